@@ -1,7 +1,7 @@
 namespace Larkspire.Engine;
 
 /// <summary>A piece of loaded content that nodes share: a clone refers to the same asset as its template.</summary>
-public abstract class Asset
+public abstract class Asset : ILiving
 {
     public string Name { get; set; } = "";
 

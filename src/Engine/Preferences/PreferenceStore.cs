@@ -1,0 +1,149 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Larkspire.Engine;
+
+/// <summary>The preference file of a data folder, which it holds locked for the run.</summary>
+internal sealed partial class PreferenceStore : IDisposable
+{
+    private const string FileName = "preferences.json";
+    private const int FramesBetweenRetries = 120;
+
+    private readonly Dictionary<string, object> values = [];
+    private readonly IPreferenceFiles files;
+    private readonly string? path;
+    private readonly FileStream? folderLock;
+    private bool dirty;
+    private int framesUntilRetry;
+
+    public PreferenceStore(string folder, IPreferenceFiles files)
+    {
+        this.files = files;
+        if (folder.Length == 0)
+            return;
+        Directory.CreateDirectory(folder);
+        folderLock = Lock(folder);
+        path = Path.Combine(folder, FileName);
+        if (File.Exists(path))
+            Load(path);
+    }
+
+    public object? Get(string key)
+    {
+        lock (values)
+            return values.GetValueOrDefault(key);
+    }
+
+    public void Set(string key, object? value)
+    {
+        lock (values)
+        {
+            dirty |= !Equals(values.GetValueOrDefault(key), value);
+            if (value is null)
+                values.Remove(key);
+            else
+                values[key] = value;
+        }
+    }
+
+    public void Clear()
+    {
+        lock (values)
+        {
+            dirty |= values.Count > 0;
+            values.Clear();
+        }
+    }
+
+    /// <summary>Saves what changed, without hammering a disk that has just refused.</summary>
+    public void Flush()
+    {
+        if (dirty && (--framesUntilRetry <= 0 || Runtime.Current.IsPaused))
+            framesUntilRetry = Save() ? 0 : FramesBetweenRetries;
+    }
+
+    public bool Save()
+    {
+        lock (values)
+        {
+            try
+            {
+                if (dirty && path is not null)
+                {
+                    var content = new Stored(Only<string>(), Only<int>(), Only<float>());
+                    files.Write(path + ".new", JsonSerializer.SerializeToUtf8Bytes(content, Format.Default.Stored));
+                    files.Move(path + ".new", path);
+                }
+                dirty = false;
+                return true;
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Diagnostics.Warning($"The preferences could not be written: {exception.Message}");
+                return false;
+            }
+        }
+    }
+
+    public void Dispose() => folderLock?.Dispose();
+
+    private static FileStream Lock(string folder)
+    {
+        var file = Path.Combine(folder, "lock");
+        try
+        {
+            return new FileStream(file, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException exception) when (File.Exists(file))
+        {
+            throw new DataFolderInUseException(folder, exception);
+        }
+    }
+
+    private void Load(string file)
+    {
+        try
+        {
+            var stored =
+                JsonSerializer.Deserialize(File.ReadAllBytes(file), Format.Default.Stored)
+                ?? throw new JsonException("The file holds no object.");
+            Adopt(stored.Strings);
+            Adopt(stored.Ints);
+            Adopt(stored.Floats);
+        }
+        catch (JsonException exception)
+        {
+            var aside = Enumerable
+                .Range(1, int.MaxValue - 1)
+                .Select(n => $"{file}.damaged{n}")
+                .First(name => !File.Exists(name));
+            files.Move(file, aside);
+            Diagnostics.Warning($"The preferences were damaged and are kept as {aside}: {exception.Message}");
+        }
+    }
+
+    private void Adopt<T>(Dictionary<string, T> stored)
+        where T : notnull
+    {
+        foreach (var (key, value) in stored)
+            values[key] = value;
+    }
+
+    private Dictionary<string, T> Only<T>() =>
+        values.Where(pair => pair.Value is T).ToDictionary(pair => pair.Key, pair => (T)pair.Value);
+
+    private sealed record Stored(
+        Dictionary<string, string> Strings,
+        Dictionary<string, int> Ints,
+        Dictionary<string, float> Floats
+    );
+
+    [JsonSerializable(typeof(Stored))]
+    [JsonSourceGenerationOptions(
+        WriteIndented = true,
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals
+    )]
+    private sealed partial class Format : JsonSerializerContext;
+}

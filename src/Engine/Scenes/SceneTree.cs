@@ -1,0 +1,63 @@
+namespace Larkspire.Engine;
+
+/// <summary>The roots of one run, the scene being loaded, and whatever waits to be destroyed.</summary>
+internal sealed class SceneTree
+{
+    private readonly Queue<Action> doomed = new();
+    private readonly PriorityQueue<Node, double> doomedLater = new();
+    private SceneLoad? load;
+
+    public List<Node> Roots { get; } = [];
+    public string ActiveName { get; private set; } = "";
+    public Func<string, Node?>? Source { get; set; }
+    public Action<string>? Loaded { get; set; }
+
+    public void Doom(Action destroy) => doomed.Enqueue(destroy);
+
+    public void DoomAt(double gameTime, Node node) => doomedLater.Enqueue(node, gameTime);
+
+    public void DestroyDoomed()
+    {
+        while (doomedLater.TryPeek(out _, out var due) && due <= Runtime.Current.Clock.Game)
+            doomedLater.Dequeue().Destroy();
+        while (doomed.TryDequeue(out var destroy))
+            destroy();
+    }
+
+    public void DestroyEverything()
+    {
+        // Managers go last, since the scene's objects unsubscribe from them.
+        DestroyRoots(root => !root.IsKept);
+        DestroyRoots(_ => true);
+    }
+
+    public SceneLoad BeginLoad(string name, bool immediate)
+    {
+        load?.Finish();
+        return load = new SceneLoad(name, immediate);
+    }
+
+    public void AdvanceLoad()
+    {
+        if (load is not { } loading || !loading.Advance())
+            return;
+        load = null;
+        Diagnostics.Guard(() => Switch(loading.Name));
+        loading.Finish();
+    }
+
+    private void Switch(string name)
+    {
+        var template = Source?.Invoke(name) ?? throw new MissingNodeException($"There is no scene \"{name}\".");
+        DestroyRoots(root => !root.IsKept);
+        ActiveName = name;
+        template.CloneAsleep(null).ReleaseChildren();
+        Loaded?.Invoke(name);
+    }
+
+    private void DestroyRoots(Predicate<Node> which)
+    {
+        foreach (var root in Roots.FindAll(which))
+            root.DestroyNow();
+    }
+}
