@@ -1,0 +1,93 @@
+using System.Runtime.CompilerServices;
+using SkiaSharp;
+
+namespace Larkspire.Engine;
+
+/// <summary>One reused paint, and the filters and shaders that it is dressed in, so that frames allocate nothing.</summary>
+internal sealed class Brushes : IDisposable
+{
+    private const int MostTints = 1024;
+
+    // How sharply a mask's edge goes from outside to inside: steep, but still a pixel of smoothing.
+    private const float MaskSteepness = 6;
+
+    private readonly SKPaint paint = new();
+    private readonly Dictionary<SKColor, SKColorFilter> tints = [];
+    private readonly Dictionary<float, SKColorFilter> cutoffs = [];
+    private readonly ConditionalWeakTable<SKImage, SKShader> clamped = [];
+    private readonly ConditionalWeakTable<SKImage, SKShader> repeating = [];
+
+    public static SKSamplingOptions SamplingOf(Texture texture) =>
+        new(SKFilterMode.Linear, texture.HasMipmaps ? SKMipmapMode.Nearest : SKMipmapMode.None);
+
+    public static SKBlendMode ModeOf(Blend blend) => blend == Blend.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
+
+    public SKPaint Plain(SKColor color, SKBlendMode mode)
+    {
+        paint.Reset();
+        paint.Color = color;
+        paint.BlendMode = mode;
+        return paint;
+    }
+
+    public SKPaint ForImage(Color color, Blend blend)
+    {
+        var tint = color.ToSkia();
+        Plain(SKColors.White.WithAlpha(tint.Alpha), ModeOf(blend));
+
+        // Without a filter, Skia merges neighbouring pictures into one draw call.
+        if (tint.WithAlpha(255) != SKColors.White)
+            paint.ColorFilter = Tint(tint.WithAlpha(255));
+        return paint;
+    }
+
+    public SKPaint ForTriangles(Texture? texture, SKImage? image, Blend blend, bool repeats)
+    {
+        Plain(SKColors.White, ModeOf(blend));
+        if (texture is null || image is null)
+            return paint;
+
+        var (shaders, edge) = repeats ? (repeating, SKShaderTileMode.Repeat) : (clamped, SKShaderTileMode.Clamp);
+        if (!shaders.TryGetValue(image, out var shader))
+            shaders.Add(image, shader = image.ToShader(edge, edge, SamplingOf(texture)));
+        paint.Shader = shader;
+        return paint;
+    }
+
+    public SKPaint ForMask(float cutoff, SKBlendMode mode)
+    {
+        if (!cutoffs.TryGetValue(cutoff, out var filter))
+        {
+            var matrix = new float[20];
+            var gain = Math.Max(MaskSteepness, 1 / Math.Max(1 - cutoff, 0.01f));
+            (matrix[18], matrix[19]) = (gain, Math.Clamp(0.5f - gain * cutoff, 1 - gain, 0));
+            cutoffs[cutoff] = filter = SKColorFilter.CreateColorMatrix(matrix);
+        }
+        Plain(SKColors.White, mode).ColorFilter = filter;
+        return paint;
+    }
+
+    public void Dispose()
+    {
+        paint.Dispose();
+        ForgetTints();
+        foreach (var filter in cutoffs.Values)
+            filter.Dispose();
+    }
+
+    private SKColorFilter Tint(SKColor color)
+    {
+        if (tints.TryGetValue(color, out var filter))
+            return filter;
+        if (tints.Count >= MostTints)
+            ForgetTints();
+        return tints[color] = SKColorFilter.CreateBlendMode(color, SKBlendMode.Modulate);
+    }
+
+    private void ForgetTints()
+    {
+        foreach (var filter in tints.Values)
+            filter.Dispose();
+        tints.Clear();
+    }
+}

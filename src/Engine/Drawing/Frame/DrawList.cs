@@ -1,0 +1,102 @@
+using System.Runtime.InteropServices;
+
+namespace Larkspire.Engine;
+
+/// <summary>The renderers and masks of the scene, found once a frame and put in order for each camera.</summary>
+internal sealed class DrawList
+{
+    private readonly List<Found> found = [];
+    private readonly List<(SpriteMask Mask, Node? Group)> masks = [];
+    private readonly List<Entry> entries = [];
+
+    /// <summary>Each mask, with the node of the nearest sorting group around it.</summary>
+    public ReadOnlySpan<(SpriteMask Mask, Node? Group)> Masks => CollectionsMarshal.AsSpan(masks);
+
+    public void Gather(IReadOnlyList<Node> roots)
+    {
+        found.Clear();
+        masks.Clear();
+        Gather(roots, null);
+    }
+
+    /// <summary>What a camera sees, back to front.</summary>
+    public ReadOnlySpan<Entry> SortedFor(Camera camera)
+    {
+        entries.Clear();
+        Sort(camera, camera.View, 0, found.Count);
+        return CollectionsMarshal.AsSpan(entries);
+    }
+
+    private void Gather(IReadOnlyList<Node> nodes, Node? group)
+    {
+        for (var i = 0; i < nodes.Count; i++)
+        {
+            var node = nodes[i];
+            if (!node.Active)
+                continue;
+
+            if (node.Get<SortingGroup>() is { Enabled: true } own)
+            {
+                var index = found.Count;
+                found.Add(default);
+                GatherFrom(node, node);
+                found[index] = new(own, found.Count - index - 1);
+            }
+            else
+            {
+                GatherFrom(node, group);
+            }
+        }
+    }
+
+    private void GatherFrom(Node node, Node? group)
+    {
+        for (var i = 0; i < node.Components.Count; i++)
+        {
+            if (node.Components[i] is Renderer { Enabled: true } renderer)
+                found.Add(new(renderer, 0));
+            else if (node.Components[i] is SpriteMask { Enabled: true } mask)
+                masks.Add((mask, group));
+        }
+        Gather(node.Children, group);
+    }
+
+    private void Sort(Camera camera, in Matrix4x4 view, int start, int end)
+    {
+        var first = entries.Count;
+        for (var i = start; i < end; i += 1 + found[i].Members)
+        {
+            var (item, members) = found[i];
+            if (item is Renderer renderer)
+            {
+                if (renderer.IsSeenBy(camera))
+                    entries.Add(new(renderer, PlaceOf(item, view), entries.Count));
+                continue;
+            }
+
+            // The members are sorted among themselves, then all take the group's place.
+            var firstMember = entries.Count;
+            Sort(camera, view, i + 1, i + 1 + members);
+            for (var m = firstMember; m < entries.Count; m++)
+                entries[m] = new(entries[m].Renderer, PlaceOf(item, view), m);
+        }
+        CollectionsMarshal.AsSpan(entries)[first..].Sort();
+    }
+
+    private static (int, int, float) PlaceOf(Sortable item, in Matrix4x4 view) =>
+        (
+            SortingLayers.RankOf(item.SortingLayer),
+            item.SortingOrder,
+            -MathF.Round(Vector3.Transform(item.Node.Position, view).Z, 3)
+        );
+
+    /// <summary>A renderer, or a group that is followed by so many members.</summary>
+    private readonly record struct Found(Sortable Item, int Members);
+
+    public readonly record struct Entry(Renderer Renderer, (int Layer, int Order, float Nearness) Place, int Sequence)
+        : IComparable<Entry>
+    {
+        public int CompareTo(Entry other) =>
+            Place.CompareTo(other.Place) is not 0 and var order ? order : Sequence.CompareTo(other.Sequence);
+    }
+}

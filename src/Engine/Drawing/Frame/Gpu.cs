@@ -1,0 +1,55 @@
+using Silk.NET.OpenGL;
+using SkiaSharp;
+
+namespace Larkspire.Engine;
+
+/// <summary>The OpenGL context that is current on this thread, with Skia on top of it.</summary>
+public sealed class Gpu : IDisposable
+{
+    private const long TextureBudget = 512L << 20;
+
+    private readonly GRGlInterface functions;
+    private readonly Dictionary<Type, IDisposable> residents = [];
+
+    /// <exception cref="NotSupportedException">Skia cannot work with the context.</exception>
+    public Gpu(Func<string, nint> findFunction)
+    {
+        Gl = GL.GetApi(findFunction);
+
+        // GLX answers for any name at all, and Skia would then call EGL functions that are not there.
+        functions =
+            GRGlInterface.Create(name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : findFunction(name))
+            ?? throw new NotSupportedException("The OpenGL driver lacks functions that drawing needs.");
+        Skia =
+            GRContext.CreateGl(functions) ?? throw new NotSupportedException("The OpenGL driver cannot be drawn with.");
+        Skia.SetResourceCacheLimit(TextureBudget);
+    }
+
+    /// <summary>Use only between <see cref="BeginRawDrawing"/> and <see cref="EndRawDrawing"/>.</summary>
+    public GL Gl { get; }
+
+    public GRContext Skia { get; }
+
+    public void BeginRawDrawing() => Skia.Flush();
+
+    public void EndRawDrawing() => Skia.ResetContext();
+
+    /// <summary>The one <typeparamref name="T"/> of this context, such as a set of shaders; disposed of with it.</summary>
+    public T Resident<T>(Func<Gpu, T> create)
+        where T : class, IDisposable
+    {
+        if (!residents.TryGetValue(typeof(T), out var resident))
+            residents[typeof(T)] = resident = create(this);
+        return (T)resident;
+    }
+
+    public void Dispose()
+    {
+        foreach (var resident in residents.Values)
+            resident.Dispose();
+        Skia.AbandonContext(releaseResources: true);
+        Skia.Dispose();
+        functions.Dispose();
+        Gl.Dispose();
+    }
+}

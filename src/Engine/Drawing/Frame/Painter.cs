@@ -1,0 +1,145 @@
+using SkiaSharp;
+
+namespace Larkspire.Engine;
+
+/// <summary>What a renderer draws with. Set a transform, then draw in local units with y up.</summary>
+public readonly struct Painter
+{
+    private static readonly Matrix4x4 FlipY = Matrix4x4.CreateScale(1, -1, 1);
+
+    private readonly Brushes brushes;
+    private readonly Matrix4x4 worldToScreen;
+    private readonly Matrix4x4 screenToPixels;
+    private readonly Matrix4x4 worldToPixels;
+    private readonly float screenUnitsPerUnit;
+
+    internal Painter(SKCanvas canvas, SKRect screenArea, Gpu? gpu, Camera camera, Brushes brushes, Triangles triangles)
+    {
+        (Canvas, Gpu, Camera, Triangles, this.brushes) = (canvas, gpu, camera, triangles, brushes);
+        var (scale, area) = (
+            new Vector2(screenArea.Width / Screen.Width, screenArea.Height / Screen.Height),
+            camera.ScreenRect
+        );
+        screenToPixels = Matrix4x4.CreateScale(scale.X, -scale.Y, 1);
+        screenToPixels.Translation = new Vector3(screenArea.Left, screenArea.Bottom, 0);
+        worldToScreen = camera.WorldToScreenMatrix;
+        worldToPixels = worldToScreen * screenToPixels;
+        screenUnitsPerUnit = area.Height / 2 / camera.HalfExtent.Y;
+        Viewport = SKRectI.Round(Flatten(FlipY * screenToPixels).MapRect(area.ToSkia()));
+    }
+
+    /// <summary>For text, clips and layers. After <see cref="SetTransform"/> it is in local units, but with y down.</summary>
+    public SKCanvas Canvas { get; }
+
+    /// <summary>Null when the picture is drawn without OpenGL.</summary>
+    public Gpu? Gpu { get; }
+
+    public Camera Camera { get; }
+
+    /// <summary>The pixels of the canvas that the camera covers.</summary>
+    public SKRectI Viewport { get; }
+
+    internal Triangles Triangles { get; }
+
+    /// <summary>Makes what follows appear in the plane z = 0 of a node with this world matrix.</summary>
+    public void SetTransform(in Matrix4x4 world) => Canvas.SetMatrix(Flatten(FlipY * world * worldToPixels));
+
+    /// <summary>Makes what follows appear in screen units.</summary>
+    public void SetScreenTransform() => Canvas.SetMatrix(Flatten(FlipY * screenToPixels));
+
+    public Vector2 ToScreen(Vector3 world)
+    {
+        var point = Vector4.Transform(world, worldToScreen);
+        return point.AsVector2() / point.W;
+    }
+
+    /// <summary>How long one world unit looks at a point; 0 behind a perspective camera.</summary>
+    public float ScreenUnitsPerUnit(Vector3 world) =>
+        Vector4.Transform(world, worldToScreen).W is > 0 and var distance ? screenUnitsPerUnit / distance : 0;
+
+    public void DrawRect(Rect area, Color color, Blend blend = Blend.Normal) =>
+        Canvas.DrawRect(area.ToSkia(), brushes.Plain(color.ToSkia(), Brushes.ModeOf(blend)));
+
+    public void DrawSprite(Sprite sprite, Rect area, Color color, Blend blend = Blend.Normal) =>
+        DrawPart(sprite, sprite.Source, area.ToSkia(), brushes.ForImage(color, blend));
+
+    /// <summary>Stretches the middle of a sprite and keeps its border, which shrinks only where it cannot fit.</summary>
+    /// <param name="unitsPerPixel">How large one pixel of the border is drawn.</param>
+    public void DrawSliced(Sprite sprite, Rect area, float unitsPerPixel, Color color, Blend blend = Blend.Normal)
+    {
+        var (from, to, border) = (sprite.Source, area.ToSkia(), sprite.Border);
+        var (fromX, toX) = Cuts(from.Left, from.Right, to.Left, to.Right, border.X, border.Z, unitsPerPixel);
+        var (fromY, toY) = Cuts(from.Top, from.Bottom, to.Top, to.Bottom, border.W, border.Y, unitsPerPixel);
+        var paint = brushes.ForImage(color, blend);
+        for (var y = 0; y < 3; y++)
+        for (var x = 0; x < 3; x++)
+        {
+            var target = new SKRect(toX[x], toY[y], toX[x + 1], toY[y + 1]);
+            if (target is { Width: > 0, Height: > 0 })
+                DrawPart(sprite, new SKRect(fromX[x], fromY[y], fromX[x + 1], fromY[y + 1]), target, paint);
+        }
+    }
+
+    /// <summary>Repeats a sprite from the bottom-left corner, cutting the last tiles short.</summary>
+    public void DrawTiled(Sprite sprite, Rect area, Vector2 tile, Color color, Blend blend = Blend.Normal)
+    {
+        if (tile.X <= 0 || tile.Y <= 0)
+            return;
+
+        var (from, to, paint) = (sprite.Source, area.ToSkia(), brushes.ForImage(color, blend));
+        for (var bottom = to.Bottom; bottom > to.Top; bottom -= tile.Y)
+        for (var left = to.Left; left < to.Right; left += tile.X)
+        {
+            var target = new SKRect(left, Math.Max(bottom - tile.Y, to.Top), Math.Min(left + tile.X, to.Right), bottom);
+            var (width, height) = (from.Width * target.Width / tile.X, from.Height * target.Height / tile.Y);
+            DrawPart(sprite, SKRect.Create(from.Left, from.Bottom - height, width, height), target, paint);
+        }
+    }
+
+    /// <summary>Draws the gathered <see cref="Triangles"/> and forgets them.</summary>
+    internal void FlushTriangles(Texture? texture, Blend blend, bool repeats = false)
+    {
+        if (Triangles.IsEmpty)
+            return;
+        Triangles.Draw(Canvas, brushes.ForTriangles(texture, texture?.ImageFor(Gpu), blend, repeats));
+        Triangles.Clear();
+    }
+
+    internal void DrawMask(SpriteMask mask, SKBlendMode mode)
+    {
+        if (mask.Sprite is not { } sprite)
+            return;
+        SetTransform(mask.Node.WorldMatrix);
+        DrawPart(sprite, sprite.Source, sprite.Bounds.ToSkia(), brushes.ForMask(mask.AlphaCutoff, mode));
+    }
+
+    private void DrawPart(Sprite sprite, SKRect source, SKRect target, SKPaint paint)
+    {
+        if (sprite.Texture.ImageFor(Gpu) is { } image)
+            Canvas.DrawImage(image, source, target, Brushes.SamplingOf(sprite.Texture), paint);
+    }
+
+    private static (Vector4 From, Vector4 To) Cuts(
+        float fromStart,
+        float fromEnd,
+        float toStart,
+        float toEnd,
+        float head,
+        float tail,
+        float scale
+    )
+    {
+        if (head + tail > 0)
+            scale = Math.Min(scale, (toEnd - toStart) / (head + tail));
+
+        // Borders that meet leave no middle to stretch, so a sliver along the seam serves.
+        var sliver = fromEnd - fromStart - head - tail < 1 ? 0.5f : 0;
+        return (
+            new(fromStart, fromStart + head - sliver, fromEnd - tail + sliver, fromEnd),
+            new(toStart, toStart + head * scale, toEnd - tail * scale, toEnd)
+        );
+    }
+
+    private static SKMatrix Flatten(in Matrix4x4 m) =>
+        new(m.M11, m.M21, m.M41, m.M12, m.M22, m.M42, m.M14, m.M24, m.M44);
+}

@@ -1,0 +1,127 @@
+using SkiaSharp;
+
+namespace Larkspire.Engine;
+
+/// <summary>Draws a run's cameras, one over another.</summary>
+public sealed class Stage : IDisposable
+{
+    private readonly DrawList list = new();
+    private readonly Brushes brushes = new();
+    private readonly Triangles triangles = new();
+    private readonly List<Camera> byDepth = [];
+
+    internal List<Camera> Cameras { get; } = [];
+
+    /// <summary>Lends the host's OpenGL context to <see cref="Capture"/>; without it, pictures have no 3D.</summary>
+    public Func<Gpu>? GpuSource { get; set; }
+
+    /// <summary>Draws the screen into some pixels of a canvas.</summary>
+    /// <param name="gpu">The context that the canvas draws with, if any.</param>
+    /// <param name="only">Picks the cameras; by default all draw.</param>
+    public void Draw(SKCanvas canvas, SKRect area, Gpu? gpu = null, Predicate<Camera>? only = null)
+    {
+        list.Gather(Scenes.Roots);
+        canvas.DrawRect(area, brushes.Plain(SKColors.Black, SKBlendMode.Src));
+        foreach (var camera in CamerasByDepth())
+        {
+            if (only?.Invoke(camera) ?? true)
+                DrawCamera(new Painter(canvas, area, gpu, camera, brushes, triangles));
+        }
+    }
+
+    /// <summary>A picture of the screen as it is now.</summary>
+    /// <param name="scale">Pixels to a screen unit.</param>
+    /// <param name="only">Picks the cameras; by default all draw.</param>
+    public Texture Capture(float scale = 1, Predicate<Camera>? only = null)
+    {
+        var gpu = GpuSource?.Invoke();
+        var info = new SKImageInfo(
+            (int)MathF.Round(Screen.Width * scale),
+            (int)MathF.Round(Screen.Height * scale),
+            SKColorType.Rgba8888
+        );
+        using var surface = gpu is null ? SKSurface.Create(info) : SKSurface.Create(gpu.Skia, budgeted: true, info);
+        Draw(surface.Canvas, info.Rect, gpu, only);
+
+        using var bitmap = new SKBitmap(info);
+        surface.ReadPixels(info, bitmap.GetPixels(), info.RowBytes, 0, 0);
+        bitmap.SetImmutable();
+        return new Texture(SKImage.FromBitmap(bitmap));
+    }
+
+    public void Dispose() => brushes.Dispose();
+
+    private List<Camera> CamerasByDepth()
+    {
+        // Inserted one by one, because cameras of equal depth must keep their order.
+        byDepth.Clear();
+        foreach (var camera in Cameras)
+        {
+            var place = byDepth.Count;
+            while (place > 0 && byDepth[place - 1].Depth > camera.Depth)
+                place--;
+            byDepth.Insert(place, camera);
+        }
+        return byDepth;
+    }
+
+    private void DrawCamera(in Painter painter)
+    {
+        var (canvas, camera) = (painter.Canvas, painter.Camera);
+        var saved = canvas.Save();
+        try
+        {
+            canvas.ClipRect(painter.Viewport);
+            if (camera.Clear == CameraClear.Color)
+                canvas.DrawColor(camera.Background.ToSkia().WithAlpha(255));
+            DrawPasses(painter);
+            foreach (var entry in list.SortedFor(camera))
+                DrawRenderer(painter, entry.Renderer);
+        }
+        catch (Exception exception)
+        {
+            triangles.Clear();
+            Diagnostics.Exception(exception);
+        }
+        canvas.RestoreToCount(saved);
+    }
+
+    private static void DrawPasses(in Painter painter)
+    {
+        var components = painter.Camera.Node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is { Enabled: true } and ICameraPass pass)
+                pass.Draw(painter);
+        }
+    }
+
+    private void DrawRenderer(in Painter painter, Renderer renderer)
+    {
+        if (renderer.MaskInteraction == MaskInteraction.None)
+        {
+            renderer.Draw(painter);
+            return;
+        }
+
+        var canvas = painter.Canvas;
+        var saved = canvas.Save();
+        if (renderer.LocalBounds is { } bounds)
+        {
+            painter.SetTransform(renderer.Node.WorldMatrix);
+            canvas.ClipRect(bounds.ToSkia());
+        }
+        canvas.SaveLayer(brushes.Plain(SKColors.White, Brushes.ModeOf(renderer.Blend)));
+        renderer.Draw(painter);
+
+        var keepsInside = renderer.MaskInteraction == MaskInteraction.VisibleInsideMask;
+        if (keepsInside)
+            canvas.SaveLayer(brushes.Plain(SKColors.White, SKBlendMode.DstIn));
+        foreach (var (mask, group) in list.Masks)
+        {
+            if (painter.Camera.Sees(mask.Node.Layer) && (group is null || renderer.Node.IsWithin(group)))
+                painter.DrawMask(mask, keepsInside ? SKBlendMode.SrcOver : SKBlendMode.DstOut);
+        }
+        canvas.RestoreToCount(saved);
+    }
+}

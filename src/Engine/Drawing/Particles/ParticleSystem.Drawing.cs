@@ -1,0 +1,76 @@
+namespace Larkspire.Engine;
+
+public sealed partial class ParticleSystem
+{
+    public override void Draw(Painter painter)
+    {
+        if (particles.Count == 0)
+            return;
+
+        painter.SetScreenTransform();
+        var space = WorldSpace ? Matrix4x4.Identity : Node.WorldMatrix;
+        Texture? current = null;
+        foreach (var particle in particles)
+        {
+            var sprite = Sprites.Count == 0 ? StockSprites.Glow : Sprites[particle.Variant % Sprites.Count];
+            if (sprite.Texture != current)
+                painter.FlushTriangles(current, Blend);
+            current = sprite.Texture;
+            AddQuad(painter, particle, sprite, space);
+        }
+        painter.FlushTriangles(current, Blend);
+    }
+
+    private void AddQuad(Painter painter, in Particle particle, Sprite sprite, in Matrix4x4 space)
+    {
+        var age = clock - particle.Birth;
+        var life = Math.Clamp(age / particle.Lifetime, 0, 1);
+        var (local, velocity) = particle.At(age, new Vector3(0, -Gravity * particle.Scale, 0), Drag);
+        var position = Vector3.Transform(local, space);
+        var centre = painter.ToScreen(position);
+
+        var width = particle.Size * particle.Scale * Sample(SizeOverLife, life, 1, float.Lerp);
+        width *= space.UnitLength() * painter.ScreenUnitsPerUnit(position);
+        var height = width * sprite.Region.Height / sprite.Region.Width;
+        if (Tumble != 0)
+            height *= MathF.Cos(particle.Shade % 360 + age * Tumble * MathF.Tau);
+
+        var angle = particle.Angle + particle.Spin * age;
+        var pointing = Vector3.TransformNormal(AlignToVelocity ? velocity : Vector3.UnitX, space);
+        if (AlignToVelocity || painter.Camera.IsOrthographic)
+        {
+            var heading = painter.ToScreen(position + pointing) - centre;
+            angle += MathF.Atan2(heading.Y, heading.X);
+            width += AlignToVelocity ? heading.Length() * Stretch : 0;
+        }
+
+        var (sin, cos) = MathF.SinCos(angle);
+        var (right, up) = (new Vector2(cos, sin) * width, new Vector2(-sin, cos) * height);
+        var corner = centre - right * sprite.Pivot.X - up * sprite.Pivot.Y;
+        var (source, color) = (sprite.Source, ColorOf(particle, life));
+        painter.Triangles.AddQuad(
+            new(corner, new(source.Left, source.Bottom), color),
+            new(corner + right, new(source.Right, source.Bottom), color),
+            new(corner + right + up, new(source.Right, source.Top), color),
+            new(corner + up, new(source.Left, source.Top), color)
+        );
+    }
+
+    private Color ColorOf(in Particle particle, float life)
+    {
+        var color = Tinted(StartColor) * Sample(ColorOverLife, life, Color.White, Color.Lerp);
+        if (Colors.Count > 0)
+            color *= Colors[particle.Shade % Colors.Count];
+        return color with { A = color.A * Sample(AlphaOverLife, life, 1, float.Lerp) };
+    }
+
+    private static T Sample<T>(List<T> keys, float life, T whenEmpty, Func<T, T, float, T> mix)
+    {
+        if (keys.Count < 2)
+            return keys.Count == 0 ? whenEmpty : keys[0];
+
+        var place = life * (keys.Count - 1);
+        var index = Math.Min((int)place, keys.Count - 2);
+        return mix(keys[index], keys[index + 1], place - index);
+    }
+}

@@ -1,0 +1,86 @@
+using SkiaSharp;
+
+namespace Larkspire.Engine;
+
+/// <summary>A picture: a packed PNG that is decoded when first drawn, or pixels that the game writes itself.</summary>
+public class Texture : Asset
+{
+    private readonly byte[]? png;
+    private SKColor[]? pixels;
+    private SKImage? image;
+
+    /// <summary>Wraps a PNG file. Only its header is read until it is drawn.</summary>
+    /// <exception cref="InvalidDataException">The bytes are not a PNG file.</exception>
+    public Texture(byte[] png)
+    {
+        (Width, Height) = PngFiles.SizeOf(png);
+        this.png = png;
+    }
+
+    /// <summary>A transparent picture to be filled with <see cref="SetPixels"/>.</summary>
+    public Texture(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        (Width, Height) = (width, height);
+    }
+
+    internal Texture(SKImage image) => (this.image, Width, Height) = (image, image.Width, image.Height);
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Whether smaller copies are kept, so that the picture stays smooth when it is drawn small.</summary>
+    public bool HasMipmaps { get; set; } = true;
+
+    /// <summary>Writes a block of pixels. Row 0, of the block and of the texture, is the bottom one.</summary>
+    public void SetPixels(int x, int y, int width, int height, ReadOnlySpan<Color> block)
+    {
+        if (x < 0 || y < 0 || x + width > Width || y + height > Height || block.Length < width * height)
+            throw new ArgumentException($"A {width} x {height} block at ({x}, {y}) does not fit its data or texture.");
+
+        var target = Pixels();
+        for (var row = 0; row < height; row++)
+        for (var column = 0; column < width; column++)
+            target[IndexOf(x + column, y + row)] = block[row * width + column].ToSkia();
+        image = null;
+    }
+
+    /// <summary>Reads one pixel; row 0 is the bottom one.</summary>
+    public Color GetPixel(int x, int y) => Pixels()[IndexOf(x, y)].ToColor();
+
+    /// <summary>Red, green, blue and unmultiplied alpha of every pixel, from the top row down.</summary>
+    public byte[] ToRgba()
+    {
+        using var bitmap = new SKBitmap(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        Image.ReadPixels(bitmap.Info, bitmap.GetPixels());
+        return bitmap.Bytes;
+    }
+
+    public byte[] EncodePng() => PngFiles.Encode(Image);
+
+    /// <summary>What to draw. A texture that paints itself on the graphics card overrides this.</summary>
+    public virtual SKImage? ImageFor(Gpu? gpu) => Image;
+
+    private SKImage Image => image ??= pixels is null && png is not null ? PngFiles.Decode(png) : Snapshot();
+
+    private int IndexOf(int x, int y) => (Height - 1 - y) * Width + x;
+
+    private SKColor[] Pixels()
+    {
+        if (pixels is null && (png is not null || image is not null))
+        {
+            using var bitmap = SKBitmap.FromImage(Image);
+            pixels = bitmap.Pixels;
+        }
+        return pixels ??= new SKColor[Width * Height];
+    }
+
+    private SKImage Snapshot()
+    {
+        using var bitmap = new SKBitmap(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul) { Pixels = Pixels() };
+        bitmap.SetImmutable();
+        return SKImage.FromBitmap(bitmap);
+    }
+}

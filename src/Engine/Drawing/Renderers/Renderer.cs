@@ -1,0 +1,22 @@
+namespace Larkspire.Engine;
+
+/// <summary>Something flat that cameras draw while it is enabled on an active node.</summary>
+public abstract class Renderer : Sortable
+{
+    public FlatMaterial? Material { get; set; }
+
+    public Blend Blend { get; set; }
+
+    public MaskInteraction MaskInteraction { get; set; }
+
+    /// <summary>By default, whether the camera shows the node's layer.</summary>
+    public virtual bool IsSeenBy(Camera camera) => camera.Sees(Node.Layer);
+
+    /// <summary>Draws for <see cref="Painter.Camera"/>. Must leave the canvas's clip as it found it.</summary>
+    public abstract void Draw(Painter painter);
+
+    /// <summary>All that the renderer can cover around its node, where that is known: it makes masking cheaper.</summary>
+    public virtual Rect? LocalBounds => null;
+
+    private protected Color Tinted(Color color) => Material is null ? color : color * Material.Color;
+}

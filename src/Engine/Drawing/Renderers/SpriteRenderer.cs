@@ -1,0 +1,45 @@
+namespace Larkspire.Engine;
+
+/// <summary>Shows a sprite at its node.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    public Sprite? Sprite { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>The alpha of <see cref="Color"/>.</summary>
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color with { A = value };
+    }
+
+    public bool FlipX { get; set; }
+
+    public bool FlipY { get; set; }
+
+    public SpriteDrawMode DrawMode { get; set; }
+
+    /// <summary>In world units; used when sliced or tiled.</summary>
+    public Vector2 Size { get; set; } = Vector2.One;
+
+    public override Rect? LocalBounds => FlipX || FlipY || Sprite is null ? null : AreaOf(Sprite);
+
+    public override void Draw(Painter painter)
+    {
+        if (Sprite is not { } sprite || Color.A <= 0)
+            return;
+
+        var world = Node.WorldMatrix;
+        painter.SetTransform(FlipX || FlipY ? Matrix4x4.CreateScale(FlipX ? -1 : 1, FlipY ? -1 : 1, 1) * world : world);
+        var (area, color) = (AreaOf(sprite), Tinted(Color));
+        if (DrawMode == SpriteDrawMode.Sliced)
+            painter.DrawSliced(sprite, area, 1 / sprite.PixelsPerUnit, color, Blend);
+        else if (DrawMode == SpriteDrawMode.Tiled)
+            painter.DrawTiled(sprite, area, sprite.Size, color, Blend);
+        else
+            painter.DrawSprite(sprite, area, color, Blend);
+    }
+
+    private Rect AreaOf(Sprite sprite) => DrawMode == SpriteDrawMode.Simple ? sprite.Bounds : sprite.BoundsAt(Size);
+}
