@@ -1,0 +1,72 @@
+namespace Larkspire.Engine;
+
+/// <summary>Plays one clip at a time. It keeps its own time, so it behaves the same with no audio device.</summary>
+public sealed class AudioSource : Component
+{
+    private Voice? voice;
+    private float position;
+    private bool paused;
+
+    public AudioClip? Clip { get; set; }
+    public bool Loop { get; set; }
+    public bool Mute { get; set; }
+    public float Volume { get; set; } = 1;
+
+    /// <summary>The playback speed: 2 is an octave up.</summary>
+    public float Pitch { get; set; } = 1;
+
+    public bool IsPlaying => voice is not null && !paused;
+
+    /// <summary>Starts the clip from its beginning, or goes on after <see cref="Pause"/>.</summary>
+    public void Play()
+    {
+        if (paused && voice?.Clip == Clip)
+        {
+            Resume();
+            return;
+        }
+        Stop();
+        if (Clip is null || !IsRunning)
+            return;
+        voice = new Voice(Clip);
+        Steer();
+        AudioMixer.Current.Add(voice);
+    }
+
+    public void Pause() => paused = voice is not null;
+
+    public void Resume() => paused = false;
+
+    public void Stop()
+    {
+        voice?.Stopped = true;
+        (voice, position, paused) = (null, 0, false);
+    }
+
+    protected override void OnLateFrame()
+    {
+        Steer();
+        if (voice is null || voice.Paused)
+            return;
+        position += Time.UnscaledDelta * Pitch;
+
+        // The mixer runs a buffer behind, and plays the tail out by itself.
+        if (!Loop && position >= voice.Clip.Length)
+            voice = null;
+    }
+
+    protected override void OnPause(bool paused) => Steer();
+
+    protected override void OnDisable() => Stop();
+
+    private void Steer()
+    {
+        if (voice is not null)
+            (voice.Volume, voice.Pitch, voice.Loop, voice.Paused) = (
+                Mute ? 0 : Volume,
+                Pitch,
+                Loop,
+                paused || App.IsPaused
+            );
+    }
+}

@@ -1,0 +1,54 @@
+namespace Larkspire.Engine;
+
+/// <summary>One playing clip. The game's thread steers it; the audio thread mixes it.</summary>
+internal sealed class Voice(AudioClip clip)
+{
+    /// <summary>How far the gain may move in one sample: a stop takes 5 ms, and does not click.</summary>
+    private const float GainStep = 200f / AudioMixer.SampleRate;
+
+    public volatile float Volume;
+    public volatile float Pitch;
+    public volatile bool Loop;
+    public volatile bool Paused;
+    public volatile bool Stopped;
+
+    private double position;
+    private float gain;
+
+    public AudioClip Clip => clip;
+
+    /// <summary>Adds the next samples to a stereo buffer; false once there will be no more.</summary>
+    public bool MixInto(Span<float> stereo)
+    {
+        var (samples, frames, channels) = (clip.Samples, clip.Frames, clip.Channels);
+        var silenced = Paused || Stopped;
+        var wanted = silenced ? 0 : MathX.Clamp01(Volume);
+        var step = (double)Math.Max(Pitch, 0) * clip.SampleRate / AudioMixer.SampleRate;
+        if (position == 0)
+            gain = wanted;
+        for (var i = 0; i < stereo.Length && !(silenced && gain == 0); i += 2)
+        {
+            if (position >= frames && (!Loop || frames == 0))
+                return false;
+            position %= frames;
+            var frame = (int)position;
+            var next =
+                frame + 1 < frames ? frame + 1
+                : Loop ? 0
+                : frame;
+            gain = MathX.MoveTowards(gain, wanted, GainStep);
+            for (var side = 0; side < 2; side++)
+            {
+                var channel = Math.Min(side, channels - 1);
+                var sample = float.Lerp(
+                    samples[frame * channels + channel],
+                    samples[next * channels + channel],
+                    (float)(position - frame)
+                );
+                stereo[i + side] += sample * gain / 32768;
+            }
+            position += step;
+        }
+        return !(Stopped && gain == 0);
+    }
+}
