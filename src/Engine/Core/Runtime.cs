@@ -36,6 +36,10 @@ public sealed class Runtime : IDisposable
     public RuntimeOptions Options { get; }
     public bool IsPaused { get; private set; }
     public bool IsQuitRequested { get; private set; }
+
+    /// <summary>Whether the run is being taken down, or has been.</summary>
+    public bool IsEnding => disposing;
+
     public bool IsDisposed { get; private set; }
 
     /// <summary>Whether work outside the frame loop, such as a request, is in flight.</summary>

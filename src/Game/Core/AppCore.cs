@@ -1,0 +1,22 @@
+namespace Larkspire.Core;
+
+/// <summary>Sets up what every scene takes for granted.</summary>
+public static class AppCore
+{
+    /// <summary>
+    /// Creates the game event bus and the per-frame list, unless they exist, and says where the config tables are.
+    /// </summary>
+    public static void Install()
+    {
+        Place<GameEvents>();
+        Place<UpdateMonoManager>();
+        TableManager.Instance.InitLocation(TableManager.ConfigFolder);
+    }
+
+    private static void Place<T>()
+        where T : MonoSingleton<T>, new()
+    {
+        if (MonoSingleton<T>.Instance is null)
+            new Node(typeof(T).Name).Add<T>();
+    }
+}

@@ -1,0 +1,19 @@
+namespace Larkspire.Core;
+
+/// <summary>The values that identify this product, whichever servers it talks to.</summary>
+public sealed class ProductSettings : SettingsAsset<ProductSettings>
+{
+    /// <summary>The key of saves and enciphered preferences: 32 bytes in hexadecimal.</summary>
+    public string LocalCipherKey = "";
+
+    /// <summary>The initialisation vector that goes with the key: 16 bytes in hexadecimal.</summary>
+    public string LocalCipherIV = "";
+
+    /// <summary>Added to a player id before it is shown.</summary>
+    public ulong PlayerIdDisplayOffset;
+
+    public string FacebookAppId = "";
+
+    /// <summary>The game's page in the app store.</summary>
+    public string StoreLink = "";
+}
