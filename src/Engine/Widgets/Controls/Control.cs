@@ -1,0 +1,19 @@
+namespace Larkspire.Engine;
+
+/// <summary>A widget that the player works. Its rectangle stops the pointer even where it shows nothing.</summary>
+public abstract class Control : WidgetFilter
+{
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Whether the control answers now: it is running and interactable, as are the groups above it.</summary>
+    public bool IsUsable
+    {
+        get
+        {
+            var node = Node;
+            while (node is not null && node.Get<CanvasGroup>() is not { Enabled: true, Interactable: false })
+                node = node.Parent;
+            return node is null && Interactable && IsRunning;
+        }
+    }
+}

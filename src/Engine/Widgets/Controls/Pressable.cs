@@ -1,0 +1,80 @@
+namespace Larkspire.Engine;
+
+/// <summary>
+/// A control that gives under the finger and turns grey while it is not interactable. Both are only drawn: the node's
+/// scale and colours stay free for tweens.
+/// </summary>
+public abstract class Pressable : Control, IPressListener, IClickListener
+{
+    private const float PressSeconds = 0.06f;
+    private const float ReleaseSeconds = 0.28f;
+
+    /// <summary>The most that the longer side gives, so that a wide card does not leap.</summary>
+    private const float MostTravel = 22;
+
+    /// <summary>A control larger than this both ways is a tap-anywhere area, and shows no feedback.</summary>
+    private const float BackdropSize = 600;
+
+    /// <summary>Room in the grey layer for shadows and badges.</summary>
+    private const float Overhang = 80;
+
+    private bool held;
+    private double changedAt = double.NegativeInfinity;
+
+    /// <summary>The scale while held; 1 for no feedback.</summary>
+    public float PressScale { get; set; } = 0.93f;
+
+    public bool GreysOut { get; set; } = true;
+
+    private float Depth
+    {
+        get
+        {
+            var t = MathX.Clamp01((float)(Time.Real - changedAt) / (held ? PressSeconds : ReleaseSeconds));
+            return held ? t : (1 - t) * (1 - t) * MathF.Cos(t * MathF.Tau);
+        }
+    }
+
+    /// <summary>Does what a tap does, if the control is usable.</summary>
+    public void Click()
+    {
+        if (IsUsable)
+            OnClick();
+    }
+
+    void IPressListener.OnPointerDown(PointerEvent pointer) => Hold(IsUsable);
+
+    void IPressListener.OnPointerUp(PointerEvent pointer) => Hold(false);
+
+    void IClickListener.OnPointerClick(PointerEvent pointer) => Click();
+
+    internal override WidgetPen Apply(in WidgetPen pen)
+    {
+        var area = Node.Rect.Bounds;
+        if (Math.Min(area.Width, area.Height) > BackdropSize)
+            return pen;
+        if (GreysOut && !Interactable)
+        {
+            pen.MoveTo(Node);
+            pen.Canvas.SaveLayer(area.Inflate(Overhang).ToSkia(), pen.Owner.Paint(greyed: true));
+        }
+
+        var give = Depth * Math.Min(1 - PressScale, MostTravel / Math.Max(area.Width, area.Height));
+        return give == 0
+            ? pen
+            : pen with
+            {
+                Warp = Matrix4x4.CreateScale(1 - give, Node.ToWorld(area.Center.WithZ())) * pen.Warp,
+            };
+    }
+
+    protected override void OnDisable() => (held, changedAt) = (false, double.NegativeInfinity);
+
+    private protected abstract void OnClick();
+
+    private void Hold(bool down)
+    {
+        if (held != down)
+            (held, changedAt) = (down, Time.Real);
+    }
+}

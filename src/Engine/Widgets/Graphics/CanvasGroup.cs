@@ -1,0 +1,15 @@
+namespace Larkspire.Engine;
+
+/// <summary>Fades a branch of widgets, or takes it out of the pointer's reach.</summary>
+public sealed class CanvasGroup : WidgetFilter, IFadable
+{
+    public float Alpha { get; set; } = 1;
+
+    /// <summary>Off, the controls of the branch still stop the pointer but do not answer it.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Off, the pointer passes through the branch.</summary>
+    public bool BlocksInput { get; set; } = true;
+
+    internal override WidgetPen Apply(in WidgetPen pen) => pen with { Alpha = pen.Alpha * Alpha };
+}

@@ -1,0 +1,120 @@
+using SkiaSharp;
+
+namespace Larkspire.Engine;
+
+/// <summary>A sprite in a rectangle, tinted by its colour. Without a sprite, a plain rectangle of that colour.</summary>
+public sealed class Image : Graphic
+{
+    public Image() => BlocksInput = true;
+
+    public Sprite? Sprite { get; set; }
+
+    public ImageMode Mode { get; set; }
+
+    /// <summary>Fits the sprite inside the rectangle without distorting it.</summary>
+    public bool KeepAspect { get; set; }
+
+    /// <summary>The margin that the sprite leaves round its shape for a shadow. It is drawn outside the rectangle.</summary>
+    public float Bleed { get; set; }
+
+    /// <summary>How large borders and tiles are drawn.</summary>
+    public float SliceScale { get; set; } = 1;
+
+    /// <summary>The share that is shown, from 0 to 1.</summary>
+    public float FillAmount { get; set; } = 1;
+
+    public FillDirection FillDirection { get; set; }
+
+    public Blend Blend { get; set; }
+
+    /// <summary>The size at which the sprite was drawn, without the bleed.</summary>
+    public Vector2 NativeSize => Sprite is null ? default : Sprite.NativeSize - new Vector2(2 * Bleed);
+
+    public void SetNativeSize()
+    {
+        if (Sprite is not null)
+            Node.Rect.Size = NativeSize;
+    }
+
+    internal override void Draw(in WidgetPen pen)
+    {
+        var color = Color.WithAlpha(Color.A * pen.Alpha);
+        var area = Node.Rect.Bounds;
+        if (color.A <= 0 || FillAmount <= 0 || area.IsEmpty)
+            return;
+
+        if (KeepAspect && Sprite is not null)
+            area = Rect.Around(
+                area.Center,
+                NativeSize * Math.Min(area.Width / NativeSize.X, area.Height / NativeSize.Y)
+            );
+        pen.MoveTo(Node);
+        if (FillAmount >= 1)
+            Draw(pen.Painter, area, color);
+        else if (FillDirection == FillDirection.Stretch)
+            Draw(
+                pen.Painter,
+                area with
+                {
+                    Width = MathX.Lerp(Math.Min(area.Height, area.Width), area.Width, FillAmount),
+                },
+                color
+            );
+        else
+        {
+            pen.Canvas.Save();
+            ClipToFill(pen.Canvas, area);
+            Draw(pen.Painter, area, color);
+            pen.Canvas.Restore();
+        }
+    }
+
+    private void Draw(in Painter painter, Rect area, Color color)
+    {
+        if (Sprite is not { } sprite)
+        {
+            painter.DrawRect(area, color, Blend);
+            return;
+        }
+
+        if (Mode == ImageMode.Tiled)
+            painter.DrawTiled(sprite, area, sprite.NativeSize * SliceScale, color, Blend);
+        else if (Mode == ImageMode.Simple || sprite.Border == Vector4.Zero)
+            painter.DrawSprite(
+                sprite,
+                Rect.Around(area.Center, area.Size / NativeSize * sprite.NativeSize),
+                color,
+                Blend
+            );
+        else
+        {
+            var scale = Mode == ImageMode.Bar ? area.Height / NativeSize.Y : SliceScale;
+            var unitsPerPixel = scale * Sprite.LayoutUnitsPerUnit / sprite.PixelsPerUnit;
+            painter.DrawSliced(sprite, area.Inflate(Bleed * scale), unitsPerPixel, color, Blend);
+        }
+    }
+
+    private void ClipToFill(SKCanvas canvas, Rect area)
+    {
+        if (FillDirection == FillDirection.Clockwise)
+        {
+            using var wedge = new SKPathBuilder();
+            var circle = Rect.Around(area.Center, new Vector2(area.Size.Length())).ToSkia();
+            wedge.MoveTo(circle.MidX, circle.MidY);
+            wedge.ArcTo(circle, -90, 360 * FillAmount, forceMoveTo: false);
+            using var path = wedge.Detach();
+            canvas.ClipPath(path, antialias: true);
+            return;
+        }
+
+        var part = area.Size * FillAmount;
+        var shown = FillDirection switch
+        {
+            FillDirection.Left => area with { X = area.Max.X - part.X, Width = part.X },
+            FillDirection.Up => area with { Height = part.Y },
+            FillDirection.Down => area with { Y = area.Max.Y - part.Y, Height = part.Y },
+            _ => area with { Width = part.X },
+        };
+        canvas.ClipRect(shown.ToSkia());
+    }
+}

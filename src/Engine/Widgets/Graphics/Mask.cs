@@ -1,0 +1,14 @@
+namespace Larkspire.Engine;
+
+/// <summary>Limits where the nodes below it are seen and hit. A canvas with its own sorting is not masked.</summary>
+public abstract class Mask : Component
+{
+    /// <summary>Keeps what lies outside the mask instead, which cuts a hole that taps pass through.</summary>
+    public bool Inverted { get; set; }
+
+    internal bool Admits(Vector2 screen) => Node.Covers(screen) != Inverted;
+
+    internal abstract void Begin(in WidgetPen pen);
+
+    internal virtual void End(in WidgetPen pen) { }
+}
