@@ -1,14 +1,22 @@
+global using Heartwood;
 global using Larkspire.Core;
 global using Larkspire.Engine;
 global using Larkspire.Platform;
+global using Larkspire.Save;
 global using MirelMatchCommon;
 global using OrvelSDK;
+global using OrvelSDK.Account;
 global using OrvelSDK.Asset;
 global using OrvelSDK.Config;
+global using OrvelSDK.Network.API;
 global using OrvelSDK.Network.API.Protocol;
+global using OrvelSDK.Network.BI;
 global using OrvelSDK.SDKEvents;
+global using OrvelSDK.Storage;
 global using OrvelSDK.Util;
+global using Orvelworks.ConfigHub;
 // Two classes are named EventManager, and two Utils.
+global using CommonGameEventType = OrvelSDK.Network.API.Protocol.BiEventCommon.Types.CommonGameEventType;
 global using EventManagerType = MatchSubModule.EventManagerType;
 global using File = System.IO.File;
 global using GameEvents = MatchSubModule.EventManager;

@@ -1,4 +1,5 @@
 using Larkspire.Core;
+using Larkspire.Platform;
 
 namespace Larkspire.StandIns;
 
@@ -31,5 +32,7 @@ public static class GameHost
     private static void ProvideServices(Runtime runtime, LaunchOptions options)
     {
         runtime.Provide(options);
+        runtime.Provide<IAppleSignIn>(new AppleSignInStandIn());
+        runtime.Provide<IRemoteConfig>(new RemoteConfigStandIn());
     }
 }

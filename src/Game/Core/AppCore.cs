@@ -4,12 +4,14 @@ namespace Larkspire.Core;
 public static class AppCore
 {
     /// <summary>
-    /// Creates the game event bus and the per-frame list, unless they exist, and says where the config tables are.
+    /// Creates the game event bus, the per-frame list and the one-second clock, unless they exist, and says where the
+    /// config tables are.
     /// </summary>
     public static void Install()
     {
         Place<GameEvents>();
         Place<UpdateMonoManager>();
+        Place<SystemClock>();
         TableManager.Instance.InitLocation(TableManager.ConfigFolder);
     }
 

@@ -1,0 +1,178 @@
+using System.Collections.Specialized;
+using System.Globalization;
+using Google.Protobuf;
+using OrvelSDK.Account;
+using OrvelSDK.Network.BI;
+using static OrvelSDK.Network.API.Protocol.BiEventCommon.Types;
+
+namespace OrvelSDK.Network.API;
+
+/// <summary>
+/// One Socket.IO channel to the server. While the player is logged in it keeps itself connected, carries requests
+/// and hands on pushes. Everything happens on the main thread, inside <see cref="Update" />.
+/// </summary>
+public sealed class SocketIOManager(string host, byte[] secret, string path) : IDisposable
+{
+    /// <summary>Seconds between pings, and between attempts to connect.</summary>
+    private const float pingInterval = 15f;
+
+    private readonly PushHandlers pushCallbacks = new();
+    private readonly CallbackQueue pushCallbackQueue = new();
+    private SocketConnection? socketManager;
+    private float pingTimer;
+    private float websocketAutoReconnectTimer;
+    private bool connecting;
+
+    public bool Connected => socketManager is { IsOpen: true };
+
+    /// <summary>Starts to connect, unless the player is logged out or the channel is connected or connecting.</summary>
+    public void Connect()
+    {
+        if (!AccountManager.Instance.HasLogin || connecting || Connected)
+        {
+            return;
+        }
+
+        socketManager?.Dispose();
+        socketManager = new SocketConnection(new Uri(host + path), Query());
+        socketManager.Opened += OnConnected;
+        socketManager.Closed += OnDisconnected;
+        socketManager.Failed += OnError;
+        socketManager.On("/debug", read => DebugUtil.Log("websocket debug: {0}", read().Arguments));
+        socketManager.On("/error", read => DebugUtil.LogError("websocket error: {0}", read().Arguments));
+        socketManager.On(Wire.PushEvent, read => OnPush(read()));
+        connecting = true;
+        socketManager.Open();
+    }
+
+    /// <summary>Drops the connection. The channel then connects again with the current token.</summary>
+    public void Disconnect()
+    {
+        if (socketManager is { IsOpen: true })
+        {
+            socketManager.Close();
+        }
+    }
+
+    /// <summary>Handles pushes of class <typeparamref name="T" />, in place of any earlier handler.</summary>
+    public void RegisterPushCallbacks<T>(Action<T> handler)
+        where T : IMessage => pushCallbacks.Register(handler);
+
+    public void Update()
+    {
+        pushCallbackQueue.DeliverOne();
+        socketManager?.Pump();
+
+        if (!Connected && (websocketAutoReconnectTimer += Time.Delta) > pingInterval)
+        {
+            websocketAutoReconnectTimer = 0;
+            Connect();
+        }
+
+        pingTimer += Time.Delta;
+        if (pingTimer > pingInterval && socketManager is { IsOpen: true })
+        {
+            pingTimer = 0;
+            socketManager.Emit("/ping");
+        }
+    }
+
+    public void Dispose() => socketManager?.Dispose();
+
+    /// <summary>The routine of one call. A lost connection does not fail it sooner than its time-out.</summary>
+    internal IEnumerator Send(ServerCall call)
+    {
+        if (call.FindRoute() is not { } route)
+        {
+            yield break;
+        }
+
+        var (body, compressed) = Wire.Pack(call.Request, secret, route.gzip);
+        var giveUp = socketManager?.Emit(
+            call.ReqName,
+            [body, compressed],
+            read => call.ReadReply(() => OnAcknowledged(call, read()))
+        );
+
+        var deadline = Time.Real + ServerCall.TimeoutOf(route);
+        yield return Wait.Until(() => call.IsAnswered || Time.Real >= deadline);
+        giveUp?.Invoke();
+        call.Fail(ErrorCode.HttpTimeoutError, "websocket timeout");
+    }
+
+    private static NameValueCollection Query()
+    {
+        var query = new NameValueCollection { ["x-encrypted"] = "true" };
+        foreach (var (name, value) in ClientFacts.Current())
+        {
+            query[name] = value;
+        }
+        return query;
+    }
+
+    private void OnConnected()
+    {
+        DebugUtil.Log("SocketIO Connected");
+        Announce<SocketIOConnected>(CommonGameEventType.SocketIoConnected);
+    }
+
+    private void OnDisconnected()
+    {
+        DebugUtil.Log("SocketIO Disconnect");
+        Announce<SocketIODisconnected>(CommonGameEventType.SocketIoDisconnected);
+        Connect();
+    }
+
+    private void OnError()
+    {
+        DebugUtil.LogError("SocketIO Error");
+        Announce<SocketIOError>(CommonGameEventType.SocketIoError);
+    }
+
+    private void Announce<TEvent>(CommonGameEventType type)
+        where TEvent : Subject<TEvent>, new()
+    {
+        connecting = false;
+        OrvelSDK.EventManager.Instance.Trigger<TEvent>().Trigger();
+        BIManager.Instance.SendCommonGameEvent(type);
+    }
+
+    private void OnPush(SocketPacket packet)
+    {
+        if (packet.Arguments.Count == 0)
+        {
+            return;
+        }
+
+        var name = packet.Arguments[0].ToString();
+        if (pushCallbacks.Find(name) is not { } handler)
+        {
+            DebugUtil.LogError("websocket push {0} no callbacks", name);
+            return;
+        }
+
+        var message = Wire.Unpack(name, packet.Attachment, secret, compressed: false);
+        pushCallbackQueue.Enqueue(name, () => handler(message));
+    }
+
+    /// <summary>Reads the arguments: error number, error text, payload and, if present, the compression flag.</summary>
+    private void OnAcknowledged(ServerCall call, SocketPacket packet)
+    {
+        var arguments = packet.Arguments;
+        var compressed = arguments.Count > 3 && (bool)arguments[3];
+        var reply = Wire.Unpack(call.ReplyName, packet.Attachment, secret, compressed);
+        var code = (ErrorCode)int.Parse(arguments[0].ToString(), CultureInfo.InvariantCulture);
+        var text = arguments[1].ToString();
+        if (code == ErrorCode.Success)
+        {
+            call.SucceedNow(reply);
+            return;
+        }
+
+        if (code == ErrorCode.FacebookAuthExpireError)
+        {
+            FacebookManager.Instance.OnFacebookAuthExpire();
+        }
+        call.Refuse(code, text, reply);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Larkspire.Platform;
+
+public enum RemoteFetchFailure
+{
+    None,
+    Throttled,
+    Error,
+}

@@ -1,0 +1,8 @@
+namespace Larkspire.Platform;
+
+public enum RemoteFetchStatus
+{
+    Pending,
+    Success,
+    Failure,
+}
