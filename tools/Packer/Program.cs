@@ -1,1 +1,3 @@
-return 0;
+using Larkspire.Packer;
+
+return Commands.Root().Parse(args).Invoke();

@@ -9,7 +9,7 @@ internal sealed class SceneTree
 
     public List<Node> Roots { get; } = [];
     public string ActiveName { get; private set; } = "";
-    public Func<string, Node?>? Source { get; set; }
+    public Func<string, Node?>? Source { get; set; } = Shipped.Scene;
     public Action<string>? Loaded { get; set; }
 
     public void Doom(Action destroy) => doomed.Enqueue(destroy);

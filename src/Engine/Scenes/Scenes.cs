@@ -14,7 +14,7 @@ public static class Scenes
 
     public static IReadOnlyList<Node> Roots => Tree.Roots;
 
-    /// <summary>Finds the template of a scene by its name.</summary>
+    /// <summary>Finds the template of a scene by its name; among the shipped resources, unless replaced.</summary>
     public static Func<string, Node?>? Source
     {
         get => Tree.Source;

@@ -35,7 +35,7 @@ public sealed class Sprite(
     public Vector2 Size => new Vector2(region.Width, region.Height) / pixelsPerUnit;
 
     /// <summary>In layout units.</summary>
-    public Vector2 NativeSize => Size * LayoutUnitsPerUnit;
+    public Vector2 NativeSize => region.Size * LayoutUnitsPerUnit / pixelsPerUnit;
 
     /// <summary>What the sprite covers around its pivot, in world units.</summary>
     public Rect Bounds => BoundsAt(Size);

@@ -1,0 +1,95 @@
+using System.IO.Compression;
+
+namespace Larkspire.Engine;
+
+/// <summary>An open zip of packed assets. Each is read when first asked for, and outlives the bundle.</summary>
+public sealed class Bundle : Asset
+{
+    private readonly ZipArchive archive;
+    private readonly Dictionary<string, ZipArchiveEntry> entries = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<ZipArchiveEntry, object> loaded = [];
+
+    private Bundle(ZipArchive archive)
+    {
+        this.archive = archive;
+        Name = archive.Comment;
+        foreach (var entry in archive.Entries)
+            entries[entry.FullName] = entry;
+    }
+
+    /// <summary>The name and the kind of every entry.</summary>
+    public IEnumerable<(string Name, string Kind)> Contents =>
+        entries.Keys.Select(key => (Path.ChangeExtension(key, null), Path.GetExtension(key).TrimStart('.')));
+
+    /// <summary>Opens a bundle file, which may be replaced or deleted meanwhile. Null if it is missing or no bundle.</summary>
+    public static Bundle? Open(string path)
+    {
+        FileStream? file = null;
+        try
+        {
+            file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+            return new Bundle(new ZipArchive(file, ZipArchiveMode.Read));
+        }
+        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            file?.Dispose();
+            Diagnostics.Warning($"The bundle {path} cannot be opened: {error.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The asset of that name, in any case, and type; else null. Asking again gives the same object.</summary>
+    public T? Load<T>(string name)
+        where T : class => (T?)Load(name, typeof(T));
+
+    /// <inheritdoc cref="Load{T}"/>
+    public object? Load(string name, Type type)
+    {
+        ObjectDisposedException.ThrowIf(!IsAlive, this);
+        foreach (var kind in AssetKinds.Giving(type))
+        {
+            if (!entries.TryGetValue(AssetKinds.EntryName(name, kind), out var entry))
+                continue;
+            var asset = loaded.GetValueOrDefault(entry) is { } known && IsUsable(known) ? known : Read(entry, kind);
+            if (type.IsInstanceOfType(asset))
+                return asset;
+            if (asset is Sprite sprite && type == typeof(Texture))
+                return sprite.Texture;
+        }
+        return null;
+    }
+
+    public override void Unload()
+    {
+        base.Unload();
+        archive.Dispose();
+        loaded.Clear();
+    }
+
+    /// <summary>Whether a loaded resource may be served again: neither it nor its texture has been unloaded.</summary>
+    public static bool IsUsable(object? asset) =>
+        asset is not (null or Asset { IsAlive: false } or Sprite { Texture.IsAlive: false } or Node { IsAlive: false });
+
+    private object Read(ZipArchiveEntry entry, string kind)
+    {
+        var bytes = new byte[entry.Length];
+        using (var stream = entry.Open())
+            stream.ReadExactly(bytes);
+
+        var name = Path.GetFileNameWithoutExtension(entry.Name);
+        try
+        {
+            var asset = AssetKinds.Read(kind, new BundleEntry(name, bytes, early => loaded[entry] = early));
+            (asset as Asset)?.Name = name;
+            return loaded[entry] = asset;
+        }
+        catch (Exception error)
+        {
+            loaded.Remove(entry);
+            throw new InvalidDataException(
+                $"{entry.FullName} of {Name} cannot be read: {error.GetBaseException().Message}",
+                error
+            );
+        }
+    }
+}

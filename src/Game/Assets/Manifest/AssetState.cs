@@ -1,0 +1,7 @@
+namespace OrvelSDK.Asset;
+
+public enum AssetState
+{
+    NotExist,
+    ExistInDownLoad,
+}

@@ -1,0 +1,21 @@
+namespace Larkspire.Packer;
+
+/// <summary>Packs a content folder.</summary>
+public static class Pipeline
+{
+    // Texts come before whatever names a key, and templates last, since they may refer to anything.
+    private static IPackStep[] Steps =>
+        [new TextStep(), new TableStep(), new SettingsStep(), new FileStep(), new ArtStep(), new TemplateStep()];
+
+    /// <summary>Makes <paramref name="output"/> hold the packed content and nothing else.</summary>
+    /// <returns>The mistakes in the content; if there are any, nothing is written.</returns>
+    public static IReadOnlyList<ContentException> Pack(string content, string output, PackCache cache)
+    {
+        var context = new PackContext(content, cache);
+        foreach (var step in Steps)
+            context.Attempt(() => step.Run(context));
+        if (context.Errors.Count == 0)
+            context.Attempt(() => new Release(context).WriteTo(output));
+        return context.Errors;
+    }
+}
