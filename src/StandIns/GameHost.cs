@@ -1,5 +1,6 @@
 using Larkspire.Core;
 using Larkspire.Platform;
+using Larkspire.StandIns.Server;
 
 namespace Larkspire.StandIns;
 
@@ -32,6 +33,10 @@ public static class GameHost
     private static void ProvideServices(Runtime runtime, LaunchOptions options)
     {
         runtime.Provide(options);
+        var device = runtime.Provide(new DeviceStandIn(options.Engine.DataPath) { IsOnline = !options.IsOffline });
+        runtime.Provide<IDevice>(device);
+        var server = runtime.Provide(runtime.Own(new ServerStandIn(runtime, options.Server, device)));
+        runtime.Provide<IServerAddress>(server);
         runtime.Provide<IAppleSignIn>(new AppleSignInStandIn());
         runtime.Provide<IRemoteConfig>(new RemoteConfigStandIn());
     }

@@ -1,8 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using Google.Protobuf;
-using Larkspire.Platform;
-using OrvelSDK.Account;
 
 namespace OrvelSDK.Network.API;
 
@@ -45,8 +43,6 @@ public sealed class APIManager : Manager<APIManager>
 
     /// <exception cref="InvalidDataException">The data is not one whole gzip stream, or expands too far.</exception>
     public static byte[] gunzip(byte[] data) => Wire.Gunzip(data);
-
-    protected override void InitImmediately() => init();
 
     /// <summary>
     /// Sends a request, and on a later frame runs exactly one of the callbacks. Only a mismatched pair of classes or
@@ -153,11 +149,9 @@ public sealed class APIManager : Manager<APIManager>
     /// <summary>Forgets the tokens and logs the player out.</summary>
     public void Clear() => AccountManager.Instance.Clear();
 
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        PollReachability();
-    }
+    protected override void InitImmediately() => init();
+
+    protected override void OnCreate() => PollReachability();
 
     protected override void OnFrame()
     {
@@ -177,14 +171,6 @@ public sealed class APIManager : Manager<APIManager>
         respCallbakQueue.DeliverOne();
         errorCallbackQueue.DeliverOne();
         notificationCallbackQueue.DeliverOne();
-    }
-
-    protected override void OnDestroy()
-    {
-        http?.Dispose();
-        socketIOManager?.Dispose();
-        serverNotificaitonManager?.Dispose();
-        base.OnDestroy();
     }
 
     private static bool CheckPair(Type request, Type reply)
@@ -219,14 +205,14 @@ public sealed class APIManager : Manager<APIManager>
         var host = App.FindService<IServerAddress>()?.Api ?? settings.APIServerURL;
         DebugUtil.Log("api server host = {0}", host);
 
-        http = new HttpTransport(host, secret, clock);
+        http = Runtime.Current.Own(new HttpTransport(host, secret, clock));
         if (settings.SocketIOEnabled)
         {
-            socketIOManager = new SocketIOManager(host, secret, Wire.RequestChannel);
+            socketIOManager = Runtime.Current.Own(new SocketIOManager(host, secret, Wire.RequestChannel));
         }
         if (settings.ServerNotificationEnabled)
         {
-            serverNotificaitonManager = new SocketIOManager(host, secret, Wire.PushChannel);
+            serverNotificaitonManager = Runtime.Current.Own(new SocketIOManager(host, secret, Wire.PushChannel));
             serverNotificaitonManager.RegisterPushCallbacks<PNotificationMessage>(OnNotification);
         }
     }

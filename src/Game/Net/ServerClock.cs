@@ -28,7 +28,7 @@ internal sealed class ServerClock
         var local = DeviceHelper.CurrentTimeMillis();
         if (local < LastSyncLocalTime || (LastSyncLocalTime != 0 && local - LastSyncLocalTime > LongestTrustedGap))
         {
-            DebugUtil.LogError("时间前调");
+            DebugUtil.LogWarning("时间前调");
             return LastSyncServerTime;
         }
         return LastSyncServerTime + (local - LastSyncLocalTime);

@@ -1,9 +1,6 @@
 using System.Collections.Specialized;
 using System.Globalization;
 using Google.Protobuf;
-using OrvelSDK.Account;
-using OrvelSDK.Network.BI;
-using static OrvelSDK.Network.API.Protocol.BiEventCommon.Types;
 
 namespace OrvelSDK.Network.API;
 
@@ -125,7 +122,7 @@ public sealed class SocketIOManager(string host, byte[] secret, string path) : I
 
     private void OnError()
     {
-        DebugUtil.LogError("SocketIO Error");
+        DebugUtil.LogWarning("SocketIO Error");
         Announce<SocketIOError>(CommonGameEventType.SocketIoError);
     }
 
@@ -133,7 +130,7 @@ public sealed class SocketIOManager(string host, byte[] secret, string path) : I
         where TEvent : Subject<TEvent>, new()
     {
         connecting = false;
-        OrvelSDK.EventManager.Instance.Trigger<TEvent>().Trigger();
+        SdkEvents.Instance.Trigger<TEvent>().Trigger();
         BIManager.Instance.SendCommonGameEvent(type);
     }
 

@@ -9,6 +9,9 @@ public sealed class ProductSettings : SettingsAsset<ProductSettings>
     /// <summary>The initialisation vector that goes with the key: 16 bytes in hexadecimal.</summary>
     public string LocalCipherIV = "";
 
+    /// <summary>The key of <see cref="EncryptDecrypt"/>: 16 ASCII characters.</summary>
+    public string ResourceCipherKey = "";
+
     /// <summary>Added to a player id before it is shown.</summary>
     public ulong PlayerIdDisplayOffset;
 

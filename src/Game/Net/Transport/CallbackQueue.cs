@@ -1,5 +1,3 @@
-using OrvelSDK.Network.BI;
-
 namespace OrvelSDK.Network.API;
 
 /// <summary>Callbacks waiting their turn on the main thread, so that a burst of results is spread over frames.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using OrvelSDK.Account;
 
 namespace OrvelSDK.Network.API;
 

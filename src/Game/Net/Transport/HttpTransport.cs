@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
 using Google.Protobuf;
-using OrvelSDK.Account;
 
 namespace OrvelSDK.Network.API;
 

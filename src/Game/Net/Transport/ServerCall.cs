@@ -1,6 +1,4 @@
 using Google.Protobuf;
-using OrvelSDK.Account;
-using OrvelSDK.Network.BI;
 
 namespace OrvelSDK.Network.API;
 

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Larkspire.Platform;
-using OrvelSDK.Network.API;
 
 namespace OrvelSDK;
 

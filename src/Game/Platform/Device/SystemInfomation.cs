@@ -1,5 +1,3 @@
-using Larkspire.Platform;
-
 namespace OrvelSDK;
 
 /// <summary>Holds the device's advertising id.</summary>

@@ -1,0 +1,69 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+
+namespace Larkspire.StandIns;
+
+/// <summary>The computer in the place of a phone. A test can change what it reports, above all its network.</summary>
+public sealed class DeviceStandIn : IDevice
+{
+    private const string IdFileName = "device-id";
+    private const long BytesPerMegabyte = 1024 * 1024;
+
+    /// <param name="dataPath">Where the id is kept, so that each data folder is a device of its own.</param>
+    public DeviceStandIn(string dataPath) => UniqueId = LoadOrMakeId(dataPath);
+
+    public string UniqueId { get; set; }
+
+    public string ProductName => "Larkspire";
+
+    public string AppVersion { get; set; } = typeof(IDevice).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+
+    public bool IsAndroid { get; set; }
+
+    public string OperatingSystem { get; set; } = RuntimeInformation.OSDescription;
+
+    public string SystemLanguage { get; set; } = LanguageOf(CultureInfo.CurrentUICulture);
+
+    public string Model { get; set; } = "Desktop";
+
+    public string ProcessorType { get; set; } = RuntimeInformation.ProcessArchitecture.ToString();
+
+    public int ProcessorFrequency { get; set; }
+
+    public int SystemMemorySize { get; set; } =
+        (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / BytesPerMegabyte);
+
+    public NetworkReachability Reachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+
+    /// <summary>Pulls the plug, or puts it back. The game notices within a second.</summary>
+    public bool IsOnline
+    {
+        get => Reachability != NetworkReachability.NotReachable;
+        set =>
+            Reachability = value ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+    }
+
+    /// <summary>Null, as on a phone whose owner has opted out, unless a test sets one.</summary>
+    public string? AdvertisingId { get; set; }
+
+    public void RequestAdvertisingId(Action<string?> answer) => App.Post(() => answer(AdvertisingId));
+
+    public void CallActivity(string methodName, params object[] args) =>
+        throw new PlatformNotSupportedException($"There is no Android activity to call {methodName} on.");
+
+    private static string LanguageOf(CultureInfo culture) =>
+        culture.Name.Length == 0 ? "English" : culture.EnglishName.Split(" (")[0];
+
+    private static string LoadOrMakeId(string dataPath)
+    {
+        var path = Path.Combine(dataPath, IdFileName);
+        var isKept = dataPath.Length > 0;
+        if (isKept && File.Exists(path) && Guid.TryParse(File.ReadAllText(path), out var known))
+            return known.ToString("N");
+
+        var id = Guid.NewGuid().ToString("N");
+        if (isKept)
+            File.WriteAllText(path, id);
+        return id;
+    }
+}
