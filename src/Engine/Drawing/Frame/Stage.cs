@@ -12,8 +12,8 @@ public sealed class Stage : IDisposable
 
     internal List<Camera> Cameras { get; } = [];
 
-    /// <summary>Lends the host's OpenGL context to <see cref="Capture"/>; without it, pictures have no 3D.</summary>
-    public Func<Gpu>? GpuSource { get; set; }
+    /// <summary>The host's OpenGL context, for <see cref="Capture"/>; without it, pictures have no 3D.</summary>
+    public Gpu? CaptureGpu { get; set; }
 
     /// <summary>Draws the screen into some pixels of a canvas.</summary>
     /// <param name="gpu">The context that the canvas draws with, if any.</param>
@@ -34,7 +34,7 @@ public sealed class Stage : IDisposable
     /// <param name="only">Picks the cameras; by default all draw.</param>
     public Texture Capture(float scale = 1, Predicate<Camera>? only = null)
     {
-        var gpu = GpuSource?.Invoke();
+        var gpu = CaptureGpu;
         var info = new SKImageInfo(
             (int)MathF.Round(Screen.Width * scale),
             (int)MathF.Round(Screen.Height * scale),

@@ -1,7 +1,7 @@
 namespace Larkspire.Engine;
 
 /// <summary>Shows a sprite at its node.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, ITinted
 {
     public Sprite? Sprite { get; set; }
 

@@ -1,0 +1,52 @@
+using System.Runtime.InteropServices;
+using Larkspire.StandIns;
+
+namespace Larkspire.Desktop;
+
+/// <summary>Plays the game in a window, by the wall clock.</summary>
+internal static class DesktopHost
+{
+    private const string IconPath = "App/icon";
+
+    /// <summary>Returns when the player has left and the game has been paused and quit in good order.</summary>
+    public static void Run(LaunchOptions options)
+    {
+        using var window = GameWindow.Open(new ScreenSize(options.Engine.ScreenWidth, options.Engine.ScreenHeight));
+        using var runtime = GameHost.Create(options);
+        using var interrupt = QuitOn(PosixSignal.SIGINT, runtime);
+        using var terminate = QuitOn(PosixSignal.SIGTERM, runtime);
+        using var speakers = AudioDevice.Open(AudioMixer.Current);
+        var stage = runtime.System<Stage>();
+        stage.CaptureGpu = window.Gpu;
+        var events = new EventPump(window, runtime);
+        if (Shipped.Load<Texture>(IconPath) is { } icon)
+            window.SetIcon(icon);
+        GameHost.Boot();
+        window.Show();
+
+        var pacer = new FramePacer();
+        while (!runtime.IsQuitRequested)
+        {
+            events.Pump();
+            speakers?.SetPlaying(!events.IsMinimised);
+            if (events.IsMinimised)
+            {
+                EventPump.Idle();
+                continue;
+            }
+            runtime.Step(pacer.WaitForFrame(App.TargetFrameRate));
+            window.Present(stage);
+        }
+    }
+
+    private static PosixSignalRegistration QuitOn(PosixSignal signal, Runtime runtime) =>
+        PosixSignalRegistration.Create(
+            signal,
+            context =>
+            {
+                // A second signal ends a game that is too stuck to quit.
+                context.Cancel = !runtime.IsQuitRequested;
+                runtime.RequestQuit();
+            }
+        );
+}

@@ -1,0 +1,29 @@
+namespace Larkspire.Driver;
+
+public sealed partial class TestGame
+{
+    /// <summary>The screen as it is now, drawn with OpenGL as the window would draw it.</summary>
+    /// <param name="scale">Pixels to a screen unit.</param>
+    public Texture Capture(float scale = 1) =>
+        OffscreenGpu.Use(gpu =>
+        {
+            var stage = Runtime.System<Stage>();
+            stage.CaptureGpu = gpu;
+            try
+            {
+                return stage.Capture(scale);
+            }
+            finally
+            {
+                stage.CaptureGpu = null;
+            }
+        });
+
+    /// <summary>Saves the screen as a PNG file.</summary>
+    public TestGame Picture(string path, float scale = 1)
+    {
+        new FileInfo(path).Directory?.Create();
+        File.WriteAllBytes(path, Capture(scale).EncodePng());
+        return this;
+    }
+}

@@ -1,0 +1,37 @@
+namespace Larkspire.Driver;
+
+/// <summary>How a <see cref="TestGame"/> is set up. The defaults give a new player, the same one every time.</summary>
+public sealed record TestGameOptions
+{
+    /// <summary>Null makes a temporary folder, which is deleted with the game.</summary>
+    public string? DataPath { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    public ScreenSize Size { get; init; } = ScreenSize.Default;
+
+    public DateTimeOffset StartTime { get; init; } = new(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);
+
+    public TimeZoneInfo Zone { get; init; } = TimeZoneInfo.Utc;
+
+    /// <inheritdoc cref="RuntimeOptions.IsDevelopment"/>
+    public bool IsDevelopment { get; init; }
+
+    /// <inheritdoc cref="LaunchOptions.Server"/>
+    public Uri? Server { get; init; }
+
+    /// <inheritdoc cref="LaunchOptions.IsOffline"/>
+    public bool IsOffline { get; init; }
+
+    /// <inheritdoc cref="LaunchOptions.Link"/>
+    public string? Link { get; init; }
+
+    /// <summary>Changes the launch options in ways that have no member here.</summary>
+    public Func<LaunchOptions, LaunchOptions>? Adjust { get; init; }
+
+    /// <summary>Runs at every launch, when the services are there and the game has not yet started.</summary>
+    public Action<TestGame>? Prepare { get; init; }
+
+    /// <summary>Also receives every diagnostic, from any thread.</summary>
+    public Action<Diagnostic>? Log { get; init; }
+}

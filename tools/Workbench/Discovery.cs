@@ -1,0 +1,15 @@
+namespace Larkspire.Workbench;
+
+/// <summary>Finds the Workbench's verbs, checks and groups of shots, so that adding one is adding one class.</summary>
+internal static class Discovery
+{
+    public static IEnumerable<Type> Types =>
+        typeof(Discovery).Assembly.GetTypes().OrderBy(type => type.Name, StringComparer.Ordinal);
+
+    /// <summary>One new instance of every class that implements <typeparamref name="T"/>.</summary>
+    public static IEnumerable<T> All<T>() =>
+        Types
+            .Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(T)))
+            .Select(Activator.CreateInstance)
+            .Cast<T>();
+}
