@@ -89,6 +89,8 @@ public sealed partial class TestGame : IDisposable
             Link = options.Link,
         };
         Runtime = GameHost.Create(options.Adjust?.Invoke(launch) ?? launch);
+        if (options.HasContentInstalled)
+            InstalledContent.Install();
         options.Prepare?.Invoke(this);
         if (boots)
         {

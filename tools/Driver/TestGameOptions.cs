@@ -14,6 +14,9 @@ public sealed record TestGameOptions
 
     public TimeZoneInfo Zone { get; init; } = TimeZoneInfo.Utc;
 
+    /// <summary>Whether every bundle is in place already. Off, the game has to install and download them itself.</summary>
+    public bool HasContentInstalled { get; init; } = true;
+
     /// <inheritdoc cref="RuntimeOptions.IsDevelopment"/>
     public bool IsDevelopment { get; init; }
 
