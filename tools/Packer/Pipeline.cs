@@ -5,7 +5,15 @@ public static class Pipeline
 {
     // Texts come before whatever names a key, and templates last, since they may refer to anything.
     private static IPackStep[] Steps =>
-        [new TextStep(), new TableStep(), new SettingsStep(), new FileStep(), new ArtStep(), new TemplateStep()];
+        [
+            new TextStep(),
+            new TableStep(),
+            new SettingsStep(),
+            new FileStep(),
+            new ArtStep(),
+            new AudioStep(),
+            new TemplateStep(),
+        ];
 
     /// <summary>Makes <paramref name="output"/> hold the packed content and nothing else.</summary>
     /// <returns>The mistakes in the content; if there are any, nothing is written.</returns>

@@ -10,6 +10,7 @@ public static class AssetKinds
     public const string Atlas = "atlas";
     public const string Template = "template";
     public const string Text = "text";
+    public const string Audio = "audio";
 
     /// <summary>Any asset that consists of data members: a clip, a controller, a material, settings.</summary>
     public const string Data = "data";
@@ -20,6 +21,7 @@ public static class AssetKinds
         new(Sprite, typeof(Sprite), entry => PackedSprite.FromBytes(entry.Bytes).ToSprite(entry.Name)),
         new(Atlas, typeof(SpriteAtlas), ReadAtlas),
         new(Text, typeof(TextAsset), entry => new TextAsset(entry.Bytes)),
+        new(Audio, typeof(AudioClip), entry => AudioFormat.Read(entry.Bytes)),
         new(Data, typeof(Asset), DataReader.ReadAsset),
     ];
 
