@@ -1,0 +1,68 @@
+namespace Larkspire.Engine.Tests;
+
+/// <summary>A screen of 100 by 100 with a camera that shows the world from -5 to 5.</summary>
+public abstract class DrawingTest : IDisposable
+{
+    protected static readonly Color Red = new(1, 0, 0);
+    protected static readonly Color Green = new(0, 1, 0);
+    protected static readonly Color Blue = new(0, 0, 1);
+
+    protected DrawingTest()
+    {
+        Run = new TestRun(
+            new RuntimeOptions
+            {
+                ScreenWidth = 100,
+                ScreenHeight = 100,
+                Seed = 1,
+            }
+        );
+        Eye = AddCamera();
+    }
+
+    private protected TestRun Run { get; }
+
+    protected Camera Eye { get; }
+
+    public void Dispose()
+    {
+        Run.Runtime.MakeCurrent();
+        Run.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    protected static Camera AddCamera() => new Node("Camera") { LocalPosition = new(0, 0, -10) }.Add<Camera>();
+
+    /// <summary>A texture with a letter for each block of pixels: R, G, B, W or a dot for nothing. Top row first.</summary>
+    protected static Texture Blocks(params string[] rows)
+    {
+        const int Block = 10;
+        var texture = new Texture(rows[0].Length * Block, rows.Length * Block);
+        foreach (var (y, row) in rows.Reverse().Index())
+        foreach (var (x, letter) in row.Index())
+        {
+            var color = letter switch
+            {
+                'R' => Red,
+                'G' => Green,
+                'B' => Blue,
+                'W' => Color.White,
+                _ => Color.Clear,
+            };
+            texture.SetPixels(x * Block, y * Block, Block, Block, [.. Enumerable.Repeat(color, Block * Block)]);
+        }
+        return texture;
+    }
+
+    /// <summary>A sprite with one world unit to a block.</summary>
+    protected static Sprite SpriteOf(params string[] rows) => new(Blocks(rows), pixelsPerUnit: 10);
+
+    protected static SpriteRenderer Square(Color color, Node? parent = null, float size = 2) =>
+        new Node("Square", parent) { LocalScale = new(size) }.Add(
+            new SpriteRenderer { Sprite = SpriteOf("W"), Color = color }
+        );
+
+    /// <summary>What the screen shows where <see cref="Eye"/> first looks at a world point.</summary>
+    protected Color At(float x, float y) =>
+        Run.Runtime.System<Stage>().Capture().GetPixel((int)(50 + x * 10), (int)(50 + y * 10));
+}

@@ -1,0 +1,108 @@
+using SkiaSharp;
+
+namespace Larkspire.Engine.Tests;
+
+public sealed class SortingTests : DrawingTest
+{
+    [Theory]
+    [InlineData("Top", -5, 3, true)]
+    [InlineData("Background", 5, -3, false)]
+    [InlineData("Default", 1, 3, true)]
+    [InlineData("Default", 0, -3, true)]
+    [InlineData("Default", 0, 0, false)]
+    public void Layer_comes_before_order_then_nearness_then_the_tree(
+        string layer,
+        int order,
+        float z,
+        bool isFirstOnTop
+    )
+    {
+        var first = Square(Red);
+        (first.SortingLayer, first.SortingOrder, first.Node.LocalPosition) = (layer, order, new(0, 0, z));
+        Square(Green);
+        Assert.Equal(isFirstOnTop ? Red : Green, At(0, 0));
+    }
+
+    [Fact]
+    public void A_group_keeps_its_inner_order_but_takes_one_place()
+    {
+        var group = new Node("Group").Add(new SortingGroup { SortingOrder = 1 });
+        Square(Red, group.Node).SortingOrder = 100;
+        Square(Blue, group.Node).SortingOrder = 50;
+        var outsider = Square(Green);
+        Assert.Equal(Red, At(0, 0));
+
+        outsider.SortingOrder = 2;
+        Assert.Equal(Green, At(0, 0));
+
+        group.Enabled = false;
+        Assert.Equal(Red, At(0, 0));
+    }
+
+    [Fact]
+    public void A_deeper_camera_covers_any_order_and_shows_only_its_layers()
+    {
+        Square(Red).SortingLayer = "Top";
+        Square(Green).Node.Layer = "Menu";
+        var menu = AddCamera();
+        (menu.VisibleLayers, menu.Depth, Eye.VisibleLayers) = (["Menu"], 1, ["Default"]);
+        Assert.Equal(Green, At(0, 0));
+
+        menu.Depth = -1;
+        Assert.Equal(Red, At(0, 0));
+    }
+
+    [Fact]
+    public void A_camera_clears_and_draws_only_its_viewport()
+    {
+        var inset = AddCamera();
+        (inset.Viewport, inset.Clear, inset.Background) = (new(0.5f, 0.5f, 0.5f, 0.5f), CameraClear.Color, Blue);
+        Eye.VisibleLayers = ["None"];
+        Square(Red, size: 6).Node.LocalPosition = new(-5, 0, 0);
+        Assert.Equal([Blue, Red, Color.Black, Color.Black], [At(4, 4), At(0.5f, 2.5f), At(-0.5f, 2.5f), At(4, -4)]);
+    }
+
+    [Fact]
+    public void What_is_disabled_or_inactive_is_not_drawn()
+    {
+        var parent = new Node("Parent");
+        Square(Red, parent);
+        Square(Green).Enabled = false;
+        parent.Active = false;
+        Assert.Equal(Color.Black, At(0, 0));
+    }
+
+    [Fact]
+    public void A_renderer_with_an_unknown_sorting_layer_is_reported()
+    {
+        Square(Red).SortingLayer = "Typo";
+        At(0, 0);
+        Assert.Contains("Typo", Run.TakeError().Message);
+    }
+
+    [Fact]
+    public void Drawing_an_unchanged_scene_allocates_nothing()
+    {
+        var group = new Node("Group").Add<SortingGroup>().Node;
+        for (var i = 0; i < 30; i++)
+            Square(i % 2 == 0 ? Red : Color.White, i % 3 == 0 ? group : null).SortingOrder = -i;
+        new Node("Mask").Add<SpriteMask>().Sprite = SpriteOf("W");
+        Square(Blue).MaskInteraction = MaskInteraction.VisibleOutsideMask;
+        new Node("Sparks").Add(
+            new ParticleSystem
+            {
+                Burst = 10,
+                Lifetime = new(9),
+                SizeOverLife = [1, 0],
+            }
+        );
+        Run.Step();
+        using var surface = SKSurface.Create(new SKImageInfo(100, 100));
+        var (stage, canvas) = (Run.Runtime.System<Stage>(), surface.Canvas);
+        stage.Draw(canvas, SKRect.Create(100, 100));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        stage.Draw(canvas, SKRect.Create(100, 100));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
