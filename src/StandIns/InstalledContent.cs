@@ -6,15 +6,16 @@ namespace Larkspire.StandIns;
 public static class InstalledContent
 {
     /// <summary>Afterwards every resource loads, and the loading screen finds nothing to copy.</summary>
-    /// <param name="withLaterChapters">False leaves out the bundles that the game would fetch from the server.</param>
-    public static void Install(bool withLaterChapters = true)
+    public static void Install(ContentInstall what = ContentInstall.Everything)
     {
+        if (what == ContentInstall.Nothing)
+            return;
         var versions = VersionManager.Instance;
         if (versions.IsNeedCopyFilesToDownloadPath())
         {
             FilePathTools.DeleteDirectory(FilePathTools.persistentDataPath_Platform, recursive: true);
             LinkBundles(FilePathTools.streamingAssetsPath_Platform);
-            if (withLaterChapters)
+            if (what == ContentInstall.Everything)
                 LinkBundles(Path.Combine(App.ContentPath, ContentLayout.CdnFolder));
             versions.SaveInitialVersionFileToDownloadPath();
         }

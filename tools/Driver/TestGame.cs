@@ -89,8 +89,7 @@ public sealed partial class TestGame : IDisposable
             Link = options.Link,
         };
         Runtime = GameHost.Create(options.Adjust?.Invoke(launch) ?? launch);
-        if (options.HasContentInstalled)
-            InstalledContent.Install();
+        InstalledContent.Install(options.Content);
         options.Prepare?.Invoke(this);
         if (boots)
         {

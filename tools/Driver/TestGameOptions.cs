@@ -6,6 +6,9 @@ public sealed record TestGameOptions
     /// <summary>Null makes a temporary folder, which is deleted with the game.</summary>
     public string? DataPath { get; init; }
 
+    /// <summary>The bundles that are in the download folder before the game starts.</summary>
+    public ContentInstall Content { get; init; }
+
     public int Seed { get; init; } = 1;
 
     public ScreenSize Size { get; init; } = ScreenSize.Default;
@@ -13,9 +16,6 @@ public sealed record TestGameOptions
     public DateTimeOffset StartTime { get; init; } = new(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);
 
     public TimeZoneInfo Zone { get; init; } = TimeZoneInfo.Utc;
-
-    /// <summary>Whether every bundle is in place already. Off, the game has to install and download them itself.</summary>
-    public bool HasContentInstalled { get; init; } = true;
 
     /// <inheritdoc cref="RuntimeOptions.IsDevelopment"/>
     public bool IsDevelopment { get; init; }

@@ -32,6 +32,15 @@ public static class AnimatedProperty
         return OfNode.TryGetValue(property, out var known) ? known.Type : null;
     }
 
+    /// <summary>Whether a track of the property would find something to change on the node.</summary>
+    public static bool Exists(Node node, string property) =>
+        TypeOf(
+            property,
+            name => node.Components.Select(part => part.GetType()).FirstOrDefault(type => IsNamed(type, name))
+        )
+            is not null
+        && (property != "alpha" || node.Get<IFadable>() is not null);
+
     /// <exception cref="MissingNodeException">The node has no such property.</exception>
     internal static Setter Bind(Node node, string property)
     {

@@ -27,6 +27,8 @@ public static class AssetKinds
 
     public static string EntryName(string name, string kind) => $"{name}.{kind}";
 
+    public static Type TypeOf(string kind) => All.First(known => known.Name == kind).Type;
+
     /// <summary>The kinds whose entries may turn out to be a <paramref name="type"/>, the likeliest first.</summary>
     public static IEnumerable<string> Giving(Type type) =>
         All.Where(kind =>

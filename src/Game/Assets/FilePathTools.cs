@@ -21,7 +21,8 @@ public static partial class FilePathTools
     public static string streamingAssetsPath_Platform_ForWWWLoad => streamingAssetsPath_Platform;
 
     /// <summary>This platform's root on the resource server.</summary>
-    public static string AssetBundleDownloadPath => ConfigurationController.Instance.ResServerURL + targetName;
+    public static string AssetBundleDownloadPath =>
+        (App.FindService<IServerAddress>()?.Resources ?? ConfigurationController.Instance.ResServerURL) + targetName;
 
     public static string AssetBundleLoadPath =>
         AssetConfigController.Instance.UseAssetBundle ? persistentDataPath_Platform_ForWWWLoad : App.ContentPath;

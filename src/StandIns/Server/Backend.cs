@@ -21,6 +21,7 @@ internal sealed class Backend
         [
             new AccountRoutes(database, Sessions, options.Secret),
             new AnalyticsRoutes(database),
+            new CdnRoutes(options.ContentPath),
             new ClientConfigRoutes(),
             new HeartBeatRoutes(),
             new ProfileRoutes(database),

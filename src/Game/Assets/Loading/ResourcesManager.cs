@@ -154,7 +154,7 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
     /// <summary>Lets go of a bundle whose file was just replaced, so that the next load reads the new one.</summary>
     public void OnNotify(DownloadFileEvent e)
     {
-        if (e.stage != "finish")
+        if (e.stage != DownloadStage.Finish)
             return;
         var key = e.name;
         AssetBundleCache.Unload(key, force: true);

@@ -1,0 +1,14 @@
+namespace OrvelSDK.Asset;
+
+public enum DownloadResult
+{
+    Unknown = -1,
+    Success,
+    Failed,
+
+    /// <summary>Never set by the queue: callers use it for time-outs of their own.</summary>
+    TimeOut,
+    ServerUnreachable,
+    Md5Error,
+    ForceAbort,
+}
