@@ -7,6 +7,7 @@ global using MirelMatchCommon;
 global using OrvelSDK;
 global using OrvelSDK.Account;
 global using OrvelSDK.Asset;
+global using OrvelSDK.Audio;
 global using OrvelSDK.Config;
 global using OrvelSDK.Network.API;
 global using OrvelSDK.Network.API.Protocol;

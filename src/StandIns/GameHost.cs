@@ -37,6 +37,7 @@ public static class GameHost
         runtime.Provide<IDevice>(device);
         var server = runtime.Provide(runtime.Own(new ServerStandIn(runtime, options.Server, device)));
         runtime.Provide<IServerAddress>(server);
+        runtime.Provide<ILinkOpener>(new LinkOpenerStandIn());
         runtime.Provide<IAppleSignIn>(new AppleSignInStandIn());
         runtime.Provide<IRemoteConfig>(new RemoteConfigStandIn());
     }

@@ -15,6 +15,15 @@ public sealed class AudioSource : Component
     /// <summary>The playback speed: 2 is an octave up.</summary>
     public float Pitch { get; set; } = 1;
 
+    /// <summary>From 0, heard alike from anywhere, to 1, fading with its distance from the main camera.</summary>
+    public float SpatialBlend { get; set; }
+
+    /// <summary>Within this distance a spatial source is at its full volume.</summary>
+    public float MinDistance { get; set; } = 1;
+
+    /// <summary>Beyond this distance a spatial source fades no further.</summary>
+    public float MaxDistance { get; set; } = 500;
+
     public bool IsPlaying => voice is not null && !paused;
 
     /// <summary>Starts the clip from its beginning, or goes on after <see cref="Pause"/>.</summary>
@@ -59,11 +68,20 @@ public sealed class AudioSource : Component
 
     protected override void OnDisable() => Stop();
 
+    private float Attenuation()
+    {
+        if (SpatialBlend == 0)
+            return 1;
+        var listener = Camera.Main?.Node.Position ?? Vector3.Zero;
+        var distance = Math.Min(Vector3.Distance(Node.Position, listener), MaxDistance);
+        return distance <= MinDistance ? 1 : float.Lerp(1, MinDistance / distance, SpatialBlend);
+    }
+
     private void Steer()
     {
         if (voice is not null)
             (voice.Volume, voice.Pitch, voice.Loop, voice.Paused) = (
-                Mute ? 0 : Volume,
+                Mute ? 0 : Volume * Attenuation(),
                 Pitch,
                 Loop,
                 paused || App.IsPaused

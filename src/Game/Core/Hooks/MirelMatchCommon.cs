@@ -1,3 +1,7 @@
+using Hexlet;
+using Larkspire.LiveOps;
+using Newtonsoft.Json.Linq;
+
 namespace MirelMatchCommon;
 
 /// <summary>
@@ -47,6 +51,16 @@ public sealed class MirelMatchCommon
     /// <summary>Reports a position to analytics.</summary>
     public void InvokeMirelCommonPosEvent(MirelMatchPos pos) => m_BI.BIListening(new MirelMatchPosData(pos));
 
+    /// <summary>Reports a position to analytics, with the number of the level that the player is on.</summary>
+    public void InvokeMatchBI(MirelMatchPos pos)
+    {
+        var treasure = GameTreasureMgr.Instance;
+        var level = treasure.IsTreasureMode
+            ? treasure.getLevel(treasure.GetTreasureLevel())
+            : MUserInfoManager.Instance.GetLevel();
+        m_BI.BIListening(new MirelMatchPosData(pos, level));
+    }
+
     /// <summary>Lets go of the cached music and resources of the scene that is being left.</summary>
     public void CleanResources()
     {
@@ -55,9 +69,27 @@ public sealed class MirelMatchCommon
         ResourcesManager.Instance.UnLoadAllCache();
     }
 
+    public void OpenAppStore() => App.Service<ILinkOpener>().Open(ProductSettings.Instance.StoreLink);
+
     public bool If_iPhoneX_Device() => false;
 
     public void OnNotify() => DebugUtil.Log("onnotify!!!");
+
+    /// <summary>Fetches the ad settings from the server and calls back once, whether that worked or not.</summary>
+    public void UpdateAdConfigs(Action? callback) =>
+        APIManager.Instance.Send<CGetConfig, SGetConfig>(
+            new CGetConfig(),
+            response =>
+            {
+                ApplyAdConfigs(JObject.Parse(response.Config));
+                callback?.Invoke();
+            },
+            (code, message, response) =>
+            {
+                DebugUtil.Log($"CGetConfig Error {code}  {message}  {response}");
+                callback?.Invoke();
+            }
+        );
 
     /// <summary>The store's own price text for a row of the shop table; empty when the store cannot tell.</summary>
     public string GetLocalePriceStringByID(int id)
@@ -84,5 +116,41 @@ public sealed class MirelMatchCommon
         }
 
         return "";
+    }
+
+    private static void ApplyAdConfigs(JObject config)
+    {
+        Apply(
+            MirelMatchCommonConst.AD_INTERSTITIAL_KEY,
+            "Getted remote ad interstitial : ",
+            json => MirelMatchAdConfig.Instance.UpdateInterstitialConfig(json)
+        );
+        Apply(
+            MirelMatchCommonConst.AD_REWARD_VIDEO_KEY,
+            "Getted remote ad reward_video : ",
+            json => MirelMatchAdConfig.Instance.UpdateRewardConfig(json)
+        );
+        Apply(
+            MirelMatchCommonConst.AD_WEIGHT_KEY,
+            "Getted remote reward weight  : ",
+            json => AdConfig.Instance.UpdateAdConfig(Weights(json))
+        );
+        Apply(
+            MirelMatchCommonConst.AD_INTERSTITIAL_WEIGHT_KEY,
+            "Getted remote  interstitial weight global : ",
+            json => AdConfig.Instance.UpdateInterstitialConfig(Weights(json))
+        );
+
+        void Apply(string key, string logText, Action<string> update)
+        {
+            if (config[key]?.ToString() is not { } json)
+                return;
+
+            update(json);
+            DebugUtil.Log(logText + json);
+        }
+
+        static Dictionary<string, int> Weights(string json) =>
+            JObject.Parse(json).ToObject<Dictionary<string, int>>() ?? [];
     }
 }

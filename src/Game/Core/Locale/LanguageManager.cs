@@ -12,6 +12,15 @@ public sealed class LanguageManager : BaseManager<LanguageManager>
         TR = 5,
     }
 
+    /// <summary>The language that the player chose; English when there is none.</summary>
+    public Language CurLanguage
+    {
+        get => Stored.Language == Language.NONE ? Language.EN : Stored.Language;
+        set => Stored.Language = value;
+    }
+
+    private static MCacheInfo Stored => MCacheInfoManager.Instance.cacheInfo;
+
     /// <summary>The text with that number, in English for every language but Chinese; null when there is none.</summary>
     public string? GetText(int sn, Language language)
     {

@@ -56,6 +56,22 @@ public static class CommonUtil
     public static string UnBase64String(string? value) =>
         Encoding.UTF8.GetString(Convert.FromBase64String(value ?? ""));
 
+    /// <summary>The link with which the player invites a friend, through the tracker of that name.</summary>
+    public static string CombineUrl(string urlName)
+    {
+        var playerId = StorageManager.GetStorage<StorageCommon>().PlayerId;
+        var deepLink = WebUtility.UrlEncode($"larkspire://b?route={InvitePage}&invitor={playerId}");
+        var page = WebUtility.UrlEncode(ConfigurationController.Instance.Res_Server_URL_Release + InvitePage);
+        var redirect = urlName == "Invite" ? "" : "&redirect=" + page;
+        var tracker = Hexlet.SDK.GetInstance().dataProvider?.GetTrackerUrl(urlName);
+        return $"{tracker}?label={playerId}{redirect}&deeplink={deepLink}";
+    }
+
+    /// <summary>The server's time in UTC milliseconds since 1970.</summary>
+    public static long ServerTimeMillsecond() => (long)APIManager.Instance.GetServerTime();
+
+    public static long ServerTimeSecond() => ServerTimeMillsecond() / 1000;
+
     public static long DateTime2Seconds(DateTime time) => (long)Math.Round((time - UtcStartTime).TotalSeconds);
 
     /// <summary>The date that many milliseconds after 1970; 1970 itself when there is no such date.</summary>
@@ -63,6 +79,23 @@ public static class CommonUtil
 
     /// <summary>The date that many seconds after 1970; 1970 itself when there is no such date.</summary>
     public static DateTime Second2Datetime(ulong utc) => DateOrEpoch(() => UtcStartTime.AddSeconds(utc));
+
+    /// <summary>Whether the server's time is within a window, both of whose ends count.</summary>
+    public static bool IsActivityTimeZone(DateTime startTime, DateTime endTime)
+    {
+        var now = ServerTimeSecond();
+        return DateTime2Seconds(startTime) <= now && now <= DateTime2Seconds(endTime);
+    }
+
+    public static bool IsActivityEndZone(DateTime endTime) => ServerTimeSecond() >= DateTime2Seconds(endTime);
+
+    /// <summary>The time left by the server's clock, or "Finished".</summary>
+    public static string CountDown(DateTime endTime, out bool isCountEnd)
+    {
+        var remaining = int.CreateSaturating(DateTime2Seconds(endTime) - ServerTimeSecond());
+        isCountEnd = remaining <= 0;
+        return isCountEnd ? "Finished" : displayTimeStr(remaining);
+    }
 
     private static (int Hours, int Minutes, int Seconds) Split(int seconds) =>
         (seconds / 3600, seconds % 3600 / 60, seconds % 60);

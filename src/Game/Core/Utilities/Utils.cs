@@ -37,16 +37,23 @@ public static partial class Utils
     /// <summary>Reads a web address or a file as text. The game stands still until it has arrived.</summary>
     public static string WWWLoadText(string fileName)
     {
-        var isAddress = Uri.TryCreate(fileName, UriKind.Absolute, out var address);
-        if (!isAddress || address is null || address.IsFile)
+        if (!Uri.TryCreate(fileName, UriKind.Absolute, out var address) || address.IsFile)
             return File.ReadAllText(address?.LocalPath ?? fileName);
 
-        using var client = new HttpClient();
+        using var client = new HttpClient(new SocketsHttpHandler { Proxy = new LoopbackBypassProxy() });
         using var request = new HttpRequestMessage(HttpMethod.Get, address);
         using var response = client.Send(request);
         using var body = new StreamReader(response.Content.ReadAsStream());
         return body.ReadToEnd();
     }
+
+    /// <summary>Asks for the advertising id. A later frame brings it, or null when there is none.</summary>
+    public static void GetADIDByPlatformAsync(Action<string?> callback) =>
+        App.Service<IDevice>().RequestAdvertisingId(callback);
+
+    /// <summary>Plays a state from a fraction of its length. An animator has only the one layer.</summary>
+    public static void JumpToAnimation(Animator animator, string stateName, float normalizedTime, int layer = 0) =>
+        animator.Play(stateName, normalizedTime);
 
     /// <summary>Snaps a node's turn about the vertical axis to the nearest right angle, halfway turns downwards.</summary>
     public static void AmendBuildingRotation(Node building)

@@ -16,5 +16,7 @@ public sealed class SDK
 
     public AdjustPlugin? adjustPlugin { get; set; }
 
+    public IDataStatProvider? dataProvider { get; set; }
+
     public static SDK GetInstance() => instance.Value;
 }

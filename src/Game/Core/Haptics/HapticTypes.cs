@@ -1,0 +1,14 @@
+namespace Orvelworks.Haptics;
+
+/// <summary>The named patterns of vibration.</summary>
+public enum HapticTypes
+{
+    Selection,
+    Success,
+    Warning,
+    Failure,
+    Light,
+    Medium,
+    Heavy,
+    None,
+}

@@ -1,0 +1,8 @@
+namespace OrvelSDK.AsyncTask;
+
+public enum Priority
+{
+    Low,
+    Normal,
+    High,
+}
