@@ -81,7 +81,8 @@ public sealed class MirelMatchCommon
             new CGetConfig(),
             response =>
             {
-                ApplyAdConfigs(JObject.Parse(response.Config));
+                if (response.Config is { Json.Length: > 0 } config)
+                    ApplyAdConfigs(JObject.Parse(config.Json));
                 callback?.Invoke();
             },
             (code, message, response) =>

@@ -3,8 +3,8 @@ using System.Globalization;
 namespace OrvelSDK;
 
 /// <summary>
-/// The game's log. A release build neither formats nor writes anything; a development build writes to
-/// <see cref="Diagnostics"/>. No call throws, even when its placeholders and arguments do not match.
+/// The game's log. It writes to <see cref="Diagnostics"/> in development and under test; in a release, where nobody
+/// listens, it does not even format. No call throws, even when its placeholders and arguments do not match.
 /// </summary>
 public static class DebugUtil
 {
@@ -17,9 +17,7 @@ public static class DebugUtil
         set => muted.Value = !value;
     }
 
-    private static bool IsWriting => Diagnostics.IsListening && App.IsDevelopment;
-
-    private static bool IsVerbose => IsWriting && LogEnable;
+    private static bool IsVerbose => Diagnostics.IsListening && LogEnable;
 
     public static void Log(object? message, params object?[] args)
     {
@@ -35,7 +33,7 @@ public static class DebugUtil
 
     public static void LogError(object? message, params object?[] args)
     {
-        if (!IsWriting)
+        if (!Diagnostics.IsListening)
             return;
 
         if (message is Exception exception)
