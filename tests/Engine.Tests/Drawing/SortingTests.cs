@@ -81,6 +81,15 @@ public sealed class SortingTests : DrawingTest
     }
 
     [Fact]
+    public void A_damaged_picture_is_reported_and_the_rest_is_drawn()
+    {
+        new Node("Torn").Add<SpriteRenderer>().Sprite = new Sprite(new Texture(Blocks("R").EncodePng()[..30]));
+        Square(Green);
+        Assert.Equal(Green, At(0, 0));
+        Assert.Contains("Torn", Run.TakeError().Message);
+    }
+
+    [Fact]
     public void Drawing_an_unchanged_scene_allocates_nothing()
     {
         var group = new Node("Group").Add<SortingGroup>().Node;

@@ -43,14 +43,9 @@ public sealed class Camera : Component
 
     public float Far { get; set; } = 1000;
 
-    /// <summary>The viewport in screen units.</summary>
+    /// <summary>The viewport in screen units, without what lies off the screen.</summary>
     public Rect ScreenRect =>
-        new(
-            Viewport.X * Screen.Width,
-            Viewport.Y * Screen.Height,
-            Viewport.Width * Screen.Width,
-            Viewport.Height * Screen.Height
-        );
+        new Rect(Viewport.Min * Screen.Size, Viewport.Size * Screen.Size).Intersect(new(Vector2.Zero, Screen.Size));
 
     public float Aspect => ScreenRect.Width / ScreenRect.Height;
 

@@ -76,11 +76,10 @@ public sealed class Stage : IDisposable
                 canvas.DrawColor(camera.Background.ToSkia().WithAlpha(255));
             DrawPasses(painter);
             foreach (var entry in list.SortedFor(camera))
-                DrawRenderer(painter, entry.Renderer);
+                DrawGuarded(painter, entry.Renderer);
         }
         catch (Exception exception)
         {
-            triangles.Clear();
             Diagnostics.Exception(exception);
         }
         canvas.RestoreToCount(saved);
@@ -93,6 +92,22 @@ public sealed class Stage : IDisposable
         {
             if (components[i] is { Enabled: true } and ICameraPass pass)
                 pass.Draw(painter);
+        }
+    }
+
+    // One damaged picture should not take the rest of the screen with it.
+    private void DrawGuarded(in Painter painter, Renderer renderer)
+    {
+        var depth = painter.Canvas.SaveCount;
+        try
+        {
+            DrawRenderer(painter, renderer);
+        }
+        catch (Exception exception)
+        {
+            triangles.Clear();
+            painter.Canvas.RestoreToCount(depth);
+            Diagnostics.Exception(exception, $"Cannot draw {renderer}");
         }
     }
 

@@ -4,12 +4,16 @@ namespace Larkspire.Engine;
 internal static class StockSprites
 {
     private const int Size = 64;
+    private const float BandFirmness = 1.6f;
 
     /// <summary>A dot that fades towards its rim.</summary>
     public static Sprite Glow { get; } = Paint(point => 1 - point.Length());
 
     /// <summary>A level band with soft edges.</summary>
-    public static Sprite Band { get; } = Paint(point => 1.6f * (1 - MathF.Abs(point.Y)));
+    public static Sprite Band { get; } = Paint(point => BandFirmness * (1 - MathF.Abs(point.Y)));
+
+    /// <summary>A dot whose rim matches the edges of <see cref="Band"/>.</summary>
+    public static Sprite BandEnd { get; } = Paint(point => BandFirmness * (1 - point.Length()));
 
     private static Sprite Paint(Func<Vector2, float> strengthAt)
     {

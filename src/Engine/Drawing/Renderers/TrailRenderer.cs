@@ -58,6 +58,28 @@ public sealed class TrailRenderer : Renderer
             (left, right) = (nextLeft, nextRight);
         }
         painter.FlushTriangles(sprite.Texture, Blend);
+        if (Sprite is null)
+            DrawRoundEnd(painter, left, right);
+    }
+
+    // Half a dot, which is as soft as the band that it closes.
+    private void DrawRoundEnd(Painter painter, Vertex left, Vertex right)
+    {
+        var (across, source) = (left.Position - right.Position, StockSprites.BandEnd.Source);
+        var ahead = new Vector2(across.Y, -across.X) / 2;
+        painter.Triangles.AddQuad(
+            right with
+            {
+                Pixel = new(source.MidX, source.Bottom),
+            },
+            new(right.Position + ahead, new(source.Right, source.Bottom), right.Color),
+            new(left.Position + ahead, new(source.Right, source.Top), left.Color),
+            left with
+            {
+                Pixel = new(source.MidX, source.Top),
+            }
+        );
+        painter.FlushTriangles(StockSprites.BandEnd.Texture, Blend);
     }
 
     private (Vertex Left, Vertex Right) CrossSection(Painter painter, Sprite sprite, int index)
