@@ -15,6 +15,7 @@ internal enum FrameCalls
 /// <summary>Gives running components their start and frame calls. Additions wait for a safe moment.</summary>
 internal sealed class ComponentScheduler
 {
+    [ProcessCache]
     private static readonly ConcurrentDictionary<Type, FrameCalls> overridden = new();
 
     private readonly Queue<Component> newcomers = new();

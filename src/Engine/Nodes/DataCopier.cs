@@ -23,6 +23,7 @@ internal enum DataKind
 /// <param name="copies">The counterpart of each node and component of the tree being copied.</param>
 internal sealed class DataCopier(Dictionary<object, object> copies)
 {
+    [ProcessCache]
     private static readonly ConcurrentDictionary<Type, DataKind> kinds = new();
 
     public static DataKind KindOf(Type type) => kinds.GetOrAdd(type, Classify);

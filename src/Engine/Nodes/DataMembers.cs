@@ -9,6 +9,7 @@ public static class DataMembers
     private const BindingFlags Declared =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
+    [ProcessCache]
     private static readonly ConcurrentDictionary<Type, DataMember[]> known = new();
 
     /// <summary>The members, those of base classes first.</summary>

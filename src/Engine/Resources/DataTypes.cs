@@ -16,6 +16,7 @@ public static class DataTypes
 
     private const string OwnAssemblies = "Larkspire.";
 
+    [ProcessCache]
     private static readonly ConcurrentDictionary<string, Type?> known = new();
 
     public static string NameOf(Type type) => $"{type.FullName}, {type.Assembly.GetName().Name}";

@@ -12,6 +12,7 @@ internal static class PngFiles
     private const int HeightOffset = 20;
 
     // Decoded pictures never change, so every run in the process can share them, keyed by their content.
+    [ProcessCache]
     private static readonly ConcurrentDictionary<Guid, WeakReference<SKImage>> Decoded = new();
 
     public static (int Width, int Height) SizeOf(ReadOnlySpan<byte> png)

@@ -155,7 +155,9 @@ public sealed class AudioManager : Manager<AudioManager>
         return entry.audioID;
     }
 
-    public static int PlaySound(AudioClip? clip, bool loop, float pitch = 1) => PlaySound(clip, 1, loop, null, pitch);
+    public static int PlaySound(AudioClip? clip, bool loop) => PlaySound(clip, loop, 1f);
+
+    public static int PlaySound(AudioClip? clip, bool loop, float pitch) => PlaySound(clip, 1, loop, null, pitch);
 
     /// <summary>Plays a clip of the shipped resources.</summary>
     public static int PlaySound(string soundName) => PlaySound(Shipped.Load<AudioClip>(soundName));

@@ -16,18 +16,14 @@ public sealed class TableGame : NumberedRow
 }
 
 /// <summary>Which file a level is played from, and how hard it is.</summary>
-public sealed class TableLevelInfo : NumberedRow
+public class TableLevelInfo : NumberedRow
 {
     public int fileId;
     public int difficulty;
 }
 
 /// <summary>The level list of the B group.</summary>
-public sealed class TableLevelInfo_B : NumberedRow
-{
-    public int fileId;
-    public int difficulty;
-}
+public sealed class TableLevelInfo_B : TableLevelInfo;
 
 /// <summary>A run of treasure levels and the keys that open its three chests.</summary>
 public sealed class TableLevelGroup : NumberedRow

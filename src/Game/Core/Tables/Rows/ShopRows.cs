@@ -49,7 +49,7 @@ public sealed class TableShop : NumberedRow
 }
 
 /// <summary>A pack of boosters or moves that is bought with coins.</summary>
-public sealed class TableMShop : NumberedRow
+public class TableMShop : NumberedRow
 {
     public string name = "";
     public string itemID = "";
@@ -61,16 +61,7 @@ public sealed class TableMShop : NumberedRow
 }
 
 /// <summary>The booster packs of the B group.</summary>
-public sealed class TableMShop_B : NumberedRow
-{
-    public string name = "";
-    public string itemID = "";
-    public string itemNum = "";
-    public string des = "";
-    public int price;
-    public string use_des = "";
-    public string unlock_des = "";
-}
+public sealed class TableMShop_B : TableMShop;
 
 /// <summary>When the starter pack is offered, for how long and at what price.</summary>
 public sealed class TableStarterPack : NumberedRow

@@ -1,0 +1,123 @@
+using System.Text;
+using Larkspire.Driver;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+
+namespace Larkspire.Game.Tests.Core;
+
+public sealed class FileCacheTests : IAsyncLifetime
+{
+    private readonly List<int> served = [];
+    private readonly List<string> answers = [];
+    private readonly WebApplication server;
+
+    public FileCacheTests()
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new());
+        builder.WebHost.UseKestrelCore().UseUrls("http://127.0.0.1:0");
+        server = builder.Build();
+        server.Run(Serve);
+    }
+
+    public async ValueTask InitializeAsync() => await server.StartAsync();
+
+    public ValueTask DisposeAsync() => server.DisposeAsync();
+
+    [Fact]
+    public void Callers_share_one_download_and_later_ones_are_answered_from_memory()
+    {
+        using var game = TestGame.Empty();
+
+        Assert.Null(Fetch("/face", "first"));
+        Fetch("/face", "second");
+        game.WaitUntil(() => answers.Count == 2);
+        Assert.NotNull(Fetch("/face", "third"));
+
+        Assert.Equal(["first True picture 200", "second True picture 200", "third True picture 0"], answers);
+        Assert.Single(served);
+    }
+
+    [Fact]
+    public void A_callback_may_ask_again_for_a_file_that_failed()
+    {
+        using var game = TestGame.Empty();
+
+        NetworkFileIOManager.Instance.GetFileBytesWithUrl(Url("/missing"), (_, _, _) => Fetch("/missing", "retry"));
+        game.WaitUntil(() => answers.Count == 1);
+
+        Assert.Equal(["retry False  404"], answers);
+        Assert.Equal([404, 404], served);
+    }
+
+    [Fact]
+    public void A_broken_connection_is_a_failure_without_a_status()
+    {
+        using var game = TestGame.Empty().ExpectError("download unfinished");
+
+        Fetch("/broken", "caller");
+        game.WaitUntil(() => answers.Count == 1);
+
+        Assert.Equal(["caller False  0"], answers);
+    }
+
+    [Theory]
+    [InlineData(6, 304)]
+    [InlineData(8, 200)]
+    public void The_disk_cache_spares_the_download_for_a_week(int daysAway, int secondStatus)
+    {
+        using var game = TestGame.Empty();
+        Fetch("/face", "before");
+        game.WaitUntil(() => answers.Count == 1).Restart(TimeSpan.FromDays(daysAway));
+
+        Fetch("/face", "after");
+        game.WaitUntil(() => answers.Count == 2);
+
+        Assert.Equal("after True picture 200", answers[1]);
+        Assert.Equal([200, secondStatus], served);
+    }
+
+    [Fact]
+    public void The_memory_cache_drops_what_was_used_longest_ago()
+    {
+        using var runtime = new Runtime(new());
+        var cache = new FileMemoryCacheManager { maxMemoryCacheSize = 12, maxSingleFileMemoryCacheSize = 5 };
+        foreach (var key in new[] { "a", "b", "c", "c" })
+            cache.AddDataToMemoryCache(key, new byte[4]);
+
+        cache.GetDataFromMemoryCache("a");
+        cache.AddDataToMemoryCache("d", new byte[3]);
+        cache.AddDataToMemoryCache("e", new byte[5]);
+
+        Assert.Equal("acd", string.Concat("abcde".Where(key => cache.GetDataFromMemoryCache($"{key}") is not null)));
+        Assert.Equal(11, cache.CurrentMemoryCacheSize);
+    }
+
+    private string Url(string path) => server.Urls.First() + path;
+
+    private byte[]? Fetch(string path, string caller) =>
+        NetworkFileIOManager.Instance.GetFileBytesWithUrl(
+            Url(path),
+            (success, data, status) => answers.Add($"{caller} {success} {Encoding.UTF8.GetString(data)} {status}")
+        );
+
+    private async Task Serve(HttpContext context)
+    {
+        const string tag = "\"1\"";
+        var (request, response) = (context.Request, context.Response);
+        if (request.Path == "/broken")
+        {
+            context.Abort();
+            return;
+        }
+
+        response.Headers.ETag = tag;
+        response.StatusCode =
+            request.Path != "/face" ? 404
+            : request.Headers.IfNoneMatch == tag ? 304
+            : 200;
+        served.Add(response.StatusCode);
+        if (response.StatusCode == 200)
+            await response.WriteAsync("picture");
+    }
+}
