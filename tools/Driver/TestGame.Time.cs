@@ -11,7 +11,7 @@ public sealed partial class TestGame
     public const double DefaultTimeout = 30;
 
     private static readonly TimeSpan Frame = TimeSpan.FromSeconds(FrameSeconds);
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
     private readonly Stopwatch workInFlight = new();
 
@@ -93,7 +93,7 @@ public sealed partial class TestGame
     private void LetWorkFinish()
     {
         var runtime = Runtime;
-        if (runtime.HasPendingWork)
+        if (IsAwaitingWork(runtime))
         {
             workInFlight.Start();
             var limit = Patience - workInFlight.Elapsed;
@@ -104,5 +104,5 @@ public sealed partial class TestGame
     }
 
     private static bool SpinUntilIdle(Runtime runtime, TimeSpan limit) =>
-        SpinWait.SpinUntil(() => !runtime.HasPendingWork, limit);
+        SpinWait.SpinUntil(() => !IsAwaitingWork(runtime), limit);
 }

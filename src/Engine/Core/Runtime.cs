@@ -43,7 +43,10 @@ public sealed class Runtime : IDisposable
     public bool IsDisposed { get; private set; }
 
     /// <summary>Whether work outside the frame loop, such as a request, is in flight.</summary>
-    public bool HasPendingWork => Volatile.Read(ref pendingWork) > 0;
+    public bool HasPendingWork => PendingWork > 0;
+
+    /// <summary>How many tickets from <see cref="BeginWork"/> are still held.</summary>
+    public int PendingWork => Volatile.Read(ref pendingWork);
 
     /// <summary>Changes whenever a node is activated, deactivated, moved in the tree or given a component.</summary>
     public int TreeVersion { get; internal set; }

@@ -12,5 +12,5 @@ public sealed class BIManager
 
     public void SendErrorEvent(BiEventCommon.Types.ErrorEvent errorEvent) { }
 
-    public void SendException(Exception e, int depth, string? protocol) => Diagnostics.Exception(e);
+    public void SendException(Exception e, int depth, string? protocol) { }
 }

@@ -85,7 +85,7 @@ public sealed class SocketIOManager(string host, byte[] secret, string path) : I
         }
 
         var (body, compressed) = Wire.Pack(call.Request, secret, route.gzip);
-        var giveUp = socketManager?.Emit(
+        socketManager?.Emit(
             call.ReqName,
             [body, compressed],
             read => call.ReadReply(() => OnAcknowledged(call, read()))
@@ -93,7 +93,6 @@ public sealed class SocketIOManager(string host, byte[] secret, string path) : I
 
         var deadline = Time.Real + ServerCall.TimeoutOf(route);
         yield return Wait.Until(() => call.IsAnswered || Time.Real >= deadline);
-        giveUp?.Invoke();
         call.Fail(ErrorCode.HttpTimeoutError, "websocket timeout");
     }
 

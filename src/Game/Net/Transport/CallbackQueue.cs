@@ -14,7 +14,7 @@ internal sealed class CallbackQueue
         }
         catch (Exception exception)
         {
-            Diagnostics.Exception(exception);
+            Diagnostics.Exception(exception, $"A callback of {protocol} failed.");
             BIManager.Instance.SendException(exception, 0, protocol);
         }
     }

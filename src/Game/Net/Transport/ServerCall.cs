@@ -85,7 +85,7 @@ internal sealed class ServerCall(
         {
             var cause = exception.GetBaseException();
             Fail(ErrorCode.UnknownError, cause.ToString());
-            DebugUtil.LogWarning("APIManager Exception {0} ", cause);
+            Diagnostics.Exception(cause, $"APIManager Exception in the reply to {ReqName}");
 
             // A report about the upload of reports would fail in the same way, for ever.
             if (request is not CSendEvents)

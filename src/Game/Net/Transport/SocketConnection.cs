@@ -14,6 +14,9 @@ namespace OrvelSDK.Network.API;
 /// </summary>
 internal sealed class SocketConnection : IDisposable
 {
+    /// <summary>Ends an attempt on a server that accepts the WebSocket and then never greets us.</summary>
+    private static readonly TimeSpan LongestHandshake = TimeSpan.FromSeconds(30);
+
     private readonly ConcurrentQueue<Action> inbox = new();
     private readonly ConcurrentDictionary<IDisposable, bool> tickets = new();
     private readonly SocketIO client;
@@ -54,7 +57,7 @@ internal sealed class SocketConnection : IDisposable
         Schedule(
             async () =>
             {
-                await client.ConnectAsync().ConfigureAwait(false);
+                await client.ConnectAsync().WaitAsync(LongestHandshake).ConfigureAwait(false);
                 inbox.Enqueue(() =>
                 {
                     IsOpen = true;
@@ -86,8 +89,7 @@ internal sealed class SocketConnection : IDisposable
     public void Emit(string name) => Schedule(() => client.EmitAsync(name), Close);
 
     /// <summary>Emits an event that asks for an acknowledgement.</summary>
-    /// <returns>What to call on giving up the wait.</returns>
-    public Action Emit(string name, object[] arguments, Action<Func<SocketPacket>> onAck)
+    public void Emit(string name, object[] arguments, Action<Func<SocketPacket>> onAck)
     {
         var work = BeginWork();
         Schedule(
@@ -106,7 +108,6 @@ internal sealed class SocketConnection : IDisposable
                 ),
             Close
         );
-        return () => EndWork(work);
     }
 
     /// <summary>Ends the connection at the next <see cref="Pump" />. Any thread may call this.</summary>

@@ -1,0 +1,164 @@
+using System.IO.Compression;
+using Google.Protobuf;
+using Microsoft.AspNetCore.Http;
+
+namespace Larkspire.Game.Tests.Net;
+
+public sealed class HttpWireTests
+{
+    private const string Ok = "x-errno: 0";
+    private const string Gzipped = "x-gzip: 1";
+
+    [Fact]
+    public void A_call_goes_out_and_comes_back_as_worked_out_by_hand()
+    {
+        var requests = new List<Captured>();
+        using var server = new ScriptedServer(async context =>
+        {
+            requests.Add(await Captured.From(context));
+            context.Response.Headers["x-errno"] = "0";
+            // 42 04 0A 02 7B 7D under the key stream
+            await context.Response.Body.WriteAsync(Convert.FromHexString("A99B7D83CC49"));
+        });
+
+        var call = server.LoggedIn().Call<CGetConfig, SGetConfig>(new() { Route = "abc" });
+
+        Assert.Equal("{}", call.Reply?.Config.Json);
+        var request = Assert.Single(requests);
+        Assert.Equal("POST /client_config", request.Line);
+        // 0A 03 61 62 63 under the key stream
+        Assert.Equal("E19C16E3D4", Convert.ToHexString(request.Body));
+        Assert.Superset(
+            new HashSet<string>
+            {
+                "x-type: protobuf",
+                "content-type: application/octet-stream",
+                "x-method: GET",
+                "x-accept-gzip: 1",
+                "x-platform: Google",
+                "x-client-version-name: 1.0.0",
+                $"x-client-version-code: {OrvelNativeBridge.AndroidVersionCode}",
+                "user-agent: Larkspire/Google/1.0.0",
+                $"x-device-id: {server.Game.Device.UniqueId}",
+                "x-user-group: 0",
+                "x-token: T",
+            },
+            request.Headers
+        );
+    }
+
+    [Theory]
+    [InlineData(1024, false)]
+    [InlineData(1025, true)]
+    public void Only_a_body_over_a_kilobyte_is_compressed(int size, bool compressed)
+    {
+        var requests = new List<Captured>();
+        using var server = new ScriptedServer(async context => requests.Add(await Captured.From(context)));
+        var message = new CSendEvents { BiEvents = { new BiEvent { PayloadType = new('a', size - 6) } } };
+        Assert.Equal(size, message.CalculateSize());
+
+        server.Game.Call<CSendEvents, SSendEvents>(message);
+        server.Game.Call<CGetConfig, SGetConfig>(new() { Route = new('a', 5000) });
+
+        Stream body = new MemoryStream(RC4.Decrypt(ScriptedServer.Secret, requests[0].Body));
+        Assert.Equal(
+            message,
+            CSendEvents.Parser.ParseFrom(compressed ? new GZipStream(body, CompressionMode.Decompress) : body)
+        );
+        Assert.Equal([compressed, false], requests.Select(request => request.Headers.Contains(Gzipped)));
+    }
+
+    [Theory]
+    [InlineData(200, 0, "", Ok)]
+    [InlineData(304, 0, "", Ok)]
+    [InlineData(200, 0, "", "x-errno: -3")]
+    [InlineData(200, 0, "", Ok, Gzipped)]
+    [InlineData(200, 1, "Unknow")]
+    [InlineData(200, 1, "why", "x-errno: soon", "x-errmsg: why")]
+    [InlineData(200, 12, "Unknow", "x-errno: 12", Ok)]
+    [InlineData(404, 6, "404", Ok)]
+    public void Status_and_headers_decide_the_outcome(int status, int code, string text, params string[] headers)
+    {
+        using var server = ScriptedServer.Answering([], status, headers);
+
+        var call = server.Game.Call<CGetConfig, SGetConfig>(new());
+
+        Assert.Equal(((ErrorCode?)code, text), (call.Code, call.Text));
+        Assert.Equal(status == 404 ? null : new SGetConfig(), call.Reply);
+    }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("truncated")]
+    [InlineData("not gzip")]
+    [InlineData("truncated gzip")]
+    [InlineData("gzip bomb")]
+    [InlineData("oversized")]
+    [InlineData("cut off")]
+    public void A_broken_reply_is_one_error(string damage)
+    {
+        var reply = new SGetConfig { Config = new() { Json = new('a', 2000) } }.ToByteArray();
+        var (body, header) = damage switch
+        {
+            "garbage" => ([0xFF, 0xFF, 0xFF], Ok),
+            "truncated" => (reply[..^1], Ok),
+            "not gzip" => (reply, Gzipped),
+            "truncated gzip" => (APIManager.gzip(reply)[..^10], Gzipped),
+            "gzip bomb" => (APIManager.gzip(new byte[Wire.MaxBodyBytes + 1]), Gzipped),
+            "oversized" => (new byte[Wire.MaxBodyBytes + 1], Ok),
+            _ => (reply, "Content-Length: 9000"),
+        };
+        using var server = ScriptedServer.Answering(RC4.Encrypt(ScriptedServer.Secret, body), 200, Ok, header);
+        if (damage is not ("oversized" or "cut off"))
+            server.Game.ExpectError("APIManager Exception");
+
+        var call = server.Game.Call<CGetConfig, SGetConfig>(new());
+        server.Game.Wait(20);
+
+        Assert.Equal((1, ErrorCode.UnknownError, null), (call.Answers, call.Code, call.Reply));
+    }
+
+    [Fact]
+    public void The_server_clock_follows_the_last_real_time_and_stands_still_when_the_device_jumps()
+    {
+        using var server = ScriptedServer.Answering(
+            [],
+            200,
+            Ok,
+            "x-server-time: 7000",
+            "x-server-time: 5000",
+            "x-server-time: noon"
+        );
+        var (game, api) = (server.LoggedIn(), APIManager.Instance);
+        Assert.Equal(DeviceHelper.CurrentTimeMillis(), api.GetServerTime());
+
+        // The empty body reads as a heartbeat whose timestamp is zero.
+        api.HeartBeat();
+        game.WaitUntil(() => api.GetLastSyncLocalTime() != 0).Step(3);
+        Assert.Equal(5000UL, api.GetLastSyncServerTime());
+
+        Assert.Equal([65_000, 7_205_000, 5000, 5000], new[] { 60_000, 7_200_000, 7_200_001, -1 }.Select(TimeAfter));
+
+        long TimeAfter(int milliseconds)
+        {
+            var sinceSync = (long)(DeviceHelper.CurrentTimeMillis() - api.GetLastSyncLocalTime());
+            game.Clock.Advance(TimeSpan.FromMilliseconds(milliseconds - sinceSync));
+            return (long)api.GetServerTime();
+        }
+    }
+
+    private sealed record Captured(string Line, HashSet<string> Headers, byte[] Body)
+    {
+        public static async Task<Captured> From(HttpContext context)
+        {
+            var request = context.Request;
+            using var body = new MemoryStream();
+            await request.Body.CopyToAsync(body);
+            return new(
+                $"{request.Method} {request.Path}",
+                [.. request.Headers.Select(header => $"{header.Key.ToLowerInvariant()}: {header.Value}")],
+                body.ToArray()
+            );
+        }
+    }
+}

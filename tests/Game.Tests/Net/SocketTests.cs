@@ -1,0 +1,163 @@
+using System.Net.WebSockets;
+using System.Text;
+using System.Text.RegularExpressions;
+using Larkspire.Driver;
+using Microsoft.AspNetCore.Http;
+
+namespace Larkspire.Game.Tests.Net;
+
+public sealed class SocketTests
+{
+    private const string Binary = """{"_placeholder":true,"num":0}""";
+
+    private static APIManager Api => APIManager.Instance;
+
+    private static ulong PlayerId => StorageManager.GetStorage<StorageCommon>().PlayerId;
+
+    [Theory]
+    // The payload is 08 AC 02, a timestamp of 300, under the key stream.
+    [InlineData($"""[0,"",{Binary},false]""", "E33375", 0, 300)]
+    [InlineData($"""["0","",{Binary}]""", "E33375", 0, 300)]
+    [InlineData($"""[-1,"no",{Binary},false]""", "E33375", -1, 300)]
+    [InlineData("""[32,"no"]""", null, 32, 0)]
+    [InlineData("[0]", null, 1, null)]
+    [InlineData("""["soon",""]""", null, 1, null)]
+    [InlineData($"""[0,"",{Binary},true]""", "E33375", 1, null)]
+    [InlineData($"""[0,"",{Binary},false]""", "E333", 1, null)]
+    [InlineData("[0,", null, 7, null)]
+    public void An_acknowledgement_is_read_as_worked_out_by_hand(string ack, string? payload, int code, int? timestamp)
+    {
+        var heard = new List<string>();
+        using var server = new ScriptedServer(context => Acknowledge(context, heard, ack, payload));
+        var game = server.LoggedIn();
+        game.WaitUntil(() => Api.IsSocketConnected).Step();
+        if (code == (int)ErrorCode.UnknownError)
+            game.ExpectError("APIManager Exception");
+
+        var call = game.Send<CHeartBeat, SHeartBeat>(new());
+        if (code != (int)ErrorCode.HttpTimeoutError)
+            game.WaitUntil(() => call.Answers > 0);
+        // Past the time-out, without the driver's wait for an answer that may never come.
+        game.Runtime.Step(15.1);
+        game.Runtime.Step(0);
+
+        Assert.Equal((1, (ErrorCode?)code, (ulong?)timestamp), (call.Answers, call.Code, call.Reply?.Timestamp));
+        if (code == 0)
+        {
+            Assert.Matches(@"^/socket\.io/\?EIO=3&transport=websocket&.*x-encrypted=true.*&x-token=T", heard[0]);
+            Assert.Equal(["""42["/ping"]""", $"""451-1["CHeartBeat",{Binary},false]""", "\u0004"], heard[1..4]);
+        }
+    }
+
+    [Fact]
+    public void A_push_reaches_its_handler_once_also_after_the_server_dropped_the_channel()
+    {
+        using var game = Connected();
+        var heard = new List<ulong>();
+        Api.RegisterNotification<SHeartBeat>(_ => Assert.Fail("This handler was replaced."));
+        Api.RegisterNotification<SHeartBeat>(push => heard.Add(push.Timestamp));
+
+        Assert.False(game.Server.Push(PlayerId + 1, new SHeartBeat { Timestamp = 9 }));
+        Assert.True(game.Server.Push(PlayerId, new SGetConfig()));
+        Assert.True(game.Server.Push(PlayerId, new SHeartBeat { Timestamp = 1 }));
+        game.WaitOutside(() => heard.Count == 1);
+
+        var reconnections = new Counter<SocketIOConnected>();
+        game.Server.DropSockets();
+        game.WaitOutside(() => reconnections.Count == 2);
+        game.Server.Push(PlayerId, new SHeartBeat { Timestamp = 2 });
+        game.WaitOutside(() => heard.Count == 2).Wait(20);
+
+        Assert.Equal([1, 2], heard);
+        Assert.Equal(2, reconnections.Count);
+    }
+
+    [Fact]
+    public void An_acknowledgement_after_the_time_out_is_dropped()
+    {
+        using var game = Connected();
+        game.Server.Faults.Slow<CHeartBeat>(TimeSpan.FromSeconds(17), times: 1);
+
+        var late = game.Call<CHeartBeat, SHeartBeat>(new());
+        var next = game.Wait(3).Call<CHeartBeat, SHeartBeat>(new());
+
+        Assert.Equal((1, ErrorCode.HttpTimeoutError, "websocket timeout"), (late.Answers, late.Code, late.Text));
+        Assert.Equal(DeviceHelper.CurrentTimeMillis(), next.Reply?.Timestamp ?? 0, 100.0);
+    }
+
+    [Fact]
+    public void An_expired_token_on_the_socket_is_renewed_and_the_channels_take_the_new_one()
+    {
+        using var game = Connected();
+        var reconnections = new Counter<SocketIOConnected>();
+        game.Server.Sessions.ExpireTokens();
+
+        Assert.Equal(ErrorCode.TokenExpireError, game.Call<CHeartBeat, SHeartBeat>(new()).Code);
+        game.WaitUntil(() => reconnections.Count == 2, timeout: 1);
+
+        Assert.Equal(ErrorCode.Success, game.Call<CHeartBeat, SHeartBeat>(new()).Code);
+        Assert.True(game.Server.Push(PlayerId, new SHeartBeat()));
+    }
+
+    [Fact]
+    public void The_channel_outlasts_an_outage_and_the_heartbeat_keeps_its_minute()
+    {
+        using var game = Connected();
+        var errors = new Counter<SocketIOError>();
+
+        game.Server.Faults.IsDown = true;
+        game.WaitOutside(() => errors.Count >= 2);
+        game.Server.Faults.Clear();
+        game.WaitUntil(() => Api.IsSocketConnected, timeout: 16);
+
+        var beats = game.Server.Faults.CountOf<CHeartBeat>();
+        game.Wait(121);
+        Assert.Equal(beats + 2, game.Server.Faults.CountOf<CHeartBeat>());
+    }
+
+    private static TestGame Connected()
+    {
+        var game = TestGame.Empty().LogIn().Wait(14);
+        Assert.False(Api.IsSocketConnected);
+        return game.WaitUntil(() => Api.IsSocketConnected, timeout: 2).Step(2);
+    }
+
+    private static async Task Acknowledge(HttpContext context, List<string> heard, string ack, string? payload)
+    {
+        heard.Add(context.Request.Path + context.Request.QueryString);
+        using var socket = await context.WebSockets.AcceptWebSocketAsync();
+        await Say("""0{"sid":"s","upgrades":[],"pingInterval":25000,"pingTimeout":60000}""");
+        await Say("40");
+
+        var buffer = new byte[1024];
+        while (await socket.ReceiveAsync(buffer, default) is { MessageType: not WebSocketMessageType.Close } frame)
+        {
+            heard.Add(Encoding.UTF8.GetString(buffer, 0, frame.Count));
+            if (frame.MessageType != WebSocketMessageType.Binary)
+                continue;
+
+            var id = Regex.Match(heard[^2], @"-(\d+)").Groups[1];
+            await Say(payload is null ? $"43{id}{ack}" : $"461-{id}{ack}");
+            if (payload is not null)
+                await socket.SendAsync(
+                    Convert.FromHexString("04" + payload),
+                    WebSocketMessageType.Binary,
+                    true,
+                    default
+                );
+        }
+
+        Task Say(string text) =>
+            socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, default);
+    }
+
+    private sealed class Counter<T> : IEventHandler<T>
+        where T : Subject<T>, new()
+    {
+        public Counter() => SdkEvents.Instance.Subscribe(this);
+
+        public int Count { get; private set; }
+
+        public void OnNotify(T message) => Count++;
+    }
+}

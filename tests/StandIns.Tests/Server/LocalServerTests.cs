@@ -1,0 +1,274 @@
+using System.Net;
+using System.Net.WebSockets;
+using System.Text;
+using Google.Protobuf;
+using Larkspire.Driver;
+using Larkspire.StandIns.Server;
+
+namespace Larkspire.StandIns.Tests.Server;
+
+public sealed class LocalServerTests : IDisposable
+{
+    private const string Secret = "Key";
+    private const string Binary = """{"_placeholder":true,"num":0}""";
+
+    private readonly ManualClock clock = new(DateTimeOffset.FromUnixTimeMilliseconds(300), TimeZoneInfo.Utc);
+    private readonly HttpClient client = new(new SocketsHttpHandler { UseProxy = false });
+    private readonly List<Exception> failures = [];
+    private readonly LocalServer server;
+
+    public LocalServerTests() =>
+        server = new(
+            new()
+            {
+                Secret = Secret,
+                Clock = clock,
+                OnError = failures.Add,
+            }
+        );
+
+    private static CancellationToken Cancelled => TestContext.Current.CancellationToken;
+
+    public void Dispose()
+    {
+        client.Dispose();
+        server.Dispose();
+        Assert.Empty(failures);
+    }
+
+    [Fact]
+    public async Task A_reply_is_as_worked_out_by_hand()
+    {
+        // 0A 03 61 62 63 goes in and 42 04 0A 02 7B 7D comes out, under the published RC4 key stream of "Key".
+        using var response = await Post(
+            "/client_config",
+            "GET",
+            Convert.FromHexString("E19C16E3D4"),
+            ("x-token", "stale")
+        );
+
+        Assert.Equal(
+            (ErrorCode.Success, "300"),
+            (CodeOf(response), response.Headers.GetValues("x-server-time").Single())
+        );
+        Assert.Equal("A99B7D83CC49", Convert.ToHexString(await response.Content.ReadAsByteArrayAsync(Cancelled)));
+    }
+
+    [Fact]
+    public async Task A_socket_conversation_is_as_worked_out_by_hand_and_survives_nonsense()
+    {
+        var login = await LogIn("a");
+        using var socket = new ClientWebSocket { Options = { Proxy = null } };
+        await socket.ConnectAsync(new($"ws{server.Api[4..]}/socket.io/?EIO=3&x-token={login.Token}"), Cancelled);
+        Assert.StartsWith("""0{"sid":""", await Hear());
+        Assert.Equal("40", await Hear());
+
+        await Say("451-[nonsense");
+        await Say("2");
+        Assert.Equal("3", await Hear());
+
+        await Say($"""451-7["CHeartBeat",{Binary},false]""", []);
+        Assert.Equal([$"""461-7[0,"",{Binary},false]""", "04E33375"], [await Hear(), await Hear()]);
+
+        foreach (var body in new byte[][] { [1, 2, 3], new byte[Wire.MaxBodyBytes + 9000] })
+        {
+            await Say($"""451-8["CHeartBeat",{Binary},true]""", body);
+            Assert.Equal([$"""461-8[2,"unreadable body",{Binary},false]""", "04"], [await Hear(), await Hear()]);
+        }
+
+        async Task Say(string text, byte[]? attachment = null)
+        {
+            await socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, Cancelled);
+            if (attachment is not null)
+                await socket.SendAsync((byte[])[4, .. attachment], WebSocketMessageType.Binary, true, Cancelled);
+        }
+
+        async Task<string> Hear()
+        {
+            var buffer = new byte[1024];
+            var frame = await socket.ReceiveAsync(buffer, Cancelled);
+            var bytes = buffer[..frame.Count];
+            return frame.MessageType == WebSocketMessageType.Text
+                ? Encoding.UTF8.GetString(bytes)
+                : Convert.ToHexString(bytes);
+        }
+    }
+
+    [Theory]
+    [InlineData("/bi", "POST", 3, false, ErrorCode.ParameterError)]
+    [InlineData("/bi", "POST", 30, true, ErrorCode.ParameterError)]
+    [InlineData("/bi", "POST", Wire.MaxBodyBytes + 1, false, ErrorCode.ParameterError)]
+    [InlineData("/api/account/login", "POST", 0, false, ErrorCode.ParameterError)]
+    [InlineData("/bi", "PUT", 0, false, ErrorCode.ApiNotExistsError)]
+    [InlineData("/api/leaderboard", "GET", 0, false, ErrorCode.ApiNotExistsError)]
+    [InlineData("/nowhere", "GET", 3, false, ErrorCode.ApiNotExistsError)]
+    [InlineData("/api/profile", "GET", 0, false, ErrorCode.TokenExpireError)]
+    public async Task A_bad_request_gets_an_error_code(string path, string method, int size, bool gzip, ErrorCode code)
+    {
+        using var response = await Post(path, method, new byte[size], (gzip ? "x-gzip" : "x-other", "1"));
+
+        Assert.Equal(code, CodeOf(response));
+    }
+
+    [Fact]
+    public async Task A_device_logs_in_only_with_its_own_checksum_and_stays_one_player()
+    {
+        var forged = new CLogin { DeviceId = "a", Checksum = Sha1.HashEx("b" + Secret) };
+        Assert.Equal(ErrorCode.ChecksumError, (await Call<SLogin>(forged)).Code);
+
+        SLogin[] logins = [await LogIn("a"), await LogIn("a' OR '1'='1"), await LogIn("a")];
+
+        Assert.Equal([1, 2, 1], logins.Select(login => login.PlayerId));
+        Assert.Equal(ErrorCode.TokenExpireError, (await Call<SHeartBeat>(new CHeartBeat(), logins[0])).Code);
+        Assert.Equal(
+            ErrorCode.RefreshTokenExpireError,
+            (await Call<SLogin>(new CLogin { RefreshToken = logins[0].RefreshToken })).Code
+        );
+    }
+
+    [Fact]
+    public async Task A_token_lasts_its_lifetime_and_is_then_renewed()
+    {
+        var login = await LogIn("a");
+        clock.Advance(TimeSpan.FromMilliseconds(login.Expire - 1.0));
+        Assert.Equal(ErrorCode.Success, (await Call<SHeartBeat>(new CHeartBeat(), login)).Code);
+        clock.Advance(TimeSpan.FromMilliseconds(1));
+        Assert.Equal(ErrorCode.TokenExpireError, (await Call<SHeartBeat>(new CHeartBeat(), login)).Code);
+
+        var (_, renewed) = await Call<SLogin>(new CLogin { RefreshToken = login.RefreshToken }, login);
+
+        Assert.Equal(login.PlayerId, renewed.PlayerId);
+        Assert.Equal(ErrorCode.Success, (await Call<SHeartBeat>(new CHeartBeat(), renewed)).Code);
+    }
+
+    [Fact]
+    public async Task A_profile_is_created_once_and_replaced_only_from_its_current_version()
+    {
+        var login = await LogIn("a");
+        var (first, second) = (
+            new Profile { Json = "first", Version = 5 },
+            new Profile { Json = "second", Version = 9 }
+        );
+
+        Assert.Equal(ErrorCode.ProfileNotExistsError, (await Update(second, 0)).Code);
+        Assert.Equal(ErrorCode.ParameterError, (await Call<SCreateProfile>(new CCreateProfile(), login)).Code);
+        Assert.Equal(
+            ErrorCode.Success,
+            (await Call<SCreateProfile>(new CCreateProfile { Profile = first }, login)).Code
+        );
+        Assert.Equal(
+            ErrorCode.ProfileExistsError,
+            (await Call<SCreateProfile>(new CCreateProfile { Profile = second }, login)).Code
+        );
+        Assert.Equal((ErrorCode.ProfileVersionConflictionError, new() { Profile = first }), await Update(second, 4));
+        Assert.Equal(9UL, (await Update(second, 5)).Reply.Profile.Version);
+        Assert.Equal(ErrorCode.Success, (await Call<SGetProfile>(new CGetProfile { OldVersion = 9 }, login)).Code);
+        Assert.Equal(
+            (ErrorCode.ProfileVersionConflictionError, new() { Profile = second }),
+            await Call<SGetProfile>(new CGetProfile { OldVersion = 5 }, login)
+        );
+
+        Task<(ErrorCode Code, SUpdateProfile Reply)> Update(Profile profile, ulong from) =>
+            Call<SUpdateProfile>(new CUpdateProfile { Profile = profile, OldVersion = from }, login);
+    }
+
+    [Fact]
+    public async Task Naming_another_players_device_gives_no_way_to_their_profile()
+    {
+        var (owner, thief) = (await LogIn("owner"), await LogIn("thief"));
+        var profile = new Profile { Json = "mine", Version = 1 };
+        await Call<SCreateProfile>(new CCreateProfile { Profile = profile }, owner);
+        client.DefaultRequestHeaders.Add("x-device-id", "owner");
+
+        var read = await Call<SGetProfile>(new CGetProfile(), thief);
+        var write = await Call<SUpdateProfile>(
+            new CUpdateProfile
+            {
+                Profile = new() { Json = "ours" },
+                OldVersion = 1,
+            },
+            thief
+        );
+
+        Assert.Equal((ErrorCode.ProfileNotExistsError, null), (read.Code, read.Reply.Profile));
+        Assert.Equal(ErrorCode.ProfileNotExistsError, write.Code);
+        Assert.Equal(profile, server.Group<ProfileRoutes>().Find(owner.PlayerId));
+    }
+
+    [Fact]
+    public async Task A_refused_call_does_nothing_but_one_whose_reply_is_lost_takes_effect()
+    {
+        var batch = new CSendEvents { BiEvents = { new BiEvent { PayloadType = "once" } } };
+
+        server.Faults.Fail<CSendEvents>(ErrorCode.ServerMaintainingError, times: 1);
+        Assert.Equal(ErrorCode.ServerMaintainingError, (await Call<SSendEvents>(batch)).Code);
+        server.Faults.LoseReply<CSendEvents>(times: 1);
+        await Assert.ThrowsAsync<HttpRequestException>(() => Call<SSendEvents>(batch));
+
+        Assert.Equal(batch.BiEvents, server.Group<AnalyticsRoutes>().Events());
+        Assert.Equal(ErrorCode.Success, (await Call<SSendEvents>(batch)).Code);
+    }
+
+    [Fact]
+    public async Task A_server_that_cannot_open_its_database_says_so_and_refuses_callers()
+    {
+        var folder = Directory.CreateTempSubdirectory("larkspire-");
+        File.WriteAllText(Path.Combine(folder.FullName, "server.db"), "This is no database.");
+        var reported = new List<Exception>();
+
+        using (
+            var broken = new LocalServer(
+                new()
+                {
+                    Secret = Secret,
+                    DataPath = folder.FullName,
+                    OnError = reported.Add,
+                }
+            )
+        )
+        {
+            await Assert.ThrowsAsync<HttpRequestException>(() => client.PostAsync(broken.Api, null, Cancelled));
+        }
+
+        folder.Delete(recursive: true);
+        Assert.Contains("not a database", Assert.Single(reported).Message);
+    }
+
+    private static ErrorCode CodeOf(HttpResponseMessage response)
+    {
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.True(response.Headers.Contains("x-server-time"));
+        return Enum.Parse<ErrorCode>(response.Headers.GetValues("x-errno").Single());
+    }
+
+    private async Task<SLogin> LogIn(string device) =>
+        (await Call<SLogin>(new CLogin { DeviceId = device, Checksum = Sha1.HashEx(device + Secret) })).Reply;
+
+    private async Task<(ErrorCode Code, TReply Reply)> Call<TReply>(IMessage request, SLogin? login = null)
+    {
+        var (route, secret) = (APIConfig.Build()[request.GetType().Name], Encoding.UTF8.GetBytes(Secret));
+        using var response = await Post(
+            route.uri,
+            route.method,
+            Wire.Pack(request, secret, false).Body,
+            ("x-token", login?.Token)
+        );
+        var body = await response.Content.ReadAsByteArrayAsync(Cancelled);
+        return (CodeOf(response), (TReply)Wire.Unpack(typeof(TReply).Name, body, secret, false));
+    }
+
+    private Task<HttpResponseMessage> Post(
+        string path,
+        string method,
+        byte[] body,
+        (string Name, string? Value) header
+    ) =>
+        client.SendAsync(
+            new(HttpMethod.Post, server.Api + path)
+            {
+                Content = new ByteArrayContent(body),
+                Headers = { { "x-method", method }, { header.Name, header.Value } },
+            },
+            Cancelled
+        );
+}
