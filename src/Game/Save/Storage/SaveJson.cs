@@ -48,11 +48,27 @@ public static class SaveJson
         try
         {
             JsonSerializer.Create(Settings(NullValueHandling.Ignore)).Populate(member.CreateReader(), record);
+            RefuseEmptyEntries(record);
         }
         catch (Exception error) when (error is OverflowException or FormatException or InvalidCastException)
         {
             throw new JsonSerializationException($"{member.Path} holds a value that does not fit.", error);
         }
+    }
+
+    // A null member is skipped, but a null in a container would stay there and crash whoever comes across it.
+    private static void RefuseEmptyEntries(object? value)
+    {
+        IEnumerable contents = value switch
+        {
+            null => throw new JsonSerializationException("A container holds a null."),
+            IStorageContainer { Items: IDictionary entries } => entries.Values,
+            IStorageContainer { Items: IList elements } => elements,
+            StorageBase record => record.GetType().GetProperties().Select(p => p.GetValue(record)).OfType<object>(),
+            _ => Array.Empty<object>(),
+        };
+        foreach (var item in contents)
+            RefuseEmptyEntries(item);
     }
 
     private static JObject Parse(string json) =>
@@ -91,7 +107,8 @@ public static class SaveJson
                 PropertyType = isContainer ? field.FieldType.BaseType!.GenericTypeArguments[0] : field.FieldType,
                 ValueProvider = new FieldValue(field),
                 Readable = true,
-                Writable = !field.IsInitOnly,
+                // Even what is filled in place: for a read-only member the reader would pass over a wrong value.
+                Writable = true,
             };
         }
     }

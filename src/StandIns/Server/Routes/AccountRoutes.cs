@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Larkspire.StandIns.Server;
 
-/// <summary>Logs players in. A device that is seen for the first time becomes a new player.</summary>
+/// <summary>Logs players in and binds their social accounts. A device or account that is seen for the first time becomes a new player.</summary>
 public sealed class AccountRoutes : IRouteGroup
 {
     private readonly Database database;
@@ -15,6 +15,8 @@ public sealed class AccountRoutes : IRouteGroup
         this.database = database;
         this.sessions = sessions;
         this.secret = secret;
+        Facebook = new(database, "facebook", ErrorCode.FacebookAuthExpireError, ErrorCode.FacebookAlreadyBindedError);
+        Apple = new(database, "apple", ErrorCode.AppleIdAuthExpireError, ErrorCode.AppleIdAlreadyBindedError);
         database.Execute(
             $"""
             CREATE TABLE IF NOT EXISTS players (id INTEGER PRIMARY KEY AUTOINCREMENT, created_at INTEGER NOT NULL);
@@ -23,16 +25,66 @@ public sealed class AccountRoutes : IRouteGroup
         );
     }
 
-    public void Map(Router router) => router.On<CLogin>(Login);
+    public SocialBindings Facebook { get; }
 
-    private SLogin Login(CLogin request, Caller caller) =>
+    public SocialBindings Apple { get; }
+
+    public void Map(Router router)
+    {
+        router.On<CLogin>(Login);
+        router.On<CBindFacebook>(BindFacebook);
+        router.On<CBindApple>(
+            (request, caller) =>
+                new SBindApple { AppleAccountId = Apple.Bind(request.AppleIdentityToken, caller.PlayerId).Id }
+        );
+        router.On<CUnbindFacebook>((request, caller) => Unbind<SUnbindFacebook>(Facebook, request.DeviceId, caller));
+        router.On<CUnbindApple>((request, caller) => Unbind<SUnbindApple>(Apple, request.DeviceId, caller));
+        router.On<CInviteFinished>((_, _) => new SInviteFinished());
+        // No experiment is running, so a player stays in the group that remote configuration gave them.
+        router.On<CGetTestGroups>((request, _) => new SGetTestGroups { GroupIds = { request.GroupId } });
+    }
+
+    private SLogin Login(CLogin request, Caller caller)
+    {
+        var reply =
+            request.RefreshToken.Length > 0
+                ? sessions.Renew(request.RefreshToken, caller.Now)
+                : sessions.Open(PlayerOf(request, caller.Now), caller.Now);
+        if (Facebook.AccountOf(reply.PlayerId) is { } facebook)
+            (reply.FacebookId, reply.FacebookName, reply.FacebookEmail) = facebook;
+        reply.AppleAccountId = Apple.AccountOf(reply.PlayerId)?.Id ?? "";
+        return reply;
+    }
+
+    private SBindFacebook BindFacebook(CBindFacebook request, Caller caller)
+    {
+        var (id, name, email) = Facebook.Bind(request.FacebookToken, caller.PlayerId);
+        return new()
+        {
+            FacebookId = id,
+            FacebookName = name,
+            FacebookEmail = email,
+        };
+    }
+
+    private TReply Unbind<TReply>(SocialBindings bindings, string deviceId, Caller caller)
+        where TReply : new()
+    {
+        if (deviceId.Length == 0)
+            throw new ApiError(ErrorCode.ParameterError, "the device id is missing");
+
+        bindings.Unbind(caller.PlayerId);
+        // The device may be the only way back to this player from now on.
+        database.Execute($"INSERT OR REPLACE INTO devices VALUES ({deviceId}, {caller.PlayerId})");
+        return new();
+    }
+
+    private ulong PlayerOf(CLogin request, ulong now) =>
         request switch
         {
-            { RefreshToken.Length: > 0 } => sessions.Renew(request.RefreshToken, caller.Now),
-            { Checksum.Length: > 0, DeviceId.Length: > 0 } => sessions.Open(
-                PlayerOfDevice(request, caller.Now),
-                caller.Now
-            ),
+            { FacebookToken.Length: > 0 } => Facebook.PlayerOf(request.FacebookToken, () => NewPlayer(now)),
+            { AppleIdentityToken.Length: > 0 } => Apple.PlayerOf(request.AppleIdentityToken, () => NewPlayer(now)),
+            { Checksum.Length: > 0, DeviceId.Length: > 0 } => PlayerOfDevice(request, now),
             _ => throw new ApiError(ErrorCode.ParameterError, "no credential that this server knows"),
         };
 

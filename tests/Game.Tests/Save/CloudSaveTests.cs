@@ -1,0 +1,182 @@
+using Larkspire.Driver;
+using Larkspire.StandIns;
+using Larkspire.StandIns.Server;
+using static Larkspire.Game.Tests.Cloud;
+using static Larkspire.Game.Tests.Saved;
+
+namespace Larkspire.Game.Tests;
+
+/// <summary>Each test starts with a phone that has 100 coins and has made its first upload.</summary>
+public sealed class CloudSaveTests : IDisposable
+{
+    private static readonly string AnnsToken = new SocialAccount("ann", "Ann").ToToken();
+
+    private readonly TestGame phone = TestGame.Empty();
+    private readonly LocalServer server;
+
+    public CloudSaveTests()
+    {
+        server = phone.Server;
+        Coins = 100;
+        Home.TaskData.AllTask.Add(new StorageMainTask { MainTaskID = 1001 });
+        phone.LogIn();
+    }
+
+    public void Dispose() => phone.Dispose();
+
+    [Fact]
+    public void Changes_are_uploaded_every_thirty_seconds_and_only_when_there_are_any()
+    {
+        Assert.Equal(100, CoinsOn(server));
+        Coins = 110;
+        phone.Upload();
+        Coins = 150;
+        phone.Wait(28);
+        Assert.Equal(110, CoinsOn(server));
+        phone.Wait(3);
+        Assert.Equal(150, CoinsOn(server));
+        phone.Wait(40);
+        Assert.Equal(2, server.Faults.CountOf<CUpdateProfile>());
+    }
+
+    [Fact]
+    public void A_second_device_restores_the_save_and_keeps_its_own_push_token()
+    {
+        var player = Common.PlayerId;
+        using var tablet = SecondDevice();
+
+        Assert.Equal((player, 100, "ann"), (Common.PlayerId, Coins, Common.FacebookId));
+        Assert.Equal(("tablet", 1001), (Common.FirebaseInstanceId, Home.TaskData.AllTask.Single().MainTaskID));
+        tablet.CrashAndRestart();
+        Assert.Equal(100, Coins);
+    }
+
+    [Theory]
+    [InlineData(true, 300)]
+    [InlineData(false, 120)]
+    public void Two_devices_that_both_played_conflict_and_either_may_win(bool useServer, int coins)
+    {
+        using (var tablet = SecondDevice())
+        {
+            Coins = 300;
+            tablet.Upload();
+        }
+        phone.InHand();
+        Coins = 120;
+        var conflicts = Heard<ProfileConflictEvent>();
+        List<bool> logins = [];
+
+        Account.LoginWithFacebook(AnnsToken, logins.Add);
+        phone.WaitUntil(() => Storage.InConflict).Wait(31);
+        Assert.Empty(logins);
+        Assert.Equal((120, 300), (Coins, CoinsOn(server)));
+
+        Storage.ResolveProfileConfict(Assert.Single(conflicts).ServerProfile, useServer);
+        phone.Wait(1);
+        Assert.Equal([true], logins);
+        Assert.Equal((coins, coins), (Coins, CoinsOn(server)));
+        Assert.Single(Home.TaskData.AllTask);
+        Assert.Single(conflicts);
+    }
+
+    [Fact]
+    public void A_lost_confirmation_is_no_conflict_and_the_next_login_is_answered()
+    {
+        var conflicts = Heard<ProfileConflictEvent>();
+        server.Faults.LoseReply<CUpdateProfile>();
+        Coins = 150;
+        phone.Upload();
+        server.Faults.Clear();
+        Coins = 160;
+
+        Assert.True(phone.Answer(Storage.GetOrCreateProfile));
+        phone.Upload();
+
+        Assert.Equal(160, CoinsOn(server));
+        Assert.Empty(conflicts);
+    }
+
+    [Fact]
+    public void A_conflict_that_names_the_confirmed_version_is_answered_at_once()
+    {
+        var confirmed = Storage.RemoteVersionACK;
+        Storage.RemoteVersionSYN = confirmed + 5;
+        Assert.True(phone.Answer(done => Storage.OnServerProfileConfict(new() { Version = confirmed }, done)));
+        Assert.Equal((confirmed, false), (Storage.RemoteVersionSYN, Storage.InConflict));
+    }
+
+    [Fact]
+    public void A_conflict_without_a_profile_fails_and_syncing_goes_on()
+    {
+        server.Faults.Fail<CGetProfile>(ErrorCode.ProfileVersionConflictionError);
+        server.Faults.Fail<CUpdateProfile>(ErrorCode.ProfileVersionConflictionError, times: 1);
+        Assert.False(phone.Answer(Storage.GetOrCreateProfile));
+        Coins = 150;
+        phone.Upload();
+        server.Faults.Fail<CUpdateProfile>(ErrorCode.Success, times: 1);
+        phone.Upload().Upload();
+        Assert.Equal(150, CoinsOn(server));
+    }
+
+    [Theory]
+    [InlineData(
+        """{"StorageMirelMatchCommonProtect":{"coin":{"_vc0":0.0,"_vc1":9},"syncFromOldStorage":true}}""",
+        true,
+        9,
+        0
+    )]
+    [InlineData("""{"StorageMirelMatchCommonProtect":{"coin":{"_vc0":0.0,"_vc1":9},"goods":3}}""", false, 100, 1)]
+    [InlineData("{\"StorageCommon\":", false, 100, 1)]
+    [InlineData("", false, 100, 1)]
+    public void A_forced_profile_is_taken_unasked_unless_it_is_unreadable(
+        string json,
+        bool taken,
+        int coins,
+        int chapters
+    )
+    {
+        server
+            .Group<ProfileRoutes>()
+            .Put(
+                Common.PlayerId,
+                new()
+                {
+                    Json = json,
+                    Version = 999,
+                    Force = true,
+                }
+            );
+
+        Assert.Equal(taken, phone.Answer(Storage.GetOrCreateProfile));
+
+        Assert.False(Storage.InConflict);
+        phone.Restart();
+        Assert.Equal((coins, chapters), (Coins, Home.TaskData.AllTask.Count));
+    }
+
+    [Fact]
+    public void A_damaged_save_is_restored_from_the_cloud_instead_of_overwriting_it()
+    {
+        using var tablet = SecondDevice();
+        Storage.SaveToLocal();
+        Preferences.SetString(StorageManager.storageKey, "damaged");
+        tablet.Restart().Upload();
+
+        Assert.Equal((0, true), (Coins, Storage.InConflict));
+        Storage.ResolveProfileConfictWithServer();
+        Assert.Equal(100, Coins);
+    }
+
+    /// <summary>A guest on another device who binds the phone's account and, as a new player would, takes its save.</summary>
+    private TestGame SecondDevice()
+    {
+        Assert.True(phone.Answer(done => Account.BindFacebookWithServer(AnnsToken, done)));
+        var tablet = TestGame.Empty(new() { Server = new Uri(server.Api) });
+        Common.FirebaseInstanceId = "tablet";
+        SdkEvents.Instance.Subscribe<ProfileConflictEvent>(_ => Storage.ResolveProfileConfictWithServer());
+        tablet.LogIn();
+        Assert.True(tablet.Answer(done => Account.BindFacebookWithServer(AnnsToken, done)));
+        Assert.False(Storage.InConflict);
+        return tablet;
+    }
+}

@@ -1,0 +1,224 @@
+using System.Globalization;
+using Larkspire.Driver;
+using static Larkspire.Game.Tests.Saved;
+
+namespace Larkspire.Game.Tests;
+
+public sealed class LocalSaveTests
+{
+    [Fact]
+    public void Game_data_survives_a_crash_after_a_frame_and_the_rest_after_a_second()
+    {
+        using var game = TestGame.Empty();
+        (Coins, Common.Name) = (10, "first");
+        game.Step();
+        Common.Name = "too soon";
+        game.Wait(0.5).CrashAndRestart();
+        Assert.Equal((10, "first"), (Coins, Common.Name));
+
+        Common.Name = "in time";
+        game.Wait(1.1).CrashAndRestart();
+        Assert.Equal("in time", Common.Name);
+    }
+
+    [Fact]
+    public void An_idle_game_stops_writing()
+    {
+        var disk = new FailingDisk();
+        using var game = TestGame.Empty(disk.Options).Wait(60);
+        var operations = disk.Operations;
+        game.Wait(70);
+        Assert.Equal(operations, disk.Operations);
+    }
+
+    [Fact]
+    public void Pausing_and_closing_write_the_save_even_what_changes_on_the_way_out()
+    {
+        using var game = TestGame.Empty().Step();
+        Common.Name = "paused";
+        game.Pause().CrashAndRestart();
+        Assert.Equal("paused", Common.Name);
+
+        new Node("Last").Add<PaysOnQuit>();
+        game.Step().Restart();
+        Assert.Equal(77, Coins);
+    }
+
+    [Fact]
+    public void A_crash_at_any_file_operation_leaves_the_old_save_or_the_new_one_whole()
+    {
+        HashSet<int> outcomes = [];
+        for (var (cut, finished) = (0, false); !finished; cut++)
+        {
+            var disk = new FailingDisk();
+            using var game = TestGame.Empty(disk.Options);
+            var old = Play(coins: 100, chapter: 1001);
+            game.Step();
+
+            disk.DieAfter(cut);
+            var next = Play(coins: 40, chapter: 1002);
+            game.Step();
+            finished = !disk.HasDied;
+            disk.DieAfter(int.MaxValue);
+            game.CrashAndRestart();
+
+            Assert.Contains(State(), finished ? [next] : new[] { old, next });
+            outcomes.Add(Coins);
+        }
+        Assert.Equal([40, 100], outcomes.Order());
+
+        static (int, int, ulong, ulong) Play(int coins, int chapter)
+        {
+            Coins = coins;
+            Home.TaskData.AllTask.Add(new StorageMainTask { MainTaskID = chapter });
+            Storage.RemoteVersionACK++;
+            return State();
+        }
+
+        static (int, int, ulong, ulong) State() =>
+            (Coins, Home.TaskData.AllTask.Count, Storage.LocalVersion, Storage.RemoteVersionACK);
+    }
+
+    [Theory]
+    [InlineData("not Base64!", false)]
+    [InlineData("AAAA", false)]
+    [InlineData("", false)]
+    [InlineData("[1]", true)]
+    [InlineData("""{"StorageCommon":{"name":"half read"},"StorageMirel":{"taskData":7}}""", true)]
+    [InlineData("""{"StorageCommon":{"name":"half read","playerId":-1}}""", true)]
+    [InlineData("""{"StorageCommon":{"name":"half read"},"StorageMirel":{"taskData":{"allTask":[null]}}}""", true)]
+    public void Damaged_records_are_kept_aside_and_the_game_starts_afresh(string damage, bool enciphered)
+    {
+        using var game = TestGame.Empty();
+        (Coins, Storage.RemoteVersionACK) = (10, 3);
+        Storage.SaveToLocal();
+        if (enciphered)
+            EncryptedPreferences.Set(StorageManager.storageKey, damage);
+        else
+            Preferences.SetString(StorageManager.storageKey, damage);
+        var stored = Preferences.GetString(StorageManager.storageKey);
+
+        game.Restart().Step().Restart();
+
+        Assert.Equal((0, "", 0UL), (Coins, Common.Name, Storage.RemoteVersionACK));
+        Assert.Equal(stored, Preferences.GetString("StorageData.damaged1", "missing"));
+    }
+
+    [Theory]
+    [InlineData(StorageManager.localVersionKey)]
+    [InlineData(StorageManager.remoteVersionAckKey)]
+    [InlineData(StorageManager.remoteVersionLocalKey)]
+    public void A_damaged_version_costs_no_progress_and_stops_no_upload(string key)
+    {
+        using var game = TestGame.Empty();
+        Storage.LocalVersion = Storage.RemoteVersionACK = Storage.RemoteVersionSYN = 50;
+        Coins = 10;
+        Storage.SaveToLocal();
+        EncryptedPreferences.Set(key, "-5");
+
+        game.Restart();
+
+        Assert.Equal(10, Coins);
+        Assert.True(Storage.LocalVersion > Storage.RemoteVersionACK);
+        Assert.Equal("-5", EncryptedPreferences.Get(key + ".damaged1"));
+    }
+
+    [Theory]
+    [InlineData("de-DE", "th-TH")]
+    [InlineData("ar-SA", "en-GB")]
+    [InlineData("tr-TR", "fa-IR")]
+    public void A_save_reads_back_the_same_in_another_culture_and_time_zone(string written, string read)
+    {
+        var dawn = new DateTime(2026, 3, 4, 4, 0, 0);
+        using var home = TestGame.Empty(new() { Zone = ZoneAt(hours: 9) });
+        var before = InCulture(
+            written,
+            () =>
+            {
+                (Coins, Common.AdCountResetTime) = (1_234_567, -1);
+                Home.StorageDailyAward.ListAwardState.Add(new() { StartTime = SaveDate.ToText(dawn) });
+                Home.CommonData.RewardLastShowDay = SaveDate.Today;
+                Storage.SaveToLocal();
+                return (Storage.ToJson(), Storage.LocalVersion);
+            }
+        );
+        home.Runtime.Dispose();
+
+        var after = InCulture(
+            read,
+            () =>
+            {
+                using var abroad = TestGame.Empty(new() { DataPath = home.DataPath, Zone = ZoneAt(hours: -8) });
+                Assert.Equal(dawn, SaveDate.Parse(Home.StorageDailyAward.ListAwardState[0].StartTime));
+                Assert.Equal(("20260601", "20260601"), (Home.CommonData.RewardLastShowDay, SaveDate.Today));
+                return (Storage.ToJson(), Storage.LocalVersion);
+            }
+        );
+        Assert.Equal(before, after);
+    }
+
+    [Fact]
+    public void A_new_build_is_announced_once()
+    {
+        using var game = TestGame.Empty();
+        var changes = Heard<NativeVersionChanged>();
+        Common.NaviveVersion = "0";
+        game.Wait(4);
+        var change = Assert.Single(changes);
+        Assert.Equal(("0", Common.NaviveVersion), (change.OldVersion, change.NewVersion));
+    }
+
+    private static TimeZoneInfo ZoneAt(int hours) =>
+        TimeZoneInfo.CreateCustomTimeZone("Test", TimeSpan.FromHours(hours), null, null);
+
+    private static T InCulture<T>(string name, Func<T> play)
+    {
+        var usual = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo(name);
+        try
+        {
+            return play();
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = usual;
+        }
+    }
+
+    private sealed class PaysOnQuit : Component
+    {
+        protected override void OnQuit() => Coins = 77;
+    }
+
+    /// <summary>A disk that loses power at a chosen step, which may be the middle of a write.</summary>
+    private sealed class FailingDisk : IPreferenceFiles
+    {
+        private readonly DiskPreferenceFiles disk = new() { Durable = false };
+        private long stepsLeft = int.MaxValue;
+
+        public int Operations { get; private set; }
+
+        public bool HasDied => stepsLeft < 0;
+
+        public TestGameOptions Options =>
+            new() { Adjust = launch => launch with { Engine = launch.Engine with { PreferenceFiles = this } } };
+
+        public void DieAfter(int steps) => stepsLeft = steps;
+
+        public void Write(string path, byte[] content)
+        {
+            Step(() => disk.Write(path, []));
+            Step(() => disk.Write(path, content[..(content.Length / 2)]));
+            Step(() => disk.Write(path, content));
+        }
+
+        public void Move(string from, string to) => Step(() => disk.Move(from, to));
+
+        private void Step(Action operation)
+        {
+            Operations++;
+            if (--stepsLeft >= 0)
+                operation();
+        }
+    }
+}
