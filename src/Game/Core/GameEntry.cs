@@ -4,5 +4,5 @@ namespace Larkspire.Core;
 public static class GameEntry
 {
     // PENDING: load the first scene.
-    public static void Boot() { }
+    public static void Boot() => SystemInfomation.RequestADID();
 }
