@@ -17,7 +17,7 @@ internal static class Commands
         }.AcceptExistingOnly();
         var output = new Argument<DirectoryInfo>("output")
         {
-            Description = "A folder of the Packer's own: other files in it are deleted.",
+            Description = "Where it goes. Older bundles there are deleted.",
         };
         var command = new Command("pack", "Packs everything.") { content, output };
         command.SetAction(line =>

@@ -15,7 +15,7 @@ public static class Pipeline
             new TemplateStep(),
         ];
 
-    /// <summary>Makes <paramref name="output"/> hold the packed content and nothing else.</summary>
+    /// <summary>Makes <paramref name="output"/> hold the packed content, and no older bundles.</summary>
     /// <returns>The mistakes in the content; if there are any, nothing is written.</returns>
     public static IReadOnlyList<ContentException> Pack(string content, string output, PackCache cache)
     {

@@ -58,7 +58,10 @@ internal sealed class Release
         );
 
         context.ForEach(files, file => OutputFile.Write(Path.Combine(output, file.Key), file.Value));
-        foreach (var path in Directory.GetFiles(output, "*", SearchOption.AllDirectories))
+        string[] ownFiles = [$"*{FilePathTools.BundleSuffix}", "Version.*.txt"];
+        foreach (
+            var path in ownFiles.SelectMany(pattern => Directory.GetFiles(output, pattern, SearchOption.AllDirectories))
+        )
         {
             if (!files.ContainsKey(FilePathTools.NormalizePath(Path.GetRelativePath(output, path))))
                 File.Delete(path);
