@@ -1,9 +1,13 @@
 global using Heartwood;
 global using Larkspire.Core;
 global using Larkspire.Engine;
+global using Larkspire.Level;
+global using Larkspire.LiveOps;
 global using Larkspire.Platform;
 global using Larkspire.Save;
+global using Larkspire.UI;
 global using MirelMatchCommon;
+global using NewWindow;
 global using OrvelSDK;
 global using OrvelSDK.Account;
 global using OrvelSDK.Asset;

@@ -97,6 +97,8 @@ public sealed partial class TestGame : IDisposable
             return Step();
         }
         AppCore.Install();
+        LocaleConfigManager.Instance.initBackUpConfig();
+        Kit.InstallServices();
         GameSave.Open();
         return this;
     }

@@ -8,7 +8,13 @@ public sealed class CanvasScaler : Component
     /// <summary>0 keeps the reference width, 1 the reference height; values between blend the two.</summary>
     public float Match { get; set; }
 
+    /// <summary>Chooses the match by itself, so that all of the reference size is on the screen.</summary>
+    public bool Expands { get; set; }
+
     /// <summary>Screen units to a canvas unit.</summary>
-    public float ScaleFor(Vector2 view) =>
-        MathF.Pow(view.X / ReferenceSize.X, 1 - Match) * MathF.Pow(view.Y / ReferenceSize.Y, Match);
+    public float ScaleFor(Vector2 view)
+    {
+        var scale = view / ReferenceSize;
+        return Expands ? Math.Min(scale.X, scale.Y) : MathF.Pow(scale.X, 1 - Match) * MathF.Pow(scale.Y, Match);
+    }
 }

@@ -33,6 +33,8 @@ internal sealed class Studio(string root, string group, string prefix, TestGameO
         var file = Path.Combine(root, group, $"{name}.png");
         game.Picture(file);
         files.Add(file);
+        foreach (var fault in game.LabelFaults())
+            problems.Add($"{group}/{name}: {fault}");
     }
 
     /// <summary>Whether any shot whose name starts so is asked for: a walk that is not can be left out.</summary>

@@ -60,12 +60,7 @@ public abstract class Pressable : Control, IPressListener, IClickListener
         }
 
         var give = Depth * Math.Min(1 - PressScale, MostTravel / Math.Max(area.Width, area.Height));
-        return give == 0
-            ? pen
-            : pen with
-            {
-                Warp = Matrix4x4.CreateScale(1 - give, Node.ToWorld(area.Center.WithZ())) * pen.Warp,
-            };
+        return give == 0 ? pen : pen.Scaled(Node, 1 - give);
     }
 
     protected override void OnDisable() => (held, changedAt) = (false, double.NegativeInfinity);

@@ -32,10 +32,9 @@ internal sealed class WidgetPainter : IDisposable
 
     public void Draw(Canvas canvas, in Painter painter)
     {
-        var alpha = 1f;
-        for (var node = canvas.Node.Parent; node is not null; node = node.Parent)
-            alpha *= node.Get<CanvasGroup>() is { Enabled: true } group ? group.Alpha : 1;
-        Draw(canvas.Node, new WidgetPen(this, painter, alpha, Matrix4x4.Identity));
+        var saved = painter.Canvas.SaveCount;
+        Draw(canvas.Node, Inherited(canvas.Node.Parent, new WidgetPen(this, painter, 1, Matrix4x4.Identity)));
+        painter.Canvas.RestoreToCount(saved);
     }
 
     /// <summary>The one reused paint, ready for the next call.</summary>
@@ -53,14 +52,23 @@ internal sealed class WidgetPainter : IDisposable
         grey.Dispose();
     }
 
-    private void Draw(Node node, WidgetPen pen)
+    private static WidgetPen Inherited(Node? node, in WidgetPen pen) =>
+        node is null ? pen : Filtered(node, Inherited(node.Parent, pen));
+
+    private static WidgetPen Filtered(Node node, WidgetPen pen)
     {
-        var saved = pen.Canvas.SaveCount;
         for (var i = 0; i < node.Components.Count; i++)
         {
             if (node.Components[i] is WidgetFilter { Enabled: true } filter)
                 pen = filter.Apply(pen);
         }
+        return pen;
+    }
+
+    private void Draw(Node node, WidgetPen pen)
+    {
+        var saved = pen.Canvas.SaveCount;
+        pen = Filtered(node, pen);
         if (pen.Alpha > 0)
             DrawContent(node, pen);
         pen.Canvas.RestoreToCount(saved);

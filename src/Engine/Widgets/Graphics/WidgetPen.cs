@@ -9,4 +9,11 @@ internal readonly record struct WidgetPen(WidgetPainter Owner, Painter Painter, 
     public SKCanvas Canvas => Painter.Canvas;
 
     public void MoveTo(Node node) => Painter.SetTransform(node.WorldMatrix * Warp);
+
+    /// <summary>A pen that draws everything scaled about the middle of a node.</summary>
+    public WidgetPen Scaled(Node about, float scale) =>
+        this with
+        {
+            Warp = Matrix4x4.CreateScale(scale, about.ToWorld(about.Rect.Bounds.Center.WithZ())) * Warp,
+        };
 }

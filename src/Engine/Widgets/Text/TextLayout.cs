@@ -45,6 +45,8 @@ internal sealed class TextLayout
         Preferred = new Vector2(naturalWidth, lines.Count * LineHeight);
         while (!(Fits && wholeWords) && Size > Math.Max(block.MinSize, 1))
             wholeWords = TrySize(Math.Max(block.MinSize, Size * ShrinkStep));
+        if (wholeWords && lines.Count > 1 && block.Wrap && block.Align.Point().X == 0.5f)
+            Balance();
     }
 
     public float AdvanceOf(int letter) => Step(letter) * Size;
@@ -93,6 +95,15 @@ internal sealed class TextLayout
         var height = (lines.Count - 1) * LineHeight + size;
         Fits = letters.Count == 0 || (Widest() <= width && height <= Block.Area.Y + Tolerance);
         return wholeWords;
+    }
+
+    /// <summary>Narrows centred text as far as it goes without another line, so that no word is left alone.</summary>
+    private void Balance()
+    {
+        var (count, width) = (lines.Count, Widest() + Tolerance);
+        while (width > 1 && Break(width * ShrinkStep) && lines.Count == count)
+            width *= ShrinkStep;
+        Break(width);
     }
 
     private bool Break(float width)

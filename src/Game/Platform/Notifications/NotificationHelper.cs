@@ -1,0 +1,7 @@
+namespace Larkspire.Platform;
+
+// PENDING: local notifications
+public static class NotificationHelper
+{
+    public static void HandlePause(bool pause, Component handler) { }
+}

@@ -1,0 +1,65 @@
+namespace Larkspire.UI;
+
+/// <summary>Keeps a copy of "Kit/WalletBar" showing the player's lives, coins and cash, second by second.</summary>
+public sealed class UserInfoBar : Component
+{
+    public Label EnergyCountText => Node.Child<Label>("Energy/EnergyCountText");
+
+    public Label TimeText => Node.Child<Label>("Energy/TimeText");
+
+    public Node InfiniteImage => Node.Child("Energy/InfiniteImage");
+
+    public Label CashCountText => Node.Child<Label>("Cash/CashCountText");
+
+    public Label CoinCountText => Node.Child<Label>("Coin/CoinCountText");
+
+    public void Init()
+    {
+        Subscribe();
+        RefreshData();
+    }
+
+    public void Subscribe()
+    {
+        if (!GameEvents.Check(EventManagerType.PassOneSecond, RefreshData))
+            GameEvents.Subscribe(EventManagerType.PassOneSecond, RefreshData);
+    }
+
+    /// <summary>Leaves the counters alone, for whoever counts them up.</summary>
+    public void Unsubscribe() => GameEvents.Unsubscribe(EventManagerType.PassOneSecond, RefreshData);
+
+    public void RefreshData(object? unused = null)
+    {
+        ShowEnergy();
+        CashCountText.Node.SetNumber(".", MUserInfoManager.Instance.GetCashs());
+        CoinCountText.Node.SetNumber(".", MUserInfoManager.Instance.GetCoins());
+    }
+
+    public void ShowEnergy()
+    {
+        var (lives, shown) = (MLifeManager.Instance, LivesToShow());
+        var isInfinite = lives.InfiniteLife();
+        InfiniteImage.Active = isInfinite;
+        EnergyCountText.Node.Active = !isInfinite;
+        EnergyCountText.Node.SetNumber(".", shown);
+        TimeText.Value =
+            isInfinite ? CommonUtil.SecondToTimeFormat(lives.RemainInfiniteSecond)
+            : shown < MLife.LifeMaxCount ? CommonUtil.SecondToTimeFormat(lives.RemainRecoverSecond)
+            : "";
+    }
+
+    protected override void OnStart() => Init();
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    /// <summary>A level takes its life at the start, but until it is lost the player still counts that life as theirs.</summary>
+    private static int LivesToShow()
+    {
+        var lives = MUserInfoManager.Instance.GetEnergys();
+        if (Scenes.ActiveName != "Game")
+            return lives;
+        return LevelRule.gameFailUsedEnergy ? 0
+            : lives < MLife.LifeMaxCount ? lives + 1
+            : lives;
+    }
+}

@@ -1,0 +1,121 @@
+namespace Larkspire.UI;
+
+/// <summary>
+/// The base of every screen and popup. <see cref="UIManager"/> attaches it to a copy of the window's template; the
+/// window named "X" has the class "XController".
+/// </summary>
+public abstract partial class UIWindow : Component
+{
+    public const int OpenSound = 100106;
+    public const int CloseSound = 100107;
+
+    /// <summary>Kept for whoever opened the window; the base never calls it.</summary>
+    public Action? UIcloseAction;
+
+    public bool isPlayDefaultOpenAudio = true;
+    public bool isPlayDefaultCloseAudio = true;
+    public UIWindowType m_WindowType;
+
+    /// <summary>The name that the window was opened under. It is not set yet in <see cref="PrivateAwake"/>.</summary>
+    public string WindowName { get; set; } = "";
+
+    public bool mIsOpen { get; private set; }
+
+    /// <summary>Closes the window. The back key does not come here: see <see cref="BackEventManager"/>.</summary>
+    public virtual bool OnBack()
+    {
+        PlayQuietly(CloseSound);
+        return UIManager.Instance.CloseWindow(WindowName, true);
+    }
+
+    /// <summary>The usual way for a window to close itself.</summary>
+    public void CloseWindowWithinUIMgr(bool destroy) => UIManager.Instance.CloseWindow(WindowName, destroy);
+
+    public void OpenWindow(object?[]? args)
+    {
+        hasActed = false;
+        ShowUI();
+        OnOpenWindow(args);
+    }
+
+    public void ReloadWindow()
+    {
+        ShowUI();
+        OnReloadWindow();
+    }
+
+    /// <summary>The window's own part of closing; the manager calls it and keeps the books.</summary>
+    public void CloseWindow(bool destroy)
+    {
+        CloseWindowAudio();
+        Node.Get<PopIn>()?.LeaveAfterimage();
+        OnCloseWindow(destroy);
+        if (destroy)
+            DestroyUI();
+        else
+            HideUI();
+    }
+
+    public void ShowUI()
+    {
+        mIsOpen = true;
+        if (IsAlive)
+            Node.Active = true;
+        else
+            DebugUtil.Log("The window {0} no longer exists.", WindowName);
+    }
+
+    public void HideUI()
+    {
+        mIsOpen = false;
+        Node.Active = false;
+    }
+
+    public void DestroyUI()
+    {
+        mIsOpen = false;
+        Node.Destroy();
+    }
+
+    public void OpenWindowAudio()
+    {
+        if (isPlayDefaultOpenAudio)
+            PlayQuietly(OpenSound);
+    }
+
+    public void CloseWindowAudio()
+    {
+        if (isPlayDefaultCloseAudio && mIsOpen)
+            PlayQuietly(CloseSound);
+    }
+
+    /// <summary>Runs once, with the texts localised and before the open sound, which it can still switch off.</summary>
+    protected abstract void PrivateAwake();
+
+    /// <summary>Runs at every opening, with the opener's arguments.</summary>
+    protected virtual void OnOpenWindow(object?[]? args) { }
+
+    protected virtual void OnCloseWindow(bool destroy) { }
+
+    /// <summary>Runs when the window is the top of the stack again.</summary>
+    protected virtual void OnReloadWindow() { }
+
+    protected override void OnCreate()
+    {
+        Node.Localize();
+        PrivateAwake();
+        OpenWindowAudio();
+    }
+
+    private static void PlayQuietly(int sound)
+    {
+        try
+        {
+            Sounds.Play(sound);
+        }
+        catch (Exception exception)
+        {
+            Diagnostics.Exception(exception, "play sound exception");
+        }
+    }
+}

@@ -1,0 +1,64 @@
+namespace Larkspire.Workbench;
+
+/// <summary>The widget kit, the generic dialogs, and what lies over every screen.</summary>
+internal sealed class KitShots : IShotGroup
+{
+    public string Name => "kit";
+
+    public void Take(Studio studio)
+    {
+        foreach (var sheet in (string[])["Popup", "Controls", "Icons"])
+            studio.Scene(
+                sheet.ToLowerInvariant(),
+                game => game.Template($"Kit/Samples/{sheet}").Clone(UiRoot.Instance.mRoot)
+            );
+
+        studio.Popup(
+            PopName.CommonDialogPanel,
+            Dialog("Alert", "UI_DIALOG_MSG_STORAGE_IS_FULL", "UI_GENERAL_BUTTON_Ok")
+        );
+        studio.Popup(
+            PopName.GameLoadRetryPanel,
+            Dialog(
+                "UI_NO_INTERNET_Title",
+                "UI_NETWORK_Error_Try_Again_Msg",
+                "UI_NETWORK_Button_Retry",
+                "UI_NETWORK_Button_Cancel"
+            )
+        );
+        studio.Popup(
+            PopName.GameUpgradePanel,
+            Dialog("UI_UPDATE_Title", "UI_UPDATE_Msg", "UI_UPDATE_BUTTON_Update", "UI_UPDATE_BUTTON_Later")
+        );
+        studio.Popup(PopName.GameNoWifiTipPanel);
+        studio.Popup(PopName.GameExitGamePanel);
+
+        studio.Scene("toasts", _ => ShowToastsAndSpinner());
+        studio.Scene("curtain-closing", _ => CloseCurtain(), seconds: 0.65);
+        studio.Scene("curtain-closed", _ => CloseCurtain(), seconds: 2.4);
+        studio.Scene("curtain-loading", _ => CloseCurtain(), seconds: 3.1);
+    }
+
+    private static CommonPanelData Dialog(string title, string message, string ok, string? cancel = null) =>
+        new()
+        {
+            title = "&key." + title,
+            message = "&key." + message,
+            okBtnName = "&key." + ok,
+            cancelBtnName = cancel is null ? null : "&key." + cancel,
+        };
+
+    private static void ShowToastsAndSpinner()
+    {
+        ToastManager.Required.ShowMessage("&key.UI_DIALOG_MSG_STORAGE_IS_FULL", 300);
+        ToastManager.Required.ShowCustomMessage(
+            "Unlocks at level 12",
+            UiRoot.Instance.mRoot,
+            new Vector3(-290, -450, 0)
+        );
+        WaitingManager.Required.OpenWindow();
+    }
+
+    private static void CloseCurtain() =>
+        ToastManager.Required.StartRoutine(ToastManager.Required.ShowLoadingTip(true));
+}
