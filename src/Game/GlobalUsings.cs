@@ -1,10 +1,14 @@
 global using Heartwood;
+global using Larkspire.Analytics;
+global using Larkspire.Board;
 global using Larkspire.Core;
+global using Larkspire.DevTools;
 global using Larkspire.Engine;
 global using Larkspire.Level;
 global using Larkspire.LiveOps;
 global using Larkspire.Platform;
 global using Larkspire.Save;
+global using Larkspire.Shop;
 global using Larkspire.UI;
 global using MirelMatchCommon;
 global using NewWindow;
@@ -20,10 +24,13 @@ global using OrvelSDK.SDKEvents;
 global using OrvelSDK.Storage;
 global using OrvelSDK.Util;
 global using Orvelworks.ConfigHub;
+global using Quintaro.GameCore;
 // Two classes are named EventManager, and two Utils.
 global using CommonGameEventType = OrvelSDK.Network.API.Protocol.BiEventCommon.Types.CommonGameEventType;
 global using EventManagerType = MatchSubModule.EventManagerType;
 global using File = System.IO.File;
 global using GameEvents = MatchSubModule.EventManager;
+global using GridUtils = Quintaro.GameCore.Utils;
 global using SdkEvents = OrvelSDK.EventManager;
 global using SdkUtils = OrvelSDK.Utils;
+global using Utils = OrvelSDK.Utils;

@@ -10,6 +10,8 @@ public sealed class BIManager
 
     public void SendCommonGameEvent(CommonGameEventType type, params string[] args) { }
 
+    public void SendEvent(Google.Protobuf.IMessage record) { }
+
     public void SendErrorEvent(BiEventCommon.Types.ErrorEvent errorEvent) { }
 
     public void SendException(Exception e, int depth, string? protocol) { }

@@ -3,5 +3,11 @@ namespace Larkspire.LiveOps;
 // PENDING: the one-time pass event
 public sealed class OneTimePassMgr : BaseManager<OneTimePassMgr>
 {
+    public OneTimePassInfo m_OneTimePassInfo { get; } = new();
+
     public bool isActiveStart() => false;
+
+    public int EnterCount(int level) => 0;
+
+    public int AddRewardCount(int retryCount) => 0;
 }

@@ -3,7 +3,25 @@ namespace Larkspire.LiveOps;
 // PENDING: the win-streak event
 public sealed class WinStreekMgr : BaseManager<WinStreekMgr>
 {
-    public static int lastStreakLevel => 0;
+    public static int lastStreakLevel
+    {
+        get => 0;
+        set { }
+    }
+
+    public static bool clickMatchTile
+    {
+        get => false;
+        set { }
+    }
+
+    public WinStreekInfo m_WinStreekInfo { get; } = new();
 
     public bool isActiveStart() => false;
+
+    public int CurrentWinStreekLevel() => 0;
+
+    public void SetWinStreekLevel(int level) { }
+
+    public void GenerateWinStreekBoosters() { }
 }

@@ -3,5 +3,17 @@ namespace Larkspire.UI;
 // PENDING: the tutorial
 public sealed class GuideManager : MonoSingleton<GuideManager>
 {
+    public Camera? guideCamera => null;
+
+    public Camera? guideCamera2 => null;
+
+    public Dictionary<string, TableMGuide> GuideList { get; } = [];
+
     public bool CanInteractive() => true;
+
+    public bool CanInteractive(int2 slotPos) => true;
+
+    public bool isBeenOccupied(int2 slotPos) => false;
+
+    public void NextGuideAfterClickSlot(Slot slot) { }
 }

@@ -1,0 +1,4 @@
+namespace Larkspire.Board;
+
+// PENDING: the booster that drops a power piece
+public sealed class AddBombBooster : IBooster;

@@ -1,0 +1,4 @@
+namespace Larkspire.Board;
+
+// PENDING: the bubble
+public sealed class Bubble : ISlotModifier;

@@ -1,0 +1,4 @@
+namespace Larkspire.Board;
+
+// PENDING: the glass pile
+public sealed class GlassPile : IChip;

@@ -1,0 +1,11 @@
+namespace Larkspire.Board;
+
+// PENDING: ice
+public static class Ice
+{
+    public static bool crushed
+    {
+        get => false;
+        set { }
+    }
+}

@@ -1,0 +1,4 @@
+namespace Larkspire.Board;
+
+// PENDING: the bomb
+public sealed class GrayBomb : IChip;

@@ -1,0 +1,4 @@
+namespace Larkspire.Board;
+
+// PENDING: the rocket
+public sealed class HorVCrossGrayBomb : IChip;

@@ -1,0 +1,4 @@
+namespace Larkspire.Board;
+
+// PENDING: the colour bomb
+public sealed class NodeGrayBomb : IChip;

@@ -1,0 +1,4 @@
+namespace Larkspire.Board;
+
+/// <summary>A content that generators may drop by weight.</summary>
+public interface IGeneratedWithProbability;

@@ -1,0 +1,4 @@
+namespace Larkspire.Board;
+
+/// <summary>Three vertex numbers.</summary>
+public readonly record struct Triangle(int a, int b, int c);

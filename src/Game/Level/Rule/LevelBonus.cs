@@ -1,0 +1,4 @@
+namespace Larkspire.Level;
+
+/// <summary>Marks the bonus group of the level's top bar.</summary>
+public sealed class LevelBonus : Component;

@@ -1,0 +1,200 @@
+namespace Larkspire.Level;
+
+public abstract partial class LevelRule
+{
+    private const int WinSound = 100305;
+    private const int ExtraMovesRow = 6;
+    private const int OneTimePassActivity = 10;
+
+    private CompleteBonus? bonus;
+
+    /// <summary>Pays for the win, opens the win panel and quits the session.</summary>
+    public void GameSuccess()
+    {
+        Record.LevelEndTime = DeviceHelper.CurrentTimeMillis();
+        Record.Coin = (uint)LevelHelper.Instance.LevelClearReward;
+        Record.LevelResult = "PASS";
+        var screen = LevelStart.mainOrNull;
+        screen?.SkipTip?.Active = false;
+
+        var wonLevel = AdvanceLevel();
+        Project.onLevelComplete.Invoke();
+        Project.onLevelEnd.Invoke();
+        Project.ClearDelegates();
+        Log("Add Reward");
+        var rewards = PayForWin();
+        Sounds.Play(WinSound);
+        SendGameEvent();
+
+        screen?.levelTop?.Node.Active = false;
+        screen?.levelBottom?.Node.Active = false;
+        WinStreekMgr.Instance.m_WinStreekInfo.WinStreekLevel = WinStreekMgr.lastStreakLevel;
+        if (OneTimePassMgr.Instance.isActiveStart())
+            rewards.Add(PayCups(wonLevel));
+        PiggyBankActivityMgr.Instance.AddCoin2Saved();
+        LevelPanels.Open(PopName.GameWinPanel, [rewards]);
+        SessionAssistant.main.Quit();
+        Log("Win and Quit");
+    }
+
+    /// <summary>Gives the level up. The life stays spent, and the retry panel quits the session.</summary>
+    public void WinStreakFailCallback()
+    {
+        Log("UnUse move booster ");
+        SessionAssistant.SerialLoseCount++;
+        Record.LevelResult = "FAIL";
+        Record.LevelEndTime = DeviceHelper.CurrentTimeMillis();
+        Record.PlayerMove = (uint)UsedMoves;
+        SendGameEvent();
+        LevelPanels.Open(PopName.GameRetryPanel);
+    }
+
+    /// <returns>The level that the win counts for; 0 beyond the last one.</returns>
+    private static int AdvanceLevel()
+    {
+        var level = PlayedLevel();
+        if (GameTreasureMgr.Instance.IsTreasureMode)
+            return level;
+        if (level > LevelMax())
+            return 0;
+        MUserInfoManager.Instance.AddLevel(1);
+        return level;
+    }
+
+    private static int LevelMax() => StoreManager.Instance.getLastGameConfig()?.levelMax ?? 0;
+
+    private static AddGoodData PayCups(int wonLevel)
+    {
+        const int cups = MirelMatchCommonConst.Item_Type_EventBlueprint;
+        var (pass, wallet) = (OneTimePassMgr.Instance, MUserInfoManager.Instance);
+        var line = new AddGoodData
+        {
+            type = cups,
+            addValue = pass.AddRewardCount(pass.EnterCount(wonLevel)),
+            beforeValue = wallet.GetGoodsCount(cups),
+        };
+        var reason = new MirelMatchPosData(
+            MirelMatchPos.ItemChangeReason_PassLevel,
+            wonLevel,
+            pass.m_OneTimePassInfo.OneTimePlayCount,
+            OneTimePassActivity
+        );
+        wallet.AddGoods(cups, line.addValue, reason);
+        return line;
+    }
+
+    private static void Mascot(DogAnimation mood) => GameEvents.Fire(EventManagerType.DogAnimationChange, mood);
+
+    /// <returns>The lines for the win panel to show.</returns>
+    private List<AddGoodData> PayForWin()
+    {
+        var (helper, wallet) = (LevelHelper.Instance, MUserInfoManager.Instance);
+        helper.cash = TableManager.Instance.GetTable<TableGame>().FirstOrDefault()?.win_reward_cash ?? 0;
+        helper.CacheUserBanknode = wallet.GetCashs();
+        helper.CacheUserCoin = wallet.GetCoins();
+        wallet.AddCoin(helper.LevelClearReward, MirelMatchPos.CompleteLevelGotCoin);
+
+        var isTreasure = GameTreasureMgr.Instance.IsTreasureMode;
+        if (isTreasure || wallet.GetLevel() < LevelMax())
+            Record.LevelDifficulty = (uint)RandomLevelHelper.Instance.getLevelDiffcult(PlayedLevel());
+        if (!isTreasure)
+        {
+            Record.Cash = (uint)helper.cash;
+            wallet.AddCash(helper.cash, MirelMatchPos.CompleteLevelGotCash);
+        }
+        wallet.AddEnergy(1, MirelMatchPos.CompleteLevelGotEnergy);
+        return
+        [
+            new()
+            {
+                type = MirelMatchCommonConst.Item_Type_Cash,
+                beforeValue = helper.CacheUserBanknode,
+                addValue = helper.cash,
+            },
+            new()
+            {
+                type = MirelMatchCommonConst.Item_Type_Coin,
+                beforeValue = helper.CacheUserCoin,
+                addValue = helper.LevelClearReward,
+            },
+        ];
+    }
+
+    private IEnumerator PlayBonus()
+    {
+        Mascot(DogAnimation.enjoy);
+        Record.PlayerMove = (uint)UsedMoves;
+        LevelHelper.Instance.lastMoveCount = RemainMoves;
+        LevelHelper.Instance.LevelClearReward += StoreManager.Instance.getLastGameConfig()?.win_reward ?? 0;
+        GameEvents.Fire(EventManagerType.LevelBonus);
+        if (Session.level >= FirstLevelWithSkip)
+            LevelStart.mainOrNull?.SkipTip?.Active = true;
+        bonus ??= Content.Emit<CompleteBonus>("BombBonus", ContentType.Bonus);
+        Hooks.Music.StopAllMusic();
+        if (bonus?.IsComplete() == false)
+        {
+            // Stepped by hand, so that a skipped bonus ends the moment it yields the win, from however deep inside.
+            for (var steps = Routine.Guarded(bonus.Logic()); steps.MoveNext(); )
+                yield return steps.Current;
+        }
+        yield return PlayingMode.YouWin;
+    }
+
+    private IEnumerator Win()
+    {
+        Mascot(DogAnimation.enjoy);
+        yield return Wait.Seconds(1);
+        GameSuccess();
+    }
+
+    private IEnumerator Lose()
+    {
+        yield return Wait.Seconds(1.5f);
+        Mascot(DogAnimation.fail);
+        if (gameFailedAfterShuffle)
+        {
+            Log("Restart,beacause still no ant solution after shuffle ");
+            LevelPanels.Open(PopName.GameRestartPanel);
+            yield break;
+        }
+
+        LevelPanels.Open(PopName.GameFailPanel, [LevelHelper.Instance.retryReliveCount]);
+        var interval = Wait.Seconds(0.1f);
+        while (Session.selectMoveBoosterResult == SessionInfo.SelectMoveBooster.Wait)
+            yield return interval;
+        if (Session.selectMoveBoosterResult == SessionInfo.SelectMoveBooster.UnUse)
+        {
+            GiveUp();
+            yield break;
+        }
+        PlayOn();
+        yield return PlayingMode.Wait;
+    }
+
+    private void GiveUp()
+    {
+        var streak = WinStreekMgr.Instance;
+        if (!streak.isActiveStart() || WinStreekMgr.lastStreakLevel <= 0)
+        {
+            WinStreakFailCallback();
+            return;
+        }
+        streak.m_WinStreekInfo.WinStreekLevel = WinStreekMgr.lastStreakLevel;
+        streak.SetWinStreekLevel(0);
+        LevelPanels.Open(
+            PopName.GameWinStreekLevePanel,
+            [(Action)WinStreakFailCallback, PopWindowBuilder.openWinLevelbyDownGrade]
+        );
+    }
+
+    /// <summary>The panel has queued the extra moves as a booster.</summary>
+    private void PlayOn()
+    {
+        Mascot(DogAnimation.stand);
+        Log("Use move booster ");
+        EffectRows.PlaySound(ExtraMovesRow);
+        LevelHelper.Instance.retryReliveCount++;
+        Record.BoostPlayOn++;
+        Session.selectMoveBoosterResult = SessionInfo.SelectMoveBooster.Wait;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Larkspire.LiveOps;
+
+// PENDING: the one-time pass's saved state
+public sealed class OneTimePassInfo
+{
+    public int OneTimePlayCount => 0;
+}

@@ -1,0 +1,7 @@
+namespace Larkspire.LiveOps;
+
+// PENDING: the piggy bank
+public sealed class PiggyBankActivityMgr : BaseManager<PiggyBankActivityMgr>
+{
+    public void AddCoin2Saved() { }
+}

@@ -1,0 +1,7 @@
+namespace Larkspire.LiveOps;
+
+// PENDING: the win streak's saved state
+public sealed class WinStreekInfo
+{
+    public int WinStreekLevel { get; set; }
+}

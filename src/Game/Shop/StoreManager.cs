@@ -1,0 +1,9 @@
+namespace Larkspire.Shop;
+
+// PENDING: the rows of the shop and of goods
+public sealed class StoreManager : CommonSingleton<StoreManager>
+{
+    public TableGame? getLastGameConfig() => TableManager.Instance.GetTable<TableGame>().LastOrDefault();
+
+    public TableMatchElement? GetMatchElementById(int id) => TableManager.Instance.GetTableByID<TableMatchElement>(id);
+}
