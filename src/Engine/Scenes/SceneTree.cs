@@ -39,8 +39,12 @@ internal sealed class SceneTree
 
     public void AdvanceLoad()
     {
-        if (load is not { } loading || !loading.Advance())
-            return;
+        if (load is { } loading && loading.Advance())
+            Complete(loading);
+    }
+
+    private void Complete(SceneLoad loading)
+    {
         load = null;
         Diagnostics.Guard(() => Switch(loading.Name));
         loading.Finish();

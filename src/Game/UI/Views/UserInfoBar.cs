@@ -43,7 +43,7 @@ public sealed class UserInfoBar : Component
         EnergyCountText.Node.Active = !isInfinite;
         EnergyCountText.Node.SetNumber(".", shown);
         TimeText.Value =
-            isInfinite ? CommonUtil.SecondToTimeFormat(lives.RemainInfiniteSecond)
+            isInfinite ? CommonUtil.SecondToTimeFormat(lives.life.InfiniteSecondsLeft)
             : shown < MLife.LifeMaxCount ? CommonUtil.SecondToTimeFormat(lives.RemainRecoverSecond)
             : "";
     }

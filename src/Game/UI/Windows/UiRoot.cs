@@ -106,15 +106,13 @@ public sealed class UiRoot : Manager<UiRoot>
 
     private static Node? LoadTemplate(string name, UIWindowType type)
     {
-        Node? template = null;
-        try
-        {
-            template = ResourcesManager.Instance.LoadResource<Node>(TemplateFolder + KindOf(type).Folder + name);
-        }
-        catch (Exception exception)
-        {
-            DebugUtil.LogWarning("load ui before version load . error=" + exception.Message);
-        }
-        return template ?? Shipped.Load<Node>(ShippedFolder + name);
+        var path = TemplateFolder + KindOf(type).Folder + name;
+        var shipped = Shipped.Load<Node>(ShippedFolder + name);
+        var isInstalled = FilePathTools.IsFileExists(FilePathTools.BundleKey(FilePathTools.GetDirectoryName(path)));
+
+        // The loader reports a missing bundle as an error, which it is not while a shipped copy can serve.
+        return shipped is not null && !isInstalled
+            ? shipped
+            : ResourcesManager.Instance.LoadResource<Node>(path) ?? shipped;
     }
 }
