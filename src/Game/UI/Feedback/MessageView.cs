@@ -5,6 +5,7 @@ public sealed class MessageView : Component
 {
     public Label? StrText;
     public Animator? Anim;
+    public AnimEnd? AnimEnd;
 
     public void Show(string str)
     {
@@ -15,5 +16,5 @@ public sealed class MessageView : Component
 
     public void Hide() => Node.Active = false;
 
-    protected override void OnCreate() => Anim?.Finished += _ => Hide();
+    protected override void OnCreate() => AnimEnd?.Action0 = Hide;
 }
