@@ -18,6 +18,9 @@ public sealed class PackContext(string root, PackCache cache)
     /// <summary>The keys of the locale table, known once the texts are packed.</summary>
     public HashSet<string> TextKeys { get; } = [];
 
+    /// <summary>Templates that earlier steps have written, to be packed with the authored ones.</summary>
+    internal ConcurrentQueue<TemplateSource> GeneratedTemplates { get; } = new();
+
     public IEnumerable<Resource> Resources => resources.Values;
 
     /// <summary>Each mistake once, in order of file and line.</summary>

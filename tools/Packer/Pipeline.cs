@@ -11,6 +11,7 @@ public static class Pipeline
             new SettingsStep(),
             new FileStep(),
             new ArtStep(),
+            new RoomStep(),
             new AudioStep(),
             new TemplateStep(),
         ];

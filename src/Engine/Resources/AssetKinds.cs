@@ -11,6 +11,11 @@ public static class AssetKinds
     public const string Template = "template";
     public const string Text = "text";
     public const string Audio = "audio";
+    public const string Model = "model";
+    public const string Pattern = "pattern";
+
+    /// <summary>A sprite that shows a model.</summary>
+    public const string Picture = "picture";
 
     /// <summary>Any asset that consists of data members: a clip, a controller, a material, settings.</summary>
     public const string Data = "data";
@@ -19,6 +24,9 @@ public static class AssetKinds
     [
         new(Template, typeof(Node), TemplateReader.Read),
         new(Sprite, typeof(Sprite), entry => PackedSprite.FromBytes(entry.Bytes).ToSprite(entry.Name)),
+        new(Picture, typeof(Sprite), entry => PackedModel.Read<PackedPicture>(entry).ToSprite(entry)),
+        new(Model, typeof(Model), entry => PackedModel.Read<PackedModel>(entry).ToModel(entry)),
+        new(Pattern, typeof(Pattern), entry => new Pattern(entry.Bytes)),
         new(Atlas, typeof(SpriteAtlas), ReadAtlas),
         new(Text, typeof(TextAsset), entry => new TextAsset(entry.Bytes)),
         new(Audio, typeof(AudioClip), entry => AudioFormat.Read(entry.Bytes)),

@@ -12,7 +12,7 @@ internal sealed class TemplateStep : IPackStep
             context.Files("templates", "*.yaml"),
             file => TemplateSource.ReadAll(file, context.Palette.Variables)
         );
-        foreach (var source in files.SelectMany(sources => sources))
+        foreach (var source in files.SelectMany(sources => sources).Concat(context.GeneratedTemplates))
             context.Attempt(() => library.Add(source));
 
         context.ForEach(

@@ -15,4 +15,10 @@ public static class Layers
             5 => UI,
             _ => number.ToString(CultureInfo.InvariantCulture),
         };
+
+    /// <summary>The reverse of <see cref="NameOf"/>. A layer without a number counts as the default one.</summary>
+    public static int NumberOf(string name) =>
+        name == UI ? 5
+        : int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number
+        : 0;
 }

@@ -1,0 +1,49 @@
+namespace Larkspire.Engine;
+
+/// <summary>A solid thing. It is kept as its script, and gets its triangles when they are first asked for.</summary>
+public sealed class Model : Asset
+{
+    private readonly Lazy<Built> built;
+
+    /// <param name="bounds">Known beforehand, so that looking for neighbours builds nothing.</param>
+    /// <param name="patterns">The textures that the script names.</param>
+    public Model(string script, Bounds bounds, IReadOnlyDictionary<string, Pattern> patterns)
+    {
+        Bounds = bounds;
+        built = new(() => Build(ModelScript.Parse(script).Build(), patterns));
+    }
+
+    public Bounds Bounds { get; }
+
+    public Mesh Mesh => built.Value.Mesh;
+
+    public IReadOnlyList<Light> Lights => built.Value.Lights;
+
+    /// <summary>The stretches of <see cref="Mesh.Triangles"/>, those that cast the most shadow first.</summary>
+    internal IReadOnlyList<Section> Sections => built.Value.Sections;
+
+    private static Built Build(Figure figure, IReadOnlyDictionary<string, Pattern> patterns)
+    {
+        var (triangles, sections) = (new List<int>(), new List<Section>());
+        foreach (var (finish, corners) in figure.Sections.OrderByDescending(section => section.Key.Casting))
+        {
+            sections.Add(
+                new Section(finish, patterns.GetValueOrDefault(finish.Texture ?? ""), triangles.Count, corners.Count)
+            );
+            triangles.AddRange(corners);
+        }
+        var mesh = new Mesh
+        {
+            Vertices = [.. figure.Vertices],
+            Normals = [.. figure.Normals],
+            Colors = [.. figure.Colours.Select(colour => new Color(colour.X, colour.Y, colour.Z))],
+            Uv = [.. figure.UVs],
+            Triangles = [.. triangles],
+        };
+        return new Built(mesh, sections, figure.Lights);
+    }
+
+    internal sealed record Section(Finish Finish, Pattern? Pattern, int Start, int Count);
+
+    private sealed record Built(Mesh Mesh, List<Section> Sections, List<Light> Lights);
+}

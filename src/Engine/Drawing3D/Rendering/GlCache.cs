@@ -1,0 +1,35 @@
+namespace Larkspire.Engine;
+
+/// <summary>Things on the graphics card, made on demand and let go when a sweep finds them unused since the last.</summary>
+internal sealed class GlCache<TKey, TValue>(Func<TKey, TValue> create) : IDisposable
+    where TKey : notnull
+    where TValue : IDisposable
+{
+    private readonly Dictionary<TKey, TValue> held = [];
+    private readonly HashSet<TKey> used = [];
+
+    public TValue this[TKey key]
+    {
+        get
+        {
+            used.Add(key);
+            return held.TryGetValue(key, out var value) ? value : held[key] = create(key);
+        }
+    }
+
+    public void Sweep()
+    {
+        foreach (var key in held.Keys.Except(used).ToList())
+        {
+            held[key].Dispose();
+            held.Remove(key);
+        }
+        used.Clear();
+    }
+
+    public void Dispose()
+    {
+        used.Clear();
+        Sweep();
+    }
+}

@@ -1,0 +1,85 @@
+using Silk.NET.OpenGL;
+using SkiaSharp;
+
+namespace Larkspire.Engine;
+
+/// <summary>Textures of one size that are drawn into together.</summary>
+internal sealed class RenderTarget : IDisposable
+{
+    public const InternalFormat Colour = InternalFormat.Rgba8;
+    public const InternalFormat Depth = InternalFormat.DepthComponent24;
+
+    private readonly GL gl;
+    private readonly uint handle;
+    private readonly GlTexture[] textures;
+
+    public RenderTarget(GL gl, SKSizeI size, InternalFormat[] formats)
+    {
+        (this.gl, Size, handle) = (gl, size, gl.GenFramebuffer());
+        textures = Array.ConvertAll(formats, format => new GlTexture(gl, size, format));
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, handle);
+        var colours = new List<GLEnum>();
+        foreach (var (format, texture) in formats.Zip(textures))
+        {
+            if (format != Depth)
+                colours.Add(GLEnum.ColorAttachment0 + colours.Count);
+            var attachment = format == Depth ? GLEnum.DepthAttachment : colours[^1];
+            gl.FramebufferTexture2D(GLEnum.Framebuffer, attachment, GLEnum.Texture2D, texture.Handle, 0);
+        }
+        gl.DrawBuffers(colours.DefaultIfEmpty(GLEnum.None).ToArray());
+        gl.ReadBuffer(colours.FirstOrDefault(GLEnum.None));
+        Clear(SolidPipeline.Whole);
+    }
+
+    public SKSizeI Size { get; }
+
+    public GlTexture this[int index] => textures[index];
+
+    /// <summary>Sends drawing here, and confines it to an area from (0, 0) to (1, 1).</summary>
+    public void Begin(Rect area)
+    {
+        var size = new Vector2(Size.Width, Size.Height);
+        var low = Vector2.Clamp(
+            Vector2.Round(area.Min * size, MidpointRounding.ToNegativeInfinity),
+            Vector2.Zero,
+            size
+        );
+        var high = Vector2.Clamp(Vector2.Round(area.Max * size, MidpointRounding.ToPositiveInfinity), low, size);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, handle);
+        gl.Viewport(0, 0, (uint)Size.Width, (uint)Size.Height);
+        gl.Scissor((int)low.X, (int)low.Y, (uint)(high.X - low.X), (uint)(high.Y - low.Y));
+    }
+
+    /// <summary>As <see cref="Begin"/>, and empties the area.</summary>
+    public void Clear(Rect area)
+    {
+        Begin(area);
+        gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+    }
+
+    /// <summary>A copy of the first texture that no longer needs the graphics card.</summary>
+    public unsafe SKImage Read()
+    {
+        using var bitmap = new SKBitmap(Size.Width, Size.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        Begin(SolidPipeline.Whole);
+        for (var row = 0; row < Size.Height; row++)
+            gl.ReadPixels(
+                0,
+                row,
+                (uint)Size.Width,
+                1,
+                PixelFormat.Rgba,
+                PixelType.UnsignedByte,
+                (void*)bitmap.GetAddress(0, Size.Height - 1 - row)
+            );
+        bitmap.SetImmutable();
+        return SKImage.FromBitmap(bitmap);
+    }
+
+    public void Dispose()
+    {
+        gl.DeleteFramebuffer(handle);
+        foreach (var texture in textures)
+            texture.Dispose();
+    }
+}

@@ -1,0 +1,115 @@
+using Silk.NET.OpenGL;
+using SkiaSharp;
+
+namespace Larkspire.Engine;
+
+/// <summary>Draws the triangles of solids, and keeps their meshes and textures on the graphics card.</summary>
+internal sealed class SolidPainter(Gpu gpu) : IDisposable
+{
+    private readonly GL gl = gpu.Gl;
+    private readonly ShaderProgram shadow = Program(gpu.Gl, "#define DEPTH_ONLY\n", "void main() {}");
+    private readonly ShaderProgram surface = Program(gpu.Gl, "", ShaderProgram.Source("Surface"));
+    private readonly ShaderProgram film = Program(gpu.Gl, "", ShaderProgram.Source("Film"));
+    private readonly GlTexture white = GlTexture.Of(gpu.Gl, null);
+    private readonly GlCache<Asset, GlTexture> textures = new(asset => Upload(gpu.Gl, asset));
+
+    private readonly GlCache<(Mesh Mesh, int Version), GlMesh> meshes = new(key => new GlMesh(gpu.Gl, key.Mesh));
+
+    public GlTexture TextureOf(Asset? picture) => picture is null ? white : textures[picture];
+
+    /// <summary>Draws the depths of the surfaces that cast at least so much shadow.</summary>
+    public void DrawCasters(IEnumerable<Solid> solids, Matrix4x4 toClip, Casting least)
+    {
+        gl.Enable(EnableCap.DepthTest);
+        foreach (var solid in solids)
+        {
+            var count = SectionsOf(solid)
+                .Where(section => section.Finish.Casting >= least)
+                .Sum(section => section.Count);
+            Place(shadow, solid, toClip).Draw(0, count);
+        }
+        gl.Disable(EnableCap.DepthTest);
+    }
+
+    /// <summary>Fills <see cref="ViewBuffers.Surfaces"/>.</summary>
+    public void DrawSurfaces(IReadOnlyList<Solid> solids, Matrix4x4 toClip)
+    {
+        gl.Enable(EnableCap.DepthTest);
+        // Furniture is shown after its room, so this is roughly near to far, and less is painted over.
+        foreach (var solid in solids.Reverse().Where(solid => solid.Film is null))
+            DrawSurface(solid, toClip);
+
+        SetBlending(true);
+        foreach (var solid in solids)
+        {
+            if (solid.Film is not var (colour, texture))
+                continue;
+            var mesh = Place(film, solid, toClip);
+            film.Set("tint", colour.ToVector());
+            film.Set("shine", solid.Shine);
+            film.Bind("pattern", TextureOf(texture));
+            mesh.Draw(0, solid.Mesh.Triangles.Length);
+        }
+        SetBlending(false);
+        gl.Disable(EnableCap.DepthTest);
+    }
+
+    /// <summary>Lets go of what has not been drawn since the last sweep.</summary>
+    public void Sweep()
+    {
+        meshes.Sweep();
+        textures.Sweep();
+    }
+
+    public void Dispose()
+    {
+        foreach (var owned in (IDisposable[])[shadow, surface, film, white, textures, meshes])
+            owned.Dispose();
+    }
+
+    private void DrawSurface(Solid solid, Matrix4x4 toClip)
+    {
+        var mesh = Place(surface, solid, toClip);
+        surface.Set("shine", solid.Shine);
+        foreach (var (finish, pattern, start, count) in SectionsOf(solid))
+        {
+            surface.Bind("pattern", TextureOf(pattern));
+            surface.Set("ink", finish.Ink);
+            surface.Set("gloss", finish.Gloss - finish.Sheen);
+            surface.Set("glow", finish.Glow);
+            mesh.Draw(start, count);
+        }
+    }
+
+    private GlMesh Place(ShaderProgram program, Solid solid, Matrix4x4 toClip)
+    {
+        program.Use().Set("toClip", solid.World * toClip);
+        program.Set("toWorld", solid.World);
+        return meshes[(solid.Mesh, solid.Version)];
+    }
+
+    // A film changes only the colour of what lies under it.
+    private void SetBlending(bool on)
+    {
+        gl.DepthMask(!on);
+        gl.ColorMask(1, !on, !on, !on, !on);
+        gl.ColorMask(2, !on, !on, !on, !on);
+        gl.BlendFuncSeparate(GLEnum.One, GLEnum.OneMinusSrcAlpha, GLEnum.Zero, GLEnum.One);
+        if (on)
+            gl.Enable(GLEnum.Blend, 0);
+        else
+            gl.Disable(GLEnum.Blend, 0);
+    }
+
+    private static IReadOnlyList<Model.Section> SectionsOf(Solid solid) =>
+        solid.Model?.Sections ?? [new Model.Section(new Finish(), null, 0, solid.Mesh.Triangles.Length)];
+
+    private static ShaderProgram Program(GL gl, string macros, string fragment) =>
+        new(gl, macros + ShaderProgram.Source("Solid"), fragment);
+
+    private static GlTexture Upload(GL gl, Asset picture)
+    {
+        using var decoded = picture is Pattern pattern ? SKImage.FromEncodedData(pattern.File) : null;
+        return GlTexture.Of(gl, decoded ?? (picture as Texture)?.ImageFor(null));
+    }
+}

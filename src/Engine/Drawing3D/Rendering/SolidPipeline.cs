@@ -1,0 +1,182 @@
+using Silk.NET.OpenGL;
+
+namespace Larkspire.Engine;
+
+/// <summary>
+/// Turns a <see cref="Shot"/> into a picture: shadow maps, surfaces, soft shade, light, effects, and a last pass that
+/// smooths edges. There is one for each OpenGL context.
+/// </summary>
+internal sealed class SolidPipeline(Gpu gpu) : IDisposable
+{
+    public const int TextureUnits = 12;
+    private const int MostLamps = 4;
+
+    // Shade is gathered from this far around a point, as a share of the view.
+    private const float ShadeMargin = 0.05f;
+
+    private static readonly Vector3 Overhead = Vector3.Normalize(new Vector3(-0.18f, 0.9f, -0.4f));
+    private static readonly Light NoSun = new(LightKind.Sun, Vector3.Zero, Overhead, Vector3.One, Power: 0, Reach: 4);
+
+    private readonly GL gl = gpu.Gl;
+    private readonly SolidPainter painter = new(gpu);
+    private readonly ShadowMap sunShadow = new(gpu.Gl, 2048, Casting.Sun);
+    private readonly ShadowMap fillShadow = new(gpu.Gl, 512, Casting.All);
+    private readonly uint noVertices = gpu.Gl.GenVertexArray();
+    private readonly string shadeShader = ShaderProgram.Source("Shade");
+    private readonly string blurShader = ShaderProgram.Source("Blur");
+    private readonly string lightShader = ShaderProgram.Source("Light");
+    private readonly string resolveShader = ShaderProgram.Source("Resolve");
+
+    private readonly GlCache<(string Shader, string Macros), ShaderProgram> screenPrograms = new(
+        key => new ShaderProgram(
+            gpu.Gl,
+            ShaderProgram.Source("Cover"),
+            key.Macros + ShaderProgram.Source("Screen") + key.Shader
+        )
+    );
+
+    public static Rect Whole => new(0, 0, 1, 1);
+
+    /// <summary>Takes OpenGL over from Skia, until <see cref="Close"/>.</summary>
+    public static SolidPipeline Open(Gpu gpu)
+    {
+        gpu.BeginRawDrawing();
+        ResetState(gpu.Gl);
+        return gpu.Resident(_ => new SolidPipeline(gpu));
+    }
+
+    public void Close() => gpu.EndRawDrawing();
+
+    /// <summary>Draws an area of the shot into the same area of the target, and leaves the rest as it is.</summary>
+    public void Render(Shot shot, ViewBuffers buffers, RenderTarget target, Rect area)
+    {
+        var (sun, toClip) = (shot.Lights(LightKind.Sun).FirstOrDefault(NoSun), shot.Lens.ToClip());
+        sunShadow.Update(painter, shot.Solids, sun.Direction, sun.Position, sun.Reach);
+        fillShadow.Update(painter, shot.Solids, Overhead, sun.Position, sun.Reach);
+
+        var (wide, near) = (area.Inflate(ShadeMargin), area.Inflate(10f / buffers.Surfaces.Size.Width));
+        buffers.Surfaces.Clear(wide);
+        painter.DrawSurfaces([.. shot.Solids.Where(solid => solid.Footprint(toClip).Overlaps(wide))], toClip);
+
+        SetLights(Prepare(shadeShader, shot.Lens, buffers, null), shot, sun);
+        Cover(buffers.Shade[0], near);
+        Prepare(blurShader, shot.Lens, buffers, buffers.Shade[0]);
+        Cover(buffers.Shade[1], near);
+        SetLights(Prepare(lightShader, shot.Lens, buffers, buffers.Shade[1]), shot, sun);
+        Cover(buffers.Lit[0], near);
+
+        var finished = ApplyEffects(shot, buffers, near);
+        Prepare(resolveShader, shot.Lens, buffers, finished).Set("supersampled", buffers.Scale > 1.4f ? 1 : 0);
+        Cover(target, area);
+    }
+
+    /// <summary>Frees the meshes and textures that no shot has shown since the last sweep.</summary>
+    public void Sweep() => painter.Sweep();
+
+    public void Dispose()
+    {
+        foreach (var owned in (IDisposable[])[painter, sunShadow, fillShadow, screenPrograms])
+            owned.Dispose();
+        gl.DeleteVertexArray(noVertices);
+    }
+
+    private RenderTarget ApplyEffects(Shot shot, ViewBuffers buffers, Rect area)
+    {
+        var (source, destination) = (buffers.Lit[0], buffers.Lit[1]);
+        foreach (var effect in shot.Effects)
+        {
+            var macros = string.Concat(effect.Keywords.Select(keyword => $"#define {keyword}\n"));
+            var program = Prepare(effect.Shader, shot.Lens, buffers, source, macros);
+            if (shot.EffectInputs == DepthTextureMode.None)
+                program.Bind("distances", painter.TextureOf(null));
+            if (!shot.EffectInputs.HasFlag(DepthTextureMode.DepthNormals))
+                program.Bind("normals", painter.TextureOf(null));
+            foreach (var (name, value) in effect.Floats)
+                program.Set(name, value);
+            foreach (var (name, texture) in effect.Textures)
+                program.Bind(name, painter.TextureOf(texture));
+            Cover(destination, area);
+            (source, destination) = (destination, source);
+        }
+        return source;
+    }
+
+    private ShaderProgram Prepare(
+        string shader,
+        Lens lens,
+        ViewBuffers buffers,
+        RenderTarget? source,
+        string macros = ""
+    )
+    {
+        var (program, corner) = (screenPrograms[(shader, macros)].Use(), lens.RayThrough(Vector2.Zero));
+        program.Set("eye", lens.Eye);
+        program.Set("rayCorner", corner);
+        program.Set("rayAcross", lens.RayThrough(Vector2.UnitX) - corner);
+        program.Set("rayUp", lens.RayThrough(Vector2.UnitY) - corner);
+        program.Bind("colours", buffers.Surfaces[0]);
+        program.Bind("normals", buffers.Surfaces[1]);
+        program.Bind("distances", buffers.Surfaces[2]);
+        program.Bind("source", source?[0] ?? painter.TextureOf(null));
+        return program;
+    }
+
+    private void SetLights(ShaderProgram program, Shot shot, Light sun)
+    {
+        program.Bind("sunShadow", sunShadow.Depths);
+        program.Bind("fillShadow", fillShadow.Depths);
+        program.Set("toSunMap", sunShadow.ToClip);
+        program.Set("toFillMap", fillShadow.ToClip);
+        program.Set("mapWidth", sun.Reach * 2);
+        program.Set("toSun", sun.Direction);
+        program.Set("toFill", Overhead);
+        program.Set("sunColour", Radiance(sun));
+        program.Set("gloom", MathF.Min(1, shot.Lights(LightKind.Gloom).Sum(light => light.Power)));
+
+        var sky = shot.Lights(LightKind.Sky).FirstOrDefault();
+        program.Set("skyPosition", sky.Position);
+        program.Set("skyFacing", sky.Direction);
+        program.Set("skyColour", Radiance(sky));
+
+        var lamps = shot.Lights(LightKind.Lamp).OrderByDescending(lamp => lamp.Power).Take(MostLamps).ToList();
+        program.Set("lampCount", lamps.Count);
+        foreach (var (index, lamp) in lamps.Index())
+        {
+            program.Set($"lampPlaces[{index}]", new Vector4(lamp.Position, lamp.Reach));
+            program.Set($"lampColours[{index}]", Radiance(lamp));
+        }
+    }
+
+    private void Cover(RenderTarget target, Rect area)
+    {
+        target.Begin(area);
+        gl.BindVertexArray(noVertices);
+        gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+    }
+
+    private static Vector3 Radiance(Light light) =>
+        new Vector3(Linear(light.Colour.X), Linear(light.Colour.Y), Linear(light.Colour.Z)) * light.Power;
+
+    private static float Linear(float channel) => MathF.Pow(channel, 2.2f);
+
+    // Skia leaves any of this as its last drawing needed it.
+    private static void ResetState(GL gl)
+    {
+        foreach (
+            var feature in (EnableCap[])[EnableCap.Blend, EnableCap.StencilTest, EnableCap.CullFace, EnableCap.Dither]
+        )
+            gl.Disable(feature);
+        gl.Enable(EnableCap.ScissorTest);
+        gl.FrontFace(FrontFaceDirection.CW);
+        gl.BlendEquation(GLEnum.FuncAdd);
+        gl.ColorMask(true, true, true, true);
+        gl.DepthMask(true);
+        gl.ClearColor(0, 0, 0, 0);
+        gl.BindBuffer(BufferTargetARB.PixelUnpackBuffer, 0);
+        gl.BindBuffer(BufferTargetARB.PixelPackBuffer, 0);
+        gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
+        gl.PixelStore(PixelStoreParameter.PackRowLength, 0);
+        for (var unit = 0u; unit < TextureUnits; unit++)
+            gl.BindSampler(unit, 0);
+    }
+}

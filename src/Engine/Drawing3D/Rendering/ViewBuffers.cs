@@ -1,0 +1,41 @@
+using Silk.NET.OpenGL;
+using SkiaSharp;
+
+namespace Larkspire.Engine;
+
+/// <summary>The intermediate pictures of one view, at some multiple of its size.</summary>
+internal sealed class ViewBuffers : IDisposable
+{
+    private const float MostPixels = 6_000_000;
+
+    public ViewBuffers(GL gl, SKSizeI view, float scale)
+    {
+        Scale = scale;
+        var half = new SKSizeI((int)MathF.Ceiling(view.Width * scale / 2), (int)MathF.Ceiling(view.Height * scale / 2));
+        var full = half + half;
+        Surfaces = new(gl, full, [RenderTarget.Colour, RenderTarget.Colour, InternalFormat.R32f, RenderTarget.Depth]);
+        Shade = [new(gl, half, [InternalFormat.Rgba32f]), new(gl, half, [InternalFormat.Rgba32f])];
+        Lit = [new(gl, full, [RenderTarget.Colour]), new(gl, full, [RenderTarget.Colour])];
+    }
+
+    public float Scale { get; }
+
+    /// <summary>Colour and glow; normal and gloss; distance along the view.</summary>
+    public RenderTarget Surfaces { get; }
+
+    /// <summary>How much soft light reaches each point, at half size: as sampled, then blurred.</summary>
+    public RenderTarget[] Shade { get; }
+
+    /// <summary>The picture, which effects pass back and forth between the two.</summary>
+    public RenderTarget[] Lit { get; }
+
+    /// <summary>Four samples a pixel, or fewer on a display so dense that they would not show.</summary>
+    public static float FinestScale(SKSizeI view) =>
+        Math.Clamp(MathF.Sqrt(MostPixels / view.Width / view.Height), 1, 2);
+
+    public void Dispose()
+    {
+        foreach (var target in (RenderTarget[])[Surfaces, .. Shade, .. Lit])
+            target.Dispose();
+    }
+}

@@ -1,0 +1,10 @@
+namespace Decals;
+
+public enum DecalRenderStatus
+{
+    Idle,
+    CollectingTriangles,
+    Calculating,
+    Rendering,
+    Complete,
+}
