@@ -18,7 +18,7 @@ public sealed class CloudSaveTests : IDisposable
     {
         server = phone.Server;
         Coins = 100;
-        Home.TaskData.AllTask.Add(new StorageMainTask { MainTaskID = 1001 });
+        HomeSave.TaskData.AllTask.Add(new StorageMainTask { MainTaskID = 1001 });
         phone.LogIn();
     }
 
@@ -46,7 +46,7 @@ public sealed class CloudSaveTests : IDisposable
         using var tablet = SecondDevice();
 
         Assert.Equal((player, 100, "ann"), (Common.PlayerId, Coins, Common.FacebookId));
-        Assert.Equal(("tablet", 1001), (Common.FirebaseInstanceId, Home.TaskData.AllTask.Single().MainTaskID));
+        Assert.Equal(("tablet", 1001), (Common.FirebaseInstanceId, HomeSave.TaskData.AllTask.Single().MainTaskID));
         tablet.CrashAndRestart();
         Assert.Equal(100, Coins);
     }
@@ -75,7 +75,7 @@ public sealed class CloudSaveTests : IDisposable
         phone.Wait(1);
         Assert.Equal([true], logins);
         Assert.Equal((coins, coins), (Coins, CoinsOn(server)));
-        Assert.Single(Home.TaskData.AllTask);
+        Assert.Single(HomeSave.TaskData.AllTask);
         Assert.Single(conflicts);
     }
 
@@ -151,7 +151,7 @@ public sealed class CloudSaveTests : IDisposable
 
         Assert.False(Storage.InConflict);
         phone.Restart();
-        Assert.Equal((coins, chapters), (Coins, Home.TaskData.AllTask.Count));
+        Assert.Equal((coins, chapters), (Coins, HomeSave.TaskData.AllTask.Count));
     }
 
     [Fact]

@@ -70,13 +70,13 @@ public sealed class LocalSaveTests
         static (int, int, ulong, ulong) Play(int coins, int chapter)
         {
             Coins = coins;
-            Home.TaskData.AllTask.Add(new StorageMainTask { MainTaskID = chapter });
+            HomeSave.TaskData.AllTask.Add(new StorageMainTask { MainTaskID = chapter });
             Storage.RemoteVersionACK++;
             return State();
         }
 
         static (int, int, ulong, ulong) State() =>
-            (Coins, Home.TaskData.AllTask.Count, Storage.LocalVersion, Storage.RemoteVersionACK);
+            (Coins, HomeSave.TaskData.AllTask.Count, Storage.LocalVersion, Storage.RemoteVersionACK);
     }
 
     [Theory]
@@ -136,8 +136,8 @@ public sealed class LocalSaveTests
             () =>
             {
                 (Coins, Common.AdCountResetTime) = (1_234_567, -1);
-                Home.StorageDailyAward.ListAwardState.Add(new() { StartTime = SaveDate.ToText(dawn) });
-                Home.CommonData.RewardLastShowDay = SaveDate.Today;
+                HomeSave.StorageDailyAward.ListAwardState.Add(new() { StartTime = SaveDate.ToText(dawn) });
+                HomeSave.CommonData.RewardLastShowDay = SaveDate.Today;
                 Storage.SaveToLocal();
                 return (Storage.ToJson(), Storage.LocalVersion);
             }
@@ -149,8 +149,8 @@ public sealed class LocalSaveTests
             () =>
             {
                 using var abroad = TestGame.Empty(new() { DataPath = home.DataPath, Zone = ZoneAt(hours: -8) });
-                Assert.Equal(dawn, SaveDate.Parse(Home.StorageDailyAward.ListAwardState[0].StartTime));
-                Assert.Equal(("20260601", "20260601"), (Home.CommonData.RewardLastShowDay, SaveDate.Today));
+                Assert.Equal(dawn, SaveDate.Parse(HomeSave.StorageDailyAward.ListAwardState[0].StartTime));
+                Assert.Equal(("20260601", "20260601"), (HomeSave.CommonData.RewardLastShowDay, SaveDate.Today));
                 return (Storage.ToJson(), Storage.LocalVersion);
             }
         );

@@ -13,14 +13,14 @@ public sealed class RecordTests : IDisposable
     [Fact]
     public void Only_real_changes_count_and_only_precious_ones_hurry_the_save()
     {
-        var tips = Home.CommonData.NewElementTipsCompleteList;
+        var tips = HomeSave.CommonData.NewElementTipsCompleteList;
         Coins = 5;
         tips.Add(1);
 
         Assert.Equal((1, false, false), Effect(() => Common.FacebookName = "Ann"));
         Assert.Equal((0, false, false), Effect(() => Common.FacebookName = "Ann"));
         Assert.Equal((1, true, false), Effect(() => Common.PlayerId = 7));
-        Assert.Equal((1, true, false), Effect(() => Home.GuideData.IsFinished = ""));
+        Assert.Equal((1, true, false), Effect(() => HomeSave.GuideData.IsFinished = ""));
         Assert.Equal((1, true, true), Effect(() => Common.Extensions["a"] = "b"));
         Assert.Equal((0, false, false), Effect(() => Common.Extensions["a"] = "b"));
         Assert.Equal((0, false, false), Effect(() => tips[0] = 1));
@@ -71,13 +71,13 @@ public sealed class RecordTests : IDisposable
     public void Clearing_empties_everything_but_protected_integers()
     {
         (Coins, Common.PlayerId, Common.Marketing.Campaign) = (40, 7, "spring");
-        Home.TaskData.AllTask.Add(new StorageMainTask());
+        HomeSave.TaskData.AllTask.Add(new StorageMainTask());
         Purse.Goods["101"] = new MemoryInt(2);
 
         Storage.Clear();
 
         Assert.Equal((40, 0UL, ""), (Coins, Common.PlayerId, Common.Marketing.Campaign));
-        Assert.Empty(Home.TaskData.AllTask);
+        Assert.Empty(HomeSave.TaskData.AllTask);
         Assert.Empty(Purse.Goods);
     }
 
@@ -113,15 +113,15 @@ public sealed class RecordTests : IDisposable
     {
         var old = StorageManager.GetStorage<StorageMirelMatchCommon>();
         (old.Coin, old.Life, old.Goods["200"]) = (250, -1, 4);
-        (Purse.SyncFromOldStorage, Home.CommonData.CheckedUpgradeVersion) = (false, false);
-        Home.CommonData.RewardUpgradeVersion = version;
+        (Purse.SyncFromOldStorage, HomeSave.CommonData.CheckedUpgradeVersion) = (false, false);
+        HomeSave.CommonData.RewardUpgradeVersion = version;
 
         game.Restart();
         Coins -= 50;
         game.Restart();
 
         Assert.Equal((200, 0, 4), (Coins, Purse.Life.GetValue(), Purse.Goods["200"].GetValue()));
-        var data = Home.CommonData;
+        var data = HomeSave.CommonData;
         Assert.Equal((ios, android), (data.RewardUpgradeVersionIos, data.RewardUpgradeVersionAndroid));
         Assert.True(data.CheckedUpgradeVersion);
     }

@@ -9,7 +9,7 @@ internal static class Saved
 
     public static StorageCommon Common => StorageManager.GetStorage<StorageCommon>();
 
-    public static StorageMirel Home => StorageManager.GetStorage<StorageMirel>();
+    public static StorageMirel HomeSave => StorageManager.GetStorage<StorageMirel>();
 
     public static StorageMirelMatchCommonProtect Purse => StorageManager.GetStorage<StorageMirelMatchCommonProtect>();
 
