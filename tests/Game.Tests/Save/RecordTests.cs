@@ -34,7 +34,7 @@ public sealed class RecordTests : IDisposable
     [Fact]
     public void A_save_in_the_published_format_loads_in_place()
     {
-        var home = Home;
+        var home = HomeSave;
         Storage.FromJson(
             """
             {"StorageCommon":{"playerId":18446744073709551615,"revenueUSDCents":499,"name":"2026-01-02T03:04:05Z",
