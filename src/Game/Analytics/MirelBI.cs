@@ -1,7 +1,7 @@
 namespace Larkspire.Analytics;
 
 // PENDING: the game's analytics hook
-public static class MirelBI
+public sealed class MirelBI : MirelMatchBIBase
 {
     public static void SetBICommon(BiEventMirelade.Types.Common common) { }
 }

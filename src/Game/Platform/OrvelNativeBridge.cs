@@ -24,4 +24,22 @@ public static class OrvelNativeBridge
     public static bool isFacebookDataAccessExpired() => false;
 
     public static void ReauthorizeFacebookDataAccess(Action<int>? callback) => callback?.Invoke(0);
+
+    public static bool IsFacebookInstalled() => false;
+
+    public static void OpenFacebookAndroid(string name, string pageId) { }
+
+    public static void OpenInstagramAndroid(string name, string pageId) { }
+
+    public static void OpenTwitterAndroid(string name, string pageId) { }
+
+    public static void ShowPrivacy(
+        string title,
+        string message,
+        string linkTitle,
+        string linkUrl,
+        string agreeTitle,
+        string cancelTitle,
+        string objectName
+    ) { }
 }

@@ -4,4 +4,6 @@ namespace OrvelSDK;
 public sealed class IAPManager : Manager<IAPManager>
 {
     public IReadOnlyList<Product?>? GetAllProductInfo() => null;
+
+    public void Init(List<string>? consumables, List<string>? nonConsumables, List<string>? subscriptions) { }
 }

@@ -46,6 +46,13 @@ public sealed class DeviceStandIn : IDevice
     /// <summary>Null, as on a phone whose owner has opted out, unless a test sets one.</summary>
     public string? AdvertisingId { get; set; }
 
+    /// <summary>What the game has asked for, if anything. The window keeps its own resolution.</summary>
+    public (int Width, int Height)? Resolution { get; private set; }
+
+    public void SetResolution(int width, int height) => Resolution = (width, height);
+
+    public void KeepScreenOn() => Diagnostics.Info("The screen would now stay on.");
+
     public void RequestAdvertisingId(Action<string?> answer) => App.Post(() => answer(AdvertisingId));
 
     public void CallActivity(string methodName, params object[] args) =>

@@ -19,4 +19,14 @@ public sealed class ProductSettings : SettingsAsset<ProductSettings>
 
     /// <summary>The game's page in the app store.</summary>
     public string StoreLink = "";
+
+    public string PrivacyPolicyLink = "";
+
+    // The game's pages on social networks.
+    public string FacebookPageLink = "";
+    public string FacebookPageName = "";
+    public string InstagramName = "";
+    public string InstagramId = "";
+    public string TwitterName = "";
+    public string TwitterId = "";
 }

@@ -24,4 +24,8 @@ public sealed class WinStreekMgr : BaseManager<WinStreekMgr>
     public void SetWinStreekLevel(int level) { }
 
     public void GenerateWinStreekBoosters() { }
+
+    public bool needShowOpenPanel() => false;
+
+    public bool needShowEndPanel() => false;
 }

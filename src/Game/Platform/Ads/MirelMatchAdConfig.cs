@@ -11,6 +11,10 @@ public sealed class MirelMatchAdConfig : Manager<MirelMatchAdConfig>
 
     public sealed class RewardConfig
     {
+        public int show_ad_min_energy;
+        public int limit_per_day;
         public int rewardmatchmoves_account;
     }
+
+    public void setTableConfig() { }
 }

@@ -33,6 +33,12 @@ public interface IDevice
     /// <summary>Answers on a later frame with the advertising id, or with null when there is none to be had.</summary>
     void RequestAdvertisingId(Action<string?> answer);
 
+    /// <summary>Has the whole screen drawn with fewer pixels.</summary>
+    void SetResolution(int width, int height);
+
+    /// <summary>Stops the screen from dimming while the game runs.</summary>
+    void KeepScreenOn();
+
     /// <summary>Calls a method of the app's Android activity by name.</summary>
     void CallActivity(string methodName, params object[] args);
 }

@@ -14,12 +14,18 @@ public sealed class QualityManager : Component
 
     public static bool IsLowPowerDevice() => IsSDTexture;
 
+    /// <summary>Whether a device is a phone that is known to be slow or short of memory.</summary>
+    public static bool IsWeak(IDevice device) =>
+        device
+            is { IsAndroid: true }
+                and (
+                    { ProcessorFrequency: > 0 and < LeastFastMegahertz }
+                    or { SystemMemorySize: > 0 and < LeastAmpleMegabytes }
+                );
+
     protected override void OnCreate()
     {
-        var device = App.Service<IDevice>();
-        var isSlow = device.ProcessorFrequency is > 0 and < LeastFastMegahertz;
-        var isSmall = device.SystemMemorySize is > 0 and < LeastAmpleMegabytes;
-        isSDTexture.Value |= device.IsAndroid && (isSlow || isSmall);
+        isSDTexture.Value |= IsWeak(App.Service<IDevice>());
         App.TargetFrameRate = IsSDTexture ? ReducedFrameRate : FullFrameRate;
         ResourcesManager.Instance.useSdAtlas = IsSDTexture;
     }

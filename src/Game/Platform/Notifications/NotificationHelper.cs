@@ -4,4 +4,6 @@ namespace Larkspire.Platform;
 public static class NotificationHelper
 {
     public static void HandlePause(bool pause, Component handler) { }
+
+    public static void ClearNotifications() { }
 }

@@ -19,4 +19,8 @@ public sealed class SDK
     public IDataStatProvider? dataProvider { get; set; }
 
     public static SDK GetInstance() => instance.Value;
+
+    public void Initialize(bool isLowPowerDevice) { }
+
+    public IAPManager? iapManager => null;
 }

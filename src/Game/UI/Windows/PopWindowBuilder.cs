@@ -32,4 +32,7 @@ public sealed partial class PopWindowBuilder : CommonSingleton<PopWindowBuilder>
     }
 
     public void OnBack() => UIManager.Instance.Back();
+
+    // PENDING: the video for extra moves
+    public void CheckVideoFailed(Component behaviour) { }
 }

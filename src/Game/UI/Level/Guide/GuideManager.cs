@@ -16,4 +16,8 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
     public bool isBeenOccupied(int2 slotPos) => false;
 
     public void NextGuideAfterClickSlot(Slot slot) { }
+
+    public void ClearGuideUI() { }
+
+    public void ShowGuide(GuideType type, int level) { }
 }

@@ -1,0 +1,87 @@
+namespace MireladeProj;
+
+/// <summary>Sets the home scene up each time it is entered: for the login at first, and later for the chapter left.</summary>
+public sealed class GameManager : Component
+{
+    private const float MusicFade = 1.5f;
+
+    protected override void OnCreate()
+    {
+        StartUpStep.Try(() =>
+        {
+            PlayHomeMusic();
+            GlobalData.storageMirel = StorageManager.GetStorage<StorageMirel>();
+        });
+        GlobalData.taskManager = new TaskManager();
+        if (GlobalData.storageMirel is null)
+            DebugUtil.LogError("异常：GlobalData.storageMirel为空");
+
+        if (GlobalData.IsSetInit)
+        {
+            ComeBack();
+        }
+        else
+        {
+            GlobalData.ListTableMainTask = Global.GetListTableMainTask();
+            UILoginController.Open();
+        }
+        GlobalData.IsSetInit = true;
+
+        ScreenFitUtils.AdjustScreenWidthAndHeight(UiRoot.Instance.Canvas.Node);
+        if (GameScene.GuideCanvas is { } canvas)
+            ScreenFitUtils.AdjustScreenWidthAndHeight(canvas);
+    }
+
+    protected override void OnStart() => StartUpStep.Try(PlayHomeMusic);
+
+    protected override void OnFocus(bool focused) => DebugUtil.Log("GameManager focus: " + focused);
+
+    protected override void OnPause(bool paused) => DebugUtil.Log("GameManager pause: " + paused);
+
+    protected override void OnQuit() => Hooks.Music.StopAllMusic();
+
+    protected override void OnDestroy() => UIManager.Instance.CloseWindow("UIMain", destroy: true);
+
+    private static void PlayHomeMusic() =>
+        Hooks.Music.PlayMusic(
+            MirelMatchCommonConst.Mirelade_BGM_ID,
+            1,
+            loop: true,
+            persist: true,
+            MusicFade,
+            MusicFade,
+            MusicFade
+        );
+
+    private static void ComeBack()
+    {
+        Global.SetInitData();
+        ModuleCaller.HideLoading();
+        if (GlobalData.NeedShowLoginPanel)
+        {
+            GlobalData.NeedShowLoginPanel = false;
+            UILoginController.Open();
+            return;
+        }
+
+        Global.EnterChapterNoNeedLoading();
+        OfferInterstitial();
+    }
+
+    /// <summary>A player who has just watched a video for a reward is spared it.</summary>
+    private static void OfferInterstitial()
+    {
+        var route = new MirelMatchPosData(MirelMatchPos.ChapinFromMatch)
+        {
+            m_Callback = () => DebugUtil.Log("show chaping Ads"),
+        };
+        if (!Hooks.Ads.ShouldShowInterstitial(route))
+            return;
+
+        GamePauseManager.Required.GameLeadPause(route.m_Callback);
+        var popups = PopWindowBuilder.Instance;
+        if (!popups.WatchVideoRewardCoins && !popups.WatchVideoRewardEnergySuccess)
+            Hooks.Ads.TryShowInterstitial(route, (_, _) => { });
+        popups.WatchVideoRewardCoins = popups.WatchVideoRewardEnergySuccess = false;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Larkspire.Home;
+
+// PENDING: the room tasks
+public sealed class TaskManager;

@@ -1,0 +1,7 @@
+namespace Larkspire.LiveOps;
+
+// PENDING: the mailbox
+public sealed class MailModel : Manager<MailModel>
+{
+    public void RequestMailList() { }
+}

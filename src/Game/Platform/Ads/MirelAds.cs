@@ -1,0 +1,4 @@
+namespace MirelMatchCommon;
+
+// PENDING: the ads hook
+public sealed class MirelAds : MirelMatchAdBase;

@@ -1,0 +1,4 @@
+namespace Larkspire.Platform;
+
+// PENDING: local notifications
+public sealed class MobileNotification;

@@ -1,0 +1,8 @@
+namespace Larkspire.UI;
+
+// PENDING: the tutorial
+public enum GuideType
+{
+    InHome,
+    InGame,
+}
