@@ -15,13 +15,15 @@ public sealed partial class TestGame
 
     private readonly Stopwatch workInFlight = new();
 
+    private double StepSeconds => 1.0 / options.FrameRate;
+
     public TestGame Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
             LetWorkFinish();
-            Clock.Advance(Frame);
-            Runtime.Step(FrameSeconds);
+            Clock.Advance(TimeSpan.FromSeconds(StepSeconds));
+            Runtime.Step(StepSeconds);
         }
         return this;
     }
@@ -84,7 +86,7 @@ public sealed partial class TestGame
         return this;
     }
 
-    private static int FramesIn(double seconds) => (int)Math.Ceiling(seconds / FrameSeconds - 1e-4);
+    private int FramesIn(double seconds) => (int)Math.Ceiling(seconds / StepSeconds - 1e-4);
 
     /// <summary>
     /// Holds the next frame back while a request is in flight, so that game time cannot outrun it. Work that outlasts

@@ -11,6 +11,9 @@ public sealed record TestGameOptions
 
     public int Seed { get; init; } = 1;
 
+    /// <summary>Frames to a second.</summary>
+    public int FrameRate { get; init; } = 60;
+
     public ScreenSize Size { get; init; } = ScreenSize.Default;
 
     public DateTimeOffset StartTime { get; init; } = new(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);

@@ -8,6 +8,7 @@ public static class Pipeline
         [
             new TextStep(),
             new TableStep(),
+            new LevelStep(),
             new SettingsStep(),
             new FileStep(),
             new ArtStep(),

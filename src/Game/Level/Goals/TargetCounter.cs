@@ -50,7 +50,7 @@ public class TargetCounter : Component, IAnimated
 
     public void PlayEffect()
     {
-        EffectRows.Show(FlashRow, FlashSeconds, Node);
+        EffectRows.Show(FlashRow, FlashSeconds, Node)?.SetLayerOfTree(Node.Layer);
         animator?.Play("Complete");
     }
 
