@@ -19,6 +19,9 @@ void main() {
   float depth = max(texelFetch(distances, pixel, 0).r, 1e-3);
   vec3 here = rayAt(uv) * depth, normal = normalAt(pixel);
   vec2 noise = texelFetch(_BiasTex, ivec2(gl_FragCoord.xy / _RandomSize) % textureSize(_BiasTex, 0), 0).rg;
+  // Noise that nothing averages away would show as a dither.
+  if (!supersampled)
+    noise = vec2(.1, .5);
   mat2 twist = turn(noise.r * TAU);
   vec2 reach = _Radius * (.6 + .4 * noise.g) / depth * metreOnView();
 

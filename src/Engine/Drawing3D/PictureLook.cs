@@ -6,7 +6,7 @@ public enum PictureLook
     /// <summary>As a camera sees it; transparent where there is nothing.</summary>
     Plain,
 
-    /// <summary>With rounded corners, like a sample of cloth or paper.</summary>
+    /// <summary>For a card: with a soft dark edge, and rounded corners where it fills the frame.</summary>
     Swatch,
 
     /// <summary>A designer's drawing: ink and a wash of colour on blue squared paper.</summary>

@@ -6,7 +6,7 @@ internal sealed class RoomPictures(PackContext context, RoomSource room)
     private const string Pictures = "ResCommon/Export/TextureRes";
     private const float StyleSide = 180;
     private const float StyleDensity = 1.5f;
-    private const float StyleMargin = 1.06f;
+    private const float StyleMargin = 1.1f;
 
     // Each is a size in layout units, and the slopes from the camera to its left edge and to its top.
     private static readonly (Vector2 Size, float Left, float Top) ChapterFrame = (new(680, 480), 0.47f, 0.19f);
@@ -47,10 +47,8 @@ internal sealed class RoomPictures(PackContext context, RoomSource room)
     private void AddStyle(string path, ItemSource item, CompiledModel style)
     {
         var lit = room.Book.Compile([new ScriptLine("stylelight"), .. style.Body]);
-        var (lens, look) = item.Picture is { } closeUp
-            ? (CloseUp(closeUp), PictureLook.Swatch)
-            : (Fitted(item.Mount, style), PictureLook.Plain);
-        AddPicture(path, lit, lens, look, new Vector2(StyleSide), StyleDensity);
+        var lens = item.Picture is { } closeUp ? CloseUp(closeUp) : Fitted(item.Mount, style);
+        AddPicture(path, lit, lens, PictureLook.Swatch, new Vector2(StyleSide), StyleDensity);
     }
 
     private void AddPicture(string path, CompiledModel model, Lens lens, PictureLook look, Vector2 size, float density)

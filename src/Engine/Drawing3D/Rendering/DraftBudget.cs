@@ -4,21 +4,30 @@ namespace Larkspire.Engine;
 internal sealed class DraftBudget
 {
     // Of a thirtieth of a second, the rest is for the interface and the game.
-    private const double Seconds = 0.022;
+    private const double Seconds = 0.023;
 
-    // Few steps, because each has buffers of its own.
-    private static readonly IReadOnlyList<float> Scales = [1.5f, 1, 0.8f, 0.64f, 0.5f, 0.4f];
+    // Below this the triangles take the time, and a coarser picture would be no faster.
+    private const double FewestPixels = 70_000;
 
-    private double pixels = 150_000;
+    // Each step has buffers of its own.
+    private static readonly IReadOnlyList<float> Scales = [1.5f, 1, 0.88f, 0.77f, 0.67f, 0.58f, 0.5f, 0.43f, 0.36f];
+
+    private double pixels = 2 * FewestPixels;
+    private double secondsPerPixel = double.MaxValue;
 
     /// <summary>The finest scale at which an area of so many pixels is expected to be drawn in time.</summary>
     public float ScaleFor(double area, float finest) =>
         Scales.Prepend(finest).FirstOrDefault(scale => scale <= finest && area * scale * scale <= pixels, Scales[^1]);
 
-    /// <summary>Moves only part of the way, so that one frame spent on loading does not blur the next second.</summary>
-    public void Record(double drawn, TimeSpan took)
+    public void Record(double drawn, TimeSpan took, bool isDraft)
     {
-        var affordable = drawn * Seconds / Math.Max(took.TotalSeconds, 1e-4);
-        pixels = affordable > pixels ? (pixels + affordable) / 2 : Math.Max(affordable, pixels * 0.8);
+        // Every picture also pays for its triangles, so the best rate so far is the nearest to what a pixel costs.
+        secondsPerPixel = Math.Min(secondsPerPixel, Math.Max(took.TotalSeconds, 1e-4) / drawn);
+        if (!isDraft)
+            return;
+
+        // Only part of the way, so that one frame spent on loading does not blur the next second.
+        var affordable = drawn + (Seconds - took.TotalSeconds) / secondsPerPixel;
+        pixels = double.Lerp(pixels, Math.Max(affordable, FewestPixels), 0.25);
     }
 }

@@ -19,8 +19,7 @@ internal sealed class LiveView(Gpu gpu) : IDisposable
     private int shownFrame;
     private float changedAt;
 
-    // All that has changed since the last fine picture of the whole view.
-    private Rect? drafted;
+    private bool isDraft;
 
     public SKImage Show(Shot shot, SKSizeI size)
     {
@@ -29,16 +28,13 @@ internal sealed class LiveView(Gpu gpu) : IDisposable
         var isRunning = surface?.Target.Size == size && Time.Frame == shownFrame + 1;
         (shown, shownFrame, changedAt) = (shot, Time.Frame, changes is null ? changedAt : Time.Real);
 
-        if (changes is { } area && isRunning)
-        {
-            drafted = (drafted ?? area).Union(area.Inflate(ShadowMargin)).Intersect(SolidPipeline.Whole);
-            return Render(shot, size, drafted);
-        }
+        if (isRunning && changes?.Inflate(ShadowMargin).Intersect(SolidPipeline.Whole) is { } area)
+            return area.IsEmpty && surface is not null ? surface.Image : Render(shot, size, area);
 
         var isSettled = !isRunning || Time.Real - changedAt >= SettlingSeconds;
-        if (surface is not null && changes is null && (drafted is null || !isSettled))
+        if (surface is not null && changes is null && !(isDraft && isSettled))
             return surface.Image;
-        drafted = null;
+
         return Render(shot, size, null);
     }
 
@@ -46,6 +42,7 @@ internal sealed class LiveView(Gpu gpu) : IDisposable
 
     private SKImage Render(Shot shot, SKSizeI size, Rect? draft)
     {
+        isDraft = draft is not null;
         var pipeline = SolidPipeline.Open(gpu);
         try
         {
@@ -61,10 +58,9 @@ internal sealed class LiveView(Gpu gpu) : IDisposable
             var started = Stopwatch.GetTimestamp();
             pipeline.Render(shot, buffers, surface.Target, area);
             gpu.Gl.Finish();
-            if (draft is null)
+            budget.Record(pixels * buffers.Scale * buffers.Scale, Stopwatch.GetElapsedTime(started), isDraft);
+            if (!isDraft)
                 pipeline.Sweep();
-            else
-                budget.Record(pixels * buffers.Scale * buffers.Scale, Stopwatch.GetElapsedTime(started));
             return surface.Image;
         }
         finally

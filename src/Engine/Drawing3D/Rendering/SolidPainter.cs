@@ -6,6 +6,8 @@ namespace Larkspire.Engine;
 /// <summary>Draws the triangles of solids, and keeps their meshes and textures on the graphics card.</summary>
 internal sealed class SolidPainter(Gpu gpu) : IDisposable
 {
+    private const float FilmGlow = 0.3f;
+
     private readonly GL gl = gpu.Gl;
     private readonly ShaderProgram shadow = Program(gpu.Gl, "#define DEPTH_ONLY\n", "void main() {}");
     private readonly ShaderProgram surface = Program(gpu.Gl, "", ShaderProgram.Source("Surface"));
@@ -46,7 +48,7 @@ internal sealed class SolidPainter(Gpu gpu) : IDisposable
                 continue;
             var mesh = Place(film, solid, toClip);
             film.Set("tint", colour.ToVector());
-            film.Set("shine", solid.Shine);
+            gl.BlendColor(0, 0, 0, solid.Shine * FilmGlow);
             film.Bind("pattern", TextureOf(texture));
             mesh.Draw(0, solid.Mesh.Triangles.Length);
         }
@@ -88,13 +90,13 @@ internal sealed class SolidPainter(Gpu gpu) : IDisposable
         return meshes[(solid.Mesh, solid.Version)];
     }
 
-    // A film changes only the colour of what lies under it.
+    // A film changes only the colour and glow of what lies under it.
     private void SetBlending(bool on)
     {
         gl.DepthMask(!on);
         gl.ColorMask(1, !on, !on, !on, !on);
         gl.ColorMask(2, !on, !on, !on, !on);
-        gl.BlendFuncSeparate(GLEnum.One, GLEnum.OneMinusSrcAlpha, GLEnum.Zero, GLEnum.One);
+        gl.BlendFuncSeparate(GLEnum.One, GLEnum.OneMinusSrcAlpha, GLEnum.ConstantAlpha, GLEnum.One);
         if (on)
             gl.Enable(GLEnum.Blend, 0);
         else

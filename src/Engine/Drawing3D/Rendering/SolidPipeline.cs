@@ -42,7 +42,11 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
     {
         gpu.BeginRawDrawing();
         ResetState(gpu.Gl);
-        return gpu.Resident(_ => new SolidPipeline(gpu));
+        return gpu.Resident(_ =>
+        {
+            NativeHeap.KeepFreedMemory();
+            return new SolidPipeline(gpu);
+        });
     }
 
     public void Close() => gpu.EndRawDrawing();
@@ -66,7 +70,7 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
         Cover(buffers.Lit[0], near);
 
         var finished = ApplyEffects(shot, buffers, near);
-        Prepare(resolveShader, shot.Lens, buffers, finished).Set("supersampled", buffers.Scale > 1.4f ? 1 : 0);
+        Prepare(resolveShader, shot.Lens, buffers, finished);
         Cover(target, area);
     }
 
@@ -110,6 +114,7 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
     )
     {
         var (program, corner) = (screenPrograms[(shader, macros)].Use(), lens.RayThrough(Vector2.Zero));
+        program.Set("supersampled", buffers.Scale > 1 ? 1 : 0);
         program.Set("eye", lens.Eye);
         program.Set("rayCorner", corner);
         program.Set("rayAcross", lens.RayThrough(Vector2.UnitX) - corner);

@@ -4,9 +4,8 @@ in vec2 uv;
 flat in vec3 colour;
 uniform sampler2D pattern;
 uniform vec4 tint;
-uniform float shine;
 layout(location = 0) out vec4 blended;
 
 void main() {
-  blended = texture(pattern, uv) * vec4(tint.rgb * colour * (1.0 + shine), 1) * tint.a;
+  blended = texture(pattern, uv) * vec4(tint.rgb * colour, 1) * tint.a;
 }

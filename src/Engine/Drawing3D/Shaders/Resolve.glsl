@@ -1,12 +1,10 @@
 // Brings the picture to the size of the view. A supersampled one is averaged; a coarse one is smeared along its edges.
-uniform int supersampled;
-
 float brightnessAt(vec2 point) {
   return luma(textureLod(source, point, 0.0).rgb);
 }
 
 void main() {
-  if (supersampled == 1) {
+  if (supersampled) {
     result = textureLod(source, uv, 0.0);
     return;
   }

@@ -7,6 +7,7 @@ uniform sampler2D colours;    // surface colour, glow
 uniform sampler2D normals;    // world normal and gloss, packed into 0..1
 uniform sampler2D distances;  // metres along the view; 0 where there is nothing
 uniform vec3 eye, rayCorner, rayAcross, rayUp;
+uniform bool supersampled;    // whether neighbouring pixels will be averaged
 
 const float TAU = 6.2831853;
 

@@ -11,7 +11,7 @@ layout(location = 2) out float viewDistance;
 
 void main() {
   vec3 painted = mix(ink, colour, texture(pattern, uv).rgb);
-  colourAndGlow = vec4(mix(painted, vec3(1, .97, .88), shine * .3), max(glow, shine * .12));
+  colourAndGlow = vec4(mix(painted, vec3(1, .97, .88), shine * .22), max(glow, shine * .08));
   normalAndGloss = vec4(normalize(gl_FrontFacing ? normal : -normal), gloss) * .5 + .5;
   viewDistance = 1.0 / gl_FragCoord.w;
 }

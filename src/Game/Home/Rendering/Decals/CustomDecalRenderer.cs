@@ -9,6 +9,8 @@ public sealed class CustomDecalRenderer : Component
     /// <summary>The latest build, finished or not.</summary>
     public StepwiseDecalRenderer? m_Renderer { get; private set; }
 
+    public DecalRenderStatus m_Status => m_Renderer?.m_Status ?? DecalRenderStatus.Idle;
+
     public void Init(Decal decal) => m_Decal = decal;
 
     public void StartCalculate()
