@@ -1,3 +1,5 @@
+using Larkspire.StandIns.Server;
+
 namespace Larkspire.Driver;
 
 public sealed partial class TestGame
@@ -51,6 +53,23 @@ public sealed partial class TestGame
         WaitUntil(() => hasArrived, what: $"the scene {scene}");
         Scenes.Loaded -= Arrive;
         return this;
+    }
+
+    /// <summary>
+    /// Has the server ask for a newer app, and the next version check wait for its answer, which a first check does not.
+    /// </summary>
+    public void RequireUpdate(bool isForced)
+    {
+        var force = isForced ? "true" : "false";
+        Server.Group<ClientConfigRoutes>().Set("minSupportAppVer", $$"""{"google": 9999, "force": {"google": {{force}} } }""");
+        Preferences.SetFloat("CheckAppVersionWaitTime", 5);
+    }
+
+    /// <summary>Puts a file where the download folder should go, so that nothing can be installed.</summary>
+    public void BlockDownloadFolder()
+    {
+        Runtime.MakeCurrent();
+        File.WriteAllText(Path.TrimEndingDirectorySeparator(FilePathTools.downLoadPath), "");
     }
 
     private static bool IsLoginOpen => UIManager.Instance.GetOpenedWindow<UILoginController>() is not null;

@@ -53,6 +53,7 @@ public partial class LoadingController : Component, IEventHandler<DownloadFileEv
             VersionManager.Instance.StartOfflineMode();
         if (!GameInit.ClientInited)
             LocaleConfigManager.Instance.initBackUpConfig();
+        Node.Localize();
 
         toProgress = FIRST_RUN_CHECK;
         FirstRunAppCheck();
