@@ -32,6 +32,7 @@ internal static class DesktopHost
             if (events.IsMinimised)
             {
                 EventPump.Idle();
+                runtime.Idle(pacer.WaitForFrame(App.TargetFrameRate));
                 continue;
             }
             runtime.Step(pacer.WaitForFrame(App.TargetFrameRate));

@@ -61,7 +61,9 @@ public sealed partial class TestGame
     public void RequireUpdate(bool isForced)
     {
         var force = isForced ? "true" : "false";
-        Server.Group<ClientConfigRoutes>().Set("minSupportAppVer", $$"""{"google": 9999, "force": {"google": {{force}} } }""");
+        Server
+            .Group<ClientConfigRoutes>()
+            .Set("minSupportAppVer", $$"""{"google": 9999, "force": {"google": {{force}} } }""");
         Preferences.SetFloat("CheckAppVersionWaitTime", 5);
     }
 

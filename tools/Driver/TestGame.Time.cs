@@ -80,9 +80,10 @@ public sealed partial class TestGame
     public TestGame Resume(TimeSpan away = default)
     {
         Clock.Advance(away + Frame);
+        Runtime.Idle(away.TotalSeconds);
         Runtime.SetPaused(false);
         Runtime.SetFocus(true);
-        Runtime.Step(away.TotalSeconds + FrameSeconds);
+        Runtime.Step(FrameSeconds);
         return this;
     }
 

@@ -30,6 +30,8 @@ internal sealed class FrameClock
         Game += scaled;
     }
 
+    public void Idle(double realSeconds) => Real += realSeconds;
+
     public bool TakeFixedStep()
     {
         if (fixedTime + FixedStep > Game)

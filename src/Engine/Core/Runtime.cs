@@ -144,6 +144,9 @@ public sealed class Runtime : IDisposable
         UpdatePause();
     }
 
+    /// <summary>Lets real time pass without a frame, so that whoever hears of a resume can tell how long the pause was.</summary>
+    public void Idle(double seconds) => Clock.Idle(seconds);
+
     /// <summary>Pauses the game, as another app on top of it would, until the result is disposed.</summary>
     public IDisposable Suspend()
     {

@@ -24,6 +24,7 @@ public static class ConsentDialog
             Shipped.Load<Node>(Template) ?? throw new MissingNodeException($"There is no {Template}.")
         ).Clone();
         dialog.Name = Name;
+        BackEventManager.Subscribe(IsShowing, priority: int.MinValue, Name);
 
         var window = dialog.Child("Window");
         var panel = window.Child("BaseBoard");
@@ -52,4 +53,7 @@ public static class ConsentDialog
             });
         }
     }
+
+    /// <summary>While it is, the back key does not reach the game.</summary>
+    private static bool IsShowing() => Scenes.Find(Name) is not null;
 }

@@ -9,7 +9,11 @@ internal sealed class StartShots : IShotGroup
 
     public void Take(Studio studio)
     {
-        Both("loading", options => TestGame.Start(options).WaitUntil(() => Scenes.FindComponent<LoadingController>()?.displayProgress > 60));
+        Both(
+            "loading",
+            options =>
+                TestGame.Start(options).WaitUntil(() => Scenes.FindComponent<LoadingController>()?.displayProgress > 60)
+        );
         Both("consent", options => TestGame.Start(options).WaitForLogin().Wait(1));
         Both("login", options => TestGame.AtLogin(options).Wait(1));
         Both("logging-in", LoggingIn);
@@ -34,13 +38,19 @@ internal sealed class StartShots : IShotGroup
     }
 
     private static TestGame ServerDown(TestGameOptions options) =>
-        TestGame.Start(options with { Prepare = game => game.Server.Faults.IsDown = true }).WaitFor("GameLoadRetryPanel");
+        TestGame
+            .Start(options with { Prepare = game => game.Server.Faults.IsDown = true })
+            .WaitFor("GameLoadRetryPanel");
 
     private static TestGame Update(TestGameOptions options, bool isForced) =>
-        TestGame.Start(options with { Prepare = game => game.RequireUpdate(isForced) }).WaitFor("GameUpgradePanel").Wait(1);
+        TestGame
+            .Start(options with { Prepare = game => game.RequireUpdate(isForced) })
+            .WaitFor("GameUpgradePanel")
+            .Wait(1);
 
     private static TestGame StorageFull(TestGameOptions options) =>
-        TestGame.Start(options with { Content = ContentInstall.Nothing, Prepare = game => game.BlockDownloadFolder() })
+        TestGame
+            .Start(options with { Content = ContentInstall.Nothing, Prepare = game => game.BlockDownloadFolder() })
             .WaitFor("CommonDialogPanel")
             .Wait(1);
 

@@ -17,6 +17,9 @@ public sealed class MirelMusic : MirelMatchMusicBase
         set => AudioManager.SoundClose = value;
     }
 
+    // A dialog can open, and be tapped, when the first launch has failed to install anything.
+    private static bool HasBundles => GameInit.ClientInited || !VersionManager.Instance.IsFirstInstall();
+
     public override void PlayMusic(
         int audioIndex,
         float volume = 1,
@@ -67,7 +70,7 @@ public sealed class MirelMusic : MirelMatchMusicBase
     public override void StopAllSound(bool isEnable) => AudioManager.StopAllSounds();
 
     public override AudioClip? loadAudio(int audioIndex) =>
-        TableManager.Instance.GetTableByID<TableSound>(audioIndex) is { } row
+        HasBundles && TableManager.Instance.GetTableByID<TableSound>(audioIndex) is { } row
             ? ResourcesManager.Instance.LoadResource<AudioClip>(row.Sound_Res)
             : null;
 }

@@ -1,0 +1,256 @@
+using System.IO.Compression;
+using Larkspire.Driver;
+using Larkspire.StandIns;
+using Larkspire.StandIns.Server;
+
+namespace Larkspire.Game.Tests;
+
+public sealed class LoadingTests
+{
+    private const string Key = "rescommon/export/ui/toast.ab";
+    private const string RetryDialog = "GameLoadRetryPanel";
+    private const string UpdateDialog = "GameUpgradePanel";
+
+    private static string? Note =>
+        ResourcesManager.Instance.LoadResource<TextAsset>("ResCommon/Export/UI/Toast/note")?.Text;
+
+    private static string BundlePath => FilePathTools.GetBundleLoadPath(Key);
+
+    private static LoadingController Loading => Scenes.FindComponent<LoadingController>()!;
+
+    [Fact]
+    public void A_fresh_install_reaches_the_guest_login_and_the_next_launch_copies_and_downloads_nothing()
+    {
+        using var game = TestGame.Start(new() { Content = ContentInstall.Nothing }).PlayAsGuest();
+        Assert.True(AccountManager.Instance.HasLogin);
+        Assert.Empty(Cdn(game).Transfers);
+        var player = StorageManager.GetStorage<StorageCommon>().PlayerId;
+        var bundles = Directory.GetFiles(FilePathTools.downLoadPath, "*", SearchOption.AllDirectories);
+        Assert.Contains(Path.GetFullPath(BundlePath), bundles.Select(Path.GetFullPath));
+        foreach (var file in bundles)
+            File.SetLastWriteTimeUtc(file, DateTime.UnixEpoch);
+
+        game.Restart().WaitForLogin();
+
+        Assert.All(bundles, file => Assert.Equal(DateTime.UnixEpoch, File.GetLastWriteTimeUtc(file)));
+        Assert.Empty(Cdn(game).Transfers);
+        game.PlayAsGuest();
+        Assert.Equal(player, StorageManager.GetStorage<StorageCommon>().PlayerId);
+    }
+
+    [Fact]
+    public void Bundles_of_another_release_are_replaced()
+    {
+        using var game = TestGame.AtLogin(new() { Content = ContentInstall.Nothing });
+        var manifest = Path.Combine(FilePathTools.persistentDataPath_Platform, VersionManager.versionFileName);
+        File.WriteAllText(
+            manifest,
+            File.ReadAllText(manifest).Replace(VersionManager.Instance.GetResRootVersion()!, "older")
+        );
+        File.WriteAllBytes(BundlePath, Changed("stale"));
+
+        game.Restart().WaitForLogin();
+
+        Assert.Null(Note);
+    }
+
+    [Fact]
+    public void The_bar_only_moves_forward_and_is_full_before_the_home_appears()
+    {
+        using var game = TestGame.Start();
+        var (loading, shown, text) = (Loading, new List<float>(), "");
+
+        game.WaitUntil(() =>
+        {
+            shown.Add(loading.displayProgress);
+            text = loading.IsAlive ? game.TextOf("StepValue") : text;
+            return !loading.IsAlive;
+        });
+
+        Assert.Equal(shown.Order(), shown);
+        Assert.Equal(("(100.0%)", "MireladinStart"), (text, Scenes.ActiveName));
+    }
+
+    [Fact]
+    public void A_changed_bundle_is_fetched_across_a_cut_then_used_and_not_fetched_again()
+    {
+        var text = new string('x', 50_000);
+        using var game = Publishing(text, cdn => cdn.CutOnce(Key, afterBytes: 30_000)).WaitForLogin();
+
+        Assert.Equal([0, 30_000], Cdn(game).Transfers.Select(transfer => transfer.From));
+        Assert.Equal(text, Note);
+
+        game.Restart().WaitForLogin();
+        Assert.Empty(Cdn(game).Transfers);
+        Assert.Equal(text, Note);
+    }
+
+    [Fact]
+    public void A_corrupt_download_is_refused_until_a_retry_finds_it_mended()
+    {
+        using var game = Publishing("sound", cdn => cdn.Replace(Key, Changed("wrong")));
+        var reports = RecordedBI.Install();
+
+        game.WaitFor(RetryDialog).Wait(0.2);
+        Assert.Contains("Md5Error", game.TextOf($"{RetryDialog}/Message"));
+        Assert.Contains(reports.Lines, line => line.StartsWith("DownloadRoom|Md5Error|fail"));
+        Assert.Null(Note);
+
+        Cdn(game).Replace(Key, Changed("sound"));
+        game.Tap($"{RetryDialog}/OkBtn").WaitForLogin();
+        Assert.Equal("sound", Note);
+    }
+
+    [Fact]
+    public void A_bundle_that_an_interrupted_run_fetched_is_recorded_without_another_download()
+    {
+        using var game = Publishing(
+            "early",
+            _ =>
+            {
+                File.Delete(BundlePath);
+                File.WriteAllBytes(BundlePath, Changed("early"));
+            }
+        );
+
+        game.WaitForLogin();
+
+        Assert.Empty(Cdn(game).Transfers);
+        Assert.Equal(
+            AssetUtils.BuildFileMd5(BundlePath),
+            VersionManager.Instance.LoadVersionFileInDownloadPath()?.Find(Key)?.Md5
+        );
+    }
+
+    [Fact]
+    public void A_dead_server_asks_again_after_a_retry_and_lets_the_player_in_offline()
+    {
+        using var game = TestGame.Start(
+            new() { Content = ContentInstall.Nothing, Prepare = launch => launch.Server.Faults.IsDown = true }
+        );
+
+        game.WaitFor(RetryDialog).Tap($"{RetryDialog}/OkBtn").WaitUntilGone(RetryDialog).WaitFor(RetryDialog);
+        game.Tap($"{RetryDialog}/CancelBtn").WaitForLogin().Step(2);
+        Assert.True(VersionManager.Instance.OfflineMode);
+        Assert.False(WaitingManager.Required.isShowing);
+
+        var reports = RecordedBI.Install();
+        game.PlayAsGuest();
+        Assert.False(AccountManager.Instance.HasLogin);
+        Assert.Contains("Login|False", reports.Lines);
+    }
+
+    [Fact]
+    public void A_retry_without_a_network_waits_five_seconds_for_it()
+    {
+        using var game = TestGame
+            .Start(new() { Prepare = launch => launch.Server.Faults.IsDown = true })
+            .WaitFor(RetryDialog);
+        game.Server.Faults.Clear();
+        game.Device.IsOnline = false;
+
+        game.Tap($"{RetryDialog}/OkBtn").Wait(4.5);
+        Assert.False(game.IsShowing(RetryDialog));
+        Assert.DoesNotContain("Code", game.Wait(1).TextOf($"{RetryDialog}/Message"));
+
+        game.Tap($"{RetryDialog}/OkBtn").Device.IsOnline = true;
+        game.WaitForLogin();
+    }
+
+    [Fact]
+    public void The_first_launch_needs_no_network()
+    {
+        using var game = TestGame.Start(new() { Content = ContentInstall.Nothing, IsOffline = true }).PlayAsGuest();
+
+        Assert.True(GameInit.ClientInited);
+        Assert.False(game.IsShowing(RetryDialog));
+        Assert.False(AccountManager.Instance.HasLogin);
+    }
+
+    [Fact]
+    public void A_forced_update_cannot_be_passed()
+    {
+        using var game = TestGame
+            .Start(new() { Prepare = launch => launch.RequireUpdate(isForced: true) })
+            .WaitFor(UpdateDialog);
+
+        game.Tap($"{UpdateDialog}/OkBtn").Wait(10);
+
+        Assert.Equal([ProductSettings.Instance.StoreLink], ((LinkOpenerStandIn)App.Service<ILinkOpener>()).Opened);
+        Assert.Equal(("Init", 3), (Scenes.ActiveName, Loading.toProgress));
+        Assert.False(game.IsShowing($"{UpdateDialog}/CloseButton") || game.IsShowing($"{UpdateDialog}/CancelBtn"));
+    }
+
+    [Theory]
+    [InlineData("CancelBtn", "UpgradeAppPop_Later|login|0")]
+    [InlineData("CloseButton", "UpgradeAppPop_Close|login|0")]
+    public void A_suggested_update_can_be_put_off(string button, string report)
+    {
+        using var game = TestGame
+            .Start(new() { Prepare = launch => launch.RequireUpdate(isForced: false) })
+            .WaitFor(UpdateDialog);
+        var reports = RecordedBI.Install();
+
+        game.Tap($"{UpdateDialog}/{button}").WaitForLogin();
+
+        Assert.Equal(report, reports.Lines[0]);
+    }
+
+    [Fact]
+    public void A_failed_first_copy_says_that_storage_is_full_and_quits()
+    {
+        using var game = TestGame.Start(
+            new() { Content = ContentInstall.Nothing, Prepare = launch => launch.BlockDownloadFolder() }
+        );
+
+        AssertQuitsFromStorageAlert(game);
+    }
+
+    [Fact]
+    public void A_disk_that_fills_during_a_download_does_the_same()
+    {
+        Assert.SkipUnless(File.Exists("/dev/full"), "Needs a device that is always full.");
+        using var game = Publishing("new", _ => File.CreateSymbolicLink(BundlePath + ".temp", "/dev/full"));
+
+        AssertQuitsFromStorageAlert(game);
+    }
+
+    private static void AssertQuitsFromStorageAlert(TestGame game)
+    {
+        game.WaitFor("CommonDialogPanel").Wait(10);
+        Assert.Contains("storage is full", game.TextOf("CommonDialogPanel/Message"));
+        Assert.Single(UIManager.Instance.Windows);
+
+        Assert.True(game.Tap("CommonDialogPanel/OkBtn").Runtime.IsQuitRequested);
+    }
+
+    private static CdnRoutes Cdn(TestGame game) => game.Server.Group<CdnRoutes>();
+
+    /// <summary>Launches against a server that has a newer bundle; <paramref name="once"/> runs at the first launch only.</summary>
+    private static TestGame Publishing(string note, Action<CdnRoutes>? once) =>
+        TestGame.Start(
+            new()
+            {
+                Prepare = launch =>
+                {
+                    Cdn(launch).Publish(Key, Changed(note));
+                    Interlocked.Exchange(ref once, null)?.Invoke(Cdn(launch));
+                },
+            }
+        );
+
+    /// <summary>The shipped bundle with a note added.</summary>
+    private static byte[] Changed(string note)
+    {
+        using var buffer = new MemoryStream();
+        buffer.Write(File.ReadAllBytes(Path.Combine(FilePathTools.streamingAssetsPath_Platform, Key)));
+        using (var zip = new ZipArchive(buffer, ZipArchiveMode.Update))
+        {
+            var entry = zip.CreateEntry(AssetKinds.EntryName("note", AssetKinds.Text), CompressionLevel.NoCompression);
+            entry.LastWriteTime = new DateTime(2026, 1, 1);
+            using var writer = new StreamWriter(entry.Open());
+            writer.Write(note);
+        }
+        return buffer.ToArray();
+    }
+}

@@ -1,0 +1,16 @@
+namespace Larkspire.Workbench;
+
+/// <summary>Script commands that take a launched game past loading and login.</summary>
+internal static class StartUpCommands
+{
+    [ScriptCommand("log-in", "play through loading, consent and the guest login")]
+    public static void LogIn(TestGame game) => game.PlayAsGuest();
+
+    [ScriptCommand("log-in-at", "the same, for a player who is at that level and past the home's guides")]
+    public static void LogInAt(TestGame game, int level)
+    {
+        game.WaitForLogin();
+        Saves.ReachLevel(level);
+        game.PlayAsGuest();
+    }
+}
