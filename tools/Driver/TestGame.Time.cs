@@ -15,6 +15,9 @@ public sealed partial class TestGame
 
     private readonly Stopwatch workInFlight = new();
 
+    /// <summary>Raised after each frame.</summary>
+    public event Action? Stepped;
+
     private double StepSeconds => 1.0 / options.FrameRate;
 
     public TestGame Step(int frames = 1)
@@ -24,6 +27,7 @@ public sealed partial class TestGame
             LetWorkFinish();
             Clock.Advance(TimeSpan.FromSeconds(StepSeconds));
             Runtime.Step(StepSeconds);
+            Stepped?.Invoke();
         }
         return this;
     }

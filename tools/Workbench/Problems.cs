@@ -3,11 +3,13 @@ namespace Larkspire.Workbench;
 /// <summary>What went wrong during a verb. Each problem is printed as it is found.</summary>
 internal sealed class Problems
 {
-    public int Count { get; private set; }
+    private int count;
+
+    public int Count => count;
 
     public void Add(string problem)
     {
-        Count++;
+        Interlocked.Increment(ref count);
         Console.WriteLine($"FAILED {problem}");
     }
 

@@ -40,6 +40,8 @@ public sealed partial class TestGame
         || (rule.GetMode() == PlayingMode.TargetChecking && session.IsCompleteTarget())
         || (rule.GetMode() == PlayingMode.NA && rule.GuideAppearIfHas);
 
+    private bool IsAboutToShuffle => Mode == PlayingMode.Shuffle && !Rule.IsThereAnyMoves();
+
     /// <summary>The cell in a column and a row, counted from the bottom left.</summary>
     public Slot Cell(int x, int y) =>
         Current(() => Slot.HasSlot(x, y)) ?? throw Failure($"There is no cell ({x}, {y}).");
@@ -68,12 +70,8 @@ public sealed partial class TestGame
         var stillFrames = 0;
         return WaitUntil(
             () =>
-                (
-                    stillFrames =
-                        IsBoardStill && (IsPlayersTurn || IsDecided || Mode == PlayingMode.Shuffle)
-                            ? stillFrames + 1
-                            : 0
-                ) > 2,
+                (stillFrames = IsBoardStill && (IsPlayersTurn || IsDecided || IsAboutToShuffle) ? stillFrames + 1 : 0)
+                > 2,
             LongestMove,
             "the board to settle"
         );
@@ -112,7 +110,10 @@ public sealed partial class TestGame
     {
         announced.Clear();
         Project.onSlotContentPrepareToDestroy.AddListener(content =>
-            announced.Add(new Announcement(content.Name, content.slot?.position, content.hitReason))
-        );
+        {
+            // A generator is announced with every hit on its cell, and stays.
+            if (content is not SlotGenerator)
+                announced.Add(new Announcement(content.Name, content.slot?.position, content.hitReason));
+        });
     }
 }

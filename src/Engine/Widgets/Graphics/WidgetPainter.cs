@@ -78,7 +78,12 @@ internal sealed class WidgetPainter : IDisposable
     {
         var mask = node.Get<Mask>() is { Enabled: true } own ? own : null;
         if (node.Get<Graphic>() is { Enabled: true } graphic && mask is not ImageMask { ShowsImage: false })
-            graphic.Draw(pen);
+        {
+            if (node.Get<GraphicShade>() is { Enabled: true } shade)
+                shade.Draw(graphic, pen);
+            else
+                graphic.Draw(pen);
+        }
 
         mask?.Begin(pen);
         for (var i = 0; i < node.Children.Count; i++)

@@ -87,12 +87,18 @@ public abstract partial class ISlotContent
 
         gravityLockers.Add(this);
         ReportDestroyed();
-        yield return Routine.Guarded(doomed.Destroying(), LogDestroyingError);
+        yield return Routine.Guarded(OwnDestruction(), LogDestroyingError);
 
         gravityLockers.Remove(this);
         OnEndDestroying();
         slot?.DetachContent(this);
         Kill();
+
+        // Wrapped so that the guard also covers an element that fails before its first step.
+        IEnumerator OwnDestruction()
+        {
+            yield return doomed.Destroying();
+        }
     }
 
     /// <summary>Runs a step of an element's destruction that must not stop the rest if it fails.</summary>

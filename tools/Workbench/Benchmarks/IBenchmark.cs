@@ -1,0 +1,9 @@
+namespace Larkspire.Workbench;
+
+/// <summary>Something to measure. The verb <c>bench</c> finds every implementation by itself.</summary>
+internal interface IBenchmark
+{
+    string Name { get; }
+
+    IEnumerable<Figure> Measure();
+}
