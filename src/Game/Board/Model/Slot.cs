@@ -38,6 +38,10 @@ public sealed partial class Slot : ILiveContent, IAnimated
 
     public Slot? this[Side side] => nearSlot.GetValueOrDefault(side);
 
+    /// <summary>The cells of the playing area on its eight sides, in the usual order.</summary>
+    public List<Slot> ActiveNeighbours() =>
+        [.. GridUtils.allSides.Select(side => allActive.GetValueOrDefault(position + side)).OfType<Slot>()];
+
     public static Slot? HasSlot(int2 position) => all.GetValueOrDefault(position);
 
     public static Slot? HasSlot(int x, int y) => HasSlot(new int2(x, y));

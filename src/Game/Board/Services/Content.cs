@@ -20,7 +20,7 @@ public sealed class Content : SceneSingletonAssistant<Content>
         };
 
     public static Node? GetTemplate(string? name, ContentType kind) =>
-        name != null && !AwaitedTemplates.Has(name) && GetAssetPath(name, kind) is { } path
+        name != null && GetAssetPath(name, kind) is { } path
             ? ResourcesManager.Instance.LoadResource<Node>(path)
             : null;
 

@@ -30,7 +30,7 @@ public abstract partial class LevelRule
 
     public static void PreloadAsset()
     {
-        foreach (var path in preloaded.Where(path => !AwaitedTemplates.Has(path)))
+        foreach (var path in preloaded)
             ResourcesManager.Instance.LoadResource<Node>(Content.Prefabs + path);
     }
 

@@ -1,8 +1,18 @@
+using System.Collections.Immutable;
+
 namespace Larkspire.LiveOps;
 
 // PENDING: the win-streak event
 public sealed class WinStreekMgr : BaseManager<WinStreekMgr>
 {
+    public static readonly ImmutableArray<string> boosterPrefabName =
+    [
+        "AddHorvGrayBombBooster",
+        "AddGrayBombBooster",
+        "AddDisoBombBooster",
+        "AddMoveBooster_1",
+    ];
+
     public static int lastStreakLevel
     {
         get => 0;

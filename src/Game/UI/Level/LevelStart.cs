@@ -5,9 +5,9 @@ public sealed class LevelStart : SceneSingletonAwakeAssistant<LevelStart>
 {
     public Node? SkipTip => null;
 
-    public Component? levelTop => null;
+    public LevelTop? levelTop => null;
 
-    public Component? levelBottom => null;
+    public LevelBottom? levelBottom => null;
 
     public BoosterTip? boosterTip => null;
 

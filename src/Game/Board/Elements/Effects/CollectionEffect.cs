@@ -1,15 +1,49 @@
 namespace Larkspire.Board;
 
-// PENDING: the icon that flies to a goal; this one arrives at once
-public sealed class CollectionEffect : IEffect
+/// <summary>An icon that flies to a goal's counter.</summary>
+public class CollectionEffect : NodeEffect, NeedUpdateMono
 {
-    public Action? onReach { get; set; }
+    private Sprite? iconSprite;
 
-    public void SetIcon(Sprite? sprite) { }
+    public FlatMaterial? mat { get; set; }
+    public SpriteRenderer? icon { get; set; }
 
-    public void SetTarget(Vector3 position) { }
+    /// <summary>Takes the icon from a content, in a colour if the content has a picture for it.</summary>
+    public virtual void SetItem(ISlotContent item, ItemColor color)
+    {
+        if (item.IconRenderer is not { } source)
+            return;
+        var coloured = color.IsPhysicalColor() ? source.Node.Get<SetSpriteColor>()?.GetSprite(color) : null;
+        SetIcon(coloured ?? source.Sprite);
+    }
 
-    public override bool IsComplete() => true;
+    public void SetIcon(Sprite? sprite)
+    {
+        if (icon == null || sprite == null)
+            return;
+        icon.Sprite = iconSprite = sprite;
+        icon.Material = GameController.Instance?.defaultMaterial;
+    }
 
-    public override void Launch() => onReach?.Invoke();
+    public void SetOrder(int raise) => icon?.SortingOrder += raise;
+
+    public virtual void UpdateMe()
+    {
+        icon?.Sprite ??= iconSprite;
+        icon?.Material ??= GameController.Instance?.defaultMaterial;
+    }
+
+    public override void OnKill()
+    {
+        base.OnKill();
+        UpdateMonoManager.Instance?.RemoveUpdateList(this);
+        icon?.Sprite = iconSprite = null;
+    }
+
+    protected override void OnStart()
+    {
+        if (!IsKilled)
+            UpdateMonoManager.Instance?.AddUpdateList(this);
+        base.OnStart();
+    }
 }

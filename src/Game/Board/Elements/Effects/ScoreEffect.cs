@@ -1,7 +1,25 @@
 namespace Larkspire.Board;
 
-// PENDING: the rest of the floating score, which is switched off
-public static class ScoreEffect
+/// <summary>A score that floats up from the board. The game shows none: the calls that would make one do nothing.</summary>
+public sealed class ScoreEffect : AnimationEffect
 {
-    public static void ShowScore(Vector3 position, int score, ItemColor color, float scale = 1) { }
+    public Label? label { get; set; }
+
+    public static void ShowScore(
+        Vector3 position,
+        int score,
+        ItemColor color,
+        float scale = 1,
+        ScoreEffect? reference = null
+    ) { }
+
+    public static void Emit(
+        Vector3 position,
+        string text,
+        ItemColor color,
+        float scale = 1,
+        ScoreEffect? reference = null
+    ) { }
+
+    public void SetScore(string text) => label?.Value = text;
 }

@@ -9,6 +9,12 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
 
     public Dictionary<string, TableMGuide> GuideList { get; } = [];
 
+    public int currentGuideID => 0;
+
+    public int guideStep => 0;
+
+    public void NextGuide() { }
+
     public bool CanInteractive() => true;
 
     public bool CanInteractive(int2 slotPos) => true;
