@@ -1,3 +1,6 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
 using System.Xml.Linq;
 using Larkspire.Driver;
 
@@ -33,6 +36,49 @@ public sealed class LevelFileTests
         MUserInfoManager.Instance.SetLevel(5000);
         Assert.Null(LevelsManager.Instance.currLevelDesign);
         LevelsManager.Instance.StartLevel(0);
+    }
+
+    [Fact]
+    public void The_test_group_at_a_levels_first_load_decides_its_file()
+    {
+        using var game = TestGame.Empty(new() { IsDevelopment = true });
+        var rows = """[{"id": 1, "fileId": 4}, {"id": 2, "fileId": 5}]""";
+        AssetUtil.SaveTextToPersistent($"{game.DataPath}/TestConfig/levelinfo_b.json", rows);
+        Assert.Equal(1, FileOf(1));
+
+        StorageManager.GetStorage<StorageCommon>().Abtests[LevelsManager.Level_AB_Test_Key] = "b";
+        Assert.Equal([1, 5], [FileOf(1), FileOf(2)]);
+
+        static int FileOf(int level)
+        {
+            LevelsManager.Instance.loadLevel(level);
+            return LevelsManager.Instance.currLevelDesign?.ID ?? 0;
+        }
+    }
+
+    [Fact]
+    public void A_development_build_can_fetch_its_level_from_a_server()
+    {
+        using var game = TestGame.LoggedIn(new() { IsDevelopment = true });
+        using var server = new TcpListener(IPAddress.Loopback, 0);
+        server.Start();
+        var served = Serve(server, LevelsManager.GetABTestLevelContent(3));
+        DebugConfig.Required.TestLevel = true;
+        DebugConfig.Required.LevelServer = $"http://{server.LocalEndpoint}";
+
+        LevelsManager.Instance.StartLevel(42);
+        game.WaitUntil(() => SessionInfo.current is { level: 42, design.ID: 3, isPlaying: true });
+        game.WaitFor(served);
+
+        static async Task Serve(TcpListener server, string body)
+        {
+            using var client = await server.AcceptTcpClientAsync().ConfigureAwait(false);
+            var request = await new StreamReader(client.GetStream()).ReadLineAsync().ConfigureAwait(false);
+            Assert.StartsWith("GET /match3/Levels/LevelItem_42.json ", request);
+            client
+                .GetStream()
+                .Write(Encoding.UTF8.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {body.Length}\r\n\r\n{body}"));
+        }
     }
 
     [Fact]
