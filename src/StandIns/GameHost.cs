@@ -37,8 +37,33 @@ public static class GameHost
         runtime.Provide<IDevice>(device);
         var server = runtime.Provide(runtime.Own(new ServerStandIn(runtime, options.Server, device)));
         runtime.Provide<IServerAddress>(server);
-        runtime.Provide<ILinkOpener>(new LinkOpenerStandIn());
         runtime.Provide<IAppleSignIn>(new AppleSignInStandIn());
         runtime.Provide<IRemoteConfig>(new RemoteConfigStandIn());
+
+        var dataPath = options.Engine.DataPath;
+        var log = runtime.Provide(new StandInLog(options.Engine));
+        var facebook = new FacebookStandIn(dataPath, device, log);
+        Offer<IFacebookSdk, FacebookStandIn>(facebook);
+        Offer<INativeLibrary, NativeLibraryStandIn>(new(device, facebook, log));
+        Offer<INotificationCenter, NotificationCenterStandIn>(new(dataPath, log));
+        Offer<IAdMediation, AdMediationStandIn>(new(device, log));
+        Offer<IAttributionSdk, AttributionStandIn>(new(device, log));
+        Offer<IPerformanceTuner, PerformanceTunerStandIn>(new());
+        Offer<ILinkOpener, LinkOpenerStandIn>(new());
+        Offer<IShareSheet, ShareSheetStandIn>(new());
+
+        var analytics = new AnalyticsStandIn(device, log);
+        Offer<IAnalyticsSdk, AnalyticsStandIn>(analytics);
+        runtime.Provide<ICrashReporter>(analytics);
+        runtime.Provide<IPushMessaging>(analytics);
+
+        var links = new IncomingLinksStandIn(runtime, options.Link);
+        Offer<IDeepLinkReceiver, IncomingLinksStandIn>(links);
+        runtime.Provide<IDynamicLinks>(links);
+
+        // The game asks for the interface, and a test for the stand-in itself.
+        void Offer<TService, TStandIn>(TStandIn standIn)
+            where TService : class
+            where TStandIn : class, TService => runtime.Provide<TService>(runtime.Provide(standIn));
     }
 }

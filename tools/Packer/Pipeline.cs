@@ -11,6 +11,7 @@ public static class Pipeline
             new LevelStep(),
             new SettingsStep(),
             new FileStep(),
+            new EncipheredStep(),
             new ArtStep(),
             new RoomStep(),
             new AudioStep(),

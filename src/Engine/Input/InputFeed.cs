@@ -18,6 +18,9 @@ public sealed class InputFeed
 
     public bool WantsText { get; internal set; }
 
+    /// <summary>While there are any, the back key goes to the last of them, and the game sees nothing of it.</summary>
+    public List<Action> BackInterceptors { get; } = [];
+
     internal List<Touch> Touches { get; } = [];
 
     internal List<Keystroke> Keystrokes { get; } = [];
@@ -55,7 +58,12 @@ public sealed class InputFeed
 
         var wasHeld = BackHeld;
         while (BackHeld == wasHeld && backEvents.TryDequeue(out var isDown))
-            BackHeld = isDown;
+        {
+            if (isDown && BackInterceptors is [.., var interceptor])
+                interceptor();
+            else
+                BackHeld = isDown;
+        }
         (BackDown, BackUp) = (BackHeld && !wasHeld, wasHeld && !BackHeld);
 
         (Wheel, turned) = (turned, Vector2.Zero);

@@ -18,11 +18,13 @@ public static class EncryptDecrypt
     private static Aes Cipher => cipher.Value ?? Init();
 
     /// <summary>Makes the cipher afresh from <see cref="Key" />. The first use does this by itself.</summary>
-    public static Aes Init()
+    public static Aes Init() => cipher.Value = CipherOf(Key);
+
+    /// <summary>Enciphers a resource outside a running game, as the build does.</summary>
+    public static string EncryptWith(string key, string text)
     {
-        var aes = Aes.Create();
-        aes.Key = Encoding.UTF8.GetBytes(Key);
-        return cipher.Value = aes;
+        using var aes = CipherOf(key);
+        return Convert.ToBase64String(aes.EncryptEcb(Encoding.UTF8.GetBytes(text), PaddingMode.PKCS7));
     }
 
     [return: NotNullIfNotNull(nameof(input))]
@@ -43,4 +45,11 @@ public static class EncryptDecrypt
     /// <exception cref="CryptographicException">The text was not made with this key.</exception>
     public static string? Decrypt(string? text) =>
         string.IsNullOrEmpty(text) ? null : Encoding.UTF8.GetString(DecryptBytes(Convert.FromBase64String(text)));
+
+    private static Aes CipherOf(string key)
+    {
+        var aes = Aes.Create();
+        aes.Key = Encoding.UTF8.GetBytes(key);
+        return aes;
+    }
 }

@@ -1,7 +1,7 @@
 namespace OrvelSDK;
 
 // PENDING: the store purchase manager
-public sealed class IAPManager : Manager<IAPManager>
+public sealed class IAPManager
 {
     public IReadOnlyList<Product?>? GetAllProductInfo() => null;
 

@@ -20,7 +20,7 @@ internal sealed class Backend
         Groups =
         [
             new AccountRoutes(database, Sessions, options.Secret),
-            new AnalyticsRoutes(database),
+            new AnalyticsRoutes(database, options.DataPath),
             new CdnRoutes(options.ContentPath),
             new ClientConfigRoutes(),
             new HeartBeatRoutes(),

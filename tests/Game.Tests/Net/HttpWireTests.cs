@@ -110,7 +110,7 @@ public sealed class HttpWireTests
         };
         using var server = ScriptedServer.Answering(RC4.Encrypt(ScriptedServer.Secret, body), 200, Ok, header);
         if (damage is not ("oversized" or "cut off"))
-            server.Game.ExpectError("APIManager Exception");
+            server.Game.ExpectError("APIManager Exception").ExpectError("Error Type");
 
         var call = server.Game.Call<CGetConfig, SGetConfig>(new());
         server.Game.Wait(20);

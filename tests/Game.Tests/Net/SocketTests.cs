@@ -32,7 +32,7 @@ public sealed class SocketTests
         var game = server.LoggedIn();
         game.WaitUntil(() => Api.IsSocketConnected).Step();
         if (code == (int)ErrorCode.UnknownError)
-            game.ExpectError("APIManager Exception");
+            game.ExpectError("APIManager Exception").ExpectError("Error Type");
 
         var call = game.Send<CHeartBeat, SHeartBeat>(new());
         if (code != (int)ErrorCode.HttpTimeoutError)

@@ -170,6 +170,18 @@ public sealed class AccountTests : IDisposable
 
         public UserInfo? NextUser { get; set; }
 
+        public override int GetUserLoginStatus() => Constants.kLoginStatusUnknown;
+
+        public override void RefreshUserInfo() { }
+
+        public override void ChangePermission(int[] allPermission) { }
+
+        public override void LogAdEvent(AD_Type ad_Type, AD_Event_Type event_Type) { }
+
+        public override void LogPurchaseEvent(decimal price, string currency, string productID) { }
+
+        public override void DisposePlugin(string pluginName) { }
+
         public override UserInfo? GetUserInfo() => user;
 
         public override bool CheckLoggedIn() => user is not null;

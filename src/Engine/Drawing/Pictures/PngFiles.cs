@@ -17,6 +17,9 @@ internal static class PngFiles
 
     public static (int Width, int Height) SizeOf(ReadOnlySpan<byte> png)
     {
+        // A JPEG is decoded like a PNG, but keeps its size in no fixed place.
+        if (png is [0xFF, 0xD8, ..] && SKBitmap.DecodeBounds(png) is { IsEmpty: false } bounds)
+            return (bounds.Width, bounds.Height);
         if (png.Length < HeightOffset + sizeof(int) || !png[1..].StartsWith("PNG"u8))
             throw new InvalidDataException("The picture is not a PNG file.");
         return (

@@ -110,17 +110,10 @@ public sealed class ResourceRequest(HttpMethod method, string url, float timeout
     private sealed class Connections : IDisposable
     {
         public HttpClient Client { get; } =
-            new(
-                new SocketsHttpHandler
-                {
-                    UseCookies = false,
-                    Proxy = new LoopbackBypassProxy(),
-                    ConnectTimeout = TimeSpan.FromSeconds(5),
-                }
-            )
-            {
-                Timeout = Timeout.InfiniteTimeSpan,
-            };
+            HttpClients.Create(
+                Timeout.InfiniteTimeSpan,
+                new() { UseCookies = false, ConnectTimeout = TimeSpan.FromSeconds(5) }
+            );
 
         public void Dispose() => Client.Dispose();
     }

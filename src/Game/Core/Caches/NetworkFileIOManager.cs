@@ -18,12 +18,7 @@ public sealed class NetworkFileIOManager : Manager<NetworkFileIOManager>
     private readonly Dictionary<string, Response?> downloadingActions = [];
     private readonly Lock actionsLock = new();
     private readonly HttpDiskCache diskCache = new(App.DataPath == "" ? null : Path.Combine(App.DataPath, "HttpCache"));
-    private readonly HttpClient client = Runtime.Current.Own(
-        new HttpClient(new SocketsHttpHandler { Proxy = new LoopbackBypassProxy() })
-        {
-            Timeout = Timeout.InfiniteTimeSpan,
-        }
-    );
+    private readonly HttpClient client = Runtime.Current.Own(HttpClients.Create(Timeout.InfiniteTimeSpan));
 
     /// <summary>The key of an address in the caches; empty for an empty one.</summary>
     public string Url2Key(string? url) =>

@@ -102,7 +102,7 @@ public sealed class MirelMatchCommon
             return "";
         }
 
-        foreach (var (index, product) in (IAPManager.Instance.GetAllProductInfo() ?? []).Index())
+        foreach (var (index, product) in (SDK.GetInstance().iapManager?.GetAllProductInfo() ?? []).Index())
         {
             if (product is null)
                 DebugUtil.Log("product is null , the id is :" + index);

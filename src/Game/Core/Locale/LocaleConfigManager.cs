@@ -12,7 +12,6 @@ public sealed class LocaleConfigManager : Manager<LocaleConfigManager>
 
     private readonly Dictionary<string, Dictionary<string, string>> localeConfigs = [];
     private readonly List<string> supportedLocale = [Locale.ENGLISH];
-    private string current_locale = Locale.ENGLISH;
     private bool m_Inited;
 
     /// <summary>Whether <see cref="TextLocaleHelper"/> and the guide replace the keys in their labels.</summary>
@@ -21,6 +20,8 @@ public sealed class LocaleConfigManager : Manager<LocaleConfigManager>
         get => useLocale.Value;
         set => useLocale.Value = value;
     }
+
+    public string current_locale { get; private set; } = Locale.ENGLISH;
 
     /// <summary>Loads the texts that ship inside the app, to serve until the downloaded ones are ready.</summary>
     public void initBackUpConfig()

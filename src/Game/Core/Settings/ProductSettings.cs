@@ -15,6 +15,15 @@ public sealed class ProductSettings : SettingsAsset<ProductSettings>
     /// <summary>Added to a player id before it is shown.</summary>
     public ulong PlayerIdDisplayOffset;
 
+    /// <summary>The name under which the app is installed.</summary>
+    public string PackageId = "";
+
+    /// <summary>The start of an attribution link, to which its token is added.</summary>
+    public string TrackerLinkRoot = "";
+
+    /// <summary>The address of the text that says how Apple's tracking prompt is to be used.</summary>
+    public string TrackingStateUrl = "";
+
     public string FacebookAppId = "";
 
     /// <summary>The game's page in the app store.</summary>

@@ -40,7 +40,7 @@ public static partial class Utils
         if (!Uri.TryCreate(fileName, UriKind.Absolute, out var address) || address.IsFile)
             return File.ReadAllText(address?.LocalPath ?? fileName);
 
-        using var client = new HttpClient(new SocketsHttpHandler { Proxy = new LoopbackBypassProxy() });
+        using var client = HttpClients.Create();
         using var request = new HttpRequestMessage(HttpMethod.Get, address);
         using var response = client.Send(request);
         using var body = new StreamReader(response.Content.ReadAsStream());

@@ -1,4 +1,4 @@
 namespace Larkspire.Platform;
 
-// PENDING: local notifications
-public sealed class MobileNotification;
+/// <summary>A notification that arrived while the game was running.</summary>
+public sealed record MobileNotification(int id, string title, string message, string channel, string userData);

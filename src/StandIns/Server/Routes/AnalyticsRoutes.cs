@@ -1,28 +1,72 @@
+using Google.Protobuf;
+
 namespace Larkspire.StandIns.Server;
 
-/// <summary>Takes in analytics records and keeps the latest, for a developer to look at.</summary>
+/// <summary>
+/// Takes in analytics records and keeps the latest. For a developer to read, each also becomes a line of JSON in
+/// <see cref="FileName"/> beside the database.
+/// </summary>
 public sealed class AnalyticsRoutes : IRouteGroup
 {
+    public const string FileName = "analytics.jsonl";
+
     private const int RecordsKept = 10_000;
 
-    private readonly Database database;
+    /// <summary>A file that has grown past this is set aside as ".old".</summary>
+    private const long LongestFile = 8 << 20;
 
-    internal AnalyticsRoutes(Database database)
+    private readonly Database database;
+    private readonly string? path;
+
+    internal AnalyticsRoutes(Database database, string dataPath)
     {
         this.database = database;
+        path = dataPath.Length == 0 ? null : Path.Combine(dataPath, FileName);
         database.Execute($"CREATE TABLE IF NOT EXISTS events (id INTEGER PRIMARY KEY, event BLOB NOT NULL)");
+    }
+
+    /// <summary>The message inside a record; null when it is of an unknown type, or damaged.</summary>
+    public static IMessage? PayloadOf(BiEvent record)
+    {
+        try
+        {
+            return record.PayloadType switch
+            {
+                nameof(BiEventCommon) => BiEventCommon.Parser.ParseFrom(record.Payload),
+                nameof(BiEventMirelade) => BiEventMirelade.Parser.ParseFrom(record.Payload),
+                _ => null,
+            };
+        }
+        catch (InvalidProtocolBufferException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The records that have arrived, oldest first.</summary>
     public List<BiEvent> Events() => database.Query($"SELECT event FROM events ORDER BY id", BiEvent.Parser);
 
+    /// <summary>The payloads of one type that have arrived, oldest first.</summary>
+    public List<T> Payloads<T>() => [.. Events().Select(PayloadOf).OfType<T>()];
+
     public void Map(Router router) => router.On<CSendEvents>(Take);
+
+    private static string Describe(BiEvent record) =>
+        PayloadOf(record) is { } payload
+            ? $$"""{ "payload": {{payload}}, "common": {{record.Common ?? new()}} }"""
+            : record.ToString();
 
     private SSendEvents Take(CSendEvents request, Caller caller)
     {
         foreach (var record in request.BiEvents)
             database.Execute($"INSERT INTO events (event) VALUES ({record})");
         database.Execute($"DELETE FROM events WHERE id <= (SELECT max(id) FROM events) - {RecordsKept}");
+        if (path is not null)
+        {
+            if (new FileInfo(path) is { Exists: true, Length: > LongestFile })
+                File.Move(path, path + ".old", overwrite: true);
+            File.AppendAllLines(path, request.BiEvents.Select(Describe));
+        }
         return new();
     }
 }

@@ -3,11 +3,12 @@ using Newtonsoft.Json.Linq;
 
 namespace Larkspire.StandIns.Server;
 
-/// <summary>Hands out named configurations. Each is a JSON object; an unknown name gets an empty one.</summary>
+/// <summary>Hands out named configurations. Each is a JSON object; an unknown name gets an empty one, and no name the ad settings.</summary>
 public sealed class ClientConfigRoutes : IRouteGroup
 {
     private readonly ConcurrentDictionary<string, string> configs = new()
     {
+        [""] = AdSettings.Json,
         ["minSupportAppVer"] = """{"google":1,"force":{"google":false}}""",
     };
 

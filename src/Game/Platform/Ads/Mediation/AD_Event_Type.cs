@@ -1,0 +1,7 @@
+namespace Hexlet;
+
+public enum AD_Event_Type
+{
+    Impression,
+    Click,
+}

@@ -1,0 +1,8 @@
+namespace Hexlet;
+
+public enum AD_PlayingProgress
+{
+    Idle,
+    Playing,
+    Rewarded,
+}

@@ -1,0 +1,13 @@
+namespace Hexlet;
+
+public enum AD_Type
+{
+    Unknown,
+    Interstitial,
+    RewardVideo,
+    CrossPromotion,
+    Banner,
+    OfferWall,
+    Mrec,
+    Count,
+}

@@ -1,4 +1,0 @@
-namespace MirelMatchCommon;
-
-// PENDING: the ads hook
-public sealed class MirelAds : MirelMatchAdBase;

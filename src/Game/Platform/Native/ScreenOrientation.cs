@@ -1,0 +1,7 @@
+namespace Larkspire.Platform;
+
+public enum ScreenOrientation
+{
+    Portrait,
+    Landscape,
+}

@@ -1,0 +1,7 @@
+namespace Hexlet;
+
+public sealed class KVPair
+{
+    public string key = "";
+    public string value = "";
+}

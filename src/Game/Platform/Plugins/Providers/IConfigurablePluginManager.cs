@@ -1,0 +1,6 @@
+namespace Hexlet;
+
+public interface IConfigurablePluginManager : IPluginManager
+{
+    void Configure(string configure);
+}

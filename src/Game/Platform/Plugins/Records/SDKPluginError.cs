@@ -1,0 +1,4 @@
+namespace Hexlet.PluginStructs;
+
+/// <summary>An error, and the plug-in that it came from.</summary>
+public record struct SDKPluginError(string pluginId, SDKError error);
