@@ -184,10 +184,37 @@ public sealed class ShellTests
         Assert.Equal(expected * 0.8f, Assert.Single(Scenes.FindComponents<AudioSource>()).Volume, 0.001f);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void Coming_home_shows_an_interstitial_unless_a_video_was_just_watched(bool hasWatched, int shown)
+    {
+        using var game = TestGame.AtLevel(2);
+        var ads = new EagerAds();
+        Hooks.Common.SetInstances(typeof(EagerAds), ads);
+        GlobalData.LastChapter = MirelMatchCommonConst.FirstChapterID;
+        PopWindowBuilder.Instance.WatchVideoRewardCoins = hasWatched;
+
+        game.SwitchScene(GameBase.Scenes.Home);
+
+        Assert.Equal(shown, ads.Shown);
+        Assert.False(PopWindowBuilder.Instance.WatchVideoRewardCoins);
+    }
+
     private static TestGame ShellOnly()
     {
         var game = TestGame.Empty();
         GameEntry.PlaceShell();
         return game.Step();
+    }
+
+    private sealed class EagerAds : MirelMatchAdBase
+    {
+        public int Shown { get; private set; }
+
+        public override bool ShouldShowInterstitial(MirelMatchPosData data) =>
+            data.m_Pos == MirelMatchPos.ChapinFromMatch;
+
+        public override bool TryShowInterstitial(MirelMatchPosData data, Action<bool, string>? cb) => ++Shown > 0;
     }
 }

@@ -1,0 +1,71 @@
+using Larkspire.Driver;
+using Larkspire.StandIns;
+using Larkspire.StandIns.Server;
+
+namespace Larkspire.Game.Tests;
+
+public sealed class LoginTests
+{
+    [Fact]
+    public void Consent_is_asked_until_it_is_given_and_then_never_again()
+    {
+        using var game = TestGame.Start();
+        var reports = RecordedBI.Install();
+        game.WaitForLogin().WaitFor(ConsentDialog.Name);
+        Assert.False(game.CanTap("BtnPlaygame"));
+        Assert.False(game.Back().IsShowing("GameExitGamePanel"));
+
+        game.Tap("ConsentDialog/Refuse").Step(3).Tap("ConsentDialog/Agree").Wait(0.5);
+
+        Assert.Equal(
+            ["PopupPrivacy", "ShowLoginPage", "PopupPrivacy", "PrivacyAccept"],
+            reports.Lines.Where(line => line.Contains("Privacy") || line.Contains("LoginPage"))
+        );
+        Assert.True(StorageManager.GetStorage<StorageMirel>().CommonData.AcceptPrivacy);
+        Assert.True(game.CanTap("BtnPlaygame"));
+        Assert.False(game.Restart().WaitForLogin().Wait(0.5).IsShowing(ConsentDialog.Name));
+    }
+
+    [Fact]
+    public void Opening_the_window_again_does_not_double_its_button()
+    {
+        using var game = TestGame.AtLogin();
+        var reports = RecordedBI.Install();
+        UILoginController.Open();
+
+        game.PlayAsGuest();
+
+        Assert.Single(reports.Lines, "CreateGuestAccount");
+        Assert.Single(reports.Lines, "Login|True");
+        Assert.Single(reports.Lines, "ConnectedGameServer|success");
+    }
+
+    [Fact]
+    public void Facebook_needs_a_network_and_is_not_offered_to_a_bound_account()
+    {
+        using var game = TestGame.AtLogin(new() { IsOffline = true });
+        var reports = RecordedBI.Install();
+
+        game.Tap("BtnFb").WaitFor("GameNoWifiTipPanel");
+        Assert.DoesNotContain("ClickFacebookBind", reports.Lines);
+
+        StorageManager.GetStorage<StorageCommon>().FacebookId = "42";
+        UILoginController.Open();
+        Assert.False(game.IsShowing("BtnFb"));
+    }
+
+    [Fact]
+    public void A_reinstalled_game_takes_the_cloud_save_without_a_question()
+    {
+        using var game = TestGame.AtLevel(12);
+        var player = StorageManager.GetStorage<StorageCommon>().PlayerId;
+        var profile = game.Server.Group<ProfileRoutes>().Find(player)!;
+        using var fresh = TestGame.AtLogin();
+        fresh.Server.Group<ProfileRoutes>().Put(player, profile);
+
+        fresh.PlayAsGuest();
+
+        Assert.Equal(12, MUserInfoManager.Instance.GetLevel());
+        Assert.False(fresh.IsShowing("ProfileSelectPanel") || fresh.IsShowing("CommonDialogPanel"));
+    }
+}
