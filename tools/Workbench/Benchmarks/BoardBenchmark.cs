@@ -21,7 +21,7 @@ internal sealed class BoardBenchmark : IBenchmark
         var (speed, frames) = AutoPlay();
         return
         [
-            new("headless play", speed, "times real time") { AtLeast = 200 },
+            new("headless play, in processor time", speed, "times real time") { AtLeast = 200 },
             .. Figure.Spread("frame of logic", frames),
             .. IdleAllocation(),
             .. Figure.Spread("drawing and reading back a frame", DrawnFrames()),
@@ -47,7 +47,11 @@ internal sealed class BoardBenchmark : IBenchmark
                 frames.Add(watch.Elapsed.TotalMilliseconds);
                 watch.Restart();
             };
-            taken += Figure.Milliseconds(() => game.AutoPlay()) / 1000;
+
+            // Processor time, so that other programs on the machine do not count.
+            var before = Environment.CpuUsage.TotalTime;
+            game.AutoPlay();
+            taken += (Environment.CpuUsage.TotalTime - before).TotalSeconds;
             played += Time.Game - start;
         }
         return (played / taken, frames);

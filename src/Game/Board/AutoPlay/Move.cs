@@ -62,11 +62,8 @@ public sealed class Move
         Lead switch
         {
             SimpleChip => Noted("simple chip，Side", Damage(slots.SelectMany(slot => slot.nearSlot.Values))),
-            IBomb bomb when Lead is GrayBomb && slots.Count == 1 => Noted(
-                "gray bomb，Side",
-                Damage(bomb.GetExplodeScope())
-            ),
-            IBomb rocket when Lead is HorVCrossGrayBomb && slots.Count == 1 => Noted(
+            GrayBomb bomb when slots.Count == 1 => Noted("gray bomb，Side", Damage(bomb.GetExplodeScope())),
+            HorVCrossGrayBomb rocket when slots.Count == 1 => Noted(
                 "HorVCrossGrayBomb，Side",
                 Damage(rocket.GetExplodeScope())
             ),

@@ -25,7 +25,7 @@ internal static class BoardSearch
     )
     {
         var areas = new List<List<Slot>>();
-        var taken = new HashSet<Slot>();
+        var taken = new HashSet<Slot>(Slot.allActive.Count);
         foreach (var slot in Slot.allActive.Values)
         {
             if (taken.Contains(slot) || !mayStart(slot))
