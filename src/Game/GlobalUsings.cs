@@ -27,7 +27,8 @@ global using OrvelSDK.Storage;
 global using OrvelSDK.Util;
 global using Orvelworks.ConfigHub;
 global using Quintaro.GameCore;
-// Two classes are named EventManager, and two Utils.
+// Two classes are named EventManager, two Utils, and two AssetUtil.
+global using AssetUtil = Larkspire.Level.AssetUtil;
 global using CommonGameEventType = OrvelSDK.Network.API.Protocol.BiEventCommon.Types.CommonGameEventType;
 global using EventManagerType = MatchSubModule.EventManagerType;
 global using File = System.IO.File;

@@ -3,9 +3,6 @@ namespace Larkspire.Driver;
 /// <summary>Moves the current run's save on, in place of the play that would lead there.</summary>
 public static class Saves
 {
-    /// <summary>What the home records when its opening has been seen.</summary>
-    private const int OpeningGuide = 9999;
-
     /// <summary>A player with the starting goods, no home guide left to see, and that level to play next.</summary>
     public static void ReachLevel(int level)
     {
@@ -19,7 +16,34 @@ public static class Saves
     {
         var save = StorageManager.GetStorage<StorageMirel>();
         var guides = TableManager.Instance.GetTable<TableGuide>().Select(row => row.id);
-        save.GuideData.IsFinished = string.Join(';', guides.Prepend(OpeningGuide).Distinct());
+        save.GuideData.IsFinished = string.Join(';', guides);
         save.CommonData.HasFirstLead = 1;
+        LocalDataBaseMamager.Instance.SetMainTaskDialogueState(Global.GetFirstChapterID(), 1);
+    }
+
+    /// <summary>Buys the first styles of a chapter's tasks in the order in which they come up, all but the last few.</summary>
+    public static void Furnish(int chapter, int leaving = 0)
+    {
+        var progress = LocalDataBaseMamager.Instance;
+        while (TaskManager.GetRoomTaskCount(chapter) > leaving)
+        {
+            var task = progress.TasksOf(chapter).First(task => task.TaskState == Global.PLAY_STATE_PLAYING).RoomTaskID;
+            Global.ModifyRoomTaskState(chapter, task, Global.PLAY_STATE_FINISH, HomeTables.StylesOf(task)[0]);
+            foreach (
+                var next in HomeTables
+                    .NextTasks(task)
+                    .Where(next => TriggerManager.TriggerStateById(chapter, next) == Global.PLAY_STATE_INIT)
+            )
+                Global.ModifyRoomTaskState(chapter, next, Global.PLAY_STATE_PLAYING, 0);
+        }
+        if (leaving == 0)
+            progress.FinishChapter(chapter);
+    }
+
+    /// <summary>Enough coins and cash for any room.</summary>
+    public static void MakeRich()
+    {
+        MUserInfoManager.Instance.AddCoin(5_000, MirelMatchPos.Debug);
+        MUserInfoManager.Instance.AddCash(50_000, MirelMatchPos.Debug);
     }
 }

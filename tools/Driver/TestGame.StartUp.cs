@@ -28,7 +28,7 @@ public sealed partial class TestGame
 
     /// <summary>A logged-in game whose player is about to play that level, and has the home's guides behind them.</summary>
     public static TestGame AtLevel(int level, TestGameOptions? options = null) =>
-        LoggedIn(options, () => Saves.ReachLevel(level));
+        InRoom(options, () => Saves.ReachLevel(level));
 
     /// <summary>Plays through the loading screen, as after <see cref="Start"/> or <see cref="Restart"/>.</summary>
     public TestGame WaitForLogin() => WaitUntil(() => IsLoginOpen, LongestCall, "the login window");

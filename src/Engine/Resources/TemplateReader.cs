@@ -44,6 +44,8 @@ internal sealed class TemplateReader
                 break;
             case "rect":
                 SetRect(node.Rect, Numbers(value));
+                // A new rectangle keeps its place in the parent, but one that is given no position belongs on its anchor.
+                node.Offset = Vector3.Zero;
                 break;
             case "position":
                 node.Offset = new Vector3(Numbers(value));

@@ -1,7 +1,7 @@
 namespace Larkspire.Home;
 
 // PENDING: fetching the next chapter in the background
-public static class BackGroundDownloadHelper
+public sealed class BackGroundDownloadHelper : CommonSingleton<BackGroundDownloadHelper>
 {
     /// <summary>The bundles of a chapter in the remote manifest: those whose folder or file is named after it.</summary>
     public static HashSet<string> GetDicFromGroup(string chapterId) =>
@@ -13,6 +13,12 @@ public static class BackGroundDownloadHelper
 
     public static Dictionary<string, string> FiterUpdateFiles(Dictionary<string, string> files) =>
         DownloadManager.Instance.FiterUpdateFiles(files);
+
+    public Dictionary<string, string> DiffChapterResources(string chapterId) => [];
+
+    public void checkNextChapterResHasDownload(Component script) { }
+
+    public void StopDownload(Component script) { }
 
     private static bool BelongsTo(string key, string chapterId)
     {

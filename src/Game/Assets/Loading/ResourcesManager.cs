@@ -163,6 +163,17 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
             loadedAtlasDict.Remove(path);
     }
 
+    /// <summary>The first of several resources that exists, for art with a fallback. A folder that no bundle holds is passed over.</summary>
+    public T? LoadFirst<T>(params IEnumerable<string> names)
+        where T : class =>
+        names
+            .Where(name =>
+                !UsesBundles
+                || VersionManager.Instance.GetAssetBundleInfo(BundleKeyOf(LoadKey(name))).AssetBundleName is not null
+            )
+            .Select(name => LoadResource<T>(name))
+            .FirstOrDefault(resource => resource is not null);
+
     public void SetBundleCacheDuration(int seconds) => bundleCacheDuration = seconds;
 
     public void SetObjectCacheDuration(int seconds) => objectCacheDuration = seconds;

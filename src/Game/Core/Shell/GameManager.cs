@@ -3,18 +3,14 @@ namespace MireladeProj;
 /// <summary>Sets the home scene up each time it is entered: for the login at first, and later for the chapter left.</summary>
 public sealed class GameManager : Component
 {
-    private const float MusicFade = 1.5f;
-
     protected override void OnCreate()
     {
         StartUpStep.Try(() =>
         {
-            PlayHomeMusic();
+            Global.PlayHomeMusic();
             GlobalData.storageMirel = StorageManager.GetStorage<StorageMirel>();
         });
         GlobalData.taskManager = new TaskManager();
-        if (GlobalData.storageMirel is null)
-            DebugUtil.LogError("异常：GlobalData.storageMirel为空");
 
         if (GlobalData.IsSetInit)
         {
@@ -32,7 +28,7 @@ public sealed class GameManager : Component
             ScreenFitUtils.AdjustScreenWidthAndHeight(canvas);
     }
 
-    protected override void OnStart() => StartUpStep.Try(PlayHomeMusic);
+    protected override void OnStart() => StartUpStep.Try(() => Global.PlayHomeMusic());
 
     protected override void OnFocus(bool focused) => DebugUtil.Log("GameManager focus: " + focused);
 
@@ -40,18 +36,7 @@ public sealed class GameManager : Component
 
     protected override void OnQuit() => Hooks.Music.StopAllMusic();
 
-    protected override void OnDestroy() => UIManager.Instance.CloseWindow("UIMain", destroy: true);
-
-    private static void PlayHomeMusic() =>
-        Hooks.Music.PlayMusic(
-            MirelMatchCommonConst.Mirelade_BGM_ID,
-            1,
-            loop: true,
-            persist: true,
-            MusicFade,
-            MusicFade,
-            MusicFade
-        );
+    protected override void OnDestroy() => UIManager.Instance.CloseWindow(Global.RoomWindow, destroy: true);
 
     private static void ComeBack()
     {

@@ -4,4 +4,20 @@ namespace Larkspire.LiveOps;
 public sealed class MailModel : Manager<MailModel>
 {
     public void RequestMailList() { }
+
+    public static event Action<bool>? MailStatus
+    {
+        add { }
+        remove { }
+    }
+
+    public static event Action<string>? MailPopup
+    {
+        add { }
+        remove { }
+    }
+
+    public bool CheckIsHaveNoReadSystemMails() => false;
+
+    public void ShowPopEmailPanel(string mailId) { }
 }

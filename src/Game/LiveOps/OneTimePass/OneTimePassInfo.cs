@@ -4,4 +4,6 @@ namespace Larkspire.LiveOps;
 public sealed class OneTimePassInfo
 {
     public int OneTimePlayCount => 0;
+
+    public bool hasOpenActivity() => false;
 }

@@ -4,4 +4,6 @@ namespace Larkspire.LiveOps;
 public sealed class PiggyBankActivityMgr : BaseManager<PiggyBankActivityMgr>
 {
     public void AddCoin2Saved() { }
+
+    public PiggyBankInfo m_PiggyBankInfo { get; } = new();
 }

@@ -8,4 +8,10 @@ public sealed class GameTreasureMgr : BaseManager<GameTreasureMgr>
     public int GetTreasureLevel() => 0;
 
     public int getLevel(int index) => MUserInfoManager.Instance.GetLevel();
+
+    public TreasureInfo m_TreasureInfo { get; } = new();
+
+    public bool isCountDownShow() => false;
+
+    public void checkIconInMain(Node MsgUI) => MsgUI.Child("BtnChest").Active = false;
 }

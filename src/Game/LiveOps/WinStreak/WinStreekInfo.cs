@@ -4,4 +4,6 @@ namespace Larkspire.LiveOps;
 public sealed class WinStreekInfo
 {
     public int WinStreekLevel { get; set; }
+
+    public bool hasOpenActivity() => false;
 }

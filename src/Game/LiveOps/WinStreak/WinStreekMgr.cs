@@ -38,4 +38,6 @@ public sealed class WinStreekMgr : BaseManager<WinStreekMgr>
     public bool needShowOpenPanel() => false;
 
     public bool needShowEndPanel() => false;
+
+    public void updateCountWhenExcepQuit() { }
 }

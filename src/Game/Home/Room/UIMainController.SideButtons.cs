@@ -1,0 +1,167 @@
+namespace Larkspire.Home;
+
+// The buttons that lead out of the makeover: mail, offers, events, sharing, and the next level.
+public sealed partial class UIMainController
+{
+    private const string leftBtns = "LeftBtns/";
+    private const string rightBtns = "RightBtns/";
+
+    private Node EmailBtn = null!;
+    private Node TakePhotoShareBtn = null!;
+    private Node StarterPackBtn = null!;
+    private Node BtnGotoMatch3 = null!;
+    private TableStarterPack? StarterPackConfig;
+    private float StarterPackTimer;
+
+    public BtnWinStreakController winStreek { get; private set; } = null!;
+
+    public BtnOneTimePass oneTimePassBtn { get; private set; } = null!;
+
+    public BtnPiggyBank btnPiggyBank { get; private set; } = null!;
+
+    private static StorageCommonData CommonData => GlobalData.storageMirel.CommonData;
+
+    private static bool IsStarterPackOffered =>
+        CommonData.ShouldShowStarterPack == MirelMatchCommonConst.StarterPackStatus_ShouldShowButton;
+
+    private string SharedRoom => Global.GetRoomIdFromChapterID(chapterID) is not 0 and var room ? $"{room}" : "1001";
+
+    public void BtnGotoMatch3_Click(Node? button = null)
+    {
+        HomeAnalytics.Position(MirelMatchPos.ClickButtonAndEnteringMatchScene);
+        Global.GoToMatch();
+    }
+
+    /// <summary>Flies a trail from the middle of the screen into an event's button.</summary>
+    /// <param name="type">1 for the win streak, 2 for the one-time pass, and otherwise the piggy bank.</param>
+    public void FlyEffect(int type)
+    {
+        var button = type switch
+        {
+            1 => winStreek.Node,
+            2 => oneTimePassBtn.Node,
+            _ => btnPiggyBank.Node,
+        };
+        ButtonTrail.Fly(Node.Position, button.Position);
+    }
+
+    private static void OnEmailBtnClick() => PopWindowBuilder.Instance.Pop(PopName.GameEmailSystemPanel);
+
+    private static void OnPopEmailNotify(string popEmailID) => MailModel.Instance.ShowPopEmailPanel(popEmailID);
+
+    private static void ShowStarterPanel() => Hooks.UI.ShowStarterPack();
+
+    private void SetUpPlayButton()
+    {
+        BtnGotoMatch3 = MsgUI.OnClick("BtnGotoMatch3", () => BtnGotoMatch3_Click()).Node;
+        dicGuideObj[nameof(BtnGotoMatch3)] = BtnGotoMatch3;
+        RefreshLevelView(0, 0, false);
+        MUserInfoManager.Instance.AddObserver(RefreshLevelView);
+    }
+
+    private void SetUpSideButtons()
+    {
+        TakePhotoShareBtn = Bottom.OnClick("BtnShare", ClickShareBtn).Node;
+        EmailBtn = TitleBar.OnClick(rightBtns + "BtnEmail", OnEmailBtnClick).Node;
+        EmailBtn.Active = false;
+        MailModel.MailStatus += OnEmailStatus;
+        MailModel.MailPopup += OnPopEmailNotify;
+
+        winStreek = EventButton<BtnWinStreakController>(leftBtns + "BtnWinStreek");
+        WinStreekMgr.Instance.updateCountWhenExcepQuit();
+        oneTimePassBtn = EventButton<BtnOneTimePass>(rightBtns + "BtnOnePass");
+        btnPiggyBank = EventButton<BtnPiggyBank>(leftBtns + "BtnPiggyBank");
+        ShowStarterPackButton();
+
+        Listen(EventManagerType.WinSteakStart, _ => winStreek.checkBtnShow());
+        Listen(EventManagerType.WinSteakEnd, _ => winStreek.checkBtnShow());
+        Listen(EventManagerType.OneTimePass, OneTimePassStart);
+        Listen(EventManagerType.PiggyBankActivityEvent, _ => btnPiggyBank.checkBtnShow());
+    }
+
+    private T EventButton<T>(string path)
+        where T : Component, new()
+    {
+        var button = TitleBar.Child(path).GetOrAdd<T>();
+        button.Node.Active = false;
+        return button;
+    }
+
+    private void initServer()
+    {
+        MailModel.Instance.RequestMailList();
+        ActivityRequest.Instance.RequestActivityInfosFromServer(ShowEventButtons);
+        PurchaseProcess.RequestUnfulfilledPaymentsAndTryVerify("");
+    }
+
+    private void ShowEventButtons()
+    {
+        // The answer may come after the player has left for a level.
+        if (!IsAlive)
+            return;
+        if (WinStreekMgr.Instance.m_WinStreekInfo.hasOpenActivity())
+            winStreek.checkBtnShow();
+        if (OneTimePassMgr.Instance.m_OneTimePassInfo.hasOpenActivity())
+            oneTimePassBtn.checkBtnShow();
+        if (PiggyBankActivityMgr.Instance.m_PiggyBankInfo.hasOpenActivity())
+            btnPiggyBank.checkBtnShow();
+    }
+
+    private void OneTimePassStart(object? isRunning)
+    {
+        oneTimePassBtn.checkBtnShow();
+        if (isRunning is false)
+            oneTimePassBtn.Node.Active = false;
+    }
+
+    private void OnEmailStatus(bool status)
+    {
+        EmailBtn.Active = status;
+        EmailBtn.Child("RedPoint").Active = status && MailModel.Instance.CheckIsHaveNoReadSystemMails();
+    }
+
+    private void ShowStarterPackButton()
+    {
+        StarterPackBtn = TitleBar.OnClick(leftBtns + "BtnBundlePack", ShowStarterPanel).Node;
+        StarterPackBtn.Active = IsStarterPackOffered;
+        if (IsStarterPackOffered)
+            StarterPackTimer = 1;
+    }
+
+    private void UpdateStarterPackTime()
+    {
+        StarterPackBtn.Active = IsStarterPackOffered;
+        if (!IsStarterPackOffered)
+            return;
+        StarterPackTimer += Time.Delta;
+        if (StarterPackTimer <= 1)
+            return;
+
+        StarterPackTimer--;
+        StarterPackConfig ??= TableManager.Instance.GetTableByID<TableStarterPack>(1);
+        StarterPackBtn.SetText(
+            "TimeValue",
+            GameBundlePackPanelController.GetTimeString(StarterPackConfig?.TimeLength ?? 0, out var isOver)
+        );
+        if (!isOver)
+            return;
+        StarterPackBtn.Active = false;
+        CommonData.ShouldShowStarterPack = MirelMatchCommonConst.StarterPackStatus_OutOfData;
+    }
+
+    private void checkShowShareBtn()
+    {
+        TakePhotoShareBtn.Active = IsChapterDone;
+        if (IsChapterDone)
+            HomeAnalytics.Position(MirelMatchPos.ShareBtnShow, SharedRoom);
+    }
+
+    private void ClickShareBtn()
+    {
+        Diagnostics.Guard(() => ShareBtnController.Instance.ScreenShootThenShare($"{chapterID}", () => { }));
+        HomeAnalytics.Position(MirelMatchPos.ShareBtnClicked, SharedRoom, "room");
+    }
+
+    private void RefreshLevelView(int type, int value, bool ignore) =>
+        BtnGotoMatch3.SetText("Txt", $"{ModuleCaller.GetLevel()}");
+}

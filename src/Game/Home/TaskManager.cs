@@ -1,4 +1,0 @@
-namespace Larkspire.Home;
-
-// PENDING: the room tasks
-public sealed class TaskManager;

@@ -1,0 +1,7 @@
+namespace Larkspire.LiveOps;
+
+// PENDING: the piggy bank event
+public sealed class PiggyBankInfo
+{
+    public bool hasOpenActivity() => false;
+}

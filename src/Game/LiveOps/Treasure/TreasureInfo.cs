@@ -1,0 +1,7 @@
+namespace Larkspire.LiveOps;
+
+// PENDING: the treasure levels
+public sealed class TreasureInfo
+{
+    public string? LastOpenTreasuretime => null;
+}

@@ -1,0 +1,104 @@
+namespace Larkspire.Driver;
+
+// The room screen, played by taps. Several of its widgets change their names, so they are not found by path.
+public sealed partial class TestGame
+{
+    public UIMainController Room
+    {
+        get
+        {
+            Runtime.MakeCurrent();
+            return Global.RoomScreen ?? throw Failure("The room screen is not open.");
+        }
+    }
+
+    /// <summary>The step of the home guide that is showing, or 0.</summary>
+    public int HomeGuideStep => HomeGuideWindow?.nowGuideID ?? 0;
+
+    /// <summary>The tasks whose icons are in the room.</summary>
+    public int[] OfferedTasks =>
+        [.. Get("UIMain/PlaceBtnClone").Children.Select(icon => myHelp.StrToInt(icon.Name)).Order()];
+
+    private UINewPlayerGuideController? HomeGuideWindow
+    {
+        get
+        {
+            Runtime.MakeCurrent();
+            return UIManager.Instance.GetOpenedWindow<UINewPlayerGuideController>();
+        }
+    }
+
+    /// <summary>A player in the first chapter's room, with the guide and the opening dialogue behind them.</summary>
+    /// <param name="options">How it is launched.</param>
+    /// <param name="prepareSave">Changes the save further; see <see cref="Saves"/>.</param>
+    public static TestGame InRoom(TestGameOptions? options = null, Action? prepareSave = null) =>
+        LoggedIn(options, (() => Saves.ReachLevel(1)) + prepareSave).DisposedOnFailure(game => game.WaitForRoom());
+
+    public TestGame WaitForRoom() =>
+        WaitUntil(() => Global.RoomScreen is { mIsOpen: true }, LongestCall, "the room").Step(2);
+
+    /// <summary>Taps through a dialogue of the room screen to its end.</summary>
+    /// <param name="eachLine">Runs while each line is showing.</param>
+    public TestGame ReadDialogue(Action? eachLine = null)
+    {
+        var panel = Room.DialogueUI;
+        WaitUntil(() => panel.IsActiveInTree, what: "a dialogue");
+        while (panel.IsActiveInTree)
+        {
+            eachLine?.Invoke();
+            Tap(panel.Child("Content"));
+        }
+        return this;
+    }
+
+    /// <summary>Reads the chapter list's greeting of a new player, and follows the guide into the first room.</summary>
+    public TestGame EnterFirstChapter()
+    {
+        // PENDING: the chapter list's dialogue and guide step
+        return WaitForRoom();
+    }
+
+    /// <summary>Waits for a step of the home guide, and taps one of its frames.</summary>
+    public TestGame FollowGuide(int step, int frame = 0)
+    {
+        WaitUntil(() => HomeGuideStep == step, what: $"guide step {step}");
+        // A step that was started twice has two frames over each target, and only the later ones can be reached.
+        var frames = HomeGuideWindow?.Frames.GroupBy(each => each.Name).Select(same => same.Last()) ?? [];
+        return Tap(frames.ElementAt(frame));
+    }
+
+    public TestGame TapTask(int task) => Tap($"PlaceBtnClone/{task}/PlaceBg");
+
+    /// <summary>Taps a piece of furniture in the room itself.</summary>
+    public TestGame TapFurniture(int task)
+    {
+        Runtime.MakeCurrent();
+        var trigger = Global.GetTriggerObjFormID(task) ?? throw Failure($"The room has no trigger {task}.");
+        var camera = Camera.Main ?? throw Failure("There is no room camera.");
+        return TapAt(camera.WorldToScreen(trigger.ToWorld(trigger.Require<BoxCollider>().Center)).XY()).Step();
+    }
+
+    /// <summary>Tries a style of the open selector, counted from 0.</summary>
+    public TestGame TapStyle(int index) => Tap(Get("SelectUI/SpirteGrid").Children[index]);
+
+    public TestGame ConfirmStyle() => Tap(Get("SelectUI/Btn").Children[^1]);
+
+    /// <summary>Buys a task by its icon, and reads the dialogue that follows.</summary>
+    public TestGame BuyTask(int task, int style = 0)
+    {
+        TapTask(task).TapStyle(style).ConfirmStyle();
+        return Room.DialogueUI.Active ? ReadDialogue() : this;
+    }
+
+    /// <summary>The name of the model that stands in a task's place: a style's, "old", or "" for none.</summary>
+    public string FurnitureOf(int task)
+    {
+        Runtime.MakeCurrent();
+        var old = GlobalData.NowHouseTriggerObj?.Find(
+            UIMainHelper.Origin_Model_Parent + HomeTables.Task(task)?.Room_Original_name
+        );
+        var placed = Global.GetTriggerObjFormID(task)?.Children.Skip(1).Where(model => model.IsActiveInTree) ?? [];
+        var names = placed.Select(model => model.Name.Replace("(Clone)", ""));
+        return string.Join('+', old is { Active: true } ? names.Prepend("old") : names);
+    }
+}
