@@ -138,7 +138,10 @@ public abstract class IChip : ISlotContent
             yield return null;
 
         falling = false;
-        SetBehindCurtain(false);
+
+        // One that is hit on its way in would otherwise show above the frame for its last moment.
+        if (!destroying)
+            SetBehindCurtain(false);
         if (toLand && !destroying)
             OnLand(velocity);
         (toLand, velocity) = (false, 0);

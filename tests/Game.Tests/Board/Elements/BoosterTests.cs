@@ -104,6 +104,24 @@ public sealed class BoosterTests
         Assert.Equal(("AddDisoBombBooster", "200005"), (kept.Name, kept.boosterSoundName));
     }
 
+    [Theory]
+    [InlineData("GloveBooster", 0)]
+    [InlineData("Anchor", 0)]
+    [InlineData("TornadoBooster", 0)]
+    [InlineData(null, 2)]
+    public void A_level_that_ends_in_the_middle_of_a_show_leaves_nothing_to_the_next(string? tool, int x)
+    {
+        using var game = PowerBoards.Start("R R @R */. . R .");
+        Wallet.SetGoodsCount(200, 1);
+        Wallet.SetGoodsCount(202, 1);
+        (tool == null ? game : game.UseBooster(tool)).TapCell(x, 1).Wait(0.65);
+
+        game.LoadBoard("RRB", "GGB").Wait(3).TapCell(0, 0).Settle();
+
+        Assert.Equal(["__B", "RRB"], game.Board());
+        PowerBoards.AssertNothingIsLocked();
+    }
+
     private static void Strike(TestGame game, int x, int y) =>
         game.TapCell(x, y).WaitUntil(() => game.Session.mBooster.Count == 0);
 }
