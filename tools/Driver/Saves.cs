@@ -12,6 +12,13 @@ public static class Saves
         MUserInfoManager.Instance.SetLevel(level);
     }
 
+    /// <summary>Sets how many of these goods the player has.</summary>
+    public static void Own(params (int GoodsId, int Count)[] goods)
+    {
+        foreach (var (goodsId, count) in goods)
+            MUserInfoManager.Instance.SetGoodsCount(goodsId, count);
+    }
+
     public static void FinishHomeGuides()
     {
         var save = StorageManager.GetStorage<StorageMirel>();

@@ -6,4 +6,6 @@ public sealed class StoreManager : CommonSingleton<StoreManager>
     public TableGame? getLastGameConfig() => TableManager.Instance.GetTable<TableGame>().LastOrDefault();
 
     public TableMatchElement? GetMatchElementById(int id) => TableManager.Instance.GetTableByID<TableMatchElement>(id);
+
+    public TableGoods? GetTableGoods(int storeId) => TableManager.Instance.GetTableByID<TableGoods>(storeId);
 }

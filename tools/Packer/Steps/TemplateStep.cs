@@ -27,7 +27,7 @@ internal sealed class TemplateStep : IPackStep
         var isTree = source.Type == typeof(Node);
         JsonNode json = isTree
             ? new NodeCompiler(context, references).Compile(library.Draft(source))
-            : new ValueCompiler(context, references).Typed(source.Expand().Without("type"), source.Type);
+            : new ValueCompiler(context, references).Typed(library.Members(source), source.Type);
         return new Resource(source.Path, isTree ? AssetKinds.Template : AssetKinds.Data, json.ToBytes(), source.Place)
         {
             References = references.Found,

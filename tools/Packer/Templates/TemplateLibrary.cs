@@ -36,6 +36,14 @@ internal sealed class TemplateLibrary
     /// <summary>A fresh tree of the template, with its parameters at their defaults.</summary>
     public NodeDraft Draft(TemplateSource source) => Instantiate(source, new YamlMap(source.Place, []), 0);
 
+    /// <summary>The members of an asset that is not a node, laid over those of the asset that it extends.</summary>
+    public YamlMap Members(TemplateSource source, int depth = 0)
+    {
+        var body = source.Expand();
+        var own = body.Without("type", "extends");
+        return body["extends"] is { } reference ? Members(Base(reference, depth), depth + 1).Merge(own) : own;
+    }
+
     private NodeDraft Instantiate(TemplateSource source, YamlMap arguments, int depth)
     {
         var body = source.Expand(arguments);
@@ -72,7 +80,7 @@ internal sealed class TemplateLibrary
         return node;
     }
 
-    private NodeDraft Extend(YamlValue reference, YamlMap? with, YamlMap? passedDown, int depth)
+    private TemplateSource Base(YamlValue reference, int depth)
     {
         var source =
             ResourcePath
@@ -80,9 +88,12 @@ internal sealed class TemplateLibrary
                 .Select(Find)
                 .FirstOrDefault(found => found is not null)
             ?? throw reference.Error($"there is no template '{reference.AsText()}'");
-        if (depth > DeepestExtension)
-            throw reference.Error($"'{source.Path}' extends itself");
+        return depth > DeepestExtension ? throw reference.Error($"'{source.Path}' extends itself") : source;
+    }
 
+    private NodeDraft Extend(YamlValue reference, YamlMap? with, YamlMap? passedDown, int depth)
+    {
+        var source = Base(reference, depth);
         var arguments = (passedDown?.Entries ?? []).Concat(with?.Entries ?? []).DistinctBy(entry => entry.Key.Text);
         return Instantiate(source, new YamlMap(reference.Place, [.. arguments]), depth + 1);
     }

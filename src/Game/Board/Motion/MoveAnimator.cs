@@ -27,7 +27,8 @@ public sealed class MoveAnimator : SceneSingletonAssistant<MoveAnimator>
     /// <returns>The seconds that this takes.</returns>
     public float PlayCollectionEffect(Node node, Vector3 startPosition, Vector3 endPosition)
     {
-        var dipTime = Chance.Cosmetic.Range(firstMinTime, firstMaxTime);
+        // The time decides when the board refills, so a replay must draw the same one.
+        var dipTime = Chance.Rules.Range(firstMinTime, firstMaxTime);
         var dip = Chance.Cosmetic.Range(downMinDistance, downMaxDistance);
         var rise = endPosition.Y - startPosition.Y;
         var factor = rise switch

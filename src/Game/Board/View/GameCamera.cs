@@ -66,7 +66,7 @@ public sealed class GameCamera : SceneSingletonAwakeAssistant<GameCamera>
     /// <summary>Puts the menu over the board, unless a tool's tip is showing.</summary>
     public void ResetRank()
     {
-        if (LevelStart.mainOrNull?.boosterTip?.selected != true)
+        if (LevelStart.mainOrNull?.boosterTip.selected != true)
             Stack(field: 2, field2: 7, effects: 12, menu: 17);
     }
 

@@ -163,7 +163,7 @@ public abstract partial class LevelRule
         Project.onAllTargetsIsReached.Invoke();
         Log("All Targets Is Reached");
         yield return Wait.Seconds(1);
-        LevelPanels.Open(PopName.AllGoalCompletePanel);
+        PopWindowBuilder.Instance.Pop(PopName.AllGoalCompletePanel);
         yield return Wait.Seconds(2.5f);
     }
 

@@ -15,7 +15,7 @@ public abstract partial class LevelRule
         Record.Coin = (uint)LevelHelper.Instance.LevelClearReward;
         Record.LevelResult = "PASS";
         var screen = LevelStart.mainOrNull;
-        screen?.SkipTip?.Active = false;
+        screen?.SkipTip.Active = false;
 
         var wonLevel = AdvanceLevel();
         Project.onLevelComplete.Invoke();
@@ -26,13 +26,13 @@ public abstract partial class LevelRule
         Sounds.Play(WinSound);
         SendGameEvent();
 
-        screen?.levelTop?.Node.Active = false;
-        screen?.levelBottom?.Node.Active = false;
+        screen?.levelTop.Node.Active = false;
+        screen?.levelBottom.Node.Active = false;
         WinStreekMgr.Instance.m_WinStreekInfo.WinStreekLevel = WinStreekMgr.lastStreakLevel;
         if (OneTimePassMgr.Instance.isActiveStart())
             rewards.Add(PayCups(wonLevel));
         PiggyBankActivityMgr.Instance.AddCoin2Saved();
-        LevelPanels.Open(PopName.GameWinPanel, [rewards]);
+        PopWindowBuilder.Instance.Pop(PopName.GameWinPanel, [rewards]);
         SessionAssistant.main.Quit();
         Log("Win and Quit");
     }
@@ -46,7 +46,7 @@ public abstract partial class LevelRule
         Record.LevelEndTime = DeviceHelper.CurrentTimeMillis();
         Record.PlayerMove = (uint)UsedMoves;
         SendGameEvent();
-        LevelPanels.Open(PopName.GameRetryPanel);
+        PopWindowBuilder.Instance.Pop(PopName.GameRetryPanel);
     }
 
     /// <returns>The level that the win counts for; 0 beyond the last one.</returns>
@@ -128,7 +128,7 @@ public abstract partial class LevelRule
         LevelHelper.Instance.LevelClearReward += StoreManager.Instance.getLastGameConfig()?.win_reward ?? 0;
         GameEvents.Fire(EventManagerType.LevelBonus);
         if (Session.level >= FirstLevelWithSkip)
-            LevelStart.mainOrNull?.SkipTip?.Active = true;
+            LevelStart.mainOrNull?.SkipTip.Active = true;
         bonus ??= Content.Emit<CompleteBonus>("BombBonus", ContentType.Bonus);
         Hooks.Music.StopAllMusic();
         if (bonus?.IsComplete() == false)
@@ -154,11 +154,11 @@ public abstract partial class LevelRule
         if (gameFailedAfterShuffle)
         {
             Log("Restart,beacause still no ant solution after shuffle ");
-            LevelPanels.Open(PopName.GameRestartPanel);
+            PopWindowBuilder.Instance.Pop(PopName.GameRestartPanel);
             yield break;
         }
 
-        LevelPanels.Open(PopName.GameFailPanel, [LevelHelper.Instance.retryReliveCount]);
+        PopWindowBuilder.Instance.Pop(PopName.GameFailPanel, [LevelHelper.Instance.retryReliveCount]);
         var interval = Wait.Seconds(0.1f);
         while (Session.selectMoveBoosterResult == SessionInfo.SelectMoveBooster.Wait)
             yield return interval;
@@ -180,8 +180,8 @@ public abstract partial class LevelRule
             return;
         }
         streak.m_WinStreekInfo.WinStreekLevel = WinStreekMgr.lastStreakLevel;
-        streak.SetWinStreekLevel(0);
-        LevelPanels.Open(
+        streak.SetWinStreekLevel(false);
+        PopWindowBuilder.Instance.Pop(
             PopName.GameWinStreekLevePanel,
             [(Action)WinStreakFailCallback, PopWindowBuilder.openWinLevelbyDownGrade]
         );

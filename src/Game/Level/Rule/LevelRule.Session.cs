@@ -103,9 +103,9 @@ public abstract partial class LevelRule
     {
         if (ToastManager.Instance is { } toasts)
             yield return toasts.HideLoadingTip();
-        LevelPanels.Open(PopName.GameTargetPanel);
+        PopWindowBuilder.Instance.Pop(PopName.GameTargetPanel);
         if (OneTimePassMgr.Instance.isActiveStart())
-            LevelPanels.Open(PopName.GameOnePassTopPanel);
+            PopWindowBuilder.Instance.Pop(PopName.GameOnePassTopPanel);
         while (!GameTargetPanelController.End)
             yield return null;
         BackEventManager.ForbidenExit = false;

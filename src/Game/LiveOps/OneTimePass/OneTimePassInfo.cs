@@ -6,4 +6,6 @@ public sealed class OneTimePassInfo
     public int OneTimePlayCount => 0;
 
     public bool hasOpenActivity() => false;
+
+    public string currentActivityId => "";
 }

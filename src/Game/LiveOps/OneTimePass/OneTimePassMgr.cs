@@ -10,4 +10,16 @@ public sealed class OneTimePassMgr : BaseManager<OneTimePassMgr>
     public int EnterCount(int level) => 0;
 
     public int AddRewardCount(int retryCount) => 0;
+
+    public int StartMinLevel => 0;
+
+    public DateTime m_EndTime => DateTime.MaxValue;
+
+    public bool needShowOpenPanel() => false;
+
+    public void Active() { }
+
+    public void DisActive() { }
+
+    public TableMakeBreakthrough? breakThroughById(int id) => null;
 }

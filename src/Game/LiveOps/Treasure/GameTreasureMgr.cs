@@ -14,4 +14,8 @@ public sealed class GameTreasureMgr : BaseManager<GameTreasureMgr>
     public bool isCountDownShow() => false;
 
     public void checkIconInMain(Node MsgUI) => MsgUI.Child("BtnChest").Active = false;
+
+    public string TreasureLevelStr() => "";
+
+    public void showTreasurePanel() { }
 }

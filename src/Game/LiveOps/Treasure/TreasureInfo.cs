@@ -4,4 +4,8 @@ namespace Larkspire.LiveOps;
 public sealed class TreasureInfo
 {
     public string? LastOpenTreasuretime => null;
+
+    public int treasureLevelIndex { get; set; }
+
+    public int treasureTaskCount => 0;
 }

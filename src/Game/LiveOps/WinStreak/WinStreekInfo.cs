@@ -6,4 +6,6 @@ public sealed class WinStreekInfo
     public int WinStreekLevel { get; set; }
 
     public bool hasOpenActivity() => false;
+
+    public int PlayWinStreekCount => 0;
 }

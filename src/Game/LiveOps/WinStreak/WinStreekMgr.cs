@@ -31,7 +31,7 @@ public sealed class WinStreekMgr : BaseManager<WinStreekMgr>
 
     public int CurrentWinStreekLevel() => 0;
 
-    public void SetWinStreekLevel(int level) { }
+    public void SetWinStreekLevel(bool success) { }
 
     public void GenerateWinStreekBoosters() { }
 
@@ -40,4 +40,6 @@ public sealed class WinStreekMgr : BaseManager<WinStreekMgr>
     public bool needShowEndPanel() => false;
 
     public void updateCountWhenExcepQuit() { }
+
+    public static string CurrentActivityId => "";
 }

@@ -35,14 +35,16 @@ public sealed class UserInfoBar : Component
         CoinCountText.Node.SetNumber(".", MUserInfoManager.Instance.GetCoins());
     }
 
-    public void ShowEnergy()
+    public void ShowEnergy() => ShowLives(Node.Child("Energy"), LivesToShow());
+
+    /// <summary>Fills a wallet bar's lives counter: the count or the infinity sign, and the time that is running.</summary>
+    public static void ShowLives(Node counter, int shown)
     {
-        var (lives, shown) = (MLifeManager.Instance, LivesToShow());
+        var lives = MLifeManager.Instance;
         var isInfinite = lives.InfiniteLife();
-        InfiniteImage.Active = isInfinite;
-        EnergyCountText.Node.Active = !isInfinite;
-        EnergyCountText.Node.SetNumber(".", shown);
-        TimeText.Value =
+        counter.Child("InfiniteImage").Active = isInfinite;
+        counter.SetNumber("EnergyCountText", shown).Node.Active = !isInfinite;
+        counter.Child<Label>("TimeText").Value =
             isInfinite ? CommonUtil.SecondToTimeFormat(lives.life.InfiniteSecondsLeft)
             : shown < MLife.LifeMaxCount ? CommonUtil.SecondToTimeFormat(lives.RemainRecoverSecond)
             : "";

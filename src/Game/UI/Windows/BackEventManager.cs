@@ -78,9 +78,8 @@ public sealed class BackEventManager : MonoSingleton<BackEventManager>
     private static bool MayQuitLevel() =>
         (GuideManager.Instance?.CanInteractive() ?? true)
         && !UIManager.Instance.hasPopupShowTop()
-        && SessionInfo.current is { rule: { GuideAppearIfHas: true } rule } session
-        && rule.GetMode() is not (PlayingMode.Bonus or PlayingMode.YouWin or PlayingMode.YouLose)
-        && !session.IsCompleteTarget();
+        && SessionInfo.current is { rule.GuideAppearIfHas: true }
+        && LevelAttempt.IsUndecided;
 
     private static bool Ask(ActionItem item)
     {

@@ -25,14 +25,9 @@ public sealed partial class PopWindowBuilder : CommonSingleton<PopWindowBuilder>
     /// <summary>Asks before the player leaves a level, with a sterner panel when an event's progress is at stake.</summary>
     public void showQuitMatch()
     {
-        var streakAtStake = WinStreekMgr.Instance.isActiveStart() && WinStreekMgr.lastStreakLevel > 0;
-        Pop(
-            OneTimePassMgr.Instance.isActiveStart() || streakAtStake ? PopName.GameNewQuitPanel : PopName.GameQuitPanel
-        );
+        var isMoreAtStake = OneTimePassMgr.Instance.isActiveStart() || LevelAttempt.IsStreakAtStake;
+        Pop(isMoreAtStake ? PopName.GameNewQuitPanel : PopName.GameQuitPanel);
     }
 
     public void OnBack() => UIManager.Instance.Back();
-
-    // PENDING: the video for extra moves
-    public void CheckVideoFailed(Component behaviour) { }
 }

@@ -26,4 +26,8 @@ public sealed class GuideManager : MonoSingleton<GuideManager>
     public void ClearGuideUI() { }
 
     public void ShowGuide(GuideType type, int level) { }
+
+    public bool IsGuiding => false;
+
+    public bool CanInteractive(int boosterid) => true;
 }

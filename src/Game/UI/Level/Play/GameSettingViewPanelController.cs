@@ -1,0 +1,88 @@
+namespace Larkspire.UI;
+
+/// <summary>The settings within a level: music, sound, connecting an account, and the way out.</summary>
+public sealed class GameSettingViewPanelController : ModalPanel
+{
+    private static Node RootCanvas => UiRoot.Instance.Canvas.Node;
+
+    public void MusicButtonClick()
+    {
+        var isOn = Hooks.Music.MusicClose;
+        Hooks.Music.MusicClose = !isOn;
+        Hooks.Music.SetMusicEnable(isOn);
+        Remember("MusicState", isOn);
+    }
+
+    public void VoiceButtonClick()
+    {
+        var isOn = Hooks.Music.SoundClose;
+        Hooks.Music.SoundClose = !isOn;
+        Hooks.Music.SetSoundEnable(isOn);
+        Remember("SoundState", isOn);
+    }
+
+    public void HomeButtonClick()
+    {
+        Sounds.Play(OpenSound);
+        if (LevelAttempt.AskToQuit())
+            CloseButtonClick();
+    }
+
+    public void LoginFbBtnClick()
+    {
+        CloseButtonClick();
+        GameController.ClickFbLoginfromMatch = true;
+        FBBtnController.Instance.clickFacebookLogin("in_level", setFbBtnState);
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        SetText("ButtonLayout/FBButton", "+500");
+        setFbBtnState();
+        OnClick("ButtonLayout/MusicButton", MusicButtonClick);
+        OnClick("ButtonLayout/VoiceButton", VoiceButtonClick);
+        OnClick("ButtonLayout/HomeButton", HomeButtonClick);
+        OnClickOnce("ButtonLayout/FBButton", LoginFbBtnClick);
+        CloseButton = OnClick("CloseButton", CloseButtonClick);
+    }
+
+    protected override void Show(object?[]? args)
+    {
+        OnResume();
+        SetBtnState();
+    }
+
+    protected override void OnResume() => ScreenFitUtils.ResetCanvasScale(RootCanvas, 0);
+
+    protected override void Hide() => ScreenFitUtils.AdjustScreenWidthAndHeight(RootCanvas);
+
+    protected override void OnDestroyWindow()
+    {
+        base.OnDestroyWindow();
+        if (Node.Parent?.GetInParent<Canvas>() is { } root)
+            ScreenFitUtils.AdjustScreenWidthAndHeight(root.Node);
+    }
+
+    private void Remember(string key, bool isOn)
+    {
+        Preferences.SetString(key, isOn ? "1" : "0");
+        SetBtnState();
+        Sounds.Play(OpenSound);
+    }
+
+    private void SetBtnState()
+    {
+        static Sprite? Face(string channel, bool isOff) =>
+            LevelSprites.Named($"ui_ingame_btn_{channel}{(isOff ? "02" : "01")}");
+
+        SetSprite("ButtonLayout/VoiceButton", Face("sound", Hooks.Music.SoundClose));
+        SetSprite("ButtonLayout/MusicButton", Face("music", Hooks.Music.MusicClose));
+    }
+
+    private void setFbBtnState()
+    {
+        if (IsAlive)
+            SetActive("ButtonLayout/FBButton", !AccountManager.Instance.HasBindFacebook());
+    }
+}
