@@ -53,8 +53,10 @@ public sealed class AnalyticsRoutes : IRouteGroup
 
     private static string Describe(BiEvent record) =>
         PayloadOf(record) is { } payload
-            ? $$"""{ "payload": {{payload}}, "common": {{record.Common ?? new()}} }"""
-            : record.ToString();
+            ? $$"""{ "payload": {{Json(payload)}}, "common": {{Json(record.Common ?? new())}} }"""
+            : Json(record);
+
+    private static string Json(IMessage message) => JsonFormatter.Default.Format(message);
 
     private SSendEvents Take(CSendEvents request, Caller caller)
     {
