@@ -20,6 +20,7 @@ public sealed partial class TestGame
             rule.matching
             || rule.shuffling
             || ISlotContent.IsBoardBusy
+            || ILiveContent.Contains<CollectionEffect>()
             || SessionAssistant.main.HasCellsToFill
             || ILiveContent.Contains<IChip>(chip => chip.falling || chip.prepareFalling)
         );

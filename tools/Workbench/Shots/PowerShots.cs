@@ -9,7 +9,7 @@ internal sealed class PowerShots : IShotGroup
     [
         new("pieces", "> Y ^ B * Y * > B", [0.1f], Play: _ => { }),
         new("skins", "@R Y @G R @B Y @Y @P @O", [0.8f], Play: _ => { }),
-        new("clear", "G Y Y R R R R G B", [0.04f, 0.12f, 0.25f, 0.45f, 0.7f, 0.95f], Goal: "R 30"),
+        new("clear", "G Y Y R R R R G B", [0.04f, 0.12f, 0.25f, 0.45f, 0.7f, 1.05f], Goal: "R 30"),
         new("merge", "G R R R R R R R B", [0.1f, 0.28f, 0.42f, 0.52f, 0.7f]),
         new("rocket", "G Y R B > Y G R B", [0.05f, 0.12f, 0.2f, 0.35f]),
         new("bomb", "G Y R B * Y G R B", [0.05f, 0.12f, 0.22f, 0.35f, 0.5f]),
@@ -19,7 +19,7 @@ internal sealed class PowerShots : IShotGroup
         new("two-bombs", "G Y R * * Y G R B", [0.8f, 1.3f, 2.2f, 2.6f, 2.75f, 2.95f]),
         new("two-colours", "G Y R @R @B Y G R B", [0.8f, 1.4f, 2.15f, 2.5f, 2.75f, 3.1f]),
         new("colour-rocket", "G Y R > @B Y G R B", [0.7f, 1.4f, 2.6f, 3.4f, 4]),
-        new("hammer", Plain, [0.25f, 0.7f, 1.05f, 1.17f, 1.25f, 1.4f], Play: Tool("GloveBooster")),
+        new("hammer", Plain, [0.12f, 0.7f, 1.05f, 1.17f, 1.25f, 1.4f], Play: Tool("GloveBooster")),
         new("cannon", Plain, [0.2f, 0.32f, 0.45f, 0.65f], Play: Tool("Cannon")),
         new("anchor", Plain, [0.45f, 0.9f, 1.3f, 1.65f, 1.85f], Play: Tool("Anchor")),
         new("dynamite", Plain, [0.15f, 0.45f, 0.8f, 0.95f, 1.15f], Play: Tool("BombBooster")),
