@@ -34,6 +34,16 @@ public sealed partial class TestGame
     public static TestGame InRoom(TestGameOptions? options = null, Action? prepareSave = null) =>
         LoggedIn(options, (() => Saves.ReachLevel(1)) + prepareSave).DisposedOnFailure(game => game.WaitForRoom());
 
+    /// <summary>Finishes the open room in its first styles, and shows it as a later visit would.</summary>
+    public TestGame FinishRoom()
+    {
+        Saves.Furnish(Room.chapterID);
+        Global.ClearUiAndScenesObj();
+        Step();
+        Global.EnterChapterNoNeedLoading();
+        return WaitForRoom();
+    }
+
     public TestGame WaitForRoom() =>
         WaitUntil(() => Global.RoomScreen is { mIsOpen: true }, LongestCall, "the room").Step(2);
 
@@ -58,6 +68,13 @@ public sealed partial class TestGame
         return WaitForRoom();
     }
 
+    /// <summary>Goes from the chapter list into a room.</summary>
+    public TestGame EnterChapter(int chapter)
+    {
+        // PENDING: tapping the chapter's entry in the list
+        return WaitForRoom();
+    }
+
     /// <summary>Waits for a step of the home guide, and taps one of its frames.</summary>
     public TestGame FollowGuide(int step, int frame = 0)
     {
@@ -75,7 +92,15 @@ public sealed partial class TestGame
         Runtime.MakeCurrent();
         var trigger = Global.GetTriggerObjFormID(task) ?? throw Failure($"The room has no trigger {task}.");
         var camera = Camera.Main ?? throw Failure("There is no room camera.");
-        return TapAt(camera.WorldToScreen(trigger.ToWorld(trigger.Require<BoxCollider>().Center)).XY()).Step();
+        var box = trigger.Require<BoxCollider>();
+        // Other furniture may stand in front of its middle.
+        foreach (var height in (float[])[0, 0.2f, 0.4f])
+        {
+            var point = camera.WorldToScreen(trigger.ToWorld(box.Center + Vector3.UnitY * box.Size.Y * height)).XY();
+            if (Physics.Raycast(camera.ScreenToRay(point))?.Node == trigger)
+                return TapAt(point).Step();
+        }
+        throw Failure($"The furniture of task {task} cannot be reached.");
     }
 
     /// <summary>Tries a style of the open selector, counted from 0.</summary>

@@ -18,7 +18,7 @@ internal sealed class RoomCheck : IContentCheck
     public static readonly IReadOnlyList<Rect> Bars =
     [
         new(0, 1224, 750, 110),
-        new(0, 880, 115, 344),
+        new(0, 714, 115, 510),
         new(635, 880, 115, 344),
         new(0, 0, 750, BottomPanel),
     ];

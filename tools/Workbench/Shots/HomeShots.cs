@@ -55,15 +55,28 @@ internal class HomeShots : IShotGroup
         Save("3-selector");
         game.Tap("BtnCloseSelect");
 
-        Saves.Furnish(game.Room.chapterID);
-        UIManager.Instance.ClearAllWindows();
-        GlobalData.g_G_SceneObjClone.RemoveAllChildren();
-        game.Step();
-        Global.EnterChapterNoNeedLoading();
+        game.FinishRoom();
         Save("4-finished");
         game.TapFurniture(MirelMatchCommonConst.CoachID).TapStyle(2);
         Save("5-restyling");
         game.ConfirmStyle().Tap("BtnShowHouse");
         Save("6-tour", after: 3);
+
+        game.Tap("BtnStopShowHouse").Room.FlyEffect(2);
+        game.Wait(0.7);
+        // The last step before the picture, since the screen hides the buttons that have nothing to offer.
+        ShowSideButtons(game.Room.TitleBar);
+        studio.Save("room-7-side-buttons", game);
+    }
+
+    private static void ShowSideButtons(Node titleBar)
+    {
+        foreach (var button in titleBar.Child("LeftBtns").Children.Concat(titleBar.Child("RightBtns").Children))
+        {
+            button.Active = true;
+            button.Find("RedPoint")?.Active = true;
+            button.Find("TimeValue")?.Require<Label>().Value = "23:59:59";
+        }
+        LayoutPass.RunNow();
     }
 }

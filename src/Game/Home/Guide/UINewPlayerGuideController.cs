@@ -8,10 +8,6 @@ public sealed class UINewPlayerGuideController : UIWindow
     /// <summary>With less room than this, the hand points from the other side.</summary>
     private const float HandLength = 150;
 
-    // The hint stays clear of the room screen's bottom panel.
-    private const float TallPanelTop = 480;
-    private const float WidePanelTop = 310;
-
     /// <summary>How far inside a frame's rectangle its ring is drawn.</summary>
     private const float RingInset = 14;
 
@@ -129,8 +125,8 @@ public sealed class UINewPlayerGuideController : UIWindow
         var hint = Child("Hint");
         hint.Active = Hints.TryGetValue(HomeTables.Guide(nowGuideID)?.Guide_Unlock ?? "", out var text);
         hint.SetText("Text", text);
-        var lowest = foot + (ScreenFitUtils.isPadSize() ? WidePanelTop : TallPanelTop);
-        hint.LocalPosition = new Vector3(0, Math.Max(lowest, lit.Max.Y + FrameMargin), 0);
+        var clearOf = Math.Max(lit.Max.Y, Global.RoomScreen?.PanelTop ?? foot);
+        hint.LocalPosition = new Vector3(0, clearOf + FrameMargin, 0);
     }
 
     /// <summary>Until the choice is confirmed, the player may go on trying the styles and looking at them.</summary>

@@ -3,7 +3,6 @@ namespace Larkspire.Home;
 // The story: the dialogues of the chapter and its tasks, and the road from the last task to the rewards.
 public sealed partial class UIMainController
 {
-    private const string PortraitFolder = "ResCommon/Export/TextureRes/NPC";
     private const float LeftSpeakerX = -143;
     private const float RightSpeakerX = 150;
 
@@ -183,11 +182,7 @@ public sealed partial class UIMainController
             return;
         }
 
-        var portrait = ResourcesManager.Instance.LoadFirst<Sprite>(
-            $"{PortraitFolder}/{chapterID}/{speaker.NPC_Res}",
-            $"{PortraitFolder}/Default/{speaker.NPC_Res}"
-        );
-        var objNpcIcon = DialogueUI.SetSprite("NpcIcon", portrait).Node;
+        var objNpcIcon = DialogueUI.SetSprite("NpcIcon", Portraits.Of(speaker, chapterID)).Node;
         DialogueUI.SetText("Sprite/npcname", speaker.NPC_Name);
 
         var isLeft = line.Dialogue_NPC_Dir == "1";

@@ -19,6 +19,9 @@ public sealed partial class UIMainController
     private Node Bottom = null!;
     private Node SpriteSelect = null!;
 
+    /// <summary>The upper edge of the bottom panel, in canvas units from the middle of the screen.</summary>
+    public float PanelTop => Bottom.LocalPosition.Y + Bottom.Rect.Size.Y;
+
     /// <summary>How far up the bottom panel must reach to meet the room's picture.</summary>
     private static int RoomEdge =>
         (int)MathF.Round((Camera.Main?.ScreenRect.Y ?? 0) * ScreenFitUtils.CanvasW / Screen.Width) + BottomOverlap;

@@ -52,11 +52,7 @@ public sealed partial class UIMainController
     }
 
     /// <summary>On a tablet the panel hides more of the floor than rooms are composed for.</summary>
-    private Vector3 AboveBottomPanel(Vector3 place) =>
-        place with
-        {
-            Y = Math.Max(place.Y, Bottom.LocalPosition.Y + Bottom.Rect.Size.Y + IconReach),
-        };
+    private Vector3 AboveBottomPanel(Vector3 place) => place with { Y = Math.Max(place.Y, PanelTop + IconReach) };
 
     private void DestroyTriggerIcon(int triggerID)
     {

@@ -43,6 +43,7 @@ public sealed partial class UIMainController
             HomeAnalytics.RoomOf(chapterID)
         );
         TakePhotoShareBtn.Active = false;
+        ShutBluePrint();
         ShowInterface(false);
         Global.PlayHomeMusic(HomeSounds.TourMusic);
         Camera.Main?.Viewport = new Rect(0, 0, 1, 1);

@@ -1,0 +1,84 @@
+using Larkspire.Driver;
+using Larkspire.StandIns;
+
+namespace Larkspire.Game.Tests;
+
+/// <summary>A new player's road, by nothing but taps on what is on the screen.</summary>
+public sealed class NewPlayerTests
+{
+    private const int Sofa = 100401;
+
+    [Fact]
+    public void A_new_player_is_guided_to_the_sofa_finishes_the_living_room_and_finds_it_again_after_a_restart()
+    {
+        using var game = TestGame.Start(new() { Content = ContentInstall.Nothing });
+        game.PlayAsGuest().EnterFirstChapter();
+        var analytics = RecordedBI.Install();
+
+        game.ReadDialogue().FollowGuide(9998).ReadDialogue().FollowGuide(9997);
+        game.FollowGuide(9996, frame: 2).TapStyle(1).FollowGuide(9995).ReadDialogue();
+        Assert.Equal(("sofa_02", "400"), (game.FurnitureOf(Sofa), game.TextOf("Gold/GoldValue")));
+        game.FollowGuide(9994).WaitFor("GameStartPanel");
+        Assert.Equal(
+            [
+                "DialogFinishShowBluePrint",
+                "ShowSecondDialogBetweenMirelleAndTavin",
+                "ShowBuildSofaDialog",
+                "ClickChooseSofaStyle",
+                "ClickStartToBuildSofa",
+                "ClickConfirmToCompleteSofaMirelade",
+                "ShowThirdDialogBetweenMirelleAndOdile",
+                "ShowButtonEnterMatch",
+                "ClickButtonAndEnteringMatchScene",
+            ],
+            analytics
+                .Lines.Select(line => line.Split('|')[0])
+                .Distinct()
+                .Where(name =>
+                    Enum.TryParse<MirelMatchPos>(name, out var pos) && pos >= MirelMatchPos.DialogFinishShowBluePrint
+                )
+        );
+
+        // What the levels would have paid.
+        game.Tap("GameStartPanel/CloseButton");
+        Saves.MakeRich();
+        var chosen = new Dictionary<int, string> { [Sofa] = "sofa_02" };
+        while (game.OfferedTasks is [var task, ..])
+        {
+            game.BuyTask(task, style: task % 3);
+            chosen[task] = $"{HomeTables.Task(task)?.Room_Original_name}_0{task % 3 + 1}";
+        }
+        Assert.Equal(HomeTables.TasksOf(1001).Count, chosen.Count);
+
+        var start = Camera.Main?.Node.Position;
+        game.Wait(2);
+        Assert.NotEqual(start, Camera.Main?.Node.Position);
+        Assert.False(game.IsShowing("UIMain/TitleBar") || game.IsShowing("UIMain/SpriteSelect"));
+        game.WaitUntil(() => game.Room.DialogueUI.Active);
+        Assert.Equal(HomeTables.Chapter(1001)?.Task_Fin_Dialogue, DialoguePosition.Of(game.Room.DialogueUI).First);
+
+        game.Restart().PlayAsGuest().EnterChapter(1001);
+        Assert.Equal(chosen, chosen.ToDictionary(pair => pair.Key, pair => game.FurnitureOf(pair.Key)));
+        Assert.True(game.CanTap("BtnShowHouse") && game.CanTap("BtnShare"));
+    }
+
+    [Theory]
+    [InlineData(750)]
+    [InlineData(850)]
+    [InlineData(1000)]
+    public void A_guide_that_was_left_midway_resumes_at_the_sofa_and_cannot_be_slipped_out_of(int width)
+    {
+        using var game = TestGame.InRoom(
+            new() { Size = new ScreenSize(width, 1334) },
+            () => GlobalData.storageMirel.GuideData.IsFinished = "9999;9998;9997"
+        );
+
+        Assert.False(game.CanTap("BtnExit") || game.CanTap("BtnGotoMatch3"));
+        game.FollowGuide(9997).FollowGuide(9996).WaitUntil(() => game.HomeGuideStep == 9995);
+        Assert.False(game.CanTap("BtnExit") || game.CanTap("BtnCloseSelect"));
+        game.TapStyle(0).TapStyle(2).FollowGuide(9995).Tap("UIMain/BtnSkip");
+
+        game.WaitUntil(() => game.HomeGuideStep == 9994);
+        Assert.Equal("sofa_03", game.FurnitureOf(Sofa));
+    }
+}

@@ -1,0 +1,246 @@
+using Larkspire.Driver;
+using Larkspire.Game.Tests.Core;
+using Larkspire.StandIns;
+
+namespace Larkspire.Game.Tests;
+
+public sealed class RoomScreenTests
+{
+    private const int Sofa = 100401;
+    private const int Floor = 100402;
+    private const int Table = 100407;
+    private const int PlayStep = 9994;
+
+    [Fact]
+    public void A_preview_is_undone_by_closing_and_the_sofas_icon_works_again()
+    {
+        using var game = TestGame.InRoom();
+
+        for (var visit = 0; visit < 3; visit++)
+        {
+            game.TapTask(Sofa).Step();
+            Assert.Equal("sofa_01", game.FurnitureOf(Sofa));
+            Assert.Equal("sofa_03", game.TapStyle(2).Step().FurnitureOf(Sofa));
+            Assert.Equal("old", game.Tap("BtnCloseSelect").Step().FurnitureOf(Sofa));
+        }
+        Assert.Equal([Sofa], game.OfferedTasks);
+        Assert.Equal("1,000", game.TextOf("GoldValue"));
+    }
+
+    [Fact]
+    public void After_a_purchase_the_next_tasks_can_be_highlighted_and_a_dear_price_stands_out()
+    {
+        using var game = TestGame.InRoom();
+        game.BuyTask(Sofa).FollowGuide(PlayStep).Tap("GameStartPanel/CloseButton");
+        Assert.Equal([Floor, Table], game.OfferedTasks);
+
+        game.TapTask(Table);
+        Assert.True(game.IsShowing("Trigger/table/Highlight"));
+        Assert.Equal(Color.White, game.Get<Label>("CostValue").Color); // exactly what is left
+
+        game.Tap("BtnCloseSelect").BuyTask(Table);
+        Assert.Equal("0", game.TextOf("GoldValue"));
+
+        game.TapTask(Floor);
+        Assert.NotEqual(Color.White, game.Get<Label>("CostValue").Color);
+        // PENDING: confirming opens the no-cash panel, and the old floor comes back
+    }
+
+    [Fact]
+    public void Bought_furniture_is_restyled_for_free_by_tapping_it()
+    {
+        using var game = TestGame.InRoom().FinishRoom();
+
+        game.TapFurniture(Sofa).TapStyle(1);
+        Assert.False(game.IsShowing("CostBg"));
+        game.TapFurniture(Table);
+        Assert.Equal((Table, "sofa_01"), (game.Room.placeID, game.FurnitureOf(Sofa)));
+        game.TapStyle(2).TapFurniture(Table);
+        Assert.Equal((0, "table_01"), (game.Room.placeID, game.FurnitureOf(Table)));
+
+        game.TapFurniture(Table).TapStyle(1).ConfirmStyle().Step();
+        Assert.Equal(("table_02", "1,000"), (game.FurnitureOf(Table), game.TextOf("GoldValue")));
+        Assert.True(game.CanTap("BtnGotoMatch3"));
+    }
+
+    [Theory]
+    [InlineData(750, 1624)]
+    [InlineData(750, 1334)]
+    [InlineData(900, 1334)]
+    [InlineData(1000, 1334)]
+    public void Icons_lie_over_their_furniture_and_can_be_tapped_on_every_screen(int width, int height)
+    {
+        using var game = TestGame.InRoom(new() { Size = new ScreenSize(width, height) });
+        var sofa = Camera.Main?.WorldToScreen(game.Get("Trigger/sofa").Position).XY() ?? default;
+        Assert.InRange(Vector2.Distance(sofa, game.Get($"PlaceBtnClone/{Sofa}/PlaceBg").ScreenCenter()), 0, 1);
+
+        game.BuyTask(Sofa).FollowGuide(PlayStep).Tap("GameStartPanel/CloseButton").TapTask(Floor);
+        Assert.Equal(Floor, game.Room.placeID);
+        Assert.Empty(game.LabelFaults());
+    }
+
+    [Fact]
+    public void The_blueprint_holds_the_input_while_it_unrolls_and_gives_the_room_back_when_tapped()
+    {
+        using var game = TestGame.InRoom().FinishRoom();
+
+        game.Tap("BtnBluePrint").Wait(0.5);
+        Assert.False(game.CanTap("BtnGotoMatch3") || game.IsShowing("BtnShare"));
+        game.Tap("UIMain/BluePrint").Wait(1.2);
+
+        Assert.Equal(0, game.Get<Image>("UIMain/BluePrint").FillAmount);
+        Assert.True(game.CanTap("BtnShare"));
+        Assert.Equal(Sofa, game.TapFurniture(Sofa).Room.placeID);
+    }
+
+    [Theory]
+    [InlineData("stopped")]
+    [InlineData("watched")]
+    [InlineData("missing")]
+    public void A_tour_gives_the_screen_back_however_it_ends(string tour)
+    {
+        using var game = TestGame
+            .InRoom(new() { IsDevelopment = true, Prepare = tour == "missing" ? RemoveTour : null })
+            .FinishRoom();
+        var camera = game.Get<Camera>("MainCamera");
+        var before = (camera.Node.Position, camera.Viewport);
+
+        game.Tap("BtnShowHouse").Wait(1);
+        Assert.Equal(tour == "missing", game.IsShowing("UIMain/TitleBar"));
+        if (tour == "stopped")
+            game.Tap("BtnStopShowHouse");
+
+        game.WaitUntil(() => game.CanTap("BtnShowHouse")).Wait(0.5);
+        Assert.Equal(before, (camera.Node.Position, camera.Viewport));
+        Assert.Equal(Sofa, game.TapFurniture(Sofa).Room.placeID);
+    }
+
+    [Fact]
+    public void A_dialogue_ends_even_without_its_skip_button()
+    {
+        using var game = TestGame.InRoom();
+        game.TapTask(Sofa).ConfirmStyle().Get("UIMain/BtnSkip").Active = false;
+
+        List<string> speakers = [];
+        game.ReadDialogue(() => speakers.Add(game.TextOf("npcname")));
+
+        Assert.Equal(["Odile", "Mirelle", "Tavin"], speakers);
+    }
+
+    [Fact]
+    public void A_window_that_is_opened_again_keeps_nothing_of_the_last_visit()
+    {
+        using var game = TestGame.InRoom();
+        var room = game.TapTask(Sofa).Room;
+
+        room.CloseWindowWithinUIMgr(false);
+        GlobalData.g_G_SceneObjClone.RemoveAllChildren();
+        game.Step();
+        Global.EnterChapterNoNeedLoading();
+
+        Assert.Same(room, game.Room);
+        Assert.Equal([Sofa], game.OfferedTasks);
+        Assert.Equal(Sofa, game.TapTask(Sofa).Room.placeID);
+    }
+
+    [Fact]
+    public void A_login_elsewhere_during_a_level_is_told_in_the_room_and_leads_back_to_the_login()
+    {
+        using var game = TestGame.InRoom();
+        GameController.S_accountLoginOtherDeviceEvent = new AccountLoginOtherDeviceEvent();
+
+        game.SwitchScene(GameBase.Scenes.Home).WaitFor("CommonDialogPanel");
+        Assert.Null(GameController.S_accountLoginOtherDeviceEvent);
+        game.Tap(game.Get("CommonDialogPanel").AllInChildren<Button>().Single().Node).WaitForLogin().Step();
+
+        Assert.False(game.IsShowing("UIMain") || game.IsShowing("Trigger"));
+    }
+
+    [Fact]
+    public void Loading_without_a_chapter_to_enter_stays_at_the_end_of_its_bar()
+    {
+        using var game = TestGame.AtLogin();
+
+        UIManager.Instance.OpenWindow(Global.ChapterLoadingWindow, UIWindowType.Normal);
+        game.WaitUntil(() => game.TextOf("UIGameLoad/StepValue") == "(100.0%)").Wait(1);
+
+        Assert.True(game.IsShowing("UIGameLoad") && !game.IsShowing("UIMain"));
+    }
+
+    [Fact]
+    public void The_title_bar_follows_the_lives()
+    {
+        using var game = TestGame.InRoom();
+        Assert.False(game.IsShowing("Strength/Add"));
+
+        MUserInfoManager.Instance.ConsumeEnergy(2, MirelMatchPos.Debug);
+        game.Wait(2);
+        Assert.Equal("3", game.TextOf("StrengthValue"));
+        Assert.StartsWith("29:5", game.TextOf("Strength/TimeValue"));
+        Assert.True(game.IsShowing("Strength/Add"));
+
+        MLifeManager.Instance.life.AddInfiniteLife(600, MirelMatchPos.Debug);
+        game.Wait(2);
+        Assert.StartsWith("09:5", game.TextOf("Strength/TimeValue"));
+        Assert.True(game.IsShowing("InfinteTime") && !game.IsShowing("Strength/Add"));
+    }
+
+    [Fact]
+    public void A_spark_flies_into_an_events_button_and_leaves_nothing_behind()
+    {
+        using var game = TestGame.InRoom();
+
+        game.Room.FlyEffect(2);
+        game.Wait(1.1);
+        Assert.InRange(
+            Vector3.Distance(game.Get("TrailButton-FX").Position, game.Room.oneTimePassBtn.Node.Position),
+            0,
+            0.01f
+        );
+        Assert.True(game.IsShowing("TrailButtonhit-FX"));
+
+        game.Wait(1.1);
+        Assert.False(game.IsShowing("TrailButton-FX") || game.IsShowing("TrailButtonhit-FX"));
+    }
+
+    [Theory]
+    [InlineData(1, 5, 0, "start")]
+    [InlineData(1, 0, 0, "lives")]
+    [InlineData(1, 0, 600, "start")]
+    [InlineData(9000, 5, 0, "end")]
+    public void The_play_button_leads_where_the_lives_and_the_level_allow(
+        int level,
+        int lives,
+        int unlimited,
+        string expected
+    )
+    {
+        using var game = TestGame.Empty().Wait(1);
+        var shown = new Offers();
+        Hooks.Common.SetInstances(typeof(Offers), shown);
+        ModuleCaller.ShowGameStartPanel = () => shown.Last = "start";
+        MUserInfoManager.Instance.SetLevel(level);
+        if (unlimited > 0)
+            MLifeManager.Instance.life.AddInfiniteLife(unlimited, MirelMatchPos.Debug);
+        MUserInfoManager.Instance.SetGoodsCount((int)Currency.Strength, lives);
+
+        Global.GoToMatch();
+
+        Assert.Equal(expected, shown.Last);
+    }
+
+    private static void RemoveTour(TestGame game) =>
+        game.OverrideTable(
+            "room",
+            """[{"id": 1004, "Room_Mod_Res": "LivingRoom", "Room_Camera": "4.7,2.3,-5.95;6,-33.5,0", "Camera_Anim": "Lost"}]"""
+        );
+
+    private sealed class Offers : MirelMatchUIBase
+    {
+        public string Last { get; set; } = "";
+
+        public override void ShowAddStrengthUI(Action<int>? callback) => Last = "lives";
+
+        public override void ShowToBeContinueUI() => Last = "end";
+    }
+}
