@@ -70,11 +70,11 @@ internal sealed class BoardBenchmark : IBenchmark
             bytes[frame] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        // The clock's once-a-second event carries its time in a box; nothing else may allocate.
+        // Nothing may allocate frame after frame. The clock's tick does once a second, and the mascot when it changes clips.
         var seconds = IdleFrames * TestGame.FrameSeconds;
         return
         [
-            new("idle board, frames that allocate", bytes.Count(size => size > 0) / seconds, "a second") { AtMost = 1 },
+            new("idle board, frames that allocate", bytes.Count(size => size > 0) / seconds, "a second") { AtMost = 2 },
             new("idle board, allocation", bytes.Sum() / seconds, "bytes a second"),
         ];
     }
