@@ -15,6 +15,9 @@ public sealed record Element(int Id, string Template, string Type, IReadOnlyDict
     /// <summary>The template of the goal that collects it, if there is one.</summary>
     public string? Goal { get; init; }
 
+    /// <summary>The parameter that a number after its symbol sets.</summary>
+    public string NumberParameter { get; init; } = "layer";
+
     /// <summary>It needs a chip under it.</summary>
     public bool IsCover { get; init; }
 
@@ -28,7 +31,7 @@ public sealed record Element(int Id, string Template, string Type, IReadOnlyDict
     /// <summary>A parameter of the level file. What the value looks like decides which of its views is set.</summary>
     public static JsonObject Parameter(string name, string value)
     {
-        var isNumber = float.TryParse(value, CultureInfo.InvariantCulture, out var number);
+        var isNumber = float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number);
         var isColour = Colours.Names.Contains(value) || value is "Universal" or "Uncolored";
         var parameter = new JsonObject
         {

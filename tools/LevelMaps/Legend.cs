@@ -17,9 +17,11 @@ public sealed class Legend
                 throw line.Error($"expected symbols, an id, a template and one of {string.Join(", ", Types)}");
             var options = MapLine.Options(rest);
             options.Remove("goal", out var goal);
+            options.Remove("number", out var number);
             var element = new Element(line.ToInt(id, 1, 999), template, type, options)
             {
                 Goal = goal,
+                NumberParameter = number ?? "layer",
                 IsCover = rest.Contains("cover"),
                 IsBig = rest.Contains("big"),
             };
@@ -48,7 +50,7 @@ public sealed class Legend
         var layers = string.Concat(head[symbol.Length..].Where(char.IsAsciiDigit));
         var colour = string.Concat(head[symbol.Length..].Where(letter => !char.IsAsciiDigit(letter)));
         if (layers != "")
-            element = element.With("layer", layers);
+            element = element.With(element.NumberParameter, layers);
         if (colour != "")
             element = element.With(
                 "color",

@@ -200,9 +200,7 @@ public sealed partial class LevelMap
         CheckColour(element, line);
         var count = line.Words is [_, var number]
             ? line.ToInt(number, 1)
-            : cells
-                .SelectMany(cell => cell.Contents)
-                .Count(other => other.Id == element.Id && (element.Colour == null || other.Colour == element.Colour));
+            : cells.SelectMany(cell => cell.Contents).Sum(other => ItemsIn(other, element, line));
         return count > 0
             ? (element, count)
             : throw line.Error($"there is no '{line.Words[0]}' on the map, so its goal needs a number");

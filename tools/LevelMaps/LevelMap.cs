@@ -105,6 +105,7 @@ public sealed partial class LevelMap
             );
         }
         cells.ForEach(cell => CheckRoom(cell, cells));
+        JoinWalls(cells);
         return cells;
     }
 

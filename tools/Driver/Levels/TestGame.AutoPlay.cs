@@ -37,14 +37,6 @@ public sealed partial class TestGame
     /// <summary>Plays the bonus of a level whose goals are met, until the win has been paid.</summary>
     public TestGame WaitForWin() => WaitUntil(() => Session.rule == null, 3 * LongestMove, "the win");
 
-    /// <summary>The finder also lists groups that a tap refuses, such as those of coloured blockers.</summary>
     private static Slot? BestTap() =>
-        MovesFinder
-            .FindMoves()
-            .Select(slots => new Move(slots))
-            .OrderByDescending(move => move.potential)
-            .SelectMany(move => move.slots.Prepend(move.clickSlot))
-            .FirstOrDefault(slot =>
-                MatchClickRule.IsTappable(slot) && GuideManager.Instance?.CanInteractive(slot.position) != false
-            );
+        AutoPlayer.BestTap(slot => GuideManager.Instance?.CanInteractive(slot.position) != false);
 }

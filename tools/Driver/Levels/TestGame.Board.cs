@@ -22,7 +22,10 @@ public sealed partial class TestGame
             || ISlotContent.IsBoardBusy
             || ILiveContent.Contains<CollectionEffect>()
             || SessionAssistant.main.HasCellsToFill
-            || ILiveContent.Contains<IChip>(chip => chip.falling || chip.prepareFalling)
+            || BubbleFishTriggerChip.bubbleTarget.Count > 0
+            || ILiveContent.Contains<IChip>(chip =>
+                chip is { falling: true } or { prepareFalling: true } or DiscolorElement { IsChanging: true }
+            )
         );
 
     /// <summary>Whether a tap on the board would be heard now, by the rule or by a tool.</summary>

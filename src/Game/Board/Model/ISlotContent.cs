@@ -80,13 +80,14 @@ public abstract partial class ISlotContent : ILiveContent, ISounded, IAnimated
 
     public override void Initialize()
     {
-        IconRenderer = Node.Find("Icon")?.Get<SpriteRenderer>();
+        IconRenderer = Node.Find("Icon")?.Get<SpriteRenderer>() ?? Node.Find("Icon/RealIcon")?.Get<SpriteRenderer>();
         animator = Node.Get<ContentAnimator>();
         sound = Node.Get<ContentSound>();
     }
 
     public override void OnKill()
     {
+        StopListening();
         gravityLockers.Remove(this);
         slot?.Forget(this);
     }

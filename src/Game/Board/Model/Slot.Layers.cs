@@ -95,6 +95,11 @@ public sealed partial class Slot
 
     public bool GetModifier(Predicate<ISlotModifier> condition) => CheckModifier(condition);
 
+    /// <summary>Whether a content stands in, or straight beside, this cell or one that its 2x2 content covers.</summary>
+    public bool Touches(ISlotContent content) =>
+        content.slot is { } other
+        && (position.FourSideDistanceTo(other.position) <= 1 || Colonies.Exists(colony => colony.Touches(content)));
+
     public void AttachContent(ISlotContent item)
     {
         dirty = true;

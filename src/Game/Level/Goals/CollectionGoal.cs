@@ -84,7 +84,7 @@ public sealed class CollectionGoal : CountingGoal
     public int ChangeDeepIndex() => 0;
 
     protected override int AskedFor(TargetCounter counter, LevelDesign design, LevelGoalInfo info) =>
-        toDestroyAllTargets && target != null
+        toDestroyAllTargets && target is not (null or Bubble)
             ? design.slots.Count(slot => slot.HasContent(target.Name))
             : base.AskedFor(counter, design, info);
 
@@ -112,18 +112,16 @@ public sealed class CollectionGoal : CountingGoal
                     trigger.PlayEffect(() => Fly(position + new Vector3(0, 0.002f, 0), IconPrefix + GoalIcon))
                 );
                 break;
-            case SodaBottle bottle:
-                StartRoutine(bottle.PlayEffect(FlyFromShelf));
-                break;
-            case HomochromyBookrack bookrack:
-                StartRoutine(bookrack.PlayEffect(FlyFromShelf));
+            case ShelfBlock shelf:
+                StartRoutine(shelf.PlayEffect(FlyFromShelf));
                 break;
             default:
                 Fly(position, content is IBigSize ? icon : IconPrefix + icon);
                 break;
         }
 
-        void FlyFromShelf(Vector3 point) => Fly(point + ShelfOffset, IconPrefix + icon);
+        // The last bottle is announced before its colour has been chosen.
+        void FlyFromShelf(Vector3 point) => Fly(point + ShelfOffset, IconPrefix + content.GetGoalIconName(GoalIcon));
     }
 
     private void OnISlotContentDestroyed(ISlotContent content)

@@ -49,7 +49,7 @@ public abstract partial class LevelRule : ILiveContent
     public bool combinating { get; internal set; }
 
     /// <summary>A tap is being resolved.</summary>
-    public bool matching { get; protected set; }
+    public bool matching { get; protected internal set; }
 
     /// <summary>The board stayed dead after a shuffle, so the loss offers a restart in place of extra moves.</summary>
     public bool gameFailedAfterShuffle { get; private set; }

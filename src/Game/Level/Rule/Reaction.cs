@@ -6,9 +6,20 @@ public abstract class Reaction
     /// <summary>One of each reaction, in the order in which they run.</summary>
     public static List<Reaction> GetReactions()
     {
-        // PENDING: after IceReaction come SlimeReaction, ShellReaction, RainbowSheepReaction, SodaReaction, EggReaction,
-        // BoxReaction, BulbReaction, WatermelonReaction, DiscolorElementReaction and HomochromyBookrackReaction.
-        Reaction[] builtIn = [new IceReaction()];
+        Reaction[] builtIn =
+        [
+            new IceReaction(),
+            new SlimeReaction(),
+            new ShellReaction(),
+            new RainbowSheepReaction(),
+            new SodaReaction(),
+            new EggReaction(),
+            new BoxReaction(),
+            new BulbReaction(),
+            new WatermelonReaction(),
+            new DiscolorElementReaction(),
+            new HomochromyBookrackReaction(),
+        ];
         return [.. builtIn.OrderBy(reaction => reaction.GetPriority())];
     }
 

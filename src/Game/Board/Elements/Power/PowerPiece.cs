@@ -24,12 +24,6 @@ public abstract class PowerPiece : IChip, IBomb
     protected static ItemColor ColorOrRandom(ItemColor color) =>
         color.IsPhysicalColor() ? color : Session.RandomColor();
 
-    protected void PlayDestroying()
-    {
-        sound?.Play("Destroying");
-        animator?.Play("Destroying");
-    }
-
     /// <summary>The active cells around it.</summary>
     protected List<Slot> Neighbours() => slot?.ActiveNeighbours() ?? [];
 

@@ -61,6 +61,17 @@ public sealed class MirelMusic : MirelMatchMusicBase
             "play sound exception"
         );
 
+    /// <summary>Plays the first row with that <see cref="TableSound.Sound_Name"/>.</summary>
+    public override void PlaySound(string audioIndex)
+    {
+        if (
+            HasBundles
+            && TableManager.Instance.GetTable<TableSound>().FirstOrDefault(row => row.Sound_Name == audioIndex)
+                is { } named
+        )
+            PlaySound(named.id);
+    }
+
     public override void SetMusicEnable(bool isEnable) => AudioManager.globalMusicVolume = isEnable ? 1 : 0;
 
     public override void SetSoundEnable(bool isEnable) => AudioManager.globalSoundsVolume = isEnable ? 1 : 0;

@@ -1,4 +1,0 @@
-namespace Larkspire.Board;
-
-// PENDING: the 2x2 ingredient
-public sealed class BigIngredientChip : IngredientChip;

@@ -1,0 +1,4 @@
+namespace Larkspire.Board;
+
+/// <summary>The wooden crate.</summary>
+public sealed class Box : Sandwich;

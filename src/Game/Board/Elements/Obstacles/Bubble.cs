@@ -1,4 +1,0 @@
-namespace Larkspire.Board;
-
-// PENDING: the bubble
-public sealed class Bubble : ISlotModifier;

@@ -1,4 +1,0 @@
-namespace Larkspire.Board;
-
-// PENDING: the glass pile
-public sealed class GlassPile : IChip;

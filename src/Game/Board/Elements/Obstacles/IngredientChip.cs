@@ -1,7 +1,0 @@
-namespace Larkspire.Board;
-
-// PENDING: the ingredient
-public class IngredientChip : IChip
-{
-    public virtual bool willBeCollected() => false;
-}
