@@ -1,6 +1,7 @@
 using Hexlet;
 using Hexlet.PluginStructs;
 using Larkspire.Driver;
+using ProductInfo = Hexlet.PluginStructs.ProductInfo;
 
 namespace Larkspire.Game.Tests;
 

@@ -29,6 +29,9 @@ public sealed class ProductSettings : SettingsAsset<ProductSettings>
     /// <summary>The game's page in the app store.</summary>
     public string StoreLink = "";
 
+    /// <summary>The store page of the game that is recommended after the last room.</summary>
+    public string PromotedAppLink = "";
+
     public string PrivacyPolicyLink = "";
 
     // The game's pages on social networks.

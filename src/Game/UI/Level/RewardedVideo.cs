@@ -13,19 +13,24 @@ public sealed class RewardedVideo(MirelMatchPos place)
         Hooks.Ads.ShouldShowRV(place)
         && MUserInfoManager.Instance.GetLevel() >= MirelMatchAdConfig.Instance.m_RewardConfig.unlock_level;
 
+    private bool IsBusy => hasPaid || Time.Real - askedAt < PatienceSeconds;
+
     /// <summary>Plays the video, or says that there is none.</summary>
     /// <param name="onEnd">Told whether the reward was earned. A video may also end without a word.</param>
     /// <returns>Whether a video was asked for.</returns>
     public bool Play(Action<bool> onEnd)
     {
-        if (hasPaid || Time.Real - askedAt < PatienceSeconds)
-            return false;
-        if (!IsOffered)
-        {
-            ToastManager.Required.ShowMessage("&key.UI_ADS_NoAds_Msg");
-            return false;
-        }
+        if (IsBusy || IsOffered)
+            return Request(onEnd);
+        ToastManager.Required.ShowMessage("&key.UI_ADS_NoAds_Msg");
+        return false;
+    }
 
+    /// <summary>Like <see cref="Play"/>, for a caller that has its own test of whether there is a video.</summary>
+    public bool Request(Action<bool> onEnd)
+    {
+        if (IsBusy)
+            return false;
         askedAt = Time.Real;
         Hooks.Ads.TryShowRewardedVideo(place, (isEarned, _) => End(isEarned, onEnd));
         return true;

@@ -29,5 +29,19 @@ public sealed partial class PopWindowBuilder : CommonSingleton<PopWindowBuilder>
         Pop(isMoreAtStake ? PopName.GameNewQuitPanel : PopName.GameQuitPanel);
     }
 
+    /// <summary>Tells a player who has run out of rooms about another of our games, and opens its page in the store.</summary>
+    public void ShowCrossPromote()
+    {
+        var notice = new CommonPanelData
+        {
+            title = "&key.Hello",
+            message = "&key.UI_MIRELLE_CHAPTER_TIPS_No_More_Room",
+            okBtnName = "&key.OK",
+            displayCloseBtn = false,
+            okListener = () => App.Service<ILinkOpener>().Open(ProductSettings.Instance.PromotedAppLink),
+        };
+        Pop(PopName.GamePublicCoinsPanel, [notice]);
+    }
+
     public void OnBack() => UIManager.Instance.Back();
 }
