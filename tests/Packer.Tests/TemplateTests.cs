@@ -66,9 +66,10 @@ public sealed class TemplateTests
     {
         using var content = new TestContent(
             ("art/ResCommon/Art/star.svg", Star.Item2),
+            ("templates/Kit/_Shift.yaml", "{type: AnimationClip, tracks: {scale: {0: 2}, x: {0: 0, 1: 7}}}"),
             (
                 "templates/Kit/Grow.yaml",
-                "{type: AnimationClip, tracks: {scale: {0: 1, 1 InQuad: [5, 9]}}, events: {1: Done}}"
+                "{type: AnimationClip, extends: _Shift, tracks: {scale: {0: 1, 1 InQuad: [5, 9]}}, events: {1: Done}}"
             ),
             (
                 "templates/Scenes/Stage.yaml",
@@ -96,6 +97,7 @@ public sealed class TemplateTests
 
         Assert.Same(Scenes.Find("List/Rows"), Scenes.FindComponent<ScrollView>()?.Content);
         Assert.Equal(new Vector3(5, 9, 1), Scenes.Find("Grower")?.LocalScale);
+        Assert.Equal(7, Scenes.Find("Grower")?.LocalPosition.X);
         var blinker = Scenes.FindComponent<SpriteRenderer>();
         Assert.Equal((star, "#f0304cff"), (blinker?.Sprite, blinker?.Color.ToString()));
     }

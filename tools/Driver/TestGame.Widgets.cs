@@ -16,6 +16,16 @@ public sealed partial class TestGame
     /// <inheritdoc cref="Tap(string, double)"/>
     public TestGame Tap(Node node, double timeout = TapTimeout) => Tap(() => node, node.Path, timeout);
 
+    /// <summary>Taps a button as an impatient player does: twice within one frame, and again in the frames that follow.</summary>
+    public TestGame Hammer(string path)
+    {
+        WaitUntil(() => CanTap(path) && Get<Button>(path).Interactable, TapTimeout, $"{path} to take taps");
+        var (button, point) = (Get<Button>(path), ScreenPointOf(Get(path)));
+        button.Click();
+        button.Click();
+        return TapAt(point);
+    }
+
     /// <summary>Whether a tap on the middle of a node would reach it right now.</summary>
     public bool CanTap(string path) => Find(path) is { } node && ObstacleTo(node) is null;
 

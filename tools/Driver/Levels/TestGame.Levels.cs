@@ -32,8 +32,16 @@ public sealed partial class TestGame
     /// <summary>Starts a board in place of whatever is running, and waits for the first turn.</summary>
     public TestGame LoadBoard(params string[] lines)
     {
-        var map = new LevelMap(MapLine.Read(BoardDefaults + string.Join('\n', lines)), Legend);
+        var map = MapOf(lines);
         return LoadLevel(map.Number, map.ToJson());
+    }
+
+    /// <summary>Makes a board what the level of its number plays from now on, without starting it.</summary>
+    public TestGame ReplaceLevel(params string[] lines)
+    {
+        var map = MapOf(lines);
+        Current(() => LevelsManager.Instance).loadLevel(map.Number, map.ToJson());
+        return this;
     }
 
     /// <summary>Starts a level, without its start panel or the loading tip, and waits for the first turn.</summary>
@@ -61,6 +69,9 @@ public sealed partial class TestGame
         WatchLevel();
         return this;
     }
+
+    private static LevelMap MapOf(string[] lines) =>
+        new(MapLine.Read(BoardDefaults + string.Join('\n', lines)), Legend);
 
     private static void OpenLevelScene()
     {

@@ -6,6 +6,7 @@ namespace Larkspire.Workbench;
 internal sealed class LevelScreenShots : IShotGroup
 {
     private const int Level = 24;
+    private const int NewPlayer = 2;
 
     private static readonly string[] Board =
     [
@@ -29,18 +30,18 @@ internal sealed class LevelScreenShots : IShotGroup
     public void Take(Studio studio)
     {
         InLevel(studio, "hud", _ => { });
-        InLevel(studio, "hud-new-player", _ => { }, level: 2);
+        InLevel(studio, "hud-new-player", _ => { }, level: NewPlayer);
         InLevel(studio, "booster-tip", game => game.Tap("BoosterItem2/BoosterIcon"));
         InLevel(studio, "settings", game => game.Tap("SettingButton"));
         InLevel(studio, "goals", _ => Pop(PopName.GameTargetPanel), seconds: 0.8);
         InLevel(studio, "all-goals", _ => Pop(PopName.AllGoalCompletePanel), seconds: 0.7);
         InLevel(studio, "bonus", ShowBonus);
-        InLevel(studio, "start", game => Pop(PopName.GameStartPanel, game).Tap("FrontBoosterItem/Unlocked"));
-        InLevel(studio, "start-new-player", _ => Pop(PopName.GameStartPanel), level: 2);
+        InLevel(studio, "start", ChooseBooster, level: 6);
+        InLevel(studio, "start-new-player", _ => Pop(PopName.GameStartPanel), level: NewPlayer);
         InLevel(studio, "start-video-streak", ShowEveryExtra);
-        InLevel(studio, "win", _ => Pop(PopName.GameWinPanel, Rewards()), level: 2, seconds: 2.5);
+        InLevel(studio, "win", _ => Pop(PopName.GameWinPanel, Rewards()), level: NewPlayer, seconds: 2.5);
         InLevel(studio, "win-video", ShowWinVideo, seconds: 2.5);
-        InLevel(studio, "win-flight", FlyRewards, level: 2, seconds: 0.6);
+        InLevel(studio, "win-flight", FlyRewards, level: NewPlayer, seconds: 0.6);
         foreach (var continues in (int[])[0, 2, 4])
             InLevel(studio, $"fail-{continues + 1}", _ => Pop(PopName.GameFailPanel, continues));
         InLevel(studio, "retry", _ => Pop(PopName.GameRetryPanel));
@@ -65,9 +66,9 @@ internal sealed class LevelScreenShots : IShotGroup
             name,
             game =>
             {
-                Saves.ReachLevel(level);
+                MUserInfoManager.Instance.SetLevel(level);
                 Saves.Own((Item_Type_Coin, 2450), (Item_Type_Cash, 380), (Item_Type_Energy, 4));
-                if (level == Level)
+                if (level > NewPlayer)
                     Saves.Own(
                         (Item_Type_Rocket, 1),
                         (Item_Type_Bomb, 2),
@@ -81,10 +82,10 @@ internal sealed class LevelScreenShots : IShotGroup
 
     private static void Pop(PopName panel, object? argument = null) => PopWindowBuilder.Instance.Pop(panel, [argument]);
 
-    private static TestGame Pop(PopName panel, TestGame game)
+    private static void ChooseBooster(TestGame game)
     {
-        Pop(panel);
-        return game;
+        Pop(PopName.GameStartPanel);
+        game.Tap("FrontBoosterItem/Unlocked");
     }
 
     private static List<AddGoodData> Rewards() =>

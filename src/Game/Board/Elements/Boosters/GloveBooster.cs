@@ -16,7 +16,7 @@ public sealed class GloveBooster() : StrikingTool(MatchUI_Utils.Item_Hammer, gui
     protected override IEnumerator Strike(Slot cell)
     {
         Slot.occupy(cell);
-        var button = LevelStart.mainOrNull?.levelBottom?.boosterItems.FirstOrDefault()?.Node.Find("BoosterIcon");
+        var button = LevelStart.mainOrNull?.levelBottom.boosterItems.FirstOrDefault()?.Node.Find("BoosterIcon");
         var start = button == null ? cell.Node.Position : GameCamera.main.MenuToBoard(button);
         ShowTool(EffectRow, SwingSeconds, cell, start, EffectManager.OverMenuLayer)
             ?.TweenPosition(cell.Node.Position, FlightSeconds)

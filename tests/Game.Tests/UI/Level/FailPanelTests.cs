@@ -1,0 +1,120 @@
+using Larkspire.Driver;
+using static Larkspire.Game.Tests.LevelScreens;
+using static MirelMatchCommon.MirelMatchCommonConst;
+
+namespace Larkspire.Game.Tests;
+
+public sealed class FailPanelTests
+{
+    private const string Buy = "BuyItemButton/GreenImage";
+    private const string Close = "GameFailPanel/CloseButton";
+    private const string Watch = "GameFreeMovesPanel/GreenImage";
+    private const string Accept = "GamePublicCoinsPanel/GreenImage";
+
+    [Fact]
+    public void Each_continue_is_charged_once_and_climbs_a_tier_up_to_the_fifth()
+    {
+        (int Tier, int Price, int Moves)[] offers =
+        [
+            (1, 100, 5),
+            (2, 160, 5),
+            (3, 260, 10),
+            (4, 400, 15),
+            (5, 600, 25),
+            (5, 600, 25),
+        ];
+        var coins = offers.Sum(offer => offer.Price);
+        using var game = TestGame.OnBoard(Endless);
+        Saves.Own((Item_Type_Coin, coins));
+        foreach (var (tier, price, moves) in offers)
+        {
+            game.RunOutOfMoves();
+            Assert.Contains($"{moves} more", game.TextOf($"booster{tier}/AddText"));
+            Assert.Equal($"{price}", game.TextOf("CoinNumberText"));
+            game.Tap(Buy);
+            Assert.Equal(coins, Wallet.GetCoins());
+
+            game.Hammer(Buy).WaitUntil(() => game.Mode == PlayingMode.Wait).WaitForTurn().Settle();
+            Assert.Equal((coins -= price, $"{moves}"), (Wallet.GetCoins(), game.TextOf("moveCount")));
+        }
+    }
+
+    [Fact]
+    public void Too_few_coins_buy_nothing_and_leave_the_offer_open()
+    {
+        using var game = InLevel(Endless, goods: (Item_Type_Coin, 99)).RunOutOfMoves();
+        game.Device.IsOnline = false;
+        game.Wait(1).Tap(Buy).WaitFor("GameNoWifiTipPanel");
+        Assert.True(game.IsShowing("GameFailPanel"));
+        Assert.Equal((99, PlayingMode.YouLose), (Wallet.GetCoins(), game.Mode));
+    }
+
+    [Theory]
+    [InlineData(null, 10)]
+    [InlineData("a", 10)]
+    [InlineData("b", 15)]
+    public void The_test_group_picks_the_moves_but_not_the_price(string? group, int moves)
+    {
+        using var game = TestGame.Empty();
+        if (group is not null)
+            StorageManager.GetStorage<StorageCommon>().Abtests[PopWindowBuilder.AddMoveABTestKey] = group;
+        var offer = ExtraMovesOffer.After(2);
+        Assert.Equal((moves, 260), (offer.Moves, offer.Price));
+    }
+
+    [Fact]
+    public void A_watched_video_gives_moves_but_only_before_the_first_continue()
+    {
+        using var game = InLevel(Endless).RunOutOfMoves();
+        game.Tap(Close).Tap(Watch).WatchAd().Hammer(Accept).Wait(3);
+        Assert.Equal((3, PlayingMode.Wait), (game.MovesLeft, game.Mode));
+        Assert.Empty(UIManager.Instance.Windows);
+
+        game.WaitForAds().RunOutOfMoves().Hammer(Close).WaitFor("GameRetryPanel");
+    }
+
+    [Theory]
+    [InlineData("declined")]
+    [InlineData("skipped")]
+    [InlineData("silent")]
+    [InlineData("reported after giving up")]
+    public void Any_other_end_of_the_video_gives_the_level_up(string video)
+    {
+        using var game = InLevel(Endless).RunOutOfMoves();
+        var session = game.Tap(Close).Session;
+        if (video == "declined")
+        {
+            game.Tap("GameFreeMovesPanel/CloseButton");
+        }
+        else if (video == "skipped")
+        {
+            game.Tap(Watch).SkipAd().Tap(Accept);
+        }
+        else
+        {
+            var ads = ScriptedAds.Install();
+            game.Tap(Watch).Tap(Accept);
+            if (video != "silent")
+                ads.EndVideo(isWatched: true);
+        }
+
+        game.WaitFor("GameRetryPanel").Wait(6);
+        Assert.IsType<GameRetryPanelController>(Assert.Single(UIManager.Instance.Windows));
+        Assert.Empty(session.mBooster);
+    }
+
+    [Fact]
+    public void A_slow_reward_replaces_the_failure_dialog_and_is_granted_once()
+    {
+        using var game = InLevel(Endless).RunOutOfMoves();
+        var ads = ScriptedAds.Install();
+        game.Tap(Close).Hammer(Watch).Pause().Resume().WaitFor("GamePublicCoinsPanel", timeout: 2);
+        ads.EndVideo(isWatched: true);
+        game.Tap(Accept);
+        ads.EndVideo(isWatched: true);
+
+        game.Wait(6);
+        Assert.Equal((1, 3), (ads.VideosPlayed, game.MovesLeft));
+        Assert.Empty(UIManager.Instance.Windows);
+    }
+}
