@@ -5,7 +5,10 @@ internal sealed class BoardWorth(SessionInfo session)
 {
     private const float AnyChip = 0.2f;
     private const float WantedChip = 3;
-    private const float WantedObstacle = 6;
+    private const float WantedObstacle = 10;
+
+    /// <summary>A clear that misses a wanted obstacle still brings other chips next to it.</summary>
+    private const float NearMiss = 2;
 
     /// <summary>An obstacle that no goal asks for still takes up room.</summary>
     private const float OtherObstacle = 2;
@@ -33,6 +36,7 @@ internal sealed class BoardWorth(SessionInfo session)
             where neighbour != null && !@group.Contains(neighbour)
             select neighbour.Colonizer ?? neighbour;
         return group.Sum(OfHit)
+            + NearMiss * group.SelectMany(cell => cell.ActiveNeighbours()).Distinct().Count(HoldsWanted)
             + touched.CountBy(cell => cell).Sum(touch => OfTouch(touch.Key, group[0].color, touch.Value));
     }
 
@@ -103,8 +107,10 @@ internal sealed class BoardWorth(SessionInfo session)
             TriggerChip => IsWanted(obstacle) ? WantedChip : 0,
             // Slime that is left alone spreads, goal or not.
             Slime => WantedObstacle + OfRoom(cell),
-            _ => (Yields(obstacle) || cell.Content().Any(IsWanted) ? WantedObstacle : OtherObstacle) + OfRoom(cell),
+            _ => (IsWanted(obstacle) || HoldsWanted(cell) ? WantedObstacle : OtherObstacle) + OfRoom(cell),
         };
+
+    private bool HoldsWanted(Slot cell) => cell.Content().Any(Yields);
 
     private bool Yields(ISlotContent obstacle) =>
         IsWanted(obstacle) || (obstacle is HoneyPot && Wants<Honey>()) || (obstacle is GlassPile && Wants<Bubble>());
