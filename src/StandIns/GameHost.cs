@@ -35,7 +35,7 @@ public static class GameHost
         runtime.Provide(options);
         var device = runtime.Provide(new DeviceStandIn(options.Engine.DataPath) { IsOnline = !options.IsOffline });
         runtime.Provide<IDevice>(device);
-        var server = runtime.Provide(runtime.Own(new ServerStandIn(runtime, options.Server, device)));
+        var server = runtime.Provide(runtime.Own(new ServerStandIn(runtime, options, device)));
         runtime.Provide<IServerAddress>(server);
         runtime.Provide<IAppleSignIn>(new AppleSignInStandIn());
         runtime.Provide<IRemoteConfig>(new RemoteConfigStandIn());

@@ -14,4 +14,7 @@ public sealed record LaunchOptions
 
     /// <summary>The link that the game was opened with, if any.</summary>
     public string? Link { get; init; }
+
+    /// <summary>Whether the local server schedules live events.</summary>
+    public bool HasEvents { get; init; } = true;
 }

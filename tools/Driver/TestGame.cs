@@ -87,6 +87,7 @@ public sealed partial class TestGame : IDisposable
             Server = options.Server,
             IsOffline = options.IsOffline,
             Link = options.Link,
+            HasEvents = options.HasEvents,
         };
         Runtime = GameHost.Create(options.Adjust?.Invoke(launch) ?? launch);
         InstalledContent.Install(options.Content);

@@ -32,6 +32,9 @@ public sealed record TestGameOptions
     /// <inheritdoc cref="LaunchOptions.Link"/>
     public string? Link { get; init; }
 
+    /// <summary>Whether the local server schedules live events, whose popups then meet a player from level 15 on.</summary>
+    public bool HasEvents { get; init; }
+
     /// <summary>Changes the launch options in ways that have no member here.</summary>
     public Func<LaunchOptions, LaunchOptions>? Adjust { get; init; }
 

@@ -20,6 +20,7 @@ internal sealed class Backend
         Groups =
         [
             new AccountRoutes(database, Sessions, options.Secret),
+            new ActivityRoutes(options.HasEvents),
             new AnalyticsRoutes(database, options.DataPath),
             new CdnRoutes(options.ContentPath),
             new ClientConfigRoutes(),

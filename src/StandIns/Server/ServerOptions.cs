@@ -18,6 +18,9 @@ public sealed record ServerOptions
     /// <summary>The server's clock, on which tokens expire and injected delays pass.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>Whether live events are scheduled.</summary>
+    public bool HasEvents { get; init; } = true;
+
     /// <summary>Whether the client has a way to the server. While it has none, the server acts as if down.</summary>
     public Func<bool> IsReachable { get; init; } = () => true;
 

@@ -1,15 +1,23 @@
 namespace Larkspire.StandIns.Server;
 
 /// <summary>Points a run at its server: the one named at launch, or else a local one that starts when first needed.</summary>
-public sealed class ServerStandIn(Runtime runtime, Uri? remote, DeviceStandIn device) : IServerAddress, IDisposable
+public sealed class ServerStandIn(Runtime runtime, LaunchOptions launch, DeviceStandIn device)
+    : IServerAddress,
+        IDisposable
 {
     private const string FolderName = "server";
 
-    public string Api => remote?.AbsoluteUri.TrimEnd('/') ?? Local.Api;
+    public string Api => launch.Server?.AbsoluteUri.TrimEnd('/') ?? Local.Api;
 
     /// <summary>The local server, which this starts if the game has not.</summary>
     public LocalServer Local =>
-        Running ??= new LocalServer(OptionsFor(runtime) with { IsReachable = () => device.IsOnline });
+        Running ??= new LocalServer(
+            OptionsFor(runtime) with
+            {
+                IsReachable = () => device.IsOnline,
+                HasEvents = launch.HasEvents,
+            }
+        );
 
     /// <summary>The local server; null while nothing has needed it.</summary>
     public LocalServer? Running { get; private set; }

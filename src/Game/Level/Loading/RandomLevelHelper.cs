@@ -38,6 +38,21 @@ public sealed class RandomLevelHelper : CommonSingleton<RandomLevelHelper>
         return treasureLevels = levels;
     }
 
+    /// <summary>Like <see cref="RandomLevels"/>, but short pools are made up for with other difficulties and repeats.</summary>
+    public int[] RandomLevelsOrRepeats()
+    {
+        segmentLevelGroup();
+        var wanted = Numbers(Row<TableLevelGroup>(LevelGroupId).seq.Split(',')).CountBy(difficulty => difficulty);
+        if (pools.Count == 0 || wanted.All(want => pools.GetValueOrDefault(want.Key)?.Count >= want.Value))
+            return RandomLevels();
+
+        var levels = pools.Values.SelectMany(pool => pool).ToList();
+        Chance.Rules.Shuffle(levels);
+        return treasureLevels = [
+            .. Enumerable.Range(0, TreasureLevelCount).Select(index => levels[index % levels.Count]),
+        ];
+    }
+
     /// <summary>Sorts the levels below the last one by difficulty.</summary>
     public void segmentLevelGroup()
     {

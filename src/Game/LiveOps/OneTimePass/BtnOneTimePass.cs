@@ -1,7 +1,19 @@
 namespace Larkspire.LiveOps;
 
-// PENDING: the event's button on the room screen
-public sealed class BtnOneTimePass : Component
+/// <summary>The one-time pass's button on the room screen.</summary>
+public sealed class BtnOneTimePass : ActivityButton
 {
-    public void checkBtnShow() => Node.Active = false;
+    protected override OneTimePassMgr Manager => OneTimePassMgr.Instance;
+
+    protected override void OpenPanel()
+    {
+        PopWindowBuilder.Instance.Pop(PopName.GameOnePassPanel, [0]);
+        Manager.Report(OpsEventAction.PopMain, $"{Manager.NotReceivedrewardCount()}");
+    }
+
+    protected override void OpenEndPopup()
+    {
+        Node.Active = false;
+        PopWindowBuilder.Instance.Pop(PopName.GameOnePassClosePanel);
+    }
 }

@@ -1,7 +1,15 @@
 namespace Larkspire.LiveOps;
 
-// PENDING: the event's button on the room screen
-public sealed class BtnWinStreakController : Component
+/// <summary>The win streak's button on the room screen.</summary>
+public sealed class BtnWinStreakController : ActivityButton
 {
-    public void checkBtnShow() => Node.Active = false;
+    protected override WinStreekMgr Manager => WinStreekMgr.Instance;
+
+    protected override void OpenPanel()
+    {
+        PopWindowBuilder.Instance.Pop(PopName.GameWinStreekLevePanel);
+        Manager.Report(OpsEventAction.PopMain, "room", WinStreekMgr.CurrentActivityId);
+    }
+
+    protected override void OpenEndPopup() => MirelMatchPopup.Instance.DoShowWinStreakClose();
 }

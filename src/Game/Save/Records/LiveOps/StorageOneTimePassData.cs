@@ -1,7 +1,7 @@
 namespace OrvelSDK.Storage;
 
 /// <summary>The one-time pass. Times are Unix milliseconds on the server clock.</summary>
-public sealed class StorageOneTimePassData : StorageBase
+public sealed class StorageOneTimePassData : StorageBase, IActivityRecord
 {
     public bool NeedShowOpenPanel
     {

@@ -1,7 +1,7 @@
 namespace OrvelSDK.Storage;
 
 /// <summary>The piggy bank event. Times are Unix milliseconds on the server clock.</summary>
-public sealed class StoragePiggyBankData : StorageBase
+public sealed class StoragePiggyBankData : StorageBase, IActivityRecord
 {
     public bool NeedShowOpenPanel
     {

@@ -1,7 +1,7 @@
 namespace OrvelSDK.Storage;
 
 /// <summary>The win-streak event. Times are Unix milliseconds on the server clock.</summary>
-public sealed class StorageWinstreakData : StorageBase
+public sealed class StorageWinstreakData : StorageBase, IActivityRecord
 {
     /// <summary>The number of streaks broken during the event.</summary>
     public int PlayWinStreekCount
@@ -52,4 +52,28 @@ public sealed class StorageWinstreakData : StorageBase
         set => SetForced(ref field, value);
     }
     public StorageList<string> HasOpenActivityIds { get; } = new(syncForce: true);
+
+    string? IActivityRecord.CurrentActivityId
+    {
+        get => CurrentWinStreakId;
+        set => CurrentWinStreakId = value;
+    }
+
+    bool IActivityRecord.IsActived
+    {
+        get => IsWinStreekActived;
+        set => IsWinStreekActived = value;
+    }
+
+    bool IActivityRecord.NeedShowOpenPanel
+    {
+        get => IsShowOpenPanel;
+        set => IsShowOpenPanel = value;
+    }
+
+    bool IActivityRecord.NeedShowEndPanel
+    {
+        get => IsShowClosePanel;
+        set => IsShowClosePanel = value;
+    }
 }

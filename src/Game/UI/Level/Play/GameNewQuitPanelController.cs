@@ -3,8 +3,6 @@ namespace Larkspire.UI;
 /// <summary>The quit prompt for when a win streak or a medal of the one-time pass would go with the life.</summary>
 public sealed class GameNewQuitPanelController : QuitPanel
 {
-    private const int Medals = 4;
-    private const int MedalRows = 1000;
     private const float CrowdedScale = 0.85f;
     private const float CrowdedSpacing = 18;
 
@@ -75,27 +73,10 @@ public sealed class GameNewQuitPanelController : QuitPanel
 
     private void AddMedal()
     {
-        retryCount = Pass.EnterCount(LevelAttempt.Number);
-        var medal = Math.Clamp(retryCount, 1, Medals);
-        var item = CloneItem("OnePassItem", ItemContainer);
-        item.SetSprite("Icon", LevelSprites.Named($"ui_onepass_icon_medal{medal}"));
-        item.SetNumber("Amount", Pass.breakThroughById(MedalRows + medal)?.rewardCount ?? 0);
+        retryCount = PassMedal.Tries;
+        PassMedal.AtStake.AddItemTo(ItemContainer);
         ReportToPass(OpsEventAction.QuitPopup);
     }
 
-    private void ReportToPass(int action)
-    {
-        if (!Pass.isActiveStart())
-            return;
-        var info = Pass.m_OneTimePassInfo;
-        Hooks.BI.OpsEventActionBI(
-            action,
-            info.OneTimePlayCount,
-            OpsEventType.OneTimePass,
-            $"{retryCount}",
-            "",
-            isAuto: false,
-            info.currentActivityId
-        );
-    }
+    private void ReportToPass(int action) => Pass.ReportWhileRunning(action, $"{retryCount}");
 }

@@ -13,18 +13,18 @@ public abstract class PassingBanner : PopWindow
     protected bool speedUp { get; set; }
 
     /// <summary>Waits out the entrance and the stay, which counts one fixed step for each frame.</summary>
-    protected IEnumerator Linger(float seconds)
+    protected IEnumerator Linger(float seconds, float entrance = SlideSeconds)
     {
-        yield return Wait.Seconds(SlideSeconds);
+        yield return Wait.Seconds(entrance);
         for (var counted = 0f; counted < seconds && !speedUp; counted += Time.FixedStep)
             yield return null;
     }
 
     /// <summary>Closes the banner if its exit has somehow not come.</summary>
-    protected void CountToTimeOut()
+    protected void CountToTimeOut(float timeOut = TimeOut)
     {
         Tick += Time.Delta;
-        if (Tick >= TimeOut)
+        if (Tick >= timeOut)
             CloseButtonClick();
     }
 }
