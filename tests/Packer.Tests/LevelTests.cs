@@ -22,6 +22,11 @@ public sealed class LevelTests
     [InlineData("goals: cage\nR cage", "(5): Cage cannot be a goal")]
     [InlineData("goals: box\nRR", "(5): there is no 'box' on the map")]
     [InlineData("move: 3\nRR", "(5): 'move' is not one of")]
+    [InlineData("guide: tap=0,0\nRR", "(5): a guide's step ends with what it says")]
+    [InlineData("guide: tap=0,1 \"Tap\"\nRR", "(5): '0,1' is not on the map")]
+    [InlineData("guide: tap=0,0 \"Tap\"\n.R", "(5): the guide taps (0, 0), which needs a fixed colour")]
+    [InlineData("guide: shown=Nothing \"Hi\"\nRR", "(5): 'Nothing' is not a")]
+    [InlineData("difficulty: easy\nguide: \"Hi\"\nRR", "(6): a level with a guide")]
     [InlineData("RR\n" + Header + "RR", "(6): the text")]
     public void A_mistake_in_a_level_is_reported_with_its_line(string rest, string expected)
     {

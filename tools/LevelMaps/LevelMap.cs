@@ -22,6 +22,7 @@ public sealed partial class LevelMap
         "refill",
         "extra",
         "queue",
+        "guide",
     ];
     private static readonly string[] Difficulties = ["easy", "normal", "hard"];
 

@@ -21,6 +21,12 @@ public sealed class PackContext(string root, PackCache cache)
     /// <summary>Templates that earlier steps have written, to be packed with the authored ones.</summary>
     internal ConcurrentQueue<TemplateSource> GeneratedTemplates { get; } = new();
 
+    /// <summary>Likewise for texts, as in a texts file.</summary>
+    internal ConcurrentQueue<YamlMap> GeneratedTexts { get; } = new();
+
+    /// <summary>Likewise for the rows of tables.</summary>
+    internal ConcurrentQueue<(string Table, YamlMap Row)> GeneratedRows { get; } = new();
+
     public IEnumerable<Resource> Resources => resources.Values;
 
     /// <summary>Each mistake once, in order of file and line.</summary>

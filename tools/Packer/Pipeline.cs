@@ -3,12 +3,12 @@ namespace Larkspire.Packer;
 /// <summary>Packs a content folder.</summary>
 public static class Pipeline
 {
-    // Texts come before whatever names a key, and templates last, since they may refer to anything.
+    // Levels add texts and rows. Texts come before whatever names a key, and templates last, since they may refer to anything.
     private static IPackStep[] Steps =>
         [
+            new LevelStep(),
             new TextStep(),
             new TableStep(),
-            new LevelStep(),
             new SettingsStep(),
             new FileStep(),
             new EncipheredStep(),

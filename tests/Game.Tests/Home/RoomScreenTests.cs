@@ -43,7 +43,8 @@ public sealed class RoomScreenTests
 
         game.TapTask(Floor);
         Assert.NotEqual(Color.White, game.Get<Label>("CostValue").Color);
-        // PENDING: confirming opens the no-cash panel, and the old floor comes back
+        Assert.Equal("old", game.ConfirmStyle().WaitFor("GameNocashPanel").Step().FurnitureOf(Floor));
+        game.Tap("GameNocashPanel/BtnPlaygame").WaitFor("GameStartPanel");
     }
 
     [Fact]

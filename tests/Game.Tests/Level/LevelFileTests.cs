@@ -10,7 +10,7 @@ public sealed class LevelFileTests
 {
     [Theory]
     [InlineData("\"slots\":[", "\"slots\":[[", "")]
-    [InlineData("\"position\":\"(1, 0)\"", "\"position\":\"1 0\"", "int2")]
+    [InlineData("\"position\":\"(4, 0)\"", "\"position\":\"4 0\"", "int2")]
     [InlineData("\"Chip\"", "\"Crisp\"", "Crisp")]
     [InlineData("\"elementId\":21", "\"elementId\":987", "987")]
     [InlineData("\"keys\"", "\"ExtGroupType\":\"System.Diagnostics.Process\",\"keys\"", "not a generator class")]

@@ -154,12 +154,10 @@ public sealed class LevelFlowTests
         );
 
     [Theory]
-    [InlineData(1, 3, 3, 4)]
+    [InlineData(1, 4, 3, 4)]
     [InlineData(2, 3, 3, 5)]
     [InlineData(3, 4, 3, 7)]
     [InlineData(4, 4, 4, 9)]
-    [InlineData(5, 3, 3, 5)]
-    [InlineData(5, 4, 3, 7)]
     public void The_first_levels_open_with_the_groups_that_their_guides_teach(int level, int x, int y, int size)
     {
         using var game = TestGame.OnLevel(level);

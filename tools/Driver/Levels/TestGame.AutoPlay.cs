@@ -5,11 +5,11 @@ public sealed partial class TestGame
     /// <summary>Turns in a row without a spent move after which the level counts as stuck.</summary>
     private const int MostIdleTurns = 200;
 
-    /// <summary>Taps the best move that the board will accept, once it is still.</summary>
+    /// <summary>Taps the best move that the board will accept, once it is still. A guide is followed first.</summary>
     /// <returns>The cell tapped; null when the level is decided or there is no move.</returns>
     public int2? AutoMove()
     {
-        WaitForTurn().Settle();
+        WaitForTurn().FollowLevelGuide().WaitForTurn().Settle();
         if (IsDecided || !IsPlayersTurn || BestTap() is not { } slot)
             return null;
         TapCellNow(slot.x, slot.y);

@@ -41,6 +41,9 @@ public sealed partial class TestGame
     {
         var map = MapOf(lines);
         Current(() => LevelsManager.Instance).loadLevel(map.Number, map.ToJson());
+
+        // The level's guide would point at the cells of another board.
+        DebugConfig.Instance?.hideGuide = true;
         return this;
     }
 

@@ -5,7 +5,7 @@ using Larkspire.LevelMaps;
 
 namespace Larkspire.Packer;
 
-/// <summary>Character maps to level files, and to the two tables that say which file each level is played from.</summary>
+/// <summary>Character maps to level files and their guides, and to the two tables that say which file each level is played from.</summary>
 internal sealed class LevelStep : IPackStep
 {
     public void Run(PackContext context)
@@ -15,8 +15,9 @@ internal sealed class LevelStep : IPackStep
             Read(file, text => legend.Add(text));
 
         var files = context.Files("levels", "*.levels");
+        var styles = new GuideStyles(context);
         var levels = context
-            .Map(files, file => Read(file, text => Pack(context, file, LevelMap.ReadAll(text, legend))))
+            .Map(files, file => Read(file, text => Pack(context, styles, file, LevelMap.ReadAll(text, legend))))
             .SelectMany(rows => rows)
             .ToList();
         if (files.Count == 0)
@@ -42,12 +43,13 @@ internal sealed class LevelStep : IPackStep
         }
     }
 
-    private static List<Row> Pack(PackContext context, SourceFile file, List<LevelMap> levels)
+    private static List<Row> Pack(PackContext context, GuideStyles styles, SourceFile file, List<LevelMap> levels)
     {
         foreach (var level in levels)
         {
             var path = $"{LevelsManager.LevelFolder}/{LevelDesign.Level_prefix}{level.FileId}";
             context.Add(path, AssetKinds.Text, Encoding.UTF8.GetBytes(level.ToJson()), file.At(level.Line));
+            new GuideCompiler(context, styles, file, level).Compile();
         }
         return levels.ConvertAll(level => new Row(level.Number, level.IsVariant, level.FileId, level.Difficulty));
     }

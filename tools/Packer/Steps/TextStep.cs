@@ -11,9 +11,10 @@ internal sealed class TextStep : IPackStep
     public void Run(PackContext context)
     {
         var files = context.Map(context.Files("texts", "*.yaml"), file => Yaml.Load(file).AsMap());
+        var generated = context.GeneratedTexts.OrderBy(texts => texts.Entries[0].Key.Text, StringComparer.Ordinal);
         var places = new Dictionary<string, Place>();
         var rows = new JsonArray();
-        foreach (var (key, value) in files.SelectMany(file => file.Entries))
+        foreach (var (key, value) in files.Concat(generated).SelectMany(file => file.Entries))
         {
             context.Attempt(() =>
             {

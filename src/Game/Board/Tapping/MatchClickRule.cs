@@ -72,7 +72,7 @@ public sealed partial class MatchClickRule : LevelRule
         if (
             DebugConfig.Instance?.hideGuide != true
             && GuideManager.Instance is { } guide
-            && guide.GuideList.ContainsKey($"GuideInGame{Session.level}_0")
+            && guide.GuideList.ContainsKey(GuideManager.KeyOf(GuideType.InGame, Session.level, 0))
         )
             guide.NextGuideAfterClickSlot(slot);
     }

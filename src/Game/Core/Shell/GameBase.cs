@@ -48,7 +48,7 @@ public sealed class GameBase : MonoSingleton<GameBase>
     {
         yield return ToastManager.Required.ShowLoadingTip(scene == Scenes.Game);
 
-        GuideManager.Instance?.ClearGuideUI();
+        GuideManager.Instance?.AbandonGuide();
         UiRoot.Instance.CanvasOrder = UiRoot.FirstCanvasOrder;
         UIManager.Instance.ClearAllWindows();
         Hooks.Common.CleanResources();

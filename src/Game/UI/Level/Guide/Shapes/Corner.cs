@@ -1,0 +1,9 @@
+namespace Larkspire.UI;
+
+public enum Corner
+{
+    LeftTop,
+    RightTop,
+    LeftBottom,
+    RightBottom,
+}

@@ -1,0 +1,146 @@
+using Larkspire.Driver;
+using static Larkspire.Game.Tests.LevelScreens;
+using static MirelMatchCommon.MirelMatchCommonConst;
+
+namespace Larkspire.Game.Tests;
+
+public sealed class GuideTests
+{
+    private static TestGameOptions Quick => new() { FrameRate = 20 };
+
+    private static GuideManager Guide => GuideManager.Required;
+
+    public static TheoryData<GuideType, int> AllGuides()
+    {
+        using var game = TestGame.Empty();
+        return [.. game.Guides()];
+    }
+
+    [Theory]
+    [MemberData(nameof(AllGuides))]
+    public void A_guide_is_played_to_its_end_by_tapping_what_it_points_at(GuideType type, int level)
+    {
+        using var game = TestGame.Empty(Quick).OpenGuide(type, level);
+        List<string> shown = [];
+        game.FollowLevelGuide(step => shown.Add(GuideManager.KeyOf(type, level, step))).Step();
+
+        Assert.Equal(Guide.GuideList.Keys.Where(name => name.StartsWith($"Guide{type}{level}_")), shown);
+        Assert.DoesNotContain(Scenes.Roots, root => root.Name.StartsWith("guide_"));
+        Assert.False(BackEventManager.ForbidenExit);
+    }
+
+    [Fact]
+    public void A_new_player_is_led_through_the_first_five_levels()
+    {
+        using var game = TestGame.AtLevel(1, Quick);
+        var reports = RecordedBI.Install();
+        foreach (var level in Enumerable.Range(1, 5))
+        {
+            game.Tap("BtnGotoMatch3", timeout: 20).Tap(Play).WaitForPlay().FollowLevelGuide();
+            Assert.True(game.AutoPlay().Won);
+            game.Tap("GameWinPanel/ContinueButton/GreenImage", timeout: 90).WaitForScene(LobbySceneName).WaitForRoom();
+            Assert.Equal(level + 1, Wallet.GetLevel());
+        }
+
+        var positions = reports.Lines.Select(line =>
+            Enum.TryParse<MirelMatchPos>(line.Split('|')[0], out var pos) ? (int)pos : 0
+        );
+        Assert.Equal(Enumerable.Range(5000, 20), positions.Where(position => position >= 5000));
+    }
+
+    [Theory]
+    [InlineData(2, PowerPieces.Rocket)]
+    [InlineData(3, PowerPieces.Bomb)]
+    [InlineData(4, PowerPieces.ColorBomb)]
+    public void Whichever_cell_makes_the_power_piece_it_ends_up_under_the_hand(int level, string piece)
+    {
+        using var game = TestGame.Empty(Quick).OpenGuide(GuideType.InGame, level);
+        game.TapCell(3, 3).Settle(); // of the group, but in another column
+        Assert.Equal(0, game.Rule.UsedMoves);
+
+        game.TapCell(4, 5).Settle();
+        Assert.Equal(piece, game.Cell(4, 3).chip?.Name);
+        game.FollowLevelGuide();
+    }
+
+    [Fact]
+    public void Nothing_but_what_a_step_asks_for_is_heard_during_it_or_before_the_next()
+    {
+        using var game = TestGame.Empty().OpenGuide(GuideType.InGame, 1);
+        game.TapCell(1, 3).Tap("SettingButton").Back().Settle();
+        Assert.Equal((0, 0), (Guide.guideStep, game.Rule.UsedMoves));
+        Assert.Empty(UIManager.Instance.Windows);
+
+        game.TapCell(3, 3).TapCellNow(0, 4).Back();
+        Guide.NextGuide();
+        game.Settle().TapCell(0, 4).Settle();
+        Assert.Equal((1, 1), (Guide.guideStep, game.Rule.UsedMoves));
+
+        game.Hammer("Dialogue/ButtonContinue").Wait(1);
+        Assert.Equal(2, Guide.guideStep);
+        Assert.Single(Guide.guideElementContainer.Children);
+        Assert.Empty(UIManager.Instance.Windows);
+    }
+
+    [Fact]
+    public void A_scene_switch_ends_the_guide()
+    {
+        using var game = TestGame.AtLevel(1, Quick);
+        game.Tap("BtnGotoMatch3").Tap(Play).WaitFor("guide_hand");
+        game.SwitchScene(GameBase.Scenes.Home).WaitForRoom().Wait(3);
+
+        Assert.True(Guide.CanInteractive());
+        Assert.Empty(Guide.guideElementContainer.Children);
+        game.Back().WaitFor("GameExitGamePanel");
+    }
+
+    [Fact]
+    public void The_booster_guide_runs_once_and_its_rocket_reaches_the_board()
+    {
+        using var game = TestGame.AtLevel(7, Quick);
+        game.Tap("BtnGotoMatch3").WaitUntil(() => game.IsGuided).Wait(0.5);
+        Assert.False(game.CanTap(Play) || game.CanTap("GameStartPanel/CloseButton"));
+        game.FollowLevelGuide().Tap(Play).WaitForPlay().WaitUntil(() => game.PowerPieces.Count == 1);
+
+        game.SwitchScene(GameBase.Scenes.Home).WaitForRoom().Tap("BtnGotoMatch3").Wait(1);
+        Assert.False(game.IsGuided);
+    }
+
+    [Fact]
+    public void Boosters_that_were_brought_along_keep_off_the_guided_cells()
+    {
+        foreach (var seed in Enumerable.Range(1, 3))
+        {
+            using var game = TestGame.Empty(Quick with { Seed = seed }).OpenGuide(GuideType.InGame, 9);
+            for (var i = 0; i < 12; i++)
+                game.UseBooster("AddGrayBombBooster").Settle();
+            Assert.All(Enumerable.Range(0, 3), y => Assert.IsType<SimpleChip>(game.Cell(4, y).chip));
+        }
+    }
+
+    [Fact]
+    public void Copies_add_their_offsets_up_and_skip_cells_without_a_piece()
+    {
+        const string coin = "Match3Submodule/Export/Texture/public/goods_coin";
+        using var game = TestGame.Empty(Quick);
+        GameEntry.PlaceShell();
+        game.LoadBoard("RRG_", "GGRR");
+        var view = game.Template($"{GuideManager.TemplateFolder}/GuideInGame").Clone(Guide.guideElementContainer);
+        view.Require<GuideViewProcess>()
+            .SetConfig(
+                new TableMGuide
+                {
+                    maskID = GuideManager.None,
+                    guideClickPos = "9,9|3,1",
+                    showHand = true,
+                    elementCreate = "1,0|1,1",
+                    specialGuideElementLogic = (int)GuideViewProcess.ElementCreateSpriteCondition.Box,
+                    createSpriteElement = $"{coin},1,0|{coin},1,0",
+                }
+            );
+
+        var cells = game.Get("guide_element_group").Children.Select(copy => Slot.At(copy.Position.XY())?.position);
+        Assert.Equal([new(2, 0), new(2, 1), new int2(3, 0)], cells);
+        Assert.Equal(game.Cell(3, 1).Node.Position, game.Get("guide_hand").Position);
+    }
+}
