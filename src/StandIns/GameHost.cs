@@ -50,6 +50,7 @@ public static class GameHost
         Offer<IAttributionSdk, AttributionStandIn>(new(device, log));
         Offer<IPerformanceTuner, PerformanceTunerStandIn>(new());
         Offer<ILinkOpener, LinkOpenerStandIn>(new());
+        Offer<IInAppReview, InAppReviewStandIn>(new());
         Offer<IShareSheet, ShareSheetStandIn>(new());
 
         var analytics = new AnalyticsStandIn(device, log);

@@ -3,13 +3,22 @@ namespace Larkspire.Driver;
 /// <summary>Moves the current run's save on, in place of the play that would lead there.</summary>
 public static class Saves
 {
-    /// <summary>A player with the starting goods, no home guide left to see, and that level to play next.</summary>
+    /// <summary>A player with the starting goods, no home guide or popup to see, and that level to play next.</summary>
     public static void ReachLevel(int level)
     {
         GlobalData.storageMirel = StorageManager.GetStorage<StorageMirel>();
         Global.SetInitData();
         FinishHomeGuides();
         MUserInfoManager.Instance.SetLevel(level);
+        PutOffPopups();
+    }
+
+    /// <summary>Marks today's award as taken and the prompts as just shown, so that none of them comes up today.</summary>
+    public static void PutOffPopups()
+    {
+        DailyAwardCycle.MarkClaimed(DailyAwardCycle.Today(out _));
+        foreach (var prompt in (string[])[RateUsUtils.ShownAt, LikeUsUtils.ShownAt, FbBingUtils.ShownAt])
+            Popupbase.Stamp(prompt);
     }
 
     /// <summary>Sets how many of these goods the player has.</summary>

@@ -64,16 +64,34 @@ public sealed partial class TestGame
     /// <summary>Reads the chapter list's greeting of a new player, and follows the guide into the first room.</summary>
     public TestGame EnterFirstChapter()
     {
-        // PENDING: the chapter list's dialogue and guide step
-        return WaitForRoom();
+        var box = WaitForChapterList().ChapterList.DialogueUI;
+        WaitUntil(() => box.Active, what: "the greeting");
+        while (box.Active)
+            Tap(box.Child("Content"));
+        return FollowGuide(HomeGuide.FirstChapter).WaitForRoom();
+    }
+
+    public UIChapterSelectController ChapterList => Get<UIChapterSelectController>(Global.ChapterListWindow);
+
+    public TestGame WaitForChapterList() => WaitFor(Global.ChapterListWindow).Step(2);
+
+    /// <summary>Brings a chapter into view in the list, by its tab and the wheel, and taps it.</summary>
+    public TestGame TapChapter(int chapter)
+    {
+        var entry = $"ChapterGrid/{chapter}";
+        WaitForChapterList().WaitUntil(() => !ChapterList.unlockPlaying);
+        if (!IsShowing(entry))
+            Tap(HomeTables.Chapter(chapter)?.Task_Type == "Main" ? "BtnMainChapter" : "BtnActitityChapter");
+        WaitUntil(() => !ChapterList.unlockPlaying);
+
+        var middle = new Vector2(Screen.Width, Screen.Height) / 2;
+        for (var turns = 0; turns < 100 && !CanTap(entry); turns++)
+            Scroll(middle, Math.Sign(Get(entry).ScreenCenter().Y - middle.Y)).Wait(0.1);
+        return Tap(entry);
     }
 
     /// <summary>Goes from the chapter list into a room.</summary>
-    public TestGame EnterChapter(int chapter)
-    {
-        // PENDING: tapping the chapter's entry in the list
-        return WaitForRoom();
-    }
+    public TestGame EnterChapter(int chapter) => TapChapter(chapter).WaitForRoom();
 
     /// <summary>Waits for a step of the home guide, and taps one of its frames.</summary>
     public TestGame FollowGuide(int step, int frame = 0)

@@ -17,15 +17,18 @@ internal sealed class Backend
         this.faults = faults;
         Secret = Encoding.UTF8.GetBytes(options.Secret);
         Sessions = new Sessions(database);
+        var accounts = new AccountRoutes(database, Sessions, options.Secret);
         Groups =
         [
-            new AccountRoutes(database, Sessions, options.Secret),
             new ActivityRoutes(options.HasEvents),
+            accounts,
             new AnalyticsRoutes(database, options.DataPath),
             new CdnRoutes(options.ContentPath),
             new ClientConfigRoutes(),
             new HeartBeatRoutes(),
+            new MailRoutes(database, accounts),
             new ProfileRoutes(database),
+            new SupportRoutes(database),
         ];
         foreach (var group in Groups)
             group.Map(Router);

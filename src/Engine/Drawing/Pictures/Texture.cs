@@ -60,6 +60,12 @@ public class Texture : Asset
 
     public byte[] EncodePng() => PngFiles.Encode(Image);
 
+    public byte[] EncodeJpeg(int quality = 90)
+    {
+        using var data = Image.Encode(SKEncodedImageFormat.Jpeg, quality);
+        return data.ToArray();
+    }
+
     /// <summary>What to draw. A texture that paints itself on the graphics card overrides this.</summary>
     public virtual SKImage? ImageFor(Gpu? gpu) => Image;
 

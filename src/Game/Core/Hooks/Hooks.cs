@@ -14,4 +14,7 @@ public static class Hooks
     public static MirelMatchAdBase Ads => Common.m_Ads;
 
     public static MirelMatchUtilsBase Utils => Common.m_Utils;
+
+    /// <summary>Reports a position to analytics.</summary>
+    public static void Report(MirelMatchPos pos, params object?[] values) => BI.BIListening(new(pos, values));
 }

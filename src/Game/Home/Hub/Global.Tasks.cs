@@ -137,7 +137,7 @@ public sealed partial class Global
         HomeGuide.MarkFinished(HomeGuide.FirstChapter);
         UIManager.Instance.CloseWindow(HomeGuide.Window, destroy: true);
         UIManager.Instance.CloseWindow(ChapterListWindow, destroy: true);
-        OpenChapterList(LoginTag);
+        OpenChapterList(UIChapterSelectController.FromLogin);
     }
 
     private static void FurnishForFree(StorageMainTask chapter)

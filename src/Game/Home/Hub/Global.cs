@@ -10,7 +10,6 @@ public sealed partial class Global : Component, IAnimationListener
     public const string ChapterListWindow = "UIChapterSelect";
     public const string ChapterLoadingWindow = "UIGameLoad";
 
-    private const string LoginTag = "login";
     private const float MusicFadeSeconds = 1.5f;
 
     public Node? G_SceneObjClone;
@@ -38,7 +37,7 @@ public sealed partial class Global : Component, IAnimationListener
     {
         if (!isChapterEnter && StartsAtChapterList(chapterID))
         {
-            OpenChapterList(LoginTag);
+            OpenChapterList(UIChapterSelectController.FromLogin);
             return;
         }
 
@@ -72,6 +71,14 @@ public sealed partial class Global : Component, IAnimationListener
 
     /// <summary>Offers the next level, or says why there is none to play.</summary>
     public static void GoToMatch() => Diagnostics.Guard(OfferNextLevel, nameof(GoToMatch));
+
+    /// <summary>Plays an interstitial on the way between two screens, if the ad policy allows one there now.</summary>
+    public static void OfferInterstitial(MirelMatchPos route)
+    {
+        var moment = new MirelMatchPosData(route);
+        if (Hooks.Ads.ShouldShowInterstitial(moment))
+            Hooks.Ads.TryShowInterstitial(moment, (_, _) => { });
+    }
 
     public static void ShowTextHint(string content, float offectY) =>
         ToastManager.Required.ShowMessage(content, offectY);

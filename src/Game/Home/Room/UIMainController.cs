@@ -27,11 +27,8 @@ public sealed partial class UIMainController : UIWindow
         Sounds.Play(HomeSounds.Confirm);
         CloseWindowWithinUIMgr(false);
         GlobalData.g_G_SceneObjClone.RemoveAllChildren();
-        Global.OpenChapterList("Other");
-
-        var moment = new MirelMatchPosData(MirelMatchPos.ChapinFromHome);
-        if (Hooks.Ads.ShouldShowInterstitial(moment))
-            Hooks.Ads.TryShowInterstitial(moment, (_, _) => { });
+        Global.OpenChapterList(UIChapterSelectController.FromRoom);
+        Global.OfferInterstitial(MirelMatchPos.ChapinFromHome);
     }
 
     protected override void PrivateAwake()

@@ -5,6 +5,14 @@ public sealed class GameNoWifiTipPanelController : PopWindow
 {
     private Action? RetryCallback;
 
+    /// <summary>Whether there is a network. If there is none, the player is told.</summary>
+    public static bool RequireNetwork()
+    {
+        if (!APIManager.Instance.HasNetwork)
+            PopWindowBuilder.Instance.Pop(PopName.GameNoWifiTipPanel);
+        return APIManager.Instance.HasNetwork;
+    }
+
     public void Retry()
     {
         RetryCallback?.Invoke();

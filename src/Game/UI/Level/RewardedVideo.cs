@@ -15,6 +15,21 @@ public sealed class RewardedVideo(MirelMatchPos place)
 
     private bool IsBusy => hasPaid || Time.Real - askedAt < PatienceSeconds;
 
+    /// <summary>Adds the coins for a video, leaving the counters for the caller to update, and thanks the player.</summary>
+    public static void PayCoins(int coins, Action onThanked)
+    {
+        MUserInfoManager.Instance.AddCoin(coins, MirelMatchPos.BuyItemAddItem, ignore: true);
+        var thanks = new CommonPanelData
+        {
+            title = "&key.UI_ADS_50coinsAdded_Title",
+            message = "&key.UI_ADS_50coinsAdded_Msg",
+            okBtnName = "&key.UI_ADS_50coinsAdded_Button",
+            okListener = onThanked,
+            displayCloseBtn = false,
+        };
+        PopWindowBuilder.Instance.Pop(PopName.GamePublicCoinsPanel, [thanks]);
+    }
+
     /// <summary>Plays the video, or says that there is none.</summary>
     /// <param name="onEnd">Told whether the reward was earned. A video may also end without a word.</param>
     /// <returns>Whether a video was asked for.</returns>

@@ -41,7 +41,6 @@ public sealed class AccountRoutes : IRouteGroup
         router.On<CUnbindApple>((request, caller) => Unbind<SUnbindApple>(Apple, request.DeviceId, caller));
         // This server pushes over its own sockets, so it has no use for the token.
         router.On<CBindFirebase>((_, _) => new SBindFirebase());
-        router.On<CInviteFinished>((_, _) => new SInviteFinished());
         // No experiment is running, so a player stays in the group that remote configuration gave them.
         router.On<CGetTestGroups>((request, _) => new SGetTestGroups { GroupIds = { request.GroupId } });
     }

@@ -1,14 +1,8 @@
-using System.Globalization;
-
 namespace MirelMatchCommon;
 
 /// <summary>Opens the home project's popups for whoever asks, and reports them to analytics.</summary>
 public sealed class MirelUI : MirelMatchUIBase
 {
-    /// <summary>The preferences that hold when a prompt was last shown.</summary>
-    public const string LikeUsShownAt = "LastShowLikeUsTimestamp";
-    public const string FacebookShownAt = "LastShowFbBingTimestamp";
-
     private static StorageCommonData CommonData => StorageManager.GetStorage<StorageMirel>().CommonData;
 
     private static int? TreasureLevel =>
@@ -18,7 +12,7 @@ public sealed class MirelUI : MirelMatchUIBase
 
     public override void ShowRateUSUI(Action? callback, bool autoShow)
     {
-        Report(MirelMatchPos.RateUsPop, TreasureLevel ?? MUserInfoManager.Instance.GetLevel(), autoShow);
+        Hooks.Report(MirelMatchPos.RateUsPop, TreasureLevel ?? MUserInfoManager.Instance.GetLevel(), autoShow);
         Pop(PopName.GameRateUsPanel, [callback]);
     }
 
@@ -26,8 +20,8 @@ public sealed class MirelUI : MirelMatchUIBase
     {
         var tasks = LocalDataBaseMamager.Instance;
         var room = (uint)Global.GetRoomIdFromChapterID(tasks.GetNowMainTaskID());
-        Report(MirelMatchPos.LikeUsPop, room, tasks.GetNowRoomTaskFinishedCount());
-        Stamp(LikeUsShownAt);
+        Hooks.Report(MirelMatchPos.LikeUsPop, room, tasks.GetNowRoomTaskFinishedCount());
+        Popupbase.Stamp(LikeUsUtils.ShownAt);
         Pop(PopName.GameLikeUsPanel, [callback]);
     }
 
@@ -42,7 +36,7 @@ public sealed class MirelUI : MirelMatchUIBase
             return;
         }
 
-        Report(MirelMatchPos.OpenShop);
+        Hooks.Report(MirelMatchPos.OpenShop);
         Pop(PopName.GameShopPanel);
     }
 
@@ -82,9 +76,9 @@ public sealed class MirelUI : MirelMatchUIBase
 
     public override void ShowContactBF(Action? retryCallback)
     {
-        Report(MirelMatchPos.BindFacebookPop, TreasureLevel ?? MUserInfoManager.Instance.GetLevel() - 1, "auto");
+        Hooks.Report(MirelMatchPos.BindFacebookPop, TreasureLevel ?? MUserInfoManager.Instance.GetLevel() - 1, "auto");
         CommonData.ConnectFacebookNumber++;
-        Stamp(FacebookShownAt);
+        Popupbase.Stamp(FbBingUtils.ShownAt);
         Pop(PopName.GameConnectFBPanel, [retryCallback]);
     }
 
@@ -97,10 +91,4 @@ public sealed class MirelUI : MirelMatchUIBase
         && CommonData.RewardTodayCounter < videos.limit_per_day;
 
     private static void Pop(PopName popup, object?[]? data = null) => PopWindowBuilder.Instance.Pop(popup, data);
-
-    private static void Report(MirelMatchPos pos, params object?[] values) =>
-        Hooks.BI.BIListening(new MirelMatchPosData(pos, values));
-
-    private static void Stamp(string preference) =>
-        Preferences.SetString(preference, SdkUtils.TotalSeconds().ToString(CultureInfo.InvariantCulture));
 }

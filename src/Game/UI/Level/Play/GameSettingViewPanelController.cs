@@ -7,18 +7,14 @@ public sealed class GameSettingViewPanelController : ModalPanel
 
     public void MusicButtonClick()
     {
-        var isOn = Hooks.Music.MusicClose;
-        Hooks.Music.MusicClose = !isOn;
-        Hooks.Music.SetMusicEnable(isOn);
-        Remember("MusicState", isOn);
+        AudioSwitches.FlipMusic();
+        SetBtnState();
     }
 
     public void VoiceButtonClick()
     {
-        var isOn = Hooks.Music.SoundClose;
-        Hooks.Music.SoundClose = !isOn;
-        Hooks.Music.SetSoundEnable(isOn);
-        Remember("SoundState", isOn);
+        AudioSwitches.FlipSound();
+        SetBtnState();
     }
 
     public void HomeButtonClick()
@@ -64,20 +60,10 @@ public sealed class GameSettingViewPanelController : ModalPanel
             ScreenFitUtils.AdjustScreenWidthAndHeight(root.Node);
     }
 
-    private void Remember(string key, bool isOn)
-    {
-        Preferences.SetString(key, isOn ? "1" : "0");
-        SetBtnState();
-        Sounds.Play(OpenSound);
-    }
-
     private void SetBtnState()
     {
-        static Sprite? Face(string channel, bool isOff) =>
-            LevelSprites.Named($"ui_ingame_btn_{channel}{(isOff ? "02" : "01")}");
-
-        SetSprite("ButtonLayout/VoiceButton", Face("sound", Hooks.Music.SoundClose));
-        SetSprite("ButtonLayout/MusicButton", Face("music", Hooks.Music.MusicClose));
+        SetSprite("ButtonLayout/VoiceButton", AudioSwitches.SoundFace);
+        SetSprite("ButtonLayout/MusicButton", AudioSwitches.MusicFace);
     }
 
     private void setFbBtnState()

@@ -108,15 +108,6 @@ public sealed partial class GameWinPanelController : ModalPanel
             return;
 
         var coins = VideoCoins;
-        MUserInfoManager.Instance.AddCoin(coins, MirelMatchPos.BuyItemAddItem, ignore: true);
-        var thanks = new CommonPanelData
-        {
-            title = "&key.UI_ADS_50coinsAdded_Title",
-            message = "&key.UI_ADS_50coinsAdded_Msg",
-            okBtnName = "&key.UI_ADS_50coinsAdded_Button",
-            okListener = () => RaiseCoinAward(coins),
-            displayCloseBtn = false,
-        };
-        PopWindowBuilder.Instance.Pop(PopName.GamePublicCoinsPanel, [thanks]);
+        RewardedVideo.PayCoins(coins, onThanked: () => RaiseCoinAward(coins));
     }
 }

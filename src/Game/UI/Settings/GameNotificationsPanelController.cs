@@ -1,0 +1,17 @@
+namespace Larkspire.UI;
+
+/// <summary>Asks the player to allow notifications in the system's settings.</summary>
+public sealed class GameNotificationsPanelController : PopWindow
+{
+    protected override void Initialize()
+    {
+        CloseButton = OnClick("BaseBoard/CloseButton", CloseButtonClick);
+        OnClick("btn_connect/GreenImage", Confirm);
+    }
+
+    private void Confirm()
+    {
+        OrvelNativeBridge.OpenSettingIOS();
+        CloseButtonClick();
+    }
+}
