@@ -1,15 +1,11 @@
 using System.CommandLine;
-using System.Globalization;
 
 namespace Larkspire.Workbench;
 
 /// <summary>Auto-plays levels on every core, and reports how hard each one is.</summary>
 internal sealed class PlaytestVerb : IVerb
 {
-    private readonly Option<string> levels = new("--levels")
-    {
-        Description = "A level or a range, such as 7 or 1-20; all by default.",
-    };
+    private readonly LevelChoice levels = new();
     private readonly Option<int> seeds = new("--seeds")
     {
         Description = "Games of each level.",
@@ -25,90 +21,64 @@ internal sealed class PlaytestVerb : IVerb
         Description = "Frames to a second of play.",
         DefaultValueFactory = _ => 60,
     };
+    private readonly Option<bool> suggest = new("--suggest")
+    {
+        Description =
+            $"Play with {BudgetAdvice.TrialMoves} moves, and suggest the budget that suits each level's difficulty.",
+    };
 
     public Command Create()
     {
         var command = new Command("playtest", "Auto-play levels; print the win rate and the moves left for each.")
         {
-            levels,
+            levels.Option,
             seeds,
             firstSeed,
             frameRate,
+            suggest,
         };
         command.SetAction(Run);
         return command;
     }
 
-    private static List<int> LevelsIn(string? range)
-    {
-        var ends = (range ?? $"1-{int.MaxValue}")
-            .Split('-')
-            .Select(end => int.TryParse(end, CultureInfo.InvariantCulture, out var number) ? number : 0)
-            .ToList();
-        using var game = TestGame.Empty();
-        return
-        [
-            .. TableManager
-                .Instance.GetTable<TableLevelInfo>()
-                .Select(row => row.id)
-                .Where(id => id >= ends[0] && id <= ends[^1]),
-        ];
-    }
-
-    private static string Summary(int level, List<LevelResult> results)
+    private static string Summary(ShippedLevel level, List<LevelResult> results)
     {
         var won = results.FindAll(result => result.Won);
         var movesLeft = won.Count == 0 ? "-" : $"{won.Average(result => result.MovesLeft):0.0}";
-        return $"{level, 5} {100.0 * won.Count / Math.Max(1, results.Count), 5:0}% {movesLeft, 11} {results.Count(result => result.WasDeadBoard), 12}";
+        return $"{level.Name, 5} {100.0 * won.Count / Math.Max(1, results.Count), 5:0}% {movesLeft, 11} {results.Count(result => result.WasDeadBoard), 12}";
     }
 
     private int Run(ParseResult given)
     {
-        var (problems, chosen) = (new Problems(), LevelsIn(given.GetValue(levels)));
+        var (problems, chosen, isTrial) = (new Problems(), levels.Of(given), given.GetValue(suggest));
         if (chosen.Count == 0 || given.GetValue(seeds) < 1 || given.GetValue(frameRate) < 1)
         {
             problems.Add("there is no such level, or nothing to play it with");
             return problems.Conclude("Played nothing");
         }
 
-        Console.WriteLine("level    won  moves left  dead boards");
-        var games =
-            from level in chosen
-            from seed in Enumerable.Range(given.GetValue(firstSeed), given.GetValue(seeds))
-            select (level, seed);
-        var results = games
-            .AsParallel()
-            .AsOrdered()
-            .WithMergeOptions(ParallelMergeOptions.NotBuffered)
-            .Select(game =>
-                Play(
-                    game.level,
-                    new TestGameOptions { Seed = game.seed, FrameRate = given.GetValue(frameRate) },
-                    problems
-                )
-            );
+        Console.WriteLine(isTrial ? BudgetAdvice.Heading : "level    won  moves left  dead boards");
         var (played, won) = (0, 0);
-        foreach (
-            var (level, ofLevel) in chosen.Zip(
-                results.Chunk(given.GetValue(seeds)),
-                (level, chunk) => (level, chunk.OfType<LevelResult>().ToList())
-            )
-        )
+        foreach (var (level, results) in chosen.Zip(PlayEach(chosen, given, problems)))
         {
-            Console.WriteLine(Summary(level, ofLevel));
-            played += ofLevel.Count;
-            won += ofLevel.Count(result => result.Won);
+            Console.WriteLine(isTrial ? BudgetAdvice.Summary(level, results) : Summary(level, results));
+            played += results.Count;
+            won += isTrial ? BudgetAdvice.Wins(level, results) : results.Count(result => result.Won);
         }
         return problems.Conclude($"Played {played} game(s) of {chosen.Count} level(s) to their end and won {won}");
     }
 
-    private static LevelResult? Play(int level, TestGameOptions options, Problems problems)
+    /// <summary>For each level, the results of its games that came to an end.</summary>
+    private IEnumerable<List<LevelResult>> PlayEach(List<ShippedLevel> chosen, ParseResult given, Problems problems)
     {
-        LevelResult? result = null;
-        problems.Guard(
-            $"level {level}, seed {options.Seed}",
-            () => result = Playtest.Play(game => game.LoadLevel(level), options)
-        );
-        return result;
+        var games =
+            from level in chosen
+            let played = given.GetValue(suggest) ? level.WithMoves(BudgetAdvice.TrialMoves) : level
+            from seed in Enumerable.Range(given.GetValue(firstSeed), given.GetValue(seeds))
+            select (played, options: new TestGameOptions { Seed = seed, FrameRate = given.GetValue(frameRate) });
+        return games
+            .OnEveryCore(game => LevelRuns.Play(game.played, game.options, problems))
+            .Chunk(given.GetValue(seeds))
+            .Select(results => results.OfType<LevelResult>().ToList());
     }
 }
