@@ -52,6 +52,7 @@ public static class GameHost
         Offer<ILinkOpener, LinkOpenerStandIn>(new());
         Offer<IInAppReview, InAppReviewStandIn>(new());
         Offer<IShareSheet, ShareSheetStandIn>(new());
+        Offer<IStore, StoreStandIn>(new(dataPath, device, log));
 
         var analytics = new AnalyticsStandIn(device, log);
         Offer<IAnalyticsSdk, AnalyticsStandIn>(analytics);

@@ -13,12 +13,14 @@ public static class Saves
         PutOffPopups();
     }
 
-    /// <summary>Marks today's award as taken and the prompts as just shown, so that none of them comes up today.</summary>
+    /// <summary>Marks today's award as taken, the prompts as just shown and the starter pack as past, so that none comes up today.</summary>
     public static void PutOffPopups()
     {
         DailyAwardCycle.MarkClaimed(DailyAwardCycle.Today(out _));
         foreach (var prompt in (string[])[RateUsUtils.ShownAt, LikeUsUtils.ShownAt, FbBingUtils.ShownAt])
             Popupbase.Stamp(prompt);
+        StorageManager.GetStorage<StorageMirel>().CommonData.CheckedStarterPackStatus = true;
+        StarterPackUtils.State = MirelMatchCommonConst.StarterPackStatus_OldPlayerOverLevel;
     }
 
     /// <summary>Sets how many of these goods the player has.</summary>

@@ -10,6 +10,8 @@ public sealed partial class TestGame
 
     public FacebookStandIn Facebook => StandIn<FacebookStandIn>();
 
+    public StoreStandIn Store => StandIn<StoreStandIn>();
+
     public NativeLibraryStandIn Native => StandIn<NativeLibraryStandIn>();
 
     public NotificationCenterStandIn Notifications => StandIn<NotificationCenterStandIn>();

@@ -27,6 +27,7 @@ internal sealed class Backend
             new ClientConfigRoutes(),
             new HeartBeatRoutes(),
             new MailRoutes(database, accounts),
+            new PaymentRoutes(database, options.Secret),
             new ProfileRoutes(database),
             new SupportRoutes(database),
         ];

@@ -106,8 +106,6 @@ public sealed class MirelMatchCommon
         {
             if (product is null)
                 DebugUtil.Log("product is null , the id is :" + index);
-            else if (product.definition is null)
-                DebugUtil.Log("Starter pack definition is nulls");
             else if (product.definition.id != productId)
                 continue;
             else if (product.metadata is null)

@@ -56,10 +56,7 @@ public sealed class GamePigBankPanelController : PiggyBankPanel
             ShowTime();
     }
 
-    private static string PriceText() =>
-        ShopRow is not { } row ? ""
-        : Hooks.Common.GetLocalePriceStringByID(row.id) is { Length: > 0 } price ? price
-        : "$" + row.price;
+    private static string PriceText() => ShopRow is { } row ? ShopDisplay.Price(row.id, row.price) : "";
 
     /// <summary>Marks the place on the bar from which the box can be broken.</summary>
     private void ShowThreshold(TableProofBox box)

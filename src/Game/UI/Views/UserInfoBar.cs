@@ -26,7 +26,11 @@ public sealed class UserInfoBar : Component
     }
 
     /// <summary>Leaves the counters alone, for whoever counts them up.</summary>
-    public void Unsubscribe() => GameEvents.Unsubscribe(EventManagerType.PassOneSecond, RefreshData);
+    public void Unsubscribe()
+    {
+        if (GameEvents.Check(EventManagerType.PassOneSecond, RefreshData))
+            GameEvents.Unsubscribe(EventManagerType.PassOneSecond, RefreshData);
+    }
 
     public void RefreshData(object? unused = null)
     {

@@ -30,7 +30,7 @@ public sealed class TableItem : NumberedRow
     public string Item_Res = "";
 }
 
-/// <summary>An offer of the store. Its goods are two parallel lists, ids and counts, separated by "|".</summary>
+/// <summary>An offer of the store. Its goods are two parallel lists, ids and counts, separated by commas.</summary>
 public sealed class TableShop : NumberedRow
 {
     public string note = "";

@@ -1,0 +1,13 @@
+namespace Larkspire.Shop;
+
+/// <summary>Says that a purchase did not go through.</summary>
+public sealed class GameBuyFailPanelController : PopWindow
+{
+    public void Close() => CloseWindowWithinUIMgr(true);
+
+    protected override void Initialize()
+    {
+        CloseButton = OnClick("BaseBoard/CloseButton", Close);
+        OnClick("btn_confirm/GreenImage", Close);
+    }
+}

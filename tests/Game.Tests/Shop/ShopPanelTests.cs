@@ -1,0 +1,168 @@
+using Larkspire.Driver;
+using Larkspire.Game.Tests.Core;
+using Larkspire.StandIns;
+using static Larkspire.Core.MatchUI_Utils;
+
+namespace Larkspire.Game.Tests;
+
+public sealed class ShopPanelTests
+{
+    private const string Shop = nameof(PopName.GameShopPanel);
+    private const string Collect = "GameBuySuccessPanel/GreenImage";
+    private const string BuyPack = "GameBuyItemPanel/GreenImage";
+    private const int ColourBombPack = 1002;
+
+    private static MUserInfoManager Wallet => MUserInfoManager.Instance;
+
+    [Fact]
+    public void A_bundle_and_a_coin_pack_are_bought_from_the_room_by_taps_and_double_taps_buy_once()
+    {
+        using var game = TestGame.InRoom();
+        var (coins, rockets) = (Wallet.GetCoins(), Wallet.GetGoodsCount(Item_Rocket));
+        game.Tap("TitleBar/Diamond");
+
+        DoubleTap(game, "Offer8/GreenImage").AnswerSheet().WaitFor(Collect);
+        Assert.Equal("Seashell Bundle", game.TextOf("DescriptionText"));
+        Assert.Equal((coins + 1500, rockets + 2), (Wallet.GetCoins(), Wallet.GetGoodsCount(Item_Rocket)));
+        Assert.False(game.Room.TitleBar.Active);
+        DoubleTap(game, Collect).WaitFor("AddGoodsPanel");
+        Assert.False(game.IsShowing(Shop));
+
+        game.WaitFor(Shop)
+            .Wait(0.5)
+            .Scroll(Screen.Size / 2, -100)
+            .Tap("Offer2/GreenImage")
+            .AnswerSheet()
+            .WaitFor(Collect);
+        Assert.Equal("1000 coins", game.TextOf("DescriptionText"));
+        game.Tap(Collect).WaitFor("AddGoodsPanel").Tap($"{Shop}/CloseButton").Wait(1);
+
+        Assert.Equal(2, game.Server.Faults.CountOf<CPreparePayment>());
+        Assert.Equal(coins + 2500, Wallet.GetCoins());
+        Assert.Equal(Wallet.GetCoins(), game.TextOf("TitleBar/DiamondValue").Replace(",", "").ToInt());
+        Assert.False(UIManager.Instance.hasPopupShowTop());
+    }
+
+    [Fact]
+    public void A_payment_cut_short_arrives_when_the_room_opens()
+    {
+        using var game = TestGame.InRoom();
+        var coins = Wallet.GetCoins();
+        game.Tap("TitleBar/Diamond").Tap("Offer7/GreenImage");
+        game.Server.Faults.Slow<CVerifyPayment>(TimeSpan.FromSeconds(30));
+        game.AnswerSheet().Wait(1).CrashAndRestart().PlayAsGuest().Tap(Collect).Tap($"{Shop}/CloseButton");
+
+        Assert.Equal(coins + 400, Wallet.GetCoins());
+        Assert.True(game.Room.TitleBar.Active);
+    }
+
+    [Fact]
+    public void A_player_short_of_coins_for_a_booster_is_led_to_the_shop_and_can_then_buy_it()
+    {
+        using var game = TestGame.Empty().OpenStore();
+        List<object?> announced = [];
+        Hooks.Common.SetInstances(typeof(MirelUI), new MirelUI());
+        GameEvents.Subscribe(EventManagerType.BuyBoosterSuccess, announced.Add);
+        Saves.Own((Item_Coin, 50));
+        LevelRule.gameFailUsedEnergy = true;
+
+        BoosterPack.Of(ColourBombPack).OfferForSale();
+        game.Tap(BuyPack).WaitFor(Shop);
+        Assert.Equal((50, false), (Wallet.GetCoins(), LevelRule.gameFailUsedEnergy));
+
+        // Away from home there is no reward display, and the shop stays open.
+        game.Wait(0.5).Scroll(Screen.Size / 2, -100).Tap("Offer1/GreenImage").AnswerSheet().Tap(Collect);
+        game.Tap($"{Shop}/CloseButton");
+        BoosterPack.Of(ColourBombPack).OfferForSale();
+        DoubleTap(game, BuyPack);
+
+        Assert.Equal((0, 3), (Wallet.GetCoins(), Wallet.GetGoodsCount(Item_Disco)));
+        Assert.Equal([Item_Disco], announced);
+        Assert.Empty(UIManager.Instance.Windows);
+    }
+
+    [Fact]
+    public void Leaving_without_a_purchase_offers_coins_for_a_whole_video()
+    {
+        using var game = TestGame.Empty();
+        var ads = ScriptedAds.Install();
+        PurchaseProcess.isPurchasedSuccess = true;
+        Visit();
+        Assert.Empty(UIManager.Instance.Windows);
+
+        Visit().Tap("GameFreeCoinsPanel/GreenImage");
+        ads.EndVideo(isWatched: false);
+        Visit().Tap("GameFreeCoinsPanel/GreenImage");
+        ads.EndVideo(isWatched: true);
+        Assert.Equal(50, Wallet.GetCoins());
+        game.Tap("GamePublicCoinsPanel/GreenImage").WaitFor("AddGoodsPanel").WaitUntilGone("AddGoodsPanel");
+        Assert.Equal(50, Wallet.GetCoins());
+
+        TestGame Visit()
+        {
+            PopWindowBuilder.Instance.Pop(PopName.GameShopPanel);
+            return game.Tap($"{Shop}/CloseButton");
+        }
+    }
+
+    [Theory]
+    [InlineData("b1.99 b4.99 b9.99", "9.99 4.99 1.99")]
+    [InlineData("c0.99 b4.99 b1.99 b9.99 b19.99", "1.99 4.99 9.99 19.99 0.99")]
+    [InlineData("c0.99 b1.99 b9.99 b4.99 c0.49", "4.99 1.99 9.99 0.99 0.49")]
+    public void The_order_of_the_offers_follows_from_the_order_of_the_rows(string rows, string shown)
+    {
+        using var game = TestGame.Empty(new() { IsDevelopment = true });
+        SetRows(
+            game,
+            rows.Split(' ')
+                .Select(row =>
+                    $"'price': '{row[1..]}'" + (row[0] == 'b' ? ", 'item_type': '100', 'item_amount': '1'" : "")
+                )
+        );
+        Assert.Equal(
+            shown,
+            string.Join(
+                ' ',
+                GameShopPanelController.GetItems().Select(offer => FormattableString.Invariant($"{offer.Price}"))
+            )
+        );
+    }
+
+    [Fact]
+    public void Rows_show_their_goods_flags_and_badges_and_a_bad_one_spoils_no_other()
+    {
+        using var game = TestGame.Empty(new() { IsDevelopment = true });
+        SetRows(
+            game,
+            [
+                "'price': '2.99', 'amount': 1000",
+                "'price': '4.99', 'item_type': '100,101', 'item_amount': '0,2', 'best_deal': 3",
+                "'price': '1.99', 'item_type': '100,101', 'item_amount': '1'",
+                "'price': 'free'",
+            ]
+        );
+        game.ExpectError("Shop config is wrong, the wrong id is : 3");
+        game.ExpectError("Read shop items error!!");
+        PopWindowBuilder.Instance.Pop(PopName.GameShopPanel);
+
+        Assert.Equal(("1,000", "$2.99"), (game.TextOf("Offer1/CoinNumberText"), game.TextOf("Offer1/MoneyText")));
+        Assert.Equal((false, true), (game.IsShowing("Offer1/NoADs"), game.IsShowing("Offer2/NoADs")));
+        Assert.Equal(("x2", "Sale"), (game.TextOf("Offer2/GoodsGrid/Text"), game.TextOf("Offer2/Flag/Text")));
+        Assert.Empty(game.Get("Offer3/GoodsGrid").Children);
+        Assert.False(game.IsShowing("Offer3/Flag") || game.IsShowing("Offer4"));
+    }
+
+    private static void SetRows(TestGame game, IEnumerable<string> rows)
+    {
+        var table = rows.Select(
+            (row, i) => $"{{'id': {i + 1}, 'product_id': 'p{i}', 'discount': '0', 'show_in_shop': true, {row}}}"
+        );
+        game.OverrideTable("shop", $"[{string.Join(',', table)}]".Replace('\'', '"'));
+    }
+
+    private static TestGame DoubleTap(TestGame game, string path)
+    {
+        var point = game.WaitUntil(() => game.CanTap(path)).Wait(0.5).Get(path).ScreenCenter();
+        return game.TapAt(point).TapAt(point);
+    }
+}
