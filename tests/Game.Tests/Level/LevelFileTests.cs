@@ -8,13 +8,18 @@ namespace Larkspire.Game.Tests;
 
 public sealed class LevelFileTests
 {
+    private const string GroupOfAnUnknownElement =
+        """{"elements": [{"thisType": "EleInnerWeightGroup", "elementId": 654, "ExtWeight": 1}]}""";
+
     [Theory]
     [InlineData("\"slots\":[", "\"slots\":[[", "")]
     [InlineData("\"position\":\"(4, 0)\"", "\"position\":\"4 0\"", "int2")]
     [InlineData("\"Chip\"", "\"Crisp\"", "Crisp")]
     [InlineData("\"elementId\":21", "\"elementId\":987", "987")]
     [InlineData("\"keys\"", "\"ExtGroupType\":\"System.Diagnostics.Process\",\"keys\"", "not a generator class")]
-    [InlineData("\"generatorGroups\"", "\"other\"", "names a group that is not there")]
+    [InlineData("\"generatorGroups\"", "\"other\"", "names a generator group that is not there")]
+    [InlineData("\"SimpleChip\"", "\"RocketLaunch-FX-1x1\"", "not an element")]
+    [InlineData("\"elementGroups\":[", "\"elementGroups\":[" + GroupOfAnUnknownElement, "654")]
     [InlineData("\"colorCount\":3", "\"colorCount\":0", "0 colours")]
     public void A_malformed_level_is_refused_by_name_and_costs_no_life(string good, string bad, string reason)
     {

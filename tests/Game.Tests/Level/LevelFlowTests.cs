@@ -113,6 +113,21 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
+    public void A_streak_is_forfeit_during_play_and_its_booster_without_room_follows_the_first_move()
+    {
+        using var game = TestGame.Empty();
+        var streak = WinStreekMgr.Instance;
+        streak.Active();
+        streak.m_WinStreekInfo.WinStreekLevel = 1;
+        game.LoadBoard("refill: 0", "weights: 1 0 0 0 0 0", "y", "y", "^").Settle();
+        Assert.Equal((0, 1), (streak.CurrentWinStreekLevel(), game.Session.mSecondBooster.Count));
+
+        game.TapCell(0, 0).Settle().WaitForTurn().Settle();
+        Assert.Single(game.PowerPieces);
+        Assert.Empty(game.Session.mSecondBooster);
+    }
+
+    [Fact]
     public void Counters_follow_their_goal_and_are_ticked_off_one_by_one()
     {
         using var game = TestGame.OnBoard("goals: R 2, G 5", "RRRGGBB");

@@ -8,9 +8,13 @@ internal sealed class BoardBenchmark : IBenchmark
     private const int Level = 4;
     private const int Games = 30;
     private const int DrawnMoves = 3;
+    private const int FrameRate = 60;
 
-    /// <summary>Less than the time after which an idle board starts its hint.</summary>
-    private const int IdleFrames = 180;
+    /// <summary>Long enough for a hint, a check for a dead board and a change of the mascot's clip.</summary>
+    private const int IdleSeconds = 10;
+
+    /// <summary>The second of play at which the watch begins: just after the timers that run every half minute.</summary>
+    private const int IdleFrom = 33;
 
     public string Name => "board";
 
@@ -57,26 +61,40 @@ internal sealed class BoardBenchmark : IBenchmark
         return (played / taken, frames);
     }
 
+    /// <summary>Nothing may allocate frame after frame. The clock's tick does once a second, for the time that it sends.</summary>
     private static List<Figure> IdleAllocation()
     {
-        using var game = Quiet(seed: 1);
+        using var board = Quiet(seed: 1);
+        var alone = IdleFrames(board, IdleSeconds);
+
+        // Over a whole minute the timers of the save, the analytics and the server's heartbeat fall due as well.
+        using var game = TestGame.AtLevel(Level).LoadLevel(Level);
+        var whole = IdleFrames(game, 60);
+        return
+        [
+            new("idle board, frames that allocate", PerSecond(alone, Math.Sign), "a second") { AtMost = 1 },
+            new("idle board, allocation", PerSecond(alone, bytes => bytes), "bytes a second") { AtMost = 32 },
+            new("the same logged in, frames that allocate", PerSecond(whole, Math.Sign), "a second") { AtMost = 1.5 },
+        ];
+
+        static double PerSecond(int[] frames, Func<int, int> measure) =>
+            (double)frames.Sum(measure) * FrameRate / frames.Length;
+    }
+
+    /// <returns>The bytes that each frame allocates, once a move is over and the hint and the mascot have been seen.</returns>
+    private static int[] IdleFrames(TestGame game, int seconds)
+    {
+        DebugUtil.LogEnable = false;
         game.AutoMove();
-        game.Settle().Wait(2);
-        var bytes = new long[IdleFrames];
-        for (var frame = 0; frame < IdleFrames; frame++)
+        game.Settle().Wait(IdleFrom - Time.Game);
+        var bytes = new int[seconds * FrameRate];
+        for (var frame = 0; frame < bytes.Length; frame++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             game.Step();
-            bytes[frame] = GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes[frame] = (int)(GC.GetAllocatedBytesForCurrentThread() - before);
         }
-
-        // Nothing may allocate frame after frame. The clock's tick does once a second, and the mascot when it changes clips.
-        var seconds = IdleFrames * TestGame.FrameSeconds;
-        return
-        [
-            new("idle board, frames that allocate", bytes.Count(size => size > 0) / seconds, "a second") { AtMost = 2 },
-            new("idle board, allocation", bytes.Sum() / seconds, "bytes a second"),
-        ];
+        return bytes;
     }
 
     private static List<double> DrawnFrames()

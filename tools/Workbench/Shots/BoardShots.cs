@@ -8,7 +8,7 @@ internal sealed class BoardShots : IShotGroup
     public void Take(Studio studio)
     {
         foreach (var level in Enumerable.Range(1, 5))
-            studio.Shot($"level-{level}", options => TestGame.OnLevel(level, options));
+            studio.Shot($"level-{level}", options => OnOwnLevel(level, options));
         studio.Shot(
             "previews",
             options =>
@@ -37,5 +37,13 @@ internal sealed class BoardShots : IShotGroup
                     "...-..-.."
                 )
         );
+    }
+
+    /// <summary>The top bar names the player's level, not the one that was loaded.</summary>
+    private static TestGame OnOwnLevel(int level, TestGameOptions options)
+    {
+        var game = TestGame.Empty(options);
+        MUserInfoManager.Instance.SetLevel(level);
+        return game.LoadLevel(level);
     }
 }

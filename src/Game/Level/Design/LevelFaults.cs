@@ -17,15 +17,35 @@ public static class LevelFaults
             )
         )
             yield return $"there is no goal \"{goal.prefabName}\"";
+
+        foreach (var outcome in design.elementGroups.SelectMany(group => group.elements))
+        {
+            if (outcome.ExtWeight > 0 && MatchElements.Find(outcome.elementId) == null)
+                yield return $"an element group draws element {outcome.elementId}, which is not in the element table";
+        }
+
         foreach (var slot in design.slots)
         {
-            if (IsOutOfRange(slot, SlotGenerator.GroupParameter, design.generatorGroups.Count))
-                yield return $"the generator at {slot.position} names a group that is not there";
-            if (IsOutOfRange(slot, SlotElementGroup.GroupParameter, design.elementGroups.Count))
-                yield return $"the cell at {slot.position} names an element group that is not there";
+            foreach (var fault in slot.content.Select(entry => Of(entry, design)).OfType<string>())
+                yield return $"the cell at {slot.position} {fault}";
         }
     }
 
-    private static bool IsOutOfRange(SlotSettings slot, string parameter, int count) =>
-        slot.content.Exists(entry => entry.HasParameter(parameter) && (uint)entry[parameter].Int >= count);
+    /// <summary>A template that is missing is no fault here: the board is built without it.</summary>
+    private static string? Of(SlotContent entry, LevelDesign design)
+    {
+        if (Content.GetTemplate(entry.name, ContentType.Feature) is not { } template)
+            return null;
+        return template.Get<ISlotContent>() switch
+        {
+            null => $"holds \"{entry.name}\", which is not an element",
+            SlotGenerator when IsOutOfRange(SlotGenerator.GroupParameter, design.generatorGroups.Count) =>
+                "names a generator group that is not there",
+            SlotElementGroup when IsOutOfRange(SlotElementGroup.GroupParameter, design.elementGroups.Count) =>
+                "names an element group that is not there",
+            _ => null,
+        };
+
+        bool IsOutOfRange(string parameter, int count) => (uint)entry[parameter].Int >= count;
+    }
 }

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace MatchSubModule;
 
 /// <summary>
@@ -8,7 +10,8 @@ public sealed class EventManager : MonoSingleton<EventManager>
     /// <summary>Logs every firing.</summary>
     public bool ShowEventLog;
 
-    private readonly Dictionary<EventManagerType, List<Action<object?>>> m_EventHandlers = [];
+    /// <summary>A change replaces a key's list, so a firing can go through it without taking a copy.</summary>
+    private readonly Dictionary<EventManagerType, ImmutableArray<Action<object?>>> m_EventHandlers = [];
 
     /// <summary>Adds a handler. The same method of the same object is refused a second time.</summary>
     public static void Subscribe(EventManagerType key, Action<object?> handler)
@@ -16,13 +19,11 @@ public sealed class EventManager : MonoSingleton<EventManager>
         if (Registered() is not { } bus)
             return;
 
-        if (!bus.m_EventHandlers.TryGetValue(key, out var handlers))
-            bus.m_EventHandlers[key] = handlers = [];
-
+        var handlers = bus.HandlersOf(key);
         if (handlers.Contains(handler))
             DebugUtil.LogError("Subscribe same handler by key : " + key);
         else
-            handlers.Add(handler);
+            bus.m_EventHandlers[key] = handlers.Add(handler);
     }
 
     public static void Unsubscribe(EventManagerType key, Action<object?> handler)
@@ -30,10 +31,12 @@ public sealed class EventManager : MonoSingleton<EventManager>
         if (Registered() is not { } bus || !bus.m_EventHandlers.TryGetValue(key, out var handlers))
             return;
 
-        if (!handlers.Remove(handler))
+        if (!handlers.Contains(handler))
             DebugUtil.LogError("Unsubscribe unknown handler by key : " + key);
-        if (handlers.Count == 0)
+        else if (handlers.Length == 1)
             bus.m_EventHandlers.Remove(key);
+        else
+            bus.m_EventHandlers[key] = handlers.Remove(handler);
     }
 
     /// <summary>Drops every handler of the key.</summary>
@@ -49,16 +52,13 @@ public sealed class EventManager : MonoSingleton<EventManager>
 
         if (bus.ShowEventLog)
             DebugUtil.Log("EventManager Fire Event : " + key);
-        if (!bus.m_EventHandlers.TryGetValue(key, out var handlers))
-            return;
-
-        foreach (var handler in handlers.ToArray())
+        foreach (var handler in bus.HandlersOf(key))
             handler(arg);
     }
 
     /// <summary>Whether the handler is subscribed to the key.</summary>
     public static bool Check(EventManagerType key, Action<object?> handler) =>
-        Registered()?.m_EventHandlers.GetValueOrDefault(key)?.Contains(handler) ?? false;
+        Registered()?.HandlersOf(key).Contains(handler) ?? false;
 
     protected override void OnCreate()
     {
@@ -74,4 +74,7 @@ public sealed class EventManager : MonoSingleton<EventManager>
             DebugUtil.LogError("EventManager did not init");
         return Instance;
     }
+
+    private ImmutableArray<Action<object?>> HandlersOf(EventManagerType key) =>
+        m_EventHandlers.GetValueOrDefault(key, []);
 }

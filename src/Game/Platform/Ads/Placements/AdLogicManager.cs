@@ -229,11 +229,12 @@ public sealed class AdLogicManager : Manager<AdLogicManager>
 
     private IEnumerator SweepMonitors()
     {
+        var interval = Wait.Seconds(SweepSeconds);
         while (true)
         {
             foreach (var monitor in monitorRV.ToArray())
                 Diagnostics.Guard(monitor.Check);
-            yield return Wait.Seconds(SweepSeconds);
+            yield return interval;
         }
     }
 

@@ -62,13 +62,14 @@ public sealed partial class LevelTop
     {
         var idleList = skeletonGraphic
             .Clips.Where(clip => clip.Key is nameof(DogAnimation.stand) or nameof(DogAnimation.happy))
+            .Select(clip => (Name: clip.Key, End: Wait.Seconds(clip.Value.Length)))
             .ToList();
         while (idleList.Count > 0)
         {
             var animationIndex = Chance.Cosmetic.Value < FirstIdleChance ? 0 : 1;
-            var (name, clip) = idleList[animationIndex % idleList.Count];
+            var (name, end) = idleList[animationIndex % idleList.Count];
             skeletonGraphic.Play(name);
-            yield return Wait.Seconds(clip.Length);
+            yield return end;
         }
     }
 }
