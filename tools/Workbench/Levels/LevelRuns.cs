@@ -4,10 +4,18 @@ namespace Larkspire.Workbench;
 internal static class LevelRuns
 {
     /// <summary>Plays one game; null when it hung or reported an error, which is then a problem.</summary>
-    public static LevelResult? Play(ShippedLevel level, TestGameOptions options, Problems problems)
+    public static LevelResult? Play(
+        ShippedLevel level,
+        TestGameOptions options,
+        Problems problems,
+        bool withBonus = true
+    )
     {
         LevelResult? result = null;
-        problems.Guard($"level {level.Name}, seed {options.Seed}", () => result = Playtest.Play(level.Load, options));
+        problems.Guard(
+            $"level {level.Name}, seed {options.Seed}",
+            () => result = Playtest.Play(level.Load, options, withBonus)
+        );
         return result;
     }
 

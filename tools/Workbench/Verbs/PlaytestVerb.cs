@@ -77,7 +77,9 @@ internal sealed class PlaytestVerb : IVerb
             from seed in Enumerable.Range(given.GetValue(firstSeed), given.GetValue(seeds))
             select (played, options: new TestGameOptions { Seed = seed, FrameRate = given.GetValue(frameRate) });
         return games
-            .OnEveryCore(game => LevelRuns.Play(game.played, game.options, problems))
+            .OnEveryCore(game =>
+                LevelRuns.Play(game.played, game.options, problems, withBonus: !given.GetValue(suggest))
+            )
             .Chunk(given.GetValue(seeds))
             .Select(results => results.OfType<LevelResult>().ToList());
     }
