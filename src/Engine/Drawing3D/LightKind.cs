@@ -13,4 +13,7 @@ public enum LightKind
 
     /// <summary>Takes light and colour out of the whole scene; the powers of all add up to 1 at most.</summary>
     Gloom,
+
+    /// <summary>Tints and dims the light that has been round the room, which is plain daylight without one.</summary>
+    Ambience,
 }

@@ -33,6 +33,7 @@ internal sealed class ScriptRunner
         ["light"] = (LightKind.Lamp, new("part light power=.7 reach=.2 mat=ffc785")),
         ["sun"] = (LightKind.Sun, new("part sun toward power=3.2 reach=4 mat=ffe9c7")),
         ["skylight"] = (LightKind.Sky, new("part skylight power=1.6 reach=1 mat=f3f9ff")),
+        ["ambience"] = (LightKind.Ambience, new("part ambience power=1 reach=0 mat=ffffff")),
         ["gloom"] = (LightKind.Gloom, new("part gloom power reach=0")),
     };
 

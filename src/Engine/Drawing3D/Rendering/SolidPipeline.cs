@@ -137,6 +137,7 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
         program.Set("toFill", Overhead);
         program.Set("sunColour", Radiance(sun));
         program.Set("gloom", MathF.Min(1, shot.Lights(LightKind.Gloom).Sum(light => light.Power)));
+        program.Set("ambience", shot.Lights(LightKind.Ambience).Select(Radiance).FirstOrDefault(Vector3.One));
 
         var sky = shot.Lights(LightKind.Sky).FirstOrDefault();
         program.Set("skyPosition", sky.Position);

@@ -2,7 +2,7 @@
 uniform sampler2DShadow sunShadow;
 uniform mat4 toSunMap;
 uniform float mapWidth, gloom;
-uniform vec3 toSun, sunColour, toFill, skyPosition, skyFacing, skyColour;
+uniform vec3 ambience, toSun, sunColour, toFill, skyPosition, skyFacing, skyColour;
 uniform int lampCount;
 uniform vec4 lampPlaces[4];  // position, and the radius of the halo
 uniform vec3 lampColours[4];
@@ -81,7 +81,7 @@ void main() {
   vec3 toSky = skyPosition - position;
   float skyFalloff = 1.0 + dot(toSky, toSky);
   toSky = normalize(toSky);
-  vec3 light = ambient(normal, open, shade.g) * (1.0 - .16 * gloom) + sun * max(0.0, dot(normal, toSun))
+  vec3 light = ambient(normal, open, shade.g) * ambience * (1.0 - .16 * gloom) + sun * max(0.0, dot(normal, toSun))
     + skyColour / skyFalloff * wrapped(normal, toSky) * smoothstep(0.0, .6, -dot(toSky, skyFacing)) * open;
 
   vec3 haze = sunlight * shade.b * .011;
