@@ -151,6 +151,7 @@ internal sealed class EventShots : IShotGroup
     private static TestGame BeginWithPass(TestGame game)
     {
         Sail(0, opened: 0);
+        MUserInfoManager.Instance.SetLevel(3);
         return game.BeginLevel(3);
     }
 

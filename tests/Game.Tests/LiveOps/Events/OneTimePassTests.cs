@@ -1,0 +1,92 @@
+using Larkspire.Driver;
+using static Larkspire.Game.Tests.EventPlay;
+using static Larkspire.Game.Tests.LevelScreens;
+
+namespace Larkspire.Game.Tests;
+
+public sealed class OneTimePassTests
+{
+    private const int Cup = MirelMatchCommonConst.Item_Type_EventBlueprint;
+    private const string Track = "GameOnePassPanel";
+    private const string Offer = "GameOnePassRecommentPanel";
+
+    private static OneTimePassMgr Pass => OneTimePassMgr.Instance;
+
+    private static int Cups => Wallet.GetGoodsCount(Cup);
+
+    [Fact]
+    public void A_win_starts_the_pass_and_later_wins_earn_cups_by_their_try_until_a_box_opens()
+    {
+        using var game = InRoomWith(() => Pass).Enter().Win().Tap($"{Track}/CloseButton");
+        Assert.Equal(0, Cups);
+        game.Enter().Win().Tap($"{Track}/CloseButton");
+        Assert.Equal(10, Cups);
+
+        game.Enter(Endless).RunOutOfMoves().Tap($"GameFailPanel/{Close}").WaitFor($"{Offer}/Situation1");
+        game.Tap($"{Offer}/{Close}").WaitFor("GameRetryPanel").Prepare(QuietLevel).Tap($"GameRetryPanel/{Play}");
+        Assert.StartsWith("Second try", game.WaitFor("GameOnePassTopPanel").TextOf("GameOnePassTopPanel/Bg/Text"));
+        game.WaitForPlay().Win().Tap($"{Track}/CloseButton");
+        Assert.Equal(15, Cups);
+
+        game.Enter().Win();
+        var before = Holdings();
+        game.Collect(before).WaitUntilGone(Track).Tap("BtnOnePass").WaitFor("Box1/Achieve").Wait(3);
+        Assert.Equal((1 + 5 / 30.0) / 5, game.Get("Top/Bar").Require<Image>().FillAmount, 0.001);
+        Assert.False(game.IsShowing("GameChestRewardPanel"));
+    }
+
+    [Fact]
+    public void A_finished_track_can_be_bought_anew_by_a_player_who_has_the_coins()
+    {
+        using var game = Running(cups: 200);
+        var before = Holdings();
+        game.Tap("BtnOnePass").Collect(before);
+
+        Saves.Own((1, 299));
+        game.Tap("BtnOnePass").Tap($"{Track}/Button/GreenImage").Tap("btn_connect/OkBtn").WaitFor("GameShopPanel");
+        Assert.Equal((299, 200), (Wallet.GetCoins(), Cups));
+
+        Saves.Own((1, 300));
+        game.Tap("GameShopPanel/CloseButton").Tap($"{Track}/Button/GreenImage").Tap("btn_connect/OkBtn");
+        Assert.Equal((0, 0, 1), (Wallet.GetCoins(), Cups, Pass.m_OneTimePassInfo.OneTimePlayCount));
+        Assert.False(game.IsShowing("Box5/Achieve") || game.IsShowing($"{Track}/Button/GreenImage"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Boxes_reached_but_not_opened_are_granted_at_the_end(bool byButton)
+    {
+        using var game = Running(cups: 55).RunOutOfTime();
+        var boosters = Boosters();
+        if (byButton)
+            game.Tap("BtnOnePass");
+        else
+            game.Restart().PlayAsGuest();
+
+        game.Tap("btnOk/GreenImage");
+        Assert.Equal((boosters + 2, 0, false), (Boosters(), Cups, game.IsShowing("BtnOnePass")));
+        Pass.Active();
+        Assert.False(Pass.isActiveStart());
+
+        static int Boosters() => Holdings().Where(goods => goods.Key > 1).Sum(goods => goods.Value);
+    }
+
+    [Fact]
+    public void Being_short_of_coins_for_playing_on_opens_the_shop_and_keeps_the_offer()
+    {
+        using var game = Running(cups: 0).Enter(Endless).RunOutOfMoves().Tap($"GameFailPanel/{Close}");
+        Saves.Own((1, 0));
+        LevelRule.gameFailUsedEnergy = true;
+        game.Tap($"{Offer}/BuyItemButton/GreenImage").Tap("GameShopPanel/CloseButton");
+        Assert.Equal((false, true), (LevelRule.gameFailUsedEnergy, game.IsShowing(Offer)));
+    }
+
+    private static TestGame Running(int cups)
+    {
+        var game = InRoomWith(() => Pass);
+        Pass.Active();
+        Saves.Own((Cup, cups));
+        return game;
+    }
+}
