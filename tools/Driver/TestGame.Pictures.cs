@@ -4,14 +4,17 @@ public sealed partial class TestGame
 {
     /// <summary>The screen as it is now, drawn with OpenGL as the window would draw it.</summary>
     /// <param name="scale">Pixels to a screen unit.</param>
-    public Texture Capture(float scale = 1) =>
+    public Texture Capture(float scale = 1) => WithGraphics(() => Runtime.System<Stage>().Capture(scale));
+
+    /// <summary>Runs steps during which pictures are taken with OpenGL, also those that the game takes itself.</summary>
+    public T WithGraphics<T>(Func<T> steps) =>
         OffscreenGpu.Use(gpu =>
         {
             var stage = Runtime.System<Stage>();
             stage.CaptureGpu = gpu;
             try
             {
-                return stage.Capture(scale);
+                return steps();
             }
             finally
             {

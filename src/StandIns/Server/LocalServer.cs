@@ -39,9 +39,13 @@ public sealed class LocalServer : IDisposable
     public T Group<T>()
         where T : IRouteGroup => Parts.Backend.Groups.OfType<T>().Single();
 
-    /// <summary>Answers a request that the server has no route for. Call it before any such request is sent.</summary>
+    /// <summary>Answers a request in a test's own way, in place of any route that serves it.</summary>
     public void AddRoute<TRequest>(Func<TRequest, Caller, IMessage> handler)
-        where TRequest : IMessage => Parts.Backend.Router.On(handler);
+        where TRequest : IMessage
+    {
+        Parts.Backend.Router.Forget<TRequest>();
+        Parts.Backend.Router.On(handler);
+    }
 
     /// <summary>Pushes a message to a player.</summary>
     /// <returns>Whether the player had a channel open to hear it.</returns>

@@ -17,6 +17,8 @@ public sealed class Router
     /// <summary>Answers plain HTTP under a prefix such as "/cdn". The handler is given the rest of the path.</summary>
     public void OnFolder(string prefix, Func<HttpContext, string, Task> serve) => folders.Add((prefix, serve));
 
+    internal void Forget<TRequest>() => handlers.Remove(typeof(TRequest).Name);
+
     internal Func<IMessage, Caller, IMessage>? FindHandler(string requestName) =>
         handlers.GetValueOrDefault(requestName);
 

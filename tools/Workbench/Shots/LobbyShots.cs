@@ -28,6 +28,7 @@ internal class LobbyShots : IShotGroup
         [
             ("new", options => TestGame.LoggedIn(options), GreetNewPlayer),
             ("chapters", options => TestGame.AtLevel(12, options), FinishRoom),
+            ("share", options => TestGame.InRoom(options).FinishRoom(), ShareRoom),
             ("settings", options => TestGame.AtLevel(3, options), VisitSettings),
             ("mail", options => TestGame.AtLevel(3, options), ReadMail),
             ("prompt", options => TestGame.AtLevel(3, options), ShowPrompts),
@@ -58,13 +59,10 @@ internal class LobbyShots : IShotGroup
         save("2-flying", 0.7);
         game.WaitForChapterList();
         save("3-finished", Settling);
-        if (game.ChapterList.unlockPlaying)
-        {
-            game.WaitFor("News");
-            save("4-unlocking", 0.55);
-            save("5-unlocked", 0.5);
-            game.Wait(1).Tap("GameConnectFBPanel/CloseButton");
-        }
+        game.WaitFor("News");
+        save("4-unlocking", 0.55);
+        save("5-unlocked", 0.5);
+        game.Wait(1);
         if (game.IsShowing("BtnActitityChapter"))
         {
             game.Tap("BtnActitityChapter");
@@ -72,6 +70,12 @@ internal class LobbyShots : IShotGroup
         }
         game.TapChapter(Global.UNINITILIZE_ROOM_ID).Tap("GameLikeUsPanel/CloseButton");
         save("7-coming-soon", 0.4);
+    }
+
+    private static void ShareRoom(TestGame game, Action<string, double> save)
+    {
+        game.WithGraphics(() => game.Tap("BtnShare"));
+        save("room", Settling);
     }
 
     private static void VisitSettings(TestGame game, Action<string, double> save)

@@ -156,13 +156,14 @@ public sealed partial class UIChapterSelectController : UIWindow
 
     private void SetTopBtnStatus(Node pressed)
     {
+        var current = GlobalData.ListTableMainTask.Find(row => row.id == nowChapterID);
         foreach (var tab in (Node[])[BtnMainChapter, BtnActivityChapter])
         {
             tab.Require<Image>().Sprite = LevelSprites.Named(
                 tab == pressed ? "ui_chapter_btn_tap01" : "ui_chapter_btn_tap02"
             );
             // Without it, a story that goes on under the other tab would seem to have ended.
-            tab.Child("RedPoint").Active = tab != pressed && HomeTables.Chapter(nowChapterID)?.Task_Type == KindOf(tab);
+            tab.Child("RedPoint").Active = tab != pressed && current?.Task_Type == KindOf(tab);
         }
     }
 

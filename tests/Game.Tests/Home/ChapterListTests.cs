@@ -1,0 +1,149 @@
+using Larkspire.Driver;
+using Larkspire.StandIns;
+using Larkspire.StandIns.Server;
+
+namespace Larkspire.Game.Tests;
+
+public sealed class ChapterListTests
+{
+    private static LocalDataBaseMamager Progress => LocalDataBaseMamager.Instance;
+
+    private static (int Coins, int Cash) Wallet =>
+        (MUserInfoManager.Instance.GetCoins(), MUserInfoManager.Instance.GetCashs());
+
+    [Fact]
+    public void The_last_task_leads_through_the_rewards_and_the_unlocking_into_the_room_that_was_fetched_meanwhile()
+    {
+        using var game = BeforeLastTask(level: 1, new() { Content = ContentInstall.FirstLaunch });
+        var cdn = game.Server.Group<CdnRoutes>();
+        game.WaitUntil(() => BackGroundDownloadHelper.Instance.hasDownload("1002"));
+        var transfers = cdn.Transfers.Count;
+        Assert.Contains(cdn.Transfers, transfer => transfer.Key.Contains("1002"));
+
+        var (coins, cash) = ReachRewards(game);
+        var leave = game.WaitFor("NothanksButton").Wait(0.5).Get("NothanksButton/GreenImage").ScreenCenter();
+        game.TapAt(leave).TapAt(leave).Wait(1.3);
+        Assert.Equal($"{coins + 200:N0}", game.TextOf("GameRoomFinishPanel/CoinCountText"));
+        game.WaitUntil(() => game.TextOf("GameRoomFinishPanel/Energy/TimeText") != "00:00");
+        Assert.DoesNotContain("-", game.TextOf("GameRoomFinishPanel/Energy/TimeText"));
+
+        game.WaitForChapterList();
+        Assert.Equal((coins + 200, cash + 500), Wallet);
+        Assert.InRange(MLifeManager.Instance.life.InfiniteSecondsLeft, 1780, 1800);
+        Assert.True(game.IsShowing("1001/Finished") && game.IsShowing("1002/Locked"));
+        Assert.False(game.CanTap("ChapterGrid/1001"));
+
+        game.WaitUntil(() => !game.ChapterList.unlockPlaying);
+        Assert.False(game.IsShowing("1002/Locked"));
+        game.Tap("ChapterGrid/1002").WaitForRoom();
+        Assert.Equal((1002, transfers), (game.Room.chapterID, cdn.Transfers.Count));
+
+        game.Restart().PlayAsGuest().WaitForRoom().Wait(3);
+        Assert.Equal((coins + 200, cash + 500), Wallet);
+    }
+
+    [Theory]
+    [InlineData(true, 250)]
+    [InlineData(false, 200)]
+    public void The_reward_panel_pays_for_a_whole_video_and_then_spares_the_player_the_interstitial(
+        bool watches,
+        int paid
+    )
+    {
+        using var game = BeforeLastTask(level: 30).WaitForAds();
+        var (coins, _) = ReachRewards(game);
+
+        game.Tap("VideoButton/GreenImage");
+        if (watches)
+            game.WatchAd().Tap("GamePublicCoinsPanel/GreenImage").Wait(1.2);
+        else
+            game.SkipAd();
+        Assert.Equal($"{paid}", game.TextOf("AwardContainer/AwardNumText"));
+        game.Tap("ContinueButton/GreenImage").WaitForChapterList().Wait(1);
+
+        Assert.Equal(coins + paid, Wallet.Coins);
+        Assert.False(game.IsShowing(AdScreen.Name));
+    }
+
+    [Fact]
+    public void A_locked_chapter_only_says_so_and_the_back_button_returns_to_the_last_room()
+    {
+        using var game = TestGame.InRoom().Tap("BtnExit").TapChapter(1002).Step(5);
+        Assert.True(game.IsShowing(Global.ChapterListWindow));
+
+        game.Tap("Btn_home").WaitForRoom();
+        Assert.Equal(1001, game.Room.chapterID);
+    }
+
+    [Fact]
+    public void A_chapter_whose_tasks_are_done_is_finished_by_the_list_but_the_closing_row_never_is()
+    {
+        using var game = TestGame.InRoom();
+        Saves.Furnish(1001);
+        Progress.SaveMainTaskData(1001, Global.PLAY_STATE_PLAYING);
+        Progress.SaveMainTaskData(1002, Global.PLAY_STATE_INIT);
+
+        game.Tap("BtnExit").WaitForChapterList();
+
+        Assert.Equal([2, 1, 0, 0], ((int[])[1001, 1002, 1003, 9999]).Select(Progress.GetMainTaskState));
+    }
+
+    [Theory]
+    [InlineData("Main", 1334)]
+    [InlineData("Activity", 1334)]
+    [InlineData("Main", 2400)]
+    public void The_unlocking_scrolls_to_where_its_tab_shows_the_chapter(string kind, int screenHeight)
+    {
+        using var game = TestGame.LoggedIn(
+            new() { Size = new ScreenSize(750, screenHeight) },
+            () =>
+            {
+                Saves.ReachLevel(1);
+                Saves.Furnish(1001);
+                GlobalData.ListTableMainTask[1].Task_Type = kind;
+            }
+        );
+        if (game.WaitForChapterList().IsShowing("BtnActitityChapter/RedPoint"))
+            game.Tap("BtnActitityChapter");
+
+        var entry = game.WaitFor("News").Get("ChapterGrid/1002");
+        Assert.InRange(entry.ScreenCenter().Y, 400, screenHeight - 500);
+
+        Assert.Equal(1002, game.EnterChapter(1002).Room.chapterID);
+    }
+
+    [Fact]
+    public void A_background_download_that_failed_ends_and_is_made_up_for_at_the_next_check()
+    {
+        using var game = TestGame.InRoom(new() { Content = ContentInstall.FirstLaunch });
+        var helper = BackGroundDownloadHelper.Instance;
+        game.Server.Faults.IsDown = true;
+        game.WaitUntil(() => helper.HasDownloadTask).WaitUntil(() => !helper.HasDownloadTask);
+        Assert.False(helper.hasDownload("1002"));
+
+        game.Server.Faults.Clear();
+        game.Tap("BtnExit").Tap("Btn_home").WaitUntil(() => helper.hasDownload("1002"));
+
+        Assert.Empty(helper.DiffChapterResources("1002"));
+    }
+
+    private static TestGame BeforeLastTask(int level, TestGameOptions? options = null) =>
+        TestGame.InRoom(
+            options,
+            () =>
+            {
+                Saves.ReachLevel(level);
+                Saves.MakeRich();
+                Saves.Furnish(1001, leaving: 1);
+            }
+        );
+
+    /// <returns>The wallet before the rewards.</returns>
+    private static (int Coins, int Cash) ReachRewards(TestGame game)
+    {
+        game.BuyTask(game.OfferedTasks[0]);
+        var before = Wallet;
+        game.ReadDialogue().WaitFor("GameRoomFinishPanel");
+        return before;
+    }
+}

@@ -1,0 +1,127 @@
+using Larkspire.Driver;
+using Larkspire.StandIns.Server;
+
+namespace Larkspire.Game.Tests;
+
+public sealed class MailTests
+{
+    private const int Hammer = MirelMatchCommonConst.Item_Type_Hammer;
+
+    private static MUserInfoManager Wallet => MUserInfoManager.Instance;
+
+    [Fact]
+    public void The_welcome_gift_is_claimed_once_and_the_news_then_opens_by_itself_once()
+    {
+        using var game = TestGame.InRoom().WaitFor("BtnEmail/RedPoint");
+        var (coins, hammers) = (Wallet.GetCoins(), Wallet.GetGoodsCount(Hammer));
+        game.Server.Faults.Fail<CClaimMail>(ErrorCode.UnknownError, times: 1);
+
+        game.ClaimLatestMail();
+        Assert.Equal(coins, Wallet.GetCoins());
+        Assert.False(game.IsShowing("BtnEmail/RedPoint"));
+
+        game.ClaimLatestMail();
+        Assert.Equal((coins + 100, hammers + 1), (Wallet.GetCoins(), Wallet.GetGoodsCount(Hammer)));
+        Assert.InRange(MLifeManager.Instance.life.InfiniteSecondsLeft, 880, 900);
+        Assert.False(game.IsShowing("BtnEmail"));
+        Assert.Equal(ErrorCode.ParameterError, game.Call<CClaimMail, SClaimMail>(new() { MailId = "welcome" }).Code);
+
+        game.Restart().PlayAsGuest().WaitForRoom().Tap("GameEmailPanel/ClaimButton").Wait(1);
+        game.Restart().PlayAsGuest().WaitForRoom().Wait(1);
+        Assert.False(game.IsShowing("GameEmailPanel") || game.IsShowing("BtnEmail"));
+        Assert.Equal(coins + 100, Wallet.GetCoins());
+    }
+
+    [Fact]
+    public void Unknown_rewards_are_skipped_and_an_unknown_mail_closes_its_window()
+    {
+        using var game = WithMail(Letters.Gift("odd", "&key.Odd", "", ("pony", 3), ("cash", 7)));
+        var cash = Wallet.GetCashs();
+
+        game.ClaimLatestMail();
+        MailModel.Instance.ShowEmailPanel("odd");
+
+        Assert.Equal((cash + 7, 0), (Wallet.GetCashs(), Wallet.GetGoodsCount(-1)));
+        Assert.False(game.Step().IsShowing("GameEmailPanel"));
+    }
+
+    [Fact]
+    public void A_repeated_id_is_listed_once_and_announcements_open_one_after_another()
+    {
+        static Mail News(string id, string title) =>
+            new()
+            {
+                MailId = id,
+                MailInfo = new() { Title = title },
+            };
+        using var game = TestGame.InRoom();
+        Mail[] mails =
+        [
+            News("a", "First"),
+            News("a", "Again"),
+            News(MailModel.app_upgrade_mail_key, "Impostor"),
+            News("b", "Second"),
+        ];
+        game.Server.AddRoute<CListMail>((_, _) => new SListMail { Mails = { mails } });
+        game.Server.AddRoute<CClaimMail>((request, _) => new SClaimMail { MailId = request.MailId });
+        game.Wait(2).FetchMail();
+
+        Assert.Equal("First", game.TextOf("GameEmailPanel/TitleText"));
+        game.Tap("GameEmailPanel/ClaimButton").Wait(1);
+        Assert.Equal("Second", game.TextOf("GameEmailPanel/TitleText"));
+    }
+
+    [Fact]
+    public void The_upgrade_reward_is_granted_once()
+    {
+        using var game = TestGame.InRoom(prepareSave: () =>
+            GlobalData.storageMirel.CommonData.HaveUpgradeRewardMail = true
+        );
+
+        game.ClaimLatestMail();
+        MailModel.Instance.ShowEmailPanel(MailModel.app_upgrade_mail_key);
+        game.Tap("GameEmailUpdatePanel/ClaimButton");
+
+        Assert.InRange(MLifeManager.Instance.life.InfiniteSecondsLeft, 1780, 1800);
+        Assert.Equal(["welcome"], MailModel.Instance.Mails.Keys);
+    }
+
+    [Fact]
+    public void Pictures_are_kept_by_their_whole_address_and_come_only_from_the_web()
+    {
+        using var game = TestGame.InRoom();
+        var (cdn, root) = (game.Server.Group<CdnRoutes>(), FilePathTools.AssetBundleDownloadPath + "/any");
+        cdn.Replace("a/card.png", new Texture(200, 100).EncodePng());
+        cdn.Replace("b/card.png", new Texture(80, 100).EncodePng());
+        cdn.Replace("junk.png", [1, 2, 3]);
+        var local = Path.Combine(game.DataPath, "secret.png");
+        File.WriteAllBytes(local, new Texture(10, 10).EncodePng());
+
+        Assert.Equal([100, 40], [WidthOf($"{root}/a/card.png"), WidthOf($"{root}/b/card.png")]);
+        Assert.Equal([0, 0], [WidthOf($"{root}/junk.png"), WidthOf($"file://{local}")]);
+        game.Server.Faults.IsDown = true;
+        Assert.Equal(100, WidthOf($"{root}/a/card.png"));
+
+        float WidthOf(string url)
+        {
+            MailModel.Instance.Mails["welcome"].Mail.ImgUrl = url;
+            MailModel.Instance.ShowEmailPanel("welcome");
+            return game.Wait(0.5).Find("GameEmailPanel/PIC")?.Rect.Size.X ?? 0;
+        }
+    }
+
+    [Theory]
+    [InlineData(-1, "")]
+    [InlineData(3_599_999, "Expired in 00:59")]
+    [InlineData(86_400_000, "Expired in 24:00")]
+    [InlineData(90_000_000, "Expired in 1 day 1 h")]
+    public void The_time_left_is_told_in_days_or_in_hours_and_minutes(long milliseconds, string text) =>
+        Assert.Equal(text, GameEmailPanelController.ExpiryText(TimeSpan.FromMilliseconds(milliseconds)));
+
+    private static TestGame WithMail(Mail mail)
+    {
+        var game = TestGame.InRoom();
+        game.Server.Group<MailRoutes>().Post(Saved.Common.PlayerId, mail);
+        return game.Wait(2).FetchMail();
+    }
+}
