@@ -33,6 +33,9 @@ public static partial class PurchaseProcess
     /// <param name="callback">Must end in <see cref="OnPurchased"/>. A recovery goes there directly.</param>
     public static void PurchaseProduct(string productID, PurchaseCallback callback)
     {
+        // The spinner keeps later taps away, but not one that came in the same frame.
+        if (WaitingManager.Required.isShowing)
+            return;
         if (Store is not { } store || store.GetAllProductInfo() is null or [])
         {
             ShowStoreUnavailable();

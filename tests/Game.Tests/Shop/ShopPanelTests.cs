@@ -1,7 +1,7 @@
 using Larkspire.Driver;
 using Larkspire.Game.Tests.Core;
-using Larkspire.StandIns;
 using static Larkspire.Core.MatchUI_Utils;
+using static Larkspire.Game.Tests.LevelScreens;
 
 namespace Larkspire.Game.Tests;
 
@@ -10,9 +10,8 @@ public sealed class ShopPanelTests
     private const string Shop = nameof(PopName.GameShopPanel);
     private const string Collect = "GameBuySuccessPanel/GreenImage";
     private const string BuyPack = "GameBuyItemPanel/GreenImage";
-    private const int ColourBombPack = 1002;
-
-    private static MUserInfoManager Wallet => MUserInfoManager.Instance;
+    private const string HammerButton = "BoosterItem1/BoosterIcon";
+    private const string PlayOn = "BuyItemButton/GreenImage";
 
     [Fact]
     public void A_bundle_and_a_coin_pack_are_bought_from_the_room_by_taps_and_double_taps_buy_once()
@@ -21,11 +20,11 @@ public sealed class ShopPanelTests
         var (coins, rockets) = (Wallet.GetCoins(), Wallet.GetGoodsCount(Item_Rocket));
         game.Tap("TitleBar/Diamond");
 
-        DoubleTap(game, "Offer8/GreenImage").AnswerSheet().WaitFor(Collect);
+        game.Hammer("Offer8/GreenImage").AnswerSheet().WaitFor(Collect);
         Assert.Equal("Seashell Bundle", game.TextOf("DescriptionText"));
         Assert.Equal((coins + 1500, rockets + 2), (Wallet.GetCoins(), Wallet.GetGoodsCount(Item_Rocket)));
         Assert.False(game.Room.TitleBar.Active);
-        DoubleTap(game, Collect).WaitFor("AddGoodsPanel");
+        game.Hammer(Collect).WaitFor("AddGoodsPanel");
         Assert.False(game.IsShowing(Shop));
 
         game.WaitFor(Shop)
@@ -57,28 +56,41 @@ public sealed class ShopPanelTests
     }
 
     [Fact]
-    public void A_player_short_of_coins_for_a_booster_is_led_to_the_shop_and_can_then_buy_it()
+    public void In_a_level_a_player_short_of_coins_is_led_to_the_shop_and_comes_back_to_play()
     {
-        using var game = TestGame.Empty().OpenStore();
-        List<object?> announced = [];
-        Hooks.Common.SetInstances(typeof(MirelUI), new MirelUI());
-        GameEvents.Subscribe(EventManagerType.BuyBoosterSuccess, announced.Add);
-        Saves.Own((Item_Coin, 50));
-        LevelRule.gameFailUsedEnergy = true;
-
-        BoosterPack.Of(ColourBombPack).OfferForSale();
-        game.Tap(BuyPack).WaitFor(Shop);
-        Assert.Equal((50, false), (Wallet.GetCoins(), LevelRule.gameFailUsedEnergy));
+        using var game = InLevel(Endless, goods: [(Item_Coin, 199), (Item_Hammer, 0)]);
+        var announced = Hear(EventManagerType.BuyBoosterSuccess);
+        game.Tap(HammerButton).Tap(BuyPack).WaitFor(Shop);
+        Assert.Equal((199, 0), (Wallet.GetCoins(), Wallet.GetGoodsCount(Item_Hammer)));
 
         // Away from home there is no reward display, and the shop stays open.
-        game.Wait(0.5).Scroll(Screen.Size / 2, -100).Tap("Offer1/GreenImage").AnswerSheet().Tap(Collect);
-        game.Tap($"{Shop}/CloseButton");
-        BoosterPack.Of(ColourBombPack).OfferForSale();
-        DoubleTap(game, BuyPack);
+        BuyCoins(game, "Offer1").Tap($"{Shop}/CloseButton").Tap(HammerButton);
+        game.Hammer(BuyPack).WaitFor("BoosterTip").Wait(1).TapCell(0, 0).WaitUntilGone("BoosterTip").Settle();
+        Assert.Equal((249, 2), (Wallet.GetCoins(), Wallet.GetGoodsCount(Item_Hammer)));
+        Assert.Equal([Item_Hammer], announced);
 
-        Assert.Equal((0, 3), (Wallet.GetCoins(), Wallet.GetGoodsCount(Item_Disco)));
-        Assert.Equal([Item_Disco], announced);
-        Assert.Empty(UIManager.Instance.Windows);
+        Saves.Own((Item_Coin, 0));
+        BuyCoins(game.RunOutOfMoves().Wait(1).Tap(PlayOn), "Offer1")
+            .Tap($"{Shop}/CloseButton")
+            .Tap(PlayOn)
+            .WaitUntil(() => game.MovesLeft > 0)
+            .Wait(2);
+        Assert.Equal((150, 5), (Wallet.GetCoins(), game.MovesLeft));
+    }
+
+    [Fact]
+    public void A_broken_piggy_bank_pays_its_savings_and_the_next_box_is_presented()
+    {
+        using var game = TestGame.AtLevel(20, new() { HasEvents = true });
+        var (bank, coins) = (PiggyBankActivityMgr.Instance, Wallet.GetCoins());
+        game.WaitUntil(() => bank.currentActId() is not null);
+        bank.Active();
+        bank.m_PiggyBankInfo.RewardTotalCount = 900;
+        PopWindowBuilder.Instance.Pop(PopName.GamePigBankPanel);
+
+        game.Tap("GamePigBankPanel/BtnBuy").AnswerSheet().Tap(Collect).WaitFor("GamePigBankOpenPanel");
+        Assert.Equal((coins + 900, 2), (Wallet.GetCoins(), bank.CurrentSaveBoxId()));
+        Assert.False(game.IsShowing(Shop) || game.IsShowing("GamePigBankPanel"));
     }
 
     [Fact]
@@ -160,9 +172,11 @@ public sealed class ShopPanelTests
         game.OverrideTable("shop", $"[{string.Join(',', table)}]".Replace('\'', '"'));
     }
 
-    private static TestGame DoubleTap(TestGame game, string path)
-    {
-        var point = game.WaitUntil(() => game.CanTap(path)).Wait(0.5).Get(path).ScreenCenter();
-        return game.TapAt(point).TapAt(point);
-    }
+    private static TestGame BuyCoins(TestGame game, string offer) =>
+        game.WaitFor(Shop)
+            .Wait(0.5)
+            .Scroll(Screen.Size / 2, -100)
+            .Tap($"{offer}/GreenImage")
+            .AnswerSheet()
+            .Tap(Collect);
 }

@@ -66,4 +66,22 @@ public sealed class StarterPackTests
         game.Tap($"{Panel}/GreenImage").AnswerSheet().WaitFor("GameBuySuccessPanel").Wait(2);
         Assert.Equal(StarterPackStatus_AlreadyPaid, StarterPackUtils.State);
     }
+
+    [Fact]
+    public void The_queue_presents_the_pack_and_a_held_back_key_lets_in_one_more_popup()
+    {
+        using var game = TestGame.AtLevel(20);
+        StorageManager.GetStorage<StorageMirel>().CommonData.CheckedStarterPackStatus = false;
+        PiggyBankActivityMgr.Instance.NotShowEndActivityId = WinStreekMgr.Instance.NotShowEndActivityId = "past";
+        MirelMatchPopup.Instance.CheckPopupEvents(new(MirelMatchPos.EnterIntoMainScene));
+        game.WaitFor(Panel);
+        Assert.Equal(StarterPackStatus_ShouldShowButton, StarterPackUtils.State);
+
+        // Keeps the question about leaving the game out of the count.
+        BackEventManager.ForbidenExit = true;
+        var before = UIManager.Instance.Windows.Count;
+        game.Runtime.System<InputFeed>().SetBackKey(isDown: true);
+        game.Step(10);
+        Assert.Equal(before + 1, UIManager.Instance.Windows.Count);
+    }
 }

@@ -20,6 +20,10 @@ internal sealed class ShopShots : IShotGroup
         studio.Popup(PopName.GameBuyFailPanel);
         studio.Popup(PopName.GameBuyItemPanel, 1002);
         studio.Popup(PopName.GameBundlePackPanel);
+        studio.Shot(
+            "starter-pack-button",
+            options => TestGame.InRoom(options, StarterPackUtils.ShouldShowStarterPackButton).Wait(4)
+        );
     }
 
     private static void Shop(Studio studio, string name, float scrolledTo) =>
