@@ -80,6 +80,46 @@ public sealed class FacebookSignInTests : IDisposable
         Assert.Equal(["Juniper Wren", "Tobias Finch"], friends);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_failed_friend_query_answers_once_with_nobody(bool isAccessExpired)
+    {
+        Plugin.Login(BasicInfo);
+        game.AnswerSheet().Wait(1);
+        Saved.Common.FacebookId = game.Facebook.Account.Id;
+        (game.Facebook.FailWith, game.Facebook.IsDataAccessExpired) = ("down", isAccessExpired);
+        var refusals = Saved.Heard<ReauthFacebookDataAccessFailureEvent>();
+        List<int> counts = [];
+
+        FacebookManager.Instance.GetFBFriendInGame(found => counts.Add(found.Count));
+        FacebookManager.Instance.GetFBFriendInvitable(found => counts.Add(found.Count));
+        game.Wait(1);
+
+        Assert.Equal([0, 0], counts);
+        Assert.Equal(isAccessExpired ? 2 : 0, refusals.Count);
+    }
+
+    [Fact]
+    public void Shares_and_requests_reach_Facebook_unless_the_player_backs_out()
+    {
+        var facebook = FacebookManager.Instance;
+        facebook.FeedShare("https://larkspire.invalid/room", "My room", "", "Look!", "", "");
+        game.AnswerSheet().Wait(1);
+        facebook.AppRequest("Join me");
+        game.AnswerSheet(accept: false).Wait(1);
+        facebook.SendRequest([]);
+        facebook.SendRequest(["7", "8"]);
+
+        Assert.Equal(
+            [
+                "facebook: share \"https://larkspire.invalid/room\"",
+                """facebook: post 7/apprequests {"action_type":"SEND","message":"Come play"}""",
+            ],
+            game.OutsideLog.Where(line => line.StartsWith("facebook:") && !line.Contains("activate"))
+        );
+    }
+
     private void Listen()
     {
         var dispatcher = Assert.IsType<UserLoginDispatcher>(SDK.GetInstance().loginDispatcher);

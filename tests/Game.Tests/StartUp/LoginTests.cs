@@ -68,4 +68,17 @@ public sealed class LoginTests
         Assert.Equal(12, MUserInfoManager.Instance.GetLevel());
         Assert.False(fresh.IsShowing("ProfileSelectPanel") || fresh.IsShowing("CommonDialogPanel"));
     }
+
+    [Fact]
+    public void A_damaged_save_is_restored_at_the_login_although_its_session_has_survived()
+    {
+        using var game = TestGame.AtLevel(12);
+        Saved.Storage.Release();
+        Preferences.SetString(StorageManager.storageKey, "damaged");
+
+        game.Restart().WaitForLogin().PlayAsGuest();
+
+        Assert.Equal(12, MUserInfoManager.Instance.GetLevel());
+        Assert.False(game.IsShowing("ProfileSelectPanel") || game.IsShowing("CommonDialogPanel"));
+    }
 }

@@ -7,6 +7,9 @@ public sealed partial class AccountManager
 {
     private const string ReauthKey = "FBAccessTokenReauth";
 
+    /// <summary>The session's save has been lost. Only a new login brings back the player id and the cloud profile.</summary>
+    private bool HasOutlivedSave => Common.PlayerId == 0 && !string.IsNullOrEmpty(RefreshToken);
+
     /// <summary>
     /// Logs in with the best credential at hand, and from now on retries every 30 seconds while logged out. If the
     /// player backs out of a sign-in dialog, only <paramref name="cancelCallback"/> runs.
@@ -15,7 +18,7 @@ public sealed partial class AccountManager
     {
         loginCalled = true;
         DebugUtil.Log("account login loginStatus : " + loginStatus);
-        if (HasLogin)
+        if (HasLogin && !HasOutlivedSave)
         {
             if (Preferences.GetInt(ReauthKey, 0) == 1)
                 LoginWithRenewedFacebookToken(Finish);
