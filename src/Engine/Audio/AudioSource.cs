@@ -58,10 +58,12 @@ public sealed class AudioSource : Component
         if (voice is null || voice.Paused)
             return;
         position += Time.UnscaledDelta * Pitch;
+        if (Loop || position < voice.Clip.Length)
+            return;
 
-        // The mixer runs a buffer behind, and plays the tail out by itself.
-        if (!Loop && position >= voice.Clip.Length)
-            voice = null;
+        // The mixer runs a buffer behind, and plays the tail out by itself if there is anything to hear.
+        voice.Stopped = voice.Volume <= 0;
+        voice = null;
     }
 
     protected override void OnPause(bool paused) => Steer();

@@ -24,8 +24,14 @@ internal sealed class Voice(AudioClip clip)
         var silenced = Paused || Stopped;
         var wanted = silenced ? 0 : MathX.Clamp01(Volume);
         var step = (double)Math.Max(Pitch, 0) * clip.SampleRate / AudioMixer.SampleRate;
+
+        // A source may get its volume a frame after it starts. Waiting for that keeps the attack of a short sound.
         if (position == 0)
+        {
+            if (wanted == 0)
+                return !Stopped;
             gain = wanted;
+        }
         for (var i = 0; i < stereo.Length && !(silenced && gain == 0); i += 2)
         {
             if (position >= frames && (!Loop || frames == 0))

@@ -22,6 +22,25 @@ public sealed class AudioTests : IDisposable
         Assert.False(source.IsPlaying);
     }
 
+    [Fact]
+    public void A_sound_that_gets_its_volume_a_frame_late_keeps_its_beginning()
+    {
+        AudioMixer.Current.IsAttached = true;
+        var samples = new short[AudioMixer.SampleRate];
+        samples[0] = 16384;
+        var click = new AudioClip(AudioMixer.SampleRate, 1, samples.Length, () => samples);
+        var source = new Node().Add(new AudioSource { Clip = click, Volume = 0 });
+        var buffer = new float[24];
+        source.Play();
+        AudioMixer.Current.Mix(buffer);
+
+        source.Volume = 1;
+        run.Step();
+        AudioMixer.Current.Mix(buffer);
+
+        Assert.Equal(0.5f, buffer[0], 0.001f);
+    }
+
     [Theory]
     [InlineData(1, 0.25f)]
     [InlineData(2, 0.5f)]

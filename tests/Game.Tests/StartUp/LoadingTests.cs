@@ -16,6 +16,11 @@ public sealed class LoadingTests
 
     private static string BundlePath => FilePathTools.GetBundleLoadPath(Key);
 
+    private static IEnumerable<string> StackedWindows =>
+        UIManager
+            .Instance.Windows.Where(window => window.m_WindowType != UIWindowType.Fixed)
+            .Select(window => window.WindowName);
+
     private static LoadingController Loading => Scenes.FindComponent<LoadingController>()!;
 
     [Fact]
@@ -214,6 +219,40 @@ public sealed class LoadingTests
 
         AssertQuitsFromStorageAlert(game);
     }
+
+    [Fact]
+    public void A_disk_that_fills_for_a_chapter_says_so_over_the_list_and_the_next_loading_works()
+    {
+        Assert.SkipUnless(File.Exists("/dev/full"), "Needs a device that is always full.");
+        using var game = AtChapterList();
+        var temporary =
+            FilePathTools.GetBundleLoadPath(BackGroundDownloadHelper.GetDicFromGroup("1003").First()) + ".temp";
+        FilePathTools.CreateFolderByFilePath(temporary);
+        File.CreateSymbolicLink(temporary, "/dev/full");
+
+        Global.EnterChapter(1003, isChapterEnter: true);
+        game.WaitFor("CommonDialogPanel").Wait(3);
+
+        Assert.Equal([Global.ChapterListWindow, "CommonDialogPanel"], StackedWindows);
+        Assert.Equal(1001, game.Tap("CommonDialogPanel/OkBtn").EnterChapter(1001).Room.chapterID);
+    }
+
+    [Fact]
+    public void Giving_up_on_a_chapter_returns_to_the_list_from_which_an_installed_one_opens_offline()
+    {
+        using var game = AtChapterList();
+        game.Server.Faults.IsDown = true;
+
+        Global.EnterChapter(1003, isChapterEnter: true);
+        game.WaitFor(RetryDialog).Tap($"{RetryDialog}/CancelBtn").WaitForChapterList();
+
+        Assert.Equal([Global.ChapterListWindow], StackedWindows);
+        Assert.True(VersionManager.Instance.OfflineMode);
+        Assert.Equal(1001, game.EnterChapter(1001).Room.chapterID);
+    }
+
+    private static TestGame AtChapterList() =>
+        TestGame.InRoom(new() { Content = ContentInstall.FirstLaunch }).Tap("BtnExit").WaitForChapterList();
 
     private static void AssertQuitsFromStorageAlert(TestGame game)
     {

@@ -201,6 +201,72 @@ public sealed class ShellTests
         Assert.False(PopWindowBuilder.Instance.WatchVideoRewardCoins);
     }
 
+    [Theory]
+    [InlineData(1, "Game")]
+    [InlineData(2, "MireladinStart")]
+    public void The_start_scene_sends_only_a_new_player_straight_into_a_level(int level, string scene)
+    {
+        using var game = TestGame.AtLevel(level);
+
+        game.SwitchScene(GameBase.Scenes.Start).WaitUntil(() => Scenes.ActiveName != "Start");
+
+        Assert.Equal(scene, Scenes.ActiveName);
+        game.WaitUntil(() => !ToastManager.Required.LoadingTip.Active);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void A_booster_is_taught_only_to_a_player_who_has_one(int hammers, bool isTaught)
+    {
+        using var game = TestGame.AtLevel(10);
+        game.Tap("BtnGotoMatch3").Tap(LevelScreens.Play).WaitFor("GameTargetPanel");
+        Saves.Own((MirelMatchCommonConst.Item_Type_Hammer, hammers));
+
+        game.WaitUntilGone("GameTargetPanel").Wait(2);
+
+        Assert.Equal(isTaught, game.IsGuided);
+    }
+
+    [Fact]
+    public void The_back_key_offers_to_quit_a_level_only_between_its_opening_and_its_outcome()
+    {
+        using var game = LevelScreens.AtStartPanel([
+            "moves: 9",
+            "colours: 2",
+            "goals: R 2",
+            "refill: all",
+            "GGG",
+            "RRR",
+        ]);
+        bool PressesInVain(Func<bool> until)
+        {
+            game.WaitUntil(() =>
+            {
+                BackEventManager.Required.Back();
+                return until() || game.IsShowing("GameQuitPanel") || game.IsShowing("GameExitGamePanel");
+            });
+            return !game.IsShowing("GameQuitPanel") && !game.IsShowing("GameExitGamePanel");
+        }
+
+        game.Tap(LevelScreens.Play);
+        Assert.True(PressesInVain(until: () => game.IsShowing("GameTargetPanel")));
+        game.WaitForPlay().Back().Tap("GameQuitPanel/CloseButton").WaitUntilGone("GameQuitPanel");
+
+        game.TapCell(0, 0).WaitUntil(() => !LevelAttempt.IsUndecided);
+        Assert.True(PressesInVain(until: () => game.IsShowing("GameWinPanel")));
+    }
+
+    [Fact]
+    public void A_win_streak_that_began_during_a_pause_is_announced_soon_after_it()
+    {
+        using var game = TestGame.AtLevel(LevelScreens.QuietLevel, EventPlay.NoAds).Wait(1).Pause();
+        LiveEvents.List(LiveEvents.Event(WinStreekMgr.Instance, "first"));
+
+        Assert.False(game.Resume(TimeSpan.FromMinutes(5)).Wait(1).IsShowing("GameWinStreekOpenPanel"));
+        game.WaitFor("GameWinStreekOpenPanel", timeout: 1.5);
+    }
+
     private static TestGame ShellOnly()
     {
         var game = TestGame.Empty();

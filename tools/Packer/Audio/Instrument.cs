@@ -63,7 +63,7 @@ internal sealed record Instrument
                 sum +=
                     Noise.Y * MathF.Exp(-time / Noise.Z) * band.Next(random.Range(-1f, 1f), cycles * Noise.X, Noise.W);
             var ending = Math.Min((length - time) / Math.Max(Release, 0.01f), 1);
-            samples[i] = sum * Math.Min(time / Attack, 1) * ending * ending;
+            samples[i] = sum * Math.Min(time / Math.Max(Attack, Tick), 1) * ending * ending;
             phase += Math.Tau * cycles;
         }
         return samples;

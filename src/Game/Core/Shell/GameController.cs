@@ -44,7 +44,7 @@ public sealed partial class GameController
     public void OnAction(string identifier, string title)
     {
         DebugUtil.Log("Notification identifier: " + identifier);
-        Report(MirelMatchPos.ServerNotifyMessageClicked, identifier);
+        Hooks.Report(MirelMatchPos.ServerNotifyMessageClicked, identifier);
     }
 
     public void OnNotify(DownloadFileEvent message)
@@ -62,10 +62,10 @@ public sealed partial class GameController
 
     public void OnNotify(AdsLoadFailEvent message) { }
 
-    public void OnNotify(LoginEvent message) => Report(MirelMatchPos.ConnectedGameServer, "success");
+    public void OnNotify(LoginEvent message) => Hooks.Report(MirelMatchPos.ConnectedGameServer, "success");
 
     public void OnNotify(ProfileCreatedEvent message) =>
-        Report(
+        Hooks.Report(
             MirelMatchPos.CreatePlayerAccountSuccessfully,
             AccountManager.Instance.HasBindFacebook() ? "facebook" : "guest"
         );
@@ -144,9 +144,6 @@ public sealed partial class GameController
         unsubscribe?.Invoke();
         base.OnDestroy();
     }
-
-    private static void Report(MirelMatchPos pos, string value) =>
-        Hooks.BI.BIListening(new MirelMatchPosData(pos, value));
 
     private static (GameEventType Type, string Reason)? ReportOf(string? stage) =>
         stage switch

@@ -59,7 +59,10 @@ public sealed class GamePauseManager : MonoSingleton<GamePauseManager>
 
     private static void CheckWinStreak()
     {
-        if (!GameBase.IsIn(GameBase.Scenes.Home) || UIManager.Instance.GetUIWindow<UIWindow>("UIGameLoad") is not null)
+        if (
+            !GameBase.IsIn(GameBase.Scenes.Home)
+            || UIManager.Instance.GetUIWindow<UIWindow>(Global.ChapterLoadingWindow) is not null
+        )
             return;
         if (UIManager.Instance.hasPopupShowTop())
         {

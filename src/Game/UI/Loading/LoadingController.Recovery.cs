@@ -5,7 +5,6 @@ public partial class LoadingController
 {
     private const float RetrySeconds = 1;
     private const float OfflineRetrySeconds = 5;
-    private const float ChapterListDelay = 0.5f;
 
     private bool isShowNetErrorWithRetry;
     private bool isOutOfStorage;
@@ -122,9 +121,8 @@ public partial class LoadingController
 
     private static void jump2Chapter()
     {
-        const string chapterList = "UIChapterSelect";
-        if (UIManager.Instance.GetUIWindow<UIWindow>(chapterList) is null)
-            UIManager.Instance.OpenWindow(chapterList, UIWindowType.Normal, ["login"]);
+        if (UIManager.Instance.GetUIWindow<UIWindow>(Global.ChapterListWindow) is null)
+            UIManager.Instance.OpenWindow(Global.ChapterListWindow, UIWindowType.Normal, ["login"]);
     }
 
     /// <summary>Writes the local manifest; when the disk refuses, raises the storage alert and answers false.</summary>
@@ -151,7 +149,19 @@ public partial class LoadingController
     /// <param name="download">Only a chapter is missing, so the player can go on without it instead of quitting.</param>
     private void CopyErrorAlert(bool download)
     {
+        if (isOutOfStorage)
+            return;
         isOutOfStorage = true;
+
+        // The list goes up first: a full screen closes whatever is on top, and that must not be the alert.
+        if (download)
+        {
+            GiveUpAttempt();
+            DownloadManager.Instance.StopAllDownloadTask();
+            CloseUI();
+            jump2Chapter();
+        }
+
         var alert = new CommonPanelData
         {
             title = StorageAlertTitle,
@@ -161,17 +171,6 @@ public partial class LoadingController
             okListener = download ? jump2Chapter : ExitGame,
         };
         PopWindowBuilder.Instance.Pop(PopName.CommonDialogPanel, [alert]);
-        if (!download)
-            return;
-
-        After(
-            ChapterListDelay,
-            () =>
-            {
-                jump2Chapter();
-                CloseRetryDialog();
-            }
-        );
     }
 
     private static void ExitGame()

@@ -83,11 +83,8 @@ public sealed class UILoginController : UIWindow, IPrivacyResponsor
 
     private void BtnFbClick()
     {
-        if (!APIManager.Instance.HasNetwork)
-        {
-            PopWindowBuilder.Instance.Pop(PopName.GameNoWifiTipPanel);
+        if (!GameNoWifiTipPanelController.RequireNetwork())
             return;
-        }
 
         Report(MirelMatchPos.ClickFacebookBind);
         FBBtnController.Instance.clickFacebookLogin("login", () => LoginBack(true));

@@ -62,7 +62,7 @@ public sealed class UserInfoBar : Component
     private static int LivesToShow()
     {
         var lives = MUserInfoManager.Instance.GetEnergys();
-        if (Scenes.ActiveName != "Game")
+        if (!GameBase.IsIn(GameBase.Scenes.Game))
             return lives;
         return LevelRule.gameFailUsedEnergy ? 0
             : lives < MLife.LifeMaxCount ? lives + 1

@@ -54,7 +54,7 @@ public sealed class BackEventManager : MonoSingleton<BackEventManager>
             Log("isLoading");
         else if (ForbidenExit)
             Log("ForbidenExit");
-        else if (Scenes.ActiveName != "Game")
+        else if (!GameBase.IsIn(GameBase.Scenes.Game))
             PopWindowBuilder.Instance.Pop(PopName.GameExitGamePanel);
         else if (MayQuitLevel())
             PopWindowBuilder.Instance.showQuitMatch();

@@ -30,11 +30,8 @@ public sealed class MirelUI : MirelMatchUIBase
 
     public override void ShowBuyDiamondUI()
     {
-        if (!APIManager.Instance.HasNetwork)
-        {
-            Pop(PopName.GameNoWifiTipPanel);
+        if (!GameNoWifiTipPanelController.RequireNetwork())
             return;
-        }
 
         Hooks.Report(MirelMatchPos.OpenShop);
         Pop(PopName.GameShopPanel);

@@ -1,0 +1,80 @@
+using Larkspire.Driver;
+using Larkspire.StandIns;
+
+namespace Larkspire.Game.Tests;
+
+public sealed class InstalledHookTests
+{
+    [Fact]
+    public void Each_request_opens_its_popup_and_reports_what_analytics_expects()
+    {
+        using var game = TestGame.AtLevel(12, EventPlay.NoAds);
+        var (ui, reports) = (Hooks.UI, RecordedBI.Install());
+        (Action Request, PopName Popup, string? Report)[] cases =
+        [
+            (() => ui.ShowRateUSUI(null, autoShow: true), PopName.GameRateUsPanel, "RateUsPop|12|True"),
+            (() => ui.ShowLikeUsUI(null), PopName.GameLikeUsPanel, "LikeUsPop|1004|"),
+            (() => ui.ShowContactBF(null), PopName.GameConnectFBPanel, "BindFacebookPop|11|auto"),
+            (ui.ShowBuyDiamondUI, PopName.GameShopPanel, "OpenShop"),
+            (() => ui.ShowContactUSUI(null), PopName.GameContactUsPanel, null),
+            (() => ui.ShowNoWifiTipPanel(null), PopName.CommonDialogPanel, null),
+            (ui.ShowToBeContinueUI, PopName.GameTobecontinuePanel, null),
+            (ui.ShowToFacebookAwardsUI, PopName.GameConnectFBSuccessPanel, null),
+        ];
+
+        foreach (var (request, popup, report) in cases)
+        {
+            reports.Lines.Clear();
+            request();
+            game.WaitFor($"{popup}", timeout: 1);
+            if (report is not null)
+                Assert.StartsWith(report, reports.Lines[0]);
+            UIManager.Instance.CloseWindow($"{popup}", destroy: true);
+        }
+
+        ui.ShowToFacebookAwardsUI();
+        Assert.False(game.Step(2).IsShowing($"{PopName.GameConnectFBSuccessPanel}"));
+    }
+
+    [Theory]
+    [InlineData(0, 1, PopName.GameLifePanel)]
+    [InlineData(1, 1, PopName.GameLifeSimplePanel)]
+    [InlineData(0, 0, PopName.GameLifeSimplePanel)]
+    public void A_life_is_offered_for_a_video_up_to_both_limits(int livesOverLimit, int videosLeft, PopName panel)
+    {
+        using var game = TestGame.AtLevel(12);
+        ScriptedAds.Install();
+        var limits = MirelMatchAdConfig.Instance.m_RewardConfig;
+        Saves.Own((MirelMatchCommonConst.Item_Type_Energy, limits.show_ad_min_energy + livesOverLimit));
+        StorageManager.GetStorage<StorageMirel>().CommonData.RewardTodayCounter = limits.limit_per_day - videosLeft;
+
+        Hooks.UI.ShowAddStrengthUI(null);
+
+        Assert.Equal($"{panel}", UIManager.Instance.Windows[^1].WindowName);
+    }
+
+    [Fact]
+    public void The_social_pages_open_as_links_on_a_device_without_their_apps()
+    {
+        using var game = TestGame.AtLogin();
+        var product = ProductSettings.Instance;
+
+        foreach (
+            var open in (Action[])
+                [Hooks.Utils.OpenFacebookFanpage, Hooks.Utils.OpenInstagramFanpage, Hooks.Utils.OpenTwitterFanpage]
+        )
+        {
+            open();
+            game.AnswerSheet();
+        }
+
+        Assert.Equal(
+            [
+                product.FacebookPageLink,
+                $"https://instagram.invalid/{product.InstagramName}",
+                $"https://twitter.invalid/{product.TwitterName}",
+            ],
+            ((LinkOpenerStandIn)App.Service<ILinkOpener>()).Opened
+        );
+    }
+}
