@@ -38,6 +38,21 @@ public sealed class ObstacleRuleTests
     }
 
     [Fact]
+    public void Obstacles_break_even_when_their_effects_are_missing()
+    {
+        const string crateRow = "{'id':21,'effectName':'Nowhere/Missing-FX'}";
+        using var game = TestGame.Empty(new() { IsDevelopment = true }).ExpectError("missing-fx");
+        game.ReplaceTable("effectandsound", crateRow);
+        Assert.Null(EffectRows.Row(19));
+
+        game.LoadBoard("x C _ - G", "R _ _ - G", "R o X - G").TapCell(0, 0).Settle();
+
+        Assert.Empty(ILiveContent.GetAll<Box>());
+        Assert.Empty(ILiveContent.GetAll<BalloonChip>());
+        Assert.Equal(8, Only<CanTower>().layer);
+    }
+
+    [Fact]
     public void A_tool_spends_no_move_and_so_does_not_renew_a_bookrack()
     {
         using var game = TestGame.OnBoard("KR _ - G P", "_ _ - G P");
