@@ -82,6 +82,21 @@ public sealed class OneTimePassTests
         Assert.Equal((false, true), (LevelRule.gameFailUsedEnergy, game.IsShowing(Offer)));
     }
 
+    [Fact]
+    public void The_quit_prompt_shows_the_medal_of_this_try_and_lets_the_player_stay_or_leave()
+    {
+        const string prompt = "GameNewQuitPanel";
+        using var game = Running(cups: 0).Enter(Endless).Settle();
+
+        game.Back().WaitFor($"{prompt}/LifeItem");
+        Assert.Equal("10", game.TextOf("OnePassItem/Amount"));
+        game.Tap($"{prompt}/{Close}").Back().Tap($"{prompt}/QuitButton/GreenImage").Tap($"GameRetryPanel/{Play}");
+
+        game.WaitForPlay().WaitUntilGone("GameOnePassTopPanel").Back().WaitFor(prompt);
+        Assert.Equal("5", game.TextOf("OnePassItem/Amount"));
+        Assert.EndsWith("medal2", game.Get<Image>("OnePassItem/Icon").Sprite?.Name);
+    }
+
     private static TestGame Running(int cups)
     {
         var game = InRoomWith(() => Pass);

@@ -84,6 +84,15 @@ public sealed class TreasureHuntTests
         }
     }
 
+    [Fact]
+    public void Play_after_the_last_level_points_to_the_hunt()
+    {
+        using var game = PastLastLevel().Tap("BtnGotoMatch3").Hammer("GameTobecontinuePanel/GreenImage");
+
+        Assert.Equal("1/15", game.WaitFor(Map).TextOf("ScissorsBg/ScissorsAmount"));
+        Assert.False(game.IsShowing("GameTobecontinuePanel"));
+    }
+
     private static TestGame PastLastLevel() =>
         TestGame.InRoom(NoAds, () => Wallet.SetLevel(TableManager.Instance.GetTable<TableGame>()[0].levelMax + 1));
 }

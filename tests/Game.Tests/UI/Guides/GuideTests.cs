@@ -100,10 +100,24 @@ public sealed class GuideTests
         using var game = TestGame.AtLevel(7, Quick);
         game.Tap("BtnGotoMatch3").WaitUntil(() => game.IsGuided).Wait(0.5);
         Assert.False(game.CanTap(Play) || game.CanTap("GameStartPanel/CloseButton"));
+        Assert.False(game.Tap(Booster(0)).IsShowing("Unlocked/Tick"));
         game.FollowLevelGuide().Tap(Play).WaitForPlay().WaitUntil(() => game.PowerPieces.Count == 1);
 
         game.SwitchScene(GameBase.Scenes.Home).WaitForRoom().Tap("BtnGotoMatch3").Wait(1);
         Assert.False(game.IsGuided);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_booster_guide_never_traps_a_player_who_lacks_a_booster(int rockets)
+    {
+        using var game = TestGame.AtLevel(7, Quick);
+        Saves.Own((Item_Type_Rocket, rockets), (Item_Type_Bomb, 0));
+        Assert.Equal(rockets > 0, game.Tap("BtnGotoMatch3").Wait(1).IsGuided);
+
+        game.FollowLevelGuide(_ => Assert.False(game.Tap(Booster(1)).IsShowing("GameBuyItemPanel")));
+        game.Tap(Booster(1)).Tap("GameBuyItemPanel/ColseButton").Tap(Play).WaitForPlay();
     }
 
     [Fact]
@@ -122,25 +136,52 @@ public sealed class GuideTests
     public void Copies_add_their_offsets_up_and_skip_cells_without_a_piece()
     {
         const string coin = "Match3Submodule/Export/Texture/public/goods_coin";
-        using var game = TestGame.Empty(Quick);
-        GameEntry.PlaceShell();
-        game.LoadBoard("RRG_", "GGRR");
-        var view = game.Template($"{GuideManager.TemplateFolder}/GuideInGame").Clone(Guide.guideElementContainer);
-        view.Require<GuideViewProcess>()
-            .SetConfig(
-                new TableMGuide
-                {
-                    maskID = GuideManager.None,
-                    guideClickPos = "9,9|3,1",
-                    showHand = true,
-                    elementCreate = "1,0|1,1",
-                    specialGuideElementLogic = (int)GuideViewProcess.ElementCreateSpriteCondition.Box,
-                    createSpriteElement = $"{coin},1,0|{coin},1,0",
-                }
-            );
+        using var game = WithStep(
+            ["RRG_", "GGRR"],
+            new()
+            {
+                guideClickPos = "9,9|3,1",
+                showHand = true,
+                elementCreate = "1,0|1,1",
+                specialGuideElementLogic = (int)GuideViewProcess.ElementCreateSpriteCondition.Box,
+                createSpriteElement = $"{coin},1,0|{coin},1,0",
+            }
+        );
 
         var cells = game.Get("guide_element_group").Children.Select(copy => Slot.At(copy.Position.XY())?.position);
         Assert.Equal([new(2, 0), new(2, 1), new int2(3, 0)], cells);
         Assert.Equal(game.Cell(3, 1).Node.Position, game.Get("guide_hand").Position);
+    }
+
+    [Theory]
+    [InlineData(1, "~crate1", "crate1 crate1 crate1")]
+    [InlineData(2, "~crate1|~crate2", "crate1 crate2 crate1")]
+    [InlineData(4, "~hydrant_", "none none hydrant_green")]
+    public void A_copy_takes_its_picture_from_what_stands_in_the_cell(int logic, string paths, string pictures)
+    {
+        using var game = WithStep(
+            ["qB qR HG _"],
+            new()
+            {
+                elementCreate = "0,0|1,0|2,0|3,0",
+                specialGuideElementLogic = logic,
+                createSpriteElement = paths.Replace("~", Content.Prefabs + "Obstacles/"),
+            }
+        );
+
+        var copies = Scenes.Roots.Single(root => root.Name.StartsWith("guide_")).AllInChildren<SpriteRenderer>();
+        Assert.Equal(pictures.Split(' '), copies.Select(copy => Path.GetFileName(copy.Sprite?.Name) ?? "none"));
+    }
+
+    /// <summary>A board under a step that is in no table.</summary>
+    private static TestGame WithStep(string[] board, TableMGuide step)
+    {
+        var game = TestGame.Empty(Quick);
+        GameEntry.PlaceShell();
+        game.LoadBoard(board);
+        step.maskID = GuideManager.None;
+        var view = game.Template($"{GuideManager.TemplateFolder}/GuideInGame").Clone(Guide.guideElementContainer);
+        view.Require<GuideViewProcess>().SetConfig(step);
+        return game;
     }
 }

@@ -6,9 +6,6 @@ namespace Larkspire.Game.Tests;
 
 public sealed class LevelEntryTests
 {
-    private static Node Booster(int index) =>
-        UIManager.Instance.Windows.OfType<LevelEntryPanel>().Single().itemList[index].Node.Child("Unlocked");
-
     [Fact]
     public void Play_starts_the_level_once_with_the_boosters_left_chosen()
     {
@@ -47,6 +44,37 @@ public sealed class LevelEntryTests
     }
 
     [Fact]
+    public void Play_without_a_life_leads_to_the_lives_and_back_to_a_fresh_panel()
+    {
+        using var game = AtStartPanel(Endless, goods: [(Item_Type_Coin, 250), (Item_Type_Rocket, 1)]);
+        Saves.Own((Item_Type_Energy, 0));
+        MLifeManager.Instance.ResetCountDown();
+
+        game.Tap(Booster(0)).Hammer(Play).Tap("GameLifePanel/CloseButton").WaitFor("GameStartPanel");
+        Assert.Equal((0, 250), (Wallet.GetEnergys(), Wallet.GetCoins()));
+        Assert.Empty(LevelHelper.Instance.FrontBoosters);
+
+        game.Tap(Play).Tap("FillLifeButton/GreenImage").WaitUntilGone("AddGoodsPanel").Tap(Play).WaitForPlay();
+        Assert.Equal((4, 150), (Wallet.GetEnergys(), Wallet.GetCoins()));
+    }
+
+    [Fact]
+    public void A_booster_that_is_bought_from_its_button_is_picked_at_once()
+    {
+        const string buy = "GameBuyItemPanel/GreenImage";
+        using var game = AtStartPanel(
+            Endless,
+            goods: [(Item_Type_Coin, 2000), (Item_Type_Bomb, 0), (Item_Type_Hammer, 0)]
+        );
+
+        game.Tap(Booster(1)).Tap(buy).WaitUntilGone("GameBuyItemPanel").Tap(Play).WaitForPlay().Settle();
+        Assert.StartsWith("GrayBomb", Assert.Single(game.PowerPieces).Name);
+
+        game.Tap("BoosterItem1/BoosterIcon").Tap(buy).WaitFor("BoosterTip");
+        Assert.IsType<GloveBooster>(Assert.Single(game.Session.mBooster));
+    }
+
+    [Fact]
     public void Quitting_leads_to_a_retry_that_costs_one_life_and_rebuilds_the_display()
     {
         using var game = InLevel(["moves: 8", .. Endless], goods: [(Item_Type_Hammer, 1), (Item_Type_Rocket, 1)]);
@@ -66,6 +94,19 @@ public sealed class LevelEntryTests
         // A listener left over from the first attempt would put the booster straight back.
         GameEvents.Fire(EventManagerType.BuyBoosterSuccess, Item_Type_Hammer);
         Assert.Single(game.Session.mBooster);
+    }
+
+    [Fact]
+    public void A_double_tap_on_leave_does_not_reach_the_retry_button_that_opens_under_it()
+    {
+        using var game = InLevel(Endless).Back().Wait(1);
+        var lowerEdge = game.ScreenPointOf(game.Get("QuitButton/GreenImage")) - new Vector2(0, 40);
+
+        game.TapAt(lowerEdge).TapAt(lowerEdge).Wait(2);
+        Assert.True(game.IsShowing("GameRetryPanel"));
+
+        game.TapAt(lowerEdge).WaitForPlay();
+        Assert.Equal(3, Wallet.GetEnergys());
     }
 
     [Fact]

@@ -23,6 +23,10 @@ internal static class LevelScreens
 
     public static MUserInfoManager Wallet => MUserInfoManager.Instance;
 
+    /// <summary>The toggle of a pre-level booster, on the start or retry panel that is open.</summary>
+    public static Node Booster(int index) =>
+        UIManager.Instance.Windows.OfType<LevelEntryPanel>().Single().itemList[index].Node.Child("Unlocked");
+
     public static TestGame AtStartPanel(string[] board, int level = QuietLevel, params (int, int)[] goods)
     {
         var game = TestGame.AtLevel(level).ReplaceLevel([$"level: {level}", .. board]);

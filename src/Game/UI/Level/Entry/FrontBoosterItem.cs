@@ -6,6 +6,9 @@ public sealed class FrontBoosterItem : Component
     private const int SelectSound = 100204;
     private const int DeselectSound = 100205;
 
+    /// <summary>The step of the booster guide that waits for a booster to be picked.</summary>
+    private const int PickStep = 1;
+
     /// <summary>A row of the booster shop.</summary>
     public int itemID { get; private set; }
 
@@ -53,11 +56,20 @@ public sealed class FrontBoosterItem : Component
 
         Sounds.Play(SelectSound);
         LevelHelper.Instance.FrontBoosters[goodsId] = ItemName;
-        if (GuideManager.Instance is { currentGuideID: GameStartPanelController.BoosterGuide, guideStep: 1 } guide)
+        if (
+            GuideManager.Instance is
+            { currentGuideID: GameStartPanelController.BoosterGuide, guideStep: PickStep } guide
+        )
             guide.NextGuide();
     }
 
-    public void OnClick() => setSelected(!selected, manual: true);
+    public void OnClick()
+    {
+        // A guide's hole lets taps through before it asks for one, and its mask would lock the buy panel in.
+        if (GuideManager.Instance is { IsGuiding: true } guide && (guide.guideStep != PickStep || Pack.Owned < 1))
+            return;
+        setSelected(!selected, manual: true);
+    }
 
     /// <summary>Does nothing: the lock already names its level.</summary>
     public void OnLockClick() { }

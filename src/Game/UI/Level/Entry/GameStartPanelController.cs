@@ -45,7 +45,9 @@ public sealed class GameStartPanelController : LevelEntryPanel
 
     private static void ShowBoosterGuide()
     {
-        if (MUserInfoManager.Instance.GetLevel() != BoosterGuide)
+        // The guide waits for the rocket to be picked, which a player who has none could never do.
+        var wallet = MUserInfoManager.Instance;
+        if (wallet.GetLevel() != BoosterGuide || wallet.GetGoodsCount(MirelMatchCommonConst.Item_Type_Rocket) < 1)
             return;
         GuideManager.Instance?.ShowGuide(GuideType.InHome, BoosterGuide);
         Preferences.SetInt("gamestartpanelguide", 1);
