@@ -109,4 +109,14 @@ public sealed class GravityTests
             (mesh.Uv2.Count(uv => uv.X < 0) / 4, mesh.Uv2.Count(uv => uv.X >= 0) / 4)
         );
     }
+
+    [Fact]
+    public void A_color_that_never_falls_in_is_not_drawn_for_a_brought_color_bomb()
+    {
+        using var game = TestGame.OnBoard("weights: 0 0 10 0 10 0", "BB");
+
+        var drawn = Enumerable.Range(0, 60).Select(_ => game.Session.RandomColor()).Distinct().Order();
+
+        Assert.Equal([ItemColor.Blue, ItemColor.Purple], drawn);
+    }
 }

@@ -50,6 +50,9 @@ public sealed class ColorWeights
             ColorRatio[color] = sum += ColorWeight[color] / weight;
     }
 
+    /// <summary>False for a colour that is listed without a positive weight.</summary>
+    public bool Allows(ItemColor color) => !keys.Zip(values).Any(pair => pair.First == color && pair.Second <= 0);
+
     /// <summary>One draw: a real colour, or <see cref="ItemColor.Unknown"/> when it fell to none of them.</summary>
     public ItemColor Draw()
     {

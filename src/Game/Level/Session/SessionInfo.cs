@@ -98,8 +98,14 @@ public sealed partial class SessionInfo
 
     public void AddReaction(IReactionProvider provider) => reactions.Add(provider);
 
-    /// <summary>One of the level's colours, drawn evenly.</summary>
-    public ItemColor RandomColor() => colorMask.Values.GetRandom();
+    /// <summary>One of the level's colours, drawn evenly. One that is weighted never to fall in is passed over.</summary>
+    public ItemColor RandomColor()
+    {
+        var falling = colorMask.Values.Where(color =>
+            design.generatorGroups.Exists(group => group.Colors.Allows(color))
+        );
+        return (falling.Any() ? falling : colorMask.Values).ToList().GetRandom();
+    }
 
     public int GetMovesCount() => rule?.RemainMoves ?? 0;
 
