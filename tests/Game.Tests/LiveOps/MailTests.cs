@@ -14,22 +14,23 @@ public sealed class MailTests
     {
         using var game = TestGame.InRoom().WaitFor("BtnEmail/RedPoint");
         var (coins, hammers) = (Wallet.GetCoins(), Wallet.GetGoodsCount(Hammer));
-        game.Server.Faults.Fail<CClaimMail>(ErrorCode.UnknownError, times: 1);
+        game.Server.Faults.LoseReply<CClaimMail>();
 
         game.ClaimLatestMail();
         Assert.Equal(coins, Wallet.GetCoins());
         Assert.False(game.IsShowing("BtnEmail/RedPoint"));
+        game.Server.Faults.Clear();
 
         game.ClaimLatestMail();
         Assert.Equal((coins + 100, hammers + 1), (Wallet.GetCoins(), Wallet.GetGoodsCount(Hammer)));
         Assert.InRange(MLifeManager.Instance.life.InfiniteSecondsLeft, 880, 900);
         Assert.False(game.IsShowing("BtnEmail"));
-        Assert.Equal(ErrorCode.ParameterError, game.Call<CClaimMail, SClaimMail>(new() { MailId = "welcome" }).Code);
 
         game.Restart().PlayAsGuest().WaitForRoom().Tap("GameEmailPanel/ClaimButton").Wait(1);
         game.Restart().PlayAsGuest().WaitForRoom().Wait(1);
         Assert.False(game.IsShowing("GameEmailPanel") || game.IsShowing("BtnEmail"));
         Assert.Equal(coins + 100, Wallet.GetCoins());
+        Assert.Equal(ErrorCode.ParameterError, game.Call<CClaimMail, SClaimMail>(new() { MailId = "welcome" }).Code);
     }
 
     [Fact]
@@ -117,6 +118,19 @@ public sealed class MailTests
     [InlineData(90_000_000, "Expired in 1 day 1 h")]
     public void The_time_left_is_told_in_days_or_in_hours_and_minutes(long milliseconds, string text) =>
         Assert.Equal(text, GameEmailPanelController.ExpiryText(TimeSpan.FromMilliseconds(milliseconds)));
+
+    [Fact]
+    public void The_time_left_does_not_depend_on_the_time_zone()
+    {
+        var zone = TimeZoneInfo.CreateCustomTimeZone("East", TimeSpan.FromHours(9), "East", "East");
+        using var game = TestGame.InRoom(new() { Zone = zone }).WaitFor("BtnEmail");
+        MailModel.Instance.Mails["welcome"].Mail.Expire = (ulong)
+            game.Clock.GetUtcNow().AddMinutes(630.5).ToUnixTimeMilliseconds();
+
+        MailModel.Instance.ShowEmailPanel("welcome");
+
+        Assert.Equal("Expired in 10:30", game.TextOf("DeleteTimeText"));
+    }
 
     private static TestGame WithMail(Mail mail)
     {

@@ -212,7 +212,7 @@ public sealed class PaymentTests : IDisposable
         Assert.Equal((HandfulCoins, 1), (Coins, Faults.CountOf<CListUnfulfilledPayments>()));
         game.Tap($"{Succeeded}/GreenImage").Wait(0.5);
         Assert.Equal(HandfulCoins + PocketCoins, Coins);
-        game.Back().Wait(0.5);
+        game.Tap($"{Succeeded}/GreenImage").Wait(0.5);
         Assert.Empty(UIManager.Instance.Windows);
     }
 

@@ -32,6 +32,24 @@ public sealed class StarterPackTests
     }
 
     [Fact]
+    public void The_pack_is_offered_once_on_the_way_home_from_a_win()
+    {
+        using var game = TestGame.AtLevel(30, EventPlay.NoAds);
+        StarterPackUtils.State = StarterPackStatus_NewPlayerNotShow;
+
+        Win().Tap($"{Panel}/CloseButton").WaitFor("BtnBundlePack");
+        Assert.False(Win().Wait(1).IsShowing(Panel));
+
+        TestGame Win() =>
+            game.Prepare(MUserInfoManager.Instance.GetLevel())
+                .Tap("BtnGotoMatch3")
+                .Tap($"GameStartPanel/{LevelScreens.Play}")
+                .WaitForPlay()
+                .Win()
+                .WaitForRoom();
+    }
+
+    [Fact]
     public void The_pack_is_bought_from_its_button_in_the_room_which_then_goes()
     {
         using var game = TestGame.InRoom(prepareSave: StarterPackUtils.ShouldShowStarterPackButton);

@@ -37,15 +37,13 @@ public sealed class PopupQueueTests
     }
 
     [Fact]
-    public void The_daily_award_comes_first_and_the_events_wait_until_it_has_been_shown()
+    public void The_daily_award_comes_first_and_the_events_wait_for_it_even_across_an_interstitial()
     {
         using var game = TestGame.AtLevel(40, new() { HasEvents = true }).WaitForAds();
-        // The end of an interstitial gives the close signal too.
-        Hooks.Ads.isInterstitialBanned = true;
         UIManager.Instance.ClearAllWindows();
         GlobalData.storageMirel.StorageDailyAward.ListAwardState.Clear();
 
-        game.SwitchScene(GameBase.Scenes.Home).WaitForRoom();
+        game.SwitchScene(GameBase.Scenes.Home).WatchAd().WaitForRoom();
         Assert.Equal(["GameDailyAwardPanel"], Popups);
         game.Tap("NothanksButton/GreenImage").WaitFor("AddGoodsPanel").WaitUntilGone("AddGoodsPanel").Step(2);
 

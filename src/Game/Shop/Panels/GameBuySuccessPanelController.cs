@@ -9,7 +9,6 @@ public sealed class GameBuySuccessPanelController : PopWindow
     private const string Starter_Pack_Sprite = "pic_bundlepack_icon";
     private const string Message = "BaseBoard/DescriptionText";
     private const int FanfareSound = 100301;
-    private const int BackPriority = 0;
 
     private ShopPackageInfo Package = new();
     private string messageFormat = "";
@@ -46,7 +45,6 @@ public sealed class GameBuySuccessPanelController : PopWindow
         isPlayDefaultOpenAudio = false;
         messageFormat = Child<Label>(Message).Value;
         OnClick("btn_confirm/GreenImage", Confirm);
-        BackEventManager.Subscribe(OnBack, BackPriority, nameof(PopName.GameBuySuccessPanel));
     }
 
     protected override void Show(object?[]? args)
@@ -67,8 +65,6 @@ public sealed class GameBuySuccessPanelController : PopWindow
         );
         Sounds.Play(FanfareSound);
     }
-
-    protected override void OnDestroyWindow() => BackEventManager.UnSubscribe(OnBack, BackPriority);
 
     private static AddGoodData Line(int goodsId, int count) =>
         new()

@@ -19,6 +19,13 @@ public sealed partial class MirelMatchPopup : CommonSingleton<MirelMatchPopup>
 
     private static StorageCommonData CommonData => GlobalData.storageMirel.CommonData;
 
+    /// <summary>Gives the close signal, unless the next popup would open over another one or over a level.</summary>
+    public static void OnInterstitialEnded()
+    {
+        if (GameBase.IsIn(GameBase.Scenes.Home) && !UIManager.Instance.hasPopupShowTop())
+            m_PopupClose?.Invoke();
+    }
+
     public void CheckPopupEvents(MirelMatchPosData data)
     {
         switch (data.m_Pos)

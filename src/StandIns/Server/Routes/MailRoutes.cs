@@ -1,8 +1,15 @@
 namespace Larkspire.StandIns.Server;
 
-/// <summary>Each player's mailbox. A mail is kept after its claim, so that its id can never be sent to them again.</summary>
+/// <summary>
+/// Each player's mailbox. A mail is kept after its claim, so that its id can never be sent to them again. Until the next
+/// listing a claim can be repeated: the game asks again only when the reply was lost, and so has granted nothing.
+/// </summary>
 public sealed class MailRoutes : IRouteGroup
 {
+    // The states of a claim, after 0 for none.
+    private const int Repeatable = 1;
+    private const int Final = 2;
+
     private readonly Database database;
     private readonly AccountRoutes accounts;
 
@@ -39,6 +46,7 @@ public sealed class MailRoutes : IRouteGroup
     private SListMail List(Caller caller)
     {
         var player = caller.PlayerId;
+        database.Execute($"UPDATE mails SET claimed = {Final} WHERE player_id = {player} AND claimed = {Repeatable}");
         Post(player, Letters.Welcome());
         // An announcement opens by itself, so it waits until the player is past the guide and has found the mailbox.
         if (database.Number($"SELECT 1 FROM mails WHERE player_id = {player} AND claimed") is not null)
@@ -59,7 +67,10 @@ public sealed class MailRoutes : IRouteGroup
 
     private SClaimMail Claim(CClaimMail request, Caller caller) =>
         database.Execute(
-            $"UPDATE mails SET claimed = 1 WHERE player_id = {caller.PlayerId} AND id = {request.MailId} AND NOT claimed"
+            $"""
+            UPDATE mails SET claimed = {Repeatable}
+            WHERE player_id = {caller.PlayerId} AND id = {request.MailId} AND claimed < {Final}
+            """
         ) > 0
             ? new() { MailId = request.MailId }
             : throw new ApiError(ErrorCode.ParameterError, "no such mail");

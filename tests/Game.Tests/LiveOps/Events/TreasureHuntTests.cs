@@ -15,7 +15,7 @@ public sealed class TreasureHuntTests
     public void Fifteen_wins_open_three_chests_and_the_next_hunt_waits_for_midnight()
     {
         using var game = PastLastLevel().WaitFor("BtnChest/RedPoint").Tap("BtnChest");
-        var (level, chests) = (Wallet.GetLevel(), new List<int>());
+        var (level, cash, chests) = (Wallet.GetLevel(), Wallet.GetCashs(), new List<int>());
         for (var won = 1; won <= 15; won++)
         {
             Assert.Equal($"{won}/15", game.WaitFor(Map).TextOf("ScissorsBg/ScissorsAmount"));
@@ -31,7 +31,7 @@ public sealed class TreasureHuntTests
         }
 
         Assert.Equal([4, 9, 15], chests);
-        Assert.Equal(level, Wallet.GetLevel());
+        Assert.Equal((level, cash), (Wallet.GetLevel(), Wallet.GetCashs()));
         game.WaitUntilGone(Map).WaitFor("BtnChest/Image").Tap("BtnChest").Wait(0.5);
         Assert.StartsWith("11:5", game.TextOf("ChestTime/TimeText"));
         Assert.False(game.Get(Go).Require<Button>().Interactable);

@@ -33,6 +33,16 @@ public sealed class WinStreakTests
     }
 
     [Fact]
+    public void An_event_that_ends_during_a_level_says_so_at_home()
+    {
+        using var game = Started(streak: 3).Enter().Settle().RunOutOfTime();
+
+        game.Win().Tap("GameWinStreekClosePanel/btn_likeus/GreenImage");
+
+        Assert.Equal((0, false), (Streak.CurrentWinStreekLevel(), game.Wait(1).IsShowing("BtnWinStreek")));
+    }
+
+    [Fact]
     public void Playing_on_keeps_the_streak_and_giving_up_breaks_it()
     {
         using var game = Started(streak: 2).Enter(Endless);

@@ -41,7 +41,7 @@ public sealed class MirelAds : MirelMatchAdBase
         Diagnostics.Guard(() => hasStarted = Manager?.PlayInterstitial(OnClosed, null, OnFailed) ?? false);
         if (!hasStarted)
         {
-            MirelMatchPopup.m_PopupClose?.Invoke();
+            MirelMatchPopup.OnInterstitialEnded();
             return false;
         }
 
@@ -55,14 +55,14 @@ public sealed class MirelAds : MirelMatchAdBase
         {
             LastInterstitialTime(data.m_Pos) = SdkUtils.TotalMilliseconds();
             EmptyInCallBack(data.m_Pos);
-            MirelMatchPopup.m_PopupClose?.Invoke();
+            MirelMatchPopup.OnInterstitialEnded();
             cb?.Invoke(true, "");
         }
 
         void OnFailed()
         {
             specialOrder = false;
-            MirelMatchPopup.m_PopupClose?.Invoke();
+            MirelMatchPopup.OnInterstitialEnded();
             cb?.Invoke(false, "");
         }
     }
