@@ -25,7 +25,7 @@ public static class Letters
             {
                 Title = "Studio news",
                 Message =
-                    "Word is getting around the harbor! Keep an eye on the buttons beside your room: win streaks, prize tracks and a very hungry piggy bank all visit from time to time.",
+                    "Word is getting round the harbour! Keep an eye on the buttons beside your room: win streaks, prize tracks and a very hungry piggy bank all visit from time to time.",
             },
             Expire = now + AnnouncementLife,
         };
