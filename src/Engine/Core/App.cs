@@ -21,7 +21,7 @@ public static class App
         set => Runtime.Current.System<Wishes>().FrameRate = value;
     }
 
-    /// <summary>From 0, for the weakest devices, to 2.</summary>
+    /// <summary>From 0, for the weakest devices, upwards.</summary>
     public static int QualityLevel
     {
         get => Runtime.Current.System<Wishes>().Quality;

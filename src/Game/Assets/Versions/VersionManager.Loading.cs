@@ -46,12 +46,8 @@ public sealed partial class VersionManager
             yield break;
         }
 
-        var url = $"{FilePathTools.AssetBundleDownloadPath}/{RemoteVersionFileName}";
-        var request = new ResourceRequest(HttpMethod.Get, url, ManifestTimeoutSeconds);
-        request.Send(this, _ => { });
-        yield return Wait.While(() => request.State == RequestState.Processing);
-
-        var fetched = ReadReply(request, url);
+        VersionInfo? fetched = null;
+        yield return FetchManifest(problem => Diagnostics.Warning(problem), manifest => fetched = manifest);
         remoteVersionFile = fetched ?? ReadBuiltIn();
         if (fetched is not null)
         {
@@ -89,22 +85,28 @@ public sealed partial class VersionManager
         (OfflineMode, ProtectMode) = (false, false);
     }
 
-    private static bool IsRecent(float time, float window) => time > 0 && Time.Game - time < window;
-
-    private static VersionInfo? ReadReply(ResourceRequest request, string url)
+    /// <summary>Asks the resource server for its manifest, and calls one of the two back.</summary>
+    internal IEnumerator FetchManifest(Action<string> onFailure, Action<VersionInfo> onSuccess)
     {
-        if (request.IsSuccess)
-        {
-            var text = Encoding.UTF8.GetString([.. request.TakeFragments().SelectMany(fragment => fragment)]);
-            return VersionInfo.Parse(text.TrimStart('\uFEFF'));
-        }
-        Diagnostics.Warning(
-            request.HasReply
-                ? $"Unexpected response from server: {url}, StatusCode = {request.StatusCode}"
-                : $"Response null. Server unreachable? Try again later. {url}"
-        );
-        return null;
+        var url = $"{FilePathTools.AssetBundleDownloadPath}/{RemoteVersionFileName}";
+        var request = new ResourceRequest(HttpMethod.Get, url, ManifestTimeoutSeconds);
+        request.Send(this, _ => { });
+        yield return Wait.While(() => request.State == RequestState.Processing);
+
+        if (!request.HasReply)
+            onFailure($"Response null. Server unreachable? Try again later. {url}");
+        else if (!request.IsSuccess)
+            onFailure($"Unexpected response from server: {url}, StatusCode = {request.StatusCode}");
+        else if (VersionInfo.Parse(BodyOf(request)) is { } manifest)
+            onSuccess(manifest);
+        else
+            onFailure($"The manifest cannot be read: {url}");
     }
+
+    private static string BodyOf(ResourceRequest request) =>
+        Encoding.UTF8.GetString([.. request.TakeFragments().SelectMany(fragment => fragment)]).TrimStart('\uFEFF');
+
+    private static bool IsRecent(float time, float window) => time > 0 && Time.Game - time < window;
 
     private IEnumerator ShouldQuiteOffline()
     {

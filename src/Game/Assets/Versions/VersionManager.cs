@@ -81,6 +81,6 @@ public sealed partial class VersionManager : Manager<VersionManager>
         File.Move($"{target}.new", target, overwrite: true);
     }
 
-    private static VersionInfo ReadBuiltIn() =>
+    internal static VersionInfo ReadBuiltIn() =>
         (BuiltInText is { } text ? VersionInfo.Parse(text) : null) ?? new VersionInfo();
 }

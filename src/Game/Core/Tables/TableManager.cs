@@ -40,8 +40,11 @@ public sealed class TableManager : Manager<TableManager>
     public void InitLocation(string path)
     {
         tableLocation = path;
-        testConfigPath = App.DataPath + "/TestConfig";
+        testConfigPath = TestConfigFolder;
     }
+
+    /// <summary>Where a development build looks for tables first.</summary>
+    public static string TestConfigFolder => App.DataPath + "/TestConfig";
 
     public bool CheckDebugConfigDirExists() => Directory.Exists(testConfigPath);
 

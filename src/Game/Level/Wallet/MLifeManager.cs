@@ -36,6 +36,13 @@ public sealed class MLifeManager : BaseManager<MLifeManager>
 
     public void ResetCountDown() => life.CountDownTime = (int)SystemClock.Now;
 
+    /// <summary>Ends infinite life, and starts the wait for a life anew.</summary>
+    public void ResetTimers()
+    {
+        ResetCountDown();
+        life.InfiniteLifeTimeSpan = life.InfiniteLifeStartTime = RemainInfiniteSecond = RemainRecoverSecond = 0;
+    }
+
     public void PassOneSecond(object? now)
     {
         if (InfiniteLife())
