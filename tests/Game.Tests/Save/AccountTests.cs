@@ -53,10 +53,15 @@ public sealed class AccountTests : IDisposable
         Assert.False(game.Answer(Storage.GetOrCreateProfile));
         game.WaitUntil(() => Account.HasLogin).Step(5);
 
+        // Without a way to renew it, a call that needs the login is refused at once instead of waiting it out.
         Preferences.DeleteKey("refreshToken");
         game.Restart();
-        Account.OnTokenExpire();
-        Assert.Equal(LoginStatus.LOGOUT, Account.loginStatus);
+        game.Server.Sessions.ExpireTokens();
+        Assert.Equal(ErrorCode.TokenExpireError, game.Call<CHeartBeat, SHeartBeat>(new()).Code);
+        var asked = Time.Frame;
+        var gated = game.Call<CGetPersonas, SGetPersonas>(new());
+        Assert.Equal((LoginStatus.LOGOUT, "not login"), (Account.loginStatus, gated.Text));
+        Assert.InRange(gated.Frame - asked, 0, 2);
     }
 
     [Fact]
