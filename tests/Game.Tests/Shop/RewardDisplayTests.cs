@@ -1,3 +1,4 @@
+using System.Globalization;
 using Larkspire.Driver;
 using static MirelMatchCommon.MirelMatchCommonConst;
 
@@ -56,18 +57,27 @@ public sealed class RewardDisplayTests : IDisposable
     }
 
     [Theory]
-    [InlineData("USD", "US$", 0.99, 0.99)]
-    [InlineData("JPY", "¥", 1000, 97473.76)]
-    [InlineData("XXX", "¤", 4.99, 4.99)]
+    [InlineData("USD", "US$", 0.99, "US$0.99")]
+    [InlineData("JPY", "¥", 1000, "¥97,473.76")]
+    [InlineData("XXX", "¤", 4.99, "¤4.99")]
     public void Dollars_are_converted_at_a_fixed_rate_or_not_at_all(
         string code,
         string symbol,
         double dollars,
-        double local
+        string expected
     )
     {
-        (IAPUtils.DeviceCurrencyCode, IAPUtils.DeviceCurrencySymbol) = (code, symbol);
-        Assert.Equal($"{symbol}{local:N2}", IAPUtils.GetLocalizedPriceString(dollars));
+        var usual = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new("de-DE");
+        try
+        {
+            (IAPUtils.DeviceCurrencyCode, IAPUtils.DeviceCurrencySymbol) = (code, symbol);
+            Assert.Equal(expected, IAPUtils.GetLocalizedPriceString(dollars));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = usual;
+        }
     }
 
     private static List<AddGoodData> Line(int goods, int before, int added) =>

@@ -113,5 +113,5 @@ public static class IAPUtils
     }
 
     public static string GetLocalizedPriceString(double priceInUSD) =>
-        DeviceCurrencySymbol + GetLocalizedPrice(priceInUSD).ToString("N2", CultureInfo.CurrentCulture);
+        DeviceCurrencySymbol + GetLocalizedPrice(priceInUSD).ToString("N2", CultureInfo.InvariantCulture);
 }
