@@ -23,8 +23,13 @@ public sealed class ScriptedAds : MirelMatchAdBase
 
     public override bool ShouldShowInterstitial(MirelMatchPosData data) => true;
 
+    /// <summary>Whether videos are offered but fail to start, as when the last one was taken in the same moment.</summary>
+    public bool RefusesToStart { get; set; }
+
     public override bool TryShowRewardedVideo(MirelMatchPos pos, Action<bool, string>? cb)
     {
+        if (RefusesToStart)
+            return false;
         onEnd = cb;
         VideosPlayed++;
         return true;

@@ -18,8 +18,8 @@ public sealed class GameDailyAwardPanelController : UIWindow
     {
         if (alreadyClick)
             return;
-        PopWindowBuilder.Instance.WatchVideoRewardCoins |= video.IsOffered;
-        video.Play(OfferDoubled);
+        if (video.Play(OfferDoubled))
+            PopWindowBuilder.Instance.WatchVideoRewardCoins = true;
     }
 
     public override bool OnBack()

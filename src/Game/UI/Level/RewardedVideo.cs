@@ -32,23 +32,28 @@ public sealed class RewardedVideo(MirelMatchPos place)
 
     /// <summary>Plays the video, or says that there is none.</summary>
     /// <param name="onEnd">Told whether the reward was earned. A video may also end without a word.</param>
-    /// <returns>Whether a video was asked for.</returns>
+    /// <returns>Whether a video has started.</returns>
     public bool Play(Action<bool> onEnd)
     {
-        if (IsBusy || IsOffered)
-            return Request(onEnd);
+        if (IsBusy)
+            return false;
+        if (IsOffered && Request(onEnd))
+            return true;
         ToastManager.Required.ShowMessage("&key.UI_ADS_NoAds_Msg");
         return false;
     }
 
     /// <summary>Like <see cref="Play"/>, for a caller that has its own test of whether there is a video.</summary>
+    /// <returns>Whether a video has started. When none has, nothing is called, and the next tap may ask again.</returns>
     public bool Request(Action<bool> onEnd)
     {
         if (IsBusy)
             return false;
         askedAt = Time.Real;
-        Hooks.Ads.TryShowRewardedVideo(place, (isEarned, _) => End(isEarned, onEnd));
-        return true;
+        if (Hooks.Ads.TryShowRewardedVideo(place, (isEarned, _) => End(isEarned, onEnd)))
+            return true;
+        askedAt = double.NegativeInfinity;
+        return false;
     }
 
     private void End(bool isEarned, Action<bool> onEnd)

@@ -69,6 +69,23 @@ public sealed class WinPanelTests
     }
 
     [Fact]
+    public void A_video_that_fails_to_start_says_so_and_may_be_asked_for_again_at_once()
+    {
+        using var game = Won();
+        var (ads, coins) = (ScriptedAds.Install(), Wallet.GetCoins());
+        ads.RefusesToStart = true;
+        game.Tap("VideoButton/GreenImage");
+        Assert.Equal("No video is ready right now. Please try again later.", game.TextOf("TipTxt"));
+        Assert.False(PopWindowBuilder.Instance.WatchVideoRewardCoins);
+
+        ads.RefusesToStart = false;
+        game.Tap("VideoButton/GreenImage");
+        ads.EndVideo(isWatched: true);
+        Assert.Equal((1, coins + 50), (ads.VideosPlayed, Wallet.GetCoins()));
+        Assert.True(PopWindowBuilder.Instance.WatchVideoRewardCoins);
+    }
+
+    [Fact]
     public void A_treasure_level_shows_no_cash_and_moves_the_hunt_on()
     {
         using var game = TestGame.Empty();
