@@ -4,6 +4,8 @@ using System.Text;
 using Google.Protobuf;
 using Larkspire.Driver;
 using Larkspire.StandIns.Server;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Larkspire.StandIns.Tests.Server;
 
@@ -108,6 +110,23 @@ public sealed class LocalServerTests : IDisposable
         using var response = await Post(path, method, new byte[size], (gzip ? "x-gzip" : "x-other", "1"));
 
         Assert.Equal(code, CodeOf(response));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("minSupportAppVer")]
+    [InlineData("campaigns_group")]
+    [InlineData("no such configuration")]
+    public async Task Every_configuration_is_a_json_object_even_after_a_bad_edit(string route)
+    {
+        var configs = server.Group<ClientConfigRoutes>();
+        Assert.ThrowsAny<JsonException>(() => configs.Set(route, "[1]"));
+        Assert.ThrowsAny<JsonException>(() => configs.Set(route, "{"));
+
+        var (code, reply) = await Call<SGetConfig>(new CGetConfig { Route = route });
+
+        Assert.Equal(ErrorCode.Success, code);
+        Assert.IsType<JObject>(JToken.Parse(reply.Config.Json));
     }
 
     [Fact]
