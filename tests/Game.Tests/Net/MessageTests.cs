@@ -40,6 +40,52 @@ public sealed class MessageTests
                 },
                 "0A 07 82 02 01 61 E0 03 01"
             ),
+            (new SLogin { ServerStatus = SLogin.Types.ServerStatus.Maintaining }, "48 02"),
+            (
+                new SListInvited
+                {
+                    Invited =
+                    {
+                        new SListInvited.Types.Invited
+                        {
+                            PlayerId = 7,
+                            FacebookId = "x",
+                            Finished = 1,
+                        },
+                    },
+                },
+                "0A 07 08 07 12 01 78 18 01"
+            ),
+            (
+                new SGetABTestConfig { AbtestConfig = { ["t1"] = new() { Group = "b" } } },
+                "0A 09 0A 02 74 31 12 03 0A 01 62"
+            ),
+            (new ExperimentItem { WhiteList = { "x" } }, "22 01 78"),
+            (new PNotificationMessage { NotificationType = "SHeartBeat" }, "0A 0A 53 48 65 61 72 74 42 65 61 74"),
+            (new OperationInfo { Params = { "a", "b" } }, "1A 01 61 1A 01 62"),
+            (new ConfigVersionCode { AndroidVersion = 300 }, "08 AC 02"),
+            (new SGetSegmentationConfig { CampaignTypeCode = -1 }, "20 FF FF FF FF FF FF FF FF FF 01"),
+            (
+                new PersonasABTestPayload
+                {
+                    GroupId = 2,
+                    UserHash = 300,
+                    LastEtag = "abc",
+                },
+                "08 02 10 AC 02 1A 03 61 62 63"
+            ),
+            (new CUploadFile { File = new() }, "0A 00"),
+            (
+                new Coupon { Rewards = { new Coupon.Types.Reward { RewardType = "a" } }, Expire = 1 },
+                "22 03 0A 01 61 28 01"
+            ),
+            (new ShopSaleConfig { ShopSaleData1 = -1 }, "20 FF FF FF FF FF FF FF FF FF 01"),
+            (
+                new CQuitMultipleLeaderboards { LeaderboardTypeList = { "a" }, AssignLeaderboardIds = { ["x"] = "y" } },
+                "0A 01 61 12 06 0A 01 78 12 01 79"
+            ),
+            (new CGetResActivities { ActivityTypes = { ["k"] = "v" } }, "1A 06 0A 01 6B 12 01 76"),
+            (new UserComplainMessage { Platform = OrvelSDK.Network.API.Protocol.Platform.Google }, "70 03"),
             (new BiEventCommon { CommonGameEvent = new() }, "6A 00"),
             (
                 new BiEventMirelade
@@ -62,6 +108,35 @@ public sealed class MessageTests
             cases,
             row => Assert.Equal(row.Bytes, BitConverter.ToString(row.Message.ToByteArray()).Replace('-', ' '))
         );
+    }
+
+    [Theory]
+    [InlineData("SUpdateProfile", "0A 00", "{ }")]
+    [InlineData("SBindApple", "0A 01 78", "{ }")]
+    [InlineData("SGetPlayerProperties", "0A 00", "{ }")]
+    [InlineData("SBindFacebook", "08 01", "{ }")]
+    [InlineData("Personas", "F0 01 05", "{ }")]
+    [InlineData("LeaderboardEntry", "12 01 78", "{ }")]
+    [InlineData("BundleActivity", "28 05", "{ }")]
+    [InlineData("Announcement", "40 01", """{ "msgType": "UNUSED" }""")]
+    [InlineData("OperationInfo", "08 07", """{ "fixType": 7 }""")]
+    [InlineData(
+        "File",
+        "0A 01 61 12 01 78 1A 01 62",
+        """{ "fileType": "a", "fileData": "Yg==" }""",
+        "0A 01 61 1A 01 62 12 01 78"
+    )]
+    public void A_field_the_schema_holds_elsewhere_or_not_at_all_is_kept_and_written_back(
+        string name,
+        string read,
+        string known,
+        string? written = null
+    )
+    {
+        var message = Messages.Parse(name, Convert.FromHexString(read.Replace(" ", "")));
+
+        Assert.Equal(known, JsonFormatter.Default.Format(message));
+        Assert.Equal(written ?? read, BitConverter.ToString(message.ToByteArray()).Replace('-', ' '));
     }
 
     [Fact]
