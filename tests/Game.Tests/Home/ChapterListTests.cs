@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Larkspire.Driver;
+using Larkspire.Game.Tests.Core;
 using Larkspire.StandIns;
 using Larkspire.StandIns.Server;
 
@@ -42,6 +44,27 @@ public sealed class ChapterListTests
         Assert.Equal((coins + 200, cash + 500), Wallet);
     }
 
+    [Fact]
+    public void A_room_picture_that_cannot_be_kept_leaves_the_tour_and_the_rewards_to_come()
+    {
+        using var game = BeforeLastTask(level: 1, new() { IsDevelopment = true });
+        // A file where the pictures' folder should be.
+        File.WriteAllText(Path.Combine(App.DataPath, ShareBtnController.SHARE_PATH), "");
+        game.ExpectError(ShareBtnController.SHARE_PATH);
+        // Without a dialogue of its own, the last task leads straight to the picture.
+        var last = game.OfferedTasks[0];
+        var tasks = HomeTables.Tasks;
+        tasks.Find(task => task.id == last)!.Task_Fin_Dialogue = 0;
+        game.OverrideTable(
+            "roomtask",
+            JsonSerializer.Serialize(tasks, new JsonSerializerOptions { IncludeFields = true })
+        );
+
+        game.BuyTask(last).Wait(1);
+        Assert.False(game.IsShowing("UIMain/TitleBar"));
+        game.ReadDialogue().WaitFor("GameRoomFinishPanel");
+    }
+
     [Theory]
     [InlineData(true, 250)]
     [InlineData(false, 200)]
@@ -75,17 +98,24 @@ public sealed class ChapterListTests
         Assert.Equal(1001, game.Room.chapterID);
     }
 
-    [Fact]
-    public void A_chapter_whose_tasks_are_done_is_finished_by_the_list_but_the_closing_row_never_is()
+    [Theory]
+    [InlineData(true, new[] { 2, 1, 0, 0 })]
+    [InlineData(false, new[] { 1, 0, 0, 0 })] // the table failed to load, and every chapter would look complete
+    public void A_chapter_whose_tasks_are_done_is_finished_by_the_list_but_the_closing_row_never_is(
+        bool hasTasks,
+        int[] expected
+    )
     {
-        using var game = TestGame.InRoom();
+        using var game = TestGame.InRoom(new() { IsDevelopment = true });
         Saves.Furnish(1001);
         Progress.SaveMainTaskData(1001, Global.PLAY_STATE_PLAYING);
         Progress.SaveMainTaskData(1002, Global.PLAY_STATE_INIT);
+        if (!hasTasks)
+            game.ExpectError("which has no row").OverrideTable("roomtask", "[]");
 
         game.Tap("BtnExit").WaitForChapterList();
 
-        Assert.Equal([2, 1, 0, 0], ((int[])[1001, 1002, 1003, 9999]).Select(Progress.GetMainTaskState));
+        Assert.Equal(expected, ((int[])[1001, 1002, 1003, 9999]).Select(Progress.GetMainTaskState));
     }
 
     [Theory]
