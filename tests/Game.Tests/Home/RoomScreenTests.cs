@@ -28,6 +28,22 @@ public sealed class RoomScreenTests
     }
 
     [Fact]
+    public void The_guide_frames_the_styles_of_a_selector_that_was_opened_before()
+    {
+        using var game = TestGame.InRoom();
+        game.TapTask(Sofa).Tap("BtnCloseSelect").TapTask(Sofa).Tap("BtnCloseSelect").TapTask(Sofa);
+
+        // The dialogue without text that leads the guide to the styles.
+        game.Room.FinishDialogue(null, 9100005);
+        game.WaitUntil(() => game.HomeGuideStep == 9996);
+        var styles = game.Get("SelectUI/SpirteGrid").Children.Select(item => item.ScreenCenter());
+        var frames = game.Get("SignClick").Children.Select(frame => frame.Children[0].ScreenCenter());
+        Assert.Equal(styles, frames);
+
+        Assert.Equal("sofa_03", game.FollowGuide(9996, frame: 2).FurnitureOf(Sofa));
+    }
+
+    [Fact]
     public void After_a_purchase_the_next_tasks_can_be_highlighted_and_a_dear_price_stands_out()
     {
         using var game = TestGame.InRoom();
