@@ -1,5 +1,6 @@
 using Larkspire.Driver;
 using Larkspire.StandIns;
+using Larkspire.StandIns.Server;
 
 namespace Larkspire.Game.Tests;
 
@@ -9,7 +10,7 @@ public sealed class NewPlayerTests
     private const int Sofa = 100401;
 
     [Fact]
-    public void A_new_player_is_guided_to_the_sofa_finishes_the_living_room_and_finds_it_again_after_a_restart()
+    public void A_new_player_is_guided_to_the_sofa_plays_level_1_finishes_the_living_room_moves_into_the_next_and_finds_it_again_after_a_restart()
     {
         using var game = TestGame.Start(new() { Content = ContentInstall.Nothing });
         game.PlayAsGuest().EnterFirstChapter();
@@ -39,8 +40,10 @@ public sealed class NewPlayerTests
                 )
         );
 
+        game.Tap($"GameStartPanel/{LevelScreens.Play}").WaitForPlay().Win().WaitForRoom();
+        Assert.Equal(2, MUserInfoManager.Instance.GetLevel());
+
         // What the levels would have paid.
-        game.Tap("GameStartPanel/CloseButton");
         Saves.MakeRich();
         var chosen = new Dictionary<int, string> { [Sofa] = "sofa_02" };
         while (game.OfferedTasks is [var task, ..])
@@ -57,7 +60,13 @@ public sealed class NewPlayerTests
         game.WaitUntil(() => game.Room.DialogueUI.Active);
         Assert.Equal(HomeTables.Chapter(1001)?.Task_Fin_Dialogue, DialoguePosition.Of(game.Room.DialogueUI).First);
 
-        game.Restart().PlayAsGuest().EnterChapter(1001);
+        game.ReadDialogue().WaitFor("GameRoomFinishPanel").Wait(4).Tap("NothanksButton/GreenImage");
+        game.WaitUntil(() => BackGroundDownloadHelper.Instance.hasDownload("1002"));
+        Assert.Contains(game.Server.Group<CdnRoutes>().Transfers, transfer => transfer.Key.Contains("1002"));
+        game.EnterChapter(1002).ReadDialogue();
+        Assert.Equal(1002, game.Room.chapterID);
+
+        game.Restart().PlayAsGuest().WaitForRoom().Tap("BtnExit").EnterChapter(1001);
         Assert.Equal(chosen, chosen.ToDictionary(pair => pair.Key, pair => game.FurnitureOf(pair.Key)));
         Assert.True(game.CanTap("BtnShowHouse") && game.CanTap("BtnShare"));
     }
