@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using SkiaSharp;
+
+namespace Larkspire.Workbench;
+
+/// <summary>Frames drawn as the window draws them, but without its interface, on the size of a small phone.</summary>
+internal sealed class FrameClock(TestGame game, Gpu gpu) : IDisposable
+{
+    public static readonly SKImageInfo Window = new(540, 960, SKColorType.Rgba8888);
+
+    private readonly SKSurface surface = SKSurface.Create(gpu.Skia, budgeted: true, Window);
+
+    /// <summary>Steps the game and draws it, this many times, and gives the time of each frame in milliseconds.</summary>
+    public List<double> Frames(int count) => [.. Enumerable.Range(0, count).Select(_ => Frame())];
+
+    public double Frame()
+    {
+        var started = Stopwatch.GetTimestamp();
+        game.Step();
+        Draw();
+        return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    /// <summary>Draws the frame that the game is at.</summary>
+    public void Draw()
+    {
+        game.Runtime.System<Stage>().Draw(surface.Canvas, Window.Rect, gpu);
+        gpu.Skia.Flush(submit: true, synchronous: true);
+    }
+
+    public void Dispose() => surface.Dispose();
+}
+
+/// <summary>The frame times of a furnished room: at rest, while each piece plays its confirmation, and on the tour.</summary>
+internal sealed record RoomFrames(
+    List<double> First,
+    List<double> Rest,
+    List<double> Furniture,
+    List<double> Fine,
+    List<double> Tour
+)
+{
+    public static RoomFrames Measure(Gpu gpu, int chapter, string mix)
+    {
+        using var game = TestGame.Empty();
+        using var clock = new FrameClock(game, gpu);
+        var room = new RoomSet(game, chapter).Furnish(mix);
+
+        var (first, rest) = (clock.Frames(1), clock.Frames(60));
+        var (furniture, fine) = (new List<double>(), new List<double>());
+        foreach (var task in room.Tasks)
+        {
+            room.TriggerOf(task).Children[1].Child("Effect/Particle/Particle_Item_confirm").Active = true;
+            room.TriggerOf(task).GetInChildren<Animator>()?.SetBool("Confirm", true);
+            furniture.AddRange(clock.Frames(32));
+            // Once the piece rests, the picture is drawn once more in full.
+            fine.Add(clock.Frames(20).Max());
+        }
+
+        room.Camera.Viewport = new Rect(0, 0, 1, 1);
+        var flight = room.Camera.Node.Require<Animator>();
+        flight.Controller = room.Tour;
+        flight.SetBool("Run", true);
+        return new(first, rest, furniture, fine, clock.Frames(600));
+    }
+}
