@@ -114,13 +114,12 @@ public sealed class UINewPlayerGuideController : UIWindow
         var spotlight = Child("ImageBg/Spotlight");
         (spotlight.LocalPosition, spotlight.Rect.SizeDelta) = (lit.Center.WithZ(), lit.Size);
 
-        var (hand, tip, foot) = (Child("Hand"), frames[frames.Count / 2].Center, Node.Rect.Bounds.Y);
+        var (hand, middle, foot) = (Child("Hand"), frames[frames.Count / 2].Center, Node.Rect.Bounds.Y);
+        var isFromAbove = middle.Y - foot < HandLength;
+        // From above, a hand over the middle of a row would cover the name and price written over it.
+        var tip = isFromAbove && frames.Count > 1 ? frames[^1].Center : middle;
         hand.LocalPosition = tip.WithZ();
-        hand.LocalScale = new Vector3(
-            Node.Rect.Bounds.Max.X - tip.X < HandLength ? -1 : 1,
-            tip.Y - foot < HandLength ? -1 : 1,
-            1
-        );
+        hand.LocalScale = new Vector3(Node.Rect.Bounds.Max.X - tip.X < HandLength ? -1 : 1, isFromAbove ? -1 : 1, 1);
 
         var hint = Child("Hint");
         hint.Active = Hints.TryGetValue(HomeTables.Guide(nowGuideID)?.Guide_Unlock ?? "", out var text);
