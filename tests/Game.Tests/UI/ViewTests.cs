@@ -22,7 +22,7 @@ public sealed class ViewTests
 
         Assert.Equal(expected, pages.currentPage);
         Assert.Equal(Screen.Width / 2f, game.Get($"Page{expected}").ScreenCenter().X, 0.1f);
-        var dots = game.Get("PageDots").AllInChildren<Image>();
+        var dots = game.Get("Dots").AllInChildren<Image>();
         Assert.Equal([-32, 0, 32], dots.Select(dot => dot.Node.LocalPosition.X));
         Assert.Equal(expected, dots.FindIndex(dot => dot.Sprite == Kit.Sprite("dot_selected")));
     }
@@ -57,22 +57,13 @@ public sealed class ViewTests
         Assert.StartsWith("01:59:", game.TextOf("TimeText"));
     }
 
+    /// <summary>The kit's page view, as window templates carry it, with three pages.</summary>
     private static PageScrollView Pages()
     {
-        var view = Box("View", UiRoot.Instance.mRoot, new Vector2(600, 400)).Add<Image>().Node;
-        var content = Box("Content", view, new Vector2(0, 400)).Add(new RowLayout { FitWidth = true }).Node;
+        var view = Kit.Template("PageView").Clone(UiRoot.Instance.mRoot);
         for (var i = 0; i < 3; i++)
-            Box($"Page{i}", content, view.Rect.Size);
-        var dots = Kit.Template("PageDots").Clone(view).Require<PageIndicator>();
-        return view.Add(
-            new PageScrollView
-            {
-                Content = content,
-                Horizontal = true,
-                Vertical = false,
-                pageIndicator = dots,
-            }
-        );
+            Box($"Page{i}", view.Child("Viewport/Content"), view.Rect.Size);
+        return view.Require<PageScrollView>();
     }
 
     private static Node Box(string name, Node parent, Vector2 size)

@@ -7,7 +7,7 @@ internal sealed class KitShots : IShotGroup
 
     public void Take(Studio studio)
     {
-        foreach (var sheet in (string[])["Popup", "Controls", "Icons"])
+        foreach (var sheet in (string[])["Popup", "Controls", "Icons", "Pages"])
             studio.Scene(
                 sheet.ToLowerInvariant(),
                 game => game.Template($"Kit/Samples/{sheet}").Clone(UiRoot.Instance.mRoot)
