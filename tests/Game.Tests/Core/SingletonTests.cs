@@ -15,7 +15,7 @@ public sealed class SingletonTests : IDisposable
         Assert.Same(first, Counting.Instance);
         Assert.Same(first, first.SeenDuringSetUp);
         Assert.Equal(1, first.SetUps);
-        Assert.Equal($"{typeof(Counting).FullName} (Singleton)", first.Name);
+        Assert.Equal("Larkspire.Game.Tests.Core.SingletonTests.Counting (Singleton)", first.Name);
 
         first.Node.DestroyNow();
         var second = Counting.Instance;

@@ -32,7 +32,8 @@ public abstract class Manager<T> : Component
 
     private static T Create()
     {
-        var node = new Node($"{typeof(T).FullName} (Singleton)");
+        // Named by the namespace-qualified type, with a nested type's outer class joined by a dot like a namespace.
+        var node = new Node($"{typeof(T).FullName?.Replace('+', '.')} (Singleton)");
         var created = node.Add<T>();
         // Stored first, so that the set-up can reach the object through Instance.
         m_Instance.Value = created;
