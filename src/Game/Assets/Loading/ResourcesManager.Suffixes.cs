@@ -17,7 +17,9 @@ public sealed partial class ResourcesManager
         RegisterTypeSuffix(typeof(Texture), [".png", ".jpg"]);
         RegisterTypeSuffix(typeof(TextAsset), [".txt", ".json", ".xml", ".bytes"]);
         RegisterTypeSuffix(typeof(Node), [$".{AssetKinds.Template}"]);
+        RegisterTypeSuffix(typeof(AudioClip), [".mp3", ".wav"]);
         RegisterTypeSuffix(typeof(SpriteAtlas), [$".{AssetKinds.Atlas}"]);
+        RegisterTypeSuffix(typeof(AnimatorController), [$".{AssetKinds.Data}"]);
         RegisterTypeSuffix(typeof(object), [""]);
     }
 
