@@ -11,8 +11,6 @@ public sealed class MirelBI : MirelMatchBIBase
     public const string Coin = "1";
     public const string Cash = "3";
 
-    private const string HomeScene = "MireladinStart";
-
     /// <summary>Fills in the wallet, the progress and the language. What is not loaded yet stays zero.</summary>
     public static void SetBICommon(Common common)
     {
@@ -34,7 +32,10 @@ public sealed class MirelBI : MirelMatchBIBase
     public static uint GetRoomID() =>
         GlobalData.localDataBaseMamager is { } home ? (uint)Global.GetRoomIdFromChapterID(home.GetNowMainTaskID()) : 0;
 
-    public static string GetLobbyOrLevel() => Scenes.ActiveName == HomeScene ? "lobby" : "level";
+    public static string GetLobbyOrLevel() =>
+        Scenes.ActiveName == MirelMatchCommonConst.LobbySceneName
+            ? MirelMatchCommonConst.Lobby
+            : MirelMatchCommonConst.Level;
 
     public override void BI_Login(bool bindFacebook)
     {

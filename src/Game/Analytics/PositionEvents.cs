@@ -68,7 +68,10 @@ internal static class PositionEvents
             OpenCommunity or ClickChooseSofaStyle => Event(p.OnlyText(1)),
             UnlockRoom => Event($"{MirelBI.GetRoomID()}", isAuto: true),
             DownloadRoom when p.Count > 0 => Outcome($"{DownloadedRoom()}", p.Text(2), p.Duration(3)),
-            OpenShop => Event(MirelBI.GetLobbyOrLevel(), isAuto: MirelBI.GetLobbyOrLevel() == "level"),
+            OpenShop => Event(
+                MirelBI.GetLobbyOrLevel(),
+                isAuto: MirelBI.GetLobbyOrLevel() == MirelMatchCommonConst.Level
+            ),
             RateUsPop when p.Count > 0 => Event($"{CurrentLevel}", isAuto: p[2] is true),
             BindFacebookPop when p.Count == 2 => Event(p.Text(1), p.Text(2), isAuto: p.Text(1) != "settings"),
             BindFacebookResult => Outcome(p.Text(1), p.Text(2), isAuto: false),
