@@ -1,4 +1,6 @@
+using Hexlet;
 using Larkspire.Driver;
+using Orvelworks;
 using static Larkspire.Game.Tests.LevelScreens;
 using static MirelMatchCommon.MirelMatchCommonConst;
 
@@ -73,6 +75,21 @@ public sealed class LivesPanelTests
         Assert.Empty(answers);
         game.WaitUntilGone("AddGoodsPanel");
         Assert.Equal([1], answers);
+    }
+
+    [Fact]
+    public void The_video_button_counts_as_seen_once_and_only_while_a_video_is_on_offer()
+    {
+        using var game = TestGame.Empty().StartPlugins();
+        GameEntry.PlaceShell();
+        MUserInfoManager.Instance.SetLevel(8);
+        PopWindowBuilder.Instance.Pop(PopName.GameLifePanel, [new Action<int>(answers.Add)]);
+        game.Wait(1);
+        Assert.False(AdsManager.Instance.IsRewardReady());
+        Assert.Equal(0, AdLogicManager.Instance.ValidShouleTotalCnt);
+
+        game.WaitForAds().Wait(2);
+        Assert.Equal(["EnergyNotEnough"], game.UploadedVideoButtonsSeen());
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Orvelworks;
+
 namespace Larkspire.UI;
 
 /// <summary>A panel's offer of a reward for watching a video. It pays at most once, and only for a whole video.</summary>
@@ -9,9 +11,10 @@ public sealed class RewardedVideo(MirelMatchPos place)
     private double askedAt = double.NegativeInfinity;
     private bool hasPaid;
 
-    public bool IsOffered =>
-        Hooks.Ads.ShouldShowRV(place)
-        && MUserInfoManager.Instance.GetLevel() >= MirelMatchAdConfig.Instance.m_RewardConfig.unlock_level;
+    public bool IsOffered => Hooks.Ads.ShouldShowRV(place) && IsUnlocked;
+
+    private static bool IsUnlocked =>
+        MUserInfoManager.Instance.GetLevel() >= MirelMatchAdConfig.Instance.m_RewardConfig.unlock_level;
 
     private bool IsBusy => hasPaid || Time.Real - askedAt < PatienceSeconds;
 
@@ -28,6 +31,18 @@ public sealed class RewardedVideo(MirelMatchPos place)
             displayCloseBtn = false,
         };
         PopWindowBuilder.Instance.Pop(PopName.GamePublicCoinsPanel, [thanks]);
+    }
+
+    /// <summary>Reports to analytics each time the button comes into view while the video is on offer.</summary>
+    public void Monitor(Node button)
+    {
+        // The windows' camera tells whether the button is on the screen. Each scene brings its own.
+        AdRewardedVideoPlacementMonitor.BindUICamera(UiRoot.Instance.mUICamera);
+        AdRewardedVideoPlacementMonitor.Bind(
+            button,
+            $"{place}",
+            () => Hooks.Ads.IsRewardedVideoOffered(place) && IsUnlocked
+        );
     }
 
     /// <summary>Plays the video, or says that there is none.</summary>

@@ -49,6 +49,7 @@ public sealed class GameLifePanelController : LivesPanel
     {
         base.Initialize();
         OnClick("FreeLifeButton/BlueImage", freeLife);
+        video.Monitor(Child("FreeLifeButton/BlueImage"));
     }
 
     protected override void Show(object?[]? args)

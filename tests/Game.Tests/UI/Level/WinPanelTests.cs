@@ -86,6 +86,15 @@ public sealed class WinPanelTests
     }
 
     [Fact]
+    public void The_video_button_is_reported_once_as_seen_and_not_again_after_the_video()
+    {
+        using var game = Won();
+        game.Wait(2).Tap("VideoButton/GreenImage").WatchAd().Tap("GamePublicCoinsPanel/GreenImage").Wait(2);
+
+        Assert.Equal(["VideoFromMatchWin"], game.UploadedVideoButtonsSeen());
+    }
+
+    [Fact]
     public void A_treasure_level_shows_no_cash_and_moves_the_hunt_on()
     {
         using var game = TestGame.Empty();

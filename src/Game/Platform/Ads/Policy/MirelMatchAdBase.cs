@@ -61,14 +61,10 @@ public class MirelMatchAdBase
     public virtual bool IsRewardedVideoMeetCap(MirelMatchPos pos) => false;
 
     /// <summary>Whether a video may be offered. The level from which it is, is for the caller to check.</summary>
-    public virtual bool ShouldShowRV(MirelMatchPos pos) =>
-        Passes(
-            pos,
-            isRewardedVideoBanned ? "videos are banned"
-                : !IsRewardVideoReady(pos) ? "no video is loaded"
-                : IsRewardedVideoMeetCap(pos) ? "today's videos have been watched"
-                : null
-        );
+    public virtual bool ShouldShowRV(MirelMatchPos pos) => Passes(pos, RewardedVideoRefusal(pos));
+
+    /// <summary>Like <see cref="ShouldShowRV"/>, but logs nothing, for those who ask again and again.</summary>
+    public bool IsRewardedVideoOffered(MirelMatchPos pos) => RewardedVideoRefusal(pos) is null;
 
     /// <param name="data">On a return from the background, its first parameter is the seconds away, as a float.</param>
     public virtual bool ShouldShowInterstitial(MirelMatchPosData data)
@@ -128,6 +124,12 @@ public class MirelMatchAdBase
     private static bool IsShortPause(MirelMatchPosData data) =>
         data.m_Pos == MirelMatchPos.GameResumeFromBackground
         && !(data.m_Params is [float seconds, ..] && seconds > Interstitials.background_time_length);
+
+    private string? RewardedVideoRefusal(MirelMatchPos pos) =>
+        isRewardedVideoBanned ? "videos are banned"
+        : !IsRewardVideoReady(pos) ? "no video is loaded"
+        : IsRewardedVideoMeetCap(pos) ? "today's videos have been watched"
+        : null;
 
     private static bool Passes(MirelMatchPos pos, string? refusal)
     {

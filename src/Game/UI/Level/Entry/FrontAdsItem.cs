@@ -28,5 +28,6 @@ public sealed class FrontAdsItem : Component
     {
         Node.Child("Plus").Active = false;
         Node.OnClick(".", ClickItem);
+        video.Monitor(Node);
     }
 }

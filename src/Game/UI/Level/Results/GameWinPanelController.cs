@@ -56,6 +56,7 @@ public sealed partial class GameWinPanelController : ModalPanel
         continueButton.SetListener(ContinueButtonClick);
         noThanksBtn.SetListener(ContinueButtonClick);
         videoButton.SetListener(VideoBtnClick);
+        video.Monitor(videoButton.Node);
         CloseButton = OnClick("content1/BaseBoard/ColseButton", ContinueButtonClick);
         SetNumber("content1/VideoButton/GreenImage/Price", VideoCoins);
         ShowButtons(hasVideo: false, hasContinue: false);
