@@ -73,6 +73,14 @@ public sealed class FailPanelTests
         game.WaitForAds().RunOutOfMoves().Hammer(Close).WaitFor("GameRetryPanel");
     }
 
+    [Fact]
+    public void The_offer_of_free_moves_counts_as_seen_once()
+    {
+        using var game = InLevel(Endless).RunOutOfMoves();
+        game.Tap(Close).WaitFor(Watch).Wait(2);
+        Assert.Equal(["VideoFromMatchFailClose"], game.UploadedVideoButtonsSeen());
+    }
+
     [Theory]
     [InlineData("declined")]
     [InlineData("skipped")]
