@@ -78,6 +78,18 @@ public sealed class LevelFlowTests
         Assert.Equal(49, game.MovesLeft);
     }
 
+    [Theory]
+    [InlineData("R+z R+z G B Y P")]
+    [InlineData("R+kR2 R+kR2 G B Y P")]
+    [InlineData("R+z R G B Y P")]
+    public void A_board_whose_only_pairs_are_caged_or_locked_is_shuffled(string row)
+    {
+        using var game = TestGame.OnBoard(row, "- - B Y P G");
+        Assert.NotEqual(row, string.Join(' ', game.Board()[0].Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.NotNull(game.AutoMove());
+        Assert.Equal(49, game.MovesLeft);
+    }
+
     [Fact]
     public void A_board_that_opens_dead_is_shuffled_unseen()
     {
