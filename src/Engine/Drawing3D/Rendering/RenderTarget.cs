@@ -38,16 +38,22 @@ internal sealed class RenderTarget : IDisposable
     /// <summary>Sends drawing here, and confines it to an area from (0, 0) to (1, 1).</summary>
     public void Begin(Rect area)
     {
+        var (low, high) = Pixels(area);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, handle);
+        gl.Viewport(0, 0, (uint)Size.Width, (uint)Size.Height);
+        gl.Scissor((int)low.X, (int)low.Y, (uint)(high.X - low.X), (uint)(high.Y - low.Y));
+    }
+
+    // The whole pixels that an area touches.
+    private (Vector2 Low, Vector2 High) Pixels(Rect area)
+    {
         var size = new Vector2(Size.Width, Size.Height);
         var low = Vector2.Clamp(
             Vector2.Round(area.Min * size, MidpointRounding.ToNegativeInfinity),
             Vector2.Zero,
             size
         );
-        var high = Vector2.Clamp(Vector2.Round(area.Max * size, MidpointRounding.ToPositiveInfinity), low, size);
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, handle);
-        gl.Viewport(0, 0, (uint)Size.Width, (uint)Size.Height);
-        gl.Scissor((int)low.X, (int)low.Y, (uint)(high.X - low.X), (uint)(high.Y - low.Y));
+        return (low, Vector2.Clamp(Vector2.Round(area.Max * size, MidpointRounding.ToPositiveInfinity), low, size));
     }
 
     /// <summary>As <see cref="Begin"/>, and empties the area.</summary>
@@ -55,6 +61,27 @@ internal sealed class RenderTarget : IDisposable
     {
         Begin(area);
         gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+    }
+
+    /// <summary>Copies the depths of an area into another target of the same size.</summary>
+    public void CopyDepths(RenderTarget into, Rect area)
+    {
+        into.Begin(area);
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, handle);
+        var (low, high) = Pixels(area);
+        gl.BlitFramebuffer(
+            (int)low.X,
+            (int)low.Y,
+            (int)high.X,
+            (int)high.Y,
+            (int)low.X,
+            (int)low.Y,
+            (int)high.X,
+            (int)high.Y,
+            ClearBufferMask.DepthBufferBit,
+            BlitFramebufferFilter.Nearest
+        );
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, into.handle);
     }
 
     /// <summary>A copy of the first texture that no longer needs the graphics card.</summary>

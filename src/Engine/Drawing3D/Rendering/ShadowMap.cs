@@ -3,16 +3,22 @@ using SkiaSharp;
 
 namespace Larkspire.Engine;
 
-/// <summary>The scene's depths as one light sees them. Only the part in which something has changed is drawn anew.</summary>
+/// <summary>
+/// The scene's depths as one light sees them. Only the part in which something has changed is drawn anew, and what
+/// moves is kept out of the settled map, so that while it moves only it is drawn again, over a copy of the rest.
+/// </summary>
 internal sealed class ShadowMap(GL gl, int size, Casting least) : IDisposable
 {
     // The shaders' biases are fractions of this.
     private const float DepthRange = 28;
 
-    private readonly RenderTarget target = new(gl, new SKSizeI(size, size), [RenderTarget.Depth]);
-    private List<Solid> drawn = [];
+    private readonly RenderTarget settled = new(gl, new SKSizeI(size, size), [RenderTarget.Depth]);
+    private readonly RenderTarget shown = new(gl, new SKSizeI(size, size), [RenderTarget.Depth]);
+    private List<Solid> previous = [];
+    private List<Solid> inSettled = [];
+    private List<Solid> moving = [];
 
-    public GlTexture Depths => target[0];
+    public GlTexture Depths => shown[0];
 
     /// <summary>From the world to the map's clip space.</summary>
     public Matrix4x4 ToClip { get; private set; }
@@ -30,18 +36,44 @@ internal sealed class ShadowMap(GL gl, int size, Casting least) : IDisposable
             Matrix4x4.CreateLookToLeftHanded(centre, -towardLight, up)
             * Matrix4x4.CreateScale(1 / reach, 1 / reach, 2 / DepthRange);
         var casters = solids.Where(solid => solid.Film is null).Select(solid => solid with { Shine = 0 }).ToList();
-        var changes = toClip == ToClip ? Solid.Changes(drawn, casters, toClip) : SolidPipeline.Whole;
-        (drawn, ToClip) = (casters, toClip);
-        if (changes is not { } area)
-            return;
+        var isSameView = toClip == ToClip;
+        // What has changed since the last picture is taken to be moving, and is drawn only into the shown map.
+        var (nowMoving, still) = isSameView ? Split(casters, [.. previous]) : ([], casters);
+        var settledChanges = isSameView ? Solid.Changes(inSettled, still, toClip) : SolidPipeline.Whole;
+        var shownChanges = new[] { settledChanges }
+            .Concat(moving.Concat(nowMoving).Select(solid => (Rect?)solid.Footprint(toClip)))
+            .Aggregate((Rect?)null, (all, one) => one is not { } area ? all : all?.Union(area) ?? area);
+        (previous, inSettled, moving, ToClip) = (casters, still, nowMoving, toClip);
 
+        if (settledChanges is { } changed)
+            Draw(painter, settled, still, changed);
+        if (shownChanges is not { } area)
+            return;
+        settled.CopyDepths(shown, area);
+        Draw(painter, shown, nowMoving, area);
+    }
+
+    public void Dispose()
+    {
+        settled.Dispose();
+        shown.Dispose();
+    }
+
+    private static (List<Solid> Moving, List<Solid> Still) Split(List<Solid> casters, HashSet<Solid> before)
+    {
+        var (moving, still) = (new List<Solid>(), new List<Solid>());
+        foreach (var caster in casters)
+            (before.Contains(caster) ? still : moving).Add(caster);
+        return (moving, still);
+    }
+
+    private void Draw(SolidPainter painter, RenderTarget target, List<Solid> casters, Rect area)
+    {
         target.Clear(area);
         painter.DrawCasters(
-            casters.Where(solid => solid.Footprint(toClip).Inflate(1f / size).Overlaps(area)),
-            toClip,
+            casters.Where(solid => solid.Footprint(ToClip).Inflate(1f / size).Overlaps(area)),
+            ToClip,
             least
         );
     }
-
-    public void Dispose() => target.Dispose();
 }
