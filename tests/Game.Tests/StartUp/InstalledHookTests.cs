@@ -35,6 +35,16 @@ public sealed class InstalledHookTests
 
         ui.ShowToFacebookAwardsUI();
         Assert.False(game.Step(2).IsShowing($"{PopName.GameConnectFBSuccessPanel}"));
+        // The offers of these two popups are spaced from the moment they were last shown.
+        Assert.All(
+            [LikeUsUtils.ShownAt, FbBingUtils.ShownAt],
+            key =>
+                Assert.InRange(
+                    long.Parse(Preferences.GetString(key)),
+                    Popupbase.GetTimestamp() - 5,
+                    Popupbase.GetTimestamp()
+                )
+        );
     }
 
     [Theory]
