@@ -51,6 +51,20 @@ public sealed class FileCacheTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_caller_who_stops_waiting_is_not_answered_but_the_file_is_still_kept()
+    {
+        using var game = TestGame.Empty();
+        var files = NetworkFileIOManager.Instance;
+
+        Fetch("/face", "gone");
+        files.RemoveGetFileBytesResponse(Url("/face"));
+        game.WaitUntil(() => files.IsImageDownloaded(Url("/face")));
+
+        Assert.Empty(answers);
+        Assert.False(files.IsImageDownloaded(""));
+    }
+
+    [Fact]
     public void A_broken_connection_is_a_failure_without_a_status()
     {
         using var game = TestGame.Empty().ExpectError("download unfinished");

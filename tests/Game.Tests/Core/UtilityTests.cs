@@ -197,4 +197,32 @@ public sealed class UtilityTests
         );
         Assert.Equal("Icons", atlases.GetAtlasPath("any/folder/Icons")?.AtlasName);
     }
+
+    [Fact]
+    public void Window_parameters_take_a_key_once_and_answer_null_for_another_kind()
+    {
+        var bundle = new InitBundle();
+        bundle.PutInt(InitBundle.chapterID, 1002);
+        bundle.PutBundle(InitBundle.dataObject, new List<int> { 1 });
+
+        Assert.Equal((1002, "1002"), (bundle.GetInt(InitBundle.chapterID), bundle.GetString(InitBundle.chapterID)));
+        Assert.Null(bundle.GetString(InitBundle.dataObject));
+        Assert.Null(bundle.GetString(InitBundle.fromTag));
+        Assert.Throws<ArgumentException>(() => bundle.PutString(InitBundle.chapterID, "1003"));
+        Assert.Throws<FormatException>(() => bundle.GetInt(InitBundle.fromTag));
+    }
+
+    [Fact]
+    public void A_missing_text_is_empty_and_logged_while_a_missing_picture_is_quietly_null()
+    {
+        using var game = TestGame
+            .Empty()
+            .ExpectError("Asset not found at path:nowhere/")
+            .ExpectError("Nowhere/level_0 load assetbundle failed!");
+
+        Assert.Equal("", AssetLoaderUtils.Instance.GetText("Nowhere", "level_0", ""));
+        Assert.Null(AssetLoaderUtils.Instance.GetSprite("Nowhere", "icon"));
+        Assert.Null(AssetLoaderUtils.Instance.GetTemplate("Nowhere", "panel"));
+        Assert.Single(game.Reported, report => report.Severity == Severity.Error && $"{report}".Contains("Nowhere"));
+    }
 }

@@ -1,4 +1,5 @@
 using Larkspire.Driver;
+using Larkspire.Game.Tests.Core;
 using Larkspire.StandIns;
 
 namespace Larkspire.Game.Tests;
@@ -34,6 +35,16 @@ public sealed class InstalledHookTests
 
         ui.ShowToFacebookAwardsUI();
         Assert.False(game.Step(2).IsShowing($"{PopName.GameConnectFBSuccessPanel}"));
+        // The offers of these two popups are spaced from the moment they were last shown.
+        Assert.All(
+            [LikeUsUtils.ShownAt, FbBingUtils.ShownAt],
+            key =>
+                Assert.InRange(
+                    long.Parse(Preferences.GetString(key)),
+                    Popupbase.GetTimestamp() - 5,
+                    Popupbase.GetTimestamp()
+                )
+        );
     }
 
     [Theory]
@@ -51,6 +62,49 @@ public sealed class InstalledHookTests
         Hooks.UI.ShowAddStrengthUI(null);
 
         Assert.Equal($"{panel}", UIManager.Instance.Windows[^1].WindowName);
+    }
+
+    [Fact]
+    public void Music_is_loaded_once_for_each_scene_and_a_silent_sound_takes_the_players_volume()
+    {
+        const string home = "ResCommon/Export/Music/home",
+            tour = "ResCommon/Export/Music/tour";
+        const string coins = "ResCommon/Export/Sound/coins",
+            paper = "ResCommon/Export/Sound/paper";
+        using var game = TestGame.AtLogin(new() { IsDevelopment = true });
+        var music = Hooks.Music;
+        Rows((1, home), (2, coins), (3, paper));
+        music.PlayMusic(1);
+        Assert.NotNull(AudioManager.GetMusicAudio(Clip(home)));
+
+        // The row now names other music, but the scene keeps what it loaded until it is left.
+        Rows((1, tour));
+        music.PlayMusic(1);
+        Assert.Null(AudioManager.GetMusicAudio(Clip(tour)));
+        Hooks.Common.CleanResources();
+        music.PlayMusic(1);
+        Assert.NotNull(AudioManager.GetMusicAudio(Clip(tour)));
+
+        (AudioManager.globalVolume, AudioManager.globalSoundsVolume) = (1, 0.5f);
+        Rows((2, coins), (3, paper));
+        music.PlaySound(2, 0);
+        music.PlaySound(3, 0.8f);
+        game.Step();
+        Assert.Equal(0.25, AudioManager.GetSoundAudio(Clip(coins))!.audioSource.Volume, 0.01);
+        Assert.Equal(0.4, AudioManager.GetSoundAudio(Clip(paper))!.audioSource.Volume, 0.01);
+
+        music.SetMusicEnable(false);
+        Assert.Equal((0f, false), (AudioManager.globalMusicVolume, music.MusicClose));
+        music.SetMusicEnable(true);
+        Assert.Equal(1f, AudioManager.globalMusicVolume);
+
+        void Rows(params (int Id, string Path)[] rows) =>
+            game.OverrideTable(
+                "sound",
+                $"[{string.Join(',', rows.Select(row => $$"""{"id":{{row.Id}},"Sound_Res":"{{row.Path}}"}"""))}]"
+            );
+
+        static AudioClip Clip(string path) => ResourcesManager.Instance.LoadResource<AudioClip>(path)!;
     }
 
     [Fact]
