@@ -52,9 +52,12 @@ public sealed class BombsBonus : CompleteBonus
         {
             yield return Wait.While(() => sparksInFlight > 0);
             yield return PauseUnlessSkipped(tenths: 5);
-            Rule.Log("BombsBonus ,CollapseAllPowerups");
-            yield return CollapseAllPowerups();
-            yield return PauseUnlessSkipped(tenths: 15);
+            if (!Rule.isSkip)
+            {
+                Rule.Log("BombsBonus ,CollapseAllPowerups");
+                yield return CollapseAllPowerups();
+                yield return PauseUnlessSkipped(tenths: 15);
+            }
         }
 
         if (!Rule.isSkip)
