@@ -1,0 +1,176 @@
+using SkiaSharp;
+
+namespace Larkspire.Workbench;
+
+/// <summary>
+/// What a board frame costs to draw while pieces fall and effects play, set beside a bare loop that draws as many
+/// sprites in the same run: the floor that no drawing of the scene could go below.
+/// </summary>
+internal sealed class BusyFrameBenchmark : IBenchmark
+{
+    private const int Level = 4;
+    private const int DrawnMoves = 6;
+    private const int FloorFrames = 300;
+
+    /// <summary>A sixtieth of a second, as a target reads it.</summary>
+    private const double FrameAt60 = 16.7;
+    private const int SpriteSide = 56;
+
+    /// <summary>Two colour bombs side by side in the middle of a full board: the mix that sweeps the whole screen.</summary>
+    private static readonly string[] FullScreenMix =
+    [
+        "moves: 20",
+        "colours: 6",
+        .. Enumerable.Range(0, 9).Select(row => row == 4 ? "G G G G @ @ G G G" : "G G G G G G G G G"),
+    ];
+
+    public string Name => "busy";
+
+    public IEnumerable<Figure> Measure() =>
+        OffscreenGpu.Use(gpu =>
+        {
+            var level = Frames(gpu, TestGame.OnLevel(Level), PlayMoves);
+            var mix = Frames(gpu, TestGame.OnBoard(FullScreenMix), game => game.TapCell(4, 4).Settle());
+            var sprites = Median(level.Select(frame => (double)frame.Sprites));
+            var floor = Floor(gpu, (int)sprites);
+            List<Figure> figures =
+            [
+                new("sprites in a busy frame, median", sprites, "sprites"),
+                new("bare loop of as many sprites, median", Median(floor), "ms"),
+                .. Judged("busy board frame", level, Median(floor)),
+                .. Judged("full-screen mix frame", mix, Median(floor)),
+            ];
+            return figures;
+        });
+
+    private static IEnumerable<Figure> Judged(string what, List<Drawn> frames, double floor)
+    {
+        var times = frames.Select(frame => frame.Milliseconds).ToList();
+        var median = Median(times);
+        yield return new($"{what}, median", median, "ms");
+        yield return new($"{what}, median over the floor", median / floor, "times") { AtMost = 2 };
+        yield return new($"{what}, 99th percentile", Percentile(times, 99), "ms") { AtMost = FrameAt60 };
+        yield return new($"{what}, worst", times.Max(), "ms");
+    }
+
+    private static void PlayMoves(TestGame game)
+    {
+        for (var move = 0; move < DrawnMoves; move++)
+            game.AutoMove();
+        game.Settle();
+    }
+
+    /// <summary>Each frame while the board moves, drawn as the window draws it, with the sprites that it holds.</summary>
+    private static List<Drawn> Frames(Gpu gpu, TestGame game, Action<TestGame> play)
+    {
+        using (game)
+        {
+            DebugUtil.LogEnable = false;
+            using var clock = new FrameClock(game, gpu);
+            var frames = new List<Drawn>();
+            clock.Draw();
+            game.Stepped += () =>
+            {
+                var sprites = SpritesShown();
+                frames.Add(new(Figure.Milliseconds(clock.Draw), sprites));
+            };
+            play(game);
+            return frames;
+        }
+    }
+
+    /// <summary>
+    /// The sprites that the scene draws: each sprite renderer, trail and mesh, each live particle, and each picture or
+    /// text of the widgets.
+    /// </summary>
+    private static int SpritesShown()
+    {
+        var count = 0;
+        var stack = new Stack<Node>(Scenes.Roots);
+        while (stack.TryPop(out var node))
+        {
+            if (!node.IsActiveInTree)
+                continue;
+            foreach (var component in node.Components)
+            {
+                count += component switch
+                {
+                    { Enabled: false } or Canvas => 0,
+                    ParticleSystem particles => particles.ParticleCount,
+                    Renderer or Graphic => 1,
+                    _ => 0,
+                };
+            }
+            foreach (var child in node.Children)
+                stack.Push(child);
+        }
+        return count;
+    }
+
+    /// <summary>Frames of nothing but that many textured quads, spread over the screen, blended and flushed in full.</summary>
+    private static List<double> Floor(Gpu gpu, int sprites)
+    {
+        var window = FrameClock.Window;
+        using var surface = SKSurface.Create(gpu.Skia, budgeted: true, window);
+        using var raster = SpriteImage();
+        using var texture = raster.ToTextureImage(gpu.Skia);
+        using var paint = new SKPaint();
+        var (columns, rows) = (window.Width / SpriteSide, window.Height / SpriteSide);
+        var times = new List<double>();
+        for (var frame = 0; frame < FloorFrames + 1; frame++)
+        {
+            var time = Figure.Milliseconds(() =>
+            {
+                var canvas = surface.Canvas;
+                canvas.Clear(SKColors.Black);
+                for (var i = 0; i < sprites; i++)
+                {
+                    var cell = (i + frame) % (columns * rows);
+                    var at = SKRect.Create(
+                        cell % columns * SpriteSide,
+                        cell / columns * SpriteSide,
+                        SpriteSide,
+                        SpriteSide
+                    );
+                    paint.Color = SKColors.White.WithAlpha((byte)(128 + i % 128));
+                    canvas.DrawImage(texture, at, new SKSamplingOptions(SKFilterMode.Linear), paint);
+                }
+                gpu.Skia.Flush(submit: true, synchronous: true);
+            });
+            // The first frame uploads the picture and compiles the shaders.
+            if (frame > 0)
+                times.Add(time);
+        }
+        return times;
+    }
+
+    /// <summary>A round piece with soft edges, as a chip's picture is.</summary>
+    private static SKImage SpriteImage()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(SpriteSide * 2, SpriteSide * 2));
+        using var paint = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateRadialGradient(
+                new SKPoint(SpriteSide, SpriteSide),
+                SpriteSide,
+                [SKColors.Gold, SKColors.OrangeRed, SKColors.Transparent],
+                [0, 0.8f, 1],
+                SKShaderTileMode.Clamp
+            ),
+        };
+        surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.DrawCircle(SpriteSide, SpriteSide, SpriteSide, paint);
+        return surface.Snapshot();
+    }
+
+    private static double Median(IEnumerable<double> values) => Percentile(values, 50);
+
+    private static double Percentile(IEnumerable<double> values, int percent)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count * percent / 100];
+    }
+
+    private sealed record Drawn(double Milliseconds, int Sprites);
+}
