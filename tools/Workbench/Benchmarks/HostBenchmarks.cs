@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
 
@@ -73,6 +74,9 @@ internal sealed class MemoryBenchmark : IBenchmark
         DebugUtil.LogEnable = false;
         for (var level = 1; level <= Marks[^1]; level++)
         {
+            // As the player leaves the panels of the last level behind.
+            game.Runtime.MakeCurrent();
+            UIManager.Instance.ClearAllWindows();
             if (game.LoadLevel(level).AutoPlay().Won)
                 game.WaitForWin();
             game.Settle();
@@ -92,6 +96,9 @@ internal sealed class PausedBenchmark : IBenchmark
     /// <summary>As the desktop host waits for the window's events while it is minimised.</summary>
     private const int EventWait = 250;
 
+    private const string GameWindow = "Larkspire";
+    private const string Offscreen = "offscreen";
+
     public string Name => "paused";
 
     public IEnumerable<Figure> Measure()
@@ -99,8 +106,9 @@ internal sealed class PausedBenchmark : IBenchmark
         var data = Directory.CreateTempSubdirectory("larkspire-paused-").FullName;
         try
         {
-            var share = Alone.Run(Measurement, data)[0].Value;
-            return [new("minimised, processor time over wall time", share, "% of a core") { AtMost = 2 }];
+            var values = Alone.Run(Measurement, data);
+            var (share, where) = (values[0].Value, values[1].Value > 0 ? "a window" : Offscreen);
+            return [new($"minimised ({where}), processor over wall time", share, "% of a core") { AtMost = 2 }];
         }
         finally
         {
@@ -108,11 +116,23 @@ internal sealed class PausedBenchmark : IBenchmark
         }
     }
 
-    /// <summary>Plays a few seconds, then runs the frame loop of a minimised window and reports its share of a core.</summary>
-    public static void Pause(string[] arguments) =>
-        OffscreenGpu.Use(gpu =>
+    /// <summary>
+    /// Plays a few seconds, then runs the frame loop of a minimised window and reports its share of a core. The window is
+    /// a real one where there is a display, whose driver waits for events without waking; elsewhere SDL's offscreen
+    /// driver looks for them every millisecond, which costs a little more.
+    /// </summary>
+    public static void Pause(string[] arguments)
+    {
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
         {
-            using var run = new HostedRun(arguments[0], gpu);
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, Offscreen);
+            if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+                throw new NotSupportedException(SDL_GetError());
+        }
+        using (var window = new GlWindow(GameWindow, FrameClock.Window.Width, FrameClock.Window.Height))
+        using (var run = new HostedRun(arguments[0], window.Gpu))
+        {
             for (var frame = 0; frame < PlayedSeconds * App.TargetFrameRate; frame++)
                 run.Frame();
 
@@ -126,11 +146,12 @@ internal sealed class PausedBenchmark : IBenchmark
                 run.Runtime.Idle((wall.Elapsed - last).TotalSeconds);
                 last = wall.Elapsed;
             }
-            var share = (Environment.CpuUsage.TotalTime - processor) / wall.Elapsed * 100;
-            Alone.Report(share);
+            Alone.Report((Environment.CpuUsage.TotalTime - processor) / wall.Elapsed * 100);
+            Alone.Report(SDL_GetCurrentVideoDriver() == Offscreen ? 0 : 1);
             run.Runtime.SetPaused(false);
-            return 0;
-        });
+        }
+        SDL_Quit();
+    }
 
     private static unsafe void WaitForEvents() => SDL_WaitEventTimeout(null, EventWait);
 }
@@ -185,7 +206,7 @@ internal sealed class HostedRun : IDisposable
     /// <summary>Takes the events that are waiting, as the host does each time round its loop.</summary>
     public unsafe void PumpEvents()
     {
-        SDL.SDL_Event next;
+        SDL_Event next;
         while (SDL_PollEvent(&next)) { }
     }
 
