@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SkiaSharp;
 
 namespace Larkspire.Workbench;
@@ -51,6 +52,7 @@ internal sealed class BusyFrameBenchmark : IBenchmark
         yield return new($"{what}, median over the floor", median / floor, "times") { AtMost = 2 };
         yield return new($"{what}, 99th percentile", Percentile(times, 99), "ms") { AtMost = FrameAt60 };
         yield return new($"{what}, worst", times.Max(), "ms");
+        yield return new($"{what}, before the flush, median", Median(frames.Select(frame => frame.Issued)), "ms");
     }
 
     private static void PlayMoves(TestGame game)
@@ -66,14 +68,20 @@ internal sealed class BusyFrameBenchmark : IBenchmark
         using (game)
         {
             DebugUtil.LogEnable = false;
-            using var clock = new FrameClock(game, gpu);
+            using var surface = SKSurface.Create(gpu.Skia, budgeted: true, FrameClock.Window);
+            var stage = game.Runtime.System<Stage>();
             var frames = new List<Drawn>();
-            clock.Draw();
-            game.Stepped += () =>
+            void Draw(int sprites)
             {
-                var sprites = SpritesShown();
-                frames.Add(new(Figure.Milliseconds(clock.Draw), sprites));
-            };
+                var start = Stopwatch.GetTimestamp();
+                stage.Draw(surface.Canvas, FrameClock.Window.Rect, gpu);
+                var issued = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                gpu.Skia.Flush(submit: true, synchronous: true);
+                frames.Add(new(Stopwatch.GetElapsedTime(start).TotalMilliseconds, issued, sprites));
+            }
+            Draw(0);
+            frames.Clear();
+            game.Stepped += () => Draw(SpritesShown());
             play(game);
             return frames;
         }
@@ -172,5 +180,6 @@ internal sealed class BusyFrameBenchmark : IBenchmark
         return sorted[sorted.Count * percent / 100];
     }
 
-    private sealed record Drawn(double Milliseconds, int Sprites);
+    /// <param name="Issued">The part of the time before the flush, in which the scene is walked and its calls made.</param>
+    private sealed record Drawn(double Milliseconds, double Issued, int Sprites);
 }

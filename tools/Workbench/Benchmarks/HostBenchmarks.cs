@@ -119,7 +119,7 @@ internal sealed class PausedBenchmark : IBenchmark
     /// <summary>
     /// Plays a few seconds, then runs the frame loop of a minimised window and reports its share of a core. The window is
     /// a real one where there is a display, whose driver waits for events without waking; elsewhere SDL's offscreen
-    /// driver looks for them every millisecond, which costs a little more.
+    /// driver wakes about every millisecond to look, which costs a little more.
     /// </summary>
     public static void Pause(string[] arguments)
     {
