@@ -30,10 +30,11 @@ internal sealed class BusyFrameBenchmark : IBenchmark
     public IEnumerable<Figure> Measure() =>
         OffscreenGpu.Use(gpu =>
         {
-            var level = Frames(gpu, TestGame.OnLevel(Level), PlayMoves);
-            var mix = Frames(gpu, TestGame.OnBoard(FullScreenMix), game => game.TapCell(4, 4).Settle());
+            var pictures = new List<(SKImage, SKRect)>();
+            var level = Frames(gpu, TestGame.OnLevel(Level), PlayMoves, pictures);
+            var mix = Frames(gpu, TestGame.OnBoard(FullScreenMix), game => game.TapCell(4, 4).Settle(), []);
             var sprites = Median(level.Select(frame => (double)frame.Sprites));
-            var floor = Floor(gpu, (int)sprites);
+            var floor = Floor(gpu, (int)sprites, pictures);
             List<Figure> figures =
             [
                 new("sprites in a busy frame, median", sprites, "sprites"),
@@ -63,7 +64,8 @@ internal sealed class BusyFrameBenchmark : IBenchmark
     }
 
     /// <summary>Each frame while the board moves, drawn as the window draws it, with the sprites that it holds.</summary>
-    private static List<Drawn> Frames(Gpu gpu, TestGame game, Action<TestGame> play)
+    /// <param name="pictures">Gets the pictures of the sprites of the busiest frame.</param>
+    private static List<Drawn> Frames(Gpu gpu, TestGame game, Action<TestGame> play, List<(SKImage, SKRect)> pictures)
     {
         using (game)
         {
@@ -81,7 +83,17 @@ internal sealed class BusyFrameBenchmark : IBenchmark
             }
             Draw(0);
             frames.Clear();
-            game.Stepped += () => Draw(SpritesShown());
+            var seen = new List<(SKImage, SKRect)>();
+            game.Stepped += () =>
+            {
+                seen.Clear();
+                Draw(SpritesShown(seen, gpu));
+                if (seen.Count > pictures.Count)
+                {
+                    pictures.Clear();
+                    pictures.AddRange(seen);
+                }
+            };
             play(game);
             return frames;
         }
@@ -91,7 +103,8 @@ internal sealed class BusyFrameBenchmark : IBenchmark
     /// The sprites that the scene draws: each sprite renderer, trail and mesh, each live particle, and each picture or
     /// text of the widgets.
     /// </summary>
-    private static int SpritesShown()
+    /// <param name="pictures">Gets the picture of each sprite renderer, particle and widget's image.</param>
+    private static int SpritesShown(List<(SKImage, SKRect)> pictures, Gpu gpu)
     {
         var count = 0;
         var stack = new Stack<Node>(Scenes.Roots);
@@ -101,6 +114,19 @@ internal sealed class BusyFrameBenchmark : IBenchmark
                 continue;
             foreach (var component in node.Components)
             {
+                var sprite = component switch
+                {
+                    { Enabled: false } => null,
+                    SpriteRenderer renderer => renderer.Sprite,
+                    Image image => image.Sprite,
+                    ParticleSystem { ParticleCount: > 0, Sprites: [var first, ..] } => first,
+                    _ => null,
+                };
+                // The particles of a system are drawn one after another, as they are on the screen.
+                if (sprite?.Texture.ImageFor(gpu) is { } picture)
+                    pictures.AddRange(
+                        Enumerable.Repeat((picture, sprite.Source), (component as ParticleSystem)?.ParticleCount ?? 1)
+                    );
                 count += component switch
                 {
                     { Enabled: false } or Canvas => 0,
@@ -115,13 +141,14 @@ internal sealed class BusyFrameBenchmark : IBenchmark
         return count;
     }
 
-    /// <summary>Frames of nothing but that many textured quads, spread over the screen, blended and flushed in full.</summary>
-    private static List<double> Floor(Gpu gpu, int sprites)
+    /// <summary>
+    /// Frames of nothing but that many textured quads, spread over the screen, blended and flushed in full. They show
+    /// the pictures of a busy frame's sprites in turn, so that the switches between textures cost what they cost there.
+    /// </summary>
+    private static List<double> Floor(Gpu gpu, int sprites, List<(SKImage Image, SKRect Source)> pictures)
     {
         var window = FrameClock.Window;
         using var surface = SKSurface.Create(gpu.Skia, budgeted: true, window);
-        using var raster = SpriteImage();
-        using var texture = raster.ToTextureImage(gpu.Skia);
         using var paint = new SKPaint();
         var (columns, rows) = (window.Width / SpriteSide, window.Height / SpriteSide);
         var times = new List<double>();
@@ -141,7 +168,8 @@ internal sealed class BusyFrameBenchmark : IBenchmark
                         SpriteSide
                     );
                     paint.Color = SKColors.White.WithAlpha((byte)(128 + i % 128));
-                    canvas.DrawImage(texture, at, new SKSamplingOptions(SKFilterMode.Linear), paint);
+                    var (image, source) = pictures[i % pictures.Count];
+                    canvas.DrawImage(image, source, at, new SKSamplingOptions(SKFilterMode.Linear), paint);
                 }
                 gpu.Skia.Flush(submit: true, synchronous: true);
             });
@@ -150,26 +178,6 @@ internal sealed class BusyFrameBenchmark : IBenchmark
                 times.Add(time);
         }
         return times;
-    }
-
-    /// <summary>A round piece with soft edges, as a chip's picture is.</summary>
-    private static SKImage SpriteImage()
-    {
-        using var surface = SKSurface.Create(new SKImageInfo(SpriteSide * 2, SpriteSide * 2));
-        using var paint = new SKPaint
-        {
-            IsAntialias = true,
-            Shader = SKShader.CreateRadialGradient(
-                new SKPoint(SpriteSide, SpriteSide),
-                SpriteSide,
-                [SKColors.Gold, SKColors.OrangeRed, SKColors.Transparent],
-                [0, 0.8f, 1],
-                SKShaderTileMode.Clamp
-            ),
-        };
-        surface.Canvas.Clear(SKColors.Transparent);
-        surface.Canvas.DrawCircle(SpriteSide, SpriteSide, SpriteSide, paint);
-        return surface.Snapshot();
     }
 
     private static double Median(IEnumerable<double> values) => Percentile(values, 50);
