@@ -28,6 +28,10 @@ public sealed class ChapterListTests
         Assert.Equal($"{coins + 200:N0}", game.TextOf("GameRoomFinishPanel/CoinCountText"));
         game.WaitUntil(() => game.TextOf("GameRoomFinishPanel/Energy/TimeText") != "00:00");
         Assert.DoesNotContain("-", game.TextOf("GameRoomFinishPanel/Energy/TimeText"));
+        // The bar shows unlimited lives with the award's own picture.
+        var lives = TableManager.Instance.GetTableByID<TableGoods>(MirelMatchCommonConst.Item_Type_Infinite_Energy)!;
+        var livesIcon = game.Get<Image>("GameRoomFinishPanel/Energy/EnergyImage").Sprite;
+        Assert.Equal(LevelSprites.Named("goods_" + lives.Icon), livesIcon);
 
         game.WaitForChapterList();
         Assert.Equal((coins + 200, cash + 500), Wallet);

@@ -80,7 +80,8 @@ public sealed partial class GameRoomFinishPanelController
             reward.Goods == Item_Type_Coin
                 ? "coin"
                 : TableManager.Instance.GetTableByID<TableGoods>(reward.Goods)?.Icon;
-        line.SetSprite("AwardImage", icon is null ? null : LevelSprites.Named("goods_" + icon));
+        var sprite = icon is null ? null : LevelSprites.Named("goods_" + icon);
+        line.SetSprite("AwardImage", sprite);
         if (CurrencyOf(reward) is not { } currency)
             return;
 
@@ -91,6 +92,7 @@ public sealed partial class GameRoomFinishPanelController
             Sounds.Play(CashSound);
         if (currency != CurrencyType.life)
             return;
+        Bar.SetSprite(PlaceOf(currency).Icon, sprite);
         Bar.Child("Energy/InfiniteImage").Active = true;
         Bar.Child("Energy/EnergyCountText").Active = false;
         ShowBalance(currency, award.BalanceBefore);

@@ -66,6 +66,7 @@ public sealed class TaskManager
         {
             Restyle(chapterID, task, resID);
             Report(MirelMatchPos.ChangeStyle, changeItemTimes);
+            Sounds.Play(HomeSounds.Purchase);
             BtnCloseSelectClick(false);
             return;
         }
@@ -166,6 +167,5 @@ public sealed class TaskManager
         Global.ModifyRoomTaskState(chapterID, task.id, Global.PLAY_STATE_FINISH, resID);
         showDialogue?.Invoke(0);
         SetChangeItemTimes(task.Task_Type_Conf);
-        Sounds.Play(HomeSounds.Purchase);
     }
 }

@@ -120,8 +120,12 @@ public sealed class GameSettingPanelController : UIWindow
         RedPointStatus += ChangeRedPointStatus;
         SetText("Version/VersionID", VersionManager.Instance.GetResDesplayVersion());
 
+        // All off first, so that turning the first on always shows its page, whatever the template says.
         foreach (var page in Pages)
+        {
+            TabOf(page).SetQuietly(false);
             TabOf(page).Changed += ToggleEventChange;
+        }
         TabOf(Pages[0]).IsOn = true;
     }
 
