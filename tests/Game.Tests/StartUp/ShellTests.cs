@@ -267,6 +267,18 @@ public sealed class ShellTests
         game.WaitFor("GameWinStreekOpenPanel", timeout: 1.5);
     }
 
+    [Fact]
+    public void A_win_streak_is_not_offered_over_the_login_window_but_in_the_room_after_it()
+    {
+        using var game = TestGame.AtLogin(EventPlay.NoAds).Wait(1).Pause();
+        Saves.ReachLevel(LevelScreens.QuietLevel);
+        LiveEvents.List(LiveEvents.Event(WinStreekMgr.Instance, "first"));
+
+        // Its play button would start a level from a home that no chapter was entered into.
+        Assert.False(game.Resume(TimeSpan.FromMinutes(5)).Wait(3).IsShowing("GameWinStreekOpenPanel"));
+        game.PlayAsGuest().WaitForRoom().WaitFor("GameWinStreekOpenPanel");
+    }
+
     private static TestGame ShellOnly()
     {
         var game = TestGame.Empty();
