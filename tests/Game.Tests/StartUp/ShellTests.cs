@@ -122,6 +122,16 @@ public sealed class ShellTests
     }
 
     [Fact]
+    public void A_return_home_with_no_chapter_entered_since_the_login_opens_the_login_window()
+    {
+        using var game = TestGame.AtLevel(2);
+        GlobalData.LastChapter = 0;
+
+        game.SwitchScene(GameBase.Scenes.Home).WaitUntil(() => game.CanTap("BtnPlaygame"));
+        game.Tap("BtnPlaygame").WaitForRoom();
+    }
+
+    [Fact]
     public void Trouble_with_the_account_during_a_level_is_kept_for_the_home()
     {
         using var game = TestGame.AtLogin();
