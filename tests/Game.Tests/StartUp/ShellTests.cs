@@ -122,6 +122,16 @@ public sealed class ShellTests
     }
 
     [Fact]
+    public void A_return_home_with_no_chapter_entered_since_the_login_opens_the_login_window()
+    {
+        using var game = TestGame.AtLevel(2);
+        GlobalData.LastChapter = 0;
+
+        game.SwitchScene(GameBase.Scenes.Home).WaitUntil(() => game.CanTap("BtnPlaygame"));
+        game.Tap("BtnPlaygame").WaitForRoom();
+    }
+
+    [Fact]
     public void Trouble_with_the_account_during_a_level_is_kept_for_the_home()
     {
         using var game = TestGame.AtLogin();
@@ -265,6 +275,18 @@ public sealed class ShellTests
 
         Assert.False(game.Resume(TimeSpan.FromMinutes(5)).Wait(1).IsShowing("GameWinStreekOpenPanel"));
         game.WaitFor("GameWinStreekOpenPanel", timeout: 1.5);
+    }
+
+    [Fact]
+    public void A_win_streak_is_not_offered_over_the_login_window_but_in_the_room_after_it()
+    {
+        using var game = TestGame.AtLogin(EventPlay.NoAds).Wait(1).Pause();
+        Saves.ReachLevel(LevelScreens.QuietLevel);
+        LiveEvents.List(LiveEvents.Event(WinStreekMgr.Instance, "first"));
+
+        // Its play button would start a level from a home that no chapter was entered into.
+        Assert.False(game.Resume(TimeSpan.FromMinutes(5)).Wait(3).IsShowing("GameWinStreekOpenPanel"));
+        game.PlayAsGuest().WaitForRoom().WaitFor("GameWinStreekOpenPanel");
     }
 
     private static TestGame ShellOnly()

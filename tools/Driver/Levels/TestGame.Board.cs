@@ -13,9 +13,9 @@ public sealed partial class TestGame
 
     public int MovesLeft => Session.GetMovesCount();
 
-    /// <summary>Whether nothing on the board is being destroyed, falling or about to fall in.</summary>
+    /// <summary>Whether nothing on the board is being destroyed, falling or about to fall in; true with no board.</summary>
     public bool IsBoardStill =>
-        Session.rule is not { } rule
+        Current(() => SessionInfo.current)?.rule is not { } rule
         || !(
             rule.matching
             || rule.shuffling

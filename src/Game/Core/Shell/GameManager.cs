@@ -42,7 +42,8 @@ public sealed class GameManager : Component
     {
         Global.SetInitData();
         ModuleCaller.HideLoading();
-        if (GlobalData.NeedShowLoginPanel)
+        // With no chapter entered since the login there is no room to come back to: the login leads to one.
+        if (GlobalData.NeedShowLoginPanel || GlobalData.LastChapter == 0)
         {
             GlobalData.NeedShowLoginPanel = false;
             UILoginController.Open();

@@ -59,9 +59,11 @@ public sealed class GamePauseManager : MonoSingleton<GamePauseManager>
 
     private static void CheckWinStreak()
     {
+        // Before the login the player is not home yet: the event is announced once the room opens.
         if (
             !GameBase.IsIn(GameBase.Scenes.Home)
             || UIManager.Instance.GetUIWindow<UIWindow>(Global.ChapterLoadingWindow) is not null
+            || UIManager.Instance.GetOpenedWindow<UILoginController>() is not null
         )
             return;
         if (UIManager.Instance.hasPopupShowTop())

@@ -107,6 +107,23 @@ public sealed class GuideTests
         Assert.False(game.IsGuided);
     }
 
+    [Fact]
+    public void The_booster_guide_on_the_start_panel_is_followed_by_its_pointer_with_no_board_to_wait_for()
+    {
+        using var game = TestGame.AtLevel(7, Quick);
+        game.Tap("BtnGotoMatch3").WaitUntil(() => game.IsGuided).Wait(0.5);
+        for (var taps = 0; game.IsGuided && taps < 10; taps++)
+        {
+            // What the random player does with a good move: tap it, then wait for the board to come to rest.
+            if (game.SuggestedTap() is { } point)
+                game.TapAt(point);
+            Assert.True(game.Wait(0.5).IsBoardStill);
+        }
+
+        Assert.False(game.IsGuided);
+        game.Tap(Play).WaitForPlay();
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
