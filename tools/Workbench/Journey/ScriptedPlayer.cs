@@ -38,6 +38,7 @@ internal sealed class ScriptedPlayer(TestGameOptions options, int lastLevel, Act
     private readonly HashSet<string> popups = [];
     private TestGame game = null!;
     private int winsSinceTask;
+    private int lastRoom;
     private int tasksDone;
     private string endOfLevels = "never reached";
 
@@ -48,7 +49,8 @@ internal sealed class ScriptedPlayer(TestGameOptions options, int lastLevel, Act
 
     private static MUserInfoManager Wallet => MUserInfoManager.Instance;
 
-    private int Chapter => Global.RoomScreen is { mIsOpen: true } room ? room.chapterID : 0;
+    /// <summary>The room that the player was last in.</summary>
+    private int Chapter => NoteRoom();
 
     /// <summary>Plays to the end; throws on a stuck screen, a negative wallet or a diagnostic.</summary>
     public IReadOnlyList<string> Run()
@@ -103,6 +105,8 @@ internal sealed class ScriptedPlayer(TestGameOptions options, int lastLevel, Act
         {
             if (rounds > MostRounds)
                 throw Stuck("on the way into a level");
+            if (CloseAd())
+                continue;
             if (!LevelAttempt.HasLife)
             {
                 WaitForALife();
@@ -112,8 +116,13 @@ internal sealed class ScriptedPlayer(TestGameOptions options, int lastLevel, Act
             DismissPopups();
         }
         FollowPanelGuide();
+        var ended = SessionInfo.current;
         game.Tap(game.IsShowing("GameStartPanel") ? $"GameStartPanel/{Play}" : $"GameRetryPanel/{Play}");
-        game.WaitUntil(() => SessionInfo.current?.rule is not null, Download, "the level to begin");
+        game.WaitUntil(
+            () => SessionInfo.current is { rule: not null } session && session != ended,
+            Download,
+            "the level to begin"
+        );
         var result = game.AutoPlay();
         if (result.Won)
         {
@@ -132,7 +141,7 @@ internal sealed class ScriptedPlayer(TestGameOptions options, int lastLevel, Act
                 game.Wait(0.25);
         }
         if (!LevelAttempt.HasLife)
-            game.Tap("GameRetryPanel/CloseButton");
+            game.Tap("GameRetryPanel/CloseButton").WaitUntilGone("GameRetryPanel");
         return false;
     }
 
@@ -164,6 +173,9 @@ internal sealed class ScriptedPlayer(TestGameOptions options, int lastLevel, Act
         {
             if (rounds > MostRounds)
                 throw Stuck("going home");
+            NoteRoom();
+            if (CloseAd())
+                continue;
             if (OpenPopup() is { } popup)
             {
                 Dismiss(popup);
@@ -179,10 +191,7 @@ internal sealed class ScriptedPlayer(TestGameOptions options, int lastLevel, Act
                 if (Global.RoomScreen is { mIsOpen: true, DialogueUI.Active: true })
                     game.ReadDialogue();
                 else
-                {
-                    Console.Error.WriteLine($"wait [{string.Join(' ', game.Whereabouts())}]");
                     game.Wait(0.25);
-                }
                 continue;
             }
             if (AffordableTask() is not { } task)
@@ -199,6 +208,8 @@ internal sealed class ScriptedPlayer(TestGameOptions options, int lastLevel, Act
                 chaptersDone.Add((chapter, level - 1));
         }
     }
+
+    private int NoteRoom() => lastRoom = Global.RoomScreen is { mIsOpen: true } room ? room.chapterID : lastRoom;
 
     private int? AffordableTask()
     {
@@ -249,13 +260,26 @@ internal sealed class ScriptedPlayer(TestGameOptions options, int lastLevel, Act
             )
             ?.WindowName;
 
+    /// <summary>An advert between screens is closed as soon as it lets itself be.</summary>
+    private bool CloseAd()
+    {
+        if (!game.IsShowing($"{AdScreen.Name}/Close"))
+            return false;
+        if (game.CanTap($"{AdScreen.Name}/Close"))
+            game.Tap($"{AdScreen.Name}/Close").Step(2);
+        else
+            game.Wait(0.25);
+        return true;
+    }
+
     private void DismissPopups()
     {
-        for (var rounds = 0; OpenPopup() is { } popup; rounds++)
+        for (var rounds = 0; CloseAd() || OpenPopup() is not null; rounds++)
         {
             if (rounds > MostRounds)
-                throw Stuck($"dismissing {popup}");
-            Dismiss(popup);
+                throw Stuck("dismissing popups");
+            if (OpenPopup() is { } popup)
+                Dismiss(popup);
         }
     }
 
