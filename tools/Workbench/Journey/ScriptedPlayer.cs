@@ -41,6 +41,7 @@ internal sealed class ScriptedPlayer(TestGameOptions options, int lastLevel, Act
     private int lastRoom;
     private int tasksDone;
     private string endOfLevels = "never reached";
+    private string? endOfChapters;
 
     /// <summary>Seconds that a chapter's bundle may take to arrive.</summary>
     private const double Download = 150;
@@ -232,8 +233,13 @@ internal sealed class ScriptedPlayer(TestGameOptions options, int lastLevel, Act
     private void MoveOn()
     {
         var next = RoomSet.Chapters().FirstOrDefault(chapter => !chaptersDone.Any(done => done.Chapter == chapter));
-        if (next == 0)
-            throw Stuck("in the chapter list with every chapter finished");
+        if (next == 0 && endOfChapters is null)
+        {
+            next = chaptersDone[^1].Chapter;
+            endOfChapters = $"level {Wallet.GetLevel()}: the chapter list, every room finished; back into room {next}";
+        }
+        else if (next == 0)
+            throw Stuck("in the chapter list again with every chapter finished");
         game.WaitUntil(() => BackGroundDownloadHelper.Instance.hasDownload($"{next}"), Download, $"chapter {next}");
         game.EnterChapter(next);
         if (game.Room.DialogueUI.Active)
@@ -320,6 +326,7 @@ internal sealed class ScriptedPlayer(TestGameOptions options, int lastLevel, Act
             $"wins per task bought: {spread}",
             .. chaptersDone.Select(done => $"chapter {done.Chapter} finished after level {done.Level}"),
             $"after the last level: {endOfLevels}",
+            $"after the last chapter: {endOfChapters ?? "never reached"}",
             $"popups dismissed: {string.Join(' ', popups.Order().DefaultIfEmpty("none"))}",
         ];
     }
