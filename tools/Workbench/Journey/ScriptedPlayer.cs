@@ -62,7 +62,7 @@ internal sealed class ScriptedPlayer(TestGameOptions options, int lastLevel, Act
             game.PlayAsGuest().EnterFirstChapter();
             FollowHomeGuide();
             var tries = 1;
-            while (Wallet.GetLevel() <= lastLevel)
+            while (Wallet.GetLevel() <= Math.Min(lastLevel, GameRow.levelMax))
             {
                 var level = Wallet.GetLevel();
                 bool won;
