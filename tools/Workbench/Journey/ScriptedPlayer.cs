@@ -11,6 +11,9 @@ internal sealed class ScriptedPlayer(TestGameOptions options, int lastLevel, Act
     /// <summary>Taps in a row on one screen without any progress, after which the screen counts as stuck.</summary>
     private const int MostRounds = 300;
 
+    /// <summary>Seconds that a chapter's bundle, or a level's scene, may take to arrive.</summary>
+    private const double Download = 150;
+
     /// <summary>What a player taps to send each popup away without paying, watching or sharing.</summary>
     private static readonly Dictionary<string, string[]> Dismissals = new()
     {
@@ -43,15 +46,9 @@ internal sealed class ScriptedPlayer(TestGameOptions options, int lastLevel, Act
     private string endOfLevels = "never reached";
     private string? endOfChapters;
 
-    /// <summary>Seconds that a chapter's bundle may take to arrive.</summary>
-    private const double Download = 150;
-
     private static TableGame GameRow => TableManager.Instance.GetTableByID<TableGame>(0) ?? new();
 
     private static MUserInfoManager Wallet => MUserInfoManager.Instance;
-
-    /// <summary>The room that the player was last in.</summary>
-    private int Chapter => NoteRoom();
 
     /// <summary>Plays to the end; throws on a stuck screen, a negative wallet or a diagnostic.</summary>
     public IReadOnlyList<string> Run()
@@ -77,7 +74,7 @@ internal sealed class ScriptedPlayer(TestGameOptions options, int lastLevel, Act
                 CheckWallet();
                 print(
                     $"{level, 5} {(won ? "won" : "lost"), -4} {tries, 5} {Wallet.GetCoins(), 7} {Wallet.GetCashs(), 7} "
-                        + $"{Wallet.GetEnergys(), 5} {tasksDone, 5} {Chapter, 7}"
+                        + $"{Wallet.GetEnergys(), 5} {tasksDone, 5} {lastRoom, 7}"
                 );
                 tries = won ? 1 : tries + 1;
                 if (won)
@@ -210,6 +207,7 @@ internal sealed class ScriptedPlayer(TestGameOptions options, int lastLevel, Act
         }
     }
 
+    /// <summary>Remembers the room that the player is in, for the lines printed while they are away from it.</summary>
     private int NoteRoom() => lastRoom = Global.RoomScreen is { mIsOpen: true } room ? room.chapterID : lastRoom;
 
     private int? AffordableTask()
