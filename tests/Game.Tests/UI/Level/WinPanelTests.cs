@@ -15,7 +15,8 @@ public sealed class WinPanelTests
         var (cash, coins) = (Wallet.GetCashs(), Wallet.GetCoins());
         var (cashShown, coinsShown) = (Counter(game, "Banknode/CashCountText"), Counter(game, "Coin/CoinCountText"));
         game.Hammer("NothanksButton/GreenImage");
-        Assert.Equal($"{cash - 500:N0}", cashShown.Value);
+        var winCash = TableManager.Instance.GetTableByID<TableGame>(0)?.win_reward_cash ?? 0;
+        Assert.Equal($"{cash - winCash:N0}", cashShown.Value);
 
         game.WaitFor("GameGiveBoosterPanel");
         Assert.Equal(($"{cash:N0}", $"{coins:N0}"), (cashShown.Value, coinsShown.Value));
