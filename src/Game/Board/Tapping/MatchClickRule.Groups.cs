@@ -4,6 +4,17 @@ public sealed partial class MatchClickRule
 {
     private const string PreviewFolder = Content.Prefabs + "Feature/SimpleChip/Helpers/";
 
+    /// <summary>The order of the colours in every preview list, alike for all three power pieces.</summary>
+    private static readonly ItemColor[] PreviewColors =
+    [
+        ItemColor.Blue,
+        ItemColor.Green,
+        ItemColor.Orange,
+        ItemColor.Purple,
+        ItemColor.Red,
+        ItemColor.Yellow,
+    ];
+
     /// <summary>The power pieces that groups leave. The first suitable one wins.</summary>
     public List<Combination> combinations { get; } = [];
 
@@ -24,7 +35,7 @@ public sealed partial class MatchClickRule
 
         static SpriteInfo[] Previews(string prefix) =>
             [
-                .. ItemColorUtils.physiscalColors.Select(color => new SpriteInfo
+                .. PreviewColors.Select(color => new SpriteInfo
                 {
                     color = color,
                     sprite = ResourcesManager.Instance.LoadResource<Sprite>(PreviewFolder + prefix + color),

@@ -67,6 +67,7 @@ public sealed partial class MatchClickRule
             candidates.Add(first);
             if (second == null || row.mix == null)
                 continue;
+            Log("Find a mix");
             Log("Find a mix,mix.mix.name:{0}", row.mix.Name);
             return new MixChoice(row.mix, first, second);
         }
