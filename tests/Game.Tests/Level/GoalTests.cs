@@ -17,6 +17,10 @@ public sealed class GoalTests
         var id = goal.goalInfo.goalId;
         Assert.Equal("3", Counter());
 
+        // Elements that wait on the target hear of it before its counter shows the tick.
+        var heard = new List<string>();
+        Project.OnSingleTargetReached.AddListener(_ => heard.Add(Counter()));
+
         game.TapCell(1, 0);
         Assert.Equal($"{{{id}:1}}", goal.GetInfo());
         Assert.Equal("3", Counter());
@@ -26,6 +30,7 @@ public sealed class GoalTests
         // The fourth is one more than was asked for, and the record keeps the move that met the goal.
         game.TapCell(5, 0).TapCell(8, 0).Settle();
         Assert.Equal(Tick, Counter());
+        Assert.Equal(["1"], heard);
         Assert.Equal($"{{\"id\":{id},\"count\":3,\"move\":2}}", goal.GetProgressInfo(game.Rule.UsedMoves));
         Assert.Equal(1u, LevelHelper.Instance.invalidMatchStep);
         Assert.False(game.Session.IsCompleteTarget());

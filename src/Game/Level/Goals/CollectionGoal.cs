@@ -62,9 +62,11 @@ public sealed class CollectionGoal : CountingGoal
         if (refreshEveryRound)
             count += BubblesInAGlassPile * Math.Max(0, Session.LevelGoalRemainCollectCount("GlassPileGoal"));
         refreshEveryRound = false;
-        Report(counter, count);
+
+        // Elements waiting on this target hear of it before the counter shows its tick.
         if (count < 1 && target != null)
             Project.OnSingleTargetReached.Invoke(target);
+        Report(counter, count);
     }
 
     public override void Serialize(XElement xml)
