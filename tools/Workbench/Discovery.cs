@@ -1,3 +1,5 @@
+using System.CommandLine;
+
 namespace Larkspire.Workbench;
 
 /// <summary>Finds the Workbench's verbs, checks and groups of shots, so that adding one is adding one class.</summary>
@@ -12,4 +14,13 @@ internal static class Discovery
             .Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(T)))
             .Select(Activator.CreateInstance)
             .Cast<T>();
+
+    /// <summary>Those of <see cref="All{T}"/> whose name starts with <paramref name="prefix"/>, in any case.</summary>
+    public static List<T> Named<T>(string prefix)
+        where T : INamed =>
+        [.. All<T>().Where(each => each.Name.StartsWith(prefix, StringComparison.OrdinalIgnoreCase))];
+
+    /// <summary>The option that narrows a verb to some of what it runs, by the start of their names.</summary>
+    public static Option<string> Only(string what) =>
+        new("--only") { Description = $"Run the {what} whose name starts with this." };
 }

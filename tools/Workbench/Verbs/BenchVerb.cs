@@ -5,10 +5,7 @@ namespace Larkspire.Workbench;
 /// <summary>Runs every <see cref="IBenchmark"/>, one after the other.</summary>
 internal sealed class BenchVerb : IVerb
 {
-    private readonly Option<string> only = new("--only")
-    {
-        Description = "Run the benchmarks whose name starts with this.",
-    };
+    private readonly Option<string> only = Discovery.Only("benchmarks");
 
     public Command Create()
     {
@@ -20,11 +17,7 @@ internal sealed class BenchVerb : IVerb
     private static int Run(string prefix)
     {
         var (problems, measured) = (new Problems(), 0);
-        foreach (
-            var benchmark in Discovery
-                .All<IBenchmark>()
-                .Where(each => each.Name.StartsWith(prefix, StringComparison.OrdinalIgnoreCase))
-        )
+        foreach (var benchmark in Discovery.Named<IBenchmark>(prefix))
         {
             problems.Guard(
                 benchmark.Name,

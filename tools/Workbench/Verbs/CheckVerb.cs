@@ -5,10 +5,7 @@ namespace Larkspire.Workbench;
 /// <summary>Runs every <see cref="IContentCheck"/>.</summary>
 internal sealed class CheckVerb : IVerb
 {
-    private readonly Option<string> only = new("--only")
-    {
-        Description = "Run the checks whose name starts with this.",
-    };
+    private readonly Option<string> only = Discovery.Only("checks");
 
     public Command Create()
     {
@@ -20,10 +17,7 @@ internal sealed class CheckVerb : IVerb
     private static int Run(string prefix)
     {
         var problems = new Problems();
-        var checks = Discovery
-            .All<IContentCheck>()
-            .Where(check => check.Name.StartsWith(prefix, StringComparison.OrdinalIgnoreCase))
-            .ToList();
+        var checks = Discovery.Named<IContentCheck>(prefix);
         if (checks.Count == 0)
             problems.Add($"no check's name starts with \"{prefix}\"");
         foreach (var check in checks)
