@@ -1,5 +1,3 @@
-using System.CommandLine;
-
 namespace Larkspire.Workbench;
 
 /// <summary>Finds the Workbench's verbs, checks and groups of shots, so that adding one is adding one class.</summary>
@@ -19,8 +17,4 @@ internal static class Discovery
     public static List<T> Named<T>(string prefix)
         where T : INamed =>
         [.. All<T>().Where(each => each.Name.StartsWith(prefix, StringComparison.OrdinalIgnoreCase))];
-
-    /// <summary>The option that narrows a verb to some of what it runs, by the start of their names.</summary>
-    public static Option<string> Only(string what) =>
-        new("--only") { Description = $"Run the {what} whose name starts with this." };
 }

@@ -1,20 +1,10 @@
-using System.CommandLine;
-
 namespace Larkspire.Workbench;
 
 /// <summary>Runs every <see cref="IBenchmark"/>, one after the other.</summary>
-internal sealed class BenchVerb : IVerb
+internal sealed class BenchVerb()
+    : ChoosingVerb("bench", "Measure speed and memory. Use a Release build.", "benchmarks")
 {
-    private readonly Option<string> only = Discovery.Only("benchmarks");
-
-    public Command Create()
-    {
-        var command = new Command("bench", "Measure speed and memory. Use a Release build.") { only };
-        command.SetAction(given => Run(given.GetValue(only) ?? ""));
-        return command;
-    }
-
-    private static int Run(string prefix)
+    protected override int Run(string prefix)
     {
         var (problems, measured) = (new Problems(), 0);
         foreach (var benchmark in Discovery.Named<IBenchmark>(prefix))

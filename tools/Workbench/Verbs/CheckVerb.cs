@@ -1,20 +1,9 @@
-using System.CommandLine;
-
 namespace Larkspire.Workbench;
 
 /// <summary>Runs every <see cref="IContentCheck"/>.</summary>
-internal sealed class CheckVerb : IVerb
+internal sealed class CheckVerb() : ChoosingVerb("check", "Cross-check all content.", "checks")
 {
-    private readonly Option<string> only = Discovery.Only("checks");
-
-    public Command Create()
-    {
-        var command = new Command("check", "Cross-check all content.") { only };
-        command.SetAction(given => Run(given.GetValue(only) ?? ""));
-        return command;
-    }
-
-    private static int Run(string prefix)
+    protected override int Run(string prefix)
     {
         var problems = new Problems();
         var checks = Discovery.Named<IContentCheck>(prefix);
