@@ -1,4 +1,3 @@
-using Larkspire.Core;
 using Larkspire.Platform;
 using Larkspire.StandIns.Server;
 

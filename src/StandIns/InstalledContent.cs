@@ -1,5 +1,3 @@
-using OrvelSDK.Asset;
-
 namespace Larkspire.StandIns;
 
 /// <summary>Puts the packed bundles into the current run's download folder at once, without the loading screen.</summary>

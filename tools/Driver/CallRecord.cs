@@ -1,5 +1,3 @@
-using OrvelSDK.Network.API.Protocol;
-
 namespace Larkspire.Driver;
 
 /// <summary>What the callbacks of one server call have been told so far.</summary>

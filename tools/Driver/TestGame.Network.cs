@@ -1,8 +1,6 @@
 using System.Runtime.CompilerServices;
 using Google.Protobuf;
-using Larkspire.StandIns;
 using Larkspire.StandIns.Server;
-using OrvelSDK.Account;
 using OrvelSDK.Network.API;
 
 namespace Larkspire.Driver;

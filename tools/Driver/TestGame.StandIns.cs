@@ -1,5 +1,4 @@
 using Hexlet;
-using Larkspire.StandIns;
 
 namespace Larkspire.Driver;
 

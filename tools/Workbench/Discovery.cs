@@ -12,4 +12,9 @@ internal static class Discovery
             .Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(T)))
             .Select(Activator.CreateInstance)
             .Cast<T>();
+
+    /// <summary>Those of <see cref="All{T}"/> whose name starts with <paramref name="prefix"/>, in any case.</summary>
+    public static List<T> Named<T>(string prefix)
+        where T : INamed =>
+        [.. All<T>().Where(each => each.Name.StartsWith(prefix, StringComparison.OrdinalIgnoreCase))];
 }

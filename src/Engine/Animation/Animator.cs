@@ -28,8 +28,6 @@ public sealed class Animator : ClipRunner
 
     public void SetInteger(string name, int value) => parameters[name] = value;
 
-    public bool HasState(string state) => Controller?.States.ContainsKey(state) ?? false;
-
     /// <summary>Jumps to a state, a fraction into its clip. An unknown state is a diagnostic.</summary>
     public void Play(string state, float fraction = 0)
     {

@@ -15,12 +15,6 @@ public sealed class RandomStream(int seed)
 
     public float Range(float min, float max) => min + (max - min) * Value;
 
-    public Vector2 InsideUnitCircle()
-    {
-        var (sin, cos) = MathF.SinCos(Value * MathF.Tau);
-        return new Vector2(cos, sin) * MathF.Sqrt(Value);
-    }
-
     public T Pick<T>(IReadOnlyList<T> items) => items[Range(0, items.Count)];
 
     public void Shuffle<T>(IList<T> items)

@@ -13,9 +13,6 @@ public sealed class InputFeed
 
     public InputFeed() => Runtime.Current.On(FramePhase.Input, Advance);
 
-    /// <summary>Whether some event has not yet been shown to a frame.</summary>
-    public bool HasPending => touchEvents.Count + backEvents.Count + typed.Count > 0 || turned != Vector2.Zero;
-
     public bool WantsText { get; internal set; }
 
     /// <summary>While there are any, the back key goes to the last of them, and the game sees nothing of it.</summary>

@@ -13,7 +13,6 @@ public abstract class Tween : IWait
 
     private readonly ILiving? target;
     private Action? started;
-    private Action? updated;
     private Action? completed;
     private int loops = 1;
     private bool yoyo;
@@ -124,12 +123,6 @@ public abstract class Tween : IWait
         return this;
     }
 
-    public Tween OnUpdate(Action action)
-    {
-        updated += action;
-        return this;
-    }
-
     public Tween OnComplete(Action action)
     {
         completed += action;
@@ -165,7 +158,6 @@ public abstract class Tween : IWait
         }
         var finished = time + Tolerance >= TotalDuration;
         ShowAt(Math.Max(time - delay, 0), finished);
-        updated?.Invoke();
         if (!finished || IsDone)
             return;
         IsDone = true;

@@ -49,12 +49,6 @@ public static class Tweens
     public static Tween TweenScale(this Node node, float to, float seconds) =>
         node.TweenScale(new Vector3(to), seconds);
 
-    public static Tween TweenEuler(this Node node, Vector3 toDegrees, float seconds) =>
-        Tween.Between(node, () => node.LocalEuler, toDegrees, seconds, value => node.LocalEuler = value, Vector3.Lerp);
-
-    public static Tween TweenSize(this Node node, Vector2 to, float seconds) =>
-        Tween.Between(node, () => node.Rect.SizeDelta, to, seconds, value => node.Rect.SizeDelta = value, Vector2.Lerp);
-
     /// <summary>Moves at an even pace, before easing, along a smooth path from where the node is through world points.</summary>
     public static Tween TweenPath(this Node node, IReadOnlyList<Vector3> points, float seconds, int resolution = 10)
     {
@@ -64,9 +58,6 @@ public static class Tweens
 
     public static Tween TweenAlpha(this IFadable thing, float to, float seconds) =>
         Number(thing as ILiving, () => thing.Alpha, to, seconds, value => thing.Alpha = value);
-
-    public static Tween TweenColor(this ITinted thing, Color to, float seconds) =>
-        Tween.Between(thing as ILiving, () => thing.Color, to, seconds, value => thing.Color = value, Color.Lerp);
 
     private static Tween Number(ILiving? target, Func<float> read, float to, float seconds, Action<float> apply) =>
         Tween.Between(target, read, to, seconds, apply, float.Lerp);

@@ -1,4 +1,3 @@
-using Larkspire.Platform;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 

@@ -1,5 +1,3 @@
-using Larkspire.Platform;
-
 namespace Larkspire.StandIns;
 
 /// <summary>The stand-in device is no Apple device, unless it is told otherwise.</summary>

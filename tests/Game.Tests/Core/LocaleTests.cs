@@ -1,5 +1,4 @@
 using Larkspire.Driver;
-using MireladeProj;
 
 namespace Larkspire.Game.Tests.Core;
 

@@ -1,6 +1,5 @@
 using Decals;
 using Larkspire.Driver;
-using Larkspire.Home;
 
 namespace Larkspire.Game.Tests;
 

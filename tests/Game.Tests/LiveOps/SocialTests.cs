@@ -1,6 +1,5 @@
 using Larkspire.Driver;
 using Larkspire.StandIns;
-using Larkspire.StandIns.Server;
 
 namespace Larkspire.Game.Tests;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Larkspire.Driver;
-using Larkspire.Game.Tests.Core;
 using Larkspire.StandIns;
 using Larkspire.StandIns.Server;
 using static OrvelSDK.Network.API.Protocol.BiEventCommon.Types;

@@ -1,9 +1,7 @@
 namespace Larkspire.Workbench;
 
 /// <summary>Something to measure. The verb <c>bench</c> finds every implementation by itself.</summary>
-internal interface IBenchmark
+internal interface IBenchmark : INamed
 {
-    string Name { get; }
-
     IEnumerable<Figure> Measure();
 }

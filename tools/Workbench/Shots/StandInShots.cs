@@ -1,5 +1,3 @@
-using Larkspire.StandIns;
-
 namespace Larkspire.Workbench;
 
 /// <summary>What the stand-ins put on the screen, over the login window.</summary>

@@ -1,30 +1,13 @@
-using System.CommandLine;
-
 namespace Larkspire.Workbench;
 
 /// <summary>Runs every <see cref="IBenchmark"/>, one after the other.</summary>
-internal sealed class BenchVerb : IVerb
+internal sealed class BenchVerb()
+    : ChoosingVerb("bench", "Measure speed and memory. Use a Release build.", "benchmarks")
 {
-    private readonly Option<string> only = new("--only")
-    {
-        Description = "Run the benchmarks whose name starts with this.",
-    };
-
-    public Command Create()
-    {
-        var command = new Command("bench", "Measure speed and memory. Use a Release build.") { only };
-        command.SetAction(given => Run(given.GetValue(only) ?? ""));
-        return command;
-    }
-
-    private static int Run(string prefix)
+    protected override int Run(string prefix)
     {
         var (problems, measured) = (new Problems(), 0);
-        foreach (
-            var benchmark in Discovery
-                .All<IBenchmark>()
-                .Where(each => each.Name.StartsWith(prefix, StringComparison.OrdinalIgnoreCase))
-        )
+        foreach (var benchmark in Discovery.Named<IBenchmark>(prefix))
         {
             problems.Guard(
                 benchmark.Name,

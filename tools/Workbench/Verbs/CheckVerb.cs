@@ -1,29 +1,12 @@
-using System.CommandLine;
-
 namespace Larkspire.Workbench;
 
 /// <summary>Runs every <see cref="IContentCheck"/>.</summary>
-internal sealed class CheckVerb : IVerb
+internal sealed class CheckVerb() : ChoosingVerb("check", "Cross-check all content.", "checks")
 {
-    private readonly Option<string> only = new("--only")
-    {
-        Description = "Run the checks whose name starts with this.",
-    };
-
-    public Command Create()
-    {
-        var command = new Command("check", "Cross-check all content.") { only };
-        command.SetAction(given => Run(given.GetValue(only) ?? ""));
-        return command;
-    }
-
-    private static int Run(string prefix)
+    protected override int Run(string prefix)
     {
         var problems = new Problems();
-        var checks = Discovery
-            .All<IContentCheck>()
-            .Where(check => check.Name.StartsWith(prefix, StringComparison.OrdinalIgnoreCase))
-            .ToList();
+        var checks = Discovery.Named<IContentCheck>(prefix);
         if (checks.Count == 0)
             problems.Add($"no check's name starts with \"{prefix}\"");
         foreach (var check in checks)

@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.Net.Sockets;
-using Larkspire.StandIns;
 using Larkspire.StandIns.Server;
 
 namespace Larkspire.Workbench;

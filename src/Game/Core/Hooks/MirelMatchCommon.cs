@@ -1,5 +1,4 @@
 using Hexlet;
-using Larkspire.LiveOps;
 using Newtonsoft.Json.Linq;
 
 namespace MirelMatchCommon;

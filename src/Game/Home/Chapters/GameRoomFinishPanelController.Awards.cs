@@ -132,16 +132,11 @@ public sealed partial class GameRoomFinishPanelController
 
     private IEnumerator Fly(Award award, int landingSound)
     {
-        var line = award.Line;
-        line.Require<Animator>().Enabled = false;
-        line.Child("BgImage").Active = false;
-        line.Child("AwardImage/AwardEffect/Win_Cash_FX").Active = true;
+        AwardIcon.Strip(award.Line, $"{AwardIcon.Effect}/Win_Cash_FX");
+        var swing = new Vector3(Chance.Cosmetic.Range(-1.5f, 1.5f), 2.5f, 0);
+        var target = Bar.Child(PlaceOf(award.Currency).Icon);
+        yield return AwardIcon.FlyOff(award.Line, swing, target, flyTime, LandingScale, Ease.OutQuad);
 
-        var swing = line.Position + new Vector3(Chance.Cosmetic.Range(-1.5f, 1.5f), 2.5f, 0);
-        line.TweenScale(LandingScale, flyTime).Eased(Ease.InQuad);
-        yield return line.TweenPath([swing, Bar.Child(PlaceOf(award.Currency).Icon).Position], flyTime);
-
-        line.Active = false;
         Sounds.Play(landingSound);
         var start = award.BalanceBefore;
         yield return Tween.Count(

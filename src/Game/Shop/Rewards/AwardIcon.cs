@@ -28,13 +28,18 @@ internal static class AwardIcon
         return icon;
     }
 
-    /// <summary>Strips the icon of its label and sends it to the target in a curve, where it vanishes.</summary>
-    public static Tween Fly(Node icon, Node target, float seconds, Action onArrival)
+    /// <summary>Stops the icon's own animation, takes its label off and lights its effect, for it to fly.</summary>
+    public static void Strip(Node icon, string effect = Effect)
     {
         icon.Get<Animator>()?.Enabled = false;
         icon.Child("BgImage").Active = false;
-        icon.Child(Effect).Active = true;
+        icon.Child(effect).Active = true;
+    }
 
+    /// <summary>Strips the icon of its label and sends it to the target in a curve, where it vanishes.</summary>
+    public static Tween Fly(Node icon, Node target, float seconds, Action onArrival)
+    {
+        Strip(icon);
         var (from, to) = (icon.Position, target.Position);
         var middle = from + new Vector3(Chance.Cosmetic.Range(-Swing, Swing), (from.Y + to.Y) / 2, 0);
         return icon.TweenPath([from, middle, to], seconds)
@@ -43,6 +48,17 @@ internal static class AwardIcon
                 icon.Active = false;
                 onArrival();
             });
+    }
+
+    /// <summary>
+    /// Shrinks a stripped icon to <paramref name="scale"/> on its way past <paramref name="swing"/>, which is relative to
+    /// where it starts, to <paramref name="target"/>, and hides it there.
+    /// </summary>
+    public static IEnumerator FlyOff(Node icon, Vector3 swing, Node target, float seconds, float scale, Ease path)
+    {
+        icon.TweenScale(scale, seconds).Eased(Ease.InQuad);
+        yield return icon.TweenPath([icon.Position + swing, target.Position], seconds).Eased(path);
+        icon.Active = false;
     }
 
     /// <summary>What the player has once the line is added. Lives stop at their maximum.</summary>

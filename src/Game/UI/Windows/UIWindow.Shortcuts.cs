@@ -36,9 +36,6 @@ public abstract partial class UIWindow
         return isFirst;
     }
 
-    /// <summary>Undoes <see cref="ActOnce"/> when the act came to nothing, as a refused purchase does.</summary>
-    protected void AllowActingAgain() => hasActed = false;
-
     /// <inheritdoc cref="WidgetShortcuts.SetText"/>
     protected Label SetText(string path, string? text, params object[] values) => Node.SetText(path, text, values);
 

@@ -1,8 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text;
-using Larkspire.Platform;
 using Microsoft.AspNetCore.Http;
-using OrvelSDK.Asset;
 
 namespace Larkspire.StandIns.Server;
 

@@ -115,16 +115,11 @@ public sealed partial class GameWinPanelController
     private IEnumerator Fly(Award award, int index)
     {
         var (item, line, (target, counter)) = (award.Item, award.Line, PlaceOf(award.Currency));
-        item.Require<Animator>().Enabled = false;
-        item.Child("BgImage").Active = false;
-        item.Child("AwardImage/AwardEffect").Active = true;
-
+        AwardIcon.Strip(item);
         var swing = new Vector3(Chance.Cosmetic.Range(-1.5f, 1.5f), index < 2 ? 2.5f : -1, 0);
         item.LocalScale = Vector3.One;
-        item.TweenScale(LandingScale, flyTime).Eased(Ease.InQuad);
-        yield return item.TweenPath([item.Position + swing, Child(target).Position], flyTime).Eased(Ease.InOutSine);
+        yield return AwardIcon.FlyOff(item, swing, Child(target), flyTime, LandingScale, Ease.InOutSine);
 
-        item.Active = false;
         Sounds.Play(index == 0 ? FirstLandingSound : CoinSound);
         yield return CountUp(counter, line.beforeValue, line.beforeValue + line.addValue, numIncreaseTime);
     }
