@@ -21,6 +21,16 @@ public sealed class DebugConsoleTests
             tool => Assert.Equal(isDevelopment, game.IsShowing(tool))
         );
         Assert.Equal(isDevelopment ? "30" : "", DebugPanel.Required.FPSText.Value);
+
+        // Pressed from code, since the hidden buttons are not there to tap in a release build.
+        var gesture = Scenes.FindComponents<EnterAssetCheck>(includeInactive: true).Single();
+        for (var round = 0; round < 2; round++)
+        {
+            Enumerable.Range(0, 10).ToList().ForEach(_ => gesture.LeftOnClick());
+            Enumerable.Range(0, 10).ToList().ForEach(_ => gesture.RightOnClick());
+        }
+        game.Step(2);
+        Assert.Equal(isDevelopment, Scenes.ActiveName == AssetCheck.SceneName);
     }
 
     [Fact]

@@ -51,6 +51,8 @@ public sealed class TableEditorTests : IDisposable
         game.Tap("TestConfig/Close").DebugCommand("删除测试用配置");
         Assert.Equal(shipped, TableManager.Instance.GetTableByID<TableGoods>(2)?.Name);
         Assert.False(OpenEditor().Tap("TestConfig/Next").Tap("TestConfig/Save").IsShowing("ConfigItem"));
+        Assert.StartsWith("Put tables into", game.TextOf("TestConfig/Status"));
+        Assert.False(Directory.Exists(Path.GetDirectoryName(file)));
     }
 
     [Theory]

@@ -7,6 +7,15 @@ public sealed class PopupCatalogueTests
     /// <summary>The spinner is no window, and the piggy bank ends in its main panel.</summary>
     private static readonly PopName[] NeverOpened = [PopName.GameWaitingPanel, PopName.GamePigBankClosePanel];
 
+    /// <summary>The windows that need none of what a popup adds to a window.</summary>
+    private static readonly PopName[] DirectlyWindows =
+    [
+        PopName.CashTipsPanel,
+        PopName.GameDailyAwardPanel,
+        PopName.GameNocashPanel,
+        PopName.GameSettingPanel,
+    ];
+
     private static readonly PopName[] OfALevel =
     [
         PopName.GameRestartPanel,
@@ -40,11 +49,31 @@ public sealed class PopupCatalogueTests
             PopWindowBuilder.Instance.Pop(popup, ArgumentsOf(popup));
             game.Wait(0.2);
 
+            var window = UIManager.Instance.GetUIWindow<UIWindow>($"{popup}");
+            Assert.Equal(
+                (popup, $"{popup}Controller", UIWindowType.PopupTip, true, !DirectlyWindows.Contains(popup)),
+                (popup, window?.GetType().Name, window?.m_WindowType, window?.Node.Active, window is PopWindow)
+            );
             Assert.Contains($"{popup}", game.Whereabouts());
             Assert.Empty(game.LabelFaults());
             Assert.Equal((popup, ""), (popup, string.Join('\n', game.UnexpectedErrors)));
             UIManager.Instance.CloseWindow($"{popup}", destroy: true);
         }
+    }
+
+    [Fact]
+    public void The_spinner_and_the_piggy_banks_end_are_never_opened_as_popups()
+    {
+        using var game = TestGame.InRoom();
+        game.ExpectError("Asset not found at path:rescommon/export/ui/popuptip/").ExpectError("Create ui fail");
+
+        foreach (var popup in NeverOpened)
+        {
+            PopWindowBuilder.Instance.Pop(popup);
+            game.Wait(0.2);
+            Assert.Null(UIManager.Instance.GetUIWindow<UIWindow>($"{popup}"));
+        }
+        Assert.False(UIManager.Instance.hasPopupShowTop());
     }
 
     private static object?[]? ArgumentsOf(PopName popup) =>

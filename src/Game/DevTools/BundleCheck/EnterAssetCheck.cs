@@ -27,7 +27,8 @@ public sealed class EnterAssetCheck : Component
 
     public void Enter()
     {
-        if (enter || leftCnt != Presses || rightCnt != Presses)
+        // The buttons are hidden in a shipped game, and nothing else may empty its download folder either.
+        if (enter || !App.IsDevelopment || leftCnt != Presses || rightCnt != Presses)
             return;
         if (loopTime >= 1)
         {
