@@ -2,29 +2,23 @@ namespace Larkspire.Workbench;
 
 /// <summary>Runs every <see cref="IBenchmark"/>, one after the other.</summary>
 internal sealed class BenchVerb()
-    : ChoosingVerb("bench", "Measure speed and memory. Use a Release build.", "benchmarks")
+    : ChoosingVerb<IBenchmark>("bench", "Measure speed and memory. Use a Release build.", "benchmark")
 {
-    protected override int Run(string prefix)
+    private int measured;
+
+    protected override void Run(IBenchmark benchmark, Problems problems)
     {
-        var (problems, measured) = (new Problems(), 0);
-        foreach (var benchmark in Discovery.Named<IBenchmark>(prefix))
+        var before = measured;
+        foreach (var figure in benchmark.Measure())
         {
-            problems.Guard(
-                benchmark.Name,
-                () =>
-                {
-                    foreach (var figure in benchmark.Measure())
-                    {
-                        measured++;
-                        Console.WriteLine($"{benchmark.Name, -10}{figure}");
-                        if (figure.IsMissed)
-                            problems.Add($"{benchmark.Name}: {figure.What} misses its target");
-                    }
-                }
-            );
+            measured++;
+            Console.WriteLine($"{benchmark.Name, -10}{figure}");
+            if (figure.IsMissed)
+                problems.Add($"{benchmark.Name}: {figure.What} misses its target");
         }
-        if (measured == 0)
-            problems.Add($"no benchmark's name starts with \"{prefix}\"");
-        return problems.Conclude($"Measured {measured} figure(s)");
+        if (measured == before)
+            problems.Add($"{benchmark.Name}: measured nothing");
     }
+
+    protected override string Result(int count) => $"Measured {measured} figure(s)";
 }

@@ -1,26 +1,14 @@
 namespace Larkspire.Workbench;
 
 /// <summary>Runs every <see cref="IContentCheck"/>.</summary>
-internal sealed class CheckVerb() : ChoosingVerb("check", "Cross-check all content.", "checks")
+internal sealed class CheckVerb() : ChoosingVerb<IContentCheck>("check", "Cross-check all content.", "check")
 {
-    protected override int Run(string prefix)
+    protected override void Run(IContentCheck check, Problems problems)
     {
-        var problems = new Problems();
-        var checks = Discovery.Named<IContentCheck>(prefix);
-        if (checks.Count == 0)
-            problems.Add($"no check's name starts with \"{prefix}\"");
-        foreach (var check in checks)
-        {
-            problems.Guard(
-                check.Name,
-                () =>
-                {
-                    using var game = TestGame.Empty();
-                    foreach (var mistake in check.Run(game))
-                        problems.Add($"{check.Name}: {mistake}");
-                }
-            );
-        }
-        return problems.Conclude($"Ran {checks.Count} check(s)");
+        using var game = TestGame.Empty();
+        foreach (var mistake in check.Run(game))
+            problems.Add($"{check.Name}: {mistake}");
     }
+
+    protected override string Result(int count) => $"Ran {count} check(s)";
 }
