@@ -9,6 +9,8 @@ public sealed class DebugConsoleTests
 
     private static MUserInfoManager Player => MUserInfoManager.Instance;
 
+    private static LocalDataBaseMamager Chapters => LocalDataBaseMamager.Instance;
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -72,8 +74,37 @@ public sealed class DebugConsoleTests
             ("设置游戏品质", "7", "", () => App.QualityLevel, 0, false),
             ("设置无限体力/秒", "600", "", () => MLifeManager.Instance.life.InfiniteLifeTimeSpan, 600, false),
             ("重置体力倒计时", "", "", () => MLifeManager.Instance.life.InfiniteLifeTimeSpan, 0, false),
+            ("解锁房间(chapter ID)", "1002", "", () => Chapters.GetMainTaskState(1002), 1, false),
+            ("跳三消挑战关", "4", "", GameTreasureMgr.Instance.GetTreasureLevel, 3, false),
+            ("设置连赢等级", "2", "", () => WinStreekMgr.Instance.m_WinStreekInfo.WinStreekLevel, 2, false),
+            (
+                "设置存钱金币",
+                "350",
+                "",
+                () => PiggyBankActivityMgr.Instance.m_PiggyBankInfo.RewardTotalCount,
+                350,
+                false
+            ),
+            (
+                "设置存钱金币",
+                "lots",
+                "",
+                () => PiggyBankActivityMgr.Instance.m_PiggyBankInfo.RewardTotalCount,
+                350,
+                true
+            ),
+            (
+                "活动CD时间清除",
+                "",
+                "",
+                () => Preferences.GetString(ActivityRequest.ACTIVITY_EXPIRE_TIME).Length,
+                0,
+                false
+            ),
         ];
 
+        // As if the event list had just been fetched.
+        Preferences.SetString(ActivityRequest.ACTIVITY_EXPIRE_TIME, "4102444800");
         foreach (var (row, first, second, read, expected, staysOpen) in steps)
         {
             game.DebugCommand(row, first, second);
