@@ -11,6 +11,10 @@ public sealed class DebugConsoleTests
 
     private static LocalDataBaseMamager Chapters => LocalDataBaseMamager.Instance;
 
+    private static PiggyBankInfo PiggyBank => PiggyBankActivityMgr.Instance.m_PiggyBankInfo;
+
+    private static string ListExpiry => Preferences.GetString(ActivityRequest.ACTIVITY_EXPIRE_TIME);
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -77,30 +81,12 @@ public sealed class DebugConsoleTests
             ("解锁房间(chapter ID)", "1002", "", () => Chapters.GetMainTaskState(1002), 1, false),
             ("跳三消挑战关", "4", "", GameTreasureMgr.Instance.GetTreasureLevel, 3, false),
             ("设置连赢等级", "2", "", () => WinStreekMgr.Instance.m_WinStreekInfo.WinStreekLevel, 2, false),
-            (
-                "设置存钱金币",
-                "350",
-                "",
-                () => PiggyBankActivityMgr.Instance.m_PiggyBankInfo.RewardTotalCount,
-                350,
-                false
-            ),
-            (
-                "设置存钱金币",
-                "lots",
-                "",
-                () => PiggyBankActivityMgr.Instance.m_PiggyBankInfo.RewardTotalCount,
-                350,
-                true
-            ),
-            (
-                "活动CD时间清除",
-                "",
-                "",
-                () => Preferences.GetString(ActivityRequest.ACTIVITY_EXPIRE_TIME).Length,
-                0,
-                false
-            ),
+            ("设置存钱金币", "350", "", () => PiggyBank.RewardTotalCount, 350, false),
+            ("设置存钱金币", "lots", "", () => PiggyBank.RewardTotalCount, 350, true),
+            ("活动CD时间清除", "", "", () => ListExpiry.Length, 0, false),
+            ("buy success", "", "", Player.GetCoins, 500, false),
+            ("Like Us succeed", "", "", Player.GetCoins, 1000, false),
+            ("facebook login succeed", "", "", Player.GetCoins, 1500, false),
         ];
 
         // As if the event list had just been fetched.
