@@ -9,6 +9,12 @@ public sealed class DebugConsoleTests
 
     private static MUserInfoManager Player => MUserInfoManager.Instance;
 
+    private static LocalDataBaseMamager Chapters => LocalDataBaseMamager.Instance;
+
+    private static PiggyBankInfo PiggyBank => PiggyBankActivityMgr.Instance.m_PiggyBankInfo;
+
+    private static string ListExpiry => Preferences.GetString(ActivityRequest.ACTIVITY_EXPIRE_TIME);
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -72,8 +78,19 @@ public sealed class DebugConsoleTests
             ("设置游戏品质", "7", "", () => App.QualityLevel, 0, false),
             ("设置无限体力/秒", "600", "", () => MLifeManager.Instance.life.InfiniteLifeTimeSpan, 600, false),
             ("重置体力倒计时", "", "", () => MLifeManager.Instance.life.InfiniteLifeTimeSpan, 0, false),
+            ("解锁房间(chapter ID)", "1002", "", () => Chapters.GetMainTaskState(1002), 1, false),
+            ("跳三消挑战关", "4", "", GameTreasureMgr.Instance.GetTreasureLevel, 3, false),
+            ("设置连赢等级", "2", "", () => WinStreekMgr.Instance.m_WinStreekInfo.WinStreekLevel, 2, false),
+            ("设置存钱金币", "350", "", () => PiggyBank.RewardTotalCount, 350, false),
+            ("设置存钱金币", "lots", "", () => PiggyBank.RewardTotalCount, 350, true),
+            ("活动CD时间清除", "", "", () => ListExpiry.Length, 0, false),
+            ("buy success", "", "", Player.GetCoins, 500, false),
+            ("Like Us succeed", "", "", Player.GetCoins, 1000, false),
+            ("facebook login succeed", "", "", Player.GetCoins, 1500, false),
         ];
 
+        // As if the event list had just been fetched.
+        Preferences.SetString(ActivityRequest.ACTIVITY_EXPIRE_TIME, "4102444800");
         foreach (var (row, first, second, read, expected, staysOpen) in steps)
         {
             game.DebugCommand(row, first, second);
