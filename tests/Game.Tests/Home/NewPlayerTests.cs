@@ -9,6 +9,8 @@ public sealed class NewPlayerTests
 {
     private const int Sofa = 100401;
 
+    private static MUserInfoManager Wallet => MUserInfoManager.Instance;
+
     [Fact]
     public void A_new_player_is_guided_to_the_sofa_plays_level_1_finishes_the_living_room_moves_into_the_next_and_finds_it_again_after_a_restart()
     {
@@ -41,17 +43,30 @@ public sealed class NewPlayerTests
         );
 
         game.Tap($"GameStartPanel/{LevelScreens.Play}").WaitForPlay().Win().WaitForRoom();
-        Assert.Equal(2, MUserInfoManager.Instance.GetLevel());
+        Assert.Equal(2, Wallet.GetLevel());
 
-        // What the levels would have paid.
-        Saves.MakeRich();
+        // The rest of the room is paid for by levels won from its play button, and by nothing else.
+        var player = new ThriftyPlayer(game);
         var chosen = new Dictionary<int, string> { [Sofa] = "sofa_02" };
-        while (game.OfferedTasks is [var task, ..])
+        var (cashBefore, wins, spent) = (Wallet.GetCashs(), 0, 0);
+        for (var done = false; !done; )
         {
-            game.BuyTask(task, style: task % 3);
-            chosen[task] = $"{HomeTables.Task(task)?.Room_Original_name}_0{task % 3 + 1}";
+            if (player.BuyTask(styleOf: task => task % 3) is not { } bought)
+            {
+                wins += player.PlayLevel() ? 1 : 0;
+                continue;
+            }
+            Assert.Equal(1001, bought.Chapter);
+            chosen[bought.Task] = $"{HomeTables.Task(bought.Task)?.Room_Original_name}_0{bought.Task % 3 + 1}";
+            spent += HomeTables.Item(bought.Task) is { Room_Item_Coupon_Type: not "1" } item
+                ? item.Room_Item_Coupon_Price
+                : 0;
+            done = bought.FinishesChapter;
         }
         Assert.Equal(HomeTables.TasksOf(1001).Count, chosen.Count);
+        Assert.Equal(wins + 2, Wallet.GetLevel());
+        var perWin = TableManager.Instance.GetTableByID<TableGame>(0)?.win_reward_cash;
+        Assert.Equal(cashBefore + wins * perWin - spent, Wallet.GetCashs());
 
         var start = Camera.Main?.Node.Position;
         game.Wait(2);
