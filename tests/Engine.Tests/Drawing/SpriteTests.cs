@@ -62,6 +62,33 @@ public sealed class SpriteTests : DrawingTest
         Assert.All([At(0.5f, 0), At(-3, -3)], seen => Assert.Equal(outside ? Red : Blue, seen));
     }
 
+    [Theory]
+    [InlineData(MaskInteraction.VisibleInsideMask, false)]
+    [InlineData(MaskInteraction.VisibleInsideMask, true)]
+    [InlineData(MaskInteraction.VisibleOutsideMask, false)]
+    [InlineData(MaskInteraction.VisibleOutsideMask, true)]
+    public void A_turned_mask_cuts_alike_whether_it_fills_its_picture_or_not(MaskInteraction interaction, bool framed)
+    {
+        Square(Blue, size: 10);
+        Square(Red, size: 10).MaskInteraction = interaction;
+        var away = Square(Green);
+        (away.Node.LocalPosition, away.MaskInteraction) = (new(-3, 3, 0), interaction);
+        new Node
+        {
+            LocalPosition = new(2, -2, 0),
+            LocalScale = new(2),
+            LocalEuler = new(0, 0, 45),
+        }
+            .Add<SpriteMask>()
+            .Sprite = framed ? SpriteOf("...", ".W.", "...") : SpriteOf("W");
+
+        var inside = interaction == MaskInteraction.VisibleInsideMask;
+        Assert.Equal(
+            [inside ? Red : Blue, inside ? Red : Blue, inside ? Blue : Red, inside ? Blue : Green],
+            [At(2, -2), At(3.25f, -2), At(2.9f, -2.9f), At(-3, 3)]
+        );
+    }
+
     [Fact]
     public void A_mask_reaches_neither_out_of_its_group_nor_across_cameras()
     {

@@ -35,26 +35,45 @@ internal sealed class BusyFrameBenchmark : IBenchmark
             var mix = Frames(gpu, TestGame.OnBoard(FullScreenMix), game => game.TapCell(4, 4).Settle(), []);
             var sprites = Median(level.Select(frame => (double)frame.Sprites));
             var floor = Floor(gpu, (int)sprites, pictures);
+            var floorTimes = floor.Select(frame => frame.Milliseconds).ToList();
             List<Figure> figures =
             [
                 new("sprites in a busy frame, median", sprites, "sprites"),
-                new("bare loop of as many sprites, median", Median(floor), "ms"),
-                .. Judged("busy board frame", level, Median(floor)),
-                .. Judged("full-screen mix frame", mix, Median(floor)),
+                new("bare loop of as many sprites, median", Median(floorTimes), "ms"),
+                new("bare loop, processor time of all threads, median", Median(ProcessorTimes(floor)), "ms"),
+                .. Judged("busy board frame", level, floor),
+                .. Judged("full-screen mix frame", mix, floor),
             ];
             return figures;
         });
 
-    private static IEnumerable<Figure> Judged(string what, List<Drawn> frames, double floor)
+    private static IEnumerable<Figure> Judged(string what, List<Drawn> frames, List<Drawn> floor)
     {
         var times = frames.Select(frame => frame.Milliseconds).ToList();
         var median = Median(times);
         yield return new($"{what}, median", median, "ms");
-        yield return new($"{what}, median over the floor", median / floor, "times") { AtMost = 2 };
+        yield return new(
+            $"{what}, median over the floor",
+            median / Median(floor.Select(frame => frame.Milliseconds)),
+            "times"
+        )
+        {
+            AtMost = 2,
+        };
         yield return new($"{what}, 99th percentile", Percentile(times, 99), "ms") { AtMost = FrameAt60 };
         yield return new($"{what}, worst", times.Max(), "ms");
         yield return new($"{what}, before the flush, median", Median(frames.Select(frame => frame.Issued)), "ms");
+
+        // The driver draws on every core, so on a busy machine the time on the clock swings with the load; the work
+        // that it takes does not.
+        yield return new(
+            $"{what}, processor time over the floor's, median",
+            Median(ProcessorTimes(frames)) / Median(ProcessorTimes(floor)),
+            "times"
+        );
     }
+
+    private static IEnumerable<double> ProcessorTimes(List<Drawn> frames) => frames.Select(frame => frame.Processor);
 
     private static void PlayMoves(TestGame game)
     {
@@ -75,11 +94,12 @@ internal sealed class BusyFrameBenchmark : IBenchmark
             var frames = new List<Drawn>();
             void Draw(int sprites)
             {
-                var start = Stopwatch.GetTimestamp();
+                var (processor, start) = (Environment.CpuUsage.TotalTime, Stopwatch.GetTimestamp());
                 stage.Draw(surface.Canvas, FrameClock.Window.Rect, gpu);
                 var issued = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 gpu.Skia.Flush(submit: true, synchronous: true);
-                frames.Add(new(Stopwatch.GetElapsedTime(start).TotalMilliseconds, issued, sprites));
+                var time = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                frames.Add(new(time, issued, sprites, (Environment.CpuUsage.TotalTime - processor).TotalMilliseconds));
             }
             Draw(0);
             frames.Clear();
@@ -145,15 +165,16 @@ internal sealed class BusyFrameBenchmark : IBenchmark
     /// Frames of nothing but that many textured quads, spread over the screen, blended and flushed in full. They show
     /// the pictures of a busy frame's sprites in turn, so that the switches between textures cost what they cost there.
     /// </summary>
-    private static List<double> Floor(Gpu gpu, int sprites, List<(SKImage Image, SKRect Source)> pictures)
+    private static List<Drawn> Floor(Gpu gpu, int sprites, List<(SKImage Image, SKRect Source)> pictures)
     {
         var window = FrameClock.Window;
         using var surface = SKSurface.Create(gpu.Skia, budgeted: true, window);
         using var paint = new SKPaint();
         var (columns, rows) = (window.Width / SpriteSide, window.Height / SpriteSide);
-        var times = new List<double>();
+        var times = new List<Drawn>();
         for (var frame = 0; frame < FloorFrames + 1; frame++)
         {
+            var processor = Environment.CpuUsage.TotalTime;
             var time = Figure.Milliseconds(() =>
             {
                 var canvas = surface.Canvas;
@@ -175,7 +196,7 @@ internal sealed class BusyFrameBenchmark : IBenchmark
             });
             // The first frame uploads the picture and compiles the shaders.
             if (frame > 0)
-                times.Add(time);
+                times.Add(new(time, time, sprites, (Environment.CpuUsage.TotalTime - processor).TotalMilliseconds));
         }
         return times;
     }
@@ -189,5 +210,6 @@ internal sealed class BusyFrameBenchmark : IBenchmark
     }
 
     /// <param name="Issued">The part of the time before the flush, in which the scene is walked and its calls made.</param>
-    private sealed record Drawn(double Milliseconds, double Issued, int Sprites);
+    /// <param name="Processor">The processor time of all the threads of the process, the driver's among them.</param>
+    private sealed record Drawn(double Milliseconds, double Issued, int Sprites, double Processor);
 }

@@ -54,17 +54,30 @@ internal sealed class Brushes : IDisposable
         return paint;
     }
 
+    /// <summary>The least alpha that a mask with this cutoff takes as wholly inside.</summary>
+    public static float InsideAlpha(float cutoff)
+    {
+        var (gain, offset) = CutoffOf(cutoff);
+        return (1 - offset) / gain;
+    }
+
     public SKPaint ForMask(float cutoff, SKBlendMode mode)
     {
         if (!cutoffs.TryGetValue(cutoff, out var filter))
         {
             var matrix = new float[20];
-            var gain = Math.Max(MaskSteepness, 1 / Math.Max(1 - cutoff, 0.01f));
-            (matrix[18], matrix[19]) = (gain, Math.Clamp(0.5f - gain * cutoff, 1 - gain, 0));
+            (matrix[18], matrix[19]) = CutoffOf(cutoff);
             cutoffs[cutoff] = filter = SKColorFilter.CreateColorMatrix(matrix);
         }
         Plain(SKColors.White, mode).ColorFilter = filter;
         return paint;
+    }
+
+    /// <summary>The alpha of a mask's pixel is multiplied by the gain, and the offset added.</summary>
+    private static (float Gain, float Offset) CutoffOf(float cutoff)
+    {
+        var gain = Math.Max(MaskSteepness, 1 / Math.Max(1 - cutoff, 0.01f));
+        return (gain, Math.Clamp(0.5f - gain * cutoff, 1 - gain, 0));
     }
 
     public void Dispose()

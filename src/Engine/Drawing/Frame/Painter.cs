@@ -44,6 +44,10 @@ public readonly struct Painter
     /// <summary>Makes what follows appear in the plane z = 0 of a node with this world matrix.</summary>
     public void SetTransform(in Matrix4x4 world) => Canvas.SetMatrix(Flatten(FlipY * world * worldToPixels));
 
+    /// <summary>The pixels of the canvas that an area in the plane z = 0 of a node covers.</summary>
+    internal SKRect PixelsOf(in Matrix4x4 world, Rect area) =>
+        Flatten(FlipY * world * worldToPixels).MapRect(area.ToSkia());
+
     /// <summary>Makes what follows appear in screen units.</summary>
     public void SetScreenTransform() => Canvas.SetMatrix(Flatten(FlipY * screenToPixels));
 

@@ -9,6 +9,8 @@ public sealed class Stage : IDisposable
     private readonly Brushes brushes = new();
     private readonly Triangles triangles = new();
     private readonly List<Camera> byDepth = [];
+    private readonly List<SpriteMask> cutting = [];
+    private readonly SolidMasks solids = new();
 
     internal List<Camera> Cameras { get; } = [];
 
@@ -119,24 +121,82 @@ public sealed class Stage : IDisposable
             return;
         }
 
+        var bounds = renderer.LocalBounds;
+        var area = bounds is { } local ? painter.PixelsOf(renderer.Node.WorldMatrix, local) : (SKRect?)null;
+
+        // A layer costs a pass of its own, so only the masks that reach the renderer's pixels are drawn, and none
+        // at all when nothing reaches them.
+        cutting.Clear();
+        foreach (var (mask, group) in list.Masks)
+        {
+            if (
+                painter.Camera.Sees(mask.Node.Layer)
+                && (group is null || renderer.Node.IsWithin(group))
+                && Reaches(painter, mask, area)
+            )
+                cutting.Add(mask);
+        }
+
+        var keepsInside = renderer.MaskInteraction == MaskInteraction.VisibleInsideMask;
+        if (cutting.Count == 0)
+        {
+            if (!keepsInside)
+                renderer.Draw(painter);
+            return;
+        }
+
         var canvas = painter.Canvas;
         var saved = canvas.Save();
-        if (renderer.LocalBounds is { } bounds)
+        if ((!keepsInside || cutting.Count == 1) && AreSolid(cutting, painter.Gpu))
+        {
+            // A solid rectangle cuts as a clip does, which needs no layer.
+            foreach (var mask in cutting)
+            {
+                painter.SetTransform(mask.Node.WorldMatrix);
+                canvas.ClipRect(
+                    mask.Sprite!.Bounds.ToSkia(),
+                    keepsInside ? SKClipOperation.Intersect : SKClipOperation.Difference
+                );
+            }
+            renderer.Draw(painter);
+            canvas.RestoreToCount(saved);
+            return;
+        }
+
+        if (bounds is { } limit)
         {
             painter.SetTransform(renderer.Node.WorldMatrix);
-            canvas.ClipRect(bounds.ToSkia());
+            canvas.ClipRect(limit.ToSkia());
         }
         canvas.SaveLayer(brushes.Plain(SKColors.White, Brushes.ModeOf(renderer.Blend)));
         renderer.Draw(painter);
-
-        var keepsInside = renderer.MaskInteraction == MaskInteraction.VisibleInsideMask;
         if (keepsInside)
             canvas.SaveLayer(brushes.Plain(SKColors.White, SKBlendMode.DstIn));
-        foreach (var (mask, group) in list.Masks)
-        {
-            if (painter.Camera.Sees(mask.Node.Layer) && (group is null || renderer.Node.IsWithin(group)))
-                painter.DrawMask(mask, keepsInside ? SKBlendMode.SrcOver : SKBlendMode.DstOut);
-        }
+        foreach (var mask in cutting)
+            painter.DrawMask(mask, keepsInside ? SKBlendMode.SrcOver : SKBlendMode.DstOut);
         canvas.RestoreToCount(saved);
     }
+
+    private bool AreSolid(List<SpriteMask> masks, Gpu? gpu)
+    {
+        foreach (var mask in masks)
+        {
+            if (!solids.IsSolid(mask, gpu))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether a mask may cover any of the pixels of an area, where that is known.</summary>
+    private static bool Reaches(in Painter painter, SpriteMask mask, SKRect? area)
+    {
+        if (mask.Sprite is not { } sprite)
+            return false;
+        if (area is not { } pixels || !IsFinite(pixels))
+            return true;
+        var covered = painter.PixelsOf(mask.Node.WorldMatrix, sprite.Bounds);
+        return !IsFinite(covered) || pixels.IntersectsWith(SKRect.Inflate(covered, 1, 1));
+    }
+
+    private static bool IsFinite(SKRect rect) => float.IsFinite(rect.Left + rect.Top + rect.Right + rect.Bottom);
 }

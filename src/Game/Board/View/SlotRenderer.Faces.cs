@@ -85,9 +85,15 @@ public sealed partial class SlotRenderer
         mesh.Vertices = [.. points.Select(point => point.WithZ())];
         mesh.Uv = [.. points.Select(point => point / pitch)];
         mesh.Uv2 = [.. faces.SelectMany(face => face.SecondUv())];
+        // The tiles come first and the border after them, so that the mesh is drawn in two runs, one for each
+        // texture, rather than in a run for every cell. Tiles stop where the border begins, so nothing shows less.
         mesh.Triangles =
         [
-            .. faces.Index().OrderBy(entry => entry.Item.sortID).SelectMany(entry => Face.Ids(entry.Index * 4)),
+            .. faces
+                .Index()
+                .OrderBy(entry => entry.Item.uv is not null)
+                .ThenBy(entry => entry.Item.sortID)
+                .SelectMany(entry => Face.Ids(entry.Index * 4)),
         ];
         mesh.RecalculateNormals();
     }
