@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Larkspire.Board;
 
 /// <summary>The flood fill behind groups and power-piece areas. Only straight neighbours ever join.</summary>
@@ -45,14 +47,15 @@ internal static class BoardSearch
     /// </summary>
     public static List<List<Slot>> PlainGroups(int smallest)
     {
-        var pass = Interlocked.Increment(ref stamps);
+        var stamps = lastStamp.Value;
+        var pass = ++stamps.Value;
         var groups = new List<List<Slot>>();
         foreach (var slot in Slot.allActive.Values)
         {
             if (slot.search.Taken == pass || (FactsOf(slot, pass) & CellFacts.Plain) == 0)
                 continue;
             var group = new List<Slot>();
-            GrowPlain(group, slot, pass, Interlocked.Increment(ref stamps));
+            GrowPlain(group, slot, pass, ++stamps.Value);
             foreach (var cell in group)
                 cell.search.Taken = pass;
             if (group.Count >= smallest)
@@ -76,7 +79,7 @@ internal static class BoardSearch
         slot.GetCurrentContent() is IChip chip && (chip.otherMoving || chip.willbeDestroyed);
 
     /// <summary>Numbers each search and each group in it; cells remember the latest ones that saw them.</summary>
-    private static int stamps;
+    private static readonly PerRun<StrongBox<int>> lastStamp = new(() => new StrongBox<int>());
 
     private static void GrowPlain(List<Slot> group, Slot first, int pass, int stamp)
     {
