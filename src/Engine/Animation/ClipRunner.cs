@@ -10,6 +10,9 @@ public abstract class ClipRunner : Component
     private int playback;
     private float firedUpTo;
 
+    /// <summary>The clip's length, read when it starts, as its tracks are bound then.</summary>
+    private float length;
+
     /// <summary>Raised with the name of each clip event.</summary>
     public event Action<string>? Event;
 
@@ -57,7 +60,7 @@ public abstract class ClipRunner : Component
     {
         if (!IsPlaying || Clip is not { } clip)
             return;
-        var (length, mine, name) = (clip.Length, playback, Current ?? "");
+        var (mine, name) = (playback, Current ?? "");
         var time = ClipTime + seconds;
         var ended = time + 1e-5f >= length;
         ClipTime =
@@ -86,6 +89,7 @@ public abstract class ClipRunner : Component
         if (clip is null)
             return;
         setters = bound.GetValueOrDefault(clip) ?? (bound[clip] = [.. clip.Tracks.Select(Bind)]);
+        length = clip.Length;
         Show();
     }
 

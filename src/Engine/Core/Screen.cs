@@ -5,5 +5,12 @@ public static class Screen
 {
     public static int Width => Runtime.Current.Options.ScreenWidth;
     public static int Height => Runtime.Current.Options.ScreenHeight;
-    public static Vector2 Size => new(Width, Height);
+    public static Vector2 Size
+    {
+        get
+        {
+            var options = Runtime.Current.Options;
+            return new(options.ScreenWidth, options.ScreenHeight);
+        }
+    }
 }

@@ -32,7 +32,13 @@ internal sealed class DataCopier(Dictionary<object, object> copies)
     {
         var members = DataMembers.Of(source.GetType());
         for (var i = 0; i < members.Count; i++)
-            members[i].Store(target, Copy(members[i].Get(source)));
+        {
+            var member = members[i];
+            if (member.HoldsSharedValues)
+                member.CopyShared(source, target);
+            else
+                member.Store(target, Copy(member.Get(source)));
+        }
     }
 
     private static DataKind Classify(Type type)

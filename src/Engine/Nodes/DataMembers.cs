@@ -30,7 +30,7 @@ public static class DataMembers
         foreach (var field in type.GetFields(Declared))
         {
             if (IsData(field, field.FieldType, field.IsPublic, settable: !field.IsInitOnly))
-                members.Add(new DataMember(field));
+                members.Add(new DataMember(field) { HoldsSharedValues = IsShared(field.FieldType) });
         }
         foreach (var property in type.GetProperties(Declared))
         {
@@ -40,10 +40,14 @@ public static class DataMembers
                 && property.GetMethod is { IsPublic: true }
                 && property.SetMethod is null or { IsPublic: true };
             if (IsData(property, property.PropertyType, isPlain, property.CanWrite))
-                members.Add(new DataMember(property, backing));
+                members.Add(new DataMember(property, backing) { HoldsSharedValues = IsShared(property.PropertyType) });
         }
         return [.. members];
     }
+
+    /// <summary>Whether whatever a member of the type holds is shared, whatever its own type at run time.</summary>
+    private static bool IsShared(Type type) =>
+        type.IsValueType || type == typeof(string) || type.IsAssignableTo(typeof(Asset));
 
     private static bool IsData(MemberInfo member, Type type, bool isPublic, bool settable) =>
         member.IsDefined(typeof(DataAttribute))

@@ -25,6 +25,31 @@ public sealed class NodeTests : IDisposable
         Assert.Null(copy.Changed);
     }
 
+    [Fact]
+    public void Clones_of_one_template_each_get_its_values_of_every_kind_of_member()
+    {
+        var template = Node.NewTemplate("Piece");
+        var source = template.Add<Kinds>();
+        for (var round = 1; round <= 100; round++)
+        {
+            source.Count = round;
+            source.Title = $"piece {round}";
+            source.Place = new Vector3(round, -round, 0.5f);
+            source.SetHidden(round);
+            source.Spoken = round * 2;
+            source.Origin.Count = round;
+
+            var copy = template.Clone().Require<Kinds>();
+            Assert.Equal(
+                (round, $"piece {round}", new Vector3(round, -round, 0.5f), round, round * 2),
+                (copy.Count, copy.Title, copy.Place, copy.Hidden, copy.Spoken)
+            );
+            Assert.Equal(round, copy.Origin.Count);
+            Assert.NotSame(source.Origin, copy.Origin);
+            Assert.Equal(round * 2, copy.SpokenThroughSetter);
+        }
+    }
+
     [Theory]
     [InlineData(true, 1, 0)]
     [InlineData(false, 10, 2)]
@@ -63,6 +88,38 @@ public sealed class NodeTests : IDisposable
 
         Assert.Equal(new(190, 140, 0), corner.Position);
         Assert.Equal(new Rect(-180, -150, 380, 300), fill.Rect.WorldBounds);
+    }
+
+    /// <summary>A field, auto-properties, a private field and setter marked as data, and a read-only record.</summary>
+    private sealed class Kinds : Component
+    {
+        public int Count;
+
+        [Data]
+        private int hidden;
+        private int spoken;
+
+        public string Title { get; set; } = "";
+        public Vector3 Place { get; set; }
+        public Counted Origin { get; } = new();
+        public int SpokenThroughSetter { get; private set; }
+
+        [Data]
+        public int Spoken
+        {
+            get => spoken;
+            set => spoken = SpokenThroughSetter = value;
+        }
+
+        public int Hidden => hidden;
+
+        public void SetHidden(int value) => hidden = value;
+    }
+
+    [Data]
+    private sealed class Counted
+    {
+        public int Count;
     }
 
     private sealed class Holder : Component

@@ -22,8 +22,9 @@ internal sealed class BoardWorth(SessionInfo session)
     public float PowerPieceFactor =>
         Targets.Any(target => target is IronBox or RainbowHorseChip or RainbowSheep) ? 2 : 1;
 
-    private IEnumerable<ISlotContent> Targets =>
-        goals.OfType<CollectionGoal>().Select(goal => goal.target).OfType<ISlotContent>();
+    /// <summary>Read once: a board is rated as it stands, and every cell asks.</summary>
+    private List<ISlotContent> Targets =>
+        field ??= [.. goals.OfType<CollectionGoal>().Select(goal => goal.target).OfType<ISlotContent>()];
 
     /// <summary>A tap on a group: its own cells, and the obstacles beside it that its colour hurts.</summary>
     public float OfClear(List<Slot> group)

@@ -9,6 +9,7 @@ internal sealed class BoardBenchmark : IBenchmark
     private const int Games = 30;
     private const int DrawnMoves = 3;
     private const int FrameRate = 60;
+    private const int WarmUpRounds = 2;
 
     /// <summary>Long enough for a hint, a check for a dead board and a change of the mascot's clip.</summary>
     private const int IdleSeconds = 10;
@@ -20,8 +21,10 @@ internal sealed class BoardBenchmark : IBenchmark
 
     public IEnumerable<Figure> Measure()
     {
-        // The first round gives the run time a chance to compile everything well.
-        AutoPlay();
+        // The first rounds give the run time a chance to compile everything well. After one, the compiler's own
+        // thread still takes a tenth of the processor time of the next, and the code it has not yet replaced runs slower.
+        for (var round = 0; round < WarmUpRounds; round++)
+            AutoPlay();
         var (speed, frames) = AutoPlay();
         return
         [

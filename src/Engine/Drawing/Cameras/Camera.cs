@@ -44,10 +44,23 @@ public sealed class Camera : Component
     public float Far { get; set; } = 1000;
 
     /// <summary>The viewport in screen units, without what lies off the screen.</summary>
-    public Rect ScreenRect =>
-        new Rect(Viewport.Min * Screen.Size, Viewport.Size * Screen.Size).Intersect(new(Vector2.Zero, Screen.Size));
+    public Rect ScreenRect
+    {
+        get
+        {
+            var screen = Screen.Size;
+            return new Rect(Viewport.Min * screen, Viewport.Size * screen).Intersect(new(Vector2.Zero, screen));
+        }
+    }
 
-    public float Aspect => ScreenRect.Width / ScreenRect.Height;
+    public float Aspect
+    {
+        get
+        {
+            var area = ScreenRect;
+            return area.Width / area.Height;
+        }
+    }
 
     /// <summary>From the world to the camera's own space, in which z grows away from it. The node's scale is ignored.</summary>
     public Matrix4x4 View =>

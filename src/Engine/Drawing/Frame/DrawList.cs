@@ -12,10 +12,14 @@ internal sealed class DrawList
     /// <summary>Each mask, with the node of the nearest sorting group around it.</summary>
     public ReadOnlySpan<(SpriteMask Mask, Node? Group)> Masks => CollectionsMarshal.AsSpan(masks);
 
-    public void Gather(IReadOnlyList<Node> roots)
+    /// <summary>Whether only canvases are gathered, as a search for the widget under a pointer needs.</summary>
+    private bool canvasesOnly;
+
+    public void Gather(IReadOnlyList<Node> roots, bool canvasesOnly = false)
     {
         found.Clear();
         masks.Clear();
+        this.canvasesOnly = canvasesOnly;
         Gather(roots, null);
     }
 
@@ -54,7 +58,10 @@ internal sealed class DrawList
         for (var i = 0; i < node.Components.Count; i++)
         {
             if (node.Components[i] is Renderer { Enabled: true } renderer)
-                found.Add(new(renderer, 0));
+            {
+                if (!canvasesOnly || renderer is Canvas)
+                    found.Add(new(renderer, 0));
+            }
             else if (node.Components[i] is SpriteMask { Enabled: true } mask)
                 masks.Add((mask, group));
         }

@@ -7,7 +7,8 @@ internal sealed class HitTester
 
     public Node? WidgetAt(Vector2 screen)
     {
-        list.Gather(Scenes.Roots);
+        // Canvases keep among themselves the order that they have among all renderers.
+        list.Gather(Scenes.Roots, canvasesOnly: true);
         foreach (var camera in Camera.All.OrderBy(camera => camera.Depth).Reverse())
         {
             if (!camera.ScreenRect.Contains(screen))

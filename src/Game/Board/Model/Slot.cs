@@ -33,10 +33,16 @@ public sealed partial class Slot : ILiveContent, IAnimated
     /// <summary>The neighbour on every side, or null. Empty until the whole board is built.</summary>
     public Dictionary<Side, Slot?> nearSlot { get; } = [];
 
+    /// <summary>The same neighbours by side, for the searches that run every frame.</summary>
+    private readonly Slot?[] neighbours = new Slot?[GridUtils.allSides.Length];
+
+    /// <summary>Kept by <see cref="BoardSearch"/>.</summary>
+    internal CellSearch search;
+
     /// <summary>The colour of the block or, without one, of the chip.</summary>
     public ItemColor color => BlockOrChip?.colored?.color ?? ItemColor.Unknown;
 
-    public Slot? this[Side side] => nearSlot.GetValueOrDefault(side);
+    public Slot? this[Side side] => (uint)side < (uint)neighbours.Length ? neighbours[(int)side] : null;
 
     /// <summary>The cells of the playing area on its eight sides, in the usual order.</summary>
     public List<Slot> ActiveNeighbours() =>
@@ -55,7 +61,7 @@ public sealed partial class Slot : ILiveContent, IAnimated
         foreach (var slot in all.Values)
         {
             foreach (var side in GridUtils.allSides)
-                slot.nearSlot[side] = HasSlot(slot.position + side);
+                slot.nearSlot[side] = slot.neighbours[(int)side] = HasSlot(slot.position + side);
             slot.nearSlot[Side.Null] = null;
             slot.CulculateFallingSlot();
         }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Larkspire.Board;
 
 /// <summary>The flood fill behind groups and power-piece areas. Only straight neighbours ever join.</summary>
@@ -38,6 +40,30 @@ internal static class BoardSearch
         return areas;
     }
 
+    /// <summary>
+    /// The groups of plain chips that taps would clear, in the order of the board, each in the order of
+    /// <see cref="MatchClickRule.Matcher"/>: what <see cref="Partition"/> finds from the cells that hold a plain chip.
+    /// The hints ask for this in every frame in which a cell changes, so each cell is looked at once, not once a side.
+    /// </summary>
+    public static List<List<Slot>> PlainGroups(int smallest)
+    {
+        var stamps = lastStamp.Value;
+        var pass = ++stamps.Value;
+        var groups = new List<List<Slot>>();
+        foreach (var slot in Slot.allActive.Values)
+        {
+            if (slot.search.Taken == pass || (FactsOf(slot, pass) & CellFacts.Plain) == 0)
+                continue;
+            var group = new List<Slot>();
+            GrowPlain(group, slot, pass, ++stamps.Value);
+            foreach (var cell in group)
+                cell.search.Taken = pass;
+            if (group.Count >= smallest)
+                groups.Add(group);
+        }
+        return groups;
+    }
+
     /// <summary>Each link is judged alone, so a universal piece joins two colours into one group.</summary>
     public static bool ColorsLink(Slot from, Slot to) =>
         to.chip is { chipModifier: null }
@@ -51,4 +77,72 @@ internal static class BoardSearch
 
     public static bool IsLeaving(Slot slot) =>
         slot.GetCurrentContent() is IChip chip && (chip.otherMoving || chip.willbeDestroyed);
+
+    /// <summary>Numbers each search and each group in it; cells remember the latest ones that saw them.</summary>
+    private static readonly PerRun<StrongBox<int>> lastStamp = new(() => new StrongBox<int>());
+
+    private static void GrowPlain(List<Slot> group, Slot first, int pass, int stamp)
+    {
+        if ((FactsOf(first, pass) & CellFacts.Member) == 0)
+            return;
+        group.Add(first);
+        first.search.Group = stamp;
+        foreach (var side in GridUtils.straightSides)
+        {
+            if (
+                first[side] is { isActiveSlot: true } next
+                && (FactsOf(next, pass) & CellFacts.Linkable) != 0
+                && next.search.Color.IsMatchWith(first.search.Color)
+                && next.search.Group != stamp
+            )
+                GrowPlain(group, next, pass, stamp);
+        }
+    }
+
+    /// <summary>What the membership of a group and <see cref="ColorsLink"/> ask of a cell, read once a search.</summary>
+    private static CellFacts FactsOf(Slot slot, int pass)
+    {
+        ref var seen = ref slot.search;
+        if (seen.Pass == pass)
+            return seen.Facts;
+        var (content, chip, facts) = (slot.GetCurrentContent(), slot.chip, CellFacts.None);
+        if (content is SimpleChip)
+            facts |= CellFacts.Plain;
+        if (content is IColored colored)
+        {
+            seen.Color = colored.color;
+            var isLeaving = content is IChip moving && (moving.otherMoving || moving.willbeDestroyed);
+            if (chip is null or IDefaultSlotContent && !isLeaving)
+                facts |= CellFacts.Member;
+            if (chip is { chipModifier: null })
+                facts |= CellFacts.Linkable;
+        }
+        (seen.Pass, seen.Facts) = (pass, facts);
+        return facts;
+    }
+}
+
+[Flags]
+internal enum CellFacts : byte
+{
+    None = 0,
+
+    /// <summary>Holds a plain chip, from which a group is looked for.</summary>
+    Plain = 1,
+
+    /// <summary>Joins a group that reaches it: a resting colour on no chip, or on a chip that may join.</summary>
+    Member = 2,
+
+    /// <summary>A group may reach it: a colour, on a chip that nothing freezes.</summary>
+    Linkable = 4,
+}
+
+/// <summary>What the latest search learnt of a cell.</summary>
+internal struct CellSearch
+{
+    public int Pass;
+    public CellFacts Facts;
+    public ItemColor Color;
+    public int Group;
+    public int Taken;
 }

@@ -46,7 +46,7 @@ public sealed partial class MatchClickRule
     /// <summary>Every group of two or more. Also brings the chain marks up to date.</summary>
     public List<List<Slot>> FindMoves()
     {
-        var groups = BoardSearch.Partition(slot => slot.GetCurrentContent() is SimpleChip, Matcher, smallest: 2);
+        var groups = BoardSearch.PlainGroups(smallest: 2);
         CheckIsChainEffect();
         return groups;
     }
