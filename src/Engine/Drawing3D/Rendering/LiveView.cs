@@ -56,11 +56,15 @@ internal sealed class LiveView(Gpu gpu) : IDisposable
             var pixels = (double)size.Width * area.Width * size.Height * area.Height;
             var buffers = surface.Buffers[draft is null ? finest : budget.ScaleFor(pixels, finest)];
             var started = Stopwatch.GetTimestamp();
-            pipeline.Render(shot, buffers, surface.Target, area);
+            pipeline.Render(shot, buffers, surface.Target, area, new Fineness(isDraft));
             gpu.Gl.Finish();
             budget.Record(pixels * buffers.Scale * buffers.Scale, Stopwatch.GetElapsedTime(started), isDraft);
-            if (!isDraft)
-                pipeline.Sweep();
+            if (isDraft)
+                return surface.Image;
+
+            pipeline.Sweep();
+            foreach (var solid in shot.Solids)
+                solid.Model?.PrepareDraft();
             return surface.Image;
         }
         finally

@@ -52,7 +52,7 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
     public void Close() => gpu.EndRawDrawing();
 
     /// <summary>Draws an area of the shot into the same area of the target, and leaves the rest as it is.</summary>
-    public void Render(Shot shot, ViewBuffers buffers, RenderTarget target, Rect area)
+    public void Render(Shot shot, ViewBuffers buffers, RenderTarget target, Rect area, Fineness fineness)
     {
         var (sun, toClip) = (shot.Lights(LightKind.Sun).FirstOrDefault(NoSun), shot.Lens.ToClip());
         sunShadow.Update(painter, shot.Solids, sun.Direction, sun.Position, sun.Reach);
@@ -60,7 +60,7 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
 
         var (wide, near) = (area.Inflate(ShadeMargin), area.Inflate(10f / buffers.Surfaces.Size.Width));
         buffers.Surfaces.Clear(wide);
-        painter.DrawSurfaces([.. shot.Solids.Where(solid => solid.Footprint(toClip).Overlaps(wide))], toClip);
+        painter.DrawSurfaces([.. shot.Solids.Where(solid => solid.Footprint(toClip).Overlaps(wide))], toClip, fineness);
 
         SetLights(Prepare(shadeShader, shot.Lens, buffers, null), shot, sun);
         Cover(buffers.Shade[0], near);
