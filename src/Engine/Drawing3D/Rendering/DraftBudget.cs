@@ -4,7 +4,7 @@ namespace Larkspire.Engine;
 internal sealed class DraftBudget
 {
     // Of a thirtieth of a second, the rest is for the interface and the game.
-    private const double Seconds = 0.023;
+    private const double Seconds = 0.018;
 
     // Below this the triangles take the time, and a coarser picture would be no faster.
     private const double FewestPixels = 70_000;

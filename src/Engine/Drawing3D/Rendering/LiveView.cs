@@ -24,6 +24,7 @@ internal sealed class LiveView(Gpu gpu) : IDisposable
     // Set while the picture shown is a coarse one of the whole view, and the full-size one is out of date.
     private bool isTargetBehind;
     private SKImage? shownImage;
+    private float? partScale;
 
     /// <summary>The picture of the shot, which may be smaller than the view while things move.</summary>
     public SKImage Show(Shot shot, SKSizeI size)
@@ -62,7 +63,12 @@ internal sealed class LiveView(Gpu gpu) : IDisposable
                 draft = SolidPipeline.Whole;
             var (area, finest) = (draft ?? SolidPipeline.Whole, ViewBuffers.FinestScale(size));
             var pixels = (double)size.Width * area.Width * size.Height * area.Height;
-            var buffers = surface.Buffers[draft is null ? finest : budget.ScaleFor(pixels, finest)];
+            var scale = draft is null ? finest : budget.ScaleFor(pixels, finest);
+            // While part of the view moves, what stands still is kept at one scale, which only a slow frame changes.
+            if (draft is { } part && part != SolidPipeline.Whole && partScale is { } kept)
+                scale = Math.Min(scale, kept);
+            partScale = draft is { } moved && moved != SolidPipeline.Whole ? scale : null;
+            var buffers = surface.Buffers[scale];
             // A coarse picture of the whole view is shown at its own size, and enlarged as it is put on the screen.
             var isCoarse = area == SolidPipeline.Whole && buffers.Scale < 1;
             var picture = isCoarse ? surface.Coarse[buffers.Scale] : surface.Whole;
