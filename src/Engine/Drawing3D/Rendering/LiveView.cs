@@ -64,7 +64,7 @@ internal sealed class LiveView(Gpu gpu) : IDisposable
             var (area, finest) = (draft ?? SolidPipeline.Whole, ViewBuffers.FinestScale(size));
             var pixels = (double)size.Width * area.Width * size.Height * area.Height;
             var scale = draft is null ? finest : budget.ScaleFor(pixels, finest);
-            // While part of the view moves, what stands still is kept at one scale, which only a slow frame changes.
+            // While part of the view moves, what stands still is kept at one scale, which may only grow coarser.
             if (draft is { } part && part != SolidPipeline.Whole && partScale is { } kept)
                 scale = Math.Min(scale, kept);
             partScale = draft is { } moved && moved != SolidPipeline.Whole ? scale : null;
