@@ -4,6 +4,9 @@ namespace Larkspire.Engine;
 public sealed class Model : Asset
 {
     private readonly Lazy<Built> built;
+    private readonly Func<Built> buildDraft;
+    private volatile Built? draft;
+    private int isDrafting;
 
     /// <param name="bounds">Known beforehand, so that looking for neighbours builds nothing.</param>
     /// <param name="patterns">The textures that the script names.</param>
@@ -11,6 +14,7 @@ public sealed class Model : Asset
     {
         Bounds = bounds;
         built = new(() => Build(ModelScript.Parse(script).Build(), patterns));
+        buildDraft = () => Build(ModelScript.Parse(script).Build(Fineness.Draft), patterns);
     }
 
     public Bounds Bounds { get; }
@@ -21,6 +25,20 @@ public sealed class Model : Asset
 
     /// <summary>The stretches of <see cref="Mesh.Triangles"/>, those that cast the most shadow first.</summary>
     internal IReadOnlyList<Section> Sections => built.Value.Sections;
+
+    /// <summary>
+    /// The same model with about half as many pieces to each curve, for pictures in motion; none until
+    /// <see cref="PrepareDraft"/> has had time to build it.
+    /// </summary>
+    internal (Mesh Mesh, IReadOnlyList<Section> Sections)? Draft =>
+        draft is { } ready ? (ready.Mesh, ready.Sections) : null;
+
+    /// <summary>Builds the draft away from the frames, once, so that the first movement does not wait for it.</summary>
+    internal void PrepareDraft()
+    {
+        if (Interlocked.Exchange(ref isDrafting, 1) == 0)
+            Task.Run(() => draft = buildDraft());
+    }
 
     private static Built Build(Figure figure, IReadOnlyDictionary<string, Pattern> patterns)
     {

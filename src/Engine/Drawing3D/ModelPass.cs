@@ -15,9 +15,15 @@ public sealed class ModelPass : Component, ICameraPass
         if (painter.Gpu is not { } gpu || painter.Viewport.IsEmpty)
             return;
 
-        var picture = gpu.Resident(_ => new LiveView(gpu)).Show(Compose(painter.Camera), painter.Viewport.Size);
+        var view = painter.Viewport;
+        var picture = gpu.Resident(_ => new LiveView(gpu)).Show(Compose(painter.Camera), view.Size);
         painter.Canvas.ResetMatrix();
-        painter.Canvas.DrawImage(picture, painter.Viewport.Left, painter.Viewport.Top, new SKSamplingOptions());
+        var isEnlarged = picture.Width != view.Width || picture.Height != view.Height;
+        painter.Canvas.DrawImage(
+            picture,
+            view,
+            isEnlarged ? new SKSamplingOptions(SKFilterMode.Linear) : new SKSamplingOptions()
+        );
     }
 
     private Shot Compose(Camera camera)

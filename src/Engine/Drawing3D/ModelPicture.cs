@@ -23,7 +23,7 @@ public sealed class ModelPicture(int width, int height, Model model, Lens lens, 
         {
             using var buffers = new ViewBuffers(gpu.Gl, size, ViewBuffers.FinestScale(size));
             using var target = new RenderTarget(gpu.Gl, size, [RenderTarget.Colour]);
-            pipeline.Render(shot, buffers, target, SolidPipeline.Whole);
+            pipeline.Render(shot, buffers, target, SolidPipeline.Whole, Fineness.Full);
             return target.Read();
         }
         finally

@@ -65,6 +65,31 @@ public sealed class ModelScriptTests
     }
 
     [Theory]
+    [InlineData("box 1,.5,.8 round=.05 puff=.04", 0.6)]
+    [InlineData("box 1,.5,.8", 0.15)]
+    [InlineData("ball .3", 0.3)]
+    [InlineData("pillow .4,.4,.12", 0.3)]
+    [InlineData("lathe .1,0 .3,.2 .2,.5 .25,.8 0,.8 smooth=4", 0.3)]
+    [InlineData("tube 0,0,0 .5*u,sin(u*180)*.3,0 r=.03 steps=24", 0.4)]
+    [InlineData("sheet 24,12 u,v,sin(u*360)*.1", 0.4)]
+    [InlineData("slab 0,0 .5,0 .5,.3 0,.3 round=.01 depth=.04", 0.5)]
+    // Few steps may be a polygon traced on purpose, and given sides are a shape of their own.
+    [InlineData("slab cos(u*360),sin(u*360) steps=6", 1)]
+    [InlineData("lathe .3,0 .3,1 0,1 sides=4", 1)]
+    public void A_draft_has_fewer_triangles_in_the_same_place(string script, double mostShare)
+    {
+        var parsed = ModelScript.Parse(script);
+        var (full, draft) = (parsed.Build(), parsed.Build(Fineness.Draft));
+        var (fine, coarse) = (Bounds.Of(full.Vertices), Bounds.Of(draft.Vertices));
+
+        Assert.Equal(full.Sections.Keys, draft.Sections.Keys);
+        Assert.InRange(Count(draft), 1, Count(full) * mostShare);
+        Assert.True(Vector3.Distance(fine.Min, coarse.Min) + Vector3.Distance(fine.Max, coarse.Max) < 0.02f);
+
+        static int Count(Figure figure) => figure.Sections.Values.Sum(corners => corners.Count);
+    }
+
+    [Theory]
     [InlineData("sofa 1", "'sofa' is no shape or part")]
     [InlineData("box", "'box' needs its 'size'")]
     [InlineData("box 1 rnd=2", "'rnd' does not belong")]

@@ -88,6 +88,42 @@ public sealed class RoomModelTests : IDisposable
         Assert.Equal(settled.ToRgba(), Picture());
     }
 
+    [Fact]
+    public void A_flight_is_drafted_whole_and_what_moves_after_it_is_drawn_over_the_new_view_not_the_old()
+    {
+        // Large enough for the first drafts to be coarser than the view.
+        const float Scale = 1;
+        room.Camera.Viewport = new Rect(0, 0, 1, 1);
+        game.Step();
+        var before = game.Capture(Scale);
+        room.Camera.Node.Position += new Vector3(-0.3f, 0.2f, 0);
+        var flying = game.Step().Capture(Scale);
+        room.Put(Sofa, 1);
+        var changed = game.Step().Capture(Scale);
+
+        // The sofa is low in the view; above it there is only the room, which the flight has moved.
+        Assert.Equal((before.Width, before.Height), (flying.Width, flying.Height));
+
+        Assert.True(ShareChanged(before, flying) > 0.5);
+        Assert.True(ShareChanged(before, changed) > 0.5);
+
+        var settled = Enumerable.Range(0, 20).Select(_ => game.Step().Capture(Scale)).ToList()[^1];
+        game.Capture(Scale / 2);
+        Assert.Equal(settled.ToRgba(), game.Capture(Scale).ToRgba());
+
+        static double ShareChanged(Texture first, Texture second)
+        {
+            var points = (
+                from y in Enumerable.Range(0, first.Height / 5)
+                from x in Enumerable.Range(0, first.Width)
+                where x % 7 == 0 && y % 7 == 0
+                select (x, y)
+            ).ToList();
+            return points.Count(point => first.GetPixel(point.x, point.y) != second.GetPixel(point.x, point.y))
+                / (double)points.Count;
+        }
+    }
+
     public void Dispose() => game.Dispose();
 
     private byte[] Picture() => game.Capture(PictureScale).ToRgba();

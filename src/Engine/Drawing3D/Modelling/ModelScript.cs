@@ -17,7 +17,10 @@ public sealed record ModelScript(IReadOnlyList<ScriptLine> Lines)
 
     /// <summary>Makes the triangles, the same each time.</summary>
     /// <exception cref="ModelScriptException">A line is faulty.</exception>
-    public Figure Build() => ScriptRunner.Run(this);
+    public Figure Build() => Build(Fineness.Full);
+
+    /// <inheritdoc cref="Build()"/>
+    public Figure Build(Fineness fineness) => ScriptRunner.Run(this, fineness);
 
     public override string ToString()
     {

@@ -9,15 +9,25 @@ internal static class Primitives
     /// A rounded box standing on the origin. <paramref name="puff"/> domes the top like a seat, and
     /// <paramref name="taper"/> scales it. The texture lies in metres, shifted by <paramref name="grain"/>.
     /// </summary>
-    public static IEnumerable<Patch> Box(Vector3 size, float round, float puff, Vector2 taper, Vector3 grain)
+    public static IEnumerable<Patch> Box(
+        Vector3 size,
+        float round,
+        float puff,
+        Vector2 taper,
+        Vector3 grain,
+        Fineness fineness
+    )
     {
         var half = size / 2;
-        round = Min(round, Min(half.X, Min(half.Y, half.Z)) * 0.99f);
+        round = Min(fineness.Rounding(round), Min(half.X, Min(half.Y, half.Z)) * 0.99f);
         for (var side = 0; side < 6; side++)
         {
             var (axis, sign) = (side / 2, side % 2 * 2 - 1);
             var (across, along) = (axis == 0 ? 2 : 0, axis == 1 ? 2 : 1);
-            var (columns, rows) = (BoxCuts(half[across], round, puff != 0), BoxCuts(half[along], round, puff != 0));
+            var (columns, rows) = (
+                BoxCuts(half[across], round, puff != 0, fineness),
+                BoxCuts(half[along], round, puff != 0, fineness)
+            );
             yield return Patch.Grid(
                 columns.Length,
                 rows.Length,
@@ -49,7 +59,7 @@ internal static class Primitives
     }
 
     /// <summary>An ellipsoid about the origin; a <paramref name="square"/> below 1 flattens its top and bottom.</summary>
-    public static Patch Ball(Vector3 radii, float square)
+    public static Patch Ball(Vector3 radii, float square, Fineness fineness)
     {
         var (around, down) = Max(radii.X, Max(radii.Y, radii.Z)) switch
         {
@@ -59,8 +69,9 @@ internal static class Primitives
             _ => (28, 14),
         };
         return Patch.Sheet(
-            around,
-            down,
+            fineness.Of(around, 6),
+            // An even count keeps the equator.
+            fineness.Of(down / 2, 2) * 2,
             (u, v) =>
             {
                 var ring = Formula.SignedPower(float.SinPi(v), square);
@@ -71,11 +82,11 @@ internal static class Primitives
     }
 
     /// <summary>A cushion standing on its edge, facing +z, with a whole texture on each face.</summary>
-    public static IEnumerable<Patch> Pillow(Vector3 size) =>
+    public static IEnumerable<Patch> Pillow(Vector3 size, Fineness fineness) =>
         ((int[])[-1, 1]).Select(face =>
             Patch.Sheet(
-                14,
-                14,
+                fineness.Of(14, 6),
+                fineness.Of(14, 6),
                 (u, v) =>
                 {
                     var (a, b) = (Crowded(u), -Crowded(v));
@@ -91,10 +102,10 @@ internal static class Primitives
         );
 
     /// <summary>Turns a profile of (radius, height) about y, through <paramref name="arc"/> degrees centred on -z.</summary>
-    public static Patch Lathe(List<Vector2> profile, int flutes, float depth, int sides, float arc)
+    public static Patch Lathe(List<Vector2> profile, int flutes, float depth, int sides, float arc, Fineness fineness)
     {
         var widest = profile.Max(point => point.X);
-        var around = sides > 0 ? sides : Math.Max(flutes * 4, Segments(widest));
+        var around = sides > 0 ? sides : Math.Max(flutes * 4, Segments(widest, fineness));
         var edges = Outline.Edges(profile, closed: false);
         return Patch.Grid(
             around + 1,
@@ -118,7 +129,7 @@ internal static class Primitives
     }
 
     /// <summary>A pipe along a path, closed at both ends, whose radius goes from X to Y.</summary>
-    public static Patch Tube(List<Vector3> path, Vector2 radius)
+    public static Patch Tube(List<Vector3> path, Vector2 radius, Fineness fineness)
     {
         var last = path.Count - 1;
         var rings = new List<(Vector3 Centre, Vector3 Side, Vector3 Up, float Radius, Vector3 Cap)>();
@@ -137,7 +148,7 @@ internal static class Primitives
                 rings.AddRange([(path[j], side, up, here, onward), (path[j], side, up, 0, onward)]);
         }
 
-        var around = Segments(Max(radius.X, radius.Y));
+        var around = Segments(Max(radius.X, radius.Y), fineness);
         return Patch.Grid(
             around + 1,
             rings.Count,
@@ -153,12 +164,18 @@ internal static class Primitives
     }
 
     /// <summary>An outline in x and y, made solid from z = 0 to <paramref name="depth"/>, with rounded edges.</summary>
-    public static IEnumerable<Patch> Slab(List<Vector2> outline, float depth, float round, Func<Vector2, Vector2> uvAt)
+    public static IEnumerable<Patch> Slab(
+        List<Vector2> outline,
+        float depth,
+        float round,
+        Func<Vector2, Vector2> uvAt,
+        Fineness fineness
+    )
     {
         outline = Outline.Anticlockwise(outline);
-        round = Min(round, depth / 2);
+        round = Min(fineness.Rounding(round), depth / 2);
         var edges = Outline.Edges(outline, closed: true);
-        var bevel = RoundingSteps(round);
+        var bevel = RoundingSteps(round, fineness);
         yield return Patch.Grid(
             edges.Count,
             2 * bevel + 2,
@@ -190,32 +207,35 @@ internal static class Primitives
             (i, j) => new PatchVertex(new(size * new Vector2(i - 0.5f, 0.5f - j), 0), Vector3.UnitZ, new(i, j))
         );
 
-    public static int Segments(float radius) =>
-        radius switch
-        {
-            < 0.01f => 5,
-            < 0.05f => 10,
-            < 0.2f => 20,
-            < 0.6f => 40,
-            _ => 64,
-        };
+    public static int Segments(float radius, Fineness fineness) =>
+        fineness.Of(
+            radius switch
+            {
+                < 0.01f => 5,
+                < 0.05f => 10,
+                < 0.2f => 20,
+                < 0.6f => 40,
+                _ => 64,
+            },
+            6
+        );
 
-    private static int RoundingSteps(float round) =>
+    private static int RoundingSteps(float round, Fineness fineness) =>
         round switch
         {
             <= 0 => 0,
             < 0.02f => 1,
-            _ => 3,
+            _ => fineness.Of(3, 1),
         };
 
     // Puts more of a pillow's vertices near its seam, where it curves most.
     private static float Crowded(float t) => (t * 2 - 1) * 0.6f - float.CosPi(t) * 0.4f;
 
-    private static float[] BoxCuts(float half, float round, bool puffed)
+    private static float[] BoxCuts(float half, float round, bool puffed, Fineness fineness)
     {
-        var steps = RoundingSteps(round);
+        var (steps, inner) = (RoundingSteps(round, fineness), puffed ? fineness.Of(4, 2) : 0);
         var edge = Enumerable.Range(0, steps + 1).Select(i => steps == 0 ? -half : round * i / steps - half).ToArray();
-        var middle = Enumerable.Range(1, puffed ? 4 : 0).Select(i => (half - round) * (i / 2.5f - 1));
+        var middle = Enumerable.Range(1, inner).Select(i => (half - round) * (i * 2f / (inner + 1) - 1));
         return [.. edge, .. middle, .. edge.Reverse().Select(cut => -cut)];
     }
 

@@ -41,17 +41,19 @@ internal sealed class ScriptRunner
     private readonly Scope outermost = new();
     private readonly Dictionary<string, ScriptLine> parts;
     private readonly MaterialBook materials;
+    private readonly Fineness fineness;
     private int depth;
 
-    private ScriptRunner(ModelScript script)
+    private ScriptRunner(ModelScript script, Fineness fineness)
     {
+        this.fineness = fineness;
         parts = Definitions(script, ModelScript.PartVerb);
         materials = new MaterialBook(Definitions(script, ModelScript.MaterialVerb), figure.Definitions, outermost);
     }
 
-    public static Figure Run(ModelScript script)
+    public static Figure Run(ModelScript script, Fineness fineness)
     {
-        var runner = new ScriptRunner(script);
+        var runner = new ScriptRunner(script, fineness);
         var body = script.Lines.Where(line => line.Verb is not (ModelScript.PartVerb or ModelScript.MaterialVerb));
         runner.RunLines(body, runner.outermost, Pen.Start);
         return runner.figure;
@@ -120,7 +122,7 @@ internal sealed class ScriptRunner
         if (Lights.TryGetValue(line.Verb, out var light) && light.Head == head)
             AddLight(light.Kind, arguments, pen);
         else if (ShapeCall.Shapes.TryGetValue(line.Verb, out var shape) && shape.Head == head)
-            AddShape(shape.Make(new ShapeCall(line, arguments, scope)), pen);
+            AddShape(shape.Make(new ShapeCall(line, arguments, scope, fineness)), pen);
         else
             RunLines(head.Children, arguments, pen);
         RunLines(line.Children, scope, pen);

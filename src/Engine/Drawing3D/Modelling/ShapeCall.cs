@@ -3,9 +3,12 @@ namespace Larkspire.Engine;
 /// <summary>A line that names a primitive, with its parameters bound.</summary>
 /// <param name="Arguments">The primitive's parameters.</param>
 /// <param name="Caller">Where the line stands, which is where its points are read.</param>
-internal sealed record ShapeCall(ScriptLine Line, Scope Arguments, Scope Caller)
+internal sealed record ShapeCall(ScriptLine Line, Scope Arguments, Scope Caller, Fineness Fineness)
 {
     private const int MostSteps = 512;
+
+    // A formula traced in fewer steps than this may be meant as a polygon, and a draft keeps it.
+    private const int Traced = 8;
 
     /// <summary>Each primitive's parameters, written like the head of a part, and how it is made.</summary>
     public static IReadOnlyDictionary<
@@ -15,11 +18,17 @@ internal sealed record ShapeCall(ScriptLine Line, Scope Arguments, Scope Caller)
         new (string Head, Func<ShapeCall, IEnumerable<Patch>> Make)[]
         {
             ("box size round=.006 puff=0 taper=1", call => call.Box()),
-            ("ball radius square=1", call => [Primitives.Ball(call.Arguments.Vector("radius"), call["square"])]),
-            ("pillow size", call => Primitives.Pillow(call.Arguments.Vector("size"))),
+            (
+                "ball radius square=1",
+                call => [Primitives.Ball(call.Arguments.Vector("radius"), call["square"], call.Fineness)]
+            ),
+            ("pillow size", call => Primitives.Pillow(call.Arguments.Vector("size"), call.Fineness)),
             ("panel size", call => [Primitives.Panel(call.Arguments.Pair("size"))]),
             ("lathe ... flutes=0 depth=.022 sides=0 arc=360 steps=0 smooth=1", call => [call.Lathe()]),
-            ("tube ... r=.01 steps=0 smooth=1", call => [Primitives.Tube(call.Points(3, 2), call.Arguments.Pair("r"))]),
+            (
+                "tube ... r=.01 steps=0 smooth=1",
+                call => [Primitives.Tube(call.Points(3, 2), call.Arguments.Pair("r"), call.Fineness)]
+            ),
             ("slab ... depth=.02 round=0 fit=0 steps=0 smooth=1", call => call.Slab()),
             ("sheet steps point", call => [call.Sheet()]),
         }.ToDictionary(shape => shape.Head.Split(' ')[0], shape => (new ScriptLine($"part {shape.Head}"), shape.Make));
@@ -33,11 +42,12 @@ internal sealed record ShapeCall(ScriptLine Line, Scope Arguments, Scope Caller)
             this["puff"],
             Arguments.Pair("taper"),
             // Walls built of several boxes share one pattern.
-            grain: Caller.Vector(Line.Option("at") ?? "0")
+            grain: Caller.Vector(Line.Option("at") ?? "0"),
+            Fineness
         );
 
     private Patch Lathe() =>
-        Primitives.Lathe(FlatPoints(2), (int)this["flutes"], this["depth"], (int)this["sides"], this["arc"]);
+        Primitives.Lathe(FlatPoints(2), (int)this["flutes"], this["depth"], (int)this["sides"], this["arc"], Fineness);
 
     private IEnumerable<Patch> Slab()
     {
@@ -49,14 +59,19 @@ internal sealed record ShapeCall(ScriptLine Line, Scope Arguments, Scope Caller)
             outline,
             this["depth"],
             this["round"],
-            point => (point - corner) / extent * new Vector2(1, -1)
+            point => (point - corner) / extent * new Vector2(1, -1),
+            Fineness
         );
     }
 
     private Patch Sheet()
     {
         var (steps, point) = (Arguments.Pair("steps"), Line.Values.ElementAtOrDefault(1) ?? "");
-        return Patch.Sheet(Steps(steps.X), Steps(steps.Y), (u, v) => ScopeAt(u, v).Vector(point));
+        return Patch.Sheet(
+            Fineness.Of(Steps(steps.X), Traced),
+            Fineness.Of(Steps(steps.Y), Traced),
+            (u, v) => ScopeAt(u, v).Vector(point)
+        );
     }
 
     private List<Vector2> FlatPoints(int least) => Points(2, least).ConvertAll(point => new Vector2(point.X, point.Y));
@@ -65,7 +80,7 @@ internal sealed record ShapeCall(ScriptLine Line, Scope Arguments, Scope Caller)
     private List<Vector3> Points(int dimensions, int least)
     {
         var points = new List<Vector3>();
-        var steps = this["steps"] > 0 ? Steps(this["steps"]) : 0;
+        var steps = this["steps"] > 0 ? Fineness.Of(Steps(this["steps"]), Traced) : 0;
         foreach (var text in Line.Values)
         {
             for (var step = 0; step <= steps; step++)
@@ -77,7 +92,7 @@ internal sealed record ShapeCall(ScriptLine Line, Scope Arguments, Scope Caller)
             }
         }
         return points.Count >= least
-            ? Outline.Smoothed(points, Steps(this["smooth"]))
+            ? Outline.Smoothed(points, Fineness.Of(Steps(this["smooth"]), 2))
             : throw new ModelScriptException($"a {Line.Verb} needs at least {least} different points");
     }
 

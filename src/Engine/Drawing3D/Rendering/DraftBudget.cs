@@ -3,8 +3,8 @@ namespace Larkspire.Engine;
 /// <summary>Learns how many pixels this machine lights in a frame's time, and picks the resolution of moving pictures.</summary>
 internal sealed class DraftBudget
 {
-    // Of a thirtieth of a second, the rest is for the interface and the game.
-    private const double Seconds = 0.023;
+    // Of a thirtieth of a second, the rest is for the interface, the game, and the frames that a busy machine slows.
+    private const double Seconds = 0.015;
 
     // Below this the triangles take the time, and a coarser picture would be no faster.
     private const double FewestPixels = 70_000;

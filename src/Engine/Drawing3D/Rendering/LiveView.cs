@@ -21,6 +21,12 @@ internal sealed class LiveView(Gpu gpu) : IDisposable
 
     private bool isDraft;
 
+    // Set while the picture shown is a coarse one of the whole view, and the full-size one is out of date.
+    private bool isTargetBehind;
+    private SKImage? shownImage;
+    private float? partScale;
+
+    /// <summary>The picture of the shot, which may be smaller than the view while things move.</summary>
     public SKImage Show(Shot shot, SKSizeI size)
     {
         var changes = shown is null || surface?.Target.Size != size ? SolidPipeline.Whole : shot.ChangesSince(shown);
@@ -29,11 +35,11 @@ internal sealed class LiveView(Gpu gpu) : IDisposable
         (shown, shownFrame, changedAt) = (shot, Time.Frame, changes is null ? changedAt : Time.Real);
 
         if (isRunning && changes?.Inflate(ShadowMargin).Intersect(SolidPipeline.Whole) is { } area)
-            return area.IsEmpty && surface is not null ? surface.Image : Render(shot, size, area);
+            return area.IsEmpty && shownImage is not null ? shownImage : Render(shot, size, area);
 
         var isSettled = !isRunning || Time.Real - changedAt >= SettlingSeconds;
-        if (surface is not null && changes is null && !(isDraft && isSettled))
-            return surface.Image;
+        if (shownImage is not null && changes is null && !(isDraft && isSettled))
+            return shownImage;
 
         return Render(shot, size, null);
     }
@@ -52,16 +58,34 @@ internal sealed class LiveView(Gpu gpu) : IDisposable
                 surface = new Surface(gpu, size);
             }
 
+            // Only what moved is drawn again into the full-size picture, so it must be up to date.
+            if (isTargetBehind && draft is not null)
+                draft = SolidPipeline.Whole;
             var (area, finest) = (draft ?? SolidPipeline.Whole, ViewBuffers.FinestScale(size));
             var pixels = (double)size.Width * area.Width * size.Height * area.Height;
-            var buffers = surface.Buffers[draft is null ? finest : budget.ScaleFor(pixels, finest)];
+            var scale = draft is null ? finest : budget.ScaleFor(pixels, finest);
+            // While part of the view moves, what stands still is kept at one scale, which may only grow coarser.
+            if (draft is { } part && part != SolidPipeline.Whole && partScale is { } kept)
+                scale = Math.Min(scale, kept);
+            partScale = draft is { } moved && moved != SolidPipeline.Whole ? scale : null;
+            var buffers = surface.Buffers[scale];
+            // A coarse picture of the whole view is shown at its own size, and enlarged as it is put on the screen.
+            var isCoarse = area == SolidPipeline.Whole && buffers.Scale < 1;
+            var picture = isCoarse ? surface.Coarse[buffers.Scale] : surface.Whole;
+
             var started = Stopwatch.GetTimestamp();
-            pipeline.Render(shot, buffers, surface.Target, area);
+            pipeline.Render(shot, buffers, picture.Target, area, new Fineness(isDraft));
             gpu.Gl.Finish();
             budget.Record(pixels * buffers.Scale * buffers.Scale, Stopwatch.GetElapsedTime(started), isDraft);
-            if (!isDraft)
-                pipeline.Sweep();
-            return surface.Image;
+            (isTargetBehind, shownImage) = (isCoarse, picture.Image);
+            if (isDraft)
+                return picture.Image;
+
+            pipeline.Sweep();
+            surface.Coarse.Sweep();
+            foreach (var solid in shot.Solids)
+                solid.Model?.PrepareDraft();
+            return picture.Image;
         }
         finally
         {
@@ -73,8 +97,32 @@ internal sealed class LiveView(Gpu gpu) : IDisposable
     {
         public Surface(Gpu gpu, SKSizeI size)
         {
-            Target = new RenderTarget(gpu.Gl, size, [RenderTarget.Colour]);
+            Whole = new Picture(gpu, size);
             Buffers = new(scale => new ViewBuffers(gpu.Gl, size, scale));
+            Coarse = new(scale => new Picture(gpu, Buffers[scale].Lit[0].Size));
+        }
+
+        public Picture Whole { get; }
+        public RenderTarget Target => Whole.Target;
+        public GlCache<float, ViewBuffers> Buffers { get; }
+
+        /// <summary>Pictures of the whole view at the size of each scale's buffers.</summary>
+        public GlCache<float, Picture> Coarse { get; }
+
+        public void Dispose()
+        {
+            Coarse.Dispose();
+            Whole.Dispose();
+            Buffers.Dispose();
+        }
+    }
+
+    /// <summary>A texture to draw into that Skia can show.</summary>
+    private sealed class Picture : IDisposable
+    {
+        public Picture(Gpu gpu, SKSizeI size)
+        {
+            Target = new RenderTarget(gpu.Gl, size, [RenderTarget.Colour]);
             var info = new GRGlTextureInfo((uint)GLEnum.Texture2D, Target[0].Handle, (uint)RenderTarget.Colour);
             using var texture = new GRBackendTexture(size.Width, size.Height, mipmapped: false, info);
             Image = SKImage.FromTexture(
@@ -87,13 +135,11 @@ internal sealed class LiveView(Gpu gpu) : IDisposable
         }
 
         public RenderTarget Target { get; }
-        public GlCache<float, ViewBuffers> Buffers { get; }
         public SKImage Image { get; }
 
         public void Dispose()
         {
             Image.Dispose();
-            Buffers.Dispose();
             Target.Dispose();
         }
     }

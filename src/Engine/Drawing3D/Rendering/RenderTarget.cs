@@ -12,6 +12,7 @@ internal sealed class RenderTarget : IDisposable
     private readonly GL gl;
     private readonly uint handle;
     private readonly GlTexture[] textures;
+    private readonly GLEnum[] colours;
 
     public RenderTarget(GL gl, SKSizeI size, InternalFormat[] formats)
     {
@@ -26,6 +27,7 @@ internal sealed class RenderTarget : IDisposable
             var attachment = format == Depth ? GLEnum.DepthAttachment : colours[^1];
             gl.FramebufferTexture2D(GLEnum.Framebuffer, attachment, GLEnum.Texture2D, texture.Handle, 0);
         }
+        this.colours = [.. colours];
         gl.DrawBuffers(colours.DefaultIfEmpty(GLEnum.None).ToArray());
         gl.ReadBuffer(colours.FirstOrDefault(GLEnum.None));
         Clear(SolidPipeline.Whole);
@@ -68,6 +70,30 @@ internal sealed class RenderTarget : IDisposable
     {
         into.Begin(area);
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, handle);
+        Blit(area, ClearBufferMask.DepthBufferBit);
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, into.handle);
+    }
+
+    /// <summary>Copies an area of every texture into another target of the same size and formats.</summary>
+    public void CopyAll(RenderTarget into, Rect area)
+    {
+        into.Begin(area);
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, handle);
+        // A copy reads one colour and writes it to every colour drawn into, so each goes alone.
+        foreach (var colour in colours)
+        {
+            gl.ReadBuffer(colour);
+            gl.DrawBuffers([.. into.colours.Select(other => other == colour ? colour : GLEnum.None)]);
+            Blit(area, ClearBufferMask.ColorBufferBit);
+        }
+        Blit(area, ClearBufferMask.DepthBufferBit);
+        gl.ReadBuffer(colours.FirstOrDefault(GLEnum.None));
+        gl.DrawBuffers(into.colours);
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, into.handle);
+    }
+
+    private void Blit(Rect area, ClearBufferMask mask)
+    {
         var (low, high) = Pixels(area);
         gl.BlitFramebuffer(
             (int)low.X,
@@ -78,10 +104,9 @@ internal sealed class RenderTarget : IDisposable
             (int)low.Y,
             (int)high.X,
             (int)high.Y,
-            ClearBufferMask.DepthBufferBit,
+            mask,
             BlitFramebufferFilter.Nearest
         );
-        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, into.handle);
     }
 
     /// <summary>A copy of the first texture that no longer needs the graphics card.</summary>

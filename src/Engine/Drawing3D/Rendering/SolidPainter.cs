@@ -33,13 +33,13 @@ internal sealed class SolidPainter(Gpu gpu) : IDisposable
         gl.Disable(EnableCap.DepthTest);
     }
 
-    /// <summary>Fills <see cref="ViewBuffers.Surfaces"/>.</summary>
-    public void DrawSurfaces(IReadOnlyList<Solid> solids, Matrix4x4 toClip)
+    /// <summary>Fills <see cref="ViewBuffers.Surfaces"/>; a draft, from the coarser builds of the models.</summary>
+    public void DrawSurfaces(IReadOnlyList<Solid> solids, Matrix4x4 toClip, Fineness fineness)
     {
         gl.Enable(EnableCap.DepthTest);
         // Furniture is shown after its room, so this is roughly near to far, and less is painted over.
         foreach (var solid in solids.Reverse().Where(solid => solid.Film is null))
-            DrawSurface(solid, toClip);
+            DrawSurface(solid, toClip, fineness);
 
         SetBlending(true);
         foreach (var solid in solids)
@@ -69,11 +69,16 @@ internal sealed class SolidPainter(Gpu gpu) : IDisposable
             owned.Dispose();
     }
 
-    private void DrawSurface(Solid solid, Matrix4x4 toClip)
+    private void DrawSurface(Solid solid, Matrix4x4 toClip, Fineness fineness)
     {
-        var mesh = Place(surface, solid, toClip);
+        var draft = solid.Model?.Draft;
+        // Kept on the graphics card with the fine one, so that a movement need not upload it.
+        if (draft is var (coarse, _))
+            _ = meshes[(coarse, coarse.Version)];
+        var (shape, sections) = fineness.IsDraft && draft is { } ready ? ready : (solid.Mesh, SectionsOf(solid));
+        var mesh = Place(surface, solid, toClip, (shape, shape == solid.Mesh ? solid.Version : shape.Version));
         surface.Set("shine", solid.Shine);
-        foreach (var (finish, pattern, start, count) in SectionsOf(solid))
+        foreach (var (finish, pattern, start, count) in sections)
         {
             surface.Bind("pattern", TextureOf(pattern));
             surface.Set("ink", finish.Ink);
@@ -83,11 +88,14 @@ internal sealed class SolidPainter(Gpu gpu) : IDisposable
         }
     }
 
-    private GlMesh Place(ShaderProgram program, Solid solid, Matrix4x4 toClip)
+    private GlMesh Place(ShaderProgram program, Solid solid, Matrix4x4 toClip) =>
+        Place(program, solid, toClip, (solid.Mesh, solid.Version));
+
+    private GlMesh Place(ShaderProgram program, Solid solid, Matrix4x4 toClip, (Mesh, int) shape)
     {
         program.Use().Set("toClip", solid.World * toClip);
         program.Set("toWorld", solid.World);
-        return meshes[(solid.Mesh, solid.Version)];
+        return meshes[shape];
     }
 
     // A film changes only the colour and glow of what lies under it.

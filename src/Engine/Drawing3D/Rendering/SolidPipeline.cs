@@ -35,6 +35,9 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
         )
     );
 
+    // The solids of the last shot drawn, against which a draft tells what moves.
+    private IReadOnlyList<Solid> previous = [];
+
     public static Rect Whole => new(0, 0, 1, 1);
 
     /// <summary>Takes OpenGL over from Skia, until <see cref="Close"/>.</summary>
@@ -52,15 +55,25 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
     public void Close() => gpu.EndRawDrawing();
 
     /// <summary>Draws an area of the shot into the same area of the target, and leaves the rest as it is.</summary>
-    public void Render(Shot shot, ViewBuffers buffers, RenderTarget target, Rect area)
+    public void Render(Shot shot, ViewBuffers buffers, RenderTarget target, Rect area, Fineness fineness)
     {
         var (sun, toClip) = (shot.Lights(LightKind.Sun).FirstOrDefault(NoSun), shot.Lens.ToClip());
         sunShadow.Update(painter, shot.Solids, sun.Direction, sun.Position, sun.Reach);
         fillShadow.Update(painter, shot.Solids, Overhead, sun.Position, sun.Reach);
 
         var (wide, near) = (area.Inflate(ShadeMargin), area.Inflate(10f / buffers.Surfaces.Size.Width));
-        buffers.Surfaces.Clear(wide);
-        painter.DrawSurfaces([.. shot.Solids.Where(solid => solid.Footprint(toClip).Overlaps(wide))], toClip);
+        if (fineness.IsDraft && area != Whole)
+            buffers.Kept.Draw(painter, buffers.Surfaces, shot, previous, wide, fineness);
+        else
+        {
+            buffers.Surfaces.Clear(wide);
+            painter.DrawSurfaces(
+                [.. shot.Solids.Where(solid => solid.Footprint(toClip).Overlaps(wide))],
+                toClip,
+                fineness
+            );
+        }
+        previous = shot.Solids;
 
         SetLights(Prepare(shadeShader, shot.Lens, buffers, null), shot, sun);
         Cover(buffers.Shade[0], near);

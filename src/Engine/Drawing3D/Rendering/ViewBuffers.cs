@@ -8,12 +8,24 @@ internal sealed class ViewBuffers : IDisposable
 {
     private const float MostPixels = 6_000_000;
 
+    /// <summary>Those of <see cref="Surfaces"/>.</summary>
+    public static readonly InternalFormat[] SurfaceFormats =
+    [
+        RenderTarget.Colour,
+        RenderTarget.Colour,
+        InternalFormat.R32f,
+        RenderTarget.Depth,
+    ];
+
+    private readonly Lazy<KeptSurfaces> kept;
+
     public ViewBuffers(GL gl, SKSizeI view, float scale)
     {
         Scale = scale;
         var half = new SKSizeI((int)MathF.Ceiling(view.Width * scale / 2), (int)MathF.Ceiling(view.Height * scale / 2));
         var full = half + half;
-        Surfaces = new(gl, full, [RenderTarget.Colour, RenderTarget.Colour, InternalFormat.R32f, RenderTarget.Depth]);
+        Surfaces = new(gl, full, SurfaceFormats);
+        kept = new(() => new KeptSurfaces(gl, full));
         Shade = [new(gl, half, [InternalFormat.Rgba32f]), new(gl, half, [InternalFormat.Rgba32f])];
         Lit = [new(gl, full, [RenderTarget.Colour]), new(gl, full, [RenderTarget.Colour])];
     }
@@ -22,6 +34,9 @@ internal sealed class ViewBuffers : IDisposable
 
     /// <summary>Colour and glow; normal and gloss; distance along the view.</summary>
     public RenderTarget Surfaces { get; }
+
+    /// <summary>What stands still while something moves, for drafts of part of the view.</summary>
+    public KeptSurfaces Kept => kept.Value;
 
     /// <summary>How much soft light reaches each point, at half size: as sampled, then blurred.</summary>
     public RenderTarget[] Shade { get; }
@@ -37,5 +52,7 @@ internal sealed class ViewBuffers : IDisposable
     {
         foreach (var target in (RenderTarget[])[Surfaces, .. Shade, .. Lit])
             target.Dispose();
+        if (kept.IsValueCreated)
+            kept.Value.Dispose();
     }
 }
