@@ -14,8 +14,15 @@ internal sealed class Brushes : IDisposable
     private readonly SKPaint paint = new();
     private readonly Dictionary<SKColor, SKColorFilter> tints = [];
     private readonly Dictionary<float, SKColorFilter> cutoffs = [];
-    private readonly ConditionalWeakTable<SKImage, SKShader> clamped = [];
-    private readonly ConditionalWeakTable<SKImage, SKShader> repeating = [];
+
+    // By whether they repeat, and whether they are drawn larger than their pixels.
+    private readonly ConditionalWeakTable<SKImage, SKShader>[] shaders =
+    [
+        [],
+        [],
+        [],
+        [],
+    ];
 
     public static SKSamplingOptions SamplingOf(Texture texture) =>
         new(SKFilterMode.Linear, texture.HasMipmaps ? SKMipmapMode.Nearest : SKMipmapMode.None);
@@ -41,15 +48,23 @@ internal sealed class Brushes : IDisposable
         return paint;
     }
 
-    public SKPaint ForTriangles(Texture? texture, SKImage? image, Blend blend, bool repeats)
+    /// <param name="magnified">
+    /// Whether no pixel of the texture is drawn smaller than a pixel of the screen: the card then takes the texture
+    /// itself and never its smaller copies, and is spared working out which to take.
+    /// </param>
+    public SKPaint ForTriangles(Texture? texture, SKImage? image, Blend blend, bool repeats, bool magnified)
     {
         Plain(SKColors.White, ModeOf(blend));
         if (texture is null || image is null)
             return paint;
 
-        var (shaders, edge) = repeats ? (repeating, SKShaderTileMode.Repeat) : (clamped, SKShaderTileMode.Clamp);
-        if (!shaders.TryGetValue(image, out var shader))
-            shaders.Add(image, shader = image.ToShader(edge, edge, SamplingOf(texture)));
+        var table = shaders[(repeats ? 1 : 0) + (magnified ? 2 : 0)];
+        if (!table.TryGetValue(image, out var shader))
+        {
+            var edge = repeats ? SKShaderTileMode.Repeat : SKShaderTileMode.Clamp;
+            var sampling = magnified ? new SKSamplingOptions(SKFilterMode.Linear) : SamplingOf(texture);
+            table.Add(image, shader = image.ToShader(edge, edge, sampling));
+        }
         paint.Shader = shader;
         return paint;
     }

@@ -45,8 +45,10 @@ public readonly struct Painter
     public void SetTransform(in Matrix4x4 world) => Canvas.SetMatrix(Flatten(FlipY * world * worldToPixels));
 
     /// <summary>The pixels of the canvas that an area in the plane z = 0 of a node covers.</summary>
-    internal SKRect PixelsOf(in Matrix4x4 world, Rect area) =>
-        Flatten(FlipY * world * worldToPixels).MapRect(area.ToSkia());
+    internal SKRect PixelsOf(in Matrix4x4 world, Rect area) => PixelMatrixOf(world).MapRect(area.ToSkia());
+
+    /// <summary>What takes the plane z = 0 of a node to the pixels of the canvas.</summary>
+    internal SKMatrix PixelMatrixOf(in Matrix4x4 world) => Flatten(FlipY * world * worldToPixels);
 
     /// <summary>Makes what follows appear in screen units.</summary>
     public void SetScreenTransform() => Canvas.SetMatrix(Flatten(FlipY * screenToPixels));
@@ -101,11 +103,12 @@ public readonly struct Painter
     }
 
     /// <summary>Draws the gathered <see cref="Triangles"/> and forgets them.</summary>
-    internal void FlushTriangles(Texture? texture, Blend blend, bool repeats = false)
+    /// <param name="magnified">Whether no pixel of the texture is drawn smaller than a pixel of the canvas.</param>
+    internal void FlushTriangles(Texture? texture, Blend blend, bool repeats = false, bool magnified = false)
     {
         if (Triangles.IsEmpty)
             return;
-        Triangles.Draw(Canvas, brushes.ForTriangles(texture, texture?.ImageFor(Gpu), blend, repeats));
+        Triangles.Draw(Canvas, brushes.ForTriangles(texture, texture?.ImageFor(Gpu), blend, repeats, magnified));
         Triangles.Clear();
     }
 

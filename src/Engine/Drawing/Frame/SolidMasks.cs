@@ -3,7 +3,10 @@ using SkiaSharp;
 
 namespace Larkspire.Engine;
 
-/// <summary>Tells which masks are plain rectangles: a whole picture that is opaque enough everywhere to be inside.</summary>
+/// <summary>
+/// Tells which masks are plain rectangles, a whole picture that is opaque enough everywhere to be inside, and which
+/// textures are opaque throughout.
+/// </summary>
 internal sealed class SolidMasks
 {
     /// <summary>Larger pictures are taken to have a shape, and are not read.</summary>
@@ -17,9 +20,18 @@ internal sealed class SolidMasks
             return false;
         if (sprite.Region != new Rect(0, 0, image.Width, image.Height))
             return false;
+        return LeastAlphaOf(image) >= 255 * Brushes.InsideAlpha(mask.AlphaCutoff);
+    }
+
+    public bool IsOpaque(Texture texture, Gpu? gpu) =>
+        texture.ImageFor(gpu) is { } image
+        && (image.AlphaType == SKAlphaType.Opaque || LeastAlphaOf(image) == byte.MaxValue);
+
+    private byte LeastAlphaOf(SKImage image)
+    {
         if (!leastAlpha.TryGetValue(image, out var least))
             leastAlpha.Add(image, least = new(LeastAlpha(image)));
-        return least.Value >= 255 * Brushes.InsideAlpha(mask.AlphaCutoff);
+        return least.Value;
     }
 
     private static byte LeastAlpha(SKImage image)

@@ -10,7 +10,10 @@ public sealed class Stage : IDisposable
     private readonly Triangles triangles = new();
     private readonly List<Camera> byDepth = [];
     private readonly List<SpriteMask> cutting = [];
-    private readonly SolidMasks solids = new();
+    private readonly SolidMasks solids;
+    private readonly Covers covers;
+
+    public Stage() => covers = new(solids = new());
 
     internal List<Camera> Cameras { get; } = [];
 
@@ -24,10 +27,13 @@ public sealed class Stage : IDisposable
     {
         list.Gather(Scenes.Roots);
         canvas.DrawRect(area, brushes.Plain(SKColors.Black, SKBlendMode.Src));
-        foreach (var camera in CamerasByDepth())
+        var cameras = CamerasByDepth();
+        FindCovers(canvas, area, gpu, only, cameras);
+        var place = 0;
+        foreach (var camera in cameras)
         {
             if (only?.Invoke(camera) ?? true)
-                DrawCamera(new Painter(canvas, area, gpu, camera, brushes, triangles));
+                DrawCamera(new Painter(canvas, area, gpu, camera, brushes, triangles), ref place);
         }
     }
 
@@ -67,7 +73,30 @@ public sealed class Stage : IDisposable
         return byDepth;
     }
 
-    private void DrawCamera(in Painter painter)
+    /// <summary>Notes, for each renderer in the order of drawing, what it paints over in full.</summary>
+    private void FindCovers(SKCanvas canvas, SKRect area, Gpu? gpu, Predicate<Camera>? only, List<Camera> cameras)
+    {
+        covers.Clear();
+        var place = 0;
+        try
+        {
+            foreach (var camera in cameras)
+            {
+                if (!(only?.Invoke(camera) ?? true))
+                    continue;
+                var painter = new Painter(canvas, area, gpu, camera, brushes, triangles);
+                foreach (var entry in list.SortedFor(camera))
+                    covers.Add(painter, entry.Renderer, place++);
+            }
+        }
+        catch (Exception)
+        {
+            // What cannot be told is drawn in full, and drawing it reports what is wrong.
+            covers.Clear();
+        }
+    }
+
+    private void DrawCamera(in Painter painter, ref int place)
     {
         var (canvas, camera) = (painter.Canvas, painter.Camera);
         var saved = canvas.Save();
@@ -78,7 +107,7 @@ public sealed class Stage : IDisposable
                 canvas.DrawColor(camera.Background.ToSkia().WithAlpha(255));
             DrawPasses(painter);
             foreach (var entry in list.SortedFor(camera))
-                DrawGuarded(painter, entry.Renderer);
+                DrawGuarded(painter, entry.Renderer, place++);
         }
         catch (Exception exception)
         {
@@ -98,12 +127,12 @@ public sealed class Stage : IDisposable
     }
 
     // One damaged picture should not take the rest of the screen with it.
-    private void DrawGuarded(in Painter painter, Renderer renderer)
+    private void DrawGuarded(in Painter painter, Renderer renderer, int place)
     {
         var depth = painter.Canvas.SaveCount;
         try
         {
-            DrawRenderer(painter, renderer);
+            DrawRenderer(painter, renderer, place);
         }
         catch (Exception exception)
         {
@@ -113,11 +142,11 @@ public sealed class Stage : IDisposable
         }
     }
 
-    private void DrawRenderer(in Painter painter, Renderer renderer)
+    private void DrawRenderer(in Painter painter, Renderer renderer, int place)
     {
         if (renderer.MaskInteraction == MaskInteraction.None)
         {
-            renderer.Draw(painter);
+            DrawShown(painter, renderer, place);
             return;
         }
 
@@ -175,6 +204,27 @@ public sealed class Stage : IDisposable
         foreach (var mask in cutting)
             painter.DrawMask(mask, keepsInside ? SKBlendMode.SrcOver : SKBlendMode.DstOut);
         canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>Draws a renderer, leaving out what is painted over after it where that saves much.</summary>
+    private void DrawShown(in Painter painter, Renderer renderer, int place)
+    {
+        if (covers.PiecesOf(painter, renderer, place) is not { } pieces)
+        {
+            renderer.Draw(painter);
+            return;
+        }
+
+        // Clips of whole pixels are cut as the card draws, and leave every pixel that shows as it was.
+        var canvas = painter.Canvas;
+        foreach (var piece in pieces)
+        {
+            var saved = canvas.Save();
+            canvas.ResetMatrix();
+            canvas.ClipRect(piece);
+            renderer.Draw(painter);
+            canvas.RestoreToCount(saved);
+        }
     }
 
     private bool AreSolid(List<SpriteMask> masks, Gpu? gpu)

@@ -18,5 +18,12 @@ public abstract class Renderer : Sortable
     /// <summary>All that the renderer can cover around its node, where that is known: it makes masking cheaper.</summary>
     public virtual Rect? LocalBounds => null;
 
+    /// <summary>
+    /// Adds the areas, in the plane z = 0 of the node, whose every pixel the renderer paints over in full. What is
+    /// drawn before it there need not be drawn at all.
+    /// </summary>
+    /// <param name="isOpaque">Whether a texture is opaque throughout.</param>
+    internal virtual void AddCovers(List<Rect> areas, Func<Texture, bool> isOpaque) { }
+
     private protected Color Tinted(Color color) => Material is null ? color : color * Material.Color;
 }
