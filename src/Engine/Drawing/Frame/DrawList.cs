@@ -9,6 +9,9 @@ internal sealed class DrawList
     private readonly List<(SpriteMask Mask, Node? Group)> masks = [];
     private readonly List<Entry> entries = [];
 
+    // Where each camera's entries lie in the list, once sorted this frame.
+    private readonly List<(Camera Camera, int Start, int Count)> sorted = [];
+
     /// <summary>Each mask, with the node of the nearest sorting group around it.</summary>
     public ReadOnlySpan<(SpriteMask Mask, Node? Group)> Masks => CollectionsMarshal.AsSpan(masks);
 
@@ -19,16 +22,24 @@ internal sealed class DrawList
     {
         found.Clear();
         masks.Clear();
+        entries.Clear();
+        sorted.Clear();
         this.canvasesOnly = canvasesOnly;
         Gather(roots, null);
     }
 
-    /// <summary>What a camera sees, back to front.</summary>
+    /// <summary>What a camera sees, back to front: sorted once a frame, however often it is asked.</summary>
     public ReadOnlySpan<Entry> SortedFor(Camera camera)
     {
-        entries.Clear();
+        foreach (var (seen, start, count) in sorted)
+        {
+            if (seen == camera)
+                return CollectionsMarshal.AsSpan(entries).Slice(start, count);
+        }
+        var first = entries.Count;
         Sort(camera, camera.View, 0, found.Count);
-        return CollectionsMarshal.AsSpan(entries);
+        sorted.Add((camera, first, entries.Count - first));
+        return CollectionsMarshal.AsSpan(entries)[first..];
     }
 
     private void Gather(IReadOnlyList<Node> nodes, Node? group)

@@ -39,9 +39,26 @@ internal static class PngFiles
             SKBitmap.Decode(png, new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
             ?? throw new InvalidDataException("The PNG file is damaged.");
         bitmap.SetImmutable();
-        image = SKImage.FromBitmap(bitmap);
+        image = IsOpaque(bitmap)
+            ? SKImage.FromPixelCopy(bitmap.Info.WithAlphaType(SKAlphaType.Opaque), bitmap.GetPixels(), bitmap.RowBytes)
+            : SKImage.FromBitmap(bitmap);
         Decoded[key] = new(image);
         return image;
+    }
+
+    /// <summary>
+    /// Whether every pixel is opaque. A picture known to be so is drawn without reading what lies under it, which is
+    /// much cheaper where the graphics card is emulated.
+    /// </summary>
+    private static bool IsOpaque(SKBitmap bitmap)
+    {
+        var pixels = bitmap.GetPixelSpan();
+        for (var i = 3; i < pixels.Length; i += 4)
+        {
+            if (pixels[i] != byte.MaxValue)
+                return false;
+        }
+        return true;
     }
 
     public static byte[] Encode(SKImage image)
