@@ -122,8 +122,43 @@ public readonly struct Painter
 
     private void DrawPart(Sprite sprite, SKRect source, SKRect target, SKPaint paint)
     {
-        if (sprite.Texture.ImageFor(Gpu) is { } image)
-            Canvas.DrawImage(image, source, target, Brushes.SamplingOf(sprite.Texture), paint);
+        var texture = sprite.Texture;
+        if (texture.ImageFor(Gpu) is not { } image)
+            return;
+
+        // The card would work out for every pixel which smaller copy to take; flat on the canvas, it is one for the
+        // whole picture, taken here once, and then drawn as it is, which is much cheaper to fill.
+        if (
+            texture.HasMipmaps
+            && HalvingsFor(Canvas.TotalMatrix, source, target) is { } halvings
+            && texture.Halved(image, halvings) is { } copy
+        )
+        {
+            var (x, y) = ((float)copy.Width / image.Width, (float)copy.Height / image.Height);
+            var part = new SKRect(source.Left * x, source.Top * y, source.Right * x, source.Bottom * y);
+            Canvas.DrawImage(copy, part, target, new SKSamplingOptions(SKFilterMode.Linear), paint);
+            return;
+        }
+        Canvas.DrawImage(image, source, target, Brushes.SamplingOf(texture), paint);
+    }
+
+    /// <summary>
+    /// Which smaller copy of a picture the card takes for a part drawn flat: the nearest to one of its pixels to a pixel
+    /// of the canvas, as its nearest-copy sampling chooses. Null under perspective, where it changes across the part.
+    /// </summary>
+    private const float SharpeningBias = 0.475f;
+
+    internal static int? HalvingsFor(SKMatrix matrix, SKRect source, SKRect target)
+    {
+        if (matrix is not { Persp0: 0, Persp1: 0, Persp2: 1 } || source.Width <= 0 || source.Height <= 0)
+            return null;
+        var across = MathF.Sqrt(matrix.ScaleX * matrix.ScaleX + matrix.SkewY * matrix.SkewY) * target.Width;
+        var down = MathF.Sqrt(matrix.SkewX * matrix.SkewX + matrix.ScaleY * matrix.ScaleY) * target.Height;
+        // The pixels of the picture that one pixel of the canvas spans, the more so of the two directions.
+        var texels = MathF.Max(source.Width / across, source.Height / down);
+        if (!float.IsFinite(texels))
+            return null;
+        return texels <= 1 ? 0 : (int)MathF.Floor(MathF.Log2(texels) + 0.5f - SharpeningBias);
     }
 
     private static (Vector4 From, Vector4 To) Cuts(

@@ -9,6 +9,9 @@ public class Texture : Asset
     private SKColor[]? pixels;
     private SKImage? image;
 
+    // The picture halved once, twice, ...: made when first drawn so small, for the image they were made from.
+    private (SKImage From, SKImage?[] Halved)? smaller;
+
     /// <summary>Wraps a PNG file. Only its header is read until it is drawn.</summary>
     /// <exception cref="InvalidDataException">The bytes are not a PNG file.</exception>
     public Texture(byte[] png)
@@ -44,7 +47,7 @@ public class Texture : Asset
         for (var row = 0; row < height; row++)
         for (var column = 0; column < width; column++)
             target[IndexOf(x + column, y + row)] = block[row * width + column].ToSkia();
-        image = null;
+        (image, smaller) = (null, null);
     }
 
     /// <summary>Reads one pixel; row 0 is the bottom one.</summary>
@@ -68,6 +71,41 @@ public class Texture : Asset
 
     /// <summary>What to draw. A texture that paints itself on the graphics card overrides this.</summary>
     public virtual SKImage? ImageFor(Gpu? gpu) => Image;
+
+    /// <summary>
+    /// The picture halved so many times, as the card makes its own smaller copies, floor of half the size each time;
+    /// null where it cannot be made, for a picture that lives on the card.
+    /// </summary>
+    internal SKImage? Halved(SKImage full, int halvings)
+    {
+        if (halvings <= 0)
+            return full;
+        if (full.IsTextureBacked)
+            return null;
+        if (smaller is not { } known || known.From != full)
+            smaller = known = (full, new SKImage?[LevelsOf(full.Width, full.Height)]);
+        var levels = known.Halved;
+        halvings = Math.Min(halvings, levels.Length);
+        return levels[halvings - 1] ??= Shrink(full, halvings);
+    }
+
+    /// <summary>How many times a picture of this size can be halved before both sides are one pixel.</summary>
+    internal static int LevelsOf(int width, int height) => 31 - int.LeadingZeroCount(Math.Max(width, height) | 1);
+
+    private static SKImage Shrink(SKImage full, int halvings)
+    {
+        var info = new SKImageInfo(
+            Math.Max(1, full.Width >> halvings),
+            Math.Max(1, full.Height >> halvings),
+            full.ColorType,
+            full.AlphaType
+        );
+        using var bitmap = new SKBitmap(info);
+        // Sampled from the picture's own smaller copies, so that it is the copy that the card would take.
+        full.ScalePixels(bitmap.PeekPixels(), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Nearest));
+        bitmap.SetImmutable();
+        return SKImage.FromBitmap(bitmap);
+    }
 
     private SKImage Image => image ??= pixels is null && png is not null ? PngFiles.Decode(png) : Snapshot();
 
