@@ -12,13 +12,18 @@ internal sealed partial class Triangles
     private readonly List<SKPoint> pixels = [];
     private readonly List<SKColor> colors = [];
 
+    // Whether every corner is plain white, so that a textured run needs no colours to be blended in at every pixel.
+    private bool allWhite = true;
+
     public bool IsEmpty => positions.Count == 0;
 
     public void Add(in Vertex vertex)
     {
+        var color = vertex.Color.ToSkia();
         positions.Add(new(vertex.Position.X, -vertex.Position.Y));
         pixels.Add(new(vertex.Pixel.X, vertex.Pixel.Y));
-        colors.Add(vertex.Color.ToSkia());
+        colors.Add(color);
+        allWhite &= color == SKColors.White;
     }
 
     /// <summary>Adds a quad whose corners are given in order around it.</summary>
@@ -35,7 +40,8 @@ internal sealed partial class Triangles
         fixed (SKPoint* pixelData = CollectionsMarshal.AsSpan(pixels))
         fixed (SKColor* colorData = CollectionsMarshal.AsSpan(colors))
         {
-            var vertices = Copy(SKVertexMode.Triangles, positions.Count, positionData, pixelData, colorData, 0, null);
+            var tints = allWhite && paint.Shader is not null ? null : colorData;
+            var vertices = Copy(SKVertexMode.Triangles, positions.Count, positionData, pixelData, tints, 0, null);
             DrawVertices(canvas.Handle, vertices, SKBlendMode.Modulate, paint.Handle);
             Release(vertices);
         }
@@ -46,6 +52,7 @@ internal sealed partial class Triangles
         positions.Clear();
         pixels.Clear();
         colors.Clear();
+        allWhite = true;
     }
 
     [LibraryImport(Skia, EntryPoint = "sk_vertices_make_copy")]
