@@ -103,7 +103,7 @@ internal sealed class DrawList
 
     private static (int, int, float) PlaceOf(Sortable item, in Matrix4x4 view) =>
         (
-            SortingLayers.RankOf(item.SortingLayer),
+            item.LayerRank,
             item.SortingOrder,
             -MathF.Round(Vector3.Transform(item.Node.Position, view).Z, 3)
         );
@@ -114,7 +114,14 @@ internal sealed class DrawList
     public readonly record struct Entry(Renderer Renderer, (int Layer, int Order, float Nearness) Place, int Sequence)
         : IComparable<Entry>
     {
-        public int CompareTo(Entry other) =>
-            Place.CompareTo(other.Place) is not 0 and var order ? order : Sequence.CompareTo(other.Sequence);
+        public int CompareTo(Entry other)
+        {
+            if (Place.Layer != other.Place.Layer)
+                return Place.Layer < other.Place.Layer ? -1 : 1;
+            if (Place.Order != other.Place.Order)
+                return Place.Order < other.Place.Order ? -1 : 1;
+            var nearness = Place.Nearness.CompareTo(other.Place.Nearness);
+            return nearness != 0 ? nearness : Sequence.CompareTo(other.Sequence);
+        }
     }
 }
