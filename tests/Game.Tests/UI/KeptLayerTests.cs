@@ -11,6 +11,7 @@ public sealed class KeptLayerTests : IDisposable
     private readonly KeptLayer kept;
     private readonly Node plate;
     private readonly Node button;
+    private readonly Label caption;
 
     public KeptLayerTests()
     {
@@ -19,7 +20,8 @@ public sealed class KeptLayerTests : IDisposable
         kept = bar.Add<KeptLayer>();
         plate = Place(game.Template("Kit/Plate").Clone(bar), -120, 0);
         Place(game.Template("Kit/Badge").Clone(plate), 150, 60).Child<Label>("Text").Value = "12";
-        Place(game.Template("Kit/Text").Clone(plate), 0, 0).Get<Label>()!.Value = "Level 7";
+        caption = Place(game.Template("Kit/Text").Clone(plate), 0, 0).Get<Label>()!;
+        caption.Value = "Level 7";
         button = Place(game.Template("Kit/RoundButton").Clone(bar), 200, 0);
     }
 
@@ -57,12 +59,12 @@ public sealed class KeptLayerTests : IDisposable
 
     private void Change(string change)
     {
-        var label = plate.GetInChildren<Label>()!;
         var image = plate.Get<Image>()!;
         switch (change)
         {
             case "text":
-                label.Value = "13";
+                // Wider than before, so that the picture has to grow with it.
+                caption.Value = "Level 7 of the long way round";
                 break;
             case "sprite":
                 image.Sprite = button.Get<Image>()!.Sprite;
@@ -77,7 +79,7 @@ public sealed class KeptLayerTests : IDisposable
                 plate.Rect.AnchoredPosition += new Vector2(0, 40);
                 break;
             case "active":
-                label.Node.Active = false;
+                caption.Node.Active = false;
                 break;
             case "press":
                 game.Press(button.ScreenCenter()).Wait(0.1);

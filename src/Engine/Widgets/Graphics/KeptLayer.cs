@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Larkspire.Engine;
@@ -20,6 +21,7 @@ public sealed class KeptLayer : Component
     private SKSurface? surface;
     private Gpu? surfaceGpu;
     private SKSizeI surfaceSize;
+    private byte[] pixels = [];
 
     /// <summary>Whether the branch was last shown from the kept picture.</summary>
     public bool ShowedPicture { get; internal set; }
@@ -32,6 +34,9 @@ public sealed class KeptLayer : Component
 
     /// <summary>The pixel of the canvas on which the picture's top left corner lies.</summary>
     internal SKPointI Origin { get; private set; }
+
+    /// <summary>The part of the picture that is not clear: drawing the rest would cost as much and show nothing.</summary>
+    internal SKRectI Shown { get; private set; }
 
     /// <summary>Whether <see cref="Next"/> is the look that the branch had last time.</summary>
     internal bool IsStill()
@@ -65,7 +70,26 @@ public sealed class KeptLayer : Component
     }
 
     /// <summary>Takes the picture of what was drawn on the canvas from <see cref="Open"/>.</summary>
-    internal void Close() => Picture = surface?.Snapshot();
+    internal void Close()
+    {
+        if (surface is null)
+            return;
+        Picture = surface.Snapshot();
+        var info = new SKImageInfo(surfaceSize.Width, surfaceSize.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        if (pixels.Length < info.BytesSize)
+            pixels = new byte[info.BytesSize];
+        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
+        {
+            Shown = surface.ReadPixels(info, handle.AddrOfPinnedObject(), info.RowBytes, 0, 0)
+                ? Inked(info.Width, info.Height)
+                : info.Rect;
+        }
+        finally
+        {
+            handle.Free();
+        }
+    }
 
     protected override void OnDisable() => Free();
 
@@ -81,6 +105,24 @@ public sealed class KeptLayer : Component
     {
         surface?.Dispose();
         (surface, surfaceGpu) = (null, null);
+    }
+
+    /// <summary>The smallest rectangle outside which the pixels read back are clear.</summary>
+    private SKRectI Inked(int width, int height)
+    {
+        var (left, top, right, bottom) = (width, height, 0, 0);
+        for (var y = 0; y < height; y++)
+        {
+            var row = y * width * 4;
+            for (var x = 0; x < width; x++)
+            {
+                if (pixels[row + 4 * x + 3] == 0)
+                    continue;
+                (left, right) = (Math.Min(left, x), Math.Max(right, x + 1));
+                (top, bottom) = (Math.Min(top, y), y + 1);
+            }
+        }
+        return left < right ? new SKRectI(left, top, right, bottom) : SKRectI.Empty;
     }
 
     private void DropPicture()

@@ -120,13 +120,9 @@ internal sealed class WidgetPainter : IDisposable
         var canvas = pen.Canvas;
         canvas.Save();
         canvas.ResetMatrix();
-        canvas.DrawImage(
-            kept.Picture,
-            kept.Origin.X,
-            kept.Origin.Y,
-            new SKSamplingOptions(SKFilterMode.Nearest),
-            Paint()
-        );
+        var (part, shown) = ((SKRect)kept.Shown, (SKRect)kept.Shown);
+        shown.Offset(kept.Origin.X, kept.Origin.Y);
+        canvas.DrawImage(kept.Picture, part, shown, new SKSamplingOptions(SKFilterMode.Nearest), Paint());
         canvas.Restore();
         kept.ShowedPicture = true;
     }

@@ -71,10 +71,8 @@ public sealed class Label : Graphic
         get
         {
             var area = Node.Rect.Bounds.ToSkia();
-            if (!Overflows)
-                return SKRect.Inflate(area, 2 * Size, 2 * Size);
             if (picture is null)
-                return null;
+                return Overflows ? null : SKRect.Inflate(area, 2 * Size, 2 * Size);
             var bounds = picture.Bounds;
             bounds.Offset(area.Left, area.Top);
             return bounds;
