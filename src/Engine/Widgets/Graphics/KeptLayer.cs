@@ -104,7 +104,7 @@ public sealed class KeptLayer : Component
     private void FreeSurface()
     {
         surface?.Dispose();
-        (surface, surfaceGpu) = (null, null);
+        (surface, surfaceGpu, pixels) = (null, null, []);
     }
 
     /// <summary>The smallest rectangle outside which the pixels read back are clear.</summary>
