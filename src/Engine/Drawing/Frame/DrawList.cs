@@ -102,11 +102,7 @@ internal sealed class DrawList
     }
 
     private static (int, int, float) PlaceOf(Sortable item, in Matrix4x4 view) =>
-        (
-            item.LayerRank,
-            item.SortingOrder,
-            -MathF.Round(Vector3.Transform(item.Node.Position, view).Z, 3)
-        );
+        (item.LayerRank, item.SortingOrder, -MathF.Round(Vector3.Transform(item.Node.Position, view).Z, 3));
 
     /// <summary>A renderer, or a group that is followed by so many members.</summary>
     private readonly record struct Found(Sortable Item, int Members);

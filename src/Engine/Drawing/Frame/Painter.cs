@@ -28,6 +28,23 @@ public readonly struct Painter
         Viewport = SKRectI.Round(Flatten(FlipY * screenToPixels).MapRect(area.ToSkia()));
     }
 
+    private Painter(in Painter painter, SKCanvas canvas, SKPointI origin)
+    {
+        (Canvas, Gpu, Camera, Triangles, brushes) = (
+            canvas,
+            painter.Gpu,
+            painter.Camera,
+            painter.Triangles,
+            painter.brushes
+        );
+        var shift = Matrix4x4.CreateTranslation(-origin.X, -origin.Y, 0);
+        (worldToScreen, screenUnitsPerUnit) = (painter.worldToScreen, painter.screenUnitsPerUnit);
+        (screenToPixels, worldToPixels) = (painter.screenToPixels * shift, painter.worldToPixels * shift);
+        var viewport = painter.Viewport;
+        viewport.Offset(-origin.X, -origin.Y);
+        Viewport = viewport;
+    }
+
     /// <summary>For text, clips and layers. After <see cref="SetTransform"/> it is in local units, but with y down.</summary>
     public SKCanvas Canvas { get; }
 
@@ -40,6 +57,9 @@ public readonly struct Painter
     public SKRectI Viewport { get; }
 
     internal Triangles Triangles { get; }
+
+    /// <summary>The same painter on another canvas, whose top left pixel lies at <paramref name="origin"/> on this one.</summary>
+    internal Painter MovedTo(SKCanvas canvas, SKPointI origin) => new(this, canvas, origin);
 
     /// <summary>Makes what follows appear in the plane z = 0 of a node with this world matrix.</summary>
     public void SetTransform(in Matrix4x4 world) => Canvas.SetMatrix(Flatten(FlipY * world * worldToPixels));

@@ -48,24 +48,42 @@ public abstract class Pressable : Control, IPressListener, IClickListener
 
     void IClickListener.OnPointerClick(PointerEvent pointer) => Click();
 
+    private bool IsBackdrop => Math.Min(Node.Rect.Size.X, Node.Rect.Size.Y) > BackdropSize;
+
+    private bool IsGreyed => GreysOut && !Interactable;
+
     internal override WidgetPen Apply(in WidgetPen pen)
     {
-        var area = Node.Rect.Bounds;
-        if (Math.Min(area.Width, area.Height) > BackdropSize)
+        if (IsBackdrop)
             return pen;
-        if (GreysOut && !Interactable)
+        if (IsGreyed)
         {
             pen.MoveTo(Node);
-            pen.Canvas.SaveLayer(area.Inflate(Overhang).ToSkia(), pen.Owner.Paint(greyed: true));
+            pen.Canvas.SaveLayer(Node.Rect.Bounds.Inflate(Overhang).ToSkia(), pen.Owner.Paint(greyed: true));
         }
+        return Pressed(pen);
+    }
 
-        var give = Depth * Math.Min(1 - PressScale, MostTravel / Math.Max(area.Width, area.Height));
-        return give == 0 ? pen : pen.Scaled(Node, 1 - give);
+    internal override WidgetPen? Looked(in WidgetPen pen, WidgetLook look)
+    {
+        if (IsBackdrop)
+            return pen;
+        look.Add(IsGreyed);
+        if (IsGreyed)
+            look.Add(pen.Painter.PixelMatrixOf(Node.WorldMatrix * pen.Warp));
+        return Pressed(pen);
     }
 
     protected override void OnDisable() => (held, changedAt) = (false, double.NegativeInfinity);
 
     private protected abstract void OnClick();
+
+    private WidgetPen Pressed(in WidgetPen pen)
+    {
+        var size = Node.Rect.Size;
+        var give = Depth * Math.Min(1 - PressScale, MostTravel / Math.Max(size.X, size.Y));
+        return give == 0 ? pen : pen.Scaled(Node, 1 - give);
+    }
 
     private void Hold(bool down)
     {

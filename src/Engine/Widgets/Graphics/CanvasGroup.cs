@@ -12,4 +12,6 @@ public sealed class CanvasGroup : WidgetFilter, IFadable
     public bool BlocksInput { get; set; } = true;
 
     internal override WidgetPen Apply(in WidgetPen pen) => pen with { Alpha = pen.Alpha * Alpha };
+
+    internal override WidgetPen? Looked(in WidgetPen pen, WidgetLook look) => Apply(pen);
 }

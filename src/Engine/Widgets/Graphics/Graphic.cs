@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Larkspire.Engine;
 
 /// <summary>What a node under a canvas shows in its rectangle. A node has at most one.</summary>
@@ -14,5 +16,15 @@ public abstract class Graphic : Component, ITinted
     /// <summary>Whether the pointer stops at the rectangle, seen or not: on for images, off for labels.</summary>
     public bool BlocksInput { get; set; }
 
+    /// <summary>What the graphic may paint over, in its node's units as <see cref="WidgetPen.MoveTo"/> leaves them.</summary>
+    /// <remarks>Null when that cannot be told.</remarks>
+    internal virtual SKRect? Ink => null;
+
     internal abstract void Draw(in WidgetPen pen);
+
+    /// <summary>
+    /// Adds to a look all that decides how the graphic is drawn, beyond its node's place and size and the pen. False
+    /// when that cannot be told, and the branch is then drawn anew each frame.
+    /// </summary>
+    internal virtual bool AddLook(WidgetLook look, Gpu gpu) => false;
 }

@@ -8,6 +8,19 @@ public abstract class GraphicShade : Component
     /// <summary>The two ends of the blend, in the node's own space; null leaves the graphic as it is.</summary>
     protected abstract (Vector2 From, Color FromColor, Vector2 To, Color ToColor)? Blend(Rect bounds);
 
+    internal void AddLook(WidgetLook look)
+    {
+        var blend = Blend(Node.Rect.Bounds);
+        look.Add(blend.HasValue);
+        if (blend is var (from, fromColor, to, toColor))
+        {
+            look.Add(from);
+            look.Add(fromColor);
+            look.Add(to);
+            look.Add(toColor);
+        }
+    }
+
     internal void Draw(Graphic graphic, in WidgetPen pen)
     {
         if (Blend(Node.Rect.Bounds) is not var (from, fromColor, to, toColor))

@@ -36,18 +36,38 @@ public sealed class Image : Graphic
             Node.Rect.Size = NativeSize;
     }
 
+    internal override SKRect? Ink
+    {
+        get
+        {
+            var area = Shown;
+            if (Sprite is not { } sprite || Mode == ImageMode.Tiled)
+                return area.ToSkia();
+            if (Mode == ImageMode.Simple || sprite.Border == Vector4.Zero)
+                return Rect.Around(area.Center, area.Size / NativeSize * sprite.NativeSize).ToSkia();
+            return area.Inflate(Bleed * (Mode == ImageMode.Bar ? area.Height / NativeSize.Y : SliceScale)).ToSkia();
+        }
+    }
+
+    /// <summary>The rectangle that the sprite is fitted to.</summary>
+    private Rect Shown
+    {
+        get
+        {
+            var area = Node.Rect.Bounds;
+            return KeepAspect && Sprite is not null
+                ? Rect.Around(area.Center, NativeSize * Math.Min(area.Width / NativeSize.X, area.Height / NativeSize.Y))
+                : area;
+        }
+    }
+
     internal override void Draw(in WidgetPen pen)
     {
         var color = Color.WithAlpha(Color.A * pen.Alpha);
-        var area = Node.Rect.Bounds;
-        if (color.A <= 0 || FillAmount <= 0 || area.IsEmpty)
+        if (color.A <= 0 || FillAmount <= 0 || Node.Rect.Bounds.IsEmpty)
             return;
 
-        if (KeepAspect && Sprite is not null)
-            area = Rect.Around(
-                area.Center,
-                NativeSize * Math.Min(area.Width / NativeSize.X, area.Height / NativeSize.Y)
-            );
+        var area = Shown;
         pen.MoveTo(Node);
         if (FillAmount >= 1)
             Draw(pen.Painter, area, color);
@@ -67,6 +87,21 @@ public sealed class Image : Graphic
             Draw(pen.Painter, area, color);
             pen.Canvas.Restore();
         }
+    }
+
+    internal override bool AddLook(WidgetLook look, Gpu gpu)
+    {
+        look.Add(Color);
+        look.Add(Sprite);
+        look.Add(Sprite?.Texture.ImageFor(gpu));
+        look.Add((int)Mode);
+        look.Add(KeepAspect);
+        look.Add(Bleed);
+        look.Add(SliceScale);
+        look.Add(FillAmount);
+        look.Add((int)FillDirection);
+        look.Add((int)Blend);
+        return true;
     }
 
     private void Draw(in Painter painter, Rect area, Color color)

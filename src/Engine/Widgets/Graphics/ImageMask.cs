@@ -17,6 +17,15 @@ public sealed class ImageMask : Mask
         pen.Canvas.SaveLayer(pen.Owner.Paint());
     }
 
+    internal override bool AddLook(WidgetLook look, Gpu gpu)
+    {
+        look.Add(Inverted);
+        look.Add(ShowsImage);
+        var graphic = Node.Get<Graphic>();
+        look.Add(graphic);
+        return graphic is null || graphic.AddLook(look, gpu);
+    }
+
     internal override void End(in WidgetPen pen)
     {
         pen.Canvas.SaveLayer(pen.Owner.Paint(mode: Inverted ? SKBlendMode.DstOut : SKBlendMode.DstIn));

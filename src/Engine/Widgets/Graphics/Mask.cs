@@ -11,4 +11,7 @@ public abstract class Mask : Component
     internal abstract void Begin(in WidgetPen pen);
 
     internal virtual void End(in WidgetPen pen) { }
+
+    /// <summary>Adds to a look all that decides how the mask cuts, beyond its node's place and size; false if unknown.</summary>
+    internal virtual bool AddLook(WidgetLook look, Gpu gpu) => false;
 }

@@ -45,6 +45,8 @@ public sealed class PopIn : WidgetFilter
         return pen.Scaled(Node, float.Lerp(FromScale, 1, shown)) with { Alpha = pen.Alpha * alpha };
     }
 
+    internal override WidgetPen? Looked(in WidgetPen pen, WidgetLook look) => Apply(pen);
+
     protected override void OnEnable() => startedAt = Time.Real;
 
     protected override void OnFrame()

@@ -24,5 +24,12 @@ public sealed class RectMask : Mask
             pen.Canvas.ClipRect(area, operation);
     }
 
+    internal override bool AddLook(WidgetLook look, Gpu gpu)
+    {
+        look.Add(Inverted);
+        look.Add(CornerRadius);
+        return true;
+    }
+
     protected override void OnDestroy() => rounded?.Dispose();
 }

@@ -70,9 +70,126 @@ internal sealed class WidgetPainter : IDisposable
         var saved = pen.Canvas.SaveCount;
         pen = Filtered(node, pen);
         if (pen.Alpha > 0)
-            DrawContent(node, pen);
+        {
+            if (node.Get<KeptLayer>() is { Enabled: true } kept)
+                DrawKept(node, pen, kept);
+            else
+                DrawContent(node, pen);
+        }
         pen.Canvas.RestoreToCount(saved);
     }
+
+    private void DrawKept(Node node, in WidgetPen pen, KeptLayer kept)
+    {
+        kept.ShowedPicture = false;
+        var (painter, look) = (pen.Painter, kept.Next);
+        look.Clear();
+        var ink = SKRect.Empty;
+        if (
+            painter.Gpu is not { } gpu
+            || pen.Alpha < 1
+            || !pen.Warp.IsIdentity
+            || !IsUpright(painter.PixelMatrixOf(node.WorldMatrix))
+            || !Describe(node, pen, look, gpu, ref ink, filtered: true)
+        )
+        {
+            kept.Forget();
+            DrawContent(node, pen);
+            return;
+        }
+
+        // Room for the soft edges of what lies on the bounds.
+        var pixels = SKRectI.Ceiling(ink, outwards: true);
+        pixels.Inflate(2, 2);
+        pixels.Intersect(painter.Viewport);
+        look.Add(gpu);
+        look.Add(painter.Viewport.Left);
+        look.Add(painter.Viewport.Top);
+        look.Add(painter.Viewport.Right);
+        look.Add(painter.Viewport.Bottom);
+        look.Add(pixels.Left);
+        look.Add(pixels.Top);
+        look.Add(pixels.Right);
+        look.Add(pixels.Bottom);
+        if (!kept.IsStill() || pixels.IsEmpty || (kept.Picture is null && !Keep(node, pen, kept, gpu, pixels)))
+        {
+            DrawContent(node, pen);
+            return;
+        }
+
+        var canvas = pen.Canvas;
+        canvas.Save();
+        canvas.ResetMatrix();
+        var (part, shown) = ((SKRect)kept.Shown, (SKRect)kept.Shown);
+        shown.Offset(kept.Origin.X, kept.Origin.Y);
+        canvas.DrawImage(kept.Picture, part, shown, new SKSamplingOptions(SKFilterMode.Nearest), Paint());
+        canvas.Restore();
+        kept.ShowedPicture = true;
+    }
+
+    /// <summary>Draws a branch into the kept picture.</summary>
+    private bool Keep(Node node, in WidgetPen pen, KeptLayer kept, Gpu gpu, SKRectI pixels)
+    {
+        if (kept.Open(gpu, pixels) is not { } canvas)
+            return false;
+        var saved = canvas.SaveCount;
+        DrawContent(node, pen with { Painter = pen.Painter.MovedTo(canvas, pixels.Location) });
+        canvas.RestoreToCount(saved);
+        kept.Close();
+        return kept.Picture is not null;
+    }
+
+    /// <summary>
+    /// Adds to a look all that decides how a node and the branch below it are drawn, as <see cref="Draw"/> walks them,
+    /// and widens <paramref name="ink"/> over the pixels that they may paint. False when some part cannot tell.
+    /// </summary>
+    /// <param name="filtered">Whether the pen has been through the node's own filters.</param>
+    private static bool Describe(Node node, WidgetPen pen, WidgetLook look, Gpu gpu, ref SKRect ink, bool filtered)
+    {
+        look.Add(node);
+        for (var i = 0; i < node.Components.Count && !filtered; i++)
+        {
+            if (node.Components[i] is not WidgetFilter { Enabled: true } filter)
+                continue;
+            if (filter.Looked(pen, look) is not { } next)
+                return false;
+            pen = next;
+        }
+        look.Add(pen.Alpha);
+        if (pen.Alpha <= 0)
+            return true;
+
+        var matrix = pen.Painter.PixelMatrixOf(node.WorldMatrix * pen.Warp);
+        look.Add(matrix);
+        look.Add(node.Rect.Bounds);
+        var mask = node.Get<Mask>() is { Enabled: true } own ? own : null;
+        look.Add(mask);
+        if (mask is not null && !mask.AddLook(look, gpu))
+            return false;
+        if (node.Get<Graphic>() is { Enabled: true } graphic && mask is not ImageMask { ShowsImage: false })
+        {
+            look.Add(graphic);
+            if (!graphic.AddLook(look, gpu) || graphic.Ink is not { } area)
+                return false;
+            var shade = node.Get<GraphicShade>() is { Enabled: true } on ? on : null;
+            look.Add(shade);
+            shade?.AddLook(look);
+            var pixels = matrix.MapRect(area);
+            ink = ink.IsEmpty ? pixels : SKRect.Union(ink, pixels);
+        }
+
+        for (var i = 0; i < node.Children.Count; i++)
+        {
+            var child = node.Children[i];
+            look.Add(child.IsInLine());
+            if (child.IsInLine() && !Describe(child, pen, look, gpu, ref ink, filtered: false))
+                return false;
+        }
+        return true;
+    }
+
+    private static bool IsUpright(in SKMatrix matrix) =>
+        matrix is { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0, Persp2: 1 };
 
     private void DrawContent(Node node, in WidgetPen pen)
     {

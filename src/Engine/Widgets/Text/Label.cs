@@ -66,6 +66,38 @@ public sealed class Label : Graphic
         }
     }
 
+    internal override SKRect? Ink
+    {
+        get
+        {
+            var area = Node.Rect.Bounds.ToSkia();
+            if (picture is null)
+                return Overflows ? null : SKRect.Inflate(area, 2 * Size, 2 * Size);
+            var bounds = picture.Bounds;
+            bounds.Offset(area.Left, area.Top);
+            return bounds;
+        }
+    }
+
+    internal override bool AddLook(WidgetLook look, Gpu gpu)
+    {
+        look.Add(Value);
+        look.Add(Color);
+        look.Add(Size);
+        look.Add((int)Weight);
+        look.Add((int)Align);
+        look.Add(Wrap);
+        look.Add(ShrinkTo);
+        look.Add(Overflows);
+        look.Add(LineSpacing);
+        look.Add(Markup);
+        look.Add(Outline);
+        look.Add(OutlineWidth);
+        look.Add(Drop);
+        look.Add(ArcRadius);
+        return true;
+    }
+
     internal override void Draw(in WidgetPen pen)
     {
         var area = Node.Rect.Bounds.ToSkia();

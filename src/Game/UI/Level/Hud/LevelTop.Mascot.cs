@@ -12,7 +12,7 @@ public sealed partial class LevelTop
     /// <summary>The idle loop, or the wait for a one-off mood to end. A lasting mood needs neither.</summary>
     private Routine? mascotRoutine;
 
-    public ClipPlayer skeletonGraphic => Node.Child<ClipPlayer>("bg/DogCanvas/dog/DogSkeletonGraphic");
+    public ClipPlayer skeletonGraphic => Node.Child<ClipPlayer>("DogCanvas/dog/DogSkeletonGraphic");
 
     private static DogAnimation MoodOfTheMoment()
     {
