@@ -246,7 +246,10 @@ public sealed class LocalServerTests : IDisposable
             )
         )
         {
-            await Assert.ThrowsAsync<HttpRequestException>(() => client.PostAsync(broken.Api, null, Cancelled));
+            // The connection is closed as it opens: the client tells of it as a failed request or, when it sees the
+            // socket go before it has asked anything, as the socket's own error.
+            var refused = await Assert.ThrowsAnyAsync<Exception>(() => client.PostAsync(broken.Api, null, Cancelled));
+            Assert.True(refused is HttpRequestException or System.Net.Sockets.SocketException, refused.ToString());
         }
 
         folder.Delete(recursive: true);
