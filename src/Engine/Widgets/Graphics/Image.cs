@@ -36,18 +36,19 @@ public sealed class Image : Graphic
             Node.Rect.Size = NativeSize;
     }
 
-    internal override SKRect? Ink
-    {
-        get
-        {
-            var area = Shown;
-            if (Sprite is not { } sprite || Mode == ImageMode.Tiled)
-                return area.ToSkia();
-            if (Mode == ImageMode.Simple || sprite.Border == Vector4.Zero)
-                return Rect.Around(area.Center, area.Size / NativeSize * sprite.NativeSize).ToSkia();
-            return area.Inflate(Bleed * (Mode == ImageMode.Bar ? area.Height / NativeSize.Y : SliceScale)).ToSkia();
-        }
-    }
+    internal override SKRect? Ink => (Sprite is { } sprite ? Painted(sprite, Shown) : Shown).ToSkia();
+
+    /// <summary>Whether the sprite is stretched whole rather than cut into a border and a middle.</summary>
+    private bool IsWhole(Sprite sprite) => Mode == ImageMode.Simple || sprite.Border == Vector4.Zero;
+
+    /// <summary>How large the border of a sliced sprite is drawn in an area.</summary>
+    private float BorderScale(Rect area) => Mode == ImageMode.Bar ? area.Height / NativeSize.Y : SliceScale;
+
+    /// <summary>What a sprite fitted to an area covers: its own shape, scaled, or the area and the bleed round it.</summary>
+    private Rect Painted(Sprite sprite, Rect area) =>
+        Mode == ImageMode.Tiled ? area
+        : IsWhole(sprite) ? Rect.Around(area.Center, area.Size / NativeSize * sprite.NativeSize)
+        : area.Inflate(Bleed * BorderScale(area));
 
     /// <summary>The rectangle that the sprite is fitted to.</summary>
     private Rect Shown
@@ -114,18 +115,12 @@ public sealed class Image : Graphic
 
         if (Mode == ImageMode.Tiled)
             painter.DrawTiled(sprite, area, sprite.NativeSize * SliceScale, color, Blend);
-        else if (Mode == ImageMode.Simple || sprite.Border == Vector4.Zero)
-            painter.DrawSprite(
-                sprite,
-                Rect.Around(area.Center, area.Size / NativeSize * sprite.NativeSize),
-                color,
-                Blend
-            );
+        else if (IsWhole(sprite))
+            painter.DrawSprite(sprite, Painted(sprite, area), color, Blend);
         else
         {
-            var scale = Mode == ImageMode.Bar ? area.Height / NativeSize.Y : SliceScale;
-            var unitsPerPixel = scale * Sprite.LayoutUnitsPerUnit / sprite.PixelsPerUnit;
-            painter.DrawSliced(sprite, area.Inflate(Bleed * scale), unitsPerPixel, color, Blend);
+            var unitsPerPixel = BorderScale(area) * Sprite.LayoutUnitsPerUnit / sprite.PixelsPerUnit;
+            painter.DrawSliced(sprite, Painted(sprite, area), unitsPerPixel, color, Blend);
         }
     }
 
