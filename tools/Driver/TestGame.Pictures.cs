@@ -22,6 +22,16 @@ public sealed partial class TestGame
             }
         });
 
+    /// <summary>The largest difference of a channel between two pictures of the same size, from 0 to 255.</summary>
+    public static int Difference(Texture a, Texture b)
+    {
+        var (first, second) = (a.ToRgba(), b.ToRgba());
+        var most = 0;
+        for (var i = 0; i < first.Length; i++)
+            most = Math.Max(most, Math.Abs(first[i] - second[i]));
+        return most;
+    }
+
     /// <summary>Saves the screen as a PNG file.</summary>
     public TestGame Picture(string path, float scale = 1)
     {

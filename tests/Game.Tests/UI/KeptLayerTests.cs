@@ -34,7 +34,7 @@ public sealed class KeptLayerTests : IDisposable
     {
         var kept = Settle();
         Assert.True(this.kept.ShowedPicture);
-        Assert.InRange(Difference(kept, Live()), 0, Rounding);
+        Assert.InRange(TestGame.Difference(kept, Live()), 0, Rounding);
     }
 
     [Theory]
@@ -43,12 +43,12 @@ public sealed class KeptLayerTests : IDisposable
     {
         var before = Settle();
         Change(change);
-        Assert.True(Difference(game.Capture(), before) > 40);
+        Assert.True(TestGame.Difference(game.Capture(), before) > 40);
         Assert.False(kept.ShowedPicture);
 
         var again = Settle();
         Assert.True(kept.ShowedPicture);
-        Assert.InRange(Difference(again, Live()), 0, Rounding);
+        Assert.InRange(TestGame.Difference(again, Live()), 0, Rounding);
     }
 
     private static Node Place(Node node, float x, float y)
@@ -103,15 +103,5 @@ public sealed class KeptLayerTests : IDisposable
         var live = game.Capture();
         kept.Enabled = true;
         return live;
-    }
-
-    /// <summary>The largest difference of a channel between two pictures, from 0 to 255.</summary>
-    private static int Difference(Texture a, Texture b)
-    {
-        var (first, second) = (a.ToRgba(), b.ToRgba());
-        var most = 0;
-        for (var i = 0; i < first.Length; i++)
-            most = Math.Max(most, Math.Abs(first[i] - second[i]));
-        return most;
     }
 }

@@ -25,7 +25,7 @@ internal sealed class DrawList
         entries.Clear();
         sorted.Clear();
         this.canvasesOnly = canvasesOnly;
-        Gather(roots, null);
+        Gather(roots, null, null);
     }
 
     /// <summary>What a camera sees, back to front: sorted once a frame, however often it is asked.</summary>
@@ -42,7 +42,7 @@ internal sealed class DrawList
         return CollectionsMarshal.AsSpan(entries)[first..];
     }
 
-    private void Gather(IReadOnlyList<Node> nodes, Node? group)
+    private void Gather(IReadOnlyList<Node> nodes, Node? group, KeptRenderers? kept)
     {
         for (var i = 0; i < nodes.Count; i++)
         {
@@ -54,29 +54,38 @@ internal sealed class DrawList
             {
                 var index = found.Count;
                 found.Add(default);
-                GatherFrom(node, node);
-                found[index] = new(own, found.Count - index - 1);
+                GatherFrom(node, node, kept);
+                found[index] = new(own, found.Count - index - 1, null);
             }
             else
             {
-                GatherFrom(node, group);
+                GatherFrom(node, group, kept);
             }
         }
     }
 
-    private void GatherFrom(Node node, Node? group)
+    private void GatherFrom(Node node, Node? group, KeptRenderers? kept)
     {
+        var firstHere = found.Count;
         for (var i = 0; i < node.Components.Count; i++)
         {
-            if (node.Components[i] is Renderer { Enabled: true } renderer)
+            switch (node.Components[i])
             {
-                if (!canvasesOnly || renderer is Canvas)
-                    found.Add(new(renderer, 0));
+                case Renderer { Enabled: true } renderer when !canvasesOnly || renderer is Canvas:
+                    found.Add(new(renderer, 0, kept));
+                    break;
+                case SpriteMask { Enabled: true } mask:
+                    masks.Add((mask, group));
+                    break;
+                case KeptRenderers { Enabled: true } own:
+                    // It keeps the renderers of its own node too, whichever comes first.
+                    kept = own;
+                    for (var j = firstHere; j < found.Count; j++)
+                        found[j] = found[j] with { Kept = own };
+                    break;
             }
-            else if (node.Components[i] is SpriteMask { Enabled: true } mask)
-                masks.Add((mask, group));
         }
-        Gather(node.Children, group);
+        Gather(node.Children, group, kept);
     }
 
     private void Sort(Camera camera, in Matrix4x4 view, int start, int end)
@@ -84,19 +93,19 @@ internal sealed class DrawList
         var first = entries.Count;
         for (var i = start; i < end; i += 1 + found[i].Members)
         {
-            var (item, members) = found[i];
+            var (item, members, kept) = found[i];
             if (item is Renderer renderer)
             {
                 if (renderer.IsSeenBy(camera))
-                    entries.Add(new(renderer, PlaceOf(item, view), entries.Count));
+                    entries.Add(new(renderer, PlaceOf(item, view), entries.Count, kept));
                 continue;
             }
 
-            // The members are sorted among themselves, then all take the group's place.
+            // The members are sorted among themselves, then all take the group's place; a group is never kept.
             var firstMember = entries.Count;
             Sort(camera, view, i + 1, i + 1 + members);
             for (var m = firstMember; m < entries.Count; m++)
-                entries[m] = new(entries[m].Renderer, PlaceOf(item, view), m);
+                entries[m] = new(entries[m].Renderer, PlaceOf(item, view), m, null);
         }
         CollectionsMarshal.AsSpan(entries)[first..].Sort();
     }
@@ -104,11 +113,16 @@ internal sealed class DrawList
     private static (int, int, float) PlaceOf(Sortable item, in Matrix4x4 view) =>
         (item.LayerRank, item.SortingOrder, -MathF.Round(Vector3.Transform(item.Node.Position, view).Z, 3));
 
-    /// <summary>A renderer, or a group that is followed by so many members.</summary>
-    private readonly record struct Found(Sortable Item, int Members);
+    /// <summary>A renderer, or a group that is followed by so many members; with what may keep its picture.</summary>
+    private readonly record struct Found(Sortable Item, int Members, KeptRenderers? Kept);
 
-    public readonly record struct Entry(Renderer Renderer, (int Layer, int Order, float Nearness) Place, int Sequence)
-        : IComparable<Entry>
+    /// <summary>A renderer in its place, with the nearest <see cref="KeptRenderers"/> above it, if any.</summary>
+    public readonly record struct Entry(
+        Renderer Renderer,
+        (int Layer, int Order, float Nearness) Place,
+        int Sequence,
+        KeptRenderers? Kept
+    ) : IComparable<Entry>
     {
         public int CompareTo(Entry other)
         {

@@ -13,6 +13,9 @@ public sealed class Stage : IDisposable
     private readonly SolidMasks solids;
     private readonly Covers covers;
 
+    // Counts the frames drawn, so that a kept picture is taken for one run of renderers a frame.
+    private long frame;
+
     public Stage() => covers = new(solids = new());
 
     internal List<Camera> Cameras { get; } = [];
@@ -25,6 +28,7 @@ public sealed class Stage : IDisposable
     /// <param name="only">Picks the cameras; by default all draw.</param>
     public void Draw(SKCanvas canvas, SKRect area, Gpu? gpu = null, Predicate<Camera>? only = null)
     {
+        frame++;
         list.Gather(Scenes.Roots);
         canvas.DrawRect(area, brushes.Plain(SKColors.Black, SKBlendMode.Src));
         var cameras = CamerasByDepth();
@@ -99,21 +103,133 @@ public sealed class Stage : IDisposable
     private void DrawCamera(in Painter painter, ref int place)
     {
         var (canvas, camera) = (painter.Canvas, painter.Camera);
-        var saved = canvas.Save();
+        var (first, saved) = (place, canvas.Save());
         try
         {
+            var entries = list.SortedFor(camera);
+            place += entries.Length;
             canvas.ClipRect(painter.Viewport);
             if (camera.Clear == CameraClear.Color)
                 canvas.DrawColor(camera.Background.ToSkia().WithAlpha(255));
             DrawPasses(painter);
-            foreach (var entry in list.SortedFor(camera))
-                DrawGuarded(painter, entry.Renderer, place++);
+            for (var i = 0; i < entries.Length; )
+            {
+                var run = KeptRun(entries, i);
+                if (run > 0 && DrawKept(painter, entries.Slice(i, run)))
+                {
+                    i += run;
+                    continue;
+                }
+                for (var end = i + Math.Max(run, 1); i < end; i++)
+                    DrawGuarded(painter, entries[i].Renderer, first + i);
+            }
         }
         catch (Exception exception)
         {
             Diagnostics.Exception(exception);
         }
         canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>
+    /// How many renderers from this one on make the run that a <see cref="KeptRenderers"/> may show from its picture:
+    /// all of its layer that follow one another, once a frame; 0 when this renderer starts none.
+    /// </summary>
+    private int KeptRun(ReadOnlySpan<DrawList.Entry> entries, int start)
+    {
+        var (renderer, kept) = (entries[start].Renderer, entries[start].Kept);
+        if (kept is null || kept.Frame == frame || renderer.SortingLayer != kept.SortingLayer)
+            return 0;
+        var end = start + 1;
+        while (
+            end < entries.Length && entries[end].Kept == kept && entries[end].Place.Layer == entries[start].Place.Layer
+        )
+            end++;
+        return end - start;
+    }
+
+    /// <summary>Shows a run of renderers from their kept picture, taking it first if need be; false if it cannot be.</summary>
+    private bool DrawKept(in Painter painter, ReadOnlySpan<DrawList.Entry> run)
+    {
+        var kept = run[0].Kept!;
+        (kept.Frame, kept.ShowedPicture) = (frame, false);
+        var picture = kept.Picture;
+        var look = picture.Next;
+        look.Clear();
+        if (painter.Gpu is not { } gpu || !Describe(painter, run, look, out var pixels))
+        {
+            picture.Forget();
+            return false;
+        }
+        picture.AddPlace(gpu, painter.Viewport, pixels);
+        if (
+            !picture.IsStill()
+            || pixels.IsEmpty
+            || (picture.Image is null && !Keep(painter, run, picture, gpu, pixels))
+        )
+            return false;
+        picture.Draw(painter.Canvas, null);
+        kept.ShowedPicture = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Adds to a look all that decides how a run of renderers is drawn, and finds the pixels that they may paint.
+    /// False when one of them cannot tell, or is not drawn plainly over what lies below it.
+    /// </summary>
+    private static bool Describe(
+        in Painter painter,
+        ReadOnlySpan<DrawList.Entry> run,
+        WidgetLook look,
+        out SKRectI pixels
+    )
+    {
+        var (ink, known) = (SKRect.Empty, true);
+        pixels = SKRectI.Empty;
+        foreach (var entry in run)
+        {
+            var renderer = entry.Renderer;
+            if (
+                renderer.MaskInteraction != MaskInteraction.None
+                || renderer.Blend != Blend.Normal
+                || !renderer.AddLook(look, painter)
+            )
+                return false;
+            if (!known)
+                continue;
+            if (renderer.LocalBounds is not { } local)
+            {
+                known = false;
+                continue;
+            }
+            var area = painter.PixelsOf(renderer.Node.WorldMatrix, local);
+            if (!IsFinite(area))
+                return false;
+            ink = ink.IsEmpty ? area : SKRect.Union(ink, area);
+        }
+
+        // Room for the soft edges of what lies on the bounds.
+        pixels = known ? SKRectI.Inflate(SKRectI.Ceiling(ink, outwards: true), 2, 2) : painter.Viewport;
+        pixels.Intersect(painter.Viewport);
+        return true;
+    }
+
+    /// <summary>Draws a run of renderers, whole, into the kept picture.</summary>
+    private bool Keep(
+        in Painter painter,
+        ReadOnlySpan<DrawList.Entry> run,
+        KeptPicture picture,
+        Gpu gpu,
+        SKRectI pixels
+    )
+    {
+        if (picture.Open(gpu, pixels) is not { } canvas)
+            return false;
+        var moved = painter.MovedTo(canvas, pixels.Location);
+        foreach (var entry in run)
+            DrawGuarded(moved, entry.Renderer, int.MaxValue);
+        picture.Close();
+        return picture.Image is not null;
     }
 
     private static void DrawPasses(in Painter painter)

@@ -34,6 +34,16 @@ public sealed class FlatMeshRenderer : Renderer
         painter.FlushTriangles(current, Blend, repeats: true, magnified);
     }
 
+    internal override bool AddLook(WidgetLook look, in Painter painter)
+    {
+        AddCommonLook(look, painter);
+        look.Add(Mesh);
+        look.Add(Mesh?.Version ?? 0);
+        foreach (var texture in (ReadOnlySpan<Texture?>)[Material?.Texture, Material?.SecondTexture])
+            look.Add(texture?.HasMipmaps ?? false);
+        return true;
+    }
+
     /// <summary>
     /// Whether a triangle draws every pixel of its texture larger than a pixel of the canvas, with room to spare, so
     /// that the card would take the texture itself and no smaller copy of it.

@@ -25,5 +25,26 @@ public abstract class Renderer : Sortable
     /// <param name="isOpaque">Whether a texture is opaque throughout.</param>
     internal virtual void AddCovers(List<Rect> areas, Func<Texture, bool> isOpaque) { }
 
+    /// <summary>
+    /// Adds to a look all that decides how the renderer is drawn for a painter, so that two frames can be compared;
+    /// false for a renderer that cannot tell, which is then always drawn as usual.
+    /// </summary>
+    internal virtual bool AddLook(WidgetLook look, in Painter painter) => false;
+
+    /// <summary>The part of <see cref="AddLook"/> that every renderer shares: where it is, and its material.</summary>
+    private protected void AddCommonLook(WidgetLook look, in Painter painter)
+    {
+        look.Add(this);
+        look.Add(painter.PixelMatrixOf(Node.WorldMatrix));
+        look.Add((int)Blend);
+        look.Add((int)MaskInteraction);
+        look.Add(Material);
+        if (Material is not { } material)
+            return;
+        look.Add(material.Color);
+        look.Add(material.Texture?.ImageFor(painter.Gpu));
+        look.Add(material.SecondTexture?.ImageFor(painter.Gpu));
+    }
+
     private protected Color Tinted(Color color) => Material is null ? color : color * Material.Color;
 }

@@ -41,5 +41,19 @@ public sealed class SpriteRenderer : Renderer, ITinted
             painter.DrawSprite(sprite, area, color, Blend);
     }
 
+    internal override bool AddLook(WidgetLook look, in Painter painter)
+    {
+        AddCommonLook(look, painter);
+        look.Add(Sprite);
+        look.Add(Sprite?.Texture.ImageFor(painter.Gpu));
+        look.Add(Sprite?.Texture.HasMipmaps ?? false);
+        look.Add(Color);
+        look.Add(FlipX);
+        look.Add(FlipY);
+        look.Add((int)DrawMode);
+        look.Add(Size);
+        return true;
+    }
+
     private Rect AreaOf(Sprite sprite) => DrawMode == SpriteDrawMode.Simple ? sprite.Bounds : sprite.BoundsAt(Size);
 }

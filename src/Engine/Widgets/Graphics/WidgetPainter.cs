@@ -82,7 +82,8 @@ internal sealed class WidgetPainter : IDisposable
     private void DrawKept(Node node, in WidgetPen pen, KeptLayer kept)
     {
         kept.ShowedPicture = false;
-        var (painter, look) = (pen.Painter, kept.Next);
+        var (painter, picture) = (pen.Painter, kept.Picture);
+        var look = picture.Next;
         look.Clear();
         var ink = SKRect.Empty;
         if (
@@ -93,7 +94,7 @@ internal sealed class WidgetPainter : IDisposable
             || !Describe(node, pen, look, gpu, ref ink, filtered: true)
         )
         {
-            kept.Forget();
+            picture.Forget();
             DrawContent(node, pen);
             return;
         }
@@ -102,41 +103,26 @@ internal sealed class WidgetPainter : IDisposable
         var pixels = SKRectI.Ceiling(ink, outwards: true);
         pixels.Inflate(2, 2);
         pixels.Intersect(painter.Viewport);
-        look.Add(gpu);
-        look.Add(painter.Viewport.Left);
-        look.Add(painter.Viewport.Top);
-        look.Add(painter.Viewport.Right);
-        look.Add(painter.Viewport.Bottom);
-        look.Add(pixels.Left);
-        look.Add(pixels.Top);
-        look.Add(pixels.Right);
-        look.Add(pixels.Bottom);
-        if (!kept.IsStill() || pixels.IsEmpty || (kept.Picture is null && !Keep(node, pen, kept, gpu, pixels)))
+        picture.AddPlace(gpu, painter.Viewport, pixels);
+        if (!picture.IsStill() || pixels.IsEmpty || (picture.Image is null && !Keep(node, pen, picture, gpu, pixels)))
         {
             DrawContent(node, pen);
             return;
         }
-
-        var canvas = pen.Canvas;
-        canvas.Save();
-        canvas.ResetMatrix();
-        var (part, shown) = ((SKRect)kept.Shown, (SKRect)kept.Shown);
-        shown.Offset(kept.Origin.X, kept.Origin.Y);
-        canvas.DrawImage(kept.Picture, part, shown, new SKSamplingOptions(SKFilterMode.Nearest), Paint());
-        canvas.Restore();
+        picture.Draw(pen.Canvas, Paint());
         kept.ShowedPicture = true;
     }
 
     /// <summary>Draws a branch into the kept picture.</summary>
-    private bool Keep(Node node, in WidgetPen pen, KeptLayer kept, Gpu gpu, SKRectI pixels)
+    private bool Keep(Node node, in WidgetPen pen, KeptPicture picture, Gpu gpu, SKRectI pixels)
     {
-        if (kept.Open(gpu, pixels) is not { } canvas)
+        if (picture.Open(gpu, pixels) is not { } canvas)
             return false;
         var saved = canvas.SaveCount;
         DrawContent(node, pen with { Painter = pen.Painter.MovedTo(canvas, pixels.Location) });
         canvas.RestoreToCount(saved);
-        kept.Close();
-        return kept.Picture is not null;
+        picture.Close();
+        return picture.Image is not null;
     }
 
     /// <summary>

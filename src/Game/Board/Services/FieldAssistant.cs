@@ -17,6 +17,8 @@ public sealed partial class FieldAssistant : SceneSingletonAssistant<FieldAssist
     {
         var session = SessionInfo.Running;
         sceneFolder = new Node("SceneFolder", Scenes.Find("Fight"));
+        // The frame and the cells' sockets hold still for most of a level, under pieces that seldom do.
+        sceneFolder.Add<KeptRenderers>().SortingLayer = SortingLayers.Default;
         CreateGoals(session);
         CreateFrame(session);
         yield return null;

@@ -1,0 +1,149 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Larkspire.Engine;
+
+/// <summary>
+/// A picture of something drawn, kept on the graphics card with the look that it was drawn from, so that it can stand
+/// in for the drawing for as long as the look stays exactly the same. A look that has just changed is drawn as usual,
+/// and into the picture once it has held still for a frame.
+/// </summary>
+internal sealed class KeptPicture
+{
+    private WidgetLook last = new();
+    private WidgetLook next = new();
+    private bool hasLast;
+    private SKSurface? surface;
+    private Gpu? surfaceGpu;
+    private SKSizeI surfaceSize;
+    private byte[] pixels = [];
+
+    /// <summary>The look to fill for this frame.</summary>
+    public WidgetLook Next => next;
+
+    /// <summary>The picture as it was last seen, if it has been taken.</summary>
+    public SKImage? Image { get; private set; }
+
+    /// <summary>The pixel of the canvas on which the picture's top left corner lies.</summary>
+    public SKPointI Origin { get; private set; }
+
+    /// <summary>The part of the picture that is not clear: drawing the rest would cost as much and show nothing.</summary>
+    public SKRectI Shown { get; private set; }
+
+    /// <summary>Adds to <see cref="Next"/> the card and the pixels of the canvas that the picture is taken for.</summary>
+    public void AddPlace(Gpu gpu, SKRectI viewport, SKRectI pixels)
+    {
+        next.Add(gpu);
+        foreach (var rect in (ReadOnlySpan<SKRectI>)[viewport, pixels])
+        {
+            next.Add(rect.Left);
+            next.Add(rect.Top);
+            next.Add(rect.Right);
+            next.Add(rect.Bottom);
+        }
+    }
+
+    /// <summary>Whether <see cref="Next"/> is the look of last time; if not, the picture is dropped.</summary>
+    public bool IsStill()
+    {
+        if (hasLast && next.SameAs(last))
+            return true;
+        (last, next, hasLast) = (next, last, true);
+        DropImage();
+        return false;
+    }
+
+    /// <summary>Forgets the last look, so that the next frame cannot be taken for a still one.</summary>
+    public void Forget()
+    {
+        hasLast = false;
+        DropImage();
+    }
+
+    /// <summary>A transparent canvas of the size given, on which to draw the picture.</summary>
+    public SKCanvas? Open(Gpu gpu, SKRectI pixels)
+    {
+        if (surface is null || surfaceGpu != gpu || surfaceSize != pixels.Size)
+        {
+            FreeSurface();
+            var info = new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            (surface, surfaceGpu, surfaceSize) = (SKSurface.Create(gpu.Skia, budgeted: true, info), gpu, pixels.Size);
+        }
+        surface?.Canvas.Clear(SKColors.Transparent);
+        Origin = pixels.Location;
+        return surface?.Canvas;
+    }
+
+    /// <summary>Takes the picture of what was drawn on the canvas from <see cref="Open"/>.</summary>
+    public void Close()
+    {
+        if (surface is null)
+            return;
+        Image = surface.Snapshot();
+        var info = new SKImageInfo(surfaceSize.Width, surfaceSize.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        if (pixels.Length < info.BytesSize)
+            pixels = new byte[info.BytesSize];
+        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
+        {
+            Shown = surface.ReadPixels(info, handle.AddrOfPinnedObject(), info.RowBytes, 0, 0)
+                ? Inked(info.Width, info.Height)
+                : info.Rect;
+        }
+        finally
+        {
+            handle.Free();
+        }
+    }
+
+    /// <summary>Draws the picture where it was taken, pixel for pixel.</summary>
+    public void Draw(SKCanvas canvas, SKPaint? paint)
+    {
+        if (Image is null)
+            return;
+        canvas.Save();
+        canvas.ResetMatrix();
+        var (part, shown) = ((SKRect)Shown, (SKRect)Shown);
+        shown.Offset(Origin.X, Origin.Y);
+        canvas.DrawImage(Image, part, shown, new SKSamplingOptions(SKFilterMode.Nearest), paint);
+        canvas.Restore();
+    }
+
+    /// <summary>Lets go of the picture and of the card's memory for it.</summary>
+    public void Free()
+    {
+        Forget();
+        surface?.Dispose();
+        (surface, surfaceGpu, pixels) = (null, null, []);
+    }
+
+    private void FreeSurface()
+    {
+        surface?.Dispose();
+        (surface, surfaceGpu) = (null, null);
+    }
+
+    /// <summary>The smallest rectangle outside which the pixels read back are clear.</summary>
+    private SKRectI Inked(int width, int height)
+    {
+        var (left, top, right, bottom) = (width, height, 0, 0);
+        for (var y = 0; y < height; y++)
+        {
+            var row = y * width * 4;
+            for (var x = 0; x < width; x++)
+            {
+                if (pixels[row + 4 * x + 3] == 0)
+                    continue;
+                (left, right) = (Math.Min(left, x), Math.Max(right, x + 1));
+                (top, bottom) = (Math.Min(top, y), y + 1);
+            }
+        }
+        return left < right ? new SKRectI(left, top, right, bottom) : SKRectI.Empty;
+    }
+
+    private void DropImage()
+    {
+        Image?.Dispose();
+        Image = null;
+    }
+}
