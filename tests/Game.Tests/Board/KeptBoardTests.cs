@@ -4,18 +4,15 @@ using Larkspire.Driver;
 namespace Larkspire.Game.Tests;
 
 /// <summary>The board's frame and sockets, shown from one kept picture while they hold still.</summary>
-public sealed class KeptBoardTests : IDisposable
+public sealed class KeptBoardTests : KeptPictureTests
 {
-    /// <summary>Blending one picture instead of its parts differs by no more than rounding.</summary>
-    private const int Rounding = 2;
-
-    private readonly TestGame game = TestGame.OnBoard("R G B Y", "G B Y R", "B Y R G");
     private readonly KeptRenderers kept;
     private readonly SpriteRenderer socket;
 
     public KeptBoardTests()
+        : base(TestGame.OnBoard("R G B Y", "G B Y R", "B Y R G"))
     {
-        game.Settle();
+        Game.Settle();
         kept = Assert.Single(Scenes.FindComponents<KeptRenderers>());
         socket = kept.Node.AllInChildren<SpriteRenderer>().First(renderer => renderer.Node.Name == "Socket");
         // The piece over the socket is hidden, so that the socket shows.
@@ -25,29 +22,9 @@ public sealed class KeptBoardTests : IDisposable
 
     public static TheoryData<string> Changes => ["colour", "sprite", "position", "active", "frame", "camera"];
 
-    public void Dispose() => game.Dispose();
+    protected override Component Kept => kept;
 
-    [Fact]
-    public void A_still_board_is_shown_from_its_picture_with_the_pixels_that_drawing_it_gives()
-    {
-        var kept = Settle();
-        Assert.True(this.kept.ShowedPicture);
-        Assert.InRange(TestGame.Difference(kept, Live()), 0, Rounding);
-    }
-
-    [Theory]
-    [MemberData(nameof(Changes))]
-    public void A_change_shows_in_the_very_next_frame_and_is_kept_once_it_holds_still(string change)
-    {
-        var before = Settle();
-        Change(change);
-        Assert.True(TestGame.Difference(game.Capture(), before) > 40);
-        Assert.False(kept.ShowedPicture);
-
-        var again = Settle();
-        Assert.True(kept.ShowedPicture);
-        Assert.InRange(TestGame.Difference(again, Live()), 0, Rounding);
-    }
+    protected override bool ShowedPicture => kept.ShowedPicture;
 
     [Fact]
     public void A_renderer_that_is_not_drawn_plainly_over_the_rest_keeps_the_run_drawn_as_usual()
@@ -57,7 +34,7 @@ public sealed class KeptBoardTests : IDisposable
         Assert.False(kept.ShowedPicture);
     }
 
-    private void Change(string change)
+    protected override void Change(string change)
     {
         switch (change)
         {
@@ -65,7 +42,7 @@ public sealed class KeptBoardTests : IDisposable
                 socket.Color = new Color(1, 0.1f, 0.1f);
                 break;
             case "sprite":
-                socket.Sprite = game.Template("Kit/RoundButton").AllInChildren<Image>().First().Sprite;
+                socket.Sprite = Game.Template("Kit/RoundButton").AllInChildren<Image>().First().Sprite;
                 break;
             case "position":
                 socket.Node.Position += new Vector3(0.4f, 0, 0);
@@ -82,23 +59,5 @@ public sealed class KeptBoardTests : IDisposable
                 camera.Node.Position += new Vector3(0.5f, 0, 0);
                 break;
         }
-        game.Step();
-    }
-
-    /// <summary>The screen once the board has held still for long enough to be shown from its picture.</summary>
-    private Texture Settle()
-    {
-        game.Step();
-        for (var i = 0; i < 2; i++)
-            game.Capture();
-        return game.Capture();
-    }
-
-    private Texture Live()
-    {
-        kept.Enabled = false;
-        var live = game.Capture();
-        kept.Enabled = true;
-        return live;
     }
 }

@@ -10,8 +10,8 @@ namespace Larkspire.Engine;
 /// </summary>
 internal sealed class KeptPicture
 {
-    private WidgetLook last = new();
-    private WidgetLook next = new();
+    private DrawnLook last = new();
+    private DrawnLook next = new();
     private bool hasLast;
     private SKSurface? surface;
     private Gpu? surfaceGpu;
@@ -19,7 +19,7 @@ internal sealed class KeptPicture
     private byte[] pixels = [];
 
     /// <summary>The look to fill for this frame.</summary>
-    public WidgetLook Next => next;
+    public DrawnLook Next => next;
 
     /// <summary>The picture as it was last seen, if it has been taken.</summary>
     public SKImage? Image { get; private set; }
@@ -113,8 +113,8 @@ internal sealed class KeptPicture
     public void Free()
     {
         Forget();
-        surface?.Dispose();
-        (surface, surfaceGpu, pixels) = (null, null, []);
+        FreeSurface();
+        pixels = [];
     }
 
     private void FreeSurface()

@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Larkspire.Engine;
 
 /// <summary>Draws a run's cameras, one over another.</summary>
-public sealed class Stage : IDisposable
+public sealed partial class Stage : IDisposable
 {
     private readonly DrawList list = new();
     private readonly Brushes brushes = new();
@@ -12,9 +12,6 @@ public sealed class Stage : IDisposable
     private readonly List<SpriteMask> cutting = [];
     private readonly SolidMasks solids;
     private readonly Covers covers;
-
-    // Counts the frames drawn, so that a kept picture is taken for one run of renderers a frame.
-    private long frame;
 
     public Stage() => covers = new(solids = new());
 
@@ -129,107 +126,6 @@ public sealed class Stage : IDisposable
             Diagnostics.Exception(exception);
         }
         canvas.RestoreToCount(saved);
-    }
-
-    /// <summary>
-    /// How many renderers from this one on make the run that a <see cref="KeptRenderers"/> may show from its picture:
-    /// all of its layer that follow one another, once a frame; 0 when this renderer starts none.
-    /// </summary>
-    private int KeptRun(ReadOnlySpan<DrawList.Entry> entries, int start)
-    {
-        var (renderer, kept) = (entries[start].Renderer, entries[start].Kept);
-        if (kept is null || kept.Frame == frame || renderer.SortingLayer != kept.SortingLayer)
-            return 0;
-        var end = start + 1;
-        while (
-            end < entries.Length && entries[end].Kept == kept && entries[end].Place.Layer == entries[start].Place.Layer
-        )
-            end++;
-        return end - start;
-    }
-
-    /// <summary>Shows a run of renderers from their kept picture, taking it first if need be; false if it cannot be.</summary>
-    private bool DrawKept(in Painter painter, ReadOnlySpan<DrawList.Entry> run)
-    {
-        var kept = run[0].Kept!;
-        (kept.Frame, kept.ShowedPicture) = (frame, false);
-        var picture = kept.Picture;
-        var look = picture.Next;
-        look.Clear();
-        if (painter.Gpu is not { } gpu || !Describe(painter, run, look, out var pixels))
-        {
-            picture.Forget();
-            return false;
-        }
-        picture.AddPlace(gpu, painter.Viewport, pixels);
-        if (
-            !picture.IsStill()
-            || pixels.IsEmpty
-            || (picture.Image is null && !Keep(painter, run, picture, gpu, pixels))
-        )
-            return false;
-        picture.Draw(painter.Canvas, null);
-        kept.ShowedPicture = true;
-        return true;
-    }
-
-    /// <summary>
-    /// Adds to a look all that decides how a run of renderers is drawn, and finds the pixels that they may paint.
-    /// False when one of them cannot tell, or is not drawn plainly over what lies below it.
-    /// </summary>
-    private static bool Describe(
-        in Painter painter,
-        ReadOnlySpan<DrawList.Entry> run,
-        WidgetLook look,
-        out SKRectI pixels
-    )
-    {
-        var (ink, known) = (SKRect.Empty, true);
-        pixels = SKRectI.Empty;
-        foreach (var entry in run)
-        {
-            var renderer = entry.Renderer;
-            if (
-                renderer.MaskInteraction != MaskInteraction.None
-                || renderer.Blend != Blend.Normal
-                || !renderer.AddLook(look, painter)
-            )
-                return false;
-            if (!known)
-                continue;
-            if (renderer.LocalBounds is not { } local)
-            {
-                known = false;
-                continue;
-            }
-            var area = painter.PixelsOf(renderer.Node.WorldMatrix, local);
-            if (!IsFinite(area))
-                return false;
-            ink = ink.IsEmpty ? area : SKRect.Union(ink, area);
-        }
-
-        // Room for the soft edges of what lies on the bounds.
-        pixels = known ? SKRectI.Inflate(SKRectI.Ceiling(ink, outwards: true), 2, 2) : painter.Viewport;
-        pixels.Intersect(painter.Viewport);
-        return true;
-    }
-
-    /// <summary>Draws a run of renderers, whole, into the kept picture.</summary>
-    private bool Keep(
-        in Painter painter,
-        ReadOnlySpan<DrawList.Entry> run,
-        KeptPicture picture,
-        Gpu gpu,
-        SKRectI pixels
-    )
-    {
-        if (picture.Open(gpu, pixels) is not { } canvas)
-            return false;
-        var moved = painter.MovedTo(canvas, pixels.Location);
-        foreach (var entry in run)
-            DrawGuarded(moved, entry.Renderer, int.MaxValue);
-        picture.Close();
-        return picture.Image is not null;
     }
 
     private static void DrawPasses(in Painter painter)

@@ -34,7 +34,7 @@ public sealed class FlatMeshRenderer : Renderer
         painter.FlushTriangles(current, Blend, repeats: true, magnified);
     }
 
-    internal override bool AddLook(WidgetLook look, in Painter painter)
+    internal override bool AddLook(DrawnLook look, in Painter painter)
     {
         AddCommonLook(look, painter);
         look.Add(Mesh);

@@ -29,10 +29,10 @@ public abstract class Renderer : Sortable
     /// Adds to a look all that decides how the renderer is drawn for a painter, so that two frames can be compared;
     /// false for a renderer that cannot tell, which is then always drawn as usual.
     /// </summary>
-    internal virtual bool AddLook(WidgetLook look, in Painter painter) => false;
+    internal virtual bool AddLook(DrawnLook look, in Painter painter) => false;
 
     /// <summary>The part of <see cref="AddLook"/> that every renderer shares: where it is, and its material.</summary>
-    private protected void AddCommonLook(WidgetLook look, in Painter painter)
+    private protected void AddCommonLook(DrawnLook look, in Painter painter)
     {
         look.Add(this);
         look.Add(painter.PixelMatrixOf(Node.WorldMatrix));

@@ -41,7 +41,7 @@ public sealed class SpriteRenderer : Renderer, ITinted
             painter.DrawSprite(sprite, area, color, Blend);
     }
 
-    internal override bool AddLook(WidgetLook look, in Painter painter)
+    internal override bool AddLook(DrawnLook look, in Painter painter)
     {
         AddCommonLook(look, painter);
         look.Add(Sprite);

@@ -64,7 +64,7 @@ public abstract class Pressable : Control, IPressListener, IClickListener
         return Pressed(pen);
     }
 
-    internal override WidgetPen? Looked(in WidgetPen pen, WidgetLook look)
+    internal override WidgetPen? Looked(in WidgetPen pen, DrawnLook look)
     {
         if (IsBackdrop)
             return pen;

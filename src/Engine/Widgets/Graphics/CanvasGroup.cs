@@ -13,5 +13,5 @@ public sealed class CanvasGroup : WidgetFilter, IFadable
 
     internal override WidgetPen Apply(in WidgetPen pen) => pen with { Alpha = pen.Alpha * Alpha };
 
-    internal override WidgetPen? Looked(in WidgetPen pen, WidgetLook look) => Apply(pen);
+    internal override WidgetPen? Looked(in WidgetPen pen, DrawnLook look) => Apply(pen);
 }

@@ -26,5 +26,5 @@ public abstract class Graphic : Component, ITinted
     /// Adds to a look all that decides how the graphic is drawn, beyond its node's place and size and the pen. False
     /// when that cannot be told, and the branch is then drawn anew each frame.
     /// </summary>
-    internal virtual bool AddLook(WidgetLook look, Gpu gpu) => false;
+    internal virtual bool AddLook(DrawnLook look, Gpu gpu) => false;
 }

@@ -8,7 +8,7 @@ public abstract class GraphicShade : Component
     /// <summary>The two ends of the blend, in the node's own space; null leaves the graphic as it is.</summary>
     protected abstract (Vector2 From, Color FromColor, Vector2 To, Color ToColor)? Blend(Rect bounds);
 
-    internal void AddLook(WidgetLook look)
+    internal void AddLook(DrawnLook look)
     {
         var blend = Blend(Node.Rect.Bounds);
         look.Add(blend.HasValue);

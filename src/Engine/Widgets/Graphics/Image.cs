@@ -90,7 +90,7 @@ public sealed class Image : Graphic
         }
     }
 
-    internal override bool AddLook(WidgetLook look, Gpu gpu)
+    internal override bool AddLook(DrawnLook look, Gpu gpu)
     {
         look.Add(Color);
         look.Add(Sprite);

@@ -17,7 +17,7 @@ public sealed class ImageMask : Mask
         pen.Canvas.SaveLayer(pen.Owner.Paint());
     }
 
-    internal override bool AddLook(WidgetLook look, Gpu gpu)
+    internal override bool AddLook(DrawnLook look, Gpu gpu)
     {
         look.Add(Inverted);
         look.Add(ShowsImage);

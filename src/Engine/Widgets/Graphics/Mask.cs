@@ -13,5 +13,5 @@ public abstract class Mask : Component
     internal virtual void End(in WidgetPen pen) { }
 
     /// <summary>Adds to a look all that decides how the mask cuts, beyond its node's place and size; false if unknown.</summary>
-    internal virtual bool AddLook(WidgetLook look, Gpu gpu) => false;
+    internal virtual bool AddLook(DrawnLook look, Gpu gpu) => false;
 }

@@ -45,7 +45,7 @@ public sealed class PopIn : WidgetFilter
         return pen.Scaled(Node, float.Lerp(FromScale, 1, shown)) with { Alpha = pen.Alpha * alpha };
     }
 
-    internal override WidgetPen? Looked(in WidgetPen pen, WidgetLook look) => Apply(pen);
+    internal override WidgetPen? Looked(in WidgetPen pen, DrawnLook look) => Apply(pen);
 
     protected override void OnEnable() => startedAt = Time.Real;
 

@@ -24,7 +24,7 @@ public sealed class RectMask : Mask
             pen.Canvas.ClipRect(area, operation);
     }
 
-    internal override bool AddLook(WidgetLook look, Gpu gpu)
+    internal override bool AddLook(DrawnLook look, Gpu gpu)
     {
         look.Add(Inverted);
         look.Add(CornerRadius);

@@ -10,5 +10,5 @@ public abstract class WidgetFilter : Component
     /// The pen that <see cref="Apply"/> gives, found without drawing, after adding to a look whatever else it does to
     /// the canvas. Null when that cannot be told, and the branch is then drawn anew each frame.
     /// </summary>
-    internal virtual WidgetPen? Looked(in WidgetPen pen, WidgetLook look) => null;
+    internal virtual WidgetPen? Looked(in WidgetPen pen, DrawnLook look) => null;
 }

@@ -130,7 +130,7 @@ internal sealed class WidgetPainter : IDisposable
     /// and widens <paramref name="ink"/> over the pixels that they may paint. False when some part cannot tell.
     /// </summary>
     /// <param name="filtered">Whether the pen has been through the node's own filters.</param>
-    private static bool Describe(Node node, WidgetPen pen, WidgetLook look, Gpu gpu, ref SKRect ink, bool filtered)
+    private static bool Describe(Node node, WidgetPen pen, DrawnLook look, Gpu gpu, ref SKRect ink, bool filtered)
     {
         look.Add(node);
         for (var i = 0; i < node.Components.Count && !filtered; i++)

@@ -79,7 +79,7 @@ public sealed class Label : Graphic
         }
     }
 
-    internal override bool AddLook(WidgetLook look, Gpu gpu)
+    internal override bool AddLook(DrawnLook look, Gpu gpu)
     {
         look.Add(Value);
         look.Add(Color);

@@ -3,10 +3,10 @@ using SkiaSharp;
 namespace Larkspire.Engine;
 
 /// <summary>
-/// Everything that a branch of widgets is drawn from, in the order of drawing, kept whole so that two frames can be
-/// compared exactly. Numbers are kept as their bits and things by reference; texts by what they say.
+/// Everything that a branch of widgets or a run of renderers is drawn from, in the order of drawing, kept whole so that
+/// two frames can be compared exactly. Numbers are kept as their bits and things by reference; texts by what they say.
 /// </summary>
-internal sealed class WidgetLook
+internal sealed class DrawnLook
 {
     private int[] numbers = new int[512];
     private object?[] things = new object?[128];
@@ -80,7 +80,7 @@ internal sealed class WidgetLook
         things[thingCount++] = thing;
     }
 
-    public bool SameAs(WidgetLook other)
+    public bool SameAs(DrawnLook other)
     {
         if (numberCount != other.numberCount || thingCount != other.thingCount)
             return false;
