@@ -16,9 +16,13 @@ internal sealed unsafe class GameWindow : IDisposable
     private static readonly SKColor SideFill = new(0x1c, 0x15, 0x50);
 
     private readonly GlWindow window;
+    private readonly KeptScreen kept = new();
     private readonly ScreenSize screen;
     private GRBackendRenderTarget? target;
     private SKSurface? surface;
+
+    // Set while what the window shows may not be the last frame drawn, which must then be drawn again.
+    private bool isStale = true;
 
     private GameWindow(ScreenSize screen)
     {
@@ -89,21 +93,29 @@ internal sealed unsafe class GameWindow : IDisposable
         );
     }
 
+    /// <summary>Has the next frame shown again, as after the window's pixels have been lost.</summary>
+    public void MarkStale() => isStale = true;
+
+    /// <summary>Draws what has changed on the stage, and shows it, unless the window already shows exactly that.</summary>
     public void Present(Stage stage)
     {
         var size = PixelSize();
         if (size.Width <= 0 || size.Height <= 0)
             return;
 
+        // A frame that would show nothing new is neither drawn nor swapped: the window keeps the last one.
         var canvas = SurfaceOf(size).Canvas;
-        canvas.Clear(SideFill);
-        stage.Draw(canvas, ScreenArea(size), Gpu);
+        if (!kept.Update(stage, size, ScreenArea(size), Gpu, SideFill) && !isStale)
+            return;
+        isStale = false;
+        kept.Show(canvas);
         Gpu.Skia.Flush();
         SDL_GL_SwapWindow(window.Handle);
     }
 
     public void Dispose()
     {
+        kept.Dispose();
         surface?.Dispose();
         target?.Dispose();
         window.Dispose();
@@ -128,6 +140,7 @@ internal sealed unsafe class GameWindow : IDisposable
 
         surface?.Dispose();
         target?.Dispose();
+        isStale = true;
         target = new GRBackendRenderTarget(
             size.Width,
             size.Height,

@@ -8,6 +8,9 @@ namespace Larkspire.Engine;
 /// </summary>
 public sealed class ModelPass : Component, ICameraPass
 {
+    // The picture that a look found this frame, which the drawing that follows it shows rather than asking again.
+    private (int Frame, SKSizeI Size, int Drawn, SKImage Image)? looked;
+
     public DepthTextureMode DepthTextureMode { get; set; }
 
     public void Draw(Painter painter)
@@ -16,7 +19,12 @@ public sealed class ModelPass : Component, ICameraPass
             return;
 
         var view = painter.Viewport;
-        var picture = gpu.Resident(_ => new LiveView(gpu)).Show(Compose(painter.Camera), view.Size);
+        var live = gpu.Resident(_ => new LiveView(gpu));
+        var picture =
+            looked is { } found && found.Frame == Time.Frame && found.Size == view.Size && found.Drawn == live.Drawn
+                ? found.Image
+                : live.Show(Compose(painter.Camera), view.Size);
+        looked = null;
         painter.Canvas.ResetMatrix();
         var isEnlarged = picture.Width != view.Width || picture.Height != view.Height;
         painter.Canvas.DrawImage(
@@ -24,6 +32,26 @@ public sealed class ModelPass : Component, ICameraPass
             view,
             isEnlarged ? new SKSamplingOptions(SKFilterMode.Linear) : new SKSamplingOptions()
         );
+    }
+
+    /// <summary>
+    /// Adds to a look the picture that the pass would show for a painter, and which of the pictures drawn it is. It
+    /// takes the frame's picture as drawing does, so that the view moves on from frame to frame whether or not the frame
+    /// is then drawn.
+    /// </summary>
+    internal bool AddLook(DrawnLook look, in Painter painter)
+    {
+        look.Add(this);
+        if (painter.Gpu is not { } gpu || painter.Viewport.IsEmpty)
+            return true;
+        var (live, size) = (gpu.Resident(_ => new LiveView(gpu)), painter.Viewport.Size);
+        var picture = live.Show(Compose(painter.Camera), size);
+        looked = (Time.Frame, size, live.Drawn, picture);
+        look.Add(picture);
+        look.Add(live.Drawn);
+        look.Add(picture.Width);
+        look.Add(picture.Height);
+        return true;
     }
 
     private Shot Compose(Camera camera)

@@ -36,6 +36,13 @@ public sealed class Canvas : Renderer
 
     public override void Draw(Painter painter) => Runtime.Current.System<WidgetPainter>().Draw(this, painter);
 
+    internal override bool AddScreenLook(ScreenLook screen, in Painter painter)
+    {
+        AddCommonLook(screen.Look, painter);
+        Runtime.Current.System<WidgetPainter>().AddLook(this, painter, screen);
+        return true;
+    }
+
     /// <summary>Sizes and places a topmost canvas over its camera's view. Each layout pass does this too.</summary>
     public void FitToCamera()
     {

@@ -80,6 +80,30 @@ internal sealed class DrawnLook
         things[thingCount++] = thing;
     }
 
+    /// <summary>How many numbers and things have been added so far: where the next part of the look starts.</summary>
+    public (int Numbers, int Things) Mark => (numberCount, thingCount);
+
+    /// <summary>Whether a part of this look, between two marks, is exactly a part of another.</summary>
+    public bool SameAs(DrawnLook other, (int, int) from, (int, int) to, (int, int) otherFrom, (int, int) otherTo)
+    {
+        var ((numbers0, things0), (numbers1, things1)) = (from, to);
+        var ((otherNumbers0, otherThings0), (otherNumbers1, otherThings1)) = (otherFrom, otherTo);
+        if (numbers1 - numbers0 != otherNumbers1 - otherNumbers0 || things1 - things0 != otherThings1 - otherThings0)
+            return false;
+        if (
+            !numbers
+                .AsSpan(numbers0, numbers1 - numbers0)
+                .SequenceEqual(other.numbers.AsSpan(otherNumbers0, otherNumbers1 - otherNumbers0))
+        )
+            return false;
+        for (var i = 0; i < things1 - things0; i++)
+        {
+            if (!IsSame(things[things0 + i], other.things[otherThings0 + i]))
+                return false;
+        }
+        return true;
+    }
+
     public bool SameAs(DrawnLook other)
     {
         if (numberCount != other.numberCount || thingCount != other.thingCount)
@@ -88,10 +112,12 @@ internal sealed class DrawnLook
             return false;
         for (var i = 0; i < thingCount; i++)
         {
-            var (mine, theirs) = (things[i], other.things[i]);
-            if (!ReferenceEquals(mine, theirs) && !(mine is string text && text.Equals(theirs as string)))
+            if (!IsSame(things[i], other.things[i]))
                 return false;
         }
         return true;
     }
+
+    private static bool IsSame(object? mine, object? theirs) =>
+        ReferenceEquals(mine, theirs) || (mine is string text && text.Equals(theirs as string));
 }

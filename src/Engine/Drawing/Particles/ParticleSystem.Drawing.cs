@@ -21,6 +21,13 @@ public sealed partial class ParticleSystem
         painter.FlushTriangles(current, Blend);
     }
 
+    // Live particles change with every frame; none draw nothing.
+    internal override bool AddScreenLook(ScreenLook screen, in Painter painter)
+    {
+        screen.Look.Add(this);
+        return particles.Count == 0;
+    }
+
     private void AddQuad(Painter painter, in Particle particle, Sprite sprite, in Matrix4x4 space)
     {
         var age = clock - particle.Birth;

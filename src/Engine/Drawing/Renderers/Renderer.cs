@@ -31,6 +31,13 @@ public abstract class Renderer : Sortable
     /// </summary>
     internal virtual bool AddLook(DrawnLook look, in Painter painter) => false;
 
+    /// <summary>
+    /// As <see cref="AddLook"/>, for the whole screen rather than a kept picture: a kind whose drawing cannot be kept
+    /// in one picture may still tell when it draws the same as before, and one that draws a tree, such as a canvas, may
+    /// add parts of its own.
+    /// </summary>
+    internal virtual bool AddScreenLook(ScreenLook screen, in Painter painter) => AddLook(screen.Look, painter);
+
     /// <summary>The part of <see cref="AddLook"/> that every renderer shares: where it is, and its material.</summary>
     private protected void AddCommonLook(DrawnLook look, in Painter painter)
     {

@@ -43,6 +43,13 @@ public sealed class TrailRenderer : Renderer
             points.Add((position, clock));
     }
 
+    // A ribbon fades with every frame; one of fewer than two points draws nothing.
+    internal override bool AddScreenLook(ScreenLook screen, in Painter painter)
+    {
+        screen.Look.Add(this);
+        return points.Count < 2;
+    }
+
     public override void Draw(Painter painter)
     {
         if (points.Count < 2)

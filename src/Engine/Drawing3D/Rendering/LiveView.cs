@@ -26,6 +26,9 @@ internal sealed class LiveView(Gpu gpu) : IDisposable
     private SKImage? shownImage;
     private float? partScale;
 
+    /// <summary>Counts the pictures drawn, so that one shown again can be told from one drawn anew in its place.</summary>
+    public int Drawn { get; private set; }
+
     /// <summary>The picture of the shot, which may be smaller than the view while things move.</summary>
     public SKImage Show(Shot shot, SKSizeI size)
     {
@@ -49,6 +52,7 @@ internal sealed class LiveView(Gpu gpu) : IDisposable
     private SKImage Render(Shot shot, SKSizeI size, Rect? draft)
     {
         isDraft = draft is not null;
+        Drawn++;
         var pipeline = SolidPipeline.Open(gpu);
         try
         {

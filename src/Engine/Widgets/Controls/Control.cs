@@ -5,6 +5,9 @@ public abstract class Control : WidgetFilter
 {
     public bool Interactable { get; set; } = true;
 
+    // The kinds of control that say nothing of their look, such as a scroll view, leave the pen as it is.
+    internal override WidgetPen? ScreenLooked(in WidgetPen pen, DrawnLook look) => Looked(pen, look) ?? Apply(pen);
+
     /// <summary>Whether the control answers now: it is running and interactable, as are the groups above it.</summary>
     public bool IsUsable
     {

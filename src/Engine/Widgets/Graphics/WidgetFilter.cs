@@ -11,4 +11,7 @@ public abstract class WidgetFilter : Component
     /// the canvas. Null when that cannot be told, and the branch is then drawn anew each frame.
     /// </summary>
     internal virtual WidgetPen? Looked(in WidgetPen pen, DrawnLook look) => null;
+
+    /// <summary>As <see cref="Looked"/>, for a look of the whole screen rather than of a kept picture.</summary>
+    internal virtual WidgetPen? ScreenLooked(in WidgetPen pen, DrawnLook look) => Looked(pen, look);
 }

@@ -37,6 +37,23 @@ internal sealed class WidgetPainter : IDisposable
         painter.Canvas.RestoreToCount(saved);
     }
 
+    /// <summary>
+    /// Adds to the look of the screen, in a part for each node, all that decides how a canvas is drawn, as
+    /// <see cref="Draw(Canvas, in Painter)"/> walks it, with the pixels that each node's graphic may paint.
+    /// </summary>
+    public void AddLook(Canvas canvas, in Painter painter, ScreenLook screen)
+    {
+        var pen = LookedAbove(canvas.Node.Parent, new WidgetPen(this, painter, 1, Matrix4x4.Identity), screen.Look);
+        screen.EndOwn();
+        if (pen is null || painter.Gpu is not { } gpu)
+        {
+            screen.SetUnknown();
+            screen.AddInk(painter.Viewport);
+            return;
+        }
+        DescribeScreen(canvas.Node, pen.Value, screen, gpu);
+    }
+
     /// <summary>The one reused paint, ready for the next call.</summary>
     public SKPaint Paint(float alpha = 1, SKBlendMode mode = SKBlendMode.SrcOver, bool greyed = false)
     {
@@ -54,6 +71,95 @@ internal sealed class WidgetPainter : IDisposable
 
     private static WidgetPen Inherited(Node? node, in WidgetPen pen) =>
         node is null ? pen : Filtered(node, Inherited(node.Parent, pen));
+
+    /// <summary>The pen that <see cref="Inherited"/> gives, found as a look does; null when some filter cannot tell.</summary>
+    private static WidgetPen? LookedAbove(Node? node, in WidgetPen pen, DrawnLook look)
+    {
+        if (node is null)
+            return pen;
+        if (LookedAbove(node.Parent, pen, look) is not { } next)
+            return null;
+        for (var i = 0; i < node.Components.Count; i++)
+        {
+            if (node.Components[i] is not WidgetFilter { Enabled: true } filter)
+                continue;
+            if (filter.ScreenLooked(next, look) is not { } looked)
+                return null;
+            next = looked;
+        }
+        look.Add(next.Alpha);
+        return next;
+    }
+
+    /// <summary>
+    /// As <see cref="Describe"/>, for the look of the screen: a part for the node, within which lie those of the nodes
+    /// below it. A part that cannot tell its look counts as changed, over all the view where its pixels are not known.
+    /// </summary>
+    private static void DescribeScreen(Node node, WidgetPen pen, ScreenLook screen, Gpu gpu)
+    {
+        var (look, viewport) = (screen.Look, pen.Painter.Viewport);
+        screen.Begin((pen.Painter.Camera, node));
+        try
+        {
+            for (var i = 0; i < node.Components.Count; i++)
+            {
+                if (node.Components[i] is not WidgetFilter { Enabled: true } filter)
+                    continue;
+                if (filter.ScreenLooked(pen, look) is not { } next)
+                {
+                    screen.SetUnknown();
+                    screen.AddInk(viewport);
+                    return;
+                }
+                pen = next;
+            }
+            look.Add(pen.Alpha);
+            if (pen.Alpha <= 0)
+                return;
+
+            var matrix = pen.Painter.PixelMatrixOf(node.WorldMatrix * pen.Warp);
+            look.Add(matrix);
+            look.Add(node.Rect.Bounds);
+            var mask = node.Get<Mask>() is { Enabled: true } own ? own : null;
+            look.Add(mask);
+            if (mask is not null && !mask.AddLook(look, gpu))
+                screen.SetUnknown();
+            if (node.Get<Graphic>() is { Enabled: true } graphic && mask is not ImageMask { ShowsImage: false })
+            {
+                look.Add(graphic);
+                // A label that has just come to rest paints its picture anew, which its look does not show.
+                if (!graphic.AddLook(look, gpu) || (graphic is Label label && label.NoteFrame(pen)))
+                    screen.SetUnknown();
+                var shade = node.Get<GraphicShade>() is { Enabled: true } on ? on : null;
+                look.Add(shade);
+                shade?.AddLook(look);
+                screen.AddInk(graphic.Ink is { } area ? InkPixels(matrix.MapRect(area), viewport) : viewport);
+            }
+            for (var i = 0; i < node.Children.Count; i++)
+                look.Add(node.Children[i].IsInLine() ? node.Children[i] : null);
+            screen.EndOwn();
+
+            for (var i = 0; i < node.Children.Count; i++)
+            {
+                if (node.Children[i].IsInLine())
+                    DescribeScreen(node.Children[i], pen, screen, gpu);
+            }
+        }
+        finally
+        {
+            screen.End();
+        }
+    }
+
+    /// <summary>The whole pixels of an area, with room for the soft edges of what lies on it, within the view.</summary>
+    private static SKRectI InkPixels(SKRect area, SKRectI viewport)
+    {
+        if (!float.IsFinite(area.Left + area.Top + area.Right + area.Bottom))
+            return viewport;
+        var pixels = SKRectI.Inflate(SKRectI.Ceiling(area, outwards: true), 2, 2);
+        pixels.Intersect(viewport);
+        return pixels;
+    }
 
     private static WidgetPen Filtered(Node node, WidgetPen pen)
     {

@@ -12,6 +12,9 @@ public sealed class Label : Graphic
     private TextPicture? picture;
     private (long Frame, float Density) lastDraw = (-2, 0);
 
+    // Whether the label rests in the frame of lastDraw: decided by the first drawing or look of it in that frame.
+    private bool rests;
+
     /// <summary>The text, in which <c>&lt;color=#rrggbb&gt;</c> and <c>&lt;/color&gt;</c> change the colour.</summary>
     public string Value { get; set; } = "";
 
@@ -98,18 +101,34 @@ public sealed class Label : Graphic
         return true;
     }
 
+    /// <summary>
+    /// Takes note of the frame as drawing the label would, without drawing it, so that a frame that is not drawn still
+    /// counts; true when drawing it now would paint its picture anew, which its look does not show.
+    /// </summary>
+    internal bool NoteFrame(in WidgetPen pen)
+    {
+        var saved = pen.Canvas.Save();
+        try
+        {
+            if (Placed(pen) is not { } density)
+                return false;
+            var screenDensity = pen.Painter.Viewport.Height / pen.Painter.Camera.ScreenRect.Height;
+            var wanted = Wanted(RestsAt(density), density, screenDensity);
+            return picture is null
+                || !picture.Shows(Layout, Inking())
+                || (RestsAt(density) && !IsNear(picture.Density, wanted));
+        }
+        finally
+        {
+            pen.Canvas.RestoreToCount(saved);
+        }
+    }
+
     internal override void Draw(in WidgetPen pen)
     {
-        var area = Node.Rect.Bounds.ToSkia();
-        pen.MoveTo(Node);
-        if (Value.Length == 0 || Color.A <= 0)
+        if (Placed(pen) is not { } density)
             return;
-        if (!Overflows && pen.Canvas.QuickReject(SKRect.Inflate(area, 2 * Size, 2 * Size)))
-            return;
-
-        pen.Canvas.Translate(area.Left, area.Top);
         var matrix = pen.Canvas.TotalMatrix;
-        var density = new Vector2(matrix.ScaleX, matrix.SkewY).Length();
         var shown = PictureFor(density, pen.Painter.Viewport.Height / pen.Painter.Camera.ScreenRect.Height);
 
         // A picture that lies exactly on the pixel grid stays as sharp as it was painted.
@@ -135,15 +154,30 @@ public sealed class Label : Graphic
         picture = null;
     }
 
+    /// <summary>
+    /// Moves the canvas to the label's top left corner as drawing it does, and gives the density of its pixels; null
+    /// when nothing of it would be drawn.
+    /// </summary>
+    private float? Placed(in WidgetPen pen)
+    {
+        var area = Node.Rect.Bounds.ToSkia();
+        pen.MoveTo(Node);
+        if (Value.Length == 0 || Color.A <= 0)
+            return null;
+        if (!Overflows && pen.Canvas.QuickReject(SKRect.Inflate(area, 2 * Size, 2 * Size)))
+            return null;
+
+        pen.Canvas.Translate(area.Left, area.Top);
+        var matrix = pen.Canvas.TotalMatrix;
+        return new Vector2(matrix.ScaleX, matrix.SkewY).Length();
+    }
+
     /// <summary>While the label grows or shrinks its picture is only scaled; it is painted anew once it rests.</summary>
     private TextPicture PictureFor(float density, float screenDensity)
     {
-        var rests = lastDraw.Frame != Time.Frame - 1 || lastDraw.Density == density;
-        lastDraw = (Time.Frame, density);
-
-        var text = Layout;
-        var ink = new TextInk(Color.WithAlpha(1).ToSkia(), Outline.ToSkia(), OutlineWidth, Drop, ArcRadius);
-        var wanted = rests && density > screenDensity / 2 ? density : Math.Max(density, screenDensity);
+        var rests = RestsAt(density);
+        var (text, ink) = (Layout, Inking());
+        var wanted = Wanted(rests, density, screenDensity);
         if (picture is null || !picture.Shows(text, ink) || (rests && !IsNear(picture.Density, wanted)))
         {
             picture?.Dispose();
@@ -151,6 +185,25 @@ public sealed class Label : Graphic
         }
         return picture;
     }
+
+    /// <summary>
+    /// Whether the label rests in this frame: it was drawn at the same density in the frame before, or not at all.
+    /// Decided once a frame, so that every drawing of a frame, and a frame that is not drawn, agree.
+    /// </summary>
+    private bool RestsAt(float density)
+    {
+        if (lastDraw.Frame != Time.Frame)
+        {
+            rests = lastDraw.Frame != Time.Frame - 1 || lastDraw.Density == density;
+            lastDraw = (Time.Frame, density);
+        }
+        return rests;
+    }
+
+    private static float Wanted(bool rests, float density, float screenDensity) =>
+        rests && density > screenDensity / 2 ? density : Math.Max(density, screenDensity);
+
+    private TextInk Inking() => new(Color.WithAlpha(1).ToSkia(), Outline.ToSkia(), OutlineWidth, Drop, ArcRadius);
 
     private static bool IsNear(float a, float b) => MathF.Abs(a - b) < 0.001f;
 }

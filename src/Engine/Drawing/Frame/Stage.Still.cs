@@ -1,0 +1,126 @@
+using SkiaSharp;
+
+namespace Larkspire.Engine;
+
+// Which pixels a frame would change, so that a host that keeps the last frame draws only those again.
+public sealed partial class Stage
+{
+    private ScreenLook shownLook = new();
+    private ScreenLook nextLook = new();
+    private (Gpu Gpu, SKRect Area)? shownPlace;
+
+    /// <summary>
+    /// The pixels of the canvas in which the screen, drawn now into its area, may differ from the screen as it was the
+    /// last time this was asked; empty when it would look exactly the same. The look is then taken for the one shown,
+    /// so the caller must draw at least those pixels. Whatever cannot tell its look, such as live particles, counts as
+    /// changed in every frame.
+    /// </summary>
+    /// <param name="canvas">The canvas that the frame would be drawn on; nothing is drawn on it.</param>
+    /// <param name="gpu">The context that the canvas draws with.</param>
+    public SKRectI ChangedPixels(SKCanvas canvas, SKRect area, Gpu gpu)
+    {
+        var whole = SKRectI.Ceiling(area, outwards: true);
+        var look = nextLook;
+        look.Clear();
+        var saved = canvas.Save();
+        var isKnown = true;
+        try
+        {
+            Describe(canvas, area, gpu, look);
+        }
+        catch (Exception)
+        {
+            // What cannot be told is drawn, and drawing it reports what is wrong.
+            isKnown = false;
+        }
+        canvas.RestoreToCount(saved);
+
+        var changes =
+            !isKnown ? whole
+            : shownPlace != (gpu, area) ? whole
+            : look.ChangesSince(shownLook);
+        (shownLook, nextLook, shownPlace) = (look, shownLook, isKnown ? (gpu, area) : null);
+        changes.Intersect(whole);
+        return changes;
+    }
+
+    /// <summary>Forgets the look of the screen, so that the next frame is drawn whole whatever it shows.</summary>
+    public void ForgetShownLook() => shownPlace = null;
+
+    /// <summary>Adds to a look, part by part, all that decides how each camera draws the screen.</summary>
+    private void Describe(SKCanvas canvas, SKRect area, Gpu gpu, ScreenLook screen)
+    {
+        list.Gather(Scenes.Roots);
+        var look = screen.Look;
+        foreach (var camera in CamerasByDepth())
+        {
+            var painter = new Painter(canvas, area, gpu, camera, brushes, triangles);
+            var viewport = painter.Viewport;
+            var entries = list.SortedFor(camera);
+
+            // The camera's own part: what it clears to, draws before its renderers, and the order of those.
+            screen.Begin((camera, camera));
+            look.Add((int)camera.Clear);
+            look.Add(camera.Background);
+            AddRect(look, viewport);
+            var components = camera.Node.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not ({ Enabled: true } and ICameraPass))
+                    continue;
+                if (components[i] is not ModelPass pass || !pass.AddLook(look, painter))
+                    screen.SetUnknown();
+            }
+            foreach (var (mask, _) in list.Masks)
+            {
+                look.Add(mask);
+                look.Add(mask.Sprite);
+                look.Add(mask.Sprite?.Texture.ImageFor(gpu));
+                look.Add(mask.AlphaCutoff);
+                look.Add(mask.Node.Layer);
+                look.Add(painter.PixelMatrixOf(mask.Node.WorldMatrix));
+            }
+            foreach (var entry in entries)
+                look.Add(entry.Renderer);
+            screen.AddInk(viewport);
+            screen.End();
+
+            // Clipped as the camera draws, for whatever notes what it would draw.
+            var saved = canvas.Save();
+            canvas.ClipRect(viewport);
+            foreach (var entry in entries)
+            {
+                var renderer = entry.Renderer;
+                screen.Begin((camera, renderer));
+                if (!renderer.AddScreenLook(screen, painter))
+                    screen.SetUnknown();
+                if (renderer is not Canvas)
+                    screen.AddInk(InkOf(painter, renderer));
+                screen.End();
+            }
+            canvas.RestoreToCount(saved);
+        }
+    }
+
+    /// <summary>The pixels that a renderer may paint, or the whole view where that is not known.</summary>
+    private static SKRectI InkOf(in Painter painter, Renderer renderer)
+    {
+        if (renderer.LocalBounds is not { } local)
+            return painter.Viewport;
+        var area = painter.PixelsOf(renderer.Node.WorldMatrix, local);
+        if (!IsFinite(area))
+            return painter.Viewport;
+        // Room for the soft edges of what lies on the bounds.
+        var pixels = SKRectI.Inflate(SKRectI.Ceiling(area, outwards: true), 2, 2);
+        pixels.Intersect(painter.Viewport);
+        return pixels;
+    }
+
+    private static void AddRect(DrawnLook look, SKRectI rect)
+    {
+        look.Add(rect.Left);
+        look.Add(rect.Top);
+        look.Add(rect.Right);
+        look.Add(rect.Bottom);
+    }
+}

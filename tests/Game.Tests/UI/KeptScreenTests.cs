@@ -1,0 +1,150 @@
+using Larkspire.Driver;
+using Larkspire.StandIns;
+using SkiaSharp;
+
+namespace Larkspire.Game.Tests;
+
+/// <summary>
+/// A window that keeps its last frame and draws again only the pixels that the stage may have changed must show, frame
+/// after frame, what drawing the whole screen shows; and on a screen where little moves it draws little.
+/// </summary>
+public sealed class KeptScreenTests
+{
+    /// <summary>A kept widget's picture, blended as one piece, differs from its parts by no more than rounding.</summary>
+    private const int Rounding = 2;
+
+    private const int Frames = 40;
+
+    private static readonly SKColor Fill = new(0x1c, 0x15, 0x50);
+
+    // Wider than the screen's shape, so that there is fill at the sides.
+    private static readonly SKSizeI Window = new(600, 960);
+
+    public static TheoryData<string> Screens => ["title", "home", "leaving", "level"];
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Each_frame_shows_what_drawing_the_whole_screen_shows(string screen)
+    {
+        using var game = Reach(screen);
+        OffscreenGpu.Use(gpu =>
+        {
+            var stage = game.Runtime.System<Stage>();
+            stage.CaptureGpu = gpu;
+            using var kept = new KeptScreen();
+            using var shown = Surface(gpu);
+            using var whole = Surface(gpu);
+            var area = SKRect.Create(Window).AspectFit(new SKSize(Screen.Width, Screen.Height));
+            var worst = (Difference: 0, Frame: 0);
+            var frame = 0;
+            void Compare()
+            {
+                DrawKeptPartsLive();
+                kept.Update(stage, Window, area, gpu, Fill);
+                kept.Show(shown.Canvas);
+                whole.Canvas.Clear(Fill);
+                stage.Draw(whole.Canvas, area, gpu);
+                var difference = Difference(shown, whole);
+                if (difference > worst.Difference)
+                    worst = (difference, frame);
+                frame++;
+            }
+            Compare();
+            game.Stepped += Compare;
+            Play(game, screen);
+            game.Stepped -= Compare;
+            Assert.True(worst.Difference <= Rounding, $"Frame {worst.Frame} differs by {worst.Difference}.");
+            return 0;
+        });
+    }
+
+    [Fact]
+    public void A_home_at_rest_draws_again_only_the_little_that_moves()
+    {
+        using var game = TestGame.InRoom().Wait(2);
+        OffscreenGpu.Use(gpu =>
+        {
+            var stage = game.Runtime.System<Stage>();
+            stage.CaptureGpu = gpu;
+            using var kept = new KeptScreen();
+            var area = SKRect.Create(Window).AspectFit(new SKSize(Screen.Width, Screen.Height));
+            Assert.True(kept.Update(stage, Window, area, gpu, Fill));
+            Assert.Equal(SKRectI.Create(Window), kept.LastChanged);
+            // The first drawing of each text is a change of its own.
+            game.Step();
+            kept.Update(stage, Window, area, gpu, Fill);
+            var most = 0;
+            for (var i = 0; i < Frames; i++)
+            {
+                game.Step();
+                kept.Update(stage, Window, area, gpu, Fill);
+                most = Math.Max(most, kept.LastChanged.Width * kept.LastChanged.Height);
+            }
+            Assert.InRange(most, 0, Window.Width * Window.Height / 20);
+            return 0;
+        });
+    }
+
+    private static TestGame Reach(string screen) =>
+        screen switch
+        {
+            "title" => TestGame.Start().WaitForLogin().WaitFor(ConsentDialog.Name),
+            "level" => TestGame.AtLevel(4).LoadLevel(4),
+            _ => TestGame.InRoom(),
+        };
+
+    /// <summary>Plays some frames in which the screen moves: by itself, and as windows open and pieces fall.</summary>
+    private static void Play(TestGame game, string screen)
+    {
+        switch (screen)
+        {
+            case "leaving":
+                game.Back().Wait(0.5).Back().Step(Frames / 2);
+                break;
+            case "level":
+                game.AutoMove();
+                break;
+            default:
+                game.Step(Frames);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Has the kept pictures of widgets and renderers drawn as usual: their pictures are taken while they hold still,
+    /// and drawing each frame twice would take them in one drawing and not the other.
+    /// </summary>
+    private static void DrawKeptPartsLive()
+    {
+        var nodes = new Stack<Node>(Scenes.Roots);
+        while (nodes.TryPop(out var node))
+        {
+            foreach (var component in node.Components)
+            {
+                if (component is KeptLayer or KeptRenderers)
+                    component.Enabled = false;
+            }
+            foreach (var child in node.Children)
+                nodes.Push(child);
+        }
+    }
+
+    private static SKSurface Surface(Gpu gpu) =>
+        SKSurface.Create(gpu.Skia, budgeted: true, new SKImageInfo(Window.Width, Window.Height, SKColorType.Rgba8888));
+
+    /// <summary>The largest difference of a channel between two pictures of the window, from 0 to 255.</summary>
+    private static int Difference(SKSurface a, SKSurface b)
+    {
+        var info = new SKImageInfo(Window.Width, Window.Height, SKColorType.Rgba8888);
+        using var first = new SKBitmap(info);
+        using var second = new SKBitmap(info);
+        a.ReadPixels(info, first.GetPixels(), info.RowBytes, 0, 0);
+        b.ReadPixels(info, second.GetPixels(), info.RowBytes, 0, 0);
+        var x = first.GetPixelSpan();
+        var y = second.GetPixelSpan();
+        var most = 0;
+        for (var i = 0; i < x.Length; i++)
+            most = Math.Max(most, Math.Abs(x[i] - y[i]));
+        return most;
+    }
+}
