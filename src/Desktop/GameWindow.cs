@@ -17,6 +17,7 @@ internal sealed unsafe class GameWindow : IDisposable
 
     private readonly GlWindow window;
     private readonly KeptScreen kept = new();
+    private readonly WindowBuffer? buffer;
     private readonly ScreenSize screen;
     private GRBackendRenderTarget? target;
     private SKSurface? surface;
@@ -34,6 +35,7 @@ internal sealed unsafe class GameWindow : IDisposable
         window = new GlWindow(Title, (int)MathF.Round(screen.Width * scale), (int)MathF.Round(screen.Height * scale));
         SDL_SetWindowMinimumSize(window.Handle, SmallestSide, SmallestSide);
         SDL_GL_SetSwapInterval(1);
+        buffer = WindowBuffer.OfCurrentContext();
     }
 
     public Gpu Gpu => window.Gpu;
@@ -105,12 +107,16 @@ internal sealed unsafe class GameWindow : IDisposable
 
         // A frame that would show nothing new is neither drawn nor swapped: the window keeps the last one.
         var canvas = SurfaceOf(size).Canvas;
-        if (!kept.Update(stage, size, ScreenArea(size), Gpu, SideFill) && !isStale)
+        var age = isStale ? 0 : buffer?.Age() ?? 0;
+        if (!kept.Present(canvas, age, stage, size, ScreenArea(size), Gpu, SideFill, isStale))
             return;
         isStale = false;
-        kept.Show(canvas);
         Gpu.Skia.Flush();
-        SDL_GL_SwapWindow(window.Handle);
+        // A part shown from the back buffer leaves it holding the whole frame, to be drawn on in the next.
+        if (buffer is { CopiesParts: true })
+            buffer.Show(kept.LastChanged, size.Height);
+        else
+            SDL_GL_SwapWindow(window.Handle);
     }
 
     public void Dispose()

@@ -8,7 +8,7 @@ namespace Larkspire.Engine;
 /// </summary>
 public sealed class ModelPass : Component, ICameraPass
 {
-    // The picture that a look found this frame, which the drawing that follows it shows rather than asking again.
+    // The picture that a look found this frame, which the drawings that follow it show rather than asking again.
     private (int Frame, SKSizeI Size, int Drawn, SKImage Image)? looked;
 
     public DepthTextureMode DepthTextureMode { get; set; }
@@ -24,7 +24,6 @@ public sealed class ModelPass : Component, ICameraPass
             looked is { } found && found.Frame == Time.Frame && found.Size == view.Size && found.Drawn == live.Drawn
                 ? found.Image
                 : live.Show(Compose(painter.Camera), view.Size);
-        looked = null;
         painter.Canvas.ResetMatrix();
         var isEnlarged = picture.Width != view.Width || picture.Height != view.Height;
         painter.Canvas.DrawImage(

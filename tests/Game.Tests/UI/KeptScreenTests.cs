@@ -20,11 +20,24 @@ public sealed class KeptScreenTests
     // Wider than the screen's shape, so that there is fill at the sides.
     private static readonly SKSizeI Window = new(600, 960);
 
-    public static TheoryData<string> Screens => ["title", "home", "leaving", "level"];
+    /// <summary>
+    /// Each screen with the age of the window's back buffers: 0 for a driver that does not tell, which has the window
+    /// drawn from the kept picture, and a chain of one or two buffers that it does tell.
+    /// </summary>
+    public static TheoryData<string, int> Screens =>
+        new()
+        {
+            { "title", 0 },
+            { "title", 2 },
+            { "home", 1 },
+            { "leaving", 0 },
+            { "leaving", 2 },
+            { "level", 2 },
+        };
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Each_frame_shows_what_drawing_the_whole_screen_shows(string screen)
+    public void Each_frame_shows_what_drawing_the_whole_screen_shows(string screen, int buffers)
     {
         using var game = Reach(screen);
         OffscreenGpu.Use(gpu =>
@@ -32,7 +45,7 @@ public sealed class KeptScreenTests
             var stage = game.Runtime.System<Stage>();
             stage.CaptureGpu = gpu;
             using var kept = new KeptScreen();
-            using var shown = Surface(gpu);
+            var chain = Enumerable.Range(0, Math.Max(buffers, 1)).Select(_ => Surface(gpu)).ToList();
             using var whole = Surface(gpu);
             var area = SKRect.Create(Window).AspectFit(new SKSize(Screen.Width, Screen.Height));
             var worst = (Difference: 0, Frame: 0);
@@ -40,11 +53,13 @@ public sealed class KeptScreenTests
             void Compare()
             {
                 DrawKeptPartsLive();
-                kept.Update(stage, Window, area, gpu, Fill);
-                kept.Show(shown.Canvas);
+                // Each frame goes to the next buffer of the chain, which was last shown so many frames ago.
+                var back = chain[frame % chain.Count];
+                var age = buffers > 0 && frame >= buffers ? buffers : 0;
+                kept.Present(back.Canvas, age, stage, Window, area, gpu, Fill);
                 whole.Canvas.Clear(Fill);
                 stage.Draw(whole.Canvas, area, gpu);
-                var difference = Difference(shown, whole);
+                var difference = Difference(back, whole);
                 if (difference > worst.Difference)
                     worst = (difference, frame);
                 frame++;
@@ -53,6 +68,8 @@ public sealed class KeptScreenTests
             game.Stepped += Compare;
             Play(game, screen);
             game.Stepped -= Compare;
+            foreach (var surface in chain)
+                surface.Dispose();
             Assert.True(worst.Difference <= Rounding, $"Frame {worst.Frame} differs by {worst.Difference}.");
             return 0;
         });
@@ -68,16 +85,17 @@ public sealed class KeptScreenTests
             stage.CaptureGpu = gpu;
             using var kept = new KeptScreen();
             var area = SKRect.Create(Window).AspectFit(new SKSize(Screen.Width, Screen.Height));
-            Assert.True(kept.Update(stage, Window, area, gpu, Fill));
+            using var window = Surface(gpu);
+            Assert.True(kept.Present(window.Canvas, 0, stage, Window, area, gpu, Fill));
             Assert.Equal(SKRectI.Create(Window), kept.LastChanged);
             // The first drawing of each text is a change of its own.
             game.Step();
-            kept.Update(stage, Window, area, gpu, Fill);
+            kept.Present(window.Canvas, 1, stage, Window, area, gpu, Fill);
             var most = 0;
             for (var i = 0; i < Frames; i++)
             {
                 game.Step();
-                kept.Update(stage, Window, area, gpu, Fill);
+                kept.Present(window.Canvas, 1, stage, Window, area, gpu, Fill);
                 most = Math.Max(most, kept.LastChanged.Width * kept.LastChanged.Height);
             }
             Assert.InRange(most, 0, Window.Width * Window.Height / 20);

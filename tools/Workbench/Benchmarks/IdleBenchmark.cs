@@ -151,6 +151,7 @@ internal sealed class IdleBenchmark : IBenchmark
         private GRBackendRenderTarget? target;
         private SKSurface? surface;
         private readonly KeptScreen screen = new();
+        private readonly WindowBuffer? buffer = WindowBuffer.OfCurrentContext();
         private bool isStale = true;
 
         /// <summary>Takes the window's events, waits for the frame, plays it, and shows it.</summary>
@@ -189,12 +190,15 @@ internal sealed class IdleBenchmark : IBenchmark
                 isStale = true;
             }
             var area = SKRect.Create(size).AspectFit(new SKSize(ScreenSize.Default.Width, ScreenSize.Default.Height));
-            if (!screen.Update(stage, size, SKRectI.Round(area), window.Gpu, SideFill) && !isStale)
+            var age = isStale ? 0 : buffer?.Age() ?? 0;
+            if (!screen.Present(surface.Canvas, age, stage, size, SKRectI.Round(area), window.Gpu, SideFill, isStale))
                 return;
             isStale = false;
-            screen.Show(surface.Canvas);
             window.Gpu.Skia.Flush();
-            SDL_GL_SwapWindow(window.Handle);
+            if (buffer is { CopiesParts: true })
+                buffer.Show(screen.LastChanged, size.Height);
+            else
+                SDL_GL_SwapWindow(window.Handle);
         }
     }
 }

@@ -3,59 +3,134 @@ using SkiaSharp;
 namespace Larkspire.Engine;
 
 /// <summary>
-/// A picture of a whole window, kept on the graphics card from frame to frame, in which only the pixels that the stage
-/// may have changed are drawn again. What a frame shows is exactly what drawing it whole would show.
+/// Shows the stage in a window frame after frame, drawing again only the pixels that it may have changed, and nothing
+/// at all when it would look the same. What a frame shows is exactly what drawing it whole would show.
 /// </summary>
+/// <remarks>
+/// Where the driver tells how old the pixels in the window's back buffer are, the changes since then are drawn
+/// straight into it. Elsewhere a picture of the window is kept on the graphics card, brought up to date, and copied.
+/// </remarks>
 public sealed class KeptScreen : IDisposable
 {
-    private SKSurface? picture;
-    private Gpu? pictureGpu;
-    private SKSizeI pictureSize;
+    // As many frames back as a driver's chain of buffers is likely to be long.
+    private const int Remembered = 4;
 
-    /// <summary>The pixels drawn again in the last frame, for measuring.</summary>
+    // More rectangles than this are drawn as the one around them all.
+    private const int MostRectangles = 12;
+
+    /// <summary>What each frame shown changed, the last first.</summary>
+    private readonly List<SKRegion> shown = [];
+
+    private SKSurface? picture;
+    private bool isPictureCurrent;
+    private (Gpu Gpu, SKSizeI Size)? place;
+
+    /// <summary>The smallest rectangle around the pixels of the window drawn in the last frame.</summary>
     public SKRectI LastChanged { get; private set; }
 
     /// <summary>
-    /// Brings the picture up to date with the stage, drawn into an area of a window of some size with a fill around
-    /// it, and says whether anything in it changed. Only then, or when the window has lost its pixels, need it be shown
-    /// again with <see cref="Show"/>.
+    /// Brings the window's back buffer up to date with the stage, drawn into an area of the window with a fill around
+    /// it, and says whether it must now be swapped.
     /// </summary>
-    public bool Update(Stage stage, SKSizeI size, SKRect area, Gpu gpu, SKColor fill)
+    /// <param name="window">The canvas of the window's back buffer.</param>
+    /// <param name="age">
+    /// How many frames ago the back buffer was shown, as the driver tells it; 0 when it does not know, and the window is
+    /// then drawn from the kept picture.
+    /// </param>
+    /// <param name="mustShow">Whether the window has lost its pixels, and must be shown again even if nothing changed.</param>
+    public bool Present(
+        SKCanvas window,
+        int age,
+        Stage stage,
+        SKSizeI size,
+        SKRect area,
+        Gpu gpu,
+        SKColor fill,
+        bool mustShow = false
+    )
     {
-        var isNew = picture is null || pictureGpu != gpu || pictureSize != size;
+        var whole = SKRectI.Create(size);
+        var isNew = place != (gpu, size);
         if (isNew)
         {
-            picture?.Dispose();
-            var info = new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-            (picture, pictureGpu, pictureSize) = (SKSurface.Create(gpu.Skia, budgeted: true, info), gpu, size);
-            stage.ForgetShownLook();
+            Forget();
+            place = (gpu, size);
         }
-        if (picture is null)
-            throw new InvalidOperationException("The graphics card has no room for a picture of the window.");
-
-        var canvas = picture.Canvas;
-        var changed = stage.ChangedPixels(canvas, area, gpu);
-        // A new picture has the fill around the area to be drawn too.
+        using var changed = stage.ChangedPixels(window, area, gpu);
+        // A new window has the fill around the area to be drawn too.
         if (isNew)
-            changed = SKRectI.Create(size);
-        LastChanged = changed;
-        if (changed.IsEmpty)
+            changed.SetRect(whole);
+        if (changed.IsEmpty && !mustShow)
+        {
+            LastChanged = SKRectI.Empty;
             return false;
+        }
 
-        var saved = canvas.Save();
-        canvas.ClipRect(changed);
-        canvas.Clear(fill);
-        stage.Draw(canvas, area, gpu);
-        canvas.RestoreToCount(saved);
+        if (age > 0 && age - 1 <= shown.Count)
+        {
+            // The back buffer lacks the changes of the frames shown since it was, and those of this one.
+            using var due = new SKRegion(changed);
+            for (var i = 0; i < age - 1; i++)
+                due.Op(shown[i], SKRegionOperation.Union);
+            Draw(window, due, stage, area, gpu, fill);
+            isPictureCurrent = false;
+        }
+        else
+        {
+            var canvas = Picture(gpu, size);
+            using var due = isPictureCurrent ? new SKRegion(changed) : new SKRegion(whole);
+            Draw(canvas, due, stage, area, gpu, fill);
+            isPictureCurrent = true;
+            Copy(window);
+            LastChanged = whole;
+        }
+        Remember(changed);
         return true;
     }
 
-    /// <summary>Copies the picture, pixel for pixel, onto the window's canvas.</summary>
-    public void Show(SKCanvas window)
+    public void Dispose() => Forget();
+
+    /// <summary>Draws the stage into some pixels of a canvas, one rectangle of them at a time.</summary>
+    private void Draw(SKCanvas canvas, SKRegion pixels, Stage stage, SKRect area, Gpu gpu, SKColor fill)
+    {
+        LastChanged = pixels.Bounds;
+        var rects = new List<SKRectI>();
+        using (var each = pixels.CreateRectIterator())
+        {
+            while (each.Next(out var rect))
+                rects.Add(rect);
+        }
+        if (rects.Count > MostRectangles)
+            rects = [pixels.Bounds];
+
+        // A clip of one rectangle costs the card nothing; one of several would cost it a mask for each layer and clip.
+        foreach (var rect in rects)
+        {
+            var saved = canvas.Save();
+            canvas.ClipRect(rect);
+            canvas.Clear(fill);
+            stage.Draw(canvas, area, gpu);
+            canvas.RestoreToCount(saved);
+        }
+    }
+
+    private SKCanvas Picture(Gpu gpu, SKSizeI size)
     {
         if (picture is null)
-            return;
-        using var image = picture.Snapshot();
+        {
+            var info = new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            picture =
+                SKSurface.Create(gpu.Skia, budgeted: true, info)
+                ?? throw new InvalidOperationException("The graphics card has no room for a picture of the window.");
+            isPictureCurrent = false;
+        }
+        return picture.Canvas;
+    }
+
+    /// <summary>Copies the picture, pixel for pixel, onto the window's canvas.</summary>
+    private void Copy(SKCanvas window)
+    {
+        using var image = picture!.Snapshot();
         using var copy = new SKPaint { BlendMode = SKBlendMode.Src };
         window.Save();
         window.ResetMatrix();
@@ -63,9 +138,21 @@ public sealed class KeptScreen : IDisposable
         window.Restore();
     }
 
-    public void Dispose()
+    private void Remember(SKRegion changed)
     {
+        shown.Insert(0, new SKRegion(changed));
+        if (shown.Count <= Remembered)
+            return;
+        shown[^1].Dispose();
+        shown.RemoveAt(shown.Count - 1);
+    }
+
+    private void Forget()
+    {
+        foreach (var region in shown)
+            region.Dispose();
+        shown.Clear();
         picture?.Dispose();
-        picture = null;
+        (picture, isPictureCurrent, place) = (null, false, null);
     }
 }

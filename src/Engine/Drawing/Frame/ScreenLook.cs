@@ -9,6 +9,11 @@ namespace Larkspire.Engine;
 /// </summary>
 internal sealed class ScreenLook
 {
+    // Rectangles nearer than this are drawn as one, as are any two whose union covers little more than they do.
+    private const int Nearness = 8;
+    private const long Slack = 64 * 64;
+    private const int MostRectangles = 6;
+
     private readonly List<Part> parts = [];
     private readonly Stack<int> open = [];
     private readonly Dictionary<(object, object), int> byKey = [];
@@ -53,18 +58,18 @@ internal sealed class ScreenLook
     }
 
     /// <summary>
-    /// The pixels that may differ from an earlier look: those of each part whose own look has changed, as it was and as
-    /// it is, and of each part that has come or gone.
+    /// The pixels that may differ from an earlier look, as a few rectangles: those of each part whose own look has
+    /// changed, as it was and as it is, and of each part that has come or gone.
     /// </summary>
-    public SKRectI ChangesSince(ScreenLook earlier)
+    public List<SKRectI> ChangesSince(ScreenLook earlier)
     {
-        var changes = SKRectI.Empty;
+        var changes = new List<SKRectI>();
         var matched = new bool[earlier.parts.Count];
         foreach (var part in parts)
         {
             if (!earlier.byKey.TryGetValue(part.Key, out var index))
             {
-                changes = Union(changes, part.Ink);
+                Add(changes, part.Ink);
                 continue;
             }
             matched[index] = true;
@@ -74,15 +79,71 @@ internal sealed class ScreenLook
                 || before.IsUnknown
                 || !Look.SameAs(earlier.Look, part.Start, part.Own, before.Start, before.Own)
             )
-                changes = Union(changes, Union(part.Ink, before.Ink));
+            {
+                Add(changes, part.Ink);
+                Add(changes, before.Ink);
+            }
         }
         for (var i = 0; i < matched.Length; i++)
         {
             if (!matched[i])
-                changes = Union(changes, earlier.parts[i].Ink);
+                Add(changes, earlier.parts[i].Ink);
+        }
+        return Merged(changes);
+    }
+
+    private static void Add(List<SKRectI> changes, SKRectI pixels)
+    {
+        if (!pixels.IsEmpty)
+            changes.Add(pixels);
+    }
+
+    /// <summary>
+    /// Rectangles that cover the changes, as few as drawing wants: each drawn one costs a little, and each pixel drawn
+    /// that need not be costs too.
+    /// </summary>
+    private static List<SKRectI> Merged(List<SKRectI> changes)
+    {
+        for (var merged = true; merged; )
+        {
+            merged = false;
+            for (var i = 0; i < changes.Count && !merged; i++)
+            {
+                for (var j = i + 1; j < changes.Count && !merged; j++)
+                {
+                    var (a, b) = (changes[i], changes[j]);
+                    var union = SKRectI.Union(a, b);
+                    // Apart, two rectangles stay two unless one would cost hardly more.
+                    if (
+                        !SKRectI.Inflate(a, Nearness, Nearness).IntersectsWith(b)
+                        && Area(union) > Area(a) + Area(b) + Slack
+                    )
+                        continue;
+                    changes[i] = union;
+                    changes.RemoveAt(j);
+                    merged = true;
+                }
+            }
+        }
+        while (changes.Count > MostRectangles)
+        {
+            var (best, bestI, bestJ) = (long.MaxValue, 0, 1);
+            for (var i = 0; i < changes.Count; i++)
+            {
+                for (var j = i + 1; j < changes.Count; j++)
+                {
+                    var grows = Area(SKRectI.Union(changes[i], changes[j])) - Area(changes[i]) - Area(changes[j]);
+                    if (grows < best)
+                        (best, bestI, bestJ) = (grows, i, j);
+                }
+            }
+            changes[bestI] = SKRectI.Union(changes[bestI], changes[bestJ]);
+            changes.RemoveAt(bestJ);
         }
         return changes;
     }
+
+    private static long Area(SKRectI rect) => (long)rect.Width * rect.Height;
 
     private ref Part Top => ref At(open.Peek());
 

@@ -13,11 +13,11 @@ public sealed partial class Stage
     /// The pixels of the canvas in which the screen, drawn now into its area, may differ from the screen as it was the
     /// last time this was asked; empty when it would look exactly the same. The look is then taken for the one shown,
     /// so the caller must draw at least those pixels. Whatever cannot tell its look, such as live particles, counts as
-    /// changed in every frame.
+    /// changed in every frame. The caller disposes of the region.
     /// </summary>
     /// <param name="canvas">The canvas that the frame would be drawn on; nothing is drawn on it.</param>
     /// <param name="gpu">The context that the canvas draws with.</param>
-    public SKRectI ChangedPixels(SKCanvas canvas, SKRect area, Gpu gpu)
+    public SKRegion ChangedPixels(SKCanvas canvas, SKRect area, Gpu gpu)
     {
         var whole = SKRectI.Ceiling(area, outwards: true);
         var look = nextLook;
@@ -35,13 +35,12 @@ public sealed partial class Stage
         }
         canvas.RestoreToCount(saved);
 
-        var changes =
-            !isKnown ? whole
-            : shownPlace != (gpu, area) ? whole
-            : look.ChangesSince(shownLook);
+        var changes = !isKnown || shownPlace != (gpu, area) ? [whole] : look.ChangesSince(shownLook);
         (shownLook, nextLook, shownPlace) = (look, shownLook, isKnown ? (gpu, area) : null);
-        changes.Intersect(whole);
-        return changes;
+        var pixels = new SKRegion();
+        foreach (var rect in changes)
+            pixels.Op(SKRectI.Intersect(rect, whole), SKRegionOperation.Union);
+        return pixels;
     }
 
     /// <summary>Forgets the look of the screen, so that the next frame is drawn whole whatever it shows.</summary>
