@@ -147,6 +147,26 @@ public sealed class ChapterListTests
     }
 
     [Fact]
+    public void The_unlocking_scrolls_in_whole_steps_and_stops_once_past_the_chapter()
+    {
+        using var game = TestGame.LoggedIn(prepareSave: () =>
+        {
+            Saves.ReachLevel(1);
+            Saves.Furnish(1001);
+        });
+        var grid = game.WaitForChapterList().Get("ChapterScrollView/ChapterGrid");
+        var start = grid.Rect.AnchoredPosition.Y;
+        var entryHeight = game.Get("ChapterGrid/1001").Rect.Size.Y + grid.Require<ColumnLayout>().Spacing;
+        var mark = entryHeight * game.Get("ChapterGrid/1002").SiblingIndex;
+        Assert.NotEqual(0, (mark - start) % 15);
+
+        game.WaitFor("News");
+        var scrolled = grid.Rect.AnchoredPosition.Y - start;
+        Assert.Equal(0, scrolled % 15, 0.01);
+        Assert.InRange(start + scrolled - mark, 0, 14.99);
+    }
+
+    [Fact]
     public void A_background_download_that_failed_ends_and_is_made_up_for_at_the_next_check()
     {
         using var game = TestGame.InRoom(new() { Content = ContentInstall.FirstLaunch });
