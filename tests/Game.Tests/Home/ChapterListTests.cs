@@ -48,6 +48,35 @@ public sealed class ChapterListTests
         Assert.Equal((coins + 200, cash + 500), Wallet);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_game_closed_on_the_way_to_the_rewards_offers_them_once_at_the_next_entry(bool inClosingDialogue)
+    {
+        using var game = BeforeLastTask(level: 1);
+        game.BuyTask(game.OfferedTasks[0]).Wait(1);
+        var (coins, cash) = Wallet;
+        Assert.True(GlobalData.MainCamera?.Get<Animator>()?.Controller is not null, "The tour is not playing.");
+        if (inClosingDialogue)
+        {
+            var closing = game.Room.DialogueUI;
+            game.WaitUntil(() => closing.IsActiveInTree, what: "the closing dialogue").Tap(closing.Child("Content"));
+            Assert.True(closing.IsActiveInTree);
+        }
+
+        game.CrashAndRestart().PlayAsGuest().WaitFor("GameRoomFinishPanel").WaitFor("NothanksButton").Wait(0.5);
+        Assert.Equal(1001, game.Room.chapterID);
+        game.Tap("NothanksButton/GreenImage").WaitForChapterList();
+        Assert.Equal((coins + 200, cash + 500), Wallet);
+        Assert.InRange(MLifeManager.Instance.life.InfiniteSecondsLeft, 1780, 1800);
+        game.WaitUntil(() => !game.ChapterList.unlockPlaying);
+        Assert.False(game.IsShowing("1002/Locked"));
+
+        game.CrashAndRestart().PlayAsGuest().WaitForRoom().Wait(3);
+        Assert.False(game.IsShowing("GameRoomFinishPanel"));
+        Assert.Equal((1002, coins + 200, cash + 500), (game.Room.chapterID, Wallet.Coins, Wallet.Cash));
+    }
+
     [Fact]
     public void A_room_picture_that_cannot_be_kept_leaves_the_tour_and_the_rewards_to_come()
     {
