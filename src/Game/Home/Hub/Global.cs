@@ -38,7 +38,8 @@ public sealed partial class Global : Component, IAnimationListener
     /// <param name="isChapterEnter">The player chose the chapter in the list.</param>
     public static void EnterChapter(int chapterID, bool isChapterEnter)
     {
-        if (!isChapterEnter && LocalDataBaseMamager.Instance.GetRewardDueChapterID() is not 0 and var owed)
+        var owed = LocalDataBaseMamager.Instance.GetRewardDueChapterID();
+        if (!isChapterEnter && owed != 0 && GetTableRoom(owed) is not null)
             (chapterID, isChapterEnter) = (owed, true);
         if (!isChapterEnter && StartsAtChapterList(chapterID))
         {
