@@ -13,6 +13,10 @@ internal sealed unsafe class GameWindow : IDisposable
     private const float ShareOfDisplay = 0.9f;
     private const int SmallestSide = 200;
     private const uint Rgba8 = 0x8058;
+
+    // After the window changes size, a driver may give its buffer the new size only at the next swap, and what is drawn
+    // before then is lost: so many frames after it are drawn whole and swapped.
+    private const int SettlingFrames = 3;
     private static readonly SKColor SideFill = new(0x1c, 0x15, 0x50);
 
     private readonly GlWindow window;
@@ -24,6 +28,9 @@ internal sealed unsafe class GameWindow : IDisposable
 
     // Set while what the window shows may not be the last frame drawn, which must then be drawn again.
     private bool isStale = true;
+
+    // How many frames are still to be drawn whole and swapped since the window last changed size.
+    private int settling;
 
     private GameWindow(ScreenSize screen)
     {
@@ -107,13 +114,20 @@ internal sealed unsafe class GameWindow : IDisposable
 
         // A frame that would show nothing new is neither drawn nor swapped: the window keeps the last one.
         var canvas = SurfaceOf(size).Canvas;
-        var age = isStale ? 0 : buffer?.Age() ?? 0;
-        if (!kept.Present(canvas, age, stage, size, ScreenArea(size), Gpu, SideFill, isStale))
+        var mustShow = isStale || settling > 0;
+        var age = mustShow ? 0 : buffer?.Age() ?? 0;
+        if (!kept.Present(canvas, age, stage, size, ScreenArea(size), Gpu, SideFill, mustShow))
             return;
         isStale = false;
         Gpu.Skia.Flush();
+        if (settling > 0)
+        {
+            settling--;
+            buffer?.Swapped();
+            SDL_GL_SwapWindow(window.Handle);
+        }
         // A part shown from the back buffer leaves it holding the whole frame, to be drawn on in the next.
-        if (buffer is { CopiesParts: true })
+        else if (buffer is { CopiesParts: true })
             buffer.Show(kept.LastChanged, size.Height);
         else
             SDL_GL_SwapWindow(window.Handle);
@@ -146,7 +160,7 @@ internal sealed unsafe class GameWindow : IDisposable
 
         surface?.Dispose();
         target?.Dispose();
-        isStale = true;
+        (isStale, settling) = (true, SettlingFrames);
         target = new GRBackendRenderTarget(
             size.Width,
             size.Height,

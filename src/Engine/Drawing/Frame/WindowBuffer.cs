@@ -68,6 +68,9 @@ public sealed unsafe class WindowBuffer
         return (int)age;
     }
 
+    /// <summary>Takes note of a swap, after which nothing is known of what the back buffer holds.</summary>
+    public void Swapped() => hasShown = false;
+
     /// <summary>Shows some pixels of the back buffer, measured from the top left of a window of some height.</summary>
     public void Show(SKRectI pixels, int height)
     {
