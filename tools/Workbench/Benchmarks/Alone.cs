@@ -60,6 +60,7 @@ internal sealed class AloneVerb : IVerb
         [LaunchBenchmark.Measurement] = LaunchBenchmark.Launch,
         [MemoryBenchmark.Measurement] = MemoryBenchmark.PlayLevels,
         [PausedBenchmark.Measurement] = PausedBenchmark.Pause,
+        [WindowMemoryBenchmark.Measurement] = WindowMemoryBenchmark.PlayAnHour,
     };
 
     private readonly Argument<string> what = new("what");
