@@ -42,23 +42,31 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
 
     public IEnumerable<Figure> Measure()
     {
-        foreach (var (screen, pixels) in Sizes)
+        // Side by side, each in a process of its own: memory is counted for each alone, and the hour takes half as long.
+        var runs = Sizes.Select(size => Task.Run(() => Alone.Run(Measurement, size.Screen, size.Pixels))).ToList();
+        foreach (var ((screen, pixels), run) in Sizes.Zip(runs))
         {
-            var values = Alone.Run(Measurement, screen, pixels).Select(each => each.Value).ToList();
+            var values = run.Result.Select(each => each.Value).ToList();
             var (bare, driver) = (values[0], values[1]);
             var samples = values
                 .Skip(2)
                 .Chunk(PerSample)
                 .Select(sample => (Resident: sample[0], Managed: sample[1], Skia: sample[2]))
                 .ToList();
-            var half = samples[samples.Count / 2].Resident;
+            // Whether the room happens to be moving at a sample swings it by tens of megabytes, so the second half's
+            // growth is told by the medians of its two quarters.
+            var resident = samples.Select(sample => sample.Resident).ToList();
+            var (third, fourth) = (
+                resident[(resident.Count / 2)..(resident.Count * 3 / 4)],
+                resident[(resident.Count * 3 / 4)..]
+            );
             var size = screen == pixels ? screen : $"{screen} in {pixels}";
             yield return new($"{size}: the runtime alone", bare, "MB");
             yield return new($"{size}: with an OpenGL context and Skia", driver, "MB");
             yield return new($"{size}: resident at the consent dialog", samples[0].Resident, "MB");
             yield return new($"{size}: resident after the hour", samples[^1].Resident, "MB");
             yield return new($"{size}: resident, most", samples.Max(sample => sample.Resident), "MB") { AtMost = 450 };
-            yield return new($"{size}: growth over the second half", (samples[^1].Resident / half - 1) * 100, "%")
+            yield return new($"{size}: growth over the second half", (Median(fourth) / Median(third) - 1) * 100, "%")
             {
                 AtMost = 5,
             };
@@ -66,6 +74,8 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
             yield return new($"{size}: Skia's card memory, most", samples.Max(sample => sample.Skia), "MB");
         }
     }
+
+    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
 
     /// <summary>Plays the hour, and reports a sample after the consent dialog and after each round of play.</summary>
     public static void PlayAnHour(string[] arguments)
