@@ -38,7 +38,7 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
 
     private static readonly string[] CloseButtons = ["CloseButton", "BaseBoard/CloseButton", "Btnclose"];
 
-    public string Name => "window-memory";
+    public string Name => "window";
 
     public IEnumerable<Figure> Measure()
     {
