@@ -167,6 +167,34 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal(100, Coins);
     }
 
+    [Fact]
+    public void A_damaged_server_database_is_filled_again_from_the_local_save()
+    {
+        var isDamaged = false;
+        using var game = TestGame.Empty(
+            new()
+            {
+                Prepare = launch =>
+                {
+                    var noise = new byte[3000];
+                    new Random(1).NextBytes(noise);
+                    if (isDamaged)
+                        File.WriteAllBytes(Path.Combine(launch.DataPath, "server", "server.db"), noise);
+                },
+            }
+        );
+        Coins = 250;
+        game.LogIn();
+        isDamaged = true;
+
+        // The fresh server knows neither token, so the upload is refused until the game has logged in anew.
+        game.Restart().LogIn().Upload();
+        game.WaitUntil(() => game.Server.Group<ProfileRoutes>().Find(Common.PlayerId) is not null, timeout: 90);
+
+        Assert.Equal(250, CoinsOn(game.Server));
+        Assert.Contains(game.Reported, line => line.Message.Contains("server.db.damaged1"));
+    }
+
     /// <summary>A guest on another device who binds the phone's account and, as a new player would, takes its save.</summary>
     private TestGame SecondDevice()
     {

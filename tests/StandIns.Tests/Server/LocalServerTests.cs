@@ -231,8 +231,9 @@ public sealed class LocalServerTests : IDisposable
     [Fact]
     public async Task A_server_that_cannot_open_its_database_says_so_and_refuses_callers()
     {
+        // A folder in the file's place is no damage to be mended by setting it aside.
         var folder = Directory.CreateTempSubdirectory("larkspire-");
-        File.WriteAllText(Path.Combine(folder.FullName, "server.db"), "This is no database.");
+        Directory.CreateDirectory(Path.Combine(folder.FullName, "server.db"));
         var reported = new List<Exception>();
 
         using (
@@ -253,7 +254,46 @@ public sealed class LocalServerTests : IDisposable
         }
 
         folder.Delete(recursive: true);
-        Assert.Contains("not a database", Assert.Single(reported).Message);
+        Assert.Contains("unable to open", Assert.Single(reported).Message);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_damaged_database_is_set_aside_and_a_fresh_one_serves(bool wholly)
+    {
+        var folder = Directory.CreateTempSubdirectory("larkspire-").FullName;
+        var file = Path.Combine(folder, "server.db");
+        var warnings = new List<string>();
+        ServerOptions Options() =>
+            new()
+            {
+                Secret = Secret,
+                DataPath = folder,
+                OnError = failures.Add,
+                OnWarning = warnings.Add,
+            };
+        using (var first = new LocalServer(Options()))
+            await first.Started;
+        // Random bytes in place of the file, or over one page in the middle of it.
+        var damaged = File.ReadAllBytes(file);
+        if (wholly)
+            damaged = new byte[3000];
+        new Random(7).NextBytes(wholly ? damaged : damaged.AsSpan(damaged.Length / 2, 4096));
+        File.WriteAllBytes(file, damaged);
+
+        using (var second = new LocalServer(Options()))
+        {
+            var (code, login) = await Call<SLogin>(
+                new CLogin { DeviceId = "a", Checksum = Sha1.HashEx("a" + Secret) },
+                on: second
+            );
+            Assert.Equal((ErrorCode.Success, 1UL), (code, login.PlayerId));
+        }
+
+        Assert.Equal(damaged, File.ReadAllBytes(file + ".damaged1"));
+        Assert.Contains("server.db.damaged1", Assert.Single(warnings));
+        Directory.Delete(folder, recursive: true);
     }
 
     private static ErrorCode CodeOf(HttpResponseMessage response)
@@ -266,14 +306,19 @@ public sealed class LocalServerTests : IDisposable
     private async Task<SLogin> LogIn(string device) =>
         (await Call<SLogin>(new CLogin { DeviceId = device, Checksum = Sha1.HashEx(device + Secret) })).Reply;
 
-    private async Task<(ErrorCode Code, TReply Reply)> Call<TReply>(IMessage request, SLogin? login = null)
+    private async Task<(ErrorCode Code, TReply Reply)> Call<TReply>(
+        IMessage request,
+        SLogin? login = null,
+        LocalServer? on = null
+    )
     {
         var (route, secret) = (APIConfig.Build()[request.GetType().Name], Encoding.UTF8.GetBytes(Secret));
         using var response = await Post(
             route.uri,
             route.method,
             Wire.Pack(request, secret, false).Body,
-            ("x-token", login?.Token)
+            ("x-token", login?.Token),
+            on
         );
         var body = await response.Content.ReadAsByteArrayAsync(Cancelled);
         return (CodeOf(response), (TReply)Wire.Unpack(typeof(TReply).Name, body, secret, false));
@@ -283,10 +328,11 @@ public sealed class LocalServerTests : IDisposable
         string path,
         string method,
         byte[] body,
-        (string Name, string? Value) header
+        (string Name, string? Value) header,
+        LocalServer? on = null
     ) =>
         client.SendAsync(
-            new(HttpMethod.Post, server.Api + path)
+            new(HttpMethod.Post, (on ?? server).Api + path)
             {
                 Content = new ByteArrayContent(body),
                 Headers = { { "x-method", method }, { header.Name, header.Value } },
