@@ -146,6 +146,28 @@ public sealed class LocalServerTests : IDisposable
     }
 
     [Fact]
+    public async Task A_refresh_token_never_issued_here_logs_a_new_device_in_but_not_one_that_has_its_own_session()
+    {
+        // As the client holds it after the server's database was started afresh.
+        var earlier = new CLogin { RefreshToken = "from an earlier database", DeviceId = "b" };
+        var known = await LogIn("a");
+
+        var (code, login) = await Call<SLogin>(earlier);
+
+        Assert.Equal((ErrorCode.Success, 2UL), (code, login.PlayerId));
+        Assert.NotEqual(earlier.RefreshToken, login.RefreshToken);
+        Assert.Equal(ErrorCode.Success, (await Call<SHeartBeat>(new CHeartBeat(), login)).Code);
+        Assert.Equal(2UL, (await LogIn("b")).PlayerId);
+        // Neither a known device nor a request without one is taken in by a token it was not given.
+        foreach (var device in (string[])["a", ""])
+        {
+            var stranger = new CLogin { RefreshToken = "made up", DeviceId = device };
+            Assert.Equal(ErrorCode.RefreshTokenExpireError, (await Call<SLogin>(stranger)).Code);
+        }
+        Assert.Equal(ErrorCode.Success, (await Call<SHeartBeat>(new CHeartBeat(), known)).Code);
+    }
+
+    [Fact]
     public async Task A_token_lasts_its_lifetime_and_is_then_renewed()
     {
         var login = await LogIn("a");
