@@ -47,6 +47,12 @@ public sealed class Sessions
     }
 
     /// <summary>
+    /// Starts a session for a refresh token that this server never issued, as though it had: a repeat of the login,
+    /// after its reply was lost, is then a renewal.
+    /// </summary>
+    public SLogin Adopt(ulong playerId, string refreshToken, ulong now) => Issue(playerId, refreshToken, now);
+
+    /// <summary>
     /// Issues a new access token. The refresh token stays, so a lost reply does not lock the player out.
     /// </summary>
     /// <returns>Null for a refresh token that this server has never issued.</returns>

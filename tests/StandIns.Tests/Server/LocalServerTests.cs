@@ -153,10 +153,12 @@ public sealed class LocalServerTests : IDisposable
         var known = await LogIn("a");
 
         var (code, login) = await Call<SLogin>(earlier);
+        // Its reply lost, the login is sent again.
+        var (again, renewed) = await Call<SLogin>(earlier);
 
         Assert.Equal((ErrorCode.Success, 2UL), (code, login.PlayerId));
-        Assert.NotEqual(earlier.RefreshToken, login.RefreshToken);
-        Assert.Equal(ErrorCode.Success, (await Call<SHeartBeat>(new CHeartBeat(), login)).Code);
+        Assert.Equal((ErrorCode.Success, 2UL), (again, renewed.PlayerId));
+        Assert.Equal(ErrorCode.Success, (await Call<SHeartBeat>(new CHeartBeat(), renewed)).Code);
         Assert.Equal(2UL, (await LogIn("b")).PlayerId);
         // Neither a known device nor a request without one is taken in by a token it was not given.
         foreach (var device in (string[])["a", ""])

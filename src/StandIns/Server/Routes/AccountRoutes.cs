@@ -50,7 +50,7 @@ public sealed class AccountRoutes : IRouteGroup
         var reply =
             request.RefreshToken.Length > 0
                 ? sessions.Renew(request.RefreshToken, caller.Now)
-                    ?? sessions.Open(PlayerOfUnknownSession(request, caller.Now), caller.Now)
+                    ?? sessions.Adopt(PlayerOfUnknownSession(request, caller.Now), request.RefreshToken, caller.Now)
                 : sessions.Open(PlayerOf(request, caller.Now), caller.Now);
         if (Facebook.AccountOf(reply.PlayerId) is { } facebook)
             (reply.FacebookId, reply.FacebookName, reply.FacebookEmail) = facebook;
