@@ -9,6 +9,8 @@ namespace Larkspire.Desktop;
 internal sealed unsafe class AudioDevice : IDisposable
 {
     private const int ChunkSamples = 512 * AudioMixer.Channels;
+    private const string NoSound = "Playing without sound";
+    private const string NoDevice = "No audio device: playing without sound";
 
     private readonly SDL_AudioStream* stream;
     private GCHandle<AudioMixer> mixer;
@@ -30,22 +32,43 @@ internal sealed unsafe class AudioDevice : IDisposable
             freq = AudioMixer.SampleRate,
         };
         var handle = new GCHandle<AudioMixer>(mixer);
-        var stream = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)
-            ? SDL_OpenAudioDeviceStream(
-                SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK,
-                &format,
-                &Feed,
-                GCHandle<AudioMixer>.ToIntPtr(handle)
-            )
-            : null;
+        SDL_AudioStream* stream;
+        using (AlsaMessages.Keep())
+        {
+            stream = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)
+                ? SDL_OpenAudioDeviceStream(
+                    SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK,
+                    &format,
+                    &Feed,
+                    GCHandle<AudioMixer>.ToIntPtr(handle)
+                )
+                : null;
+        }
         if (stream is null)
         {
             handle.Dispose();
-            Diagnostics.Info($"Playing without sound: {SDL_GetError()}");
+            Refuse();
             return null;
         }
+        // Complaints from speakers that work are no noise: they are shown as the library would have shown them.
+        AlsaMessages.Print();
         mixer.IsAttached = true;
         return new AudioDevice(stream, handle);
+    }
+
+    // A machine without a sound card hears one line, and a development build's log gets the library's account of it.
+    // Speakers that are there but fail are a real fault, and everything said of them is shown.
+    private static void Refuse()
+    {
+        var reason = $"{NoSound}: {SDL_GetError()}";
+        if (AlsaMessages.HasNoCard)
+        {
+            Console.Error.WriteLine(NoDevice);
+            Diagnostics.Info(string.Join(Environment.NewLine, [SDL_GetError(), .. AlsaMessages.Lines]));
+            return;
+        }
+        AlsaMessages.Print();
+        Console.Error.WriteLine(reason);
     }
 
     public void SetPlaying(bool playing)

@@ -100,7 +100,8 @@ public sealed partial class TestGame : IDisposable
         AppCore.Install();
         LocaleConfigManager.Instance.initBackUpConfig();
         Kit.InstallServices();
-        GameSave.Open();
+        if (options.OpensSave)
+            GameSave.Open();
         return this;
     }
 }

@@ -35,6 +35,9 @@ public sealed record TestGameOptions
     /// <summary>Whether the local server schedules live events, whose popups then meet a player from level 15 on.</summary>
     public bool HasEvents { get; init; }
 
+    /// <summary>Whether an <see cref="TestGame.Empty"/> game registers the save's records and reads them.</summary>
+    public bool OpensSave { get; init; } = true;
+
     /// <summary>Changes the launch options in ways that have no member here.</summary>
     public Func<LaunchOptions, LaunchOptions>? Adjust { get; init; }
 

@@ -61,6 +61,27 @@ public sealed class PackContext(string root, PackCache cache)
             item => Attempt(() => work(item))
         );
 
+    /// <summary>As <see cref="ForEach"/>, and tells how far it has come when it takes a while.</summary>
+    /// <param name="what">What is being done, as in "Drawing art".</param>
+    public void ForEach<T>(IReadOnlyCollection<T> items, string what, Action<T> work)
+    {
+        var progress = new Progress(what, items.Count, Console.Out);
+        ForEach(
+            items,
+            item =>
+            {
+                try
+                {
+                    work(item);
+                }
+                finally
+                {
+                    progress.Advance();
+                }
+            }
+        );
+    }
+
     /// <summary>As <see cref="ForEach"/>, giving the results of the items without a mistake, in order.</summary>
     public IReadOnlyList<TResult> Map<T, TResult>(IReadOnlyList<T> items, Func<T, TResult> work)
         where TResult : class

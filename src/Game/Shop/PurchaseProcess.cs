@@ -8,6 +8,8 @@ namespace Larkspire.Shop;
 public static partial class PurchaseProcess
 {
     private const float SpinnerDelay = 1;
+    private const float ToastOffset = 100;
+    private const string PaymentOpenText = "&key.UI_POPUP_PURCHASE_Still_Open_Msg";
 
     private static readonly PerRun<bool> checkingUnfulfilled = new();
     private static readonly PerRun<bool> isRecoveryAwaited = new();
@@ -42,7 +44,8 @@ public static partial class PurchaseProcess
             return;
         }
 
-        WaitingManager.Required.OpenWindow(SpinnerDelay);
+        // Its requests time out one by one, which can take longer than the spinner's own patience.
+        WaitingManager.Required.OpenWindow(SpinnerDelay, keepsWaiting: () => store.IsOutcomeAwaited);
         GamePauseManager.Instance?.GameLeadPause();
         if (store.IsProductAlreadyOwned(productID))
         {
@@ -56,6 +59,15 @@ public static partial class PurchaseProcess
     /// <summary>Grants a purchase and shows how it ended.</summary>
     public static void OnPurchased(bool success, string? productId, Product? product, PurchaseFailureReason reason)
     {
+        if (!success && reason == PurchaseFailureReason.DuplicateTransaction && IsRefusedForOpenPayment())
+        {
+            ToastManager.Required.ShowMessage(PaymentOpenText, ToastOffset);
+            // The open payment's own outcome takes the spinner away, unless it has been told already.
+            if (Store?.IsOutcomeAwaited != true)
+                WaitingManager.Instance?.CloseWindow();
+            return;
+        }
+
         WaitingManager.Instance?.CloseWindow();
         if (!success)
         {
@@ -97,6 +109,13 @@ public static partial class PurchaseProcess
             OnListFailed
         );
     }
+
+    /// <summary>
+    /// Whether the player asked for a purchase while another payment was still open. A recovery that the game began by
+    /// itself and that found that payment running is no answer to the player.
+    /// </summary>
+    private static bool IsRefusedForOpenPayment() =>
+        Store?.IsPurchaseInProgress == true && (!CheckingUnfulfilled || isRecoveryAwaited.Value);
 
     private static void OnListFailed(ErrorCode code, string message)
     {

@@ -48,6 +48,35 @@ public sealed class ChapterListTests
         Assert.Equal((coins + 200, cash + 500), Wallet);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_game_closed_on_the_way_to_the_rewards_offers_them_once_at_the_next_entry(bool inClosingDialogue)
+    {
+        using var game = BeforeLastTask(level: 1);
+        game.BuyTask(game.OfferedTasks[0]).Wait(1);
+        var (coins, cash) = Wallet;
+        Assert.True(GlobalData.MainCamera?.Get<Animator>()?.Controller is not null, "The tour is not playing.");
+        if (inClosingDialogue)
+        {
+            var closing = game.Room.DialogueUI;
+            game.WaitUntil(() => closing.IsActiveInTree, what: "the closing dialogue").Tap(closing.Child("Content"));
+            Assert.True(closing.IsActiveInTree);
+        }
+
+        game.CrashAndRestart().PlayAsGuest().WaitFor("GameRoomFinishPanel").WaitFor("NothanksButton").Wait(0.5);
+        Assert.Equal(1001, game.Room.chapterID);
+        game.Tap("NothanksButton/GreenImage").WaitForChapterList();
+        Assert.Equal((coins + 200, cash + 500), Wallet);
+        Assert.InRange(MLifeManager.Instance.life.InfiniteSecondsLeft, 1780, 1800);
+        game.WaitUntil(() => !game.ChapterList.unlockPlaying);
+        Assert.False(game.IsShowing("1002/Locked"));
+
+        game.CrashAndRestart().PlayAsGuest().WaitForRoom().Wait(3);
+        Assert.False(game.IsShowing("GameRoomFinishPanel"));
+        Assert.Equal((1002, coins + 200, cash + 500), (game.Room.chapterID, Wallet.Coins, Wallet.Cash));
+    }
+
     [Fact]
     public void A_room_picture_that_cannot_be_kept_leaves_the_tour_and_the_rewards_to_come()
     {
@@ -144,6 +173,26 @@ public sealed class ChapterListTests
         Assert.InRange(entry.ScreenCenter().Y, 400, screenHeight - 500);
 
         Assert.Equal(1002, game.EnterChapter(1002).Room.chapterID);
+    }
+
+    [Fact]
+    public void The_unlocking_scrolls_in_whole_steps_and_stops_once_past_the_chapter()
+    {
+        using var game = TestGame.LoggedIn(prepareSave: () =>
+        {
+            Saves.ReachLevel(1);
+            Saves.Furnish(1001);
+        });
+        var grid = game.WaitForChapterList().Get("ChapterScrollView/ChapterGrid");
+        var start = grid.Rect.AnchoredPosition.Y;
+        var entryHeight = game.Get("ChapterGrid/1001").Rect.Size.Y + grid.Require<ColumnLayout>().Spacing;
+        var mark = entryHeight * game.Get("ChapterGrid/1002").SiblingIndex;
+        Assert.NotEqual(0, (mark - start) % 15);
+
+        game.WaitFor("News");
+        var scrolled = grid.Rect.AnchoredPosition.Y - start;
+        Assert.Equal(0, scrolled % 15, 0.01);
+        Assert.InRange(start + scrolled - mark, 0, 14.99);
     }
 
     [Fact]

@@ -184,6 +184,19 @@ public sealed class PaymentTests : IDisposable
     }
 
     [Fact]
+    public void The_spinner_stays_until_the_last_check_of_the_receipt_has_given_up()
+    {
+        // Each check waits out its time-out of a minute.
+        Faults.Slow<CVerifyPayment>(TimeSpan.FromSeconds(90));
+        game.Buy(Handful).AnswerSheet().Wait(230);
+        Assert.True(WaitingManager.Required.isShowing);
+        Assert.False(game.IsShowing(Failed));
+
+        game.WaitFor(Failed, timeout: 30);
+        Assert.Equal((false, 4), (WaitingManager.Required.isShowing, Faults.CountOf<CVerifyPayment>()));
+    }
+
+    [Fact]
     public void Buying_what_is_already_paid_for_recovers_it_and_a_failed_list_does_not_leave_the_spinner()
     {
         LeaveUnverified(Handful);

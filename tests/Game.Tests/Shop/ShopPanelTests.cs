@@ -49,10 +49,39 @@ public sealed class ShopPanelTests
         var coins = Wallet.GetCoins();
         game.Tap("TitleBar/Diamond").Tap("Offer7/GreenImage");
         game.Server.Faults.Slow<CVerifyPayment>(TimeSpan.FromSeconds(30));
-        game.AnswerSheet().Wait(1).CrashAndRestart().PlayAsGuest().Tap(Collect).Tap($"{Shop}/CloseButton");
+        game.AnswerSheet().Wait(1);
+        File.AppendAllText(
+            "/tmp/cp_probe.txt",
+            $"crash at {game.Clock.GetUtcNow():mm:ss.fff} verifies {game.Server.Faults.CountOf<CVerifyPayment>()}\n"
+        );
+        game.CrashAndRestart().PlayAsGuest().Tap(Collect).Tap($"{Shop}/CloseButton");
 
         Assert.Equal(coins + 400, Wallet.GetCoins());
         Assert.True(game.Room.TitleBar.Active);
+    }
+
+    [Theory]
+    [InlineData("Offer7")] // the offer whose payment is being checked
+    [InlineData("Offer8")]
+    public void An_offer_tapped_while_a_payment_is_checked_says_so_and_waits_for_it(string offer)
+    {
+        using var game = TestGame.InRoom();
+        var coins = Wallet.GetCoins();
+        game.Tap("TitleBar/Diamond").Tap("Offer7/GreenImage");
+        game.Server.Faults.Slow<CVerifyPayment>(TimeSpan.FromSeconds(30));
+        game.AnswerSheet().Wait(1).CrashAndRestart().Server.Faults.Slow<CVerifyPayment>(TimeSpan.FromSeconds(55));
+        game.PlayAsGuest().WaitForRoom();
+
+        game.Tap("TitleBar/Diamond").Wait(0.5).Tap($"{offer}/GreenImage").Wait(1);
+        Assert.Equal("Your last payment is still being checked. Please wait a moment.", game.TextOf("TipTxt"));
+        Assert.True(game.IsShowing("GameWaitingPanel/Image"));
+
+        game.WaitFor(Collect, timeout: 60);
+        Assert.False(WaitingManager.Required.isShowing);
+        game.Tap(Collect).WaitFor("AddGoodsPanel");
+        Assert.Equal(coins + 400, Wallet.GetCoins());
+        // The server counts from the restart: the tap opened no payment of its own.
+        Assert.Equal(0, game.Server.Faults.CountOf<CPreparePayment>());
     }
 
     [Fact]

@@ -81,6 +81,16 @@ public sealed class ShellTests
     }
 
     [Fact]
+    public void A_home_scene_entered_without_its_save_says_so()
+    {
+        using var game = TestGame.Empty(new() { OpensSave = false }).ExpectError("No save record StorageMirel");
+        game.ExpectError(GameManager.MissingSave);
+
+        new Node("Home").Add<GameManager>();
+        game.Step();
+    }
+
+    [Fact]
     public void A_save_from_an_older_build_brings_the_upgrade_mail()
     {
         using var game = TestGame.AtLogin();

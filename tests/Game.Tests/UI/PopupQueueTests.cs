@@ -80,6 +80,22 @@ public sealed class PopupQueueTests
     }
 
     [Fact]
+    public void Offline_the_prompts_that_need_the_network_wait_in_the_queue_until_it_is_back()
+    {
+        using var game = AtHome(level: 40);
+        game.Device.IsOnline = false;
+        game.Wait(2);
+
+        MirelMatchPopup.Instance.CheckPopupEvents(new(MirelMatchPos.ChapterCompleteGetAwarded, 1001));
+        Assert.Empty(Dismiss(game));
+        Assert.Empty(DismissAfterWins(game, 1));
+
+        game.Device.IsOnline = true;
+        game.Wait(2);
+        Assert.Equal(["GameConnectFBPanel", "GameRateUsPanel"], DismissAfterWins(game, 1));
+    }
+
+    [Fact]
     public void Coming_back_after_a_while_plays_an_interstitial_unless_the_player_was_away_for_an_ad()
     {
         using var game = TestGame.AtLevel(40).WaitForAds();

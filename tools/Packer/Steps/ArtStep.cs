@@ -12,7 +12,7 @@ internal sealed class ArtStep : IPackStep
         var sprites = new SvgLibrary(context).Sprites(
             context.Files(SvgLibrary.Folder, "*.svg").Where(file => !file.IsHelper)
         );
-        context.ForEach(sprites, sprite => AddSprite(context, sprite));
+        context.ForEach(sprites, "Drawing art", sprite => AddSprite(context, sprite));
         foreach (var atlas in sprites.GroupBy(sprite => sprite.Atlas))
         {
             if (atlas.Key is not { } path)

@@ -20,6 +20,7 @@ internal sealed class AudioStep : IPackStep
         );
         context.ForEach(
             sounds.ToList(),
+            "Making sounds and music",
             sound =>
             {
                 var inputs = string.Join(

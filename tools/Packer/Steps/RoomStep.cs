@@ -11,7 +11,7 @@ internal sealed class RoomStep : IPackStep
     public void Run(PackContext context)
     {
         var textures = new SvgLibrary(context).Sprites(context.Files($"{Folder}/textures", "*.svg"));
-        context.ForEach(textures, texture => AddPattern(context, texture));
+        context.ForEach(textures, "Drawing room textures", texture => AddPattern(context, texture));
 
         var kit = context.Map(
             context.Files($"{Folder}/kit", "*.yaml"),
@@ -23,8 +23,13 @@ internal sealed class RoomStep : IPackStep
         var rooms = context
             .Files(Folder, "*.yaml")
             .GroupBy(file => file.Place.Folder)
-            .Where(files => files.Key != "kit");
-        context.ForEach(rooms, files => AddRoom(context, RoomSource.Read(context, files.Key, [.. files], names, kit)));
+            .Where(files => files.Key != "kit")
+            .ToList();
+        context.ForEach(
+            rooms,
+            "Building rooms",
+            files => AddRoom(context, RoomSource.Read(context, files.Key, [.. files], names, kit))
+        );
 
         var plane = new ScriptBook(names, kit, []).Compile([new ScriptLine("panel 1,1 ry=180")]);
         context.Add(plane.AsResource($"{RoomTemplates.Shared}/Plane", kit[0].Place));

@@ -3,6 +3,8 @@ namespace MireladeProj;
 /// <summary>Sets the home scene up each time it is entered: for the login at first, and later for the chapter left.</summary>
 public sealed class GameManager : Component
 {
+    public const string MissingSave = "异常：GlobalData.storageMirel为空";
+
     protected override void OnCreate()
     {
         StartUpStep.Try(() =>
@@ -11,6 +13,8 @@ public sealed class GameManager : Component
             GlobalData.storageMirel = StorageManager.GetStorage<StorageMirel>();
         });
         GlobalData.taskManager = new TaskManager();
+        if (!GlobalData.IsSaveLinked)
+            DebugUtil.LogError(MissingSave);
 
         if (GlobalData.IsSetInit)
         {

@@ -104,6 +104,7 @@ public sealed partial class GameRoomFinishPanelController : ModalPanel
         ShowWallet();
         foreach (var (_, text) in rewards)
             GiveAward(SingleReward.Parse(text));
+        LocalDataBaseMamager.Instance.SetRewardDue(chapterID, false);
         foreach (var (slot, text) in rewards)
         {
             SetAwardItem(SingleReward.Parse(text));

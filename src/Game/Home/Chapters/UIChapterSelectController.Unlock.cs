@@ -42,9 +42,10 @@ public sealed partial class UIChapterSelectController
             return;
         }
 
-        var distance = chapterObjHeight * entry.SiblingIndex - scrolledTo;
-        Scroll = scrolledTo += Math.Clamp(distance, -ScrollStep, ScrollStep);
-        if (Math.Abs(distance) <= ScrollStep)
+        // Whole steps, so the last one may pass the mark by less than a step.
+        if (scrolledTo < chapterObjHeight * entry.SiblingIndex)
+            Scroll = scrolledTo += ScrollStep;
+        else
             OpenPadlock(entry);
     }
 

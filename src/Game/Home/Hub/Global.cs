@@ -31,10 +31,16 @@ public sealed partial class Global : Component, IAnimationListener
         GlobalData.storageMirel.NotFirstPlay = true;
     }
 
-    /// <summary>Loads a chapter's room, or opens the chapter list when the player has something to see there first.</summary>
+    /// <summary>
+    /// Loads a chapter's room, or opens the chapter list when the player has something to see there first. A chapter
+    /// whose rewards the player has not had yet comes before both: its room opens with them.
+    /// </summary>
     /// <param name="isChapterEnter">The player chose the chapter in the list.</param>
     public static void EnterChapter(int chapterID, bool isChapterEnter)
     {
+        var owed = LocalDataBaseMamager.Instance.GetRewardDueChapterID();
+        if (!isChapterEnter && owed != 0 && GetTableRoom(owed) is not null)
+            (chapterID, isChapterEnter) = (owed, true);
         if (!isChapterEnter && StartsAtChapterList(chapterID))
         {
             OpenChapterList(UIChapterSelectController.FromLogin);

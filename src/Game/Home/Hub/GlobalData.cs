@@ -58,6 +58,9 @@ public static class GlobalData
         set => state.Value.TriggerParent = value;
     }
 
+    /// <summary>Whether the save's record has been linked in this run; <see cref="storageMirel"/> would look it up.</summary>
+    public static bool IsSaveLinked => state.Value.Save is not null;
+
     public static StorageMirel storageMirel
     {
         get => state.Value.Save ?? StorageManager.GetStorage<StorageMirel>();

@@ -203,6 +203,13 @@ public sealed partial class UIMainController
         ShowAwardUI();
     }
 
+    /// <summary>The game was closed between the chapter's last task and its rewards, which come now instead.</summary>
+    private void OfferRewardsOwed()
+    {
+        TitleBar.Active = false;
+        ShowAwardUI();
+    }
+
     private void ShowAwardUI() =>
         PopWindowBuilder.Instance.Pop(PopName.GameRoomFinishPanel, [$"{chapterID}|{listRoomTaskID}"]);
 }

@@ -43,7 +43,10 @@ public sealed partial class UIMainController : UIWindow
         setInitParams(args);
         checkShowShareBtn();
         SetBluePrintImage();
-        SetGuide();
+        if (IsChapterDone && LocalDataBaseMamager.Instance.IsRewardDue(chapterID))
+            OfferRewardsOwed();
+        else
+            SetGuide();
         SetTitleBarData();
         GameTreasureMgr.Instance.checkIconInMain(MsgUI);
         MirelHouse();

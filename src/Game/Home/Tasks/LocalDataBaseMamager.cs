@@ -45,6 +45,18 @@ public sealed class LocalDataBaseMamager : CommonSingleton<LocalDataBaseMamager>
             SaveMainTaskData(next, Global.PLAY_STATE_OTHER);
     }
 
+    /// <summary>The first finished chapter whose rewards have not been granted yet, or 0.</summary>
+    public int GetRewardDueChapterID() =>
+        Chapters.FirstOrDefault(chapter => chapter.IsRewardDue && IsFinished(chapter))?.MainTaskID ?? 0;
+
+    public bool IsRewardDue(int chapterID) => RecordsOf(chapterID).Any(chapter => chapter.IsRewardDue);
+
+    public void SetRewardDue(int chapterID, bool isDue)
+    {
+        foreach (var chapter in RecordsOf(chapterID))
+            chapter.IsRewardDue = isDue;
+    }
+
     /// <summary>1 once the chapter's opening dialogue has been shown.</summary>
     public int GetMainTaskDialogueState(int chapterID) => FindChapter(chapterID)?.IsDialogueShow ?? 0;
 
@@ -110,6 +122,8 @@ public sealed class LocalDataBaseMamager : CommonSingleton<LocalDataBaseMamager>
         isGeted = false;
         return 0;
     }
+
+    private static bool IsFinished(StorageMainTask chapter) => chapter.MainTaskState == Global.PLAY_STATE_FINISH;
 
     private static bool IsPlaying(StorageMainTask chapter) => chapter.MainTaskState == Global.PLAY_STATE_PLAYING;
 

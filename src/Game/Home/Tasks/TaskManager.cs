@@ -102,6 +102,8 @@ public sealed class TaskManager
         var finished = StorageManager.GetStorage<StorageMirelMatchCommonProtect>().MaxChapter;
         finished.SetValue(finished.GetValue() + 1);
         Progress.FinishChapter(chapterID);
+        // Saved with the finish, as the tour and the closing dialogue lie between it and the rewards.
+        Progress.SetRewardDue(chapterID, true);
         chapterFinish?.Invoke();
         Sounds.Play(HomeSounds.Confirm);
     }

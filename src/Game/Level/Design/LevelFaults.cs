@@ -7,6 +7,9 @@ public static class LevelFaults
     {
         if (design.colorCount < 1 || design.colorCount > ItemColorUtils.physiscalColors.Length)
             yield return $"it has {design.colorCount} colours";
+        // A budget that is not a number reads as 0, and would lose the level, and its life, at the first frame.
+        if (design.movesCount < 1)
+            yield return $"it has {design.movesCount} moves";
         if (!design.slots.Exists(slot => design.area.IsItInclude(slot.position)))
             yield return "its board has no cells";
         if (design.generatorGroups.Exists(group => group.values.Count < group.keys.Count))

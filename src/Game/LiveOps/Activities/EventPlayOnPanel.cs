@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Larkspire.LiveOps;
 
 /// <summary>A second offer of extra moves, which shows what giving up would cost in an event.</summary>
@@ -39,7 +41,8 @@ public abstract class EventPlayOnPanel : PopWindow
     protected override void Show(object?[]? args)
     {
         retryCount = Arg<int>(args);
-        SetNumber("BuyItemButton/GreenImage/CoinNumberText", Offer.Price);
+        // Written plainly, unlike the grouped amounts elsewhere: this offer's price has no thousands separator.
+        SetText("BuyItemButton/GreenImage/CoinNumberText", Offer.Price.ToString(CultureInfo.InvariantCulture));
         SetText("BuyItemButton/GreenImage/Text", "&key.UI_EVENT_PlayOn_Moves", Offer.Moves);
         ShowStakes();
     }

@@ -22,4 +22,14 @@ public sealed class StorageMainTask : StorageBase
         set => SetForced(ref field, value);
     }
     public StorageList<StorageRoomTask> ListRoomTask { get; } = new(syncForce: true);
+
+    /// <summary>
+    /// Set when the last task finishes the chapter, and cleared when its rewards are granted, so that a game closed on
+    /// the way to them offers them at the next entry. Older saves lack it, and owe nothing.
+    /// </summary>
+    public bool IsRewardDue
+    {
+        get;
+        set => SetForced(ref field, value);
+    }
 }

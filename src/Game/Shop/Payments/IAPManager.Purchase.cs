@@ -19,6 +19,12 @@ public sealed partial class IAPManager
     private PurchaseCallback? callback;
     private PurchaseFailureReason failureReason = Unknown;
 
+    /// <summary>A purchase or a recovery is under way, and no other can begin until its payment is closed.</summary>
+    public bool IsPurchaseInProgress => isPurchaseInProgress;
+
+    /// <summary>A purchase or a recovery is under way, and its caller has not been told yet how it ended.</summary>
+    public bool IsOutcomeAwaited => isPurchaseInProgress && callback is not null;
+
     /// <param name="productId">The store's id of the product.</param>
     /// <param name="callback">Told the outcome; inside this call when the purchase cannot even begin.</param>
     /// <param name="attribution">Unless empty, goes with this and every later verification.</param>

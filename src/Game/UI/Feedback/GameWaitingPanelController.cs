@@ -1,6 +1,8 @@
 namespace Larkspire.UI;
 
-/// <summary>The spinner itself. Despite its name it is no window, and it gives up after three minutes.</summary>
+/// <summary>
+/// The spinner itself. Despite its name it is no window, and it gives up after three minutes unless its wait is held.
+/// </summary>
 public sealed class GameWaitingPanelController : Component
 {
     private const float TimeOut = 180;
@@ -32,7 +34,7 @@ public sealed class GameWaitingPanelController : Component
     {
         ImageImage.LocalEuler += Axis * DegreesPerSecond * Time.Delta;
         tick += Time.Delta;
-        if (tick >= TimeOut)
+        if (tick >= TimeOut && WaitingManager.Instance?.IsHeld != true)
             Close();
     }
 

@@ -46,6 +46,24 @@ public sealed class DailyAwardTests
         Assert.False(ComeBack(game, TimeSpan.FromHours(1)).Wait(1).IsShowing(Panel));
     }
 
+    [Fact]
+    public void The_first_daily_gift_that_a_player_meets_can_be_doubled_after_a_relaunch()
+    {
+        // The first level at which the gift comes, by the same table that the home reads.
+        int level;
+        using (TestGame.Empty())
+            level = HomeTables.NewUser.showDailyAwardsLevel + 1;
+        using var game = TestGame.AtLevel(level, new() { FrameRate = 30 });
+        game.MoveClock(TimeSpan.FromDays(1));
+        ComeBack(game, TimeSpan.FromDays(1)).Wait(300);
+        var before = Wallet.GetGoodsCount(100);
+
+        game.Tap("VideoButton/GreenImage").WatchAd().Hammer("BuyButton/GreenImage");
+
+        game.WaitFor("AddGoodsPanel").WaitUntilGone("AddGoodsPanel");
+        Assert.Equal(2, Wallet.GetGoodsCount(100) - before);
+    }
+
     [Theory]
     [InlineData(3.5, 1, 1)]
     [InlineData(4.5, 23, 0)]

@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Larkspire.Driver;
+using Larkspire.Game.Tests.Core;
 using static Larkspire.Game.Tests.EventPlay;
 using static Larkspire.Game.Tests.LevelScreens;
 
@@ -54,6 +56,19 @@ public sealed class WinStreakTests
         game.RunOutOfMoves().Tap($"GameFailPanel/{Close}").Tap($"{Offer}/{Close}");
         game.Tap($"{Steps}/{Play}").WaitFor("GameRetryPanel");
         Assert.Equal((0, 1), (Streak.CurrentWinStreekLevel(), Streak.m_WinStreekInfo.PlayWinStreekCount));
+    }
+
+    [Fact]
+    public void The_play_on_offer_shows_its_price_as_a_bare_number()
+    {
+        using var game = TestGame.InRoom(new() { IsDevelopment = true });
+        var rows = TableManager.Instance.GetTable<TableMShop>();
+        rows.Find(row => row.id == ExtraMovesOffer.After(0).boosterId)!.price = 1500;
+        game.OverrideTable("mshop", JsonSerializer.Serialize(rows, new JsonSerializerOptions { IncludeFields = true }));
+
+        PopWindowBuilder.Instance.Pop(PopName.GameWinStreekRecommentPanel, [0]);
+
+        Assert.Equal("1500", game.WaitFor(Offer).TextOf($"{Offer}/CoinNumberText"));
     }
 
     [Theory]
