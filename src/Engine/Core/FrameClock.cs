@@ -9,11 +9,13 @@ internal sealed class FrameClock
     private const double LongestFrame = 0.1;
 
     private double fixedTime;
+    private double realAtLastFrame;
 
     public int Frame { get; private set; }
     public float Scale { get; set; } = 1;
     public float Delta { get; private set; }
     public float UnscaledDelta { get; private set; }
+    public float RealDelta { get; private set; }
     public double Game { get; private set; }
     public double Unscaled { get; private set; }
     public double Real { get; private set; }
@@ -26,6 +28,8 @@ internal sealed class FrameClock
         UnscaledDelta = (float)unscaled;
         Delta = (float)scaled;
         Real += realSeconds;
+        RealDelta = (float)(Real - realAtLastFrame);
+        realAtLastFrame = Real;
         Unscaled += unscaled;
         Game += scaled;
     }

@@ -11,7 +11,14 @@ public static class Time
     /// <summary>The game time that this frame covers: scaled, and zero while the game is paused.</summary>
     public static float Delta => Runtime.Current.Clock.Delta;
 
+    /// <summary>The time that this frame covers at the game's own pace: unscaled, but capped as <see cref="Delta"/> is.</summary>
     public static float UnscaledDelta => Runtime.Current.Clock.UnscaledDelta;
+
+    /// <summary>
+    /// The time since the last frame began, stalls and pauses included: what a clock on the wall would show. For
+    /// deadlines that the world sets, such as saves and network time-outs, which must not stretch on a slow machine.
+    /// </summary>
+    public static float RealDelta => Runtime.Current.Clock.RealDelta;
 
     /// <summary>The sum of every <see cref="Delta"/>.</summary>
     public static float Game => (float)Runtime.Current.Clock.Game;

@@ -153,14 +153,15 @@ public sealed class APIManager : Manager<APIManager>
 
     protected override void OnCreate() => PollReachability();
 
+    // The clocks run on real time, so that neither a sheet that stops the game nor a slow machine holds them back.
     protected override void OnFrame()
     {
-        if ((networkTimer += Time.Delta) >= ReachabilityInterval)
+        if ((networkTimer += Time.RealDelta) >= ReachabilityInterval)
         {
             networkTimer = 0;
             PollReachability();
         }
-        if ((heartBeatTimer += Time.Delta) > HEART_BEAT_INTERVAL)
+        if ((heartBeatTimer += Time.RealDelta) > HEART_BEAT_INTERVAL)
         {
             heartBeatTimer = 0;
             HeartBeat();

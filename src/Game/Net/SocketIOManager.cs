@@ -60,13 +60,14 @@ public sealed class SocketIOManager(string host, byte[] secret, string path) : I
         pushCallbackQueue.DeliverOne();
         socketManager?.Pump();
 
-        if (!Connected && (websocketAutoReconnectTimer += Time.Delta) > pingInterval)
+        // Real time: the sign-in sheet stops the game's clock, and a slow machine's frames are capped.
+        if (!Connected && (websocketAutoReconnectTimer += Time.RealDelta) > pingInterval)
         {
             websocketAutoReconnectTimer = 0;
             Connect();
         }
 
-        pingTimer += Time.Delta;
+        pingTimer += Time.RealDelta;
         if (pingTimer > pingInterval && socketManager is { IsOpen: true })
         {
             pingTimer = 0;

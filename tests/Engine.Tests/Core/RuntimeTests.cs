@@ -26,6 +26,19 @@ public sealed class RuntimeTests
     }
 
     [Fact]
+    public void A_slow_frame_slows_the_game_but_not_the_wall_clock()
+    {
+        using var run = new TestRun();
+        run.Step(seconds: 0.25);
+        Assert.Equal((0.1f, 0.1f, 0.25f), (Time.Delta, Time.UnscaledDelta, Time.RealDelta));
+
+        run.Runtime.Idle(3);
+        using (App.Suspend())
+            run.Step(seconds: 0.05);
+        Assert.Equal((0f, 0.05f, 3.05f), (Time.Delta, Time.UnscaledDelta, Time.RealDelta));
+    }
+
+    [Fact]
     public void Sparkle_does_not_disturb_a_seeded_game()
     {
         Assert.Equal(Draw(seed: 5, sparkles: 0), Draw(seed: 5, sparkles: 9));

@@ -91,6 +91,44 @@ public sealed class FileCacheTests : IAsyncLifetime
         Assert.Equal([200, secondStatus], served);
     }
 
+    [Theory]
+    [InlineData("a length past the end")]
+    [InlineData("a length past any memory")]
+    [InlineData("bytes past the body")]
+    [InlineData("a validator that breaks the request")]
+    [InlineData("a header of another kind")]
+    [InlineData("a cut-off header")]
+    public void A_damaged_disk_entry_is_dropped_and_fetched_again(string damage)
+    {
+        using var game = TestGame.Empty();
+        Fetch("/face", "before");
+        game.WaitUntil(() => answers.Count == 1).Restart();
+        var path = Path.Combine(App.DataPath, "HttpCache", NetworkFileIOManager.Instance.Url2Key(Url("/face")));
+        using (var entry = new BinaryWriter(File.Create(path)))
+        {
+            entry.Write(damage == "a header of another kind" ? "Cookie" : "If-None-Match");
+            entry.Write(damage == "a validator that breaks the request" ? "\"1\"\r\nX: y" : "\"1\"");
+            entry.Write(
+                damage switch
+                {
+                    "a cut-off header" => [0x80],
+                    "a length past the end" => BitConverter.GetBytes(8u),
+                    "a length past any memory" => BitConverter.GetBytes(uint.MaxValue),
+                    _ => BitConverter.GetBytes(7u),
+                }
+            );
+            entry.Write(Encoding.UTF8.GetBytes(damage == "bytes past the body" ? "picture!" : "picture"));
+        }
+
+        Fetch("/face", "damaged");
+        game.WaitUntil(() => answers.Count == 2).Restart();
+        Fetch("/face", "kept again");
+        game.WaitUntil(() => answers.Count == 3);
+
+        Assert.Equal(["damaged True picture 200", "kept again True picture 200"], answers[1..]);
+        Assert.Equal([200, 200, 304], served);
+    }
+
     [Fact]
     public void The_memory_cache_drops_what_was_used_longest_ago()
     {

@@ -72,6 +72,64 @@ public sealed class SocketTests
         Assert.Equal(2, reconnections.Count);
     }
 
+    [Theory]
+    [InlineData("closes the WebSocket")]
+    [InlineData("stops answering pings")]
+    public void A_lost_connection_is_noticed_within_the_ping_time_out_and_made_again_at_once(string fault)
+    {
+        var (connections, pings) = (0, 0);
+        using var server = new ScriptedServer(async context =>
+        {
+            if (!context.WebSockets.IsWebSocketRequest)
+                return;
+            // The push channel stays well.
+            var connection = context.Request.Path == Wire.RequestChannel ? Interlocked.Increment(ref connections) : 0;
+            using var socket = await context.WebSockets.AcceptWebSocketAsync();
+            // The client pings every 50 ms of its own clock, and must hear a pong within 5 s of the game's.
+            await Say("""0{"sid":"s","upgrades":[],"pingInterval":50,"pingTimeout":5000}""");
+            await Say("40");
+            var buffer = new byte[1024];
+            while (await socket.ReceiveAsync(buffer, default) is { MessageType: not WebSocketMessageType.Close } frame)
+            {
+                if (connection == 1 && fault == "closes the WebSocket")
+                {
+                    // Once the client has spoken, so that it has seen the connection open.
+                    await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, default);
+                }
+                else if (Encoding.UTF8.GetString(buffer, 0, frame.Count) != "2")
+                    continue;
+                else if (connection != 1)
+                    await Say("3");
+                else
+                    Interlocked.Increment(ref pings);
+            }
+
+            Task Say(string text) =>
+                socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, default);
+        });
+        var game = server.LoggedIn();
+        var lost = new Counter<SocketIODisconnected>();
+        game.WaitUntil(() => Api.IsSocketConnected);
+        var since = Time.Real;
+
+        if (fault == "stops answering pings")
+        {
+            // Stepped by hand: the driver would hold its frames for the pong, as it does for any answer.
+            Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref pings) > 0, TimeSpan.FromSeconds(10)));
+            game.Runtime.Step(0);
+            game.Runtime.Step(4.9);
+            Assert.Equal((true, 0), (Api.IsSocketConnected, lost.Count));
+            game.Runtime.Step(0.2);
+        }
+        game.WaitOutside(() => lost.Count == 1);
+        Assert.True(Time.Real - since < 6, $"The loss was noticed after {Time.Real - since} s.");
+
+        game.WaitOutside(() => Api.IsSocketConnected);
+        Assert.True(Time.Real - since < 10, $"The channel was made again after {Time.Real - since} s.");
+        game.Wait(20);
+        Assert.Equal((true, 1, 2), (Api.IsSocketConnected, lost.Count, connections));
+    }
+
     [Fact]
     public void An_acknowledgement_after_the_time_out_is_dropped()
     {

@@ -39,6 +39,20 @@ public sealed class FacebookSignInTests : IDisposable
     }
 
     [Fact]
+    public void The_network_keeps_its_clocks_while_the_sheet_stops_the_game()
+    {
+        game.LogIn();
+        var beats = game.Server.Faults.CountOf<CHeartBeat>();
+        Plugin.Login(BasicInfo);
+        game.WaitFor(StandInSheet.Name).Wait(61);
+        Assert.Equal((0f, beats + 1), (Time.Scale, game.Server.Faults.CountOf<CHeartBeat>()));
+
+        game.Device.IsOnline = false;
+        game.Wait(1.1);
+        Assert.False(APIManager.Instance.HasNetwork);
+    }
+
+    [Fact]
     public void A_stored_token_signs_in_without_asking_until_more_is_wanted_or_it_expires()
     {
         Plugin.Login(BasicInfo);

@@ -11,31 +11,37 @@ public sealed class CloudSaveTests : IDisposable
 {
     private static readonly string AnnsToken = new SocialAccount("ann", "Ann").ToToken();
 
-    private readonly TestGame phone = TestGame.Empty();
+    private readonly TestGame phone = NewPhone();
     private readonly LocalServer server;
 
-    public CloudSaveTests()
-    {
-        server = phone.Server;
-        Coins = 100;
-        HomeSave.TaskData.AllTask.Add(new StorageMainTask { MainTaskID = 1001 });
-        phone.LogIn();
-    }
+    public CloudSaveTests() => server = phone.Server;
 
     public void Dispose() => phone.Dispose();
 
-    [Fact]
-    public void Changes_are_uploaded_every_thirty_seconds_and_only_when_there_are_any()
+    private static TestGame NewPhone(int framesPerSecond = 60)
     {
+        var phone = TestGame.Empty(new() { FrameRate = framesPerSecond });
+        Coins = 100;
+        HomeSave.TaskData.AllTask.Add(new StorageMainTask { MainTaskID = 1001 });
+        return phone.LogIn();
+    }
+
+    [Theory]
+    [InlineData(60)]
+    [InlineData(4)]
+    public void Changes_are_uploaded_every_thirty_seconds_and_only_when_there_are_any(int framesPerSecond)
+    {
+        using var slow = framesPerSecond == 60 ? null : NewPhone(framesPerSecond);
+        var (game, server) = slow is null ? (phone, this.server) : (slow, slow.Server);
         Assert.Equal(100, CoinsOn(server));
         Coins = 110;
-        phone.Upload();
+        game.Upload();
         Coins = 150;
-        phone.Wait(28);
+        game.Wait(28);
         Assert.Equal(110, CoinsOn(server));
-        phone.Wait(3);
+        game.Wait(3);
         Assert.Equal(150, CoinsOn(server));
-        phone.Wait(40);
+        game.Wait(40);
         Assert.Equal(2, server.Faults.CountOf<CUpdateProfile>());
     }
 

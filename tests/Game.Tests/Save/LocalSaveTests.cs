@@ -6,10 +6,12 @@ namespace Larkspire.Game.Tests;
 
 public sealed class LocalSaveTests
 {
-    [Fact]
-    public void Game_data_survives_a_crash_after_a_frame_and_the_rest_after_a_second()
+    [Theory]
+    [InlineData(60)]
+    [InlineData(4)]
+    public void Game_data_survives_a_crash_after_a_frame_and_the_rest_after_a_second(int framesPerSecond)
     {
-        using var game = TestGame.Empty();
+        using var game = TestGame.Empty(new() { FrameRate = framesPerSecond });
         (Coins, Common.Name) = (10, "first");
         game.Step();
         Common.Name = "too soon";

@@ -9,6 +9,9 @@ namespace OrvelSDK;
 /// <param name="folder">Where the entries are; null switches the cache off.</param>
 internal sealed class HttpDiskCache(string? folder)
 {
+    private const string IfNoneMatch = "If-None-Match";
+    private const string IfModifiedSince = "If-Modified-Since";
+
     public string? Folder => folder;
 
     /// <summary>Deletes the entries that are too old, and then the oldest until the rest fit the size.</summary>
@@ -24,7 +27,10 @@ internal sealed class HttpDiskCache(string? folder)
             }
         });
 
-    /// <summary>Makes the request conditional on a kept entry, and returns that entry's body; null without one.</summary>
+    /// <summary>
+    /// Makes the request conditional on a kept entry, and returns that entry's body; null without one. A damaged entry
+    /// is deleted, so that the body is fetched whole and kept again.
+    /// </summary>
     public byte[]? Revalidate(string key, HttpRequestHeaders request)
     {
         byte[]? body = null;
@@ -34,12 +40,10 @@ internal sealed class HttpDiskCache(string? folder)
             if (!File.Exists(path))
                 return;
 
-            using var entry = new BinaryReader(File.OpenRead(path));
-            var (header, validator) = (entry.ReadString(), entry.ReadString());
-            var kept = new byte[entry.ReadUInt32()];
-            entry.ReadExactly(kept);
-            if (request.TryAddWithoutValidation(header, validator))
+            if (Read(path) is var (header, validator, kept) && request.TryAddWithoutValidation(header, validator))
                 body = kept;
+            else
+                File.Delete(path);
         });
         return body;
     }
@@ -48,8 +52,8 @@ internal sealed class HttpDiskCache(string? folder)
     public void Store(string key, HttpResponseMessage response, byte[] body)
     {
         var (header, validator) = response.Headers.ETag is { } tag
-            ? ("If-None-Match", tag.ToString())
-            : ("If-Modified-Since", response.Content.Headers.LastModified?.ToString("R"));
+            ? (IfNoneMatch, tag.ToString())
+            : (IfModifiedSince, response.Content.Headers.LastModified?.ToString("R"));
         if (validator is null || response.Headers.CacheControl is { NoStore: true })
             return;
 
@@ -68,6 +72,26 @@ internal sealed class HttpDiskCache(string? folder)
             File.SetLastWriteTimeUtc(path, Time.UtcNow);
         });
     }
+
+    /// <summary>The entry in a file, or null when the file is not one whole entry that this cache could have written.</summary>
+    private static (string Header, string Validator, byte[] Body)? Read(string path)
+    {
+        using var stream = File.OpenRead(path);
+        using var entry = new BinaryReader(stream);
+        try
+        {
+            var (header, validator, length) = (entry.ReadString(), entry.ReadString(), entry.ReadUInt32());
+            // Nothing in the file is trusted: a header that goes out with the request, a length that is allocated.
+            var isWhole = header is IfNoneMatch or IfModifiedSince && length == stream.Length - stream.Position;
+            return isWhole && IsHeaderValue(validator) ? (header, validator, entry.ReadBytes((int)length)) : null;
+        }
+        catch (Exception damage) when (damage is EndOfStreamException or FormatException)
+        {
+            return null;
+        }
+    }
+
+    private static bool IsHeaderValue(string text) => text.Length > 0 && text.All(c => c is >= ' ' and < '\x7f');
 
     private void OnDisk(Action<DirectoryInfo> work)
     {

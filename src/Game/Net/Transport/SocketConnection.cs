@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Collections.Specialized;
+using System.Text;
 using Microsoft.Extensions.DependencyInjection;
 using Newtonsoft.Json.Linq;
 using SocketIOClient;
@@ -10,18 +11,39 @@ namespace OrvelSDK.Network.API;
 
 /// <summary>
 /// One Socket.IO connection, from its attempt to its end, as the main thread sees it. The client library calls back
-/// on threads of its own; every callback given here runs inside <see cref="Pump" /> instead.
+/// on threads of its own; every callback given here runs inside <see cref="Pump" /> instead. A connection whose server
+/// closes the WebSocket, or leaves a ping unanswered for the time-out that it named when it greeted us, counts as lost.
 /// </summary>
 internal sealed class SocketConnection : IDisposable
 {
     /// <summary>Ends an attempt on a server that accepts the WebSocket and then never greets us.</summary>
     private static readonly TimeSpan LongestHandshake = TimeSpan.FromSeconds(30);
 
+    /// <summary>The ping time-out of a server whose greeting names none: the default of the protocol's servers.</summary>
+    private const float DefaultPingTimeout = 20;
+
+    /// <summary>Engine.IO's packet types, which lead each text frame.</summary>
+    private const string EnginePing = "2";
+    private const string EnginePong = "3";
+    private const char EngineOpen = '0';
+
+    private readonly Runtime runtime = Runtime.Current;
     private readonly ConcurrentQueue<Action> inbox = new();
     private readonly ConcurrentDictionary<IDisposable, bool> tickets = new();
     private readonly SocketIO client;
     private Task lastOperation = Task.CompletedTask;
     private bool isDisposed;
+    private float pingTimeout = DefaultPingTimeout;
+    private bool wasEndedEarly;
+
+    /// <summary>Set on any thread once the connection is on its way out; no more work is held for it then.</summary>
+    private bool isClosing;
+
+    /// <summary>When the oldest unanswered ping runs out, by the real clock; null while every ping has its pong.</summary>
+    private float? pongDue;
+
+    /// <summary>Held while a ping waits for its pong, so that a host with a fast clock cannot outrun the answer.</summary>
+    private IDisposable? pongTicket;
 
     public SocketConnection(Uri url, NameValueCollection query)
     {
@@ -36,7 +58,15 @@ internal sealed class SocketConnection : IDisposable
                 Transport = TransportProtocol.WebSocket,
                 Reconnection = false,
             },
-            services => services.AddSingleton(new WebSocketOptions { Proxy = new LoopbackBypassProxy() })
+            services =>
+            {
+                services.AddSingleton(new WebSocketOptions { Proxy = new LoopbackBypassProxy() });
+                services.AddScoped<IWebSocketClientAdapter>(provider => new HeardWebSocket(
+                    new SystemClientWebSocketAdapter(provider.GetRequiredService<IWebSocketClient>()),
+                    OnSending,
+                    OnHeard
+                ));
+            }
         );
         client.OnDisconnected += (_, _) => Close();
         client.OnError += (_, _) => inbox.Enqueue(ReportErrorWhileOpen);
@@ -60,6 +90,13 @@ internal sealed class SocketConnection : IDisposable
                 await client.ConnectAsync().WaitAsync(LongestHandshake).ConfigureAwait(false);
                 inbox.Enqueue(() =>
                 {
+                    if (wasEndedEarly)
+                    {
+                        // The server hung up between its greeting and the end of the attempt.
+                        Dispose();
+                        Failed?.Invoke();
+                        return;
+                    }
                     IsOpen = true;
                     Opened?.Invoke();
                 });
@@ -113,23 +150,21 @@ internal sealed class SocketConnection : IDisposable
     /// <summary>Ends the connection at the next <see cref="Pump" />. Any thread may call this.</summary>
     public void Close()
     {
-        inbox.Enqueue(() =>
-        {
-            if (IsOpen)
-            {
-                Dispose();
-                Closed?.Invoke();
-            }
-        });
+        Volatile.Write(ref isClosing, true);
+        inbox.Enqueue(End);
         EndAllWork();
     }
 
-    /// <summary>Runs the callbacks of everything that has arrived, in order.</summary>
+    /// <summary>Runs the callbacks of everything that has arrived, in order, then ends a connection that went silent.</summary>
     public void Pump()
     {
         while (!isDisposed && inbox.TryDequeue(out var callback))
         {
             Diagnostics.Guard(callback);
+        }
+        if (pongDue is { } due && Time.Real >= due)
+        {
+            End();
         }
     }
 
@@ -142,10 +177,88 @@ internal sealed class SocketConnection : IDisposable
         }
 
         isDisposed = true;
+        Volatile.Write(ref isClosing, true);
         IsOpen = false;
         EndAllWork();
         Schedule(client.DisconnectAsync, EndAllWork);
         lastOperation.ContinueWith(_ => client.Dispose(), TaskScheduler.Default);
+    }
+
+    private void End()
+    {
+        if (IsOpen)
+        {
+            Dispose();
+            Closed?.Invoke();
+        }
+        else
+        {
+            wasEndedEarly = true;
+        }
+    }
+
+    /// <summary>Notes a ping before it goes out, so that its pong can never be heard first.</summary>
+    private void OnSending(string text)
+    {
+        if (text != EnginePing || Volatile.Read(ref isClosing))
+        {
+            return;
+        }
+
+        var ticket = BeginWork();
+        if (Interlocked.Exchange(ref pongTicket, ticket) is { } earlier)
+        {
+            EndWork(earlier);
+        }
+        if (Volatile.Read(ref isClosing))
+        {
+            // The library may still be pinging while it lets go, and nothing would end this ticket.
+            EndAllWork();
+            return;
+        }
+        inbox.Enqueue(() => pongDue ??= Time.Real + pingTimeout);
+    }
+
+    private void OnHeard(WebSocketMessage message)
+    {
+        if (message.Type == WebSocketMessageType.Close)
+        {
+            Close();
+            return;
+        }
+        if (message.Type != WebSocketMessageType.Text)
+        {
+            return;
+        }
+
+        var text = Encoding.UTF8.GetString(message.Bytes);
+        if (text == EnginePong)
+        {
+            if (Interlocked.Exchange(ref pongTicket, null) is { } ticket)
+            {
+                EndWork(ticket);
+            }
+            inbox.Enqueue(() => pongDue = null);
+        }
+        else if (text.StartsWith(EngineOpen) && ReadPingTimeout(text[1..]) is { } seconds)
+        {
+            inbox.Enqueue(() => pingTimeout = seconds);
+        }
+    }
+
+    /// <summary>The ping time-out that the server's greeting names, in seconds.</summary>
+    private static float? ReadPingTimeout(string greeting)
+    {
+        try
+        {
+            return JObject.Parse(greeting).Value<int?>("pingTimeout") is > 0 and var milliseconds
+                ? milliseconds / 1000f
+                : null;
+        }
+        catch (Exception error) when (error is Newtonsoft.Json.JsonException or FormatException or InvalidCastException)
+        {
+            return null;
+        }
     }
 
     private void ReportErrorWhileOpen()
@@ -178,7 +291,7 @@ internal sealed class SocketConnection : IDisposable
 
     private IDisposable BeginWork()
     {
-        var ticket = App.BeginWork();
+        var ticket = runtime.BeginWork();
         tickets[ticket] = true;
         return ticket;
     }

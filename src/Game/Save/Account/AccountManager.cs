@@ -96,13 +96,15 @@ public sealed partial class AccountManager : Manager<AccountManager>
         active.ContinuousActiveDays = today == lastDay + 1 ? active.ContinuousActiveDays + 1 : 1;
     }
 
+    // The clocks run on real time: the sign-in sheet stops the game's clock while it is open, and a slow machine's
+    // frames are capped.
     protected override void OnFrame()
     {
         AutoLogin();
         if (loginStatus == LoginStatus.TOKEN_EXPIRED && RefreshToken is { } refreshToken)
             Relogin(refreshToken, result => DebugUtil.Log("relogin result = {0}", result));
 
-        refreshActiveTimer += Time.Delta;
+        refreshActiveTimer += Time.RealDelta;
         if (refreshActiveTimer > ActiveDaysInterval)
         {
             refreshActiveTimer = 0;
@@ -114,7 +116,7 @@ public sealed partial class AccountManager : Manager<AccountManager>
     {
         if (!loginCalled || loginStatus != LoginStatus.LOGOUT)
             return;
-        autoLoginTimer += Time.Delta;
+        autoLoginTimer += Time.RealDelta;
         if (autoLoginTimer <= AUTO_LOGIN_INTERVAL || !APIManager.Instance.HasNetwork)
             return;
         autoLoginTimer = 0;

@@ -150,14 +150,15 @@ public sealed partial class StorageManager : Manager<StorageManager>
         manager.SyncForceRemote |= syncForceRemote;
     }
 
-    // The clocks run on unscaled time: a reward granted while an ad freezes the game must still be saved.
+    // The clocks run on real time: a reward granted while an ad freezes the game must still be saved, and a slow
+    // machine, whose frames the engine caps, must not lose more to a crash than a fast one.
     protected override void OnFrame()
     {
         if (!Inited || !uploadEnable)
             return;
-        TickLocalSave(Time.UnscaledDelta);
-        TickUpload(Time.UnscaledDelta);
-        TickRefresh(Time.UnscaledDelta);
+        TickLocalSave(Time.RealDelta);
+        TickUpload(Time.RealDelta);
+        TickRefresh(Time.RealDelta);
     }
 
     protected override void OnPause(bool paused)
