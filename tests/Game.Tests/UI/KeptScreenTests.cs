@@ -40,7 +40,7 @@ public sealed class KeptScreenTests
     public void Each_frame_shows_what_drawing_the_whole_screen_shows(string screen, int buffers)
     {
         using var game = Reach(screen);
-        OffscreenGpu.Use(gpu =>
+        OffscreenGl.Use(gpu =>
         {
             var stage = game.Runtime.System<Stage>();
             stage.CaptureGpu = gpu;
@@ -79,7 +79,7 @@ public sealed class KeptScreenTests
     public void A_home_at_rest_draws_again_only_the_little_that_moves()
     {
         using var game = TestGame.InRoom().Wait(2);
-        OffscreenGpu.Use(gpu =>
+        OffscreenGl.Use(gpu =>
         {
             var stage = game.Runtime.System<Stage>();
             stage.CaptureGpu = gpu;

@@ -61,6 +61,7 @@ internal sealed class AloneVerb : IVerb
         [MemoryBenchmark.Measurement] = MemoryBenchmark.PlayLevels,
         [PausedBenchmark.Measurement] = PausedBenchmark.Pause,
         [IdleBenchmark.Measurement] = IdleBenchmark.Wait,
+        [WindowMemoryBenchmark.Measurement] = WindowMemoryBenchmark.PlayAnHour,
     };
 
     private readonly Argument<string> what = new("what");

@@ -8,6 +8,9 @@ public sealed class Gpu : IDisposable
 {
     private const long TextureBudget = 512L << 20;
 
+    // Frames between two looks for what Skia may let go of.
+    private const int FramesBetweenPurges = 60;
+
     private readonly GRGlInterface functions;
     private readonly Dictionary<Type, IDisposable> residents = [];
 
@@ -25,6 +28,12 @@ public sealed class Gpu : IDisposable
         Skia.SetResourceCacheLimit(TextureBudget);
     }
 
+    /// <summary>How long Skia keeps what it put on the card after it was last drawn, in case it is drawn again.</summary>
+    public TimeSpan KeepUnused { get; set; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>The number of frames ended with <see cref="EndFrame"/>.</summary>
+    public long Frame { get; private set; }
+
     /// <summary>Use only between <see cref="BeginRawDrawing"/> and <see cref="EndRawDrawing"/>.</summary>
     public GL Gl { get; }
 
@@ -41,6 +50,27 @@ public sealed class Gpu : IDisposable
         if (!residents.TryGetValue(typeof(T), out var resident))
             residents[typeof(T)] = resident = create(this);
         return (T)resident;
+    }
+
+    /// <summary>
+    /// Ends a frame drawn with this context, which must be current: what has gone unused a while is let go, residents'
+    /// and Skia's alike.
+    /// </summary>
+    public void EndFrame()
+    {
+        Frame++;
+        foreach (var resident in residents.Values.OfType<IIdleResident>().ToList())
+            resident.EndFrame(this);
+        if (Frame % FramesBetweenPurges == 0)
+            Skia.PurgeUnusedResources((long)KeepUnused.TotalMilliseconds);
+    }
+
+    /// <summary>Disposes of the <typeparamref name="T"/> of this context, if it has one; the next is made anew.</summary>
+    public void Release<T>()
+        where T : class, IDisposable
+    {
+        if (residents.Remove(typeof(T), out var resident))
+            resident.Dispose();
     }
 
     public void Dispose()

@@ -8,6 +8,9 @@ internal sealed class GlCache<TKey, TValue>(Func<TKey, TValue> create) : IDispos
     private readonly Dictionary<TKey, TValue> held = [];
     private readonly HashSet<TKey> used = [];
 
+    /// <summary>How many are held.</summary>
+    public int Count => held.Count;
+
     public TValue this[TKey key]
     {
         get
@@ -27,9 +30,21 @@ internal sealed class GlCache<TKey, TValue>(Func<TKey, TValue> create) : IDispos
         used.Clear();
     }
 
-    public void Dispose()
+    /// <summary>Lets go of all but the one of that key, used or not.</summary>
+    public void KeepOnly(TKey key)
+    {
+        used.Clear();
+        if (held.ContainsKey(key))
+            used.Add(key);
+        Sweep();
+    }
+
+    /// <summary>Lets go of all.</summary>
+    public void Clear()
     {
         used.Clear();
         Sweep();
     }
+
+    public void Dispose() => Clear();
 }

@@ -5,8 +5,15 @@ using SkiaSharp;
 namespace Larkspire.Engine;
 
 /// <summary>The picture of a camera's models from frame to frame: kept while they rest, drafted while they move.</summary>
-internal sealed class LiveView(Gpu gpu) : IDisposable
+internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
 {
+    // Frames without a picture after which the view's pictures and pipeline are let go: the room has been left.
+    private const int IdleFrames = 120;
+
+    // Frames that the models have stood still after their fine picture, after which what drew it is let go. A pause
+    // shorter than this is taken for one between movements, which would soon need it all again.
+    private const int StillFrames = 120;
+
     // A pause shorter than this is taken for part of a movement, which a slow fine picture would interrupt.
     private const float SettlingSeconds = 0.12f;
 
@@ -25,6 +32,14 @@ internal sealed class LiveView(Gpu gpu) : IDisposable
     private bool isTargetBehind;
     private SKImage? shownImage;
     private float? partScale;
+    private long shownOnFrame;
+    private long? fineOnFrame;
+
+    /// <summary>How many sets of buffers are held on the graphics card, one for each scale drawn at since the last sweep.</summary>
+    public int HeldBuffers => surface?.Buffers.Count ?? 0;
+
+    /// <summary>Whether a picture is held, to be shown again while nothing changes.</summary>
+    public bool HasPicture => surface is not null;
 
     /// <summary>Counts the pictures drawn, so that one shown again can be told from one drawn anew in its place.</summary>
     public int Drawn { get; private set; }
@@ -36,6 +51,7 @@ internal sealed class LiveView(Gpu gpu) : IDisposable
         // A picture taken out of the run of frames, such as a screenshot, is never a draft.
         var isRunning = surface?.Target.Size == size && Time.Frame == shownFrame + 1;
         (shown, shownFrame, changedAt) = (shot, Time.Frame, changes is null ? changedAt : Time.Real);
+        shownOnFrame = gpu.Frame;
 
         if (isRunning && changes?.Inflate(ShadowMargin).Intersect(SolidPipeline.Whole) is { } area)
             return area.IsEmpty && shownImage is not null ? shownImage : Render(shot, size, area);
@@ -45,6 +61,37 @@ internal sealed class LiveView(Gpu gpu) : IDisposable
             return shownImage;
 
         return Render(shot, size, null);
+    }
+
+    /// <summary>
+    /// Once the models have stood still a while, lets go of all but their picture, and hands back to the system what
+    /// the movement's frames freed. Once no picture has been asked for in a while, lets go of the picture too, and of
+    /// the pipeline, with the shot that holds on to the models shown last; the next picture is then drawn whole.
+    /// </summary>
+    public void EndFrame(Gpu gpu)
+    {
+        if (surface is null)
+            return;
+        var (isIdle, isStill) = (gpu.Frame - shownOnFrame >= IdleFrames, gpu.Frame - fineOnFrame >= StillFrames);
+        if (!isIdle && !isStill)
+            return;
+
+        // Skia is told, as around any drawing of the pipeline's own, that OpenGL's bindings change.
+        gpu.BeginRawDrawing();
+        if (isIdle)
+        {
+            Dispose();
+            (surface, shown, shownImage, isTargetBehind, partScale) = (null, null, null, false, null);
+            gpu.Release<SolidPipeline>();
+        }
+        else
+        {
+            surface.Buffers.Clear();
+            surface.Coarse.Clear();
+        }
+        fineOnFrame = null;
+        gpu.EndRawDrawing();
+        NativeHeap.GiveBackFreedMemory(keepingForModels: !isIdle);
     }
 
     public void Dispose() => surface?.Dispose();
@@ -82,10 +129,13 @@ internal sealed class LiveView(Gpu gpu) : IDisposable
             gpu.Gl.Finish();
             budget.Record(pixels * buffers.Scale * buffers.Scale, Stopwatch.GetElapsedTime(started), isDraft);
             (isTargetBehind, shownImage) = (isCoarse, picture.Image);
+            fineOnFrame = isDraft ? null : gpu.Frame;
             if (isDraft)
                 return picture.Image;
 
             pipeline.Sweep();
+            // The buffers of the drafts of the movement that has ended: the next may well take other scales.
+            surface.Buffers.KeepOnly(scale);
             surface.Coarse.Sweep();
             foreach (var solid in shot.Solids)
                 solid.Model?.PrepareDraft();

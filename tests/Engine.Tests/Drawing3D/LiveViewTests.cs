@@ -1,0 +1,55 @@
+namespace Larkspire.Engine.Tests;
+
+/// <summary>What the picture of a camera's models holds on the graphics card, through a movement and after it.</summary>
+public sealed class LiveViewTests
+{
+    [Fact]
+    public void A_movement_leaves_only_the_settled_pictures_buffers_and_stillness_or_a_view_not_drawn_lets_go_of_them() =>
+        OffscreenGl.Use(gpu =>
+        {
+            // Large enough for the drafts of a movement to be coarser than the settled picture.
+            using var run = new TestRun(
+                new RuntimeOptions
+                {
+                    ScreenWidth = 540,
+                    ScreenHeight = 960,
+                    Seed = 1,
+                }
+            );
+            var eye = new Node("Camera") { LocalPosition = new(0, 1, -6) }.Add(new Camera { IsOrthographic = false });
+            eye.Node.Add<ModelPass>();
+            var box = new Node("Box").Add(
+                new MeshRenderer
+                {
+                    Model = new Model(
+                        "box 1 round=0",
+                        Bounds.Around(new(0, 0.5f, 0), Vector3.One),
+                        new Dictionary<string, Pattern>()
+                    ),
+                }
+            );
+            using var frames = new DrawnFrames(run, gpu);
+
+            frames.Draw(2);
+            var view = gpu.Resident(_ => new LiveView(gpu));
+            Assert.Equal(1, view.HeldBuffers);
+            frames.Draw(12, () => box.Node.LocalPosition += new Vector3(0.05f, 0, 0));
+            Assert.True(view.HeldBuffers > 1, "The movement was drawn at the scale of the settled picture.");
+            frames.Draw(12);
+            Assert.Equal(1, view.HeldBuffers);
+            var settled = frames.Pixels();
+
+            // Still for a few seconds: the picture alone is kept, and shown as it was.
+            frames.Draw(150);
+            Assert.Equal((0, true), (view.HeldBuffers, view.HasPicture));
+            Assert.Equal(settled, frames.Pixels());
+
+            eye.Enabled = false;
+            frames.Draw(150);
+            Assert.False(view.HasPicture);
+            eye.Enabled = true;
+            frames.Draw(2);
+            Assert.True(view.HasPicture);
+            Assert.Equal(settled, frames.Pixels());
+        });
+}

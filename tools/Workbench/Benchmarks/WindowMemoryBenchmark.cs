@@ -1,0 +1,165 @@
+using SkiaSharp;
+
+namespace Larkspire.Workbench;
+
+/// <summary>
+/// What the game holds in memory over an hour of play as a player plays it in the window: every frame drawn through
+/// the stage on the machine's OpenGL driver, from a first launch and the consent dialog through levels won and lost,
+/// the room in 3D, tasks bought, the shop, the mail and the settings, time after time.
+/// </summary>
+/// <remarks>
+/// The hour is on the game's clock, at a lower frame rate than the window's so that it takes minutes; every frame is
+/// still drawn. It runs twice: on the size of a small phone, and on the screen of the window that the desktop host
+/// opens on a 1280 x 1024 display, drawn at that window's pixels.
+/// </remarks>
+internal sealed class WindowMemoryBenchmark : IBenchmark
+{
+    public const string Measurement = "window";
+
+    private const double Megabyte = 1024 * 1024;
+    private const int FrameRate = 20;
+    private static readonly TimeSpan Hour = TimeSpan.FromHours(1);
+    private static readonly TimeSpan Untouched = TimeSpan.FromMinutes(2);
+
+    // A value for each sample: resident, managed heap and Skia's card memory, in megabytes.
+    private const int PerSample = 3;
+
+    private static readonly (string Screen, string Pixels)[] Sizes = [("540x960", "540x960"), ("750x1334", "518x922")];
+
+    /// <summary>The windows that the player looks into between levels, and the buttons that close them.</summary>
+    private static readonly string[] Looked =
+    [
+        "GameShopPanel",
+        "GameEmailSystemPanel",
+        "GameEmailUpdatePanel",
+        "GameEmailPanel",
+        "GameSettingPanel",
+    ];
+
+    private static readonly string[] CloseButtons = ["CloseButton", "BaseBoard/CloseButton", "Btnclose"];
+
+    public string Name => "window";
+
+    public IEnumerable<Figure> Measure()
+    {
+        // Side by side, each in a process of its own: memory is counted for each alone, and the hour takes half as long.
+        var runs = Sizes.Select(size => Task.Run(() => Alone.Run(Measurement, size.Screen, size.Pixels))).ToList();
+        foreach (var ((screen, pixels), run) in Sizes.Zip(runs))
+        {
+            var values = run.Result.Select(each => each.Value).ToList();
+            var (bare, driver) = (values[0], values[1]);
+            var samples = values
+                .Skip(2)
+                .Chunk(PerSample)
+                .Select(sample => (Resident: sample[0], Managed: sample[1], Skia: sample[2]))
+                .ToList();
+            // Whether the room happens to be moving at a sample swings it by tens of megabytes, so the second half's
+            // growth is told by the medians of its two quarters.
+            var resident = samples.Select(sample => sample.Resident).ToList();
+            var (third, fourth) = (
+                resident[(resident.Count / 2)..(resident.Count * 3 / 4)],
+                resident[(resident.Count * 3 / 4)..]
+            );
+            var size = screen == pixels ? screen : $"{screen} in {pixels}";
+            yield return new($"{size}: the runtime alone", bare, "MB");
+            yield return new($"{size}: with an OpenGL context and Skia", driver, "MB");
+            yield return new($"{size}: resident at the consent dialog", samples[0].Resident, "MB");
+            yield return new($"{size}: resident after the hour", samples[^1].Resident, "MB");
+            yield return new($"{size}: resident, most", samples.Max(sample => sample.Resident), "MB") { AtMost = 450 };
+            yield return new($"{size}: growth over the second half", (Median(fourth) / Median(third) - 1) * 100, "%")
+            {
+                AtMost = 5,
+            };
+            yield return new($"{size}: managed heap, most", samples.Max(sample => sample.Managed), "MB");
+            yield return new($"{size}: Skia's card memory, most", samples.Max(sample => sample.Skia), "MB");
+        }
+    }
+
+    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
+
+    /// <summary>Plays the hour, and reports a sample after the consent dialog and after each round of play.</summary>
+    public static void PlayAnHour(string[] arguments)
+    {
+        var (screen, pixels) = (ScreenSize.Parse(arguments[0])!.Value, ScreenSize.Parse(arguments[1])!.Value);
+        Alone.Report(Environment.WorkingSet / Megabyte);
+        OffscreenGl.Use(gpu =>
+        {
+            var info = new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888);
+            using var surface = SKSurface.Create(gpu.Skia, budgeted: true, info);
+            surface.Canvas.Clear();
+            gpu.Skia.Flush(submit: true, synchronous: true);
+            Alone.Report(Environment.WorkingSet / Megabyte);
+
+            var options = new TestGameOptions
+            {
+                Content = ContentInstall.Nothing,
+                Size = screen,
+                FrameRate = FrameRate,
+            };
+            using var game = TestGame.Start(options);
+            DebugUtil.LogEnable = false;
+            var stage = game.Runtime.System<Stage>();
+            stage.CaptureGpu = gpu;
+            var frames = 0L;
+            game.Stepped += () =>
+            {
+                frames++;
+                stage.Draw(surface.Canvas, info.Rect, gpu);
+                gpu.Skia.Flush(submit: true, synchronous: true);
+            };
+            void Sample()
+            {
+                gpu.Skia.GetResourceCacheUsage(out _, out var skia);
+                Alone.Report(Environment.WorkingSet / Megabyte);
+                Alone.Report(GC.GetTotalMemory(forceFullCollection: false) / Megabyte);
+                Alone.Report(skia / Megabyte);
+            }
+
+            // A new player reads the consent dialog before agreeing to it.
+            game.WaitForLogin().Wait(Untouched.TotalSeconds);
+            Sample();
+            game.PlayAsGuest().EnterFirstChapter();
+            game.ReadDialogue().FollowGuide(9998).ReadDialogue().FollowGuide(9997);
+            game.FollowGuide(9996, frame: 2).TapStyle(1).FollowGuide(9995).ReadDialogue();
+            game.FollowGuide(9994).WaitFor("GameStartPanel");
+
+            var player = new ThriftyPlayer(game);
+            var rounds = arguments.Length > 2 ? int.Parse(arguments[2]) : int.MaxValue;
+            for (var round = 0; frames < Hour.TotalSeconds * FrameRate && round < rounds; round++)
+            {
+                player.PlayLevel();
+                while (player.BuyTask() is not null) { }
+                if (!game.IsShowing("GameRetryPanel"))
+                    LookAround(game, player, round);
+                Sample();
+            }
+            return 0;
+        });
+    }
+
+    /// <summary>Between levels, the player opens one of the windows around the room, and closes it again.</summary>
+    private static void LookAround(TestGame game, ThriftyPlayer player, int round)
+    {
+        player.DismissPopups();
+        switch (round % 3)
+        {
+            case 0:
+                game.Tap("TitleBar/Diamond").WaitFor("GameShopPanel").Wait(3);
+                game.Scroll(Screen.Size / 2, -100).Wait(2);
+                break;
+            case 1 when game.CanTap("BtnEmail"):
+                game.Tap("BtnEmail").Wait(3);
+                break;
+            default:
+                game.Tap("BtnSet").WaitFor("GameSettingPanel").Wait(3);
+                break;
+        }
+        for (var taps = 0; taps < 5 && Looked.FirstOrDefault(game.IsShowing) is { } window; taps++)
+        {
+            var close = CloseButtons.Select(button => $"{window}/{button}").FirstOrDefault(game.CanTap);
+            (close is null ? game.Back() : game.Tap(close)).Wait(1);
+        }
+        game.Wait(2);
+        player.DismissPopups();
+    }
+}
