@@ -103,6 +103,34 @@ public sealed class KeptScreenTests
         });
     }
 
+    /// <summary>
+    /// What lets go of unused pictures on the card counts frames: a frame drawn in several parts, or not at all, still
+    /// ends once.
+    /// </summary>
+    [Fact]
+    public void Each_frame_shown_ends_once_however_much_of_it_is_drawn()
+    {
+        using var game = TestGame.InRoom().Wait(2);
+        OffscreenGl.Use(gpu =>
+        {
+            var stage = game.Runtime.System<Stage>();
+            stage.CaptureGpu = gpu;
+            using var kept = new KeptScreen();
+            var area = SKRect.Create(Window).AspectFit(new SKSize(Screen.Width, Screen.Height));
+            using var window = Surface(gpu);
+            var start = gpu.Frame;
+            // The home at rest draws little of each frame; as the dialog opens, several parts of it.
+            for (var i = 0; i < Frames; i++)
+            {
+                if (i == Frames / 2)
+                    game.Back();
+                game.Step();
+                kept.Present(window.Canvas, 1, stage, Window, area, gpu, Fill);
+            }
+            Assert.Equal(Frames, gpu.Frame - start);
+        });
+    }
+
     private static TestGame Reach(string screen) =>
         screen switch
         {

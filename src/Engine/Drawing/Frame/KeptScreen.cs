@@ -38,6 +38,7 @@ public sealed class KeptScreen : IDisposable
     /// then drawn from the kept picture.
     /// </param>
     /// <param name="mustShow">Whether the window has lost its pixels, and must be shown again even if nothing changed.</param>
+    /// <remarks>The frame is ended once, on the context, however much of it is drawn.</remarks>
     public bool Present(
         SKCanvas window,
         int age,
@@ -47,6 +48,29 @@ public sealed class KeptScreen : IDisposable
         Gpu gpu,
         SKColor fill,
         bool mustShow = false
+    )
+    {
+        try
+        {
+            return Update(window, age, stage, size, area, gpu, fill, mustShow);
+        }
+        finally
+        {
+            gpu.EndFrame();
+        }
+    }
+
+    public void Dispose() => Forget();
+
+    private bool Update(
+        SKCanvas window,
+        int age,
+        Stage stage,
+        SKSizeI size,
+        SKRect area,
+        Gpu gpu,
+        SKColor fill,
+        bool mustShow
     )
     {
         var whole = SKRectI.Create(size);
@@ -88,8 +112,6 @@ public sealed class KeptScreen : IDisposable
         return true;
     }
 
-    public void Dispose() => Forget();
-
     /// <summary>Draws the stage into some pixels of a canvas, one rectangle of them at a time.</summary>
     private void Draw(SKCanvas canvas, SKRegion pixels, Stage stage, SKRect area, Gpu gpu, SKColor fill)
     {
@@ -109,7 +131,7 @@ public sealed class KeptScreen : IDisposable
             var saved = canvas.Save();
             canvas.ClipRect(rect);
             canvas.Clear(fill);
-            stage.Draw(canvas, area, gpu);
+            stage.DrawUnended(canvas, area, gpu);
             canvas.RestoreToCount(saved);
         }
     }

@@ -25,6 +25,16 @@ public sealed partial class Stage : IDisposable
     /// <param name="only">Picks the cameras; by default all draw.</param>
     public void Draw(SKCanvas canvas, SKRect area, Gpu? gpu = null, Predicate<Camera>? only = null)
     {
+        DrawUnended(canvas, area, gpu, only);
+        gpu?.EndFrame();
+    }
+
+    /// <summary>
+    /// Draws as <see cref="Draw"/> does, but leaves the frame to be ended by the caller, once, as a frame drawn in
+    /// parts or not drawn at all must be.
+    /// </summary>
+    internal void DrawUnended(SKCanvas canvas, SKRect area, Gpu? gpu = null, Predicate<Camera>? only = null)
+    {
         frame++;
         list.Gather(Scenes.Roots);
         canvas.DrawRect(area, brushes.Plain(SKColors.Black, SKBlendMode.Src));
@@ -36,7 +46,6 @@ public sealed partial class Stage : IDisposable
             if (only?.Invoke(camera) ?? true)
                 DrawCamera(new Painter(canvas, area, gpu, camera, brushes, triangles), ref place);
         }
-        gpu?.EndFrame();
     }
 
     /// <summary>A picture of the screen as it is now.</summary>
