@@ -72,13 +72,7 @@ public sealed class HttpWireTests
             "x-gzip",
         ];
         using var server = new RawServer();
-        var settings = new ConfigurationController { API_Server_Secret_Beta = "Key" };
-        using var game = TestGame.Empty(
-            new() { Server = new Uri(server.Address), Prepare = game => game.Runtime.Provide(settings) }
-        );
-        EncryptedPreferences.Set("token", "T");
-        Preferences.SetString("tokenExpire", $"{long.MaxValue}");
-        game.Restart();
+        using var game = server.LoggedIn();
 
         var set = ClientFacts.Headers("POST", compressed: true).Select(header => header.Name);
         var message = new CSendEvents { BiEvents = { new BiEvent { PayloadType = new('a', 2000) } } };
@@ -90,6 +84,23 @@ public sealed class HttpWireTests
         Assert.Equal(
             ["Host", .. order.Where(name => name != "content-type"), "Content-Type", "Content-Length"],
             sent[1..].Select(line => line[..line.IndexOf(':', StringComparison.Ordinal)])
+        );
+    }
+
+    [Fact]
+    public void An_empty_message_goes_out_without_a_body_or_a_type_for_one()
+    {
+        using var server = new RawServer();
+        using var game = server.LoggedIn();
+
+        game.Call<CGetConfig, SGetConfig>(new());
+        var sent = server.Heads.Last(head => head[0] == "POST /client_config HTTP/1.1");
+
+        Assert.Contains("x-type: protobuf", sent);
+        Assert.DoesNotContain(sent, line => line.StartsWith("Content-Type:", StringComparison.OrdinalIgnoreCase));
+        Assert.All(
+            sent.Where(line => line.StartsWith("Content-Length:", StringComparison.OrdinalIgnoreCase)),
+            line => Assert.Equal("Content-Length: 0", line)
         );
     }
 
@@ -205,6 +216,19 @@ public sealed class HttpWireTests
         }
 
         public string Address => $"http://{listener.LocalEndpoint}";
+
+        /// <summary>A game that talks to this server with a live session.</summary>
+        public TestGame LoggedIn()
+        {
+            var settings = new ConfigurationController { API_Server_Secret_Beta = "Key" };
+            var game = TestGame.Empty(
+                new() { Server = new Uri(Address), Prepare = game => game.Runtime.Provide(settings) }
+            );
+            EncryptedPreferences.Set("token", "T");
+            Preferences.SetString("tokenExpire", $"{long.MaxValue}");
+            game.Restart();
+            return game;
+        }
 
         /// <summary>The lines of each request's head, the request line first.</summary>
         public ConcurrentQueue<string[]> Heads { get; } = new();

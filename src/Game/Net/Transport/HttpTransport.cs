@@ -105,14 +105,16 @@ internal sealed class HttpTransport(string host, byte[] secret, ServerClock cloc
     private HttpRequestMessage BuildRequest(IMessage message, APIEntry route)
     {
         var (body, compressed) = Wire.Pack(message, secret, route.gzip);
-        var content = new ByteArrayContent(body);
+        // An empty message goes out as a request without a body, so nothing describes one: no content type either.
+        var content = body.Length == 0 ? null : new ByteArrayContent(body);
         var request = new HttpRequestMessage(HttpMethod.Post, host + route.uri) { Content = content };
         foreach (var (name, value) in ClientFacts.Headers(route.method, compressed))
         {
             // The client writes the headers of the body after those of the request, whatever order they were set in.
             if (name == ClientFacts.ContentTypeHeader)
             {
-                content.Headers.ContentType = new(value);
+                if (content is not null)
+                    content.Headers.ContentType = new(value);
             }
             else
             {
