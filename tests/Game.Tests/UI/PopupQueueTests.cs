@@ -80,19 +80,18 @@ public sealed class PopupQueueTests
     }
 
     [Fact]
-    public void Offline_the_prompts_that_need_the_network_wait_in_the_queue_until_it_is_back()
+    public void Offline_a_finished_chapter_still_brings_its_prompt_and_connecting_says_there_is_no_connection()
     {
         using var game = AtHome(level: 40);
         game.Device.IsOnline = false;
         game.Wait(2);
 
         MirelMatchPopup.Instance.CheckPopupEvents(new(MirelMatchPos.ChapterCompleteGetAwarded, 1001));
-        Assert.Empty(Dismiss(game));
-        Assert.Empty(DismissAfterWins(game, 1));
+        Assert.Equal(["GameConnectFBPanel"], Popups);
 
-        game.Device.IsOnline = true;
-        game.Wait(2);
-        Assert.Equal(["GameConnectFBPanel", "GameRateUsPanel"], DismissAfterWins(game, 1));
+        game.Tap("GameConnectFBPanel/btn_connect/GreenImage").Step(2);
+        Assert.Equal(["GameNoWifiTipPanel"], Popups);
+        Assert.False(AccountManager.Instance.HasBindFacebook());
     }
 
     [Fact]

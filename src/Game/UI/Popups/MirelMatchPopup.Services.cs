@@ -39,9 +39,6 @@ public sealed partial class MirelMatchPopup
         [TempTreasureDialog] = (TreasureDialog, _ => ShowTreasure()),
     };
 
-    /// <summary>The services whose popups ask for something that cannot be had offline: a sign-in, a page, a purchase.</summary>
-    private static readonly HashSet<string> NeedsNetwork = [ConnectFacebook, RateUs, LikeUs, StarterPack];
-
     /// <summary>Announces the win streak at once, whatever is waiting.</summary>
     public void DoShowWinStreakOpen() =>
         ShowWinStreak(PopName.GameWinStreekOpenPanel, OpsEventAction.PopEventPromotion);

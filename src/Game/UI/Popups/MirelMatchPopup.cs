@@ -70,9 +70,6 @@ public sealed partial class MirelMatchPopup : CommonSingleton<MirelMatchPopup>
     {
         foreach (var (name, show) in m_PopupServices.Values)
         {
-            // Offline, an offer that needs the network would only lead to "No connection": it waits for the network.
-            if (NeedsNetwork.Contains(name) && !APIManager.Instance.HasNetwork)
-                continue;
             // Taken off first, since a service that cannot start gives the close signal at once.
             if (m_PopupReadyToShow.Remove(name, out var data))
             {

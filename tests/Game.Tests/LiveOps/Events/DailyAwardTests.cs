@@ -64,6 +64,27 @@ public sealed class DailyAwardTests
         Assert.Equal(2, Wallet.GetGoodsCount(100) - before);
     }
 
+    [Fact]
+    public void A_tap_where_Claim_stood_without_a_video_claims_the_gift_plainly_once_one_is_offered()
+    {
+        Vector2 claimAt;
+        using (var plain = TestGame.Empty().StartPlugins())
+        {
+            PopWindowBuilder.Instance.Pop(PopName.GameDailyAwardPanel);
+            claimAt = plain.WaitFor("BtnGet").Wait(1).ScreenPointOf(plain.Get("BtnGet"));
+            Assert.False(plain.IsShowing("VideoButton"));
+        }
+
+        using var game = TestGame.Empty();
+        var ads = ScriptedAds.Install();
+        PopWindowBuilder.Instance.Pop(PopName.GameDailyAwardPanel);
+        game.WaitFor("VideoButton/GreenImage").Wait(1);
+        Assert.True(game.CanTap("VideoButton/GreenImage"));
+
+        game.TapAt(claimAt).WaitFor("AddGoodsPanel");
+        Assert.Equal((0, 1), (ads.VideosPlayed, Wallet.GetGoodsCount(100)));
+    }
+
     [Theory]
     [InlineData(3.5, 1, 1)]
     [InlineData(4.5, 23, 0)]
