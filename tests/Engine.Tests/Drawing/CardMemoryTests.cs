@@ -38,6 +38,51 @@ public sealed class CardMemoryTests
             }
         });
 
+    [Fact]
+    public void Pixels_decoded_for_the_card_are_let_go_of_once_unused_and_drawn_the_same_when_decoded_again() =>
+        OffscreenContext.Use(gpu =>
+        {
+            using var run = new TestRun(
+                new RuntimeOptions
+                {
+                    ScreenWidth = 100,
+                    ScreenHeight = 100,
+                    Seed = 1,
+                }
+            );
+            new Node("Camera") { LocalPosition = new(0, 0, -10) }.Add<Camera>();
+            var drawn = new Texture(64, 64);
+            for (var x = 0; x < 64; x++)
+                drawn.SetPixels(x, x, 1, 1, [new Color(x / 64f, 1 - x / 64f, 0.5f, 1)]);
+            var png = drawn.EncodePng();
+            // Two pictures of the same file share its pixels; the one that stays must keep them.
+            var (picture, twin) = (new Texture(png), new Texture(png));
+            var corner = twin.GetPixel(0, 0);
+            var shown = new Node("Picture").Add(new SpriteRenderer { Sprite = new Sprite(picture, 10) });
+            using var frames = new DrawnFrames(run, gpu);
+            var keep = gpu.KeepUnused;
+            gpu.KeepUnused = TimeSpan.Zero;
+            try
+            {
+                frames.Draw(60);
+                Assert.True(picture.IsDecoded);
+                var first = frames.Pixels();
+
+                shown.Node.Active = false;
+                frames.Draw(60);
+                Assert.False(picture.IsDecoded);
+                Assert.Equal(corner, new Texture(png).GetPixel(0, 0));
+
+                shown.Node.Active = true;
+                frames.Draw(2);
+                Assert.Equal(first, frames.Pixels());
+            }
+            finally
+            {
+                gpu.KeepUnused = keep;
+            }
+        });
+
     private static long CardBytes(Gpu gpu)
     {
         gpu.Skia.GetResourceCacheUsage(out _, out var bytes);

@@ -14,6 +14,9 @@ public sealed class Gpu : IDisposable
     private readonly GRGlInterface functions;
     private readonly Dictionary<Type, IDisposable> residents = [];
 
+    // The pictures decoded from PNG files to be drawn with this context, to be let go of once they go unused.
+    private readonly List<Texture> decoded = [];
+
     /// <exception cref="NotSupportedException">Skia cannot work with the context.</exception>
     public Gpu(Func<string, nint> findFunction)
     {
@@ -33,6 +36,9 @@ public sealed class Gpu : IDisposable
 
     /// <summary>The number of frames ended with <see cref="EndFrame"/>.</summary>
     public long Frame { get; private set; }
+
+    /// <summary>When the frame being drawn began, in milliseconds of <see cref="Environment.TickCount64"/>.</summary>
+    internal long FrameStarted { get; private set; } = Environment.TickCount64;
 
     /// <summary>Use only between <see cref="BeginRawDrawing"/> and <see cref="EndRawDrawing"/>.</summary>
     public GL Gl { get; }
@@ -62,8 +68,17 @@ public sealed class Gpu : IDisposable
         foreach (var resident in residents.Values.OfType<IIdleResident>().ToList())
             resident.EndFrame(this);
         if (Frame % FramesBetweenPurges == 0)
+        {
+            // The decoded pixels first, so that Skia's copies of them on the card go in the same purge.
+            var before = FrameStarted - (long)KeepUnused.TotalMilliseconds;
+            decoded.RemoveAll(texture => texture.LetGoIfUnused(before));
             Skia.PurgeUnusedResources((long)KeepUnused.TotalMilliseconds);
+        }
+        FrameStarted = Environment.TickCount64;
     }
+
+    /// <summary>Takes note of a picture decoded to be drawn here, to let go of its pixels once it goes unused.</summary>
+    internal void Decoded(Texture texture) => decoded.Add(texture);
 
     /// <summary>Disposes of the <typeparamref name="T"/> of this context, if it has one; the next is made anew.</summary>
     public void Release<T>()
