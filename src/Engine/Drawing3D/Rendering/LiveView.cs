@@ -7,12 +7,13 @@ namespace Larkspire.Engine;
 /// <summary>The picture of a camera's models from frame to frame: kept while they rest, drafted while they move.</summary>
 internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
 {
-    // Frames without a picture after which the view's pictures and pipeline are let go: the room has been left.
-    private const int IdleFrames = 120;
+    // Seconds without a picture after which the view's pictures and pipeline are let go: the room has been left. Both
+    // spans are on the game's unscaled clock, so that they last as long at any frame rate.
+    private const double IdleSeconds = 2;
 
-    // Frames that the models have stood still after their fine picture, after which what drew it is let go. A pause
+    // Seconds that the models have stood still after their fine picture, after which what drew it is let go. A pause
     // shorter than this is taken for one between movements, which would soon need it all again.
-    private const int StillFrames = 120;
+    private const double StillSeconds = 2;
 
     // A pause shorter than this is taken for part of a movement, which a slow fine picture would interrupt.
     private const float SettlingSeconds = 0.12f;
@@ -32,8 +33,12 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
     private bool isTargetBehind;
     private SKImage? shownImage;
     private float? partScale;
-    private long shownOnFrame;
-    private long? fineOnFrame;
+
+    // The unscaled seconds of the frames that this context has ended, a clock of its own because a context may draw
+    // for more than one game; and when on it a picture was last asked for, and the fine one drawn.
+    private double clock;
+    private double shownAt;
+    private double? fineAt;
 
     /// <summary>How many sets of buffers are held on the graphics card, one for each scale drawn at since the last sweep.</summary>
     public int HeldBuffers => surface?.Buffers.Count ?? 0;
@@ -48,7 +53,7 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
         // A picture taken out of the run of frames, such as a screenshot, is never a draft.
         var isRunning = surface?.Target.Size == size && Time.Frame == shownFrame + 1;
         (shown, shownFrame, changedAt) = (shot, Time.Frame, changes is null ? changedAt : Time.Real);
-        shownOnFrame = gpu.Frame;
+        shownAt = clock;
 
         if (isRunning && changes?.Inflate(ShadowMargin).Intersect(SolidPipeline.Whole) is { } area)
             return area.IsEmpty && shownImage is not null ? shownImage : Render(shot, size, area);
@@ -67,9 +72,10 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
     /// </summary>
     public void EndFrame(Gpu gpu)
     {
+        clock += Time.UnscaledDelta;
         if (surface is null)
             return;
-        var (isIdle, isStill) = (gpu.Frame - shownOnFrame >= IdleFrames, gpu.Frame - fineOnFrame >= StillFrames);
+        var (isIdle, isStill) = (clock - shownAt >= IdleSeconds, clock - fineAt >= StillSeconds);
         if (!isIdle && !isStill)
             return;
 
@@ -86,7 +92,7 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
             surface.Buffers.Clear();
             surface.Coarse.Clear();
         }
-        fineOnFrame = null;
+        fineAt = null;
         gpu.EndRawDrawing();
         NativeHeap.GiveBackFreedMemory(keepingForModels: !isIdle);
     }
@@ -125,7 +131,7 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
             gpu.Gl.Finish();
             budget.Record(pixels * buffers.Scale * buffers.Scale, Stopwatch.GetElapsedTime(started), isDraft);
             (isTargetBehind, shownImage) = (isCoarse, picture.Image);
-            fineOnFrame = isDraft ? null : gpu.Frame;
+            fineAt = isDraft ? null : clock;
             if (isDraft)
                 return picture.Image;
 
