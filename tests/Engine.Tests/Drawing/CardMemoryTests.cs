@@ -23,11 +23,11 @@ public sealed class CardMemoryTests
             var shown = new Node("Picture").Add(new SpriteRenderer { Sprite = new Sprite(picture, Side / 10) });
             using var frames = new DrawnFrames(run, gpu);
             var keep = gpu.KeepUnused;
-            gpu.KeepUnused = TimeSpan.Zero;
             try
             {
                 frames.Draw(2);
                 var drawn = CardBytes(gpu);
+                gpu.KeepUnused = TimeSpan.Zero;
                 shown.Node.Active = false;
                 frames.Draw(60);
                 Assert.InRange(CardBytes(gpu), 0, drawn - Side * Side * 4);
@@ -81,6 +81,40 @@ public sealed class CardMemoryTests
             {
                 gpu.KeepUnused = keep;
             }
+        });
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(60)]
+    public void What_goes_unused_is_kept_as_long_at_any_frame_rate(int frameRate) =>
+        OffscreenContext.Use(gpu =>
+        {
+            using var run = new TestRun(
+                new RuntimeOptions
+                {
+                    ScreenWidth = 100,
+                    ScreenHeight = 100,
+                    Seed = 1,
+                }
+            );
+            new Node("Camera") { LocalPosition = new(0, 0, -10) }.Add<Camera>();
+            var drawn = new Texture(Side, Side) { HasMipmaps = false };
+            drawn.SetPixels(0, 0, 1, 1, [Color.White]);
+            var picture = new Texture(drawn.EncodePng()) { HasMipmaps = false };
+            var shown = new Node("Picture").Add(new SpriteRenderer { Sprite = new Sprite(picture, Side / 10) });
+            using var frames = new DrawnFrames(run, gpu);
+            int For(double seconds) => (int)(seconds * frameRate);
+            Assert.Equal(TimeSpan.FromSeconds(5), gpu.KeepUnused);
+
+            frames.Draw(For(1), frameRate: frameRate);
+            var held = CardBytes(gpu);
+            shown.Node.Active = false;
+            frames.Draw(For(3), frameRate: frameRate);
+            Assert.True(picture.IsDecoded);
+            Assert.InRange(CardBytes(gpu), held, long.MaxValue);
+            frames.Draw(For(4), frameRate: frameRate);
+            Assert.False(picture.IsDecoded);
+            Assert.InRange(CardBytes(gpu), 0, held - Side * Side * 4);
         });
 
     private static long CardBytes(Gpu gpu)

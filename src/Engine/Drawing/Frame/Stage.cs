@@ -36,7 +36,7 @@ public sealed partial class Stage : IDisposable
             if (only?.Invoke(camera) ?? true)
                 DrawCamera(new Painter(canvas, area, gpu, camera, brushes, triangles), ref place);
         }
-        gpu?.EndFrame();
+        gpu?.EndFrame(Time.UnscaledDelta);
     }
 
     /// <summary>A picture of the screen as it is now.</summary>

@@ -12,9 +12,9 @@ public class Texture : Asset
     // The picture halved once, twice, ...: made when first drawn so small, for the image they were made from.
     private (SKImage From, SKImage?[] Halved)? smaller;
 
-    // When a graphics card last drew the pixels decoded from the PNG, by the clock of Gpu.FrameStarted; zero while no
-    // card holds them in its list of pictures to let go of.
-    private long drawnAt;
+    // When a graphics card last drew the pixels decoded from the PNG, by its Gpu.Clock; null while no card holds them
+    // in its list of pictures to let go of.
+    private double? drawnAt;
 
     /// <summary>Wraps a PNG file. Only its header is read until it is drawn.</summary>
     /// <exception cref="InvalidDataException">The bytes are not a PNG file.</exception>
@@ -82,9 +82,9 @@ public class Texture : Asset
     {
         if (gpu is not null && png is not null && pixels is null)
         {
-            if (drawnAt == 0)
+            if (drawnAt is null)
                 gpu.Decoded(this);
-            drawnAt = gpu.FrameStarted;
+            drawnAt = gpu.Clock;
         }
         return Image;
     }
@@ -94,19 +94,26 @@ public class Texture : Asset
 
     /// <summary>
     /// Lets go of the pixels decoded from the PNG, and of the smaller copies made of them, if they were last drawn by
-    /// a card before <paramref name="before"/>; says whether it did, or the picture is no longer the PNG's.
+    /// a card before <paramref name="before"/>, adding their bytes to <paramref name="freed"/>; says whether it did, or
+    /// the picture is no longer the PNG's.
     /// </summary>
-    internal bool LetGoIfUnused(long before)
+    internal bool LetGoIfUnused(double before, ref long freed)
     {
         if (png is null || pixels is not null)
             return true;
         if (drawnAt >= before)
             return false;
         foreach (var copy in smaller?.Halved ?? [])
+        {
+            freed += copy?.Info.BytesSize64 ?? 0;
             copy?.Dispose();
+        }
         if (image is { } decoded)
+        {
+            freed += decoded.Info.BytesSize64;
             PngFiles.Release(png, decoded);
-        (image, smaller, drawnAt) = (null, null, 0);
+        }
+        (image, smaller, drawnAt) = (null, null, null);
         return true;
     }
 

@@ -34,14 +34,15 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
     private SKImage? shownImage;
     private float? partScale;
 
-    // The unscaled seconds of the frames that this context has ended, a clock of its own because a context may draw
-    // for more than one game; and when on it a picture was last asked for, and the fine one drawn.
-    private double clock;
+    // When on the context's clock a picture was last asked for, and the fine one drawn.
     private double shownAt;
     private double? fineAt;
 
     /// <summary>How many sets of buffers are held on the graphics card, one for each scale drawn at since the last sweep.</summary>
     public int HeldBuffers => surface?.Buffers.Count ?? 0;
+
+    /// <summary>Whether its models are moving, or have not yet stood still for long.</summary>
+    public bool IsWorking => HeldBuffers > 0;
 
     /// <summary>Whether a picture is held, to be shown again while nothing changes.</summary>
     public bool HasPicture => surface is not null;
@@ -53,7 +54,7 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
         // A picture taken out of the run of frames, such as a screenshot, is never a draft.
         var isRunning = surface?.Target.Size == size && Time.Frame == shownFrame + 1;
         (shown, shownFrame, changedAt) = (shot, Time.Frame, changes is null ? changedAt : Time.Real);
-        shownAt = clock;
+        shownAt = gpu.Clock;
 
         if (isRunning && changes?.Inflate(ShadowMargin).Intersect(SolidPipeline.Whole) is { } area)
             return area.IsEmpty && shownImage is not null ? shownImage : Render(shot, size, area);
@@ -72,10 +73,9 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
     /// </summary>
     public void EndFrame(Gpu gpu)
     {
-        clock += Time.UnscaledDelta;
         if (surface is null)
             return;
-        var (isIdle, isStill) = (clock - shownAt >= IdleSeconds, clock - fineAt >= StillSeconds);
+        var (isIdle, isStill) = (gpu.Clock - shownAt >= IdleSeconds, gpu.Clock - fineAt >= StillSeconds);
         if (!isIdle && !isStill)
             return;
 
@@ -131,7 +131,7 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
             gpu.Gl.Finish();
             budget.Record(pixels * buffers.Scale * buffers.Scale, Stopwatch.GetElapsedTime(started), isDraft);
             (isTargetBehind, shownImage) = (isCoarse, picture.Image);
-            fineAt = isDraft ? null : clock;
+            fineAt = isDraft ? null : gpu.Clock;
             if (isDraft)
                 return picture.Image;
 
