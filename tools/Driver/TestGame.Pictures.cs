@@ -8,7 +8,7 @@ public sealed partial class TestGame
 
     /// <summary>Runs steps during which pictures are taken with OpenGL, also those that the game takes itself.</summary>
     public T WithGraphics<T>(Func<T> steps) =>
-        OffscreenGpu.Use(gpu =>
+        OffscreenGl.Use(gpu =>
         {
             var stage = Runtime.System<Stage>();
             stage.CaptureGpu = gpu;

@@ -38,6 +38,29 @@ public sealed class Bundle : Asset
         }
     }
 
+    /// <summary>
+    /// Whether the file is there but is no bundle, as when it was damaged. A file that cannot be read just now, or is
+    /// missing, is not damaged.
+    /// </summary>
+    public static bool IsDamaged(string path)
+    {
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+            using var archive = new ZipArchive(file, ZipArchiveMode.Read);
+            _ = archive.Entries.Count;
+            return false;
+        }
+        catch (InvalidDataException)
+        {
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The asset of that name, in any case, and type; else null. Asking again gives the same object.</summary>
     public T? Load<T>(string name)
         where T : class => (T?)Load(name, typeof(T));

@@ -99,8 +99,8 @@ public sealed class SocketIOManager(string host, byte[] secret, string path) : I
 
     private static NameValueCollection Query()
     {
-        var query = new NameValueCollection { ["x-encrypted"] = "true" };
-        foreach (var (name, value) in ClientFacts.Current())
+        var query = new NameValueCollection();
+        foreach (var (name, value) in ClientFacts.Query())
         {
             query[name] = value;
         }

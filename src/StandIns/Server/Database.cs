@@ -11,26 +11,35 @@ namespace Larkspire.StandIns.Server;
 public sealed class Database : IDisposable
 {
     private const string FileName = "server.db";
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
 
     private readonly Lock gate = new();
     private readonly SqliteConnection connection;
 
     /// <param name="folder">Where the file lives; empty for a database in memory.</param>
-    public Database(string folder)
+    /// <param name="onSetAside">
+    /// Hears that the file was damaged and has been set aside, with what it is now called. A fresh one then takes its
+    /// place, as the game's clients will fill it again from their own saves.
+    /// </param>
+    public Database(string folder, Action<string>? onSetAside = null)
     {
-        var source =
-            folder.Length == 0 ? ":memory:" : Path.Combine(Directory.CreateDirectory(folder).FullName, FileName);
-        connection = new(new SqliteConnectionStringBuilder { DataSource = source, Pooling = false }.ToString());
+        if (folder.Length == 0)
+        {
+            connection = Open(":memory:");
+            return;
+        }
+
+        var file = Path.Combine(Directory.CreateDirectory(folder).FullName, FileName);
         try
         {
-            connection.Open();
-            // A commit then survives the death of the process without waiting for the disk.
-            Execute($"PRAGMA synchronous = NORMAL; PRAGMA journal_mode = WAL");
+            connection = Open(file);
         }
-        catch
+        catch (SqliteException error) when (IsDamage(error))
         {
-            connection.Dispose();
-            throw;
+            var aside = SetAside(file);
+            onSetAside?.Invoke($"The server's database was damaged ({error.Message}) and is kept as {aside}.");
+            connection = Open(file);
         }
     }
 
@@ -80,6 +89,55 @@ public sealed class Database : IDisposable
     {
         lock (gate)
             connection.Dispose();
+    }
+
+    /// <exception cref="SqliteException">The file cannot be opened, or fails its check.</exception>
+    private static SqliteConnection Open(string source)
+    {
+        var opened = new SqliteConnection(
+            new SqliteConnectionStringBuilder { DataSource = source, Pooling = false }.ToString()
+        );
+        try
+        {
+            opened.Open();
+            using (var command = opened.CreateCommand())
+            {
+                // A commit then survives the death of the process without waiting for the disk.
+                command.CommandText = "PRAGMA synchronous = NORMAL; PRAGMA journal_mode = WAL";
+                command.ExecuteNonQuery();
+            }
+            using (var check = opened.CreateCommand())
+            {
+                // Damage inside the file would otherwise show only in the one call that reads the page.
+                check.CommandText = "PRAGMA quick_check(1)";
+                if (check.ExecuteScalar() is not "ok" and var problem)
+                    throw new SqliteException($"The database fails its check: {problem}", SqliteCorrupt);
+            }
+            return opened;
+        }
+        catch
+        {
+            opened.Dispose();
+            throw;
+        }
+    }
+
+    private static bool IsDamage(SqliteException error) => error.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase;
+
+    /// <summary>
+    /// Moves the file, with its journal, to "server.db.damaged1" or the next free number. The journal goes too: it
+    /// would otherwise be replayed into the fresh file.
+    /// </summary>
+    private static string SetAside(string file)
+    {
+        var parts = new[] { file, file + "-wal", file + "-shm" };
+        var suffix = Enumerable
+            .InfiniteSequence(1, 1)
+            .Select(n => $".damaged{n}")
+            .First(suffix => !parts.Any(part => File.Exists(part + suffix)));
+        foreach (var part in parts.Where(File.Exists))
+            File.Move(part, part + suffix);
+        return file + suffix;
     }
 
     private SqliteCommand Prepare(FormattableString sql)

@@ -67,7 +67,7 @@ public sealed class LocalServer : IDisposable
     {
         try
         {
-            var opened = database = new Database(options.DataPath);
+            var opened = database = new Database(options.DataPath, options.OnWarning);
             var backend = opened.Atomically(() => new Backend(options, opened, Faults));
             var parts = new Running(backend, new HttpApi(backend), new SocketApi(backend, IsDown));
             Faults.WentDown += parts.Sockets.DropAll;

@@ -26,4 +26,7 @@ public sealed record ServerOptions
 
     /// <summary>Hears of the server's own failures, on any thread. A client's mistakes are only answered.</summary>
     public Action<Exception>? OnError { get; init; }
+
+    /// <summary>Hears of trouble that the server has mended by itself, such as a damaged database set aside.</summary>
+    public Action<string>? OnWarning { get; init; }
 }

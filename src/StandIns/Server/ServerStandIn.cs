@@ -34,6 +34,7 @@ public sealed class ServerStandIn(Runtime runtime, LaunchOptions launch, DeviceS
             Clock = engine.Clock,
             OnError = exception =>
                 engine.DiagnosticSink?.Invoke(new(Severity.Error, "The local server failed.", exception)),
+            OnWarning = warning => engine.DiagnosticSink?.Invoke(new(Severity.Warning, warning)),
         };
     }
 

@@ -4,7 +4,9 @@ using System.Text;
 namespace Larkspire.StandIns.Server;
 
 /// <summary>
-/// The tokens. A player has one session, so logging in elsewhere ends the earlier one. Only hashes are stored.
+/// The tokens. A player has one session, so logging in elsewhere ends the earlier one; its refresh token is remembered
+/// as ended, to tell it from one that this server never issued, as after its database was started afresh. Only hashes
+/// are stored.
 /// </summary>
 public sealed class Sessions
 {
@@ -25,7 +27,8 @@ public sealed class Sessions
                 token BLOB NOT NULL UNIQUE,
                 refresh_token BLOB NOT NULL UNIQUE,
                 expires_at INTEGER NOT NULL
-            )
+            );
+            CREATE TABLE IF NOT EXISTS ended_sessions (refresh_token BLOB PRIMARY KEY)
             """
         );
     }
@@ -34,20 +37,44 @@ public sealed class Sessions
     public ulong? PlayerOf(string? token, ulong now) =>
         database.Number($"SELECT player_id FROM sessions WHERE token = {Hash(token)} AND expires_at > {now}");
 
-    /// <summary>Starts a player's session in place of any other.</summary>
-    public SLogin Open(ulong playerId, ulong now) => Issue(playerId, NewToken(), now);
+    /// <summary>Starts a player's session in place of any other, which has then ended.</summary>
+    public SLogin Open(ulong playerId, ulong now)
+    {
+        database.Execute(
+            $"INSERT OR IGNORE INTO ended_sessions SELECT refresh_token FROM sessions WHERE player_id = {playerId}"
+        );
+        return Issue(playerId, NewToken(), now);
+    }
 
-    /// <summary>Issues a new access token. The refresh token stays, so a lost reply does not lock the player out.</summary>
-    public SLogin Renew(string refreshToken, ulong now) =>
-        database.Number($"SELECT player_id FROM sessions WHERE refresh_token = {Hash(refreshToken)}") is { } player
-            ? Issue(player, refreshToken, now)
+    /// <summary>
+    /// Starts a session for a refresh token that this server never issued, as though it had: a repeat of the login,
+    /// after its reply was lost, is then a renewal.
+    /// </summary>
+    public SLogin Adopt(ulong playerId, string refreshToken, ulong now) => Issue(playerId, refreshToken, now);
+
+    /// <summary>
+    /// Issues a new access token. The refresh token stays, so a lost reply does not lock the player out.
+    /// </summary>
+    /// <returns>Null for a refresh token that this server has never issued.</returns>
+    /// <exception cref="ApiError">The session of the refresh token has ended, by a later login.</exception>
+    public SLogin? Renew(string refreshToken, ulong now)
+    {
+        var hash = Hash(refreshToken);
+        if (database.Number($"SELECT player_id FROM sessions WHERE refresh_token = {hash}") is { } player)
+            return Issue(player, refreshToken, now);
+        return database.Number($"SELECT 1 FROM ended_sessions WHERE refresh_token = {hash}") is null
+            ? null
             : throw new ApiError(ErrorCode.RefreshTokenExpireError, "refresh token expired");
+    }
 
     /// <summary>Lets every access token run out, as time would.</summary>
     public void ExpireTokens() => database.Execute($"UPDATE sessions SET expires_at = 0");
 
     /// <summary>Ends every session, refresh token and all, as a login on another device would.</summary>
-    public void EndAll() => database.Execute($"DELETE FROM sessions");
+    public void EndAll() =>
+        database.Execute(
+            $"INSERT OR IGNORE INTO ended_sessions SELECT refresh_token FROM sessions; DELETE FROM sessions"
+        );
 
     private static string NewToken() => RandomNumberGenerator.GetHexString(TokenDigits, lowercase: true);
 

@@ -7,7 +7,7 @@ public sealed class CardMemoryTests
 
     [Fact]
     public void A_picture_that_is_no_longer_drawn_leaves_the_card_once_it_has_gone_unused_a_while() =>
-        OffscreenContext.Use(gpu =>
+        OffscreenGl.Use(gpu =>
         {
             using var run = new TestRun(
                 new RuntimeOptions

@@ -5,7 +5,7 @@ public sealed class LiveViewTests
 {
     [Fact]
     public void A_movement_leaves_only_the_settled_pictures_buffers_and_stillness_or_a_view_not_drawn_lets_go_of_them() =>
-        OffscreenContext.Use(gpu =>
+        OffscreenGl.Use(gpu =>
         {
             // Large enough for the drafts of a movement to be coarser than the settled picture.
             using var run = new TestRun(

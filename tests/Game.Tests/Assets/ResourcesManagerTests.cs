@@ -38,6 +38,7 @@ public sealed class ResourcesManagerTests
             ["absent/note", "top/note", "../outside/note"],
             path => Assert.Null(Resources.LoadResource<TextAsset>(path))
         );
+        Assert.Equal("not a zip", File.ReadAllText(FilePathTools.GetBundleLoadPath("top.ab") + ".damaged1"));
     }
 
     [Fact]

@@ -76,6 +76,28 @@ public sealed class FileCacheTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData("/huge")]
+    [InlineData("/huge/unannounced")]
+    public void A_body_longer_than_the_transport_takes_is_refused_and_nothing_else_suffers(string path)
+    {
+        using var game = TestGame.Empty().ExpectError("download unfinished");
+        var heard = new List<string>();
+
+        NetworkFileIOManager.Instance.GetFileBytesWithUrl(
+            Url(path),
+            (success, data, status) => heard.Add($"{success} {data.Length} {status}")
+        );
+        game.WaitUntil(() => heard.Count == 1);
+        Fetch("/face", "next");
+        game.WaitUntil(() => answers.Count == 1);
+
+        Assert.Equal(["False 0 0"], heard);
+        Assert.Equal(["next True picture 200"], answers);
+        Assert.False(NetworkFileIOManager.Instance.IsImageDownloaded(Url(path)));
+        Assert.Contains(game.Reported, line => line.ToString().Contains("longer than the limit"));
+    }
+
+    [Theory]
     [InlineData(6, 304)]
     [InlineData(8, 200)]
     public void The_disk_cache_spares_the_download_for_a_week(int daysAway, int secondStatus)
@@ -163,6 +185,12 @@ public sealed class FileCacheTests : IAsyncLifetime
             return;
         }
 
+        if (request.Path.StartsWithSegments("/huge"))
+        {
+            await ServeHuge(context);
+            return;
+        }
+
         response.Headers.ETag = tag;
         response.StatusCode =
             request.Path != "/face" ? 404
@@ -171,5 +199,22 @@ public sealed class FileCacheTests : IAsyncLifetime
         served.Add(response.StatusCode);
         if (response.StatusCode == 200)
             await response.WriteAsync("picture");
+    }
+
+    /// <summary>One byte past the limit, with its length announced or not; a client that hangs up ends it.</summary>
+    private static async Task ServeHuge(HttpContext context)
+    {
+        if (context.Request.Path == "/huge")
+            context.Response.ContentLength = Wire.MaxBodyBytes + 1;
+        var block = new byte[1 << 20];
+        try
+        {
+            for (var left = Wire.MaxBodyBytes + 1; left > 0; left -= block.Length)
+                await context.Response.Body.WriteAsync(
+                    block.AsMemory(0, Math.Min(left, block.Length)),
+                    context.RequestAborted
+                );
+        }
+        catch (Exception error) when (error is IOException or OperationCanceledException) { }
     }
 }

@@ -83,7 +83,7 @@ public sealed class RoomModelTests : IDisposable
         var settled = Enumerable.Range(0, 20).Select(_ => game.Step().Capture(PictureScale)).ToList()[^1];
         // A style's picture uses the same shadow maps, and another size drops the kept view.
         var card = ResourcesManager.Instance.LoadResource<Sprite>(room.StylePictures.First());
-        Assert.NotNull(OffscreenGpu.Use(gpu => card?.Texture.ImageFor(gpu)));
+        Assert.NotNull(OffscreenGl.Use(gpu => card?.Texture.ImageFor(gpu)));
         game.Capture(PictureScale / 2);
         Assert.Equal(settled.ToRgba(), Picture());
     }

@@ -111,6 +111,28 @@ public sealed class MailTests
         }
     }
 
+    [Fact]
+    public void A_picture_longer_than_any_body_is_refused_and_the_next_one_still_shows()
+    {
+        using var game = TestGame.InRoom();
+        var (cdn, root) = (game.Server.Group<CdnRoutes>(), FilePathTools.AssetBundleDownloadPath + "/any");
+        var picture = new Texture(200, 100).EncodePng();
+        // A picture that reads well, with a tail that takes it just past the limit.
+        cdn.Replace("huge.png", [.. picture, .. new byte[Wire.MaxBodyBytes + 1 - picture.Length]]);
+        cdn.Replace("card.png", picture);
+
+        Assert.Equal([0, 100], [WidthOf($"{root}/huge.png"), WidthOf($"{root}/card.png")]);
+        Assert.Contains(game.Reported, line => line.ToString().Contains("Download friend head image error"));
+        Assert.Single(Directory.GetFiles(Path.Combine(game.DataPath, "MailImgs")));
+
+        float WidthOf(string url)
+        {
+            MailModel.Instance.Mails["welcome"].Mail.ImgUrl = url;
+            MailModel.Instance.ShowEmailPanel("welcome");
+            return game.Wait(1).Find("GameEmailPanel/PIC")?.Rect.Size.X ?? 0;
+        }
+    }
+
     [Theory]
     [InlineData(-1, "")]
     [InlineData(3_599_999, "Expired in 00:59")]

@@ -1,5 +1,11 @@
+using System.Collections.Concurrent;
+using System.Globalization;
 using System.IO.Compression;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
 using Google.Protobuf;
+using Larkspire.Driver;
 using Microsoft.AspNetCore.Http;
 
 namespace Larkspire.Game.Tests.Net;
@@ -44,6 +50,57 @@ public sealed class HttpWireTests
                 "x-token: T",
             },
             request.Headers
+        );
+    }
+
+    [Fact]
+    public void The_headers_are_set_and_go_out_in_the_order_of_the_protocol()
+    {
+        string[] order =
+        [
+            "x-type",
+            "content-type",
+            "x-method",
+            "x-accept-gzip",
+            "x-platform",
+            "x-client-version-name",
+            "x-client-version-code",
+            "User-Agent",
+            "x-device-id",
+            "x-user-group",
+            "x-token",
+            "x-gzip",
+        ];
+        using var server = new RawServer();
+        using var game = server.LoggedIn();
+
+        var set = ClientFacts.Headers("POST", compressed: true).Select(header => header.Name);
+        var message = new CSendEvents { BiEvents = { new BiEvent { PayloadType = new('a', 2000) } } };
+        game.Call<CSendEvents, SSendEvents>(message);
+        var sent = server.Heads.Last(head => head[0] == "POST /bi HTTP/1.1");
+
+        Assert.Equal(order, set);
+        // The client writes the headers of the body last, and Host first, wherever they were set.
+        Assert.Equal(
+            ["Host", .. order.Where(name => name != "content-type"), "Content-Type", "Content-Length"],
+            sent[1..].Select(line => line[..line.IndexOf(':', StringComparison.Ordinal)])
+        );
+    }
+
+    [Fact]
+    public void An_empty_message_goes_out_without_a_body_or_a_type_for_one()
+    {
+        using var server = new RawServer();
+        using var game = server.LoggedIn();
+
+        game.Call<CGetConfig, SGetConfig>(new());
+        var sent = server.Heads.Last(head => head[0] == "POST /client_config HTTP/1.1");
+
+        Assert.Contains("x-type: protobuf", sent);
+        Assert.DoesNotContain(sent, line => line.StartsWith("Content-Type:", StringComparison.OrdinalIgnoreCase));
+        Assert.All(
+            sent.Where(line => line.StartsWith("Content-Length:", StringComparison.OrdinalIgnoreCase)),
+            line => Assert.Equal("Content-Length: 0", line)
         );
     }
 
@@ -144,6 +201,84 @@ public sealed class HttpWireTests
             var sinceSync = (long)(DeviceHelper.CurrentTimeMillis() - api.GetLastSyncLocalTime());
             game.Clock.Advance(TimeSpan.FromMilliseconds(milliseconds - sinceSync));
             return (long)api.GetServerTime();
+        }
+    }
+
+    /// <summary>Reads requests off the socket as they come, so that the order of their headers is seen.</summary>
+    private sealed class RawServer : IDisposable
+    {
+        private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+
+        public RawServer()
+        {
+            listener.Start();
+            _ = Accept();
+        }
+
+        public string Address => $"http://{listener.LocalEndpoint}";
+
+        /// <summary>A game that talks to this server with a live session.</summary>
+        public TestGame LoggedIn()
+        {
+            var settings = new ConfigurationController { API_Server_Secret_Beta = "Key" };
+            var game = TestGame.Empty(
+                new() { Server = new Uri(Address), Prepare = game => game.Runtime.Provide(settings) }
+            );
+            EncryptedPreferences.Set("token", "T");
+            Preferences.SetString("tokenExpire", $"{long.MaxValue}");
+            game.Restart();
+            return game;
+        }
+
+        /// <summary>The lines of each request's head, the request line first.</summary>
+        public ConcurrentQueue<string[]> Heads { get; } = new();
+
+        public void Dispose() => listener.Dispose();
+
+        private async Task Accept()
+        {
+            try
+            {
+                while (true)
+                    _ = Serve(await listener.AcceptTcpClientAsync());
+            }
+            catch (Exception error) when (error is SocketException or ObjectDisposedException) { }
+        }
+
+        private async Task Serve(TcpClient connection)
+        {
+            using (connection)
+            {
+                var stream = connection.GetStream();
+                try
+                {
+                    while (await ReadHead(stream) is { } head)
+                    {
+                        Heads.Enqueue(head);
+                        var length = head.Where(line => line.StartsWith("Content-Length:", StringComparison.Ordinal))
+                            .Select(line => int.Parse(line[15..], CultureInfo.InvariantCulture))
+                            .FirstOrDefault();
+                        await stream.ReadExactlyAsync(new byte[length]);
+                        await stream.WriteAsync(
+                            "HTTP/1.1 200 OK\r\nx-errno: 0\r\nContent-Length: 0\r\n\r\n"u8.ToArray()
+                        );
+                    }
+                }
+                catch (Exception error) when (error is IOException or ObjectDisposedException) { }
+            }
+        }
+
+        private static async Task<string[]?> ReadHead(NetworkStream stream)
+        {
+            var head = new List<byte>();
+            var one = new byte[1];
+            while (head is not [.., (byte)'\r', (byte)'\n', (byte)'\r', (byte)'\n'])
+            {
+                if (await stream.ReadAsync(one) == 0)
+                    return null;
+                head.Add(one[0]);
+            }
+            return Encoding.ASCII.GetString([.. head]).Split("\r\n")[..^2];
         }
     }
 

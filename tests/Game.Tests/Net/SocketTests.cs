@@ -44,7 +44,27 @@ public sealed class SocketTests
         Assert.Equal((1, (ErrorCode?)code, (ulong?)timestamp), (call.Answers, call.Code, call.Reply?.Timestamp));
         if (code == 0)
         {
-            Assert.Matches(@"^/socket\.io/\?EIO=3&transport=websocket&.*x-encrypted=true.*&x-token=T", heard[0]);
+            Assert.Matches(
+                @"^/socket\.io/\?EIO=3&transport=websocket&x-token=T&x-type=protobuf&x-encrypted=true&",
+                heard[0]
+            );
+            Assert.Equal(
+                [
+                    "EIO",
+                    "transport",
+                    "x-token",
+                    "x-type",
+                    "x-encrypted",
+                    "x-accept-gzip",
+                    "x-platform",
+                    "x-client-version-name",
+                    "x-client-version-code",
+                    "x-device-id",
+                    "x-user-group",
+                    "User-Agent",
+                ],
+                Regex.Matches(heard[0], "[?&]([^=&]+)=").Select(name => name.Groups[1].Value)
+            );
             Assert.Equal(["""42["/ping"]""", $"""451-1["CHeartBeat",{Binary},false]""", "\u0004"], heard[1..4]);
         }
     }

@@ -173,6 +173,69 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal(100, Coins);
     }
 
+    [Fact]
+    public void A_damaged_server_database_is_filled_again_from_the_local_save()
+    {
+        var isDamaged = false;
+        using var game = TestGame.Empty(
+            new()
+            {
+                Prepare = launch =>
+                {
+                    var noise = new byte[3000];
+                    new Random(1).NextBytes(noise);
+                    if (isDamaged)
+                        File.WriteAllBytes(Path.Combine(launch.DataPath, "server", "server.db"), noise);
+                },
+            }
+        );
+        Coins = 250;
+        game.LogIn();
+        isDamaged = true;
+
+        // The fresh server knows neither token, so the upload is refused until the game has renewed its session.
+        game.Restart().LogIn().Upload();
+        game.WaitUntil(() => game.Server.Group<ProfileRoutes>().Find(Common.PlayerId) is not null, timeout: 90);
+
+        Assert.Equal(250, CoinsOn(game.Server));
+        Assert.Contains(game.Reported, line => line.Message.Contains("server.db.damaged1"));
+    }
+
+    [Fact]
+    public void After_a_damaged_server_database_the_player_stays_in_the_room_and_is_logged_in_again_unasked()
+    {
+        List<AccountLoginOtherDeviceEvent> notices = [];
+        var isDamaged = false;
+        using var game = TestGame.InRoom(
+            new()
+            {
+                Prepare = launch =>
+                {
+                    if (!isDamaged)
+                        return;
+                    File.WriteAllBytes(Path.Combine(launch.DataPath, "server", "server.db"), new byte[3000]);
+                    notices = Heard<AccountLoginOtherDeviceEvent>();
+                },
+            }
+        );
+        Coins = 250;
+        game.Upload();
+        isDamaged = true;
+
+        game.Restart().PlayAsGuest().WaitForRoom();
+
+        // Well before the thirty seconds after which a logged-out game would try again by itself.
+        game.WaitUntil(
+            () => Account.HasLogin && game.Server.Group<ProfileRoutes>().Find(Common.PlayerId) is not null,
+            20
+        );
+        game.Wait(2);
+        Assert.Equal((250, 250), (Coins, CoinsOn(game.Server)));
+        Assert.Empty(notices);
+        Assert.False(game.IsShowing("CommonDialogPanel"));
+        Assert.True(Global.RoomScreen is { mIsOpen: true });
+    }
+
     /// <summary>A guest on another device who binds the phone's account and, as a new player would, takes its save.</summary>
     private TestGame SecondDevice()
     {

@@ -193,6 +193,26 @@ public sealed class ShopPanelTests
         Assert.False(game.IsShowing("Offer3/Flag") || game.IsShowing("Offer4"));
     }
 
+    [Fact]
+    public void Rows_scrolled_up_go_out_of_sight_below_the_awning_and_sign()
+    {
+        using var game = TestGame.Empty();
+        PopWindowBuilder.Instance.Pop(PopName.GameShopPanel);
+        var top = Band(game.WaitFor(Shop).Wait(2).Capture());
+
+        game.Get($"{Shop}/ScrollRect").Require<ScrollView>().Progress = new(0, 1);
+        Assert.Equal(top, Band(game.Wait(1).Capture()));
+
+        // From the wallet bar down to the lowest point of the awning's scallops.
+        static string Band(Texture screen) =>
+            string.Concat(
+                from y in Enumerable.Range(screen.Height - 248, 130)
+                from x in Enumerable.Range(0, screen.Width)
+                let pixel = screen.GetPixel(x, y)
+                select $"{(int)(pixel.R * 16)}{(int)(pixel.G * 16)}{(int)(pixel.B * 16)}"
+            );
+    }
+
     private static void SetRows(TestGame game, IEnumerable<string> rows)
     {
         var table = rows.Select(

@@ -8,6 +8,7 @@ namespace Larkspire.Game.Tests;
 public sealed class LoadingTests
 {
     private const string Key = "rescommon/export/ui/toast.ab";
+    private const string LevelBundle = "match3submodule/export/levels/release.ab";
     private const string RetryDialog = "GameLoadRetryPanel";
     private const string UpdateDialog = "GameUpgradePanel";
 
@@ -124,6 +125,84 @@ public sealed class LoadingTests
         Assert.Equal(
             AssetUtils.BuildFileMd5(BundlePath),
             VersionManager.Instance.LoadVersionFileInDownloadPath()?.Find(Key)?.Md5
+        );
+    }
+
+    [Fact]
+    public void A_damaged_installed_bundle_is_set_aside_and_the_installed_copy_takes_its_place()
+    {
+        using var game = TestGame.AtLogin();
+        var levels = FilePathTools.GetBundleLoadPath(LevelBundle);
+        var damaged = Damage(levels);
+
+        game.Restart().WaitForLogin();
+
+        Assert.NotEmpty(LevelsManager.GetABTestLevelContent(21));
+        Assert.Empty(Cdn(game).Transfers);
+        Assert.Equal(damaged, File.ReadAllBytes(levels + ".damaged1"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_damaged_download_is_fetched_again_or_else_offered_a_retry(bool isOffline)
+    {
+        var text = new string('x', 5000);
+        var offline = false;
+        using var game = TestGame.Start(
+            new()
+            {
+                Prepare = launch =>
+                {
+                    Cdn(launch).Publish(Key, Changed(text));
+                    launch.Device.IsOnline = !offline;
+                },
+            }
+        );
+        game.WaitForLogin();
+        Damage(BundlePath);
+        offline = isOffline;
+
+        game.Restart();
+        if (isOffline)
+        {
+            game.WaitFor(RetryDialog).Wait(0.2);
+            Assert.DoesNotContain("Code", game.TextOf($"{RetryDialog}/Message"));
+            // Offline mode ends once it has seen the network again.
+            game.Device.IsOnline = true;
+            game.Wait(11).Tap($"{RetryDialog}/OkBtn");
+        }
+        game.WaitForLogin();
+
+        Assert.Equal(text, Note);
+        Assert.Equal([Key], Cdn(game).Transfers.Select(transfer => transfer.Key));
+        Assert.True(File.Exists(BundlePath + ".damaged1"));
+    }
+
+    [Fact]
+    public void A_manifest_that_leads_out_of_the_download_folder_is_refused_and_its_key_logged()
+    {
+        const string Outside = "../../preferences.json";
+        using var game = TestGame.Start(
+            new()
+            {
+                Prepare = launch =>
+                {
+                    var folder = Path.Combine(GameHost.PackedContentPath, ContentLayout.CdnFolder);
+                    var name = Path.GetFileName(Directory.GetFiles(folder, "Version.*.txt").Single());
+                    var manifest = VersionInfo.Parse(File.ReadAllText(Path.Combine(folder, name)))!;
+                    manifest.ResGroups["ResCommon"].Refresh(Outside, new AssetBundleInfo { AssetBundleName = Outside });
+                    Cdn(launch).Replace(name, System.Text.Encoding.UTF8.GetBytes(manifest.ToJson()));
+                },
+            }
+        );
+
+        game.WaitFor(RetryDialog).Wait(0.2);
+
+        Assert.Contains("TimeOut", game.TextOf($"{RetryDialog}/Message"));
+        Assert.Contains(
+            game.Reported,
+            line => line.Severity == Severity.Warning && line.Message.Contains($"\"{Outside}\"")
         );
     }
 
@@ -261,6 +340,16 @@ public sealed class LoadingTests
         Assert.Single(UIManager.Instance.Windows);
 
         Assert.True(game.Tap("CommonDialogPanel/OkBtn").Runtime.IsQuitRequested);
+    }
+
+    /// <summary>Puts random bytes in place of a bundle, as damage on the disk would, and gives them.</summary>
+    private static byte[] Damage(string path)
+    {
+        var noise = new byte[3000];
+        new Random(3).NextBytes(noise);
+        File.Delete(path);
+        File.WriteAllBytes(path, noise);
+        return noise;
     }
 
     private static CdnRoutes Cdn(TestGame game) => game.Server.Group<CdnRoutes>();

@@ -146,6 +146,30 @@ public sealed class LocalServerTests : IDisposable
     }
 
     [Fact]
+    public async Task A_refresh_token_never_issued_here_logs_a_new_device_in_but_not_one_that_has_its_own_session()
+    {
+        // As the client holds it after the server's database was started afresh.
+        var earlier = new CLogin { RefreshToken = "from an earlier database", DeviceId = "b" };
+        var known = await LogIn("a");
+
+        var (code, login) = await Call<SLogin>(earlier);
+        // Its reply lost, the login is sent again.
+        var (again, renewed) = await Call<SLogin>(earlier);
+
+        Assert.Equal((ErrorCode.Success, 2UL), (code, login.PlayerId));
+        Assert.Equal((ErrorCode.Success, 2UL), (again, renewed.PlayerId));
+        Assert.Equal(ErrorCode.Success, (await Call<SHeartBeat>(new CHeartBeat(), renewed)).Code);
+        Assert.Equal(2UL, (await LogIn("b")).PlayerId);
+        // Neither a known device nor a request without one is taken in by a token it was not given.
+        foreach (var device in (string[])["a", ""])
+        {
+            var stranger = new CLogin { RefreshToken = "made up", DeviceId = device };
+            Assert.Equal(ErrorCode.RefreshTokenExpireError, (await Call<SLogin>(stranger)).Code);
+        }
+        Assert.Equal(ErrorCode.Success, (await Call<SHeartBeat>(new CHeartBeat(), known)).Code);
+    }
+
+    [Fact]
     public async Task A_token_lasts_its_lifetime_and_is_then_renewed()
     {
         var login = await LogIn("a");
@@ -231,8 +255,9 @@ public sealed class LocalServerTests : IDisposable
     [Fact]
     public async Task A_server_that_cannot_open_its_database_says_so_and_refuses_callers()
     {
+        // A folder in the file's place is no damage to be mended by setting it aside.
         var folder = Directory.CreateTempSubdirectory("larkspire-");
-        File.WriteAllText(Path.Combine(folder.FullName, "server.db"), "This is no database.");
+        Directory.CreateDirectory(Path.Combine(folder.FullName, "server.db"));
         var reported = new List<Exception>();
 
         using (
@@ -253,7 +278,46 @@ public sealed class LocalServerTests : IDisposable
         }
 
         folder.Delete(recursive: true);
-        Assert.Contains("not a database", Assert.Single(reported).Message);
+        Assert.Contains("unable to open", Assert.Single(reported).Message);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_damaged_database_is_set_aside_and_a_fresh_one_serves(bool wholly)
+    {
+        var folder = Directory.CreateTempSubdirectory("larkspire-").FullName;
+        var file = Path.Combine(folder, "server.db");
+        var warnings = new List<string>();
+        ServerOptions Options() =>
+            new()
+            {
+                Secret = Secret,
+                DataPath = folder,
+                OnError = failures.Add,
+                OnWarning = warnings.Add,
+            };
+        using (var first = new LocalServer(Options()))
+            await first.Started;
+        // Random bytes in place of the file, or over one page in the middle of it.
+        var damaged = File.ReadAllBytes(file);
+        if (wholly)
+            damaged = new byte[3000];
+        new Random(7).NextBytes(wholly ? damaged : damaged.AsSpan(damaged.Length / 2, 4096));
+        File.WriteAllBytes(file, damaged);
+
+        using (var second = new LocalServer(Options()))
+        {
+            var (code, login) = await Call<SLogin>(
+                new CLogin { DeviceId = "a", Checksum = Sha1.HashEx("a" + Secret) },
+                on: second
+            );
+            Assert.Equal((ErrorCode.Success, 1UL), (code, login.PlayerId));
+        }
+
+        Assert.Equal(damaged, File.ReadAllBytes(file + ".damaged1"));
+        Assert.Contains("server.db.damaged1", Assert.Single(warnings));
+        Directory.Delete(folder, recursive: true);
     }
 
     private static ErrorCode CodeOf(HttpResponseMessage response)
@@ -266,14 +330,19 @@ public sealed class LocalServerTests : IDisposable
     private async Task<SLogin> LogIn(string device) =>
         (await Call<SLogin>(new CLogin { DeviceId = device, Checksum = Sha1.HashEx(device + Secret) })).Reply;
 
-    private async Task<(ErrorCode Code, TReply Reply)> Call<TReply>(IMessage request, SLogin? login = null)
+    private async Task<(ErrorCode Code, TReply Reply)> Call<TReply>(
+        IMessage request,
+        SLogin? login = null,
+        LocalServer? on = null
+    )
     {
         var (route, secret) = (APIConfig.Build()[request.GetType().Name], Encoding.UTF8.GetBytes(Secret));
         using var response = await Post(
             route.uri,
             route.method,
             Wire.Pack(request, secret, false).Body,
-            ("x-token", login?.Token)
+            ("x-token", login?.Token),
+            on
         );
         var body = await response.Content.ReadAsByteArrayAsync(Cancelled);
         return (CodeOf(response), (TReply)Wire.Unpack(typeof(TReply).Name, body, secret, false));
@@ -283,10 +352,11 @@ public sealed class LocalServerTests : IDisposable
         string path,
         string method,
         byte[] body,
-        (string Name, string? Value) header
+        (string Name, string? Value) header,
+        LocalServer? on = null
     ) =>
         client.SendAsync(
-            new(HttpMethod.Post, server.Api + path)
+            new(HttpMethod.Post, (on ?? server).Api + path)
             {
                 Content = new ByteArrayContent(body),
                 Headers = { { "x-method", method }, { header.Name, header.Value } },

@@ -48,8 +48,9 @@ public sealed partial class TestGame
     /// what lies in the hole under the arrow.
     /// </summary>
     /// <param name="onStep">Called with the number of each step, while it is on the screen.</param>
+    /// <param name="toStep">Stops with this step on the screen, before it is obeyed.</param>
     /// <exception cref="DriverException">A tap does not do what the step is waiting for.</exception>
-    public TestGame FollowLevelGuide(Action<int>? onStep = null)
+    public TestGame FollowLevelGuide(Action<int>? onStep = null, int? toStep = null)
     {
         while (IsGuided)
         {
@@ -60,10 +61,64 @@ public sealed partial class TestGame
             if (guide.currType == GuideType.InGame)
                 Settle();
             Wait(ReadingSeconds);
+            if (guide.guideStep == toStep)
+                break;
             onStep?.Invoke(guide.guideStep);
             Obey(view, GuideManager.KeyOf(guide.currType, guide.currentGuideID, guide.guideStep));
         }
         return this;
+    }
+
+    /// <summary>The cells of the board that show through the hole of the step on the screen, from its shape.</summary>
+    public HashSet<int2> LitCells() =>
+        Current(() =>
+        {
+            var guide = GuideManager.Required;
+            var row = guide.GuideList[GuideManager.KeyOf(guide.currType, guide.currentGuideID, guide.guideStep)];
+            if (guide.guideView?.holeObj is not { } hole || row.maskID == GuideManager.None)
+                return [];
+            bool[][] grid =
+            [
+                .. TableManager
+                    .Instance.GetTableByID<TableMShapeDefine>(row.maskID)!
+                    .shapeData.Split('|')
+                    .Select(line => Array.ConvertAll(line.Split(','), cell => cell.Trim() != "0")),
+            ];
+            var pitch = Project.main.slot_offset;
+            var corner = hole.Position.XY() - new Vector2(grid[0].Length - 1, grid.Length - 1) * pitch / 2;
+
+            HashSet<int2> lit = [];
+            foreach (var (cell, slot) in Slot.allActive)
+            {
+                var (x, y) = (Index(slot.Node.Position.X - corner.X), Index(slot.Node.Position.Y - corner.Y));
+                if (y >= 0 && y < grid.Length && x >= 0 && x < grid[y].Length && grid[y][x])
+                    lit.Add(cell);
+            }
+            return lit;
+
+            int Index(float offset) => (int)MathF.Round(offset / pitch);
+        });
+
+    /// <summary>
+    /// The lit cells where a tap would do something: clear a group or set off a power piece, or, with a booster
+    /// picked, strike a piece.
+    /// </summary>
+    public List<int2> LitPieces()
+    {
+        var lit = LitCells();
+        var isAiming = ControlAssistant.mainOrNull?.currentMode == ControlAssistant.ControlMode.Click;
+        return
+        [
+            .. lit.Where(cell =>
+                Slot.allActive[cell] is { block: null } slot
+                && slot.GetCurrentContent() switch
+                {
+                    IBomb => true,
+                    SimpleChip => isAiming || MatchClickRule.Matcher([], slot).Count >= 2,
+                    _ => false,
+                }
+            ),
+        ];
     }
 
     private void Obey(GuideView view, string step)

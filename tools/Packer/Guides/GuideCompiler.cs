@@ -28,7 +28,7 @@ internal sealed partial class GuideCompiler(PackContext context, GuideStyles sty
         var steps = lines.ConvertAll(CellsOf);
         for (var index = 0; index < lines.Count; index++)
         {
-            var needed = steps.Skip(index).SelectMany(step => step.Lit).Distinct();
+            var needed = steps.Skip(index).SelectMany(step => step.Kept).Distinct();
             AddStep(index, steps[index].Taps, steps[index].Lit, needed);
         }
     }
@@ -49,8 +49,11 @@ internal sealed partial class GuideCompiler(PackContext context, GuideStyles sty
 
     private static GuideType TypeOf(GuideLine line) => line.Words.Contains(Home) ? GuideType.InHome : GuideType.InGame;
 
-    /// <summary>The cells that the step accepts a tap on, with the hand's first, and all that show through its mask.</summary>
-    private (Cells Taps, Cells Lit) CellsOf(GuideLine line)
+    /// <summary>
+    /// The cells that the step accepts a tap on, with the hand's first; all that show through its mask, which are
+    /// those taps and the cells it names to light; and what must stay as the map has it until the step comes.
+    /// </summary>
+    private (Cells Taps, Cells Lit, Cells Kept) CellsOf(GuideLine line)
     {
         Cells Named(string option) =>
             line.Options.TryGetValue(option, out var names) ? level.CellsNamed(names, line.Line) : [];
@@ -59,9 +62,10 @@ internal sealed partial class GuideCompiler(PackContext context, GuideStyles sty
         Cells taps = [.. Named("tap"), .. Named("aim")];
         var group = Named("tap") is [var only] && line == tapping[0] ? level.GroupAt(only, line.Line) : taps;
 
-        // A power piece appears where its group was tapped, and the next step has to know which column that is.
+        // A power piece appears where its group was tapped, and the next step has to know which column that is. Only
+        // that column is lit then, since a lit piece that ignores a tap leaves the player tapping it again and again.
         taps = tapping.Count > 1 && group != taps ? group.FindAll(cell => cell.X == group[0].X) : group;
-        return (taps, [.. group.Union(Named("light"))]);
+        return (taps, [.. taps.Union(Named("light"))], [.. group.Union(Named("light"))]);
     }
 
     private void AddStep(int index, Cells taps, Cells lit, IEnumerable<(int X, int Y)> reserved)

@@ -28,7 +28,7 @@ internal sealed class BusyFrameBenchmark : IBenchmark
     public string Name => "busy";
 
     public IEnumerable<Figure> Measure() =>
-        OffscreenGpu.Use(gpu =>
+        OffscreenGl.Use(gpu =>
         {
             var pictures = new List<(SKImage, SKRect)>();
             var level = Frames(gpu, TestGame.OnLevel(Level), PlayMoves, pictures);

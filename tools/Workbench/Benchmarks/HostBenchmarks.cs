@@ -34,7 +34,7 @@ internal sealed class LaunchBenchmark : IBenchmark
 
     /// <summary>Starts as the desktop host does, reports its first frame, and plays on a while before it quits.</summary>
     public static void Launch(string[] arguments) =>
-        OffscreenGpu.Use(gpu =>
+        OffscreenGl.Use(gpu =>
         {
             using var run = new HostedRun(arguments[0], gpu);
             run.Frame();

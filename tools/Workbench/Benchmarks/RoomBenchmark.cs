@@ -15,7 +15,7 @@ internal sealed class RoomBenchmark : IBenchmark
     public string Name => "room";
 
     public IEnumerable<Figure> Measure() =>
-        OffscreenGpu.Use(gpu =>
+        OffscreenGl.Use(gpu =>
         {
             var board = Median(BoardFrames(gpu));
             var room = RoomFrames.Measure(gpu, Chapter, Mix);

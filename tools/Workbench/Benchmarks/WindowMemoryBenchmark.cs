@@ -82,7 +82,7 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
     {
         var (screen, pixels) = (ScreenSize.Parse(arguments[0])!.Value, ScreenSize.Parse(arguments[1])!.Value);
         Alone.Report(Environment.WorkingSet / Megabyte);
-        OffscreenGpu.Use(gpu =>
+        OffscreenGl.Use(gpu =>
         {
             var info = new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888);
             using var surface = SKSurface.Create(gpu.Skia, budgeted: true, info);

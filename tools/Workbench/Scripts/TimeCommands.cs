@@ -21,6 +21,9 @@ internal static class TimeCommands
     [ScriptCommand("clock", "move the date by [-][days.]hh:mm:ss")]
     public static void Clock(TestGame game, TimeSpan span) => game.MoveClock(span);
 
+    [ScriptCommand("clock-now", "move the date to this machine's, which the game in a window will see")]
+    public static void ClockNow(TestGame game) => game.MoveClock(DateTimeOffset.UtcNow - game.Clock.GetUtcNow());
+
     [ScriptCommand("pause", "send the game to the background")]
     public static void Pause(TestGame game) => game.Pause();
 

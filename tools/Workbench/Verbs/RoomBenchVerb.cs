@@ -24,7 +24,7 @@ internal sealed class RoomBenchVerb : IVerb
             var problems = new Problems();
             problems.Guard(
                 "room",
-                () => OffscreenGpu.Use(gpu => Run(gpu, given.GetValue(chapter), given.GetRequiredValue(mix)))
+                () => OffscreenGl.Use(gpu => Run(gpu, given.GetValue(chapter), given.GetRequiredValue(mix)))
             );
             var window = FrameClock.Window;
             return problems.Conclude($"Timed chapter {given.GetValue(chapter)} at {window.Width} x {window.Height}");

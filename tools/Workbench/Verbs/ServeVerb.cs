@@ -34,6 +34,7 @@ internal sealed class ServeVerb : IVerb
             Port = given.GetValue(port),
             DataPath = given.GetValue(data)?.FullName ?? "",
             OnError = exception => Report(problems, exception.ToString()),
+            OnWarning = Console.WriteLine,
         };
 
         try

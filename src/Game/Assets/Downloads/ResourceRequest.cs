@@ -15,6 +15,12 @@ public sealed class ResourceRequest(HttpMethod method, string url, float timeout
     /// <summary>The value of the "Range" header, if any.</summary>
     public string? Range { get; init; }
 
+    /// <summary>
+    /// The longest body taken, if any. A longer one ends the request as an error, before more of it is read, and leaves
+    /// no fragments behind.
+    /// </summary>
+    public long? MaxBodyBytes { get; init; }
+
     public RequestState State { get; private set; }
 
     /// <summary>Whether there is an answer to look at: a request that ended badly has none.</summary>
@@ -85,11 +91,16 @@ public sealed class ResourceRequest(HttpMethod method, string url, float timeout
             ContentLength = response.Content.Headers.ContentLength;
             status = (int)response.StatusCode;
             if (response.IsSuccessStatusCode)
+            {
+                RefuseOversized(ContentLength ?? 0);
                 await ReadBody(response.Content).ConfigureAwait(false);
+            }
             return RequestState.Finished;
         }
         catch (Exception error)
         {
+            if (error is InvalidDataException)
+                fragments.Clear();
             Diagnostics.Info($"{method} {url} failed: {error.Message}");
             return error is OperationCanceledException ? RequestState.TimedOut : RequestState.Error;
         }
@@ -103,8 +114,19 @@ public sealed class ResourceRequest(HttpMethod method, string url, float timeout
     {
         using var body = await content.ReadAsStreamAsync(cancellation.Token).ConfigureAwait(false);
         var buffer = new byte[FragmentSize];
+        var taken = 0L;
         while (await body.ReadAsync(buffer, cancellation.Token).ConfigureAwait(false) is > 0 and var length)
+        {
+            // Counted before it is kept, since a length that the server announced need not be the length it sends.
+            RefuseOversized(taken += length);
             fragments.Enqueue(buffer[..length]);
+        }
+    }
+
+    private void RefuseOversized(long length)
+    {
+        if (length > MaxBodyBytes)
+            throw new InvalidDataException($"The body is longer than the limit of {MaxBodyBytes} bytes.");
     }
 
     private sealed class Connections : IDisposable

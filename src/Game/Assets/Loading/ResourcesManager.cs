@@ -185,10 +185,16 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
     /// <summary>Reads a bundle from the download folder into the table; null when it is missing or damaged.</summary>
     internal Bundle? OpenBundle(string key, AssetBundleInfo info)
     {
-        var bundle = FilePathTools.IsFileExists(key) ? Bundle.Open(FilePathTools.GetBundleLoadPath(key)) : null;
+        var bundle = OpenFile(key);
+        // The installed copy may take the place of a damaged one at once; any other is fetched at the next loading.
+        if (bundle is null && FilePathTools.IsFileExists(key) && SetAsideDamagedBundles([key]) is [])
+            bundle = OpenFile(key);
         AssetBundleCache.AddAssetBundle(bundle, info with { AssetBundleName = key });
         return bundle;
     }
+
+    private static Bundle? OpenFile(string key) =>
+        FilePathTools.IsFileExists(key) ? Bundle.Open(FilePathTools.GetBundleLoadPath(key)) : null;
 
     private static string LoadKey(string path) => FilePathTools.NormalizePath(path).ToLowerInvariant();
 

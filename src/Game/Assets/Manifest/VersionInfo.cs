@@ -25,9 +25,12 @@ public sealed class VersionInfo
         try
         {
             var manifest = JsonConvert.DeserializeObject<VersionInfo>(json, settings);
-            if (manifest is not null && manifest.ResGroups.Values.All(IsSound))
+            if (manifest is null)
+                Diagnostics.Warning("A resource manifest is empty.");
+            else if (manifest.ResGroups.Values.SelectMany(UnsafeKeys).FirstOrDefault() is { } unsafeKey)
+                Diagnostics.Warning($"A resource manifest names a file outside the download folder: \"{unsafeKey}\".");
+            else
                 return manifest;
-            Diagnostics.Warning("A resource manifest is empty or names a file outside the download folder.");
         }
         catch (JsonException error)
         {
@@ -109,11 +112,14 @@ public sealed class VersionInfo
         return bundle;
     }
 
-    private static bool IsSound(VersionItemInfo? group) =>
-        group is not null
-        && group.AssetBundles.All(entry =>
-            FilePathTools.IsSafeKey(entry.Key)
-            && FilePathTools.IsSafeKey(entry.Value.AssetBundleName)
-            && (entry.Value.DependenciesBundleNames ?? []).All(FilePathTools.IsSafeKey)
-        );
+    /// <summary>The keys and dependencies of a group that would lead out of the download folder; "null" for a hole.</summary>
+    private static IEnumerable<string> UnsafeKeys(VersionItemInfo? group) =>
+        group is null
+            ? ["null"]
+            : group
+                .AssetBundles.SelectMany(entry =>
+                    (string?[])[entry.Key, entry.Value.AssetBundleName, .. entry.Value.DependenciesBundleNames ?? []]
+                )
+                .Where(key => !FilePathTools.IsSafeKey(key))
+                .Select(key => key ?? "null");
 }

@@ -5,7 +5,10 @@ using Response = System.Action<bool, byte[], int>;
 
 namespace OrvelSDK;
 
-/// <summary>Fetches files by address through the memory and disk caches, with one download for all who wait.</summary>
+/// <summary>
+/// Fetches files by address through the memory and disk caches, with one download for all who wait. A body longer than
+/// the transport's limit is refused, as a download that did not finish.
+/// </summary>
 public sealed class NetworkFileIOManager : Manager<NetworkFileIOManager>
 {
     public int streamFragmentSize = 1 << 20;
@@ -81,6 +84,8 @@ public sealed class NetworkFileIOManager : Manager<NetworkFileIOManager>
         catch (Exception exception)
         {
             DebugUtil.LogWarning(exception.Message);
+            if (exception is InvalidDataException)
+                body.SetLength(0);
         }
 
         var data = body.ToArray();
@@ -101,11 +106,24 @@ public sealed class NetworkFileIOManager : Manager<NetworkFileIOManager>
             return (int)HttpStatusCode.OK;
         }
 
+        RefuseOversized(response.Content.Headers.ContentLength ?? 0);
         var stream = await response.Content.ReadAsStreamAsync(deadline.Token).ConfigureAwait(false);
-        await stream.CopyToAsync(body, streamFragmentSize, deadline.Token).ConfigureAwait(false);
+        var fragment = new byte[streamFragmentSize];
+        while (await stream.ReadAsync(fragment, deadline.Token).ConfigureAwait(false) is > 0 and var length)
+        {
+            // Counted as it comes, since a length that the server announced need not be the length it sends.
+            RefuseOversized(body.Length + length);
+            body.Write(fragment, 0, length);
+        }
         if (response.IsSuccessStatusCode)
             diskCache.Store(key, response, body.ToArray());
         return (int)response.StatusCode;
+    }
+
+    private static void RefuseOversized(long length)
+    {
+        if (length > Wire.MaxBodyBytes)
+            throw new InvalidDataException($"The body is longer than the limit of {Wire.MaxBodyBytes} bytes.");
     }
 
     private void Finish(string url, string key, byte[] data, int status)

@@ -26,7 +26,8 @@ internal static class MailPictures
             return;
         }
 
-        new ResourceRequest(HttpMethod.Get, url, TimeoutSeconds).Send(
+        // No picture is anywhere near this, but a server that sends on and on must not fill the memory.
+        new ResourceRequest(HttpMethod.Get, url, TimeoutSeconds) { MaxBodyBytes = Wire.MaxBodyBytes }.Send(
             host,
             request =>
             {

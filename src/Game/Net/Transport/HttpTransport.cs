@@ -105,19 +105,22 @@ internal sealed class HttpTransport(string host, byte[] secret, ServerClock cloc
     private HttpRequestMessage BuildRequest(IMessage message, APIEntry route)
     {
         var (body, compressed) = Wire.Pack(message, secret, route.gzip);
-        var request = new HttpRequestMessage(HttpMethod.Post, host + route.uri)
+        // An empty message goes out as a request without a body, so nothing describes one: no content type either.
+        var content = body.Length == 0 ? null : new ByteArrayContent(body);
+        var request = new HttpRequestMessage(HttpMethod.Post, host + route.uri) { Content = content };
+        foreach (var (name, value) in ClientFacts.Headers(route.method, compressed))
         {
-            Content = new ByteArrayContent(body) { Headers = { ContentType = new(Wire.ContentType) } },
-            Headers = { { Wire.MethodHeader, route.method } },
-        };
-        foreach (var (name, value) in ClientFacts.Current())
-        {
-            // The user agent has two slashes, which the validating call refuses.
-            request.Headers.TryAddWithoutValidation(name, value);
-        }
-        if (compressed)
-        {
-            request.Headers.Add(Wire.GzipHeader, "1");
+            // The client writes the headers of the body after those of the request, whatever order they were set in.
+            if (name == ClientFacts.ContentTypeHeader)
+            {
+                if (content is not null)
+                    content.Headers.ContentType = new(value);
+            }
+            else
+            {
+                // The user agent has two slashes, which the validating call refuses.
+                request.Headers.TryAddWithoutValidation(name, value);
+            }
         }
         return request;
     }

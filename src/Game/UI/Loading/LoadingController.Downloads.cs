@@ -51,7 +51,13 @@ public partial class LoadingController
 
     private void OnOfflineManifest(ResourceRun run)
     {
-        if (CanOfflineEnterNextScene())
+        // A bundle that was damaged and has no installed copy can only come from the server.
+        if (SetAsideDamagedBundles() is [var lost, ..])
+        {
+            DebugLog("{0} was damaged and cannot be fetched offline", lost);
+            TipNetworkError(DownloadResult.Unknown);
+        }
+        else if (CanOfflineEnterNextScene())
             run.VersionFileLoaded = true;
         else
             TipNetworkError(DownloadResult.Unknown);
@@ -61,6 +67,8 @@ public partial class LoadingController
     {
         if (success)
         {
+            // They are then missing, and so fetched with the outdated ones.
+            SetAsideDamagedBundles();
             var outdated = OutdatedBundles();
             if (outdated.ContainsKey(ConfigBundle))
                 GameInit.ClientInited = false;
@@ -71,6 +79,8 @@ public partial class LoadingController
         }
         else
         {
+            // One wording serves every manifest that could not be had, whether unreachable, refused or unreadable; the
+            // fetch has logged which.
             TipNetworkError(DownloadResult.TimeOut);
         }
         ReportLater(1, MirelMatchPos.ConnectingResourcesServer, "", success ? "success" : "fail", SinceStart);
@@ -87,6 +97,20 @@ public partial class LoadingController
         foreach (var (key, md5) in versions.GetUpdateFilesDict(LevelGroup, null).Concat(chapter))
             outdated[key] = md5;
         return outdated;
+    }
+
+    /// <summary>Sets aside the damaged bundles that this loading would let the game use.</summary>
+    /// <returns>Those of them that are now missing.</returns>
+    private List<string> SetAsideDamagedBundles()
+    {
+        var local = VersionManager.Instance.GetLocalVersion();
+        return ResourcesManager.Instance.SetAsideDamagedBundles(
+            local
+                .GetAssetBundlesByKey(CommonGroup)
+                .Concat(local.GetAssetBundlesByKey(LevelGroup))
+                .Concat(BackGroundDownloadHelper.GetDicFromGroup(ResGroupName))
+                .Distinct()
+        );
     }
 
     private bool CanOfflineEnterNextScene()

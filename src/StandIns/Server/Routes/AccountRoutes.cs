@@ -50,6 +50,7 @@ public sealed class AccountRoutes : IRouteGroup
         var reply =
             request.RefreshToken.Length > 0
                 ? sessions.Renew(request.RefreshToken, caller.Now)
+                    ?? sessions.Adopt(PlayerOfUnknownSession(request, caller.Now), request.RefreshToken, caller.Now)
                 : sessions.Open(PlayerOf(request, caller.Now), caller.Now);
         if (Facebook.AccountOf(reply.PlayerId) is { } facebook)
             (reply.FacebookId, reply.FacebookName, reply.FacebookEmail) = facebook;
@@ -97,6 +98,24 @@ public sealed class AccountRoutes : IRouteGroup
 
         if (database.Number($"SELECT player_id FROM devices WHERE id = {request.DeviceId}") is { } known)
             return known;
+
+        var player = NewPlayer(now);
+        database.Execute($"INSERT INTO devices VALUES ({request.DeviceId}, {player})");
+        return player;
+    }
+
+    /// <summary>
+    /// The player of a refresh token that this server never issued, as one from before its database was started
+    /// afresh: a device it does not know becomes a new player, as at first sight, whose client then uploads its own
+    /// save. A known device has a session of its own, which the token is not part of.
+    /// </summary>
+    private ulong PlayerOfUnknownSession(CLogin request, ulong now)
+    {
+        if (
+            request.DeviceId.Length == 0
+            || database.Number($"SELECT player_id FROM devices WHERE id = {request.DeviceId}") is not null
+        )
+            throw new ApiError(ErrorCode.RefreshTokenExpireError, "refresh token expired");
 
         var player = NewPlayer(now);
         database.Execute($"INSERT INTO devices VALUES ({request.DeviceId}, {player})");

@@ -63,6 +63,27 @@ public sealed class GuideTests
         game.FollowLevelGuide();
     }
 
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    [InlineData(3, 0)]
+    [InlineData(4, 0)]
+    [InlineData(20, 1)]
+    public void Every_piece_that_a_step_lights_takes_a_tap(int level, int step)
+    {
+        List<int2> pieces;
+        using (var first = GuideAt(level, step))
+            pieces = first.LitPieces();
+        Assert.True(pieces.Count > 1);
+
+        foreach (var cell in pieces)
+        {
+            using var game = GuideAt(level, step);
+            game.TapCell(cell.x, cell.y).Settle();
+            Assert.True(!game.IsGuided || Guide.guideStep > step, $"a tap on {cell} was not taken");
+        }
+    }
+
     [Fact]
     public void Nothing_but_what_a_step_asks_for_is_heard_during_it_or_before_the_next()
     {
@@ -191,6 +212,9 @@ public sealed class GuideTests
     }
 
     /// <summary>A board under a step that is in no table.</summary>
+    private static TestGame GuideAt(int level, int step) =>
+        TestGame.Empty(Quick).OpenGuide(GuideType.InGame, level).FollowLevelGuide(toStep: step);
+
     private static TestGame WithStep(string[] board, TableMGuide step)
     {
         var game = TestGame.Empty(Quick);

@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Larkspire.Driver;
+using Larkspire.Game.Tests.Core;
 using static Larkspire.Game.Tests.LevelScreens;
 using static MirelMatchCommon.MirelMatchCommonConst;
 
@@ -37,6 +39,19 @@ public sealed class FailPanelTests
             game.Hammer(Buy).WaitUntil(() => game.Mode == PlayingMode.Wait).WaitForTurn().Settle();
             Assert.Equal((coins -= price, $"{moves}"), (Wallet.GetCoins(), game.TextOf("moveCount")));
         }
+    }
+
+    [Fact]
+    public void The_price_is_shown_as_the_bare_number_of_coins()
+    {
+        using var game = TestGame.OnBoard(new() { IsDevelopment = true }, Endless);
+        var rows = TableManager.Instance.GetTable<TableMShop>();
+        rows.Find(row => row.id == ExtraMovesOffer.After(0).boosterId)!.price = 1500;
+        game.OverrideTable("mshop", JsonSerializer.Serialize(rows, new JsonSerializerOptions { IncludeFields = true }));
+
+        game.RunOutOfMoves();
+
+        Assert.Equal("1500", game.TextOf("CoinNumberText"));
     }
 
     [Fact]

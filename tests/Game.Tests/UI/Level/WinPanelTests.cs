@@ -96,12 +96,57 @@ public sealed class WinPanelTests
     }
 
     [Fact]
+    public void A_tap_where_Continue_stood_on_an_early_level_goes_on_from_one_that_offers_a_video()
+    {
+        Vector2 continueAt;
+        using (var early = TestGame.Empty())
+        {
+            MUserInfoManager.Instance.SetLevel(2);
+            PopWindowBuilder.Instance.Pop(PopName.GameWinPanel, [Lines(coins: 14)]);
+            continueAt = early.WaitFor(Continue).Wait(2).ScreenPointOf(early.Get(Continue));
+            Assert.False(early.IsShowing("VideoButton"));
+        }
+
+        using var game = Won();
+        var ads = ScriptedAds.Install();
+        game.WaitFor("VideoButton/GreenImage").Wait(2).TapAt(continueAt).WaitForRoom();
+        Assert.Equal(0, ads.VideosPlayed);
+    }
+
+    [Fact]
+    public void The_confetti_never_falls_over_the_title()
+    {
+        using var game = TestGame.Empty();
+        PopWindowBuilder.Instance.Pop(PopName.GameWinPanel, [Lines(coins: 14)]);
+        var title = game.WaitFor(Continue).Wait(1).ScreenPointOf(game.Get("GameWinPanel/content1/BaseBoard/TitleText"));
+
+        var seen = Enumerable.Range(0, 24).Select(_ => Words(game.Wait(0.25).Capture())).ToList();
+        Assert.All(seen, words => Assert.Equal(seen[0], words));
+
+        // The middle of the ribbon's face, where its words are.
+        string Words(Texture screen) =>
+            string.Concat(
+                from y in Enumerable.Range((int)title.Y - 24, 48)
+                from x in Enumerable.Range((int)title.X - 150, 300)
+                let pixel = screen.GetPixel(x, y)
+                select $"{(int)(pixel.R * 16)}{(int)(pixel.G * 16)}{(int)(pixel.B * 16)}"
+            );
+    }
+
+    [Fact]
     public void A_treasure_level_shows_no_cash_and_moves_the_hunt_on()
     {
         using var game = TestGame.Empty();
         var treasure = GameTreasureMgr.Instance;
         treasure.IsTreasureMode = true;
-        List<AddGoodData> lines =
+        PopWindowBuilder.Instance.Pop(PopName.GameWinPanel, [Lines(coins: 14)]);
+        game.WaitFor(Continue);
+        Assert.Equal(["14"], game.Get("AwardContainer").AllInChildren<Label>().Select(label => label.Value));
+        Assert.Equal("1,200", Counter(game, "Banknode/CashCountText").Value);
+        Assert.Equal(1, treasure.m_TreasureInfo.treasureLevelIndex);
+    }
+
+    private static List<AddGoodData> Lines(int coins) =>
         [
             new()
             {
@@ -113,15 +158,9 @@ public sealed class WinPanelTests
             {
                 type = Item_Type_Coin,
                 beforeValue = 5,
-                addValue = 14,
+                addValue = coins,
             },
         ];
-        PopWindowBuilder.Instance.Pop(PopName.GameWinPanel, [lines]);
-        game.WaitFor(Continue);
-        Assert.Equal(["14"], game.Get("AwardContainer").AllInChildren<Label>().Select(label => label.Value));
-        Assert.Equal("1,200", Counter(game, "Banknode/CashCountText").Value);
-        Assert.Equal(1, treasure.m_TreasureInfo.treasureLevelIndex);
-    }
 
     private static TestGame Won(int level = QuietLevel) =>
         InLevel(["moves: 1", "goals: R 2", "RRGG"], level).TapCell(0, 0).WaitFor("GameWinPanel");

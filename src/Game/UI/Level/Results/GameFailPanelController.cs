@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Larkspire.UI;
 
 /// <summary>Offers extra moves when they have run out. The session waits until this, or an offer after it, answers.</summary>
@@ -52,7 +54,8 @@ public sealed class GameFailPanelController : PopWindow
         var group = Child($"BgImage/booster{Offer.Tier}");
         group.SetSprite($"Five/Image/MoveCountImage{Offer.Tier}", Offer.Picture).SetNativeSize();
         group.SetText("AddText", "&key.UI_MATCH_RESULT_FAIL_Msg", Offer.Moves);
-        SetNumber("BuyItemButton/GreenImage/CoinNumberText", Offer.Price);
+        // Written plainly, unlike the grouped amounts elsewhere: this offer's price has no thousands separator.
+        SetText("BuyItemButton/GreenImage/CoinNumberText", Offer.Price.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>A running event gets to make its own offer first; that ends in the video offer too.</summary>

@@ -1,13 +1,21 @@
 using SDL;
 using static SDL.SDL3;
 
-namespace Larkspire.Driver;
+namespace Larkspire.Engine;
 
 /// <summary>The process's OpenGL context without a display: made on first use, and lent to one thread at a time.</summary>
-public static class OffscreenGpu
+public static class OffscreenGl
 {
     private static readonly Lock Turn = new();
     private static readonly Lazy<GlWindow> Window = new(Open);
+
+    /// <exception cref="NotSupportedException">The machine has no OpenGL 3.3.</exception>
+    public static void Use(Action<Gpu> draw) =>
+        Use(gpu =>
+        {
+            draw(gpu);
+            return 0;
+        });
 
     /// <exception cref="NotSupportedException">The machine has no OpenGL 3.3.</exception>
     public static T Use<T>(Func<Gpu, T> draw)
