@@ -40,7 +40,7 @@ public sealed class CardMemoryTests
 
     [Fact]
     public void Pixels_decoded_for_the_card_are_let_go_of_once_unused_and_drawn_the_same_when_decoded_again() =>
-        OffscreenContext.Use(gpu =>
+        OffscreenGl.Use(gpu =>
         {
             using var run = new TestRun(
                 new RuntimeOptions
@@ -87,7 +87,7 @@ public sealed class CardMemoryTests
     [InlineData(10)]
     [InlineData(60)]
     public void What_goes_unused_is_kept_as_long_at_any_frame_rate(int frameRate) =>
-        OffscreenContext.Use(gpu =>
+        OffscreenGl.Use(gpu =>
         {
             using var run = new TestRun(
                 new RuntimeOptions

@@ -58,7 +58,7 @@ public sealed class LiveViewTests
     [InlineData(30)]
     [InlineData(60)]
     public void Stillness_and_a_view_not_drawn_last_as_long_at_any_frame_rate(int frameRate) =>
-        OffscreenContext.Use(gpu =>
+        OffscreenGl.Use(gpu =>
         {
             using var run = new TestRun(
                 new RuntimeOptions
