@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Larkspire.Engine.Tests;
 
 /// <summary>What Skia keeps on the graphics card for pictures drawn earlier.</summary>
@@ -116,6 +118,28 @@ public sealed class CardMemoryTests
             Assert.False(picture.IsDecoded);
             Assert.InRange(CardBytes(gpu), 0, held - Side * Side * 4);
         });
+
+    [Fact]
+    public void A_picture_drawn_by_a_run_that_has_dropped_it_is_not_kept_alive_by_the_context() =>
+        OffscreenGl.Use(gpu =>
+        {
+            // The context outlives the runs that draw with it, and the picture is dropped long before it goes unused.
+            var dropped = DrawnOnce(gpu);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            Assert.False(dropped.TryGetTarget(out _));
+        });
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<Texture> DrawnOnce(Gpu gpu)
+    {
+        var drawn = new Texture(8, 8);
+        drawn.SetPixels(0, 0, 1, 1, [Color.White]);
+        var picture = new Texture(drawn.EncodePng());
+        Assert.NotNull(picture.ImageFor(gpu));
+        return new(picture);
+    }
 
     private static long CardBytes(Gpu gpu)
     {

@@ -17,8 +17,10 @@ public sealed class Gpu : IDisposable
     private readonly GRGlInterface functions;
     private readonly Dictionary<Type, IDisposable> residents = [];
 
-    // The pictures decoded from PNG files to be drawn with this context, to be let go of once they go unused.
-    private readonly List<Texture> decoded = [];
+    // The pictures decoded from PNG files to be drawn with this context, to be let go of once they go unused. Held
+    // weakly: the context outlives the runs that draw with it, and a picture that its run has dropped must not be
+    // kept alive here, pixels and copies on the card and all, until the clock says it has gone unused.
+    private readonly List<WeakReference<Texture>> decoded = [];
 
     // When the purges of the last KeepUnused were, on Clock and on the wall clock.
     private readonly Queue<(double Clock, long At)> purges = [];
@@ -91,7 +93,7 @@ public sealed class Gpu : IDisposable
         // The decoded pixels first, so that Skia's copies of them on the card go in the same purge.
         var before = Clock - KeepUnused.TotalSeconds;
         var freed = 0L;
-        decoded.RemoveAll(texture => texture.LetGoIfUnused(before, ref freed));
+        decoded.RemoveAll(entry => !entry.TryGetTarget(out var texture) || texture.LetGoIfUnused(before, ref freed));
         Skia.GetResourceCacheUsage(out _, out var held);
         // Skia keeps the copies of pixels let go of as spare textures, newly unused; spares are soon made again.
         if (freed > 0)
@@ -126,7 +128,7 @@ public sealed class Gpu : IDisposable
     }
 
     /// <summary>Takes note of a picture decoded to be drawn here, to let go of its pixels once it goes unused.</summary>
-    internal void Decoded(Texture texture) => decoded.Add(texture);
+    internal void Decoded(Texture texture) => decoded.Add(new(texture));
 
     /// <summary>Disposes of the <typeparamref name="T"/> of this context, if it has one; the next is made anew.</summary>
     public void Release<T>()
