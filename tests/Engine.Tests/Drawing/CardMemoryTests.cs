@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Larkspire.Engine.Tests;
 
 /// <summary>What Skia keeps on the graphics card for pictures drawn earlier.</summary>
@@ -23,11 +25,11 @@ public sealed class CardMemoryTests
             var shown = new Node("Picture").Add(new SpriteRenderer { Sprite = new Sprite(picture, Side / 10) });
             using var frames = new DrawnFrames(run, gpu);
             var keep = gpu.KeepUnused;
-            gpu.KeepUnused = TimeSpan.Zero;
             try
             {
                 frames.Draw(2);
                 var drawn = CardBytes(gpu);
+                gpu.KeepUnused = TimeSpan.Zero;
                 shown.Node.Active = false;
                 frames.Draw(60);
                 Assert.InRange(CardBytes(gpu), 0, drawn - Side * Side * 4);
@@ -37,6 +39,107 @@ public sealed class CardMemoryTests
                 gpu.KeepUnused = keep;
             }
         });
+
+    [Fact]
+    public void Pixels_decoded_for_the_card_are_let_go_of_once_unused_and_drawn_the_same_when_decoded_again() =>
+        OffscreenGl.Use(gpu =>
+        {
+            using var run = new TestRun(
+                new RuntimeOptions
+                {
+                    ScreenWidth = 100,
+                    ScreenHeight = 100,
+                    Seed = 1,
+                }
+            );
+            new Node("Camera") { LocalPosition = new(0, 0, -10) }.Add<Camera>();
+            var drawn = new Texture(64, 64);
+            for (var x = 0; x < 64; x++)
+                drawn.SetPixels(x, x, 1, 1, [new Color(x / 64f, 1 - x / 64f, 0.5f, 1)]);
+            var png = drawn.EncodePng();
+            // Two pictures of the same file share its pixels; the one that stays must keep them.
+            var (picture, twin) = (new Texture(png), new Texture(png));
+            var corner = twin.GetPixel(0, 0);
+            var shown = new Node("Picture").Add(new SpriteRenderer { Sprite = new Sprite(picture, 10) });
+            using var frames = new DrawnFrames(run, gpu);
+            var keep = gpu.KeepUnused;
+            gpu.KeepUnused = TimeSpan.Zero;
+            try
+            {
+                frames.Draw(60);
+                Assert.True(picture.IsDecoded);
+                var first = frames.Pixels();
+
+                shown.Node.Active = false;
+                frames.Draw(60);
+                Assert.False(picture.IsDecoded);
+                Assert.Equal(corner, new Texture(png).GetPixel(0, 0));
+
+                shown.Node.Active = true;
+                frames.Draw(2);
+                Assert.Equal(first, frames.Pixels());
+            }
+            finally
+            {
+                gpu.KeepUnused = keep;
+            }
+        });
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(60)]
+    public void What_goes_unused_is_kept_as_long_at_any_frame_rate(int frameRate) =>
+        OffscreenGl.Use(gpu =>
+        {
+            using var run = new TestRun(
+                new RuntimeOptions
+                {
+                    ScreenWidth = 100,
+                    ScreenHeight = 100,
+                    Seed = 1,
+                }
+            );
+            new Node("Camera") { LocalPosition = new(0, 0, -10) }.Add<Camera>();
+            var drawn = new Texture(Side, Side) { HasMipmaps = false };
+            drawn.SetPixels(0, 0, 1, 1, [Color.White]);
+            var picture = new Texture(drawn.EncodePng()) { HasMipmaps = false };
+            var shown = new Node("Picture").Add(new SpriteRenderer { Sprite = new Sprite(picture, Side / 10) });
+            using var frames = new DrawnFrames(run, gpu);
+            int For(double seconds) => (int)(seconds * frameRate);
+            Assert.Equal(TimeSpan.FromSeconds(5), gpu.KeepUnused);
+
+            frames.Draw(For(1), frameRate: frameRate);
+            var held = CardBytes(gpu);
+            shown.Node.Active = false;
+            frames.Draw(For(3), frameRate: frameRate);
+            Assert.True(picture.IsDecoded);
+            Assert.InRange(CardBytes(gpu), held, long.MaxValue);
+            frames.Draw(For(4), frameRate: frameRate);
+            Assert.False(picture.IsDecoded);
+            Assert.InRange(CardBytes(gpu), 0, held - Side * Side * 4);
+        });
+
+    [Fact]
+    public void A_picture_drawn_by_a_run_that_has_dropped_it_is_not_kept_alive_by_the_context() =>
+        OffscreenGl.Use(gpu =>
+        {
+            // The context outlives the runs that draw with it, and the picture is dropped long before it goes unused.
+            var dropped = DrawnOnce(gpu);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            Assert.False(dropped.TryGetTarget(out _));
+        });
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<Texture> DrawnOnce(Gpu gpu)
+    {
+        var drawn = new Texture(8, 8);
+        drawn.SetPixels(0, 0, 1, 1, [Color.White]);
+        var picture = new Texture(drawn.EncodePng());
+        Assert.NotNull(picture.ImageFor(gpu));
+        return new(picture);
+    }
 
     private static long CardBytes(Gpu gpu)
     {

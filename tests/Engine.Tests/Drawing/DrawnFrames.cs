@@ -12,12 +12,12 @@ internal sealed class DrawnFrames(TestRun run, Gpu gpu) : IDisposable
         new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Rgba8888)
     );
 
-    public void Draw(int count, Action? each = null)
+    public void Draw(int count, Action? each = null, int frameRate = 30)
     {
         for (var frame = 0; frame < count; frame++)
         {
             each?.Invoke();
-            run.Step(seconds: 1.0 / 30);
+            run.Step(seconds: 1.0 / frameRate);
             run.Runtime.System<Stage>().Draw(surface.Canvas, info.Rect, gpu);
             gpu.Skia.Flush(submit: true, synchronous: true);
         }

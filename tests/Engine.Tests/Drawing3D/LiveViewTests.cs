@@ -52,4 +52,47 @@ public sealed class LiveViewTests
             Assert.True(view.HasPicture);
             Assert.Equal(settled, frames.Pixels());
         });
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(30)]
+    [InlineData(60)]
+    public void Stillness_and_a_view_not_drawn_last_as_long_at_any_frame_rate(int frameRate) =>
+        OffscreenGl.Use(gpu =>
+        {
+            using var run = new TestRun(
+                new RuntimeOptions
+                {
+                    ScreenWidth = 100,
+                    ScreenHeight = 100,
+                    Seed = 1,
+                }
+            );
+            var eye = new Node("Camera") { LocalPosition = new(0, 1, -6) }.Add(new Camera { IsOrthographic = false });
+            eye.Node.Add<ModelPass>();
+            new Node("Box").Add(
+                new MeshRenderer
+                {
+                    Model = new Model(
+                        "box 1 round=0",
+                        Bounds.Around(new(0, 0.5f, 0), Vector3.One),
+                        new Dictionary<string, Pattern>()
+                    ),
+                }
+            );
+            using var frames = new DrawnFrames(run, gpu);
+            var view = gpu.Resident(_ => new LiveView(gpu));
+            int For(double seconds) => (int)(seconds * frameRate);
+
+            frames.Draw(For(1.5), frameRate: frameRate);
+            Assert.Equal((1, true), (view.HeldBuffers, view.HasPicture));
+            frames.Draw(For(1), frameRate: frameRate);
+            Assert.Equal((0, true), (view.HeldBuffers, view.HasPicture));
+
+            eye.Enabled = false;
+            frames.Draw(For(1.5), frameRate: frameRate);
+            Assert.True(view.HasPicture);
+            frames.Draw(For(1), frameRate: frameRate);
+            Assert.False(view.HasPicture);
+        });
 }

@@ -8,11 +8,23 @@ public sealed class Gpu : IDisposable
 {
     private const long TextureBudget = 512L << 20;
 
-    // Frames between two looks for what Skia may let go of.
-    private const int FramesBetweenPurges = 60;
+    // Seconds on the clock between two looks for what may be let go of.
+    private const double SecondsBetweenPurges = 1;
+
+    // Bytes let go of in one purge for which it is worth handing memory back to the system.
+    private const long GiveBackAtLeast = 4L << 20;
 
     private readonly GRGlInterface functions;
     private readonly Dictionary<Type, IDisposable> residents = [];
+
+    // The pictures decoded from PNG files to be drawn with this context, to be let go of once they go unused. Held
+    // weakly: the context outlives the runs that draw with it, and a picture that its run has dropped must not be
+    // kept alive here, pixels and copies on the card and all, until the clock says it has gone unused.
+    private readonly List<WeakReference<Texture>> decoded = [];
+
+    // When the purges of the last KeepUnused were, on Clock and on the wall clock.
+    private readonly Queue<(double Clock, long At)> purges = [];
+    private double nextPurge;
 
     /// <exception cref="NotSupportedException">Skia cannot work with the context.</exception>
     public Gpu(Func<string, nint> findFunction)
@@ -33,6 +45,12 @@ public sealed class Gpu : IDisposable
 
     /// <summary>The number of frames ended with <see cref="EndFrame"/>.</summary>
     public long Frame { get; private set; }
+
+    /// <summary>
+    /// When the frame being drawn began, in seconds of the games' unscaled clocks over the frames ended here, by which
+    /// what goes unused is let go of: so it lasts as long at any frame rate, and at any speed of the machine.
+    /// </summary>
+    internal double Clock { get; private set; }
 
     /// <summary>Use only between <see cref="BeginRawDrawing"/> and <see cref="EndRawDrawing"/>.</summary>
     public GL Gl { get; }
@@ -56,14 +74,61 @@ public sealed class Gpu : IDisposable
     /// Ends a frame drawn with this context, which must be current: what has gone unused a while is let go, residents'
     /// and Skia's alike.
     /// </summary>
-    public void EndFrame()
+    /// <param name="seconds">The time that the frame covers on the game's unscaled clock.</param>
+    public void EndFrame(double seconds)
     {
         Frame++;
         foreach (var resident in residents.Values.OfType<IIdleResident>().ToList())
             resident.EndFrame(this);
-        if (Frame % FramesBetweenPurges == 0)
-            Skia.PurgeUnusedResources((long)KeepUnused.TotalMilliseconds);
+        if (Clock >= nextPurge)
+        {
+            Purge();
+            nextPurge = Clock + SecondsBetweenPurges;
+        }
+        Clock += seconds;
     }
+
+    private void Purge()
+    {
+        // The decoded pixels first, so that Skia's copies of them on the card go in the same purge.
+        var before = Clock - KeepUnused.TotalSeconds;
+        var freed = 0L;
+        decoded.RemoveAll(entry => !entry.TryGetTarget(out var texture) || texture.LetGoIfUnused(before, ref freed));
+        Skia.GetResourceCacheUsage(out _, out var held);
+        // Skia keeps the copies of pixels let go of as spare textures, newly unused; spares are soon made again.
+        if (freed > 0)
+        {
+            // Skia hears that they were let go of as it flushes.
+            Skia.Flush();
+            Skia.PurgeUnlockedResources(scratchResourcesOnly: true);
+        }
+        if (SinceLastUsed(before) is { } since)
+            Skia.PurgeUnusedResources(since);
+        Skia.GetResourceCacheUsage(out _, out var kept);
+        freed += held - kept;
+
+        // The C library keeps what was freed for the process, where nothing but another picture may use it; it is
+        // handed back unless a resident is at work that would soon need it again.
+        if (freed >= GiveBackAtLeast && !residents.Values.OfType<IIdleResident>().Any(resident => resident.IsWorking))
+            NativeHeap.GiveBack();
+    }
+
+    /// <summary>
+    /// The milliseconds of the wall clock, which Skia goes by, since the last purge no later than <paramref name="before"/>
+    /// on <see cref="Clock"/>; null if there was none.
+    /// </summary>
+    private long? SinceLastUsed(double before)
+    {
+        var now = Environment.TickCount64;
+        purges.Enqueue((Clock, now));
+        // The latest purge early enough is kept at the front.
+        while (purges.Count > 1 && purges.ElementAt(1).Clock <= before)
+            purges.Dequeue();
+        return purges.Peek() is var (clock, at) && clock <= before ? now - at : null;
+    }
+
+    /// <summary>Takes note of a picture decoded to be drawn here, to let go of its pixels once it goes unused.</summary>
+    internal void Decoded(Texture texture) => decoded.Add(new(texture));
 
     /// <summary>Disposes of the <typeparamref name="T"/> of this context, if it has one; the next is made anew.</summary>
     public void Release<T>()

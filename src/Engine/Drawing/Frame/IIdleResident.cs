@@ -3,6 +3,12 @@ namespace Larkspire.Engine;
 /// <summary>A resident of a <see cref="Gpu"/> that lets go of what it holds once it has gone unused for a while.</summary>
 internal interface IIdleResident
 {
+    /// <summary>
+    /// Whether it is in the middle of work whose frames free memory that the next ones need again, which is then better
+    /// kept in the process than handed back to the system.
+    /// </summary>
+    bool IsWorking { get; }
+
     /// <summary>Called at the end of each frame, with the context current.</summary>
     void EndFrame(Gpu gpu);
 }

@@ -56,7 +56,7 @@ public sealed class KeptScreen : IDisposable
         }
         finally
         {
-            gpu.EndFrame();
+            gpu.EndFrame(Time.UnscaledDelta);
         }
     }
 

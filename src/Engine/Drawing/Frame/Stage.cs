@@ -26,7 +26,7 @@ public sealed partial class Stage : IDisposable
     public void Draw(SKCanvas canvas, SKRect area, Gpu? gpu = null, Predicate<Camera>? only = null)
     {
         DrawUnended(canvas, area, gpu, only);
-        gpu?.EndFrame();
+        gpu?.EndFrame(Time.UnscaledDelta);
     }
 
     /// <summary>

@@ -11,9 +11,10 @@ internal static class PngFiles
     private const int WidthOffset = 16;
     private const int HeightOffset = 20;
 
-    // Decoded pictures never change, so every run in the process can share them, keyed by their content.
+    // Decoded pictures never change, so every run in the process can share them, keyed by their content; each counts
+    // the textures that took it, so that the last to let it go frees its pixels at once.
     [ProcessCache]
-    private static readonly ConcurrentDictionary<Guid, WeakReference<SKImage>> Decoded = new();
+    private static readonly ConcurrentDictionary<Guid, SharedPixels> Decoded = new();
 
     public static (int Width, int Height) SizeOf(ReadOnlySpan<byte> png)
     {
@@ -28,22 +29,69 @@ internal static class PngFiles
         );
     }
 
+    /// <summary>
+    /// The pixels of a PNG file, shared with every other taker of the same file until each has handed them back with
+    /// <see cref="Release"/>. A taker that is collected without doing so leaves them to the collector.
+    /// </summary>
     public static SKImage Decode(byte[] png)
     {
         var key = new Guid(MD5.HashData(png));
-        if (Decoded.TryGetValue(key, out var known) && known.TryGetTarget(out var image))
-            return image;
+        if (Take(key) is { } known)
+            return known;
 
+        var decoded = DecodeAfresh(png);
+        lock (Decoded)
+        {
+            if (Take(key) is { } meanwhile)
+            {
+                decoded.Dispose();
+                return meanwhile;
+            }
+            Decoded[key] = new(decoded);
+        }
+        return decoded;
+    }
+
+    /// <summary>Hands back pixels taken with <see cref="Decode"/>; the last taker's hand frees them.</summary>
+    public static void Release(byte[] png, SKImage image)
+    {
+        var key = new Guid(MD5.HashData(png));
+        lock (Decoded)
+        {
+            if (
+                !Decoded.TryGetValue(key, out var known)
+                || !known.Image.TryGetTarget(out var shared)
+                || shared != image
+            )
+                return;
+            if (--known.Holders > 0)
+                return;
+            Decoded.TryRemove(key, out _);
+        }
+        image.Dispose();
+    }
+
+    private static SKImage? Take(Guid key)
+    {
+        lock (Decoded)
+        {
+            if (!Decoded.TryGetValue(key, out var known) || !known.Image.TryGetTarget(out var image))
+                return null;
+            known.Holders++;
+            return image;
+        }
+    }
+
+    private static SKImage DecodeAfresh(byte[] png)
+    {
         var (width, height) = SizeOf(png);
         using var bitmap =
             SKBitmap.Decode(png, new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
             ?? throw new InvalidDataException("The PNG file is damaged.");
         bitmap.SetImmutable();
-        image = IsOpaque(bitmap)
+        return IsOpaque(bitmap)
             ? SKImage.FromPixelCopy(bitmap.Info.WithAlphaType(SKAlphaType.Opaque), bitmap.GetPixels(), bitmap.RowBytes)
             : SKImage.FromBitmap(bitmap);
-        Decoded[key] = new(image);
-        return image;
     }
 
     /// <summary>

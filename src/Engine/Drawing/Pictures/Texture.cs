@@ -12,6 +12,10 @@ public class Texture : Asset
     // The picture halved once, twice, ...: made when first drawn so small, for the image they were made from.
     private (SKImage From, SKImage?[] Halved)? smaller;
 
+    // When a graphics card last drew the pixels decoded from the PNG, by its Gpu.Clock; null while no card holds them
+    // in its list of pictures to let go of.
+    private double? drawnAt;
+
     /// <summary>Wraps a PNG file. Only its header is read until it is drawn.</summary>
     /// <exception cref="InvalidDataException">The bytes are not a PNG file.</exception>
     public Texture(byte[] png)
@@ -69,8 +73,49 @@ public class Texture : Asset
         return data.ToArray();
     }
 
-    /// <summary>What to draw. A texture that paints itself on the graphics card overrides this.</summary>
-    public virtual SKImage? ImageFor(Gpu? gpu) => Image;
+    /// <summary>
+    /// What to draw. A texture that paints itself on the graphics card overrides this. Pixels decoded from a PNG for
+    /// a card are let go of once it has not drawn them for its <see cref="Gpu.KeepUnused"/>, and decoded again when
+    /// next drawn.
+    /// </summary>
+    public virtual SKImage? ImageFor(Gpu? gpu)
+    {
+        if (gpu is not null && png is not null && pixels is null)
+        {
+            if (drawnAt is null)
+                gpu.Decoded(this);
+            drawnAt = gpu.Clock;
+        }
+        return Image;
+    }
+
+    /// <summary>Whether the pixels of the picture are in memory now.</summary>
+    internal bool IsDecoded => image is not null || pixels is not null;
+
+    /// <summary>
+    /// Lets go of the pixels decoded from the PNG, and of the smaller copies made of them, if they were last drawn by
+    /// a card before <paramref name="before"/>, adding their bytes to <paramref name="freed"/>; says whether it did, or
+    /// the picture is no longer the PNG's.
+    /// </summary>
+    internal bool LetGoIfUnused(double before, ref long freed)
+    {
+        if (png is null || pixels is not null)
+            return true;
+        if (drawnAt >= before)
+            return false;
+        foreach (var copy in smaller?.Halved ?? [])
+        {
+            freed += copy?.Info.BytesSize64 ?? 0;
+            copy?.Dispose();
+        }
+        if (image is { } decoded)
+        {
+            freed += decoded.Info.BytesSize64;
+            PngFiles.Release(png, decoded);
+        }
+        (image, smaller, drawnAt) = (null, null, null);
+        return true;
+    }
 
     /// <summary>
     /// The picture halved so many times, as the card makes its own smaller copies, floor of half the size each time;

@@ -7,12 +7,13 @@ namespace Larkspire.Engine;
 /// <summary>The picture of a camera's models from frame to frame: kept while they rest, drafted while they move.</summary>
 internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
 {
-    // Frames without a picture after which the view's pictures and pipeline are let go: the room has been left.
-    private const int IdleFrames = 120;
+    // Seconds without a picture after which the view's pictures and pipeline are let go: the room has been left. Both
+    // spans are on the game's unscaled clock, so that they last as long at any frame rate.
+    private const double IdleSeconds = 2;
 
-    // Frames that the models have stood still after their fine picture, after which what drew it is let go. A pause
+    // Seconds that the models have stood still after their fine picture, after which what drew it is let go. A pause
     // shorter than this is taken for one between movements, which would soon need it all again.
-    private const int StillFrames = 120;
+    private const double StillSeconds = 2;
 
     // A pause shorter than this is taken for part of a movement, which a slow fine picture would interrupt.
     private const float SettlingSeconds = 0.12f;
@@ -32,11 +33,16 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
     private bool isTargetBehind;
     private SKImage? shownImage;
     private float? partScale;
-    private long shownOnFrame;
-    private long? fineOnFrame;
+
+    // When on the context's clock a picture was last asked for, and the fine one drawn.
+    private double shownAt;
+    private double? fineAt;
 
     /// <summary>How many sets of buffers are held on the graphics card, one for each scale drawn at since the last sweep.</summary>
     public int HeldBuffers => surface?.Buffers.Count ?? 0;
+
+    /// <summary>Whether its models are moving, or have not yet stood still for long.</summary>
+    public bool IsWorking => HeldBuffers > 0;
 
     /// <summary>Whether a picture is held, to be shown again while nothing changes.</summary>
     public bool HasPicture => surface is not null;
@@ -51,7 +57,7 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
         // A picture taken out of the run of frames, such as a screenshot, is never a draft.
         var isRunning = surface?.Target.Size == size && Time.Frame == shownFrame + 1;
         (shown, shownFrame, changedAt) = (shot, Time.Frame, changes is null ? changedAt : Time.Real);
-        shownOnFrame = gpu.Frame;
+        shownAt = gpu.Clock;
 
         if (isRunning && changes?.Inflate(ShadowMargin).Intersect(SolidPipeline.Whole) is { } area)
             return area.IsEmpty && shownImage is not null ? shownImage : Render(shot, size, area);
@@ -72,7 +78,7 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
     {
         if (surface is null)
             return;
-        var (isIdle, isStill) = (gpu.Frame - shownOnFrame >= IdleFrames, gpu.Frame - fineOnFrame >= StillFrames);
+        var (isIdle, isStill) = (gpu.Clock - shownAt >= IdleSeconds, gpu.Clock - fineAt >= StillSeconds);
         if (!isIdle && !isStill)
             return;
 
@@ -89,7 +95,7 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
             surface.Buffers.Clear();
             surface.Coarse.Clear();
         }
-        fineOnFrame = null;
+        fineAt = null;
         gpu.EndRawDrawing();
         NativeHeap.GiveBackFreedMemory(keepingForModels: !isIdle);
     }
@@ -129,7 +135,7 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
             gpu.Gl.Finish();
             budget.Record(pixels * buffers.Scale * buffers.Scale, Stopwatch.GetElapsedTime(started), isDraft);
             (isTargetBehind, shownImage) = (isCoarse, picture.Image);
-            fineOnFrame = isDraft ? null : gpu.Frame;
+            fineAt = isDraft ? null : gpu.Clock;
             if (isDraft)
                 return picture.Image;
 

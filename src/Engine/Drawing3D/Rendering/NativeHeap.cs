@@ -33,16 +33,20 @@ internal static class NativeHeap
     /// <param name="keepingForModels">Whether models are still drawn, and the next movement needs the memory again.</param>
     public static unsafe void GiveBackFreedMemory(bool keepingForModels)
     {
-        if (Export("mallopt") is not { } options || Export("malloc_trim") is not { } trim)
-            return;
-
-        if (!keepingForModels)
+        if (!keepingForModels && Export("mallopt") is { } options)
         {
             var mallopt = (delegate* unmanaged<int, int, int>)options;
             mallopt(TrimThreshold, DefaultThreshold);
             mallopt(MapThreshold, DefaultThreshold);
         }
-        ((delegate* unmanaged<nuint, int>)trim)(0);
+        GiveBack();
+    }
+
+    /// <summary>Hands back to the system every whole page that the C library holds free, wherever it lies.</summary>
+    public static unsafe void GiveBack()
+    {
+        if (Export("malloc_trim") is { } trim)
+            ((delegate* unmanaged<nuint, int>)trim)(0);
     }
 
     private static nint? Export(string name) =>
