@@ -11,48 +11,30 @@ public sealed class CardMemoryTests
     public void A_picture_that_is_no_longer_drawn_leaves_the_card_once_it_has_gone_unused_a_while() =>
         OffscreenGl.Use(gpu =>
         {
-            using var run = new TestRun(
-                new RuntimeOptions
-                {
-                    ScreenWidth = 100,
-                    ScreenHeight = 100,
-                    Seed = 1,
-                }
-            );
-            new Node("Camera") { LocalPosition = new(0, 0, -10) }.Add<Camera>();
+            using var run = CardScene.Run();
             var picture = new Texture(Side, Side) { HasMipmaps = false };
             picture.SetPixels(0, 0, 1, 1, [Color.White]);
-            var shown = new Node("Picture").Add(new SpriteRenderer { Sprite = new Sprite(picture, Side / 10) });
+            var shown = CardScene.Showing(picture, Side / 10);
             using var frames = new DrawnFrames(run, gpu);
-            var keep = gpu.KeepUnused;
-            try
-            {
-                frames.Draw(2);
-                var drawn = CardBytes(gpu);
-                gpu.KeepUnused = TimeSpan.Zero;
-                shown.Node.Active = false;
-                frames.Draw(60);
-                Assert.InRange(CardBytes(gpu), 0, drawn - Side * Side * 4);
-            }
-            finally
-            {
-                gpu.KeepUnused = keep;
-            }
+            frames.Draw(2);
+            var drawn = CardBytes(gpu);
+            CardScene.KeepingUnused(
+                gpu,
+                TimeSpan.Zero,
+                () =>
+                {
+                    shown.Node.Active = false;
+                    frames.Draw(60);
+                    Assert.InRange(CardBytes(gpu), 0, drawn - Side * Side * 4);
+                }
+            );
         });
 
     [Fact]
     public void Pixels_decoded_for_the_card_are_let_go_of_once_unused_and_drawn_the_same_when_decoded_again() =>
         OffscreenGl.Use(gpu =>
         {
-            using var run = new TestRun(
-                new RuntimeOptions
-                {
-                    ScreenWidth = 100,
-                    ScreenHeight = 100,
-                    Seed = 1,
-                }
-            );
-            new Node("Camera") { LocalPosition = new(0, 0, -10) }.Add<Camera>();
+            using var run = CardScene.Run();
             var drawn = new Texture(64, 64);
             for (var x = 0; x < 64; x++)
                 drawn.SetPixels(x, x, 1, 1, [new Color(x / 64f, 1 - x / 64f, 0.5f, 1)]);
@@ -60,29 +42,27 @@ public sealed class CardMemoryTests
             // Two pictures of the same file share its pixels; the one that stays must keep them.
             var (picture, twin) = (new Texture(png), new Texture(png));
             var corner = twin.GetPixel(0, 0);
-            var shown = new Node("Picture").Add(new SpriteRenderer { Sprite = new Sprite(picture, 10) });
+            var shown = CardScene.Showing(picture, 10);
             using var frames = new DrawnFrames(run, gpu);
-            var keep = gpu.KeepUnused;
-            gpu.KeepUnused = TimeSpan.Zero;
-            try
-            {
-                frames.Draw(60);
-                Assert.True(picture.IsDecoded);
-                var first = frames.Pixels();
+            CardScene.KeepingUnused(
+                gpu,
+                TimeSpan.Zero,
+                () =>
+                {
+                    frames.Draw(60);
+                    Assert.True(picture.IsDecoded);
+                    var first = frames.Pixels();
 
-                shown.Node.Active = false;
-                frames.Draw(60);
-                Assert.False(picture.IsDecoded);
-                Assert.Equal(corner, new Texture(png).GetPixel(0, 0));
+                    shown.Node.Active = false;
+                    frames.Draw(60);
+                    Assert.False(picture.IsDecoded);
+                    Assert.Equal(corner, new Texture(png).GetPixel(0, 0));
 
-                shown.Node.Active = true;
-                frames.Draw(2);
-                Assert.Equal(first, frames.Pixels());
-            }
-            finally
-            {
-                gpu.KeepUnused = keep;
-            }
+                    shown.Node.Active = true;
+                    frames.Draw(2);
+                    Assert.Equal(first, frames.Pixels());
+                }
+            );
         });
 
     [Theory]
@@ -91,19 +71,11 @@ public sealed class CardMemoryTests
     public void What_goes_unused_is_kept_as_long_at_any_frame_rate(int frameRate) =>
         OffscreenGl.Use(gpu =>
         {
-            using var run = new TestRun(
-                new RuntimeOptions
-                {
-                    ScreenWidth = 100,
-                    ScreenHeight = 100,
-                    Seed = 1,
-                }
-            );
-            new Node("Camera") { LocalPosition = new(0, 0, -10) }.Add<Camera>();
+            using var run = CardScene.Run();
             var drawn = new Texture(Side, Side) { HasMipmaps = false };
             drawn.SetPixels(0, 0, 1, 1, [Color.White]);
             var picture = new Texture(drawn.EncodePng()) { HasMipmaps = false };
-            var shown = new Node("Picture").Add(new SpriteRenderer { Sprite = new Sprite(picture, Side / 10) });
+            var shown = CardScene.Showing(picture, Side / 10);
             using var frames = new DrawnFrames(run, gpu);
             int For(double seconds) => (int)(seconds * frameRate);
             Assert.Equal(TimeSpan.FromSeconds(5), gpu.KeepUnused);

@@ -8,26 +8,8 @@ public sealed class LiveViewTests
         OffscreenGl.Use(gpu =>
         {
             // Large enough for the drafts of a movement to be coarser than the settled picture.
-            using var run = new TestRun(
-                new RuntimeOptions
-                {
-                    ScreenWidth = 540,
-                    ScreenHeight = 960,
-                    Seed = 1,
-                }
-            );
-            var eye = new Node("Camera") { LocalPosition = new(0, 1, -6) }.Add(new Camera { IsOrthographic = false });
-            eye.Node.Add<ModelPass>();
-            var box = new Node("Box").Add(
-                new MeshRenderer
-                {
-                    Model = new Model(
-                        "box 1 round=0",
-                        Bounds.Around(new(0, 0.5f, 0), Vector3.One),
-                        new Dictionary<string, Pattern>()
-                    ),
-                }
-            );
+            using var run = CardScene.Run(540, 960);
+            var (eye, box) = CardScene.BoxInView();
             using var frames = new DrawnFrames(run, gpu);
 
             frames.Draw(2);
@@ -60,26 +42,8 @@ public sealed class LiveViewTests
     public void Stillness_and_a_view_not_drawn_last_as_long_at_any_frame_rate(int frameRate) =>
         OffscreenGl.Use(gpu =>
         {
-            using var run = new TestRun(
-                new RuntimeOptions
-                {
-                    ScreenWidth = 100,
-                    ScreenHeight = 100,
-                    Seed = 1,
-                }
-            );
-            var eye = new Node("Camera") { LocalPosition = new(0, 1, -6) }.Add(new Camera { IsOrthographic = false });
-            eye.Node.Add<ModelPass>();
-            new Node("Box").Add(
-                new MeshRenderer
-                {
-                    Model = new Model(
-                        "box 1 round=0",
-                        Bounds.Around(new(0, 0.5f, 0), Vector3.One),
-                        new Dictionary<string, Pattern>()
-                    ),
-                }
-            );
+            using var run = CardScene.Run();
+            var (eye, box) = CardScene.BoxInView();
             using var frames = new DrawnFrames(run, gpu);
             var view = gpu.Resident(_ => new LiveView(gpu));
             int For(double seconds) => (int)(seconds * frameRate);
