@@ -76,39 +76,50 @@ public sealed class KeptScreenTests
     }
 
     [Fact]
-    public void A_home_at_rest_draws_again_only_the_little_that_moves()
-    {
-        using var game = TestGame.InRoom().Wait(2);
-        OffscreenGl.Use(gpu =>
-        {
-            var stage = game.Runtime.System<Stage>();
-            stage.CaptureGpu = gpu;
-            using var kept = new KeptScreen();
-            var area = SKRect.Create(Window).AspectFit(new SKSize(Screen.Width, Screen.Height));
-            using var window = Surface(gpu);
-            Assert.True(kept.Present(window.Canvas, 0, stage, Window, area, gpu, Fill));
-            Assert.Equal(SKRectI.Create(Window), kept.LastChanged);
-            // The first drawing of each text is a change of its own.
-            game.Step();
-            kept.Present(window.Canvas, 1, stage, Window, area, gpu, Fill);
-            var most = 0;
-            for (var i = 0; i < Frames; i++)
+    public void A_home_at_rest_draws_again_only_the_little_that_moves() =>
+        AtHome(
+            (game, gpu, kept, present) =>
             {
+                Assert.True(present(0));
+                Assert.Equal(SKRectI.Create(Window), kept.LastChanged);
+                // The first drawing of each text is a change of its own.
                 game.Step();
-                kept.Present(window.Canvas, 1, stage, Window, area, gpu, Fill);
-                most = Math.Max(most, kept.LastChanged.Width * kept.LastChanged.Height);
+                present(1);
+                var most = 0;
+                for (var i = 0; i < Frames; i++)
+                {
+                    game.Step();
+                    present(1);
+                    most = Math.Max(most, kept.LastChanged.Width * kept.LastChanged.Height);
+                }
+                Assert.InRange(most, 0, Window.Width * Window.Height / 20);
             }
-            Assert.InRange(most, 0, Window.Width * Window.Height / 20);
-            return 0;
-        });
-    }
+        );
 
     /// <summary>
     /// What lets go of unused pictures on the card counts frames: a frame drawn in several parts, or not at all, still
     /// ends once.
     /// </summary>
     [Fact]
-    public void Each_frame_shown_ends_once_however_much_of_it_is_drawn()
+    public void Each_frame_shown_ends_once_however_much_of_it_is_drawn() =>
+        AtHome(
+            (game, gpu, _, present) =>
+            {
+                var start = gpu.Frame;
+                // The home at rest draws little of each frame; as the dialog opens, several parts of it.
+                for (var i = 0; i < Frames; i++)
+                {
+                    if (i == Frames / 2)
+                        game.Back();
+                    game.Step();
+                    present(1);
+                }
+                Assert.Equal(Frames, gpu.Frame - start);
+            }
+        );
+
+    /// <summary>The home at rest, shown in a window through a kept screen; the test presents with a back buffer's age.</summary>
+    private static void AtHome(Action<TestGame, Gpu, KeptScreen, Func<int, bool>> test)
     {
         using var game = TestGame.InRoom().Wait(2);
         OffscreenGl.Use(gpu =>
@@ -118,16 +129,7 @@ public sealed class KeptScreenTests
             using var kept = new KeptScreen();
             var area = SKRect.Create(Window).AspectFit(new SKSize(Screen.Width, Screen.Height));
             using var window = Surface(gpu);
-            var start = gpu.Frame;
-            // The home at rest draws little of each frame; as the dialog opens, several parts of it.
-            for (var i = 0; i < Frames; i++)
-            {
-                if (i == Frames / 2)
-                    game.Back();
-                game.Step();
-                kept.Present(window.Canvas, 1, stage, Window, area, gpu, Fill);
-            }
-            Assert.Equal(Frames, gpu.Frame - start);
+            test(game, gpu, kept, age => kept.Present(window.Canvas, age, stage, Window, area, gpu, Fill));
         });
     }
 

@@ -52,7 +52,43 @@ public sealed class KeptScreen : IDisposable
     {
         try
         {
-            return Update(window, age, stage, size, area, gpu, fill, mustShow);
+            var whole = SKRectI.Create(size);
+            var isNew = place != (gpu, size);
+            if (isNew)
+            {
+                Forget();
+                place = (gpu, size);
+            }
+            using var changed = stage.ChangedPixels(window, area, gpu);
+            // A new window has the fill around the area to be drawn too.
+            if (isNew)
+                changed.SetRect(whole);
+            if (changed.IsEmpty && !mustShow)
+            {
+                LastChanged = SKRectI.Empty;
+                return false;
+            }
+
+            if (age > 0 && age - 1 <= shown.Count)
+            {
+                // The back buffer lacks the changes of the frames shown since it was, and those of this one.
+                using var due = new SKRegion(changed);
+                for (var i = 0; i < age - 1; i++)
+                    due.Op(shown[i], SKRegionOperation.Union);
+                Draw(window, due, stage, area, gpu, fill);
+                isPictureCurrent = false;
+            }
+            else
+            {
+                var canvas = Picture(gpu, size);
+                using var due = isPictureCurrent ? new SKRegion(changed) : new SKRegion(whole);
+                Draw(canvas, due, stage, area, gpu, fill);
+                isPictureCurrent = true;
+                Copy(window);
+                LastChanged = whole;
+            }
+            Remember(changed);
+            return true;
         }
         finally
         {
@@ -61,56 +97,6 @@ public sealed class KeptScreen : IDisposable
     }
 
     public void Dispose() => Forget();
-
-    private bool Update(
-        SKCanvas window,
-        int age,
-        Stage stage,
-        SKSizeI size,
-        SKRect area,
-        Gpu gpu,
-        SKColor fill,
-        bool mustShow
-    )
-    {
-        var whole = SKRectI.Create(size);
-        var isNew = place != (gpu, size);
-        if (isNew)
-        {
-            Forget();
-            place = (gpu, size);
-        }
-        using var changed = stage.ChangedPixels(window, area, gpu);
-        // A new window has the fill around the area to be drawn too.
-        if (isNew)
-            changed.SetRect(whole);
-        if (changed.IsEmpty && !mustShow)
-        {
-            LastChanged = SKRectI.Empty;
-            return false;
-        }
-
-        if (age > 0 && age - 1 <= shown.Count)
-        {
-            // The back buffer lacks the changes of the frames shown since it was, and those of this one.
-            using var due = new SKRegion(changed);
-            for (var i = 0; i < age - 1; i++)
-                due.Op(shown[i], SKRegionOperation.Union);
-            Draw(window, due, stage, area, gpu, fill);
-            isPictureCurrent = false;
-        }
-        else
-        {
-            var canvas = Picture(gpu, size);
-            using var due = isPictureCurrent ? new SKRegion(changed) : new SKRegion(whole);
-            Draw(canvas, due, stage, area, gpu, fill);
-            isPictureCurrent = true;
-            Copy(window);
-            LastChanged = whole;
-        }
-        Remember(changed);
-        return true;
-    }
 
     /// <summary>Draws the stage into some pixels of a canvas, one rectangle of them at a time.</summary>
     private void Draw(SKCanvas canvas, SKRegion pixels, Stage stage, SKRect area, Gpu gpu, SKColor fill)
