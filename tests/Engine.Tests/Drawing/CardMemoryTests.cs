@@ -79,6 +79,8 @@ public sealed class CardMemoryTests
             using var frames = new DrawnFrames(run, gpu);
             int For(double seconds) => (int)(seconds * frameRate);
             Assert.Equal(TimeSpan.FromSeconds(5), gpu.KeepUnused);
+            // What earlier tests left on the shared context would be let go of in the middle, and hide what this holds.
+            gpu.Skia.PurgeUnlockedResources(scratchResourcesOnly: false);
 
             frames.Draw(For(1), frameRate: frameRate);
             var held = CardBytes(gpu);
