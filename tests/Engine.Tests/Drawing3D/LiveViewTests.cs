@@ -13,8 +13,10 @@ public sealed class LiveViewTests
             using var frames = new DrawnFrames(run, gpu);
 
             frames.Draw(2);
+            var (start, home) = (frames.Pixels(), box.Node.LocalPosition);
             var view = gpu.Resident(_ => new LiveView(gpu));
-            Assert.Equal(1, view.HeldBuffers);
+            var pipeline = gpu.ResidentIfAny<SolidPipeline>()!;
+            Assert.Equal((1, 2), (view.HeldBuffers, pipeline.ShownShadowMaps));
             frames.Draw(12, () => box.Node.LocalPosition += new Vector3(0.05f, 0, 0));
             Assert.True(view.HeldBuffers > 1, "The movement was drawn at the scale of the settled picture.");
             frames.Draw(12);
@@ -23,8 +25,15 @@ public sealed class LiveViewTests
 
             // Still for a few seconds: the picture alone is kept, and shown as it was.
             frames.Draw(150);
-            Assert.Equal((0, true), (view.HeldBuffers, view.HasPicture));
+            Assert.Equal((0, true, 0), (view.HeldBuffers, view.HasPicture, pipeline.ShownShadowMaps));
             Assert.Equal(settled, frames.Pixels());
+
+            // A movement after that is lit by shadow maps made again, and ends as it would have from the start.
+            frames.Draw(12, () => box.Node.LocalPosition -= new Vector3(0.05f, 0, 0));
+            Assert.Equal(2, pipeline.ShownShadowMaps);
+            box.Node.LocalPosition = home;
+            frames.Draw(12);
+            Assert.Equal(start, frames.Pixels());
 
             eye.Enabled = false;
             frames.Draw(150);
@@ -32,7 +41,7 @@ public sealed class LiveViewTests
             eye.Enabled = true;
             frames.Draw(2);
             Assert.True(view.HasPicture);
-            Assert.Equal(settled, frames.Pixels());
+            Assert.Equal(start, frames.Pixels());
         });
 
     [Theory]

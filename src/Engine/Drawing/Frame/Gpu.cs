@@ -70,6 +70,10 @@ public sealed class Gpu : IDisposable
         return (T)resident;
     }
 
+    /// <summary>The <typeparamref name="T"/> of this context, if it has one.</summary>
+    internal T? ResidentIfAny<T>()
+        where T : class, IDisposable => residents.TryGetValue(typeof(T), out var resident) ? (T)resident : null;
+
     /// <summary>
     /// Ends a frame drawn with this context, which must be current: what has gone unused a while is let go, residents'
     /// and Skia's alike.

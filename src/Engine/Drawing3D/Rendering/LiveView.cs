@@ -70,9 +70,10 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
     }
 
     /// <summary>
-    /// Once the models have stood still a while, lets go of all but their picture, and hands back to the system what
-    /// the movement's frames freed. Once no picture has been asked for in a while, lets go of the picture too, and of
-    /// the pipeline, with the shot that holds on to the models shown last; the next picture is then drawn whole.
+    /// Once the models have stood still a while, lets go of all but their picture and what the pipeline keeps of them
+    /// to draw the next movement, and hands back to the system what the movement's frames freed. Once no picture has
+    /// been asked for in a while, lets go of the picture too, and of the pipeline, with the shot that holds on to the
+    /// models shown last; the next picture is then drawn whole.
     /// </summary>
     public void EndFrame(Gpu gpu)
     {
@@ -94,6 +95,7 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
         {
             surface.Buffers.Clear();
             surface.Coarse.Clear();
+            gpu.ResidentIfAny<SolidPipeline>()?.Rest();
         }
         fineAt = null;
         gpu.EndRawDrawing();

@@ -5,7 +5,8 @@ namespace Larkspire.Engine;
 
 /// <summary>
 /// The scene's depths as one light sees them. Only the part in which something has changed is drawn anew, and what
-/// moves is kept out of the settled map, so that while it moves only it is drawn again, over a copy of the rest.
+/// moves is kept out of the settled map, so that while it moves only it is drawn again, over a copy of the rest. While
+/// nothing is drawn the shown map may be let go of, and is then made again whole for the next picture.
 /// </summary>
 internal sealed class ShadowMap(GL gl, int size, Casting least) : IDisposable
 {
@@ -13,12 +14,16 @@ internal sealed class ShadowMap(GL gl, int size, Casting least) : IDisposable
     private const float DepthRange = 28;
 
     private readonly RenderTarget settled = new(gl, new SKSizeI(size, size), [RenderTarget.Depth]);
-    private readonly RenderTarget shown = new(gl, new SKSizeI(size, size), [RenderTarget.Depth]);
+    private RenderTarget? shown;
     private List<Solid> previous = [];
     private List<Solid> inSettled = [];
     private List<Solid> moving = [];
 
-    public GlTexture Depths => shown[0];
+    /// <summary>The shown map, as the last <see cref="Update"/> left it.</summary>
+    public GlTexture Depths => (shown ?? throw new InvalidOperationException("The shadow map has not been drawn."))[0];
+
+    /// <summary>Whether the shown map is held: from an <see cref="Update"/> to <see cref="LetGoOfShown"/>.</summary>
+    public bool IsShown => shown is not null;
 
     /// <summary>From the world to the map's clip space.</summary>
     public Matrix4x4 ToClip { get; private set; }
@@ -47,16 +52,25 @@ internal sealed class ShadowMap(GL gl, int size, Casting least) : IDisposable
 
         if (settledChanges is { } changed)
             Draw(painter, settled, still, changed);
+        if (shown is null)
+            (shown, shownChanges) = (new(gl, new SKSizeI(size, size), [RenderTarget.Depth]), SolidPipeline.Whole);
         if (shownChanges is not { } area)
             return;
         settled.CopyDepths(shown, area);
         Draw(painter, shown, nowMoving, area);
     }
 
+    /// <summary>Lets go of the shown map until the next <see cref="Update"/>, which makes it again whole.</summary>
+    public void LetGoOfShown()
+    {
+        shown?.Dispose();
+        shown = null;
+    }
+
     public void Dispose()
     {
         settled.Dispose();
-        shown.Dispose();
+        LetGoOfShown();
     }
 
     private static (List<Solid> Moving, List<Solid> Still) Split(List<Solid> casters, HashSet<Solid> before)

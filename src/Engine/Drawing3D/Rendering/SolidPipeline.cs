@@ -40,6 +40,9 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
 
     public static Rect Whole => new(0, 0, 1, 1);
 
+    /// <summary>How many of the shadow maps that pictures are lit by are held.</summary>
+    public int ShownShadowMaps => (sunShadow.IsShown ? 1 : 0) + (fillShadow.IsShown ? 1 : 0);
+
     /// <summary>Takes OpenGL over from Skia, until <see cref="Close"/>.</summary>
     public static SolidPipeline Open(Gpu gpu)
     {
@@ -89,6 +92,16 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
 
     /// <summary>Frees the meshes and textures that no shot has shown since the last sweep.</summary>
     public void Sweep() => painter.Sweep();
+
+    /// <summary>
+    /// Lets go of what only a picture being drawn needs while none is, for a while: the shown shadow maps, which are
+    /// made again from the settled ones when the next picture is drawn.
+    /// </summary>
+    public void Rest()
+    {
+        sunShadow.LetGoOfShown();
+        fillShadow.LetGoOfShown();
+    }
 
     public void Dispose()
     {
