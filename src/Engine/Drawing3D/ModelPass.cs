@@ -19,11 +19,18 @@ public sealed class ModelPass : Component, ICameraPass
             return;
 
         var view = painter.Viewport;
-        var live = gpu.Resident(_ => new LiveView(gpu));
+        var drawn = gpu.ResidentIfAny<LiveView>()?.Drawn;
         var picture =
-            looked is { } found && found.Frame == Time.Frame && found.Size == view.Size && found.Drawn == live.Drawn
+            looked is { } found && found.Frame == Time.Frame && found.Size == view.Size && found.Drawn == drawn
                 ? found.Image
-                : live.Show(Compose(painter.Camera), view.Size);
+                : null;
+        if (picture is null)
+        {
+            var shot = Compose(painter.Camera);
+            if (ShowsNothing(shot, gpu))
+                return;
+            picture = gpu.Resident(_ => new LiveView(gpu)).Show(shot, view.Size);
+        }
         painter.Canvas.ResetMatrix();
         var isEnlarged = picture.Width != view.Width || picture.Height != view.Height;
         painter.Canvas.DrawImage(
@@ -43,8 +50,14 @@ public sealed class ModelPass : Component, ICameraPass
         look.Add(this);
         if (painter.Gpu is not { } gpu || painter.Viewport.IsEmpty)
             return true;
+        var shot = Compose(painter.Camera);
+        if (ShowsNothing(shot, gpu))
+        {
+            look.Add(null);
+            return true;
+        }
         var (live, size) = (gpu.Resident(_ => new LiveView(gpu)), painter.Viewport.Size);
-        var picture = live.Show(Compose(painter.Camera), size);
+        var picture = live.Show(shot, size);
         looked = (Time.Frame, size, live.Drawn, picture);
         look.Add(picture);
         look.Add(live.Drawn);
@@ -52,6 +65,13 @@ public sealed class ModelPass : Component, ICameraPass
         look.Add(picture.Height);
         return true;
     }
+
+    /// <summary>
+    /// Whether the shot is of no models, while none are drawn with the card: its picture would be clear, and taking it
+    /// would set up all that draws models, to show nothing. Once that is set up, it draws such shots as it does others.
+    /// </summary>
+    private static bool ShowsNothing(Shot shot, Gpu gpu) =>
+        shot.Solids.Count == 0 && gpu.ResidentIfAny<SolidPipeline>() is null;
 
     private Shot Compose(Camera camera)
     {

@@ -44,6 +44,29 @@ public sealed class LiveViewTests
             Assert.Equal(start, frames.Pixels());
         });
 
+    [Fact]
+    public void A_view_of_no_models_sets_nothing_up_on_the_card_until_it_has_drawn_some_and_shows_nothing_either_way() =>
+        OffscreenGl.Use(gpu =>
+        {
+            gpu.Release<LiveView>();
+            gpu.Release<SolidPipeline>();
+            using var run = CardScene.Run();
+            var (_, box) = CardScene.BoxInView();
+            box.Enabled = false;
+            using var frames = new DrawnFrames(run, gpu);
+
+            frames.Draw(2);
+            var nothing = frames.Pixels();
+            Assert.Null(gpu.ResidentIfAny<SolidPipeline>());
+            box.Enabled = true;
+            frames.Draw(2);
+            Assert.NotNull(gpu.ResidentIfAny<SolidPipeline>());
+            Assert.NotEqual(nothing, frames.Pixels());
+            box.Enabled = false;
+            frames.Draw(2);
+            Assert.Equal(nothing, frames.Pixels());
+        });
+
     [Theory]
     [InlineData(10)]
     [InlineData(30)]
