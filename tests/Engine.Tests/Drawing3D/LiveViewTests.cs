@@ -7,6 +7,9 @@ public sealed class LiveViewTests
     public void A_movement_leaves_only_the_settled_pictures_buffers_and_stillness_or_a_view_not_drawn_lets_go_of_them() =>
         OffscreenGl.Use(gpu =>
         {
+            gpu.Release<LiveView>();
+            gpu.Release<SolidPipeline>();
+            var before = gpu.EngineCardBytes;
             // Large enough for the drafts of a movement to be coarser than the settled picture.
             using var run = CardScene.Run(540, 960);
             var (eye, box) = CardScene.BoxInView();
@@ -16,7 +19,7 @@ public sealed class LiveViewTests
             var (start, home) = (frames.Pixels(), box.Node.LocalPosition);
             var view = gpu.Resident(_ => new LiveView(gpu));
             var pipeline = gpu.ResidentIfAny<SolidPipeline>()!;
-            Assert.Equal((1, 2), (view.HeldBuffers, pipeline.ShownShadowMaps));
+            Assert.Equal((1, 2, true), (view.HeldBuffers, pipeline.ShownShadowMaps, gpu.EngineCardBytes > before));
             frames.Draw(12, () => box.Node.LocalPosition += new Vector3(0.05f, 0, 0));
             Assert.True(view.HeldBuffers > 1, "The movement was drawn at the scale of the settled picture.");
             frames.Draw(12);
@@ -37,7 +40,7 @@ public sealed class LiveViewTests
 
             eye.Enabled = false;
             frames.Draw(150);
-            Assert.False(view.HasPicture);
+            Assert.Equal((false, before), (view.HasPicture, gpu.EngineCardBytes));
             eye.Enabled = true;
             frames.Draw(2);
             Assert.True(view.HasPicture);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Larkspire.Workbench;
@@ -21,8 +22,9 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
     private static readonly TimeSpan Hour = TimeSpan.FromHours(1);
     private static readonly TimeSpan Untouched = TimeSpan.FromMinutes(2);
 
-    // A value for each sample: resident, managed heap and Skia's card memory, in megabytes.
-    private const int PerSample = 3;
+    // A value for each sample, in megabytes: resident, the managed heap, Skia's card memory, the C library's heap in use,
+    // the engine's own textures and buffers on the card, and the pixels decoded from files.
+    private const int PerSample = 6;
 
     private static readonly (string Screen, string Pixels)[] Sizes = [("540x960", "540x960"), ("750x1334", "518x922")];
 
@@ -51,7 +53,16 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
             var samples = values
                 .Skip(2)
                 .Chunk(PerSample)
-                .Select(sample => (Resident: sample[0], Managed: sample[1], Skia: sample[2]))
+                .Select(sample =>
+                    (
+                        Resident: sample[0],
+                        Managed: sample[1],
+                        Skia: sample[2],
+                        Native: sample[3],
+                        Engine: sample[4],
+                        Decoded: sample[5]
+                    )
+                )
                 .ToList();
             // Whether the room happens to be moving at a sample swings it by tens of megabytes, so the second half's
             // growth is told by the medians of its two quarters.
@@ -72,6 +83,15 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
             };
             yield return new($"{size}: managed heap, most", samples.Max(sample => sample.Managed), "MB");
             yield return new($"{size}: Skia's card memory, most", samples.Max(sample => sample.Skia), "MB");
+
+            // What the most resident sample holds: the driver keeps the textures and buffers of the card in the
+            // process's own memory, in the C library's heap, beside the pixels decoded from files and Skia's own.
+            var most = samples.MaxBy(sample => sample.Resident);
+            yield return new($"{size}: at the most, the native heap in use", most.Native, "MB");
+            yield return new($"{size}: at the most, the engine's textures and buffers on the card", most.Engine, "MB");
+            yield return new($"{size}: at the most, Skia's textures and buffers on the card", most.Skia, "MB");
+            yield return new($"{size}: at the most, pixels decoded from files", most.Decoded, "MB");
+            yield return new($"{size}: at the most, the managed heap", most.Managed, "MB");
         }
     }
 
@@ -113,6 +133,9 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
                 Alone.Report(Environment.WorkingSet / Megabyte);
                 Alone.Report(GC.GetTotalMemory(forceFullCollection: false) / Megabyte);
                 Alone.Report(skia / Megabyte);
+                Alone.Report(NativeHeapInUse() / Megabyte);
+                Alone.Report(gpu.EngineCardBytes / Megabyte);
+                Alone.Report(Texture.DecodedBytes / Megabyte);
             }
 
             // A new player reads the consent dialog before agreeing to it.
@@ -135,6 +158,34 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
             }
             return 0;
         });
+    }
+
+    /// <summary>The bytes that the C library has handed out and not had back, in its heaps and mapped on their own.</summary>
+    private static unsafe long NativeHeapInUse()
+    {
+        if (
+            !NativeLibrary.TryLoad("libc.so.6", out var libc)
+            || !NativeLibrary.TryGetExport(libc, "mallinfo2", out var address)
+        )
+            return 0;
+        var info = ((delegate* unmanaged<MallocInfo>)address)();
+        return (long)(info.InUse + info.Mapped);
+    }
+
+    // The C library's struct mallinfo2, of which only the bytes in use count here.
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct MallocInfo
+    {
+        private readonly nuint arena;
+        private readonly nuint freeChunks;
+        private readonly nuint fastChunks;
+        private readonly nuint mappedChunks;
+        public readonly nuint Mapped;
+        private readonly nuint maximum;
+        private readonly nuint fastFree;
+        public readonly nuint InUse;
+        private readonly nuint free;
+        private readonly nuint releasable;
     }
 
     /// <summary>Between levels, the player opens one of the windows around the room, and closes it again.</summary>

@@ -25,6 +25,7 @@ public sealed class Gpu : IDisposable
     // When the purges of the last KeepUnused were, on Clock and on the wall clock.
     private readonly Queue<(double Clock, long At)> purges = [];
     private double nextPurge;
+    private long engineCardBytes;
 
     /// <exception cref="NotSupportedException">Skia cannot work with the context.</exception>
     public Gpu(Func<string, nint> findFunction)
@@ -51,6 +52,12 @@ public sealed class Gpu : IDisposable
     /// what goes unused is let go of: so it lasts as long at any frame rate, and at any speed of the machine.
     /// </summary>
     internal double Clock { get; private set; }
+
+    /// <summary>
+    /// The bytes of the textures and buffers that the engine itself keeps on the graphics card with this context, as the
+    /// driver stores them; Skia's own are told by its <see cref="GRContext.GetResourceCacheUsage(out int, out long)"/>.
+    /// </summary>
+    public long EngineCardBytes => Interlocked.Read(ref engineCardBytes);
 
     /// <summary>Use only between <see cref="BeginRawDrawing"/> and <see cref="EndRawDrawing"/>.</summary>
     public GL Gl { get; }
@@ -130,6 +137,9 @@ public sealed class Gpu : IDisposable
             purges.Dequeue();
         return purges.Peek() is var (clock, at) && clock <= before ? now - at : null;
     }
+
+    /// <summary>Adds to <see cref="EngineCardBytes"/>, or takes from it.</summary>
+    internal void HoldOnCard(long bytes) => Interlocked.Add(ref engineCardBytes, bytes);
 
     /// <summary>Takes note of a picture decoded to be drawn here, to let go of its pixels once it goes unused.</summary>
     internal void Decoded(Texture texture) => decoded.Add(new(texture));

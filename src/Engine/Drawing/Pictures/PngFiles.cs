@@ -16,6 +16,20 @@ internal static class PngFiles
     [ProcessCache]
     private static readonly ConcurrentDictionary<Guid, SharedPixels> Decoded = new();
 
+    /// <summary>The bytes of the decoded pixels that are held now.</summary>
+    public static long DecodedBytes
+    {
+        get
+        {
+            lock (Decoded)
+            {
+                return Decoded.Values.Sum(known =>
+                    known.Image.TryGetTarget(out var image) ? image.Info.BytesSize64 : 0
+                );
+            }
+        }
+    }
+
     public static (int Width, int Height) SizeOf(ReadOnlySpan<byte> png)
     {
         // A JPEG is decoded like a PNG, but keeps its size in no fixed place.

@@ -34,6 +34,9 @@ public class Texture : Asset
 
     internal Texture(SKImage image) => (this.image, Width, Height) = (image, image.Width, image.Height);
 
+    /// <summary>The bytes of the pixels decoded from PNG files that are held now, those that pictures share once.</summary>
+    public static long DecodedBytes => PngFiles.DecodedBytes;
+
     public int Width { get; }
 
     public int Height { get; }

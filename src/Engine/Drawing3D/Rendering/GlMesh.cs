@@ -7,12 +7,15 @@ namespace Larkspire.Engine;
 internal sealed unsafe class GlMesh : IDisposable
 {
     private readonly GL gl;
+    private readonly Gpu gpu;
     private readonly uint array;
     private readonly List<uint> buffers = [];
+    private long bytes;
 
-    public GlMesh(GL gl, Mesh mesh)
+    public GlMesh(Gpu gpu, Mesh mesh)
     {
-        (this.gl, array) = (gl, gl.GenVertexArray());
+        (this.gpu, gl) = (gpu, gpu.Gl);
+        array = gl.GenVertexArray();
         var count = mesh.Vertices.Length;
         gl.BindVertexArray(array);
         AddAttribute(mesh.Vertices, count, Vector3.Zero);
@@ -37,6 +40,7 @@ internal sealed unsafe class GlMesh : IDisposable
     {
         gl.DeleteVertexArray(array);
         gl.DeleteBuffers(CollectionsMarshal.AsSpan(buffers));
+        gpu.HoldOnCard(-bytes);
     }
 
     private void AddAttribute<T>(T[] values, int count, T whenAbsent)
@@ -57,5 +61,7 @@ internal sealed unsafe class GlMesh : IDisposable
         buffers.Add(gl.GenBuffer());
         gl.BindBuffer(target, buffers[^1]);
         gl.BufferData<T>(target, values, BufferUsageARB.StaticDraw);
+        bytes += (long)values.Length * sizeof(T);
+        gpu.HoldOnCard((long)values.Length * sizeof(T));
     }
 }

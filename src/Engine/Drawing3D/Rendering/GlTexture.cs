@@ -7,10 +7,12 @@ namespace Larkspire.Engine;
 internal sealed unsafe class GlTexture : IDisposable
 {
     private readonly GL gl;
+    private readonly Gpu gpu;
+    private readonly long bytes;
 
     /// <summary>An empty texture to draw into. One of depths is read by comparing with it, as a shadow map is.</summary>
-    public GlTexture(GL gl, SKSizeI size, InternalFormat format)
-        : this(gl, size, format, 0)
+    public GlTexture(Gpu gpu, SKSizeI size, InternalFormat format)
+        : this(gpu, size, format, 0, isMipmapped: false)
     {
         var isData = format is InternalFormat.R32f or InternalFormat.Rgba32f;
         Sample(isData ? GLEnum.Nearest : GLEnum.Linear, isData ? GLEnum.Nearest : GLEnum.Linear, GLEnum.ClampToEdge);
@@ -18,9 +20,15 @@ internal sealed unsafe class GlTexture : IDisposable
             Set(TextureParameterName.TextureCompareMode, GLEnum.CompareRefToTexture);
     }
 
-    private GlTexture(GL gl, SKSizeI size, InternalFormat format, nint pixels)
+    private GlTexture(Gpu gpu, SKSizeI size, InternalFormat format, nint pixels, bool isMipmapped)
     {
-        (this.gl, Handle) = (gl, gl.GenTexture());
+        (this.gpu, gl) = (gpu, gpu.Gl);
+        Handle = gl.GenTexture();
+        // As the driver keeps them: a float for each channel, or four bytes a pixel, and a third more for the smaller
+        // copies.
+        bytes =
+            (long)size.Width * size.Height * (format == InternalFormat.Rgba32f ? 16 : 4) * (isMipmapped ? 4 : 3) / 3;
+        gpu.HoldOnCard(bytes);
         // On a unit that no shader reads, so that uploading in the middle of a pass disturbs nothing.
         Bind(SolidPipeline.TextureUnits - 1);
         var layout = format == InternalFormat.DepthComponent24 ? PixelFormat.DepthComponent : PixelFormat.Rgba;
@@ -40,7 +48,7 @@ internal sealed unsafe class GlTexture : IDisposable
     public uint Handle { get; }
 
     /// <summary>Uploads a picture, top row first, to be repeated over surfaces. Without one, it is white.</summary>
-    public static GlTexture Of(GL gl, SKImage? image)
+    public static GlTexture Of(Gpu gpu, SKImage? image)
     {
         using var bitmap = new SKBitmap(
             image?.Width ?? 1,
@@ -51,8 +59,8 @@ internal sealed unsafe class GlTexture : IDisposable
         bitmap.Erase(SKColors.White);
         image?.ReadPixels(bitmap.Info, bitmap.GetPixels());
 
-        var texture = new GlTexture(gl, bitmap.Info.Size, InternalFormat.Rgba8, bitmap.GetPixels());
-        gl.GenerateMipmap(TextureTarget.Texture2D);
+        var texture = new GlTexture(gpu, bitmap.Info.Size, InternalFormat.Rgba8, bitmap.GetPixels(), isMipmapped: true);
+        gpu.Gl.GenerateMipmap(TextureTarget.Texture2D);
         texture.Sample(GLEnum.LinearMipmapNearest, GLEnum.Linear, GLEnum.Repeat);
         return texture;
     }
@@ -63,7 +71,11 @@ internal sealed unsafe class GlTexture : IDisposable
         gl.BindTexture(TextureTarget.Texture2D, Handle);
     }
 
-    public void Dispose() => gl.DeleteTexture(Handle);
+    public void Dispose()
+    {
+        gl.DeleteTexture(Handle);
+        gpu.HoldOnCard(-bytes);
+    }
 
     private void Sample(GLEnum shrunk, GLEnum enlarged, GLEnum wrap)
     {

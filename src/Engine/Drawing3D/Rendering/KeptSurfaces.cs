@@ -7,12 +7,12 @@ namespace Larkspire.Engine;
 /// The surfaces of what stands still while something moves, kept from one draft to the next of a view at one scale, so
 /// that only what moves is drawn again over a copy of the rest.
 /// </summary>
-internal sealed class KeptSurfaces(GL gl, SKSizeI size) : IDisposable
+internal sealed class KeptSurfaces(Gpu gpu, SKSizeI size) : IDisposable
 {
     // As a share of the view.
     private const float Growth = 0.06f;
 
-    private readonly RenderTarget kept = new(gl, size, ViewBuffers.SurfaceFormats);
+    private readonly RenderTarget kept = new(gpu, size, ViewBuffers.SurfaceFormats);
     private Lens? lens;
     private List<Solid> still = [];
     private readonly HashSet<Mesh> moved = [];

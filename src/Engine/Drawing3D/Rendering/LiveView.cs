@@ -160,7 +160,7 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
         public Surface(Gpu gpu, SKSizeI size)
         {
             Whole = new Picture(gpu, size);
-            Buffers = new(scale => new ViewBuffers(gpu.Gl, size, scale));
+            Buffers = new(scale => new ViewBuffers(gpu, size, scale));
             Coarse = new(scale => new Picture(gpu, Buffers[scale].Lit[0].Size));
         }
 
@@ -184,7 +184,7 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
     {
         public Picture(Gpu gpu, SKSizeI size)
         {
-            Target = new RenderTarget(gpu.Gl, size, [RenderTarget.Colour]);
+            Target = new RenderTarget(gpu, size, [RenderTarget.Colour]);
             var info = new GRGlTextureInfo((uint)GLEnum.Texture2D, Target[0].Handle, (uint)RenderTarget.Colour);
             using var texture = new GRBackendTexture(size.Width, size.Height, mipmapped: false, info);
             Image = SKImage.FromTexture(

@@ -14,10 +14,11 @@ internal sealed class RenderTarget : IDisposable
     private readonly GlTexture[] textures;
     private readonly GLEnum[] colours;
 
-    public RenderTarget(GL gl, SKSizeI size, InternalFormat[] formats)
+    public RenderTarget(Gpu gpu, SKSizeI size, InternalFormat[] formats)
     {
-        (this.gl, Size, handle) = (gl, size, gl.GenFramebuffer());
-        textures = Array.ConvertAll(formats, format => new GlTexture(gl, size, format));
+        (gl, Size) = (gpu.Gl, size);
+        handle = gl.GenFramebuffer();
+        textures = Array.ConvertAll(formats, format => new GlTexture(gpu, size, format));
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, handle);
         var colours = new List<GLEnum>();
         foreach (var (format, texture) in formats.Zip(textures))

@@ -8,12 +8,12 @@ namespace Larkspire.Engine;
 /// moves is kept out of the settled map, so that while it moves only it is drawn again, over a copy of the rest. While
 /// nothing is drawn the shown map may be let go of, and is then made again whole for the next picture.
 /// </summary>
-internal sealed class ShadowMap(GL gl, int size, Casting least) : IDisposable
+internal sealed class ShadowMap(Gpu gpu, int size, Casting least) : IDisposable
 {
     // The shaders' biases are fractions of this.
     private const float DepthRange = 28;
 
-    private readonly RenderTarget settled = new(gl, new SKSizeI(size, size), [RenderTarget.Depth]);
+    private readonly RenderTarget settled = new(gpu, new SKSizeI(size, size), [RenderTarget.Depth]);
     private RenderTarget? shown;
     private List<Solid> previous = [];
     private List<Solid> inSettled = [];
@@ -53,7 +53,7 @@ internal sealed class ShadowMap(GL gl, int size, Casting least) : IDisposable
         if (settledChanges is { } changed)
             Draw(painter, settled, still, changed);
         if (shown is null)
-            (shown, shownChanges) = (new(gl, new SKSizeI(size, size), [RenderTarget.Depth]), SolidPipeline.Whole);
+            (shown, shownChanges) = (new(gpu, new SKSizeI(size, size), [RenderTarget.Depth]), SolidPipeline.Whole);
         if (shownChanges is not { } area)
             return;
         settled.CopyDepths(shown, area);

@@ -12,10 +12,10 @@ internal sealed class SolidPainter(Gpu gpu) : IDisposable
     private readonly ShaderProgram shadow = Program(gpu.Gl, "#define DEPTH_ONLY\n", "void main() {}");
     private readonly ShaderProgram surface = Program(gpu.Gl, "", ShaderProgram.Source("Surface"));
     private readonly ShaderProgram film = Program(gpu.Gl, "", ShaderProgram.Source("Film"));
-    private readonly GlTexture white = GlTexture.Of(gpu.Gl, null);
-    private readonly GlCache<Asset, GlTexture> textures = new(asset => Upload(gpu.Gl, asset));
+    private readonly GlTexture white = GlTexture.Of(gpu, null);
+    private readonly GlCache<Asset, GlTexture> textures = new(asset => Upload(gpu, asset));
 
-    private readonly GlCache<(Mesh Mesh, int Version), GlMesh> meshes = new(key => new GlMesh(gpu.Gl, key.Mesh));
+    private readonly GlCache<(Mesh Mesh, int Version), GlMesh> meshes = new(key => new GlMesh(gpu, key.Mesh));
 
     public GlTexture TextureOf(Asset? picture) => picture is null ? white : textures[picture];
 
@@ -117,9 +117,9 @@ internal sealed class SolidPainter(Gpu gpu) : IDisposable
     private static ShaderProgram Program(GL gl, string macros, string fragment) =>
         new(gl, macros + ShaderProgram.Source("Solid"), fragment);
 
-    private static GlTexture Upload(GL gl, Asset picture)
+    private static GlTexture Upload(Gpu gpu, Asset picture)
     {
         using var decoded = picture is Pattern pattern ? SKImage.FromEncodedData(pattern.File) : null;
-        return GlTexture.Of(gl, decoded ?? (picture as Texture)?.ImageFor(null));
+        return GlTexture.Of(gpu, decoded ?? (picture as Texture)?.ImageFor(null));
     }
 }

@@ -19,8 +19,8 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
 
     private readonly GL gl = gpu.Gl;
     private readonly SolidPainter painter = new(gpu);
-    private readonly ShadowMap sunShadow = new(gpu.Gl, 2048, Casting.Sun);
-    private readonly ShadowMap fillShadow = new(gpu.Gl, 512, Casting.All);
+    private readonly ShadowMap sunShadow = new(gpu, 2048, Casting.Sun);
+    private readonly ShadowMap fillShadow = new(gpu, 512, Casting.All);
     private readonly uint noVertices = gpu.Gl.GenVertexArray();
     private readonly string shadeShader = ShaderProgram.Source("Shade");
     private readonly string blurShader = ShaderProgram.Source("Blur");

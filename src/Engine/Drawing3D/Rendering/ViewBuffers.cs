@@ -19,15 +19,15 @@ internal sealed class ViewBuffers : IDisposable
 
     private readonly Lazy<KeptSurfaces> kept;
 
-    public ViewBuffers(GL gl, SKSizeI view, float scale)
+    public ViewBuffers(Gpu gpu, SKSizeI view, float scale)
     {
         Scale = scale;
         var half = new SKSizeI((int)MathF.Ceiling(view.Width * scale / 2), (int)MathF.Ceiling(view.Height * scale / 2));
         var full = half + half;
-        Surfaces = new(gl, full, SurfaceFormats);
-        kept = new(() => new KeptSurfaces(gl, full));
-        Shade = [new(gl, half, [InternalFormat.Rgba32f]), new(gl, half, [InternalFormat.Rgba32f])];
-        Lit = [new(gl, full, [RenderTarget.Colour]), new(gl, full, [RenderTarget.Colour])];
+        Surfaces = new(gpu, full, SurfaceFormats);
+        kept = new(() => new KeptSurfaces(gpu, full));
+        Shade = [new(gpu, half, [InternalFormat.Rgba32f]), new(gpu, half, [InternalFormat.Rgba32f])];
+        Lit = [new(gpu, full, [RenderTarget.Colour]), new(gpu, full, [RenderTarget.Colour])];
     }
 
     public float Scale { get; }
