@@ -21,7 +21,8 @@ public sealed class LiveViewTests
             var pipeline = gpu.ResidentIfAny<SolidPipeline>()!;
             Assert.Equal((1, 2, true), (view.HeldBuffers, pipeline.ShownShadowMaps, gpu.EngineCardBytes > before));
             frames.Draw(12, () => box.Node.LocalPosition += new Vector3(0.05f, 0, 0));
-            Assert.True(view.HeldBuffers > 1, "The movement was drawn at the scale of the settled picture.");
+            // Those of the settled picture, and of the scale that the drafts have come to, which may only grow coarser.
+            Assert.Equal(2, view.HeldBuffers);
             frames.Draw(12);
             Assert.Equal(1, view.HeldBuffers);
             var settled = frames.Pixels();

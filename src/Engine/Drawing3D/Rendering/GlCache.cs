@@ -30,6 +30,14 @@ internal sealed class GlCache<TKey, TValue>(Func<TKey, TValue> create) : IDispos
         used.Clear();
     }
 
+    /// <summary>Lets go of the one of that key, if it is held.</summary>
+    public void Remove(TKey key)
+    {
+        if (held.Remove(key, out var value))
+            value.Dispose();
+        used.Remove(key);
+    }
+
     /// <summary>Lets go of all but the one of that key, used or not.</summary>
     public void KeepOnly(TKey key)
     {

@@ -123,9 +123,14 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
             var (area, finest) = (draft ?? SolidPipeline.Whole, ViewBuffers.FinestScale(size));
             var pixels = (double)size.Width * area.Width * size.Height * area.Height;
             var scale = draft is null ? finest : budget.ScaleFor(pixels, finest);
-            // While part of the view moves, what stands still is kept at one scale, which may only grow coarser.
+            // While part of the view moves, what stands still is kept at one scale, which may only grow coarser; the
+            // buffers of a finer scale of drafts are then not drawn with again in this movement.
             if (draft is { } part && part != SolidPipeline.Whole && partScale is { } kept)
+            {
                 scale = Math.Min(scale, kept);
+                if (scale < kept && kept != finest)
+                    surface.Buffers.Remove(kept);
+            }
             partScale = draft is { } moved && moved != SolidPipeline.Whole ? scale : null;
             var buffers = surface.Buffers[scale];
             // A coarse picture of the whole view is shown at its own size, and enlarged as it is put on the screen.
