@@ -48,8 +48,9 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
         {
             var values = run.Result.Select(each => each.Value).ToList();
             var (bare, driver) = (values[0], values[1]);
-            var samples = values
-                .Skip(2)
+            var tail = FrameAllocations.Kinds.Length * FrameAllocations.PerKind + FrameAllocations.AfterKinds;
+            var (played, allocated) = (values[2..^tail], values[^tail..]);
+            var samples = played
                 .Chunk(PerSample)
                 .Select(sample => (Resident: sample[0], Managed: sample[1], Skia: sample[2]))
                 .ToList();
@@ -72,7 +73,26 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
             };
             yield return new($"{size}: managed heap, most", samples.Max(sample => sample.Managed), "MB");
             yield return new($"{size}: Skia's card memory, most", samples.Max(sample => sample.Skia), "MB");
+            foreach (var figure in AllocationFigures(size, allocated))
+                yield return figure;
         }
+    }
+
+    private static IEnumerable<Figure> AllocationFigures(string size, List<double> values)
+    {
+        foreach (var (kind, i) in FrameAllocations.Kinds.Select((kind, i) => (kind, i * FrameAllocations.PerKind)))
+        {
+            yield return new($"{size}: frames of {kind}", values[i], "");
+            yield return new($"{size}: {kind}, allocated by a frame's logic", values[i + 1], "KB");
+            yield return new($"{size}: {kind}, allocated by its drawing", values[i + 2], "KB");
+        }
+        var rest = values[(FrameAllocations.Kinds.Length * FrameAllocations.PerKind)..];
+        yield return new($"{size}: allocated by the player between frames", rest[0], "KB");
+        yield return new($"{size}: collections of generation 0", rest[1], "");
+        yield return new($"{size}: collections of generation 1", rest[2], "");
+        yield return new($"{size}: collections of generation 2", rest[3], "");
+        yield return new($"{size}: allocated between two of generation 0", rest[4], "MB");
+        yield return new($"{size}: live after the last full collection", rest[5], "MB");
     }
 
     private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
@@ -101,12 +121,16 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
             var stage = game.Runtime.System<Stage>();
             stage.CaptureGpu = gpu;
             var frames = 0L;
-            game.Stepped += () =>
-            {
-                frames++;
-                stage.Draw(surface.Canvas, info.Rect, gpu);
-                gpu.Skia.Flush(submit: true, synchronous: true);
-            };
+            var allocations = new FrameAllocations(
+                game,
+                gpu,
+                () =>
+                {
+                    frames++;
+                    stage.Draw(surface.Canvas, info.Rect, gpu);
+                    gpu.Skia.Flush(submit: true, synchronous: true);
+                }
+            );
             void Sample()
             {
                 gpu.Skia.GetResourceCacheUsage(out _, out var skia);
@@ -133,6 +157,7 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
                     LookAround(game, player, round);
                 Sample();
             }
+            allocations.Report();
             return 0;
         });
     }

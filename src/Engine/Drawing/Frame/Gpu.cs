@@ -52,6 +52,23 @@ public sealed class Gpu : IDisposable
     /// </summary>
     internal double Clock { get; private set; }
 
+    /// <summary>
+    /// Whether a resident is in the middle of work whose frames free memory that the next ones need again, such as the
+    /// 3D view of a room while it moves and for a while after.
+    /// </summary>
+    public bool IsWorking
+    {
+        get
+        {
+            foreach (var resident in residents.Values)
+            {
+                if (resident is IIdleResident { IsWorking: true })
+                    return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>Use only between <see cref="BeginRawDrawing"/> and <see cref="EndRawDrawing"/>.</summary>
     public GL Gl { get; }
 
@@ -109,7 +126,7 @@ public sealed class Gpu : IDisposable
 
         // The C library keeps what was freed for the process, where nothing but another picture may use it; it is
         // handed back unless a resident is at work that would soon need it again.
-        if (freed >= GiveBackAtLeast && !residents.Values.OfType<IIdleResident>().Any(resident => resident.IsWorking))
+        if (freed >= GiveBackAtLeast && !IsWorking)
             NativeHeap.GiveBack();
     }
 

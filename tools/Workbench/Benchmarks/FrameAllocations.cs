@@ -1,0 +1,91 @@
+namespace Larkspire.Workbench;
+
+/// <summary>
+/// The managed memory that the game allocates in each frame, its logic and its drawing apart, told by the kind of screen
+/// that the frame shows; and what the player in the driver allocates between frames, which the game would not.
+/// </summary>
+internal sealed class FrameAllocations
+{
+    /// <summary>The kinds of screen, in the order of <see cref="Report"/>.</summary>
+    public static readonly string[] Kinds = ["title", "home at rest", "home moving", "level", "popup", "shop"];
+
+    /// <summary>The values that <see cref="Report"/> gives for each kind, and after them.</summary>
+    public const int PerKind = 3;
+
+    public const int AfterKinds = 6;
+
+    private readonly (long Frames, long Logic, long Drawing)[] byKind = new (long, long, long)[Kinds.Length];
+    private long stepping;
+    private long stepped;
+    private long drawn;
+    private long player;
+    private long frames;
+
+    /// <summary>Counts the allocation of each frame of a game that is drawn in <paramref name="draw"/>.</summary>
+    public FrameAllocations(TestGame game, Gpu gpu, Action draw)
+    {
+        drawn = GC.GetAllocatedBytesForCurrentThread();
+        game.Stepping += () =>
+        {
+            stepping = GC.GetAllocatedBytesForCurrentThread();
+            player += stepping - drawn;
+        };
+        game.Stepped += () =>
+        {
+            stepped = GC.GetAllocatedBytesForCurrentThread();
+            draw();
+            drawn = GC.GetAllocatedBytesForCurrentThread();
+            ref var kind = ref byKind[KindOf(gpu)];
+            kind = (kind.Frames + 1, kind.Logic + stepped - stepping, kind.Drawing + drawn - stepped);
+            frames++;
+        };
+    }
+
+    /// <summary>
+    /// Hands over, for each kind, its frames and the kilobytes that its logic and its drawing allocate in a frame;
+    /// then those of the player between frames, the collections of each generation, the megabytes allocated between
+    /// two of generation 0, and the megabytes live after the last full collection.
+    /// </summary>
+    public void Report()
+    {
+        foreach (var (count, logic, drawing) in byKind)
+        {
+            Alone.Report(count);
+            Alone.Report(count == 0 ? 0 : logic / 1024.0 / count);
+            Alone.Report(count == 0 ? 0 : drawing / 1024.0 / count);
+        }
+        Alone.Report(player / 1024.0 / Math.Max(frames, 1));
+        for (var generation = 0; generation <= 2; generation++)
+            Alone.Report(GC.CollectionCount(generation));
+        Alone.Report(GC.GetTotalAllocatedBytes() / Megabyte / Math.Max(GC.CollectionCount(0), 1));
+        var full =
+            GC.GetGCMemoryInfo(GCKind.FullBlocking) is var blocking
+            && GC.GetGCMemoryInfo(GCKind.Background) is var background
+            && background.Index > blocking.Index
+                ? background
+                : blocking;
+        Alone.Report(full.HeapSizeBytes / Megabyte);
+    }
+
+    private const double Megabyte = 1024 * 1024;
+
+    private static int KindOf(Gpu gpu)
+    {
+        var isPlaying = GameBase.IsIn(GameBase.Scenes.Home) || GameBase.IsIn(GameBase.Scenes.Game);
+        if (!isPlaying || UIManager.Instance.GetOpenedWindow<UILoginController>() is not null)
+            return 0;
+        var popup = false;
+        foreach (var window in UIManager.Instance.Windows)
+        {
+            if (!window.mIsOpen)
+                continue;
+            if (window.WindowName == "GameShopPanel")
+                return 5;
+            popup |= window.m_WindowType == UIWindowType.PopupTip;
+        }
+        return popup ? 4
+            : GameBase.IsIn(GameBase.Scenes.Game) ? 3
+            : gpu.IsWorking ? 2
+            : 1;
+    }
+}
