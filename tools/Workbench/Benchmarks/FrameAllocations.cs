@@ -10,11 +10,12 @@ internal sealed class FrameAllocations
     public static readonly string[] Kinds = ["title", "home at rest", "home moving", "level", "popup", "shop"];
 
     /// <summary>The values that <see cref="Report"/> gives for each kind, and after them.</summary>
-    public const int PerKind = 3;
+    public const int PerKind = 5;
 
     public const int AfterKinds = 6;
 
-    private readonly (long Frames, long Logic, long Drawing)[] byKind = new (long, long, long)[Kinds.Length];
+    // The bytes of each frame's logic and of its drawing, for each kind.
+    private readonly List<(int Logic, int Drawing)>[] byKind = [.. Kinds.Select(_ => new List<(int, int)>())];
     private long stepping;
     private long stepped;
     private long drawn;
@@ -35,24 +36,23 @@ internal sealed class FrameAllocations
             stepped = GC.GetAllocatedBytesForCurrentThread();
             draw();
             drawn = GC.GetAllocatedBytesForCurrentThread();
-            ref var kind = ref byKind[KindOf(gpu)];
-            kind = (kind.Frames + 1, kind.Logic + stepped - stepping, kind.Drawing + drawn - stepped);
+            byKind[KindOf(gpu)].Add(((int)(stepped - stepping), (int)(drawn - stepped)));
             frames++;
         };
     }
 
     /// <summary>
-    /// Hands over, for each kind, its frames and the kilobytes that its logic and its drawing allocate in a frame;
-    /// then those of the player between frames, the collections of each generation, the megabytes allocated between
+    /// Hands over, for each kind, its frames and the kilobytes that its logic and its drawing allocate in a frame, on
+    /// average and in the median frame; then those of the player between frames, the collections of each generation, the megabytes allocated between
     /// two of generation 0, and the megabytes live after the last full collection.
     /// </summary>
     public void Report()
     {
-        foreach (var (count, logic, drawing) in byKind)
+        foreach (var kind in byKind)
         {
-            Alone.Report(count);
-            Alone.Report(count == 0 ? 0 : logic / 1024.0 / count);
-            Alone.Report(count == 0 ? 0 : drawing / 1024.0 / count);
+            Alone.Report(kind.Count);
+            Kilobytes([.. kind.Select(frame => frame.Logic)]);
+            Kilobytes([.. kind.Select(frame => frame.Drawing)]);
         }
         Alone.Report(player / 1024.0 / Math.Max(frames, 1));
         for (var generation = 0; generation <= 2; generation++)
@@ -68,6 +68,13 @@ internal sealed class FrameAllocations
     }
 
     private const double Megabyte = 1024 * 1024;
+
+    private static void Kilobytes(List<int> bytes)
+    {
+        bytes.Sort();
+        Alone.Report(bytes.Count == 0 ? 0 : bytes.Average() / 1024);
+        Alone.Report(bytes.Count == 0 ? 0 : bytes[bytes.Count / 2] / 1024.0);
+    }
 
     private static int KindOf(Gpu gpu)
     {

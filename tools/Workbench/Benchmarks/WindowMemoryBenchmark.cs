@@ -83,8 +83,10 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
         foreach (var (kind, i) in FrameAllocations.Kinds.Select((kind, i) => (kind, i * FrameAllocations.PerKind)))
         {
             yield return new($"{size}: frames of {kind}", values[i], "");
-            yield return new($"{size}: {kind}, allocated by a frame's logic", values[i + 1], "KB");
-            yield return new($"{size}: {kind}, allocated by its drawing", values[i + 2], "KB");
+            yield return new($"{size}: {kind}, a frame's logic allocates", values[i + 1], "KB");
+            yield return new($"{size}: {kind}, a frame's logic, median", values[i + 2], "KB");
+            yield return new($"{size}: {kind}, its drawing allocates", values[i + 3], "KB");
+            yield return new($"{size}: {kind}, its drawing, median", values[i + 4], "KB");
         }
         var rest = values[(FrameAllocations.Kinds.Length * FrameAllocations.PerKind)..];
         yield return new($"{size}: allocated by the player between frames", rest[0], "KB");
