@@ -26,7 +26,23 @@ public sealed class EffectMaterial(string shader)
 
     internal bool Matches(EffectMaterial other) =>
         shader == other.Shader
-        && Keywords.SetEquals(other.Keywords)
-        && Floats.SequenceEqual(other.Floats)
-        && Textures.SequenceEqual(other.Textures);
+        && Keywords.Count == other.Keywords.Count
+        && (Keywords.Count == 0 || Keywords.SetEquals(other.Keywords))
+        && InSameOrder(Floats, other.Floats)
+        && InSameOrder(Textures, other.Textures);
+
+    // Pair by pair in the order of each, without boxing a pair to compare it.
+    private static bool InSameOrder<T>(Dictionary<string, T> one, Dictionary<string, T> other)
+    {
+        if (one.Count != other.Count)
+            return false;
+        var theirs = other.GetEnumerator();
+        foreach (var (name, value) in one)
+        {
+            theirs.MoveNext();
+            if (name != theirs.Current.Key || !EqualityComparer<T>.Default.Equals(value, theirs.Current.Value))
+                return false;
+        }
+        return true;
+    }
 }
