@@ -16,6 +16,7 @@ public sealed class Gpu : IDisposable
 
     private readonly GRGlInterface functions;
     private readonly Dictionary<Type, IDisposable> residents = [];
+    private readonly List<IIdleResident> ending = [];
 
     // The pictures decoded from PNG files to be drawn with this context, to be let go of once they go unused. Held
     // weakly: the context outlives the runs that draw with it, and a picture that its run has dropped must not be
@@ -95,7 +96,14 @@ public sealed class Gpu : IDisposable
     public void EndFrame(double seconds)
     {
         Frame++;
-        foreach (var resident in residents.Values.OfType<IIdleResident>().ToList())
+        // Gathered first, since a resident may release another as it ends its frame.
+        ending.Clear();
+        foreach (var resident in residents.Values)
+        {
+            if (resident is IIdleResident idle)
+                ending.Add(idle);
+        }
+        foreach (var resident in ending)
             resident.EndFrame(this);
         if (Clock >= nextPurge)
         {
