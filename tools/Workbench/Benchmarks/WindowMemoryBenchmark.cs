@@ -43,7 +43,10 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
     public IEnumerable<Figure> Measure()
     {
         // Side by side, each in a process of its own: memory is counted for each alone, and the hour takes half as long.
-        var runs = Sizes.Select(size => Task.Run(() => Alone.Run(Measurement, size.Screen, size.Pixels))).ToList();
+        // The game's heap is as large as its collector lets it grow, so the collector is the one that the game runs with.
+        var runs = Sizes
+            .Select(size => Task.Run(() => Alone.Run(Measurement, asTheGame: true, size.Screen, size.Pixels)))
+            .ToList();
         foreach (var ((screen, pixels), run) in Sizes.Zip(runs))
         {
             var values = run.Result.Select(each => each.Value).ToList();
