@@ -26,10 +26,19 @@ public sealed class EffectMaterial(string shader)
 
     internal bool Matches(EffectMaterial other) =>
         shader == other.Shader
-        && Keywords.Count == other.Keywords.Count
-        && (Keywords.Count == 0 || Keywords.SetEquals(other.Keywords))
+        && HaveSameKeywords(Keywords, other.Keywords)
         && InSameOrder(Floats, other.Floats)
         && InSameOrder(Textures, other.Textures);
+
+    // The least and the greatest tell sets of up to two apart without walking them, which makes a stack each time.
+    private static bool HaveSameKeywords(SortedSet<string> one, SortedSet<string> other) =>
+        one.Count == other.Count
+        && one.Count switch
+        {
+            0 => true,
+            <= 2 => one.Min == other.Min && one.Max == other.Max,
+            _ => one.SetEquals(other),
+        };
 
     // Pair by pair in the order of each, without boxing a pair to compare it.
     private static bool InSameOrder<T>(Dictionary<string, T> one, Dictionary<string, T> other)
