@@ -12,7 +12,7 @@ internal sealed class FrameAllocations
     /// <summary>The values that <see cref="Report"/> gives for each kind, and after them.</summary>
     public const int PerKind = 5;
 
-    public const int AfterKinds = 6;
+    public const int AfterKinds = 7;
 
     // The bytes of each frame's logic and of its drawing, for each kind.
     private readonly List<(int Logic, int Drawing)>[] byKind = [.. Kinds.Select(_ => new List<(int, int)>())];
@@ -43,8 +43,9 @@ internal sealed class FrameAllocations
 
     /// <summary>
     /// Hands over, for each kind, its frames and the kilobytes that its logic and its drawing allocate in a frame, on
-    /// average and in the median frame; then those of the player between frames, the collections of each generation, the megabytes allocated between
-    /// two of generation 0, and the megabytes live after the last full collection.
+    /// average and in the median frame; then those of the player between frames, the collections of each generation,
+    /// the megabytes allocated between two of generation 0, the megabytes live after the last full collection, and the
+    /// milliseconds that collections held the game up for.
     /// </summary>
     public void Report()
     {
@@ -65,6 +66,7 @@ internal sealed class FrameAllocations
                 ? background
                 : blocking;
         Alone.Report(full.HeapSizeBytes / Megabyte);
+        Alone.Report(GC.GetTotalPauseDuration().TotalMilliseconds);
     }
 
     private const double Megabyte = 1024 * 1024;
