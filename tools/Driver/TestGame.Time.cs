@@ -15,6 +15,9 @@ public sealed partial class TestGame
 
     private readonly Stopwatch workInFlight = new();
 
+    /// <summary>Raised before each frame, once the work that it waits for is done.</summary>
+    public event Action? Stepping;
+
     /// <summary>Raised after each frame.</summary>
     public event Action? Stepped;
 
@@ -26,6 +29,7 @@ public sealed partial class TestGame
         {
             LetWorkFinish();
             Clock.Advance(TimeSpan.FromSeconds(StepSeconds));
+            Stepping?.Invoke();
             Runtime.Step(StepSeconds);
             Stepped?.Invoke();
         }

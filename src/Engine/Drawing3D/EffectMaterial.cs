@@ -26,7 +26,32 @@ public sealed class EffectMaterial(string shader)
 
     internal bool Matches(EffectMaterial other) =>
         shader == other.Shader
-        && Keywords.SetEquals(other.Keywords)
-        && Floats.SequenceEqual(other.Floats)
-        && Textures.SequenceEqual(other.Textures);
+        && HaveSameKeywords(Keywords, other.Keywords)
+        && InSameOrder(Floats, other.Floats)
+        && InSameOrder(Textures, other.Textures);
+
+    // The least and the greatest tell sets of up to two apart without walking them, which makes a stack each time.
+    private static bool HaveSameKeywords(SortedSet<string> one, SortedSet<string> other) =>
+        one.Count == other.Count
+        && one.Count switch
+        {
+            0 => true,
+            <= 2 => one.Min == other.Min && one.Max == other.Max,
+            _ => one.SetEquals(other),
+        };
+
+    // Pair by pair in the order of each, without boxing a pair to compare it.
+    private static bool InSameOrder<T>(Dictionary<string, T> one, Dictionary<string, T> other)
+    {
+        if (one.Count != other.Count)
+            return false;
+        var theirs = other.GetEnumerator();
+        foreach (var (name, value) in one)
+        {
+            theirs.MoveNext();
+            if (name != theirs.Current.Key || !EqualityComparer<T>.Default.Equals(value, theirs.Current.Value))
+                return false;
+        }
+        return true;
+    }
 }

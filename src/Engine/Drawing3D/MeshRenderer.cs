@@ -33,14 +33,29 @@ public sealed class MeshRenderer : Component
 
     private Bounds LocalBounds => mesh is null ? Model?.Bounds ?? default : Bounds.Of(mesh.Vertices);
 
+    /// <summary>Whether <see cref="AsSolid"/> gives a solid.</summary>
+    internal bool HasSolid => Mesh is { Triangles.Length: > 0 };
+
+    private (Color Colour, Texture? Texture)? Film => Material is null ? null : (Material.Color, Material.Texture);
+
     internal Solid? AsSolid() =>
         Mesh is { Triangles.Length: > 0 } triangles
             ? new Solid(triangles, triangles.Version, mesh is null ? Model : null, Node.WorldMatrix)
             {
                 Shine = Shine,
-                Film = Material is null ? null : (Material.Color, Material.Texture),
+                Film = Film,
             }
             : null;
+
+    /// <summary>Whether <see cref="AsSolid"/> would give a solid equal to this one, told without making it.</summary>
+    internal bool IsShownAs(Solid solid) =>
+        Mesh is { Triangles.Length: > 0 } triangles
+        && solid.Mesh == triangles
+        && solid.Version == triangles.Version
+        && solid.Model == (mesh is null ? Model : null)
+        && solid.World.Equals(Node.WorldMatrix)
+        && solid.Shine.Equals(Shine)
+        && EqualityComparer<(Color, Texture?)?>.Default.Equals(solid.Film, Film);
 
     protected override void OnEnable() => shown.Value.Add(this);
 

@@ -11,6 +11,9 @@ public sealed class ModelPass : Component, ICameraPass
     // The picture that a look found this frame, which the drawings that follow it show rather than asking again.
     private (int Frame, SKSizeI Size, int Drawn, SKImage Image)? looked;
 
+    // The image effects' materials of the frame being composed.
+    private readonly List<EffectMaterial> effects = [];
+
     public DepthTextureMode DepthTextureMode { get; set; }
 
     public void Draw(Painter painter)
@@ -26,7 +29,7 @@ public sealed class ModelPass : Component, ICameraPass
                 : null;
         if (picture is null)
         {
-            var shot = Compose(painter.Camera);
+            var shot = Compose(painter.Camera, gpu.ResidentIfAny<LiveView>()?.Shown);
             if (ShowsNothing(shot, gpu))
                 return;
             picture = gpu.Resident(_ => new LiveView(gpu)).Show(shot, view.Size);
@@ -50,7 +53,7 @@ public sealed class ModelPass : Component, ICameraPass
         look.Add(this);
         if (painter.Gpu is not { } gpu || painter.Viewport.IsEmpty)
             return true;
-        var shot = Compose(painter.Camera);
+        var shot = Compose(painter.Camera, gpu.ResidentIfAny<LiveView>()?.Shown);
         if (ShowsNothing(shot, gpu))
         {
             look.Add(null);
@@ -73,19 +76,59 @@ public sealed class ModelPass : Component, ICameraPass
     private static bool ShowsNothing(Shot shot, Gpu gpu) =>
         shot.Solids.Count == 0 && gpu.ResidentIfAny<SolidPipeline>() is null;
 
-    private Shot Compose(Camera camera)
+    /// <summary>What the camera sees now: the shot shown last if nothing in it has changed, so that a view at rest makes none.</summary>
+    private Shot Compose(Camera camera, Shot? shown)
     {
+        var lens = new Lens(Node.Position, Node.Rotation, camera.HalfExtent, camera.LensShift);
+        effects.Clear();
+        var components = Node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is { Enabled: true } and IImageEffect effect && effect.OnRenderImage() is { } material)
+                effects.Add(material);
+        }
+        if (
+            shown is not null
+            && shown.Lens == lens
+            && shown.EffectInputs == DepthTextureMode
+            && HasEffects(shown)
+            && HasSolids(shown, camera)
+        )
+            return shown;
+
         var solids = MeshRenderer
             .All.Where(renderer => camera.Sees(renderer.Node.Layer))
             .Select(renderer => renderer.AsSolid());
-        var effects = Node.Components.Where(component => component.Enabled).OfType<IImageEffect>();
-        return new Shot(
-            new Lens(Node.Position, Node.Rotation, camera.HalfExtent, camera.LensShift),
-            [.. solids.OfType<Solid>()]
-        )
+        return new Shot(lens, [.. solids.OfType<Solid>()])
         {
-            Effects = [.. effects.Select(effect => effect.OnRenderImage()?.Snapshot()).OfType<EffectMaterial>()],
+            Effects = [.. effects.Select(effect => effect.Snapshot())],
             EffectInputs = DepthTextureMode,
         };
+    }
+
+    private bool HasEffects(Shot shot)
+    {
+        if (shot.Effects.Count != effects.Count)
+            return false;
+        for (var i = 0; i < effects.Count; i++)
+        {
+            if (!shot.Effects[i].Matches(effects[i]))
+                return false;
+        }
+        return true;
+    }
+
+    private static bool HasSolids(Shot shot, Camera camera)
+    {
+        var (renderers, solids, next) = (MeshRenderer.All, shot.Solids, 0);
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!camera.Sees(renderer.Node.Layer) || !renderer.HasSolid)
+                continue;
+            if (next == solids.Count || !renderer.IsShownAs(solids[next++]))
+                return false;
+        }
+        return next == solids.Count;
     }
 }

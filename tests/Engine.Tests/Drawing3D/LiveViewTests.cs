@@ -95,4 +95,56 @@ public sealed class LiveViewTests
             frames.Draw(For(1), frameRate: frameRate);
             Assert.False(view.HasPicture);
         });
+
+    /// <summary>Changes to a box in view, each after what it needs to be set up first.</summary>
+    private static readonly Dictionary<string, (Action<MeshRenderer>? First, Action<MeshRenderer> Change)> Changes =
+        new()
+        {
+            ["moves"] = (null, box => box.Node.LocalPosition += new Vector3(0.3f, 0, 0)),
+            ["shines"] = (null, box => box.Shine = 1),
+            ["is hidden"] = (null, box => box.Enabled = false),
+            ["becomes a film"] = (null, box => box.Material = new Material { Color = new(1, 0, 0) }),
+            ["has its film tinted"] = (
+                box =>
+                {
+                    // A film shows only over a solid.
+                    new Node("Under").Add(new MeshRenderer { Model = box.Model });
+                    box.Material = new Material();
+                },
+                box => box.Material!.Color = new(0, 0, 1)
+            ),
+            ["is reshaped"] = (
+                null,
+                box => box.Mesh!.Vertices = [.. box.Mesh.Vertices.Select(vertex => vertex * 1.5f)]
+            ),
+            ["is joined by another"] = (
+                null,
+                box => new Node("Other") { LocalPosition = new(1, 0, 0) }.Add(new MeshRenderer { Model = box.Model })
+            ),
+        };
+
+    public static TheoryData<string> ChangeNames => [.. Changes.Keys];
+
+    [Theory]
+    [MemberData(nameof(ChangeNames))]
+    public void A_view_at_rest_shows_its_shot_again_until_a_solid_changes(string change) =>
+        OffscreenGl.Use(gpu =>
+        {
+            using var run = CardScene.Run();
+            var (_, box) = CardScene.BoxInView();
+            var (first, then) = Changes[change];
+            first?.Invoke(box);
+            using var frames = new DrawnFrames(run, gpu);
+            var view = gpu.Resident(_ => new LiveView(gpu));
+
+            frames.Draw(2);
+            var (still, pixels) = (view.Shown, frames.Pixels());
+            frames.Draw(1);
+            Assert.Same(still, view.Shown);
+
+            then(box);
+            frames.Draw(1);
+            Assert.NotSame(still, view.Shown);
+            Assert.NotEqual(pixels, frames.Pixels());
+        });
 }

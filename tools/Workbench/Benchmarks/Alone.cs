@@ -11,9 +11,25 @@ internal static class Alone
 {
     private const string ValueMark = "value ";
 
+    /// <summary>
+    /// The settings of the runtime in which the desktop host runs the game, where the Workbench's own differ: the game
+    /// collects its garbage in the background and profiles its code as it runs, which the Workbench turns off for itself,
+    /// and compacts a heap that is much free space, as src/Desktop/Desktop.csproj sets it to.
+    /// </summary>
+    private static readonly Dictionary<string, string> AsTheGame = new()
+    {
+        ["DOTNET_gcConcurrent"] = "1",
+        ["DOTNET_TieredPGO"] = "1",
+        ["DOTNET_GCConserveMemory"] = "5",
+    };
+
     /// <summary>The values that one measurement printed, each with the milliseconds since its process was started.</summary>
     /// <exception cref="InvalidOperationException">The process failed.</exception>
-    public static List<(double Value, double At)> Run(string what, params string[] arguments)
+    public static List<(double Value, double At)> Run(string what, params string[] arguments) =>
+        Run(what, asTheGame: false, arguments);
+
+    /// <summary>As <see cref="Run(string, string[])"/>, in a runtime set up as the desktop host's is, if asked.</summary>
+    public static List<(double Value, double At)> Run(string what, bool asTheGame, params string[] arguments)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
         {
@@ -21,6 +37,11 @@ internal static class Alone
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (asTheGame)
+        {
+            foreach (var (name, value) in AsTheGame)
+                start.Environment[name] = value;
+        }
         if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet")
             start.ArgumentList.Add(typeof(Alone).Assembly.Location);
         foreach (var argument in (string[])[AloneVerb.Name, what, .. arguments])

@@ -45,13 +45,17 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
     public IEnumerable<Figure> Measure()
     {
         // Side by side, each in a process of its own: memory is counted for each alone, and the hour takes half as long.
-        var runs = Sizes.Select(size => Task.Run(() => Alone.Run(Measurement, size.Screen, size.Pixels))).ToList();
+        // The game's heap is as large as its collector lets it grow, so the collector is the one that the game runs with.
+        var runs = Sizes
+            .Select(size => Task.Run(() => Alone.Run(Measurement, asTheGame: true, size.Screen, size.Pixels)))
+            .ToList();
         foreach (var ((screen, pixels), run) in Sizes.Zip(runs))
         {
             var values = run.Result.Select(each => each.Value).ToList();
             var (bare, driver) = (values[0], values[1]);
-            var samples = values
-                .Skip(2)
+            var tail = FrameAllocations.Kinds.Length * FrameAllocations.PerKind + FrameAllocations.AfterKinds;
+            var (played, allocated) = (values[2..^tail], values[^tail..]);
+            var samples = played
                 .Chunk(PerSample)
                 .Select(sample =>
                     (
@@ -92,7 +96,29 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
             yield return new($"{size}: at the most, Skia's textures and buffers on the card", most.Skia, "MB");
             yield return new($"{size}: at the most, pixels decoded from files", most.Decoded, "MB");
             yield return new($"{size}: at the most, the managed heap", most.Managed, "MB");
+            foreach (var figure in AllocationFigures(size, allocated))
+                yield return figure;
         }
+    }
+
+    private static IEnumerable<Figure> AllocationFigures(string size, List<double> values)
+    {
+        foreach (var (kind, i) in FrameAllocations.Kinds.Select((kind, i) => (kind, i * FrameAllocations.PerKind)))
+        {
+            yield return new($"{size}: frames of {kind}", values[i], "");
+            yield return new($"{size}: {kind}, a frame's logic allocates", values[i + 1], "KB");
+            yield return new($"{size}: {kind}, a frame's logic, median", values[i + 2], "KB");
+            yield return new($"{size}: {kind}, its drawing allocates", values[i + 3], "KB");
+            yield return new($"{size}: {kind}, its drawing, median", values[i + 4], "KB");
+        }
+        var rest = values[(FrameAllocations.Kinds.Length * FrameAllocations.PerKind)..];
+        yield return new($"{size}: allocated by the player between frames", rest[0], "KB");
+        yield return new($"{size}: collections of generation 0", rest[1], "");
+        yield return new($"{size}: collections of generation 1", rest[2], "");
+        yield return new($"{size}: collections of generation 2", rest[3], "");
+        yield return new($"{size}: allocated between two of generation 0", rest[4], "MB");
+        yield return new($"{size}: live after the last full collection", rest[5], "MB");
+        yield return new($"{size}: time paused by collections", rest[6], "ms");
     }
 
     private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
@@ -121,12 +147,16 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
             var stage = game.Runtime.System<Stage>();
             stage.CaptureGpu = gpu;
             var frames = 0L;
-            game.Stepped += () =>
-            {
-                frames++;
-                stage.Draw(surface.Canvas, info.Rect, gpu);
-                gpu.Skia.Flush(submit: true, synchronous: true);
-            };
+            var allocations = new FrameAllocations(
+                game,
+                gpu,
+                () =>
+                {
+                    frames++;
+                    stage.Draw(surface.Canvas, info.Rect, gpu);
+                    gpu.Skia.Flush(submit: true, synchronous: true);
+                }
+            );
             void Sample()
             {
                 gpu.Skia.GetResourceCacheUsage(out _, out var skia);
@@ -156,6 +186,7 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
                     LookAround(game, player, round);
                 Sample();
             }
+            allocations.Report();
             return 0;
         });
     }

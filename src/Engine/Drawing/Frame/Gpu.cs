@@ -16,6 +16,7 @@ public sealed class Gpu : IDisposable
 
     private readonly GRGlInterface functions;
     private readonly Dictionary<Type, IDisposable> residents = [];
+    private readonly List<IIdleResident> ending = [];
 
     // The pictures decoded from PNG files to be drawn with this context, to be let go of once they go unused. Held
     // weakly: the context outlives the runs that draw with it, and a picture that its run has dropped must not be
@@ -59,6 +60,23 @@ public sealed class Gpu : IDisposable
     /// </summary>
     public long EngineCardBytes => Interlocked.Read(ref engineCardBytes);
 
+    /// <summary>
+    /// Whether a resident is in the middle of work whose frames free memory that the next ones need again, such as the
+    /// 3D view of a room while it moves and for a while after.
+    /// </summary>
+    public bool IsWorking
+    {
+        get
+        {
+            foreach (var resident in residents.Values)
+            {
+                if (resident is IIdleResident { IsWorking: true })
+                    return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>Use only between <see cref="BeginRawDrawing"/> and <see cref="EndRawDrawing"/>.</summary>
     public GL Gl { get; }
 
@@ -89,7 +107,14 @@ public sealed class Gpu : IDisposable
     public void EndFrame(double seconds)
     {
         Frame++;
-        foreach (var resident in residents.Values.OfType<IIdleResident>().ToList())
+        // Gathered first, since a resident may release another as it ends its frame.
+        ending.Clear();
+        foreach (var resident in residents.Values)
+        {
+            if (resident is IIdleResident idle)
+                ending.Add(idle);
+        }
+        foreach (var resident in ending)
             resident.EndFrame(this);
         if (Clock >= nextPurge)
         {
@@ -120,7 +145,7 @@ public sealed class Gpu : IDisposable
 
         // The C library keeps what was freed for the process, where nothing but another picture may use it; it is
         // handed back unless a resident is at work that would soon need it again.
-        if (freed >= GiveBackAtLeast && !residents.Values.OfType<IIdleResident>().Any(resident => resident.IsWorking))
+        if (freed >= GiveBackAtLeast && !IsWorking)
             NativeHeap.GiveBack();
     }
 

@@ -47,6 +47,9 @@ public sealed class Figure
         var face = Vector3.Cross(Vertices[b] - Vertices[a], Vertices[c] - Vertices[a]);
         if (face.LengthSquared() < 1e-16f)
             return;
-        triangles.AddRange(Vector3.Dot(face, Normals[a] + Normals[b] + Normals[c]) < 0 ? [a, c, b] : [a, b, c]);
+        var isBackward = Vector3.Dot(face, Normals[a] + Normals[b] + Normals[c]) < 0;
+        triangles.Add(a);
+        triangles.Add(isBackward ? c : b);
+        triangles.Add(isBackward ? b : c);
     }
 }

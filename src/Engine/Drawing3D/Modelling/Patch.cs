@@ -7,22 +7,23 @@ internal sealed record Patch(PatchVertex[] Vertices, int[] Triangles)
     public static Patch Grid(int columns, int rows, Func<int, int, PatchVertex> vertexAt)
     {
         var vertices = new PatchVertex[columns * rows];
-        var triangles = new List<int>();
+        var triangles = new int[Math.Max(columns - 1, 0) * Math.Max(rows - 1, 0) * 6];
+        var corner = 0;
         for (var index = 0; index < vertices.Length; index++)
         {
             var (row, column) = Math.DivRem(index, columns);
             vertices[index] = vertexAt(column, row);
             if (column + 1 < columns && row + 1 < rows)
-                triangles.AddRange([
-                    index,
-                    index + 1,
-                    index + columns + 1,
-                    index,
-                    index + columns + 1,
-                    index + columns,
-                ]);
+            {
+                triangles[corner++] = index;
+                triangles[corner++] = index + 1;
+                triangles[corner++] = index + columns + 1;
+                triangles[corner++] = index;
+                triangles[corner++] = index + columns + 1;
+                triangles[corner++] = index + columns;
+            }
         }
-        return new Patch(vertices, [.. triangles]);
+        return new Patch(vertices, triangles);
     }
 
     /// <summary>A smooth surface through <paramref name="pointAt"/>, whose two arguments run from 0 to 1.</summary>

@@ -47,6 +47,9 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
     /// <summary>Whether a picture is held, to be shown again while nothing changes.</summary>
     public bool HasPicture => surface is not null;
 
+    /// <summary>The shot whose picture was asked for last, until the view lets go of it.</summary>
+    public Shot? Shown => shown;
+
     /// <summary>Counts the pictures drawn, so that one shown again can be told from one drawn anew in its place.</summary>
     public int Drawn { get; private set; }
 

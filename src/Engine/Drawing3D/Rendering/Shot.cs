@@ -15,6 +15,8 @@ internal sealed record Shot(Lens Lens, IReadOnlyList<Solid> Solids)
     /// <summary>The part of the view in which something has moved, come or gone since an earlier shot, if any.</summary>
     public Rect? ChangesSince(Shot earlier)
     {
+        if (earlier == (object)this)
+            return null;
         var sameView =
             Lens == earlier.Lens
             && EffectInputs == earlier.EffectInputs

@@ -8,6 +8,9 @@ public sealed class AmbientOcclusion : Component, IImageEffect
 
     private EffectMaterial? _material;
 
+    // What the material's keywords were last set from.
+    private (bool RangeCheck, string? Sample)? _keywordsOf;
+
     public float intensity { get; set; } = 1;
 
     /// <summary>How far around a point to look, in metres.</summary>
@@ -43,11 +46,15 @@ public sealed class AmbientOcclusion : Component, IImageEffect
         _material.Floats["_Bias"] = bias;
         _material.Textures["_BiasTex"] = biasTexture;
 
-        _material.Keywords.Clear();
-        if (rangeCheck)
-            _material.Keywords.Add("_RANGE_CHECK");
-        if (SampleKeyword is { } keyword)
-            _material.Keywords.Add(keyword);
+        if (_keywordsOf != (rangeCheck, SampleKeyword))
+        {
+            _material.Keywords.Clear();
+            if (rangeCheck)
+                _material.Keywords.Add("_RANGE_CHECK");
+            if (SampleKeyword is { } keyword)
+                _material.Keywords.Add(keyword);
+            _keywordsOf = (rangeCheck, SampleKeyword);
+        }
         return _material;
     }
 

@@ -13,8 +13,11 @@ public sealed class MeshBuilder
         vertices.Add(points[0]);
         for (var i = 1; i < points.Count - 1; i++)
         {
-            indices.AddRange([first, vertices.Count, vertices.Count + 1]);
-            vertices.AddRange([points[i], points[i + 1]]);
+            indices.Add(first);
+            indices.Add(vertices.Count);
+            indices.Add(vertices.Count + 1);
+            vertices.Add(points[i]);
+            vertices.Add(points[i + 1]);
         }
     }
 
