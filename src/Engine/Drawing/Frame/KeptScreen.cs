@@ -59,6 +59,7 @@ public sealed class KeptScreen : IDisposable
                 Forget();
                 place = (gpu, size);
             }
+            stage.BeginFrame();
             using var changed = stage.ChangedPixels(window, area, gpu);
             // A new window has the fill around the area to be drawn too.
             if (isNew)
@@ -117,7 +118,7 @@ public sealed class KeptScreen : IDisposable
             var saved = canvas.Save();
             canvas.ClipRect(rect);
             canvas.Clear(fill);
-            stage.DrawUnended(canvas, area, gpu);
+            stage.DrawPart(canvas, area, gpu);
             canvas.RestoreToCount(saved);
         }
     }

@@ -13,9 +13,17 @@ public readonly struct Painter
     private readonly Matrix4x4 worldToPixels;
     private readonly float screenUnitsPerUnit;
 
-    internal Painter(SKCanvas canvas, SKRect screenArea, Gpu? gpu, Camera camera, Brushes brushes, Triangles triangles)
+    internal Painter(
+        SKCanvas canvas,
+        SKRect screenArea,
+        Gpu? gpu,
+        Camera camera,
+        Brushes brushes,
+        Triangles triangles,
+        long frame
+    )
     {
-        (Canvas, Gpu, Camera, Triangles, this.brushes) = (canvas, gpu, camera, triangles, brushes);
+        (Canvas, Gpu, Camera, Triangles, this.brushes, Frame) = (canvas, gpu, camera, triangles, brushes, frame);
         var (scale, area) = (
             new Vector2(screenArea.Width / Screen.Width, screenArea.Height / Screen.Height),
             camera.ScreenRect
@@ -30,12 +38,13 @@ public readonly struct Painter
 
     private Painter(in Painter painter, SKCanvas canvas, SKPointI origin)
     {
-        (Canvas, Gpu, Camera, Triangles, brushes) = (
+        (Canvas, Gpu, Camera, Triangles, brushes, Frame) = (
             canvas,
             painter.Gpu,
             painter.Camera,
             painter.Triangles,
-            painter.brushes
+            painter.brushes,
+            painter.Frame
         );
         var shift = Matrix4x4.CreateTranslation(-origin.X, -origin.Y, 0);
         (worldToScreen, screenUnitsPerUnit) = (painter.worldToScreen, painter.screenUnitsPerUnit);
@@ -57,6 +66,9 @@ public readonly struct Painter
     public SKRectI Viewport { get; }
 
     internal Triangles Triangles { get; }
+
+    /// <summary>The number of the stage's frame being drawn, the same in all its parts.</summary>
+    internal long Frame { get; }
 
     /// <summary>The same painter on another canvas, whose top left pixel lies at <paramref name="origin"/> on this one.</summary>
     internal Painter MovedTo(SKCanvas canvas, SKPointI origin) => new(this, canvas, origin);

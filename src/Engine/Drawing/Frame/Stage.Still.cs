@@ -53,7 +53,7 @@ public sealed partial class Stage
         var look = screen.Look;
         foreach (var camera in CamerasByDepth())
         {
-            var painter = new Painter(canvas, area, gpu, camera, brushes, triangles);
+            var painter = new Painter(canvas, area, gpu, camera, brushes, triangles, frame);
             var viewport = painter.Viewport;
             var entries = list.SortedFor(camera);
 

@@ -25,17 +25,20 @@ public sealed partial class Stage : IDisposable
     /// <param name="only">Picks the cameras; by default all draw.</param>
     public void Draw(SKCanvas canvas, SKRect area, Gpu? gpu = null, Predicate<Camera>? only = null)
     {
-        DrawUnended(canvas, area, gpu, only);
+        BeginFrame();
+        DrawPart(canvas, area, gpu, only);
         gpu?.EndFrame(Time.UnscaledDelta);
     }
 
     /// <summary>
-    /// Draws as <see cref="Draw"/> does, but leaves the frame to be ended by the caller, once, as a frame drawn in
-    /// parts or not drawn at all must be.
+    /// Starts a frame that is drawn in parts, each with <see cref="DrawPart"/>, and ended by the caller once, as a
+    /// frame drawn in parts or not drawn at all must be. A kept picture is shown in all the parts of a frame or in none.
     /// </summary>
-    internal void DrawUnended(SKCanvas canvas, SKRect area, Gpu? gpu = null, Predicate<Camera>? only = null)
+    internal void BeginFrame() => frame++;
+
+    /// <summary>Draws as <see cref="Draw"/> does, as a part of the frame begun last.</summary>
+    internal void DrawPart(SKCanvas canvas, SKRect area, Gpu? gpu = null, Predicate<Camera>? only = null)
     {
-        frame++;
         list.Gather(Scenes.Roots);
         canvas.DrawRect(area, brushes.Plain(SKColors.Black, SKBlendMode.Src));
         var cameras = CamerasByDepth();
@@ -44,7 +47,7 @@ public sealed partial class Stage : IDisposable
         foreach (var camera in cameras)
         {
             if (only?.Invoke(camera) ?? true)
-                DrawCamera(new Painter(canvas, area, gpu, camera, brushes, triangles), ref place);
+                DrawCamera(new Painter(canvas, area, gpu, camera, brushes, triangles, frame), ref place);
         }
     }
 
@@ -95,7 +98,7 @@ public sealed partial class Stage : IDisposable
             {
                 if (!(only?.Invoke(camera) ?? true))
                     continue;
-                var painter = new Painter(canvas, area, gpu, camera, brushes, triangles);
+                var painter = new Painter(canvas, area, gpu, camera, brushes, triangles, frame);
                 foreach (var entry in list.SortedFor(camera))
                     covers.Add(painter, entry.Renderer, place++);
             }
@@ -121,7 +124,7 @@ public sealed partial class Stage : IDisposable
             DrawPasses(painter);
             for (var i = 0; i < entries.Length; )
             {
-                var run = KeptRun(entries, i);
+                var run = KeptRun(entries, i, camera);
                 if (run > 0 && DrawKept(painter, entries.Slice(i, run)))
                 {
                     i += run;

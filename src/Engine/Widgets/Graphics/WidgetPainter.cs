@@ -185,10 +185,19 @@ internal sealed class WidgetPainter : IDisposable
         pen.Canvas.RestoreToCount(saved);
     }
 
+    /// <summary>Shows a branch from its kept picture, if it holds still; the later parts of a frame do as the first did.</summary>
     private void DrawKept(Node node, in WidgetPen pen, KeptLayer kept)
     {
-        kept.ShowedPicture = false;
         var (painter, picture) = (pen.Painter, kept.Picture);
+        if (kept.Frame == painter.Frame)
+        {
+            if (kept.ShowedPicture)
+                picture.Draw(pen.Canvas, Paint());
+            else
+                DrawContent(node, pen);
+            return;
+        }
+        (kept.Frame, kept.ShowedPicture) = (painter.Frame, false);
         var look = picture.Next;
         look.Clear();
         var ink = SKRect.Empty;
