@@ -22,6 +22,8 @@ public sealed partial class Stage
         var whole = SKRectI.Ceiling(area, outwards: true);
         var look = nextLook;
         look.Clear();
+        // A look that will not be compared need not say what is painted over in full.
+        look.TakesCovers = shownPlace == (gpu, area);
         var saved = canvas.Save();
         var isKnown = true;
         try
