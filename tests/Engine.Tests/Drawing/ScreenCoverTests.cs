@@ -101,12 +101,50 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
         });
     }
 
+    [Fact]
+    public void What_a_camera_draws_before_its_renderers_is_left_out_where_widgets_paint_over_it_in_full()
+    {
+        var pass = Eye.Node.Add<CountedPass>();
+        var canvas = new Node("Canvas");
+        canvas.Add<Canvas>();
+        var cover = new Node("Cover", canvas);
+        cover.Rect.Size = new Vector2(Side);
+        cover.Add<Image>().Sprite = new Sprite(Blocks("B"));
+        // A corner that changes in every frame, so that each is drawn in part.
+        var corner = new Node("Corner", canvas);
+        corner.Rect.Size = new Vector2(30);
+        corner.Rect.AnchoredPosition = new Vector2(-120, 120);
+        var blink = corner.Add<Image>();
+
+        var shown = 0;
+        Present(frames =>
+        {
+            for (var frame = 0; frame < 5; frame++)
+            {
+                blink.Color = frame % 2 == 0 ? Green : Red;
+                var before = pass.Draws;
+                frames.Show();
+                shown += pass.Draws - before;
+                Assert.Equal(0, frames.Difference());
+            }
+        });
+        // Only the first frame, drawn whole before anything is known of it, drew the pass.
+        Assert.Equal(1, shown);
+    }
+
     private void Present(Action<Frames> test) =>
         OffscreenGl.Use(gpu =>
         {
             using var frames = new Frames(Run, gpu);
             test(frames);
         });
+
+    private sealed class CountedPass : Component, ICameraPass
+    {
+        public int Draws { get; private set; }
+
+        public void Draw(Painter painter) => Draws++;
+    }
 
     /// <summary>Frames shown in a window through a kept screen, beside the same drawn whole.</summary>
     private sealed class Frames(TestRun run, Gpu gpu) : IDisposable

@@ -24,6 +24,9 @@ internal sealed class ScreenLook
     // The pixels that parts paint over in full, each with the part that does, in the order of drawing.
     private readonly List<(int Part, SKRectI Pixels)> covers = [];
 
+    // What the parts from one on paint over in full, as it has been asked for.
+    private readonly Dictionary<int, SKRegion> coveredFrom = [];
+
     public DrawnLook Look { get; } = new();
 
     /// <summary>
@@ -43,6 +46,9 @@ internal sealed class ScreenLook
         byKey.Clear();
         covers.Clear();
         Covered.Clear();
+        foreach (var region in coveredFrom.Values)
+            region.Dispose();
+        coveredFrom.Clear();
     }
 
     /// <summary>Starts a part within the part that is open, if any.</summary>
@@ -138,6 +144,30 @@ internal sealed class ScreenLook
                 rects.Add(rect);
         }
         return Rectangles.Fewest(rects, MostRectangles);
+    }
+
+    /// <summary>
+    /// Whether the parts drawn after a part, and all within it, paint over some pixels in full; with no part, whether
+    /// all the parts do.
+    /// </summary>
+    public bool Hides((object, object)? key, SKRectI pixels)
+    {
+        if (pixels.IsEmpty)
+            return true;
+        var after = 0;
+        if (key is { } part)
+        {
+            if (!byKey.TryGetValue(part, out var index))
+                return false;
+            after = parts[index].After;
+        }
+        if (!coveredFrom.TryGetValue(after, out var covered))
+        {
+            coveredFrom[after] = covered = new SKRegion();
+            for (var i = covers.Count - 1; i >= 0 && covers[i].Part >= after; i--)
+                covered.Op(covers[i].Pixels, SKRegionOperation.Union);
+        }
+        return covered.Contains(pixels);
     }
 
     /// <summary>
