@@ -1,19 +1,19 @@
 namespace Larkspire.Engine.Tests;
 
-/// <summary>A screen of 100 by 100 with a camera that shows the world from -5 to 5.</summary>
+/// <summary>A square screen, of 100 by 100 unless told, with a camera that shows the world from -5 to 5.</summary>
 public abstract class DrawingTest : IDisposable
 {
     protected static readonly Color Red = new(1, 0, 0);
     protected static readonly Color Green = new(0, 1, 0);
     protected static readonly Color Blue = new(0, 0, 1);
 
-    protected DrawingTest()
+    protected DrawingTest(int side = 100)
     {
         Run = new TestRun(
             new RuntimeOptions
             {
-                ScreenWidth = 100,
-                ScreenHeight = 100,
+                ScreenWidth = side,
+                ScreenHeight = side,
                 Seed = 1,
             }
         );
@@ -64,5 +64,8 @@ public abstract class DrawingTest : IDisposable
 
     /// <summary>What the screen shows where <see cref="Eye"/> first looks at a world point.</summary>
     protected Color At(float x, float y) =>
-        Run.Runtime.System<Stage>().Capture().GetPixel((int)(50 + x * 10), (int)(50 + y * 10));
+        Run
+            .Runtime.System<Stage>()
+            .Capture()
+            .GetPixel((int)((0.5f + x / 10) * Screen.Width), (int)((0.5f + y / 10) * Screen.Height));
 }

@@ -52,7 +52,6 @@ public sealed class KeptScreenTests
             var frame = 0;
             void Compare()
             {
-                DrawKeptPartsLive();
                 // Each frame goes to the next buffer of the chain, which was last shown so many frames ago.
                 var back = chain[frame % chain.Count];
                 var age = buffers > 0 && frame >= buffers ? buffers : 0;
@@ -155,25 +154,6 @@ public sealed class KeptScreenTests
             default:
                 game.Step(Frames);
                 break;
-        }
-    }
-
-    /// <summary>
-    /// Has the kept pictures of widgets and renderers drawn as usual: their pictures are taken while they hold still,
-    /// and drawing each frame twice would take them in one drawing and not the other.
-    /// </summary>
-    private static void DrawKeptPartsLive()
-    {
-        var nodes = new Stack<Node>(Scenes.Roots);
-        while (nodes.TryPop(out var node))
-        {
-            foreach (var component in node.Components)
-            {
-                if (component is KeptLayer or KeptRenderers)
-                    component.Enabled = false;
-            }
-            foreach (var child in node.Children)
-                nodes.Push(child);
         }
     }
 

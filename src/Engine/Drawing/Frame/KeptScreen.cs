@@ -15,7 +15,7 @@ public sealed class KeptScreen : IDisposable
     // As many frames back as a driver's chain of buffers is likely to be long.
     private const int Remembered = 4;
 
-    // More rectangles than this are drawn as the one around them all.
+    // More rectangles than this are joined, as few as cost the least, before they are drawn.
     private const int MostRectangles = 12;
 
     /// <summary>What each frame shown changed, the last first.</summary>
@@ -59,6 +59,7 @@ public sealed class KeptScreen : IDisposable
                 Forget();
                 place = (gpu, size);
             }
+            stage.BeginFrame();
             using var changed = stage.ChangedPixels(window, area, gpu);
             // A new window has the fill around the area to be drawn too.
             if (isNew)
@@ -108,8 +109,7 @@ public sealed class KeptScreen : IDisposable
             while (each.Next(out var rect))
                 rects.Add(rect);
         }
-        if (rects.Count > MostRectangles)
-            rects = [pixels.Bounds];
+        Rectangles.Fewest(rects, MostRectangles);
 
         // A clip of one rectangle costs the card nothing; one of several would cost it a mask for each layer and clip.
         foreach (var rect in rects)
@@ -117,7 +117,7 @@ public sealed class KeptScreen : IDisposable
             var saved = canvas.Save();
             canvas.ClipRect(rect);
             canvas.Clear(fill);
-            stage.DrawUnended(canvas, area, gpu);
+            stage.DrawPart(canvas, area, gpu);
             canvas.RestoreToCount(saved);
         }
     }

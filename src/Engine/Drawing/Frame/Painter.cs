@@ -13,9 +13,17 @@ public readonly struct Painter
     private readonly Matrix4x4 worldToPixels;
     private readonly float screenUnitsPerUnit;
 
-    internal Painter(SKCanvas canvas, SKRect screenArea, Gpu? gpu, Camera camera, Brushes brushes, Triangles triangles)
+    internal Painter(
+        SKCanvas canvas,
+        SKRect screenArea,
+        Gpu? gpu,
+        Camera camera,
+        Brushes brushes,
+        Triangles triangles,
+        long frame
+    )
     {
-        (Canvas, Gpu, Camera, Triangles, this.brushes) = (canvas, gpu, camera, triangles, brushes);
+        (Canvas, Gpu, Camera, Triangles, this.brushes, Frame) = (canvas, gpu, camera, triangles, brushes, frame);
         var (scale, area) = (
             new Vector2(screenArea.Width / Screen.Width, screenArea.Height / Screen.Height),
             camera.ScreenRect
@@ -30,12 +38,13 @@ public readonly struct Painter
 
     private Painter(in Painter painter, SKCanvas canvas, SKPointI origin)
     {
-        (Canvas, Gpu, Camera, Triangles, brushes) = (
+        (Canvas, Gpu, Camera, Triangles, brushes, Frame) = (
             canvas,
             painter.Gpu,
             painter.Camera,
             painter.Triangles,
-            painter.brushes
+            painter.brushes,
+            painter.Frame
         );
         var shift = Matrix4x4.CreateTranslation(-origin.X, -origin.Y, 0);
         (worldToScreen, screenUnitsPerUnit) = (painter.worldToScreen, painter.screenUnitsPerUnit);
@@ -57,6 +66,9 @@ public readonly struct Painter
     public SKRectI Viewport { get; }
 
     internal Triangles Triangles { get; }
+
+    /// <summary>The number of the stage's frame being drawn, the same in all its parts.</summary>
+    internal long Frame { get; }
 
     /// <summary>The same painter on another canvas, whose top left pixel lies at <paramref name="origin"/> on this one.</summary>
     internal Painter MovedTo(SKCanvas canvas, SKPointI origin) => new(this, canvas, origin);
@@ -93,17 +105,29 @@ public readonly struct Painter
     /// <param name="unitsPerPixel">How large one pixel of the border is drawn.</param>
     public void DrawSliced(Sprite sprite, Rect area, float unitsPerPixel, Color color, Blend blend = Blend.Normal)
     {
+        var paint = brushes.ForImage(color, blend);
+        Span<(SKRect From, SKRect To)> pieces = stackalloc (SKRect, SKRect)[9];
+        foreach (var (from, to) in pieces[..Slices(sprite, area, unitsPerPixel, pieces)])
+            DrawPart(sprite, from, to, paint);
+    }
+
+    /// <summary>
+    /// The parts of a sprite that <see cref="DrawSliced"/> draws, and where, in local units with y down; says how many.
+    /// </summary>
+    internal static int Slices(Sprite sprite, Rect area, float unitsPerPixel, Span<(SKRect From, SKRect To)> pieces)
+    {
         var (from, to, border) = (sprite.Source, area.ToSkia(), sprite.Border);
         var (fromX, toX) = Cuts(from.Left, from.Right, to.Left, to.Right, border.X, border.Z, unitsPerPixel);
         var (fromY, toY) = Cuts(from.Top, from.Bottom, to.Top, to.Bottom, border.W, border.Y, unitsPerPixel);
-        var paint = brushes.ForImage(color, blend);
+        var count = 0;
         for (var y = 0; y < 3; y++)
         for (var x = 0; x < 3; x++)
         {
             var target = new SKRect(toX[x], toY[y], toX[x + 1], toY[y + 1]);
             if (target is { Width: > 0, Height: > 0 })
-                DrawPart(sprite, new SKRect(fromX[x], fromY[y], fromX[x + 1], fromY[y + 1]), target, paint);
+                pieces[count++] = (new SKRect(fromX[x], fromY[y], fromX[x + 1], fromY[y + 1]), target);
         }
+        return count;
     }
 
     /// <summary>Repeats a sprite from the bottom-left corner, cutting the last tiles short.</summary>
@@ -142,24 +166,37 @@ public readonly struct Painter
 
     private void DrawPart(Sprite sprite, SKRect source, SKRect target, SKPaint paint)
     {
-        var texture = sprite.Texture;
+        if (Sampled(sprite.Texture, source, target, Canvas.TotalMatrix) is var (image, part, sampling, _))
+            Canvas.DrawImage(image, part, target, sampling, paint);
+    }
+
+    /// <summary>
+    /// What drawing a part of a texture into a target under a matrix samples: a picture, the part of it, and how;
+    /// with whether that is one picture, linearly, rather than smaller copies that the card picks for each pixel.
+    /// </summary>
+    internal (SKImage Image, SKRect Part, SKSamplingOptions Sampling, bool IsFlat)? Sampled(
+        Texture texture,
+        SKRect source,
+        SKRect target,
+        in SKMatrix matrix
+    )
+    {
         if (texture.ImageFor(Gpu) is not { } image)
-            return;
+            return null;
 
         // The card would work out for every pixel which smaller copy to take; flat on the canvas, it is one for the
         // whole picture, taken here once, and then drawn as it is, which is much cheaper to fill.
         if (
             texture.HasMipmaps
-            && HalvingsFor(Canvas.TotalMatrix, source, target) is { } halvings
+            && HalvingsFor(matrix, source, target) is { } halvings
             && texture.Halved(image, halvings) is { } copy
         )
         {
             var (x, y) = ((float)copy.Width / image.Width, (float)copy.Height / image.Height);
             var part = new SKRect(source.Left * x, source.Top * y, source.Right * x, source.Bottom * y);
-            Canvas.DrawImage(copy, part, target, new SKSamplingOptions(SKFilterMode.Linear), paint);
-            return;
+            return (copy, part, new SKSamplingOptions(SKFilterMode.Linear), true);
         }
-        Canvas.DrawImage(image, source, target, Brushes.SamplingOf(texture), paint);
+        return (image, source, Brushes.SamplingOf(texture), !texture.HasMipmaps);
     }
 
     /// <summary>

@@ -9,16 +9,34 @@ namespace Larkspire.Engine;
 /// </summary>
 internal sealed class ScreenLook
 {
-    // Rectangles nearer than this are drawn as one, as are any two whose union covers little more than they do.
-    private const int Nearness = 8;
-    private const long Slack = 64 * 64;
     private const int MostRectangles = 6;
+
+    /// <summary>A cover smaller than this, or narrower than <see cref="LeastCoverSide"/>, would cut the changes into
+    /// more pieces than it is worth.</summary>
+    private const long LeastCover = 32 * 32;
+
+    private const int LeastCoverSide = 8;
 
     private readonly List<Part> parts = [];
     private readonly Stack<int> open = [];
     private readonly Dictionary<(object, object), int> byKey = [];
 
+    // The pixels that parts paint over in full, each with the part that does, in the order of drawing.
+    private readonly List<(int Part, SKRectI Pixels)> covers = [];
+
+    // What the parts from one on paint over in full, as it has been asked for.
+    private readonly Dictionary<int, SKRegion> coveredFrom = [];
+
     public DrawnLook Look { get; } = new();
+
+    /// <summary>
+    /// Whether the parts are to say what they paint over in full: only a look that is compared with another needs
+    /// that, and finding it out costs a first reading of each picture.
+    /// </summary>
+    public bool TakesCovers { get; set; }
+
+    /// <summary>The list to add the pixels that the open part paints over in full to, with <see cref="EndCovers"/>.</summary>
+    public List<SKRectI> Covered { get; } = [];
 
     public void Clear()
     {
@@ -26,6 +44,11 @@ internal sealed class ScreenLook
         parts.Clear();
         open.Clear();
         byKey.Clear();
+        covers.Clear();
+        Covered.Clear();
+        foreach (var region in coveredFrom.Values)
+            region.Dispose();
+        coveredFrom.Clear();
     }
 
     /// <summary>Starts a part within the part that is open, if any.</summary>
@@ -45,6 +68,24 @@ internal sealed class ScreenLook
     /// <summary>Adds pixels that the open part may paint.</summary>
     public void AddInk(SKRectI pixels) => Top.Ink = Union(Top.Ink, pixels);
 
+    /// <summary>
+    /// Takes the pixels in <see cref="Covered"/> for pixels that the open part paints over in full whatever lies
+    /// below, as it is drawn after all the parts begun before it and before those begun after.
+    /// </summary>
+    public void EndCovers()
+    {
+        foreach (var pixels in Covered)
+        {
+            if (
+                pixels.Width >= LeastCoverSide
+                && pixels.Height >= LeastCoverSide
+                && (long)pixels.Width * pixels.Height >= LeastCover
+            )
+                covers.Add((open.Peek(), pixels));
+        }
+        Covered.Clear();
+    }
+
     /// <summary>Closes the open part; the pixels that it may paint are also those of the part around it.</summary>
     public void End()
     {
@@ -52,6 +93,7 @@ internal sealed class ScreenLook
         ref var part = ref At(index);
         if (part.Own == default)
             part.Own = Look.Mark;
+        part.After = parts.Count;
         byKey.TryAdd(part.Key, index);
         if (open.Count > 0)
             Top.Ink = Union(Top.Ink, part.Ink);
@@ -59,17 +101,19 @@ internal sealed class ScreenLook
 
     /// <summary>
     /// The pixels that may differ from an earlier look, as a few rectangles: those of each part whose own look has
-    /// changed, as it was and as it is, and of each part that has come or gone.
+    /// changed, as it was and as it is, and of each part that has come or gone; less what is painted over in full, in
+    /// the same frame, by parts drawn after it and all within it.
     /// </summary>
     public List<SKRectI> ChangesSince(ScreenLook earlier)
     {
-        var changes = new List<SKRectI>();
+        // The pixels that each look has changed, each with the first part drawn after the part that changed.
+        var (now, then) = (new List<(int, SKRectI)>(), new List<(int, SKRectI)>());
         var matched = new bool[earlier.parts.Count];
         foreach (var part in parts)
         {
             if (!earlier.byKey.TryGetValue(part.Key, out var index))
             {
-                Add(changes, part.Ink);
+                now.Add((part.After, part.Ink));
                 continue;
             }
             matched[index] = true;
@@ -80,70 +124,78 @@ internal sealed class ScreenLook
                 || !Look.SameAs(earlier.Look, part.Start, part.Own, before.Start, before.Own)
             )
             {
-                Add(changes, part.Ink);
-                Add(changes, before.Ink);
+                now.Add((part.After, part.Ink));
+                then.Add((before.After, before.Ink));
             }
         }
         for (var i = 0; i < matched.Length; i++)
         {
             if (!matched[i])
-                Add(changes, earlier.parts[i].Ink);
+                then.Add((earlier.parts[i].After, earlier.parts[i].Ink));
         }
-        return Merged(changes);
-    }
 
-    private static void Add(List<SKRectI> changes, SKRectI pixels)
-    {
-        if (!pixels.IsEmpty)
-            changes.Add(pixels);
+        using var changed = new SKRegion();
+        Uncover(now, changed);
+        earlier.Uncover(then, changed);
+        var rects = new List<SKRectI>();
+        using (var each = changed.CreateRectIterator())
+        {
+            while (each.Next(out var rect))
+                rects.Add(rect);
+        }
+        return Rectangles.Fewest(rects, MostRectangles);
     }
 
     /// <summary>
-    /// Rectangles that cover the changes, as few as drawing wants: each drawn one costs a little, and each pixel drawn
-    /// that need not be costs too.
+    /// Whether the parts drawn after a part, and all within it, paint over some pixels in full; with no part, whether
+    /// all the parts do.
     /// </summary>
-    private static List<SKRectI> Merged(List<SKRectI> changes)
+    public bool Hides((object, object)? key, SKRectI pixels)
     {
-        for (var merged = true; merged; )
+        if (pixels.IsEmpty)
+            return true;
+        var after = 0;
+        if (key is { } part)
         {
-            merged = false;
-            for (var i = 0; i < changes.Count && !merged; i++)
-            {
-                for (var j = i + 1; j < changes.Count && !merged; j++)
-                {
-                    var (a, b) = (changes[i], changes[j]);
-                    var union = SKRectI.Union(a, b);
-                    // Apart, two rectangles stay two unless one would cost hardly more.
-                    if (
-                        !SKRectI.Inflate(a, Nearness, Nearness).IntersectsWith(b)
-                        && Area(union) > Area(a) + Area(b) + Slack
-                    )
-                        continue;
-                    changes[i] = union;
-                    changes.RemoveAt(j);
-                    merged = true;
-                }
-            }
+            if (!byKey.TryGetValue(part, out var index))
+                return false;
+            after = parts[index].After;
         }
-        while (changes.Count > MostRectangles)
+        if (!coveredFrom.TryGetValue(after, out var covered))
         {
-            var (best, bestI, bestJ) = (long.MaxValue, 0, 1);
-            for (var i = 0; i < changes.Count; i++)
-            {
-                for (var j = i + 1; j < changes.Count; j++)
-                {
-                    var grows = Area(SKRectI.Union(changes[i], changes[j])) - Area(changes[i]) - Area(changes[j]);
-                    if (grows < best)
-                        (best, bestI, bestJ) = (grows, i, j);
-                }
-            }
-            changes[bestI] = SKRectI.Union(changes[bestI], changes[bestJ]);
-            changes.RemoveAt(bestJ);
+            coveredFrom[after] = covered = new SKRegion();
+            for (var i = covers.Count - 1; i >= 0 && covers[i].Part >= after; i--)
+                covered.Op(covers[i].Pixels, SKRegionOperation.Union);
         }
-        return changes;
+        return covered.Contains(pixels);
     }
 
-    private static long Area(SKRectI rect) => (long)rect.Width * rect.Height;
+    /// <summary>
+    /// Adds to a region the pixels of each change that this look does not paint over in full from the part given on:
+    /// from the last part back, the covers of each part are gathered as the changes that they lie over come up.
+    /// </summary>
+    private void Uncover(List<(int After, SKRectI Ink)> changes, SKRegion region)
+    {
+        changes.Sort((a, b) => b.After.CompareTo(a.After));
+        using var covered = new SKRegion();
+        using var shown = new SKRegion();
+        var next = covers.Count - 1;
+        foreach (var (after, ink) in changes)
+        {
+            if (ink.IsEmpty)
+                continue;
+            for (; next >= 0 && covers[next].Part >= after; next--)
+                covered.Op(covers[next].Pixels, SKRegionOperation.Union);
+            if (covered.IsEmpty)
+            {
+                region.Op(ink, SKRegionOperation.Union);
+                continue;
+            }
+            shown.SetRect(ink);
+            shown.Op(covered, SKRegionOperation.Difference);
+            region.Op(shown, SKRegionOperation.Union);
+        }
+    }
 
     private ref Part Top => ref At(open.Peek());
 
@@ -165,5 +217,8 @@ internal sealed class ScreenLook
         public bool IsUnknown { get; set; }
 
         public SKRectI Ink { get; set; }
+
+        /// <summary>The first part drawn after this one and all the parts within it.</summary>
+        public int After { get; set; }
     }
 }

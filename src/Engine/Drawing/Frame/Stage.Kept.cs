@@ -5,17 +5,20 @@ namespace Larkspire.Engine;
 // Runs of renderers shown from the picture that a KeptRenderers keeps of them.
 public sealed partial class Stage
 {
-    // Counts the frames drawn, so that a kept picture is taken for one run of renderers a frame.
+    // Counts the frames drawn, whole or in parts, so that a kept picture is taken for one run of renderers a frame.
     private long frame;
 
     /// <summary>
     /// How many renderers from this one on make the run that a <see cref="KeptRenderers"/> may show from its picture:
-    /// all of its layer that follow one another, once a frame; 0 when this renderer starts none.
+    /// all of its layer that follow one another, for one camera and run a frame; 0 when this renderer starts none.
     /// </summary>
-    private int KeptRun(ReadOnlySpan<DrawList.Entry> entries, int start)
+    private int KeptRun(ReadOnlySpan<DrawList.Entry> entries, int start, Camera camera)
     {
         var (renderer, kept) = (entries[start].Renderer, entries[start].Kept);
-        if (kept is null || kept.Frame == frame || renderer.SortingLayer != kept.SortingLayer)
+        if (kept is null || renderer.SortingLayer != kept.SortingLayer)
+            return 0;
+        // Another part of the frame draws the same run again; another camera or run is drawn as usual.
+        if (kept.Frame == frame && kept.Run != (camera, renderer))
             return 0;
         var end = start + 1;
         while (
@@ -25,12 +28,21 @@ public sealed partial class Stage
         return end - start;
     }
 
-    /// <summary>Shows a run of renderers from their kept picture, taking it first if need be; false if it cannot be.</summary>
+    /// <summary>
+    /// Shows a run of renderers from their kept picture, taking it first if need be; false if it cannot be. The later
+    /// parts of a frame do as the first did.
+    /// </summary>
     private bool DrawKept(in Painter painter, ReadOnlySpan<DrawList.Entry> run)
     {
         var kept = run[0].Kept!;
-        (kept.Frame, kept.ShowedPicture) = (frame, false);
         var picture = kept.Picture;
+        if (kept.Frame == frame)
+        {
+            if (kept.ShowedPicture)
+                picture.Draw(painter.Canvas, null);
+            return kept.ShowedPicture;
+        }
+        (kept.Frame, kept.Run, kept.ShowedPicture) = (frame, (painter.Camera, run[0].Renderer), false);
         var look = picture.Next;
         look.Clear();
         if (painter.Gpu is not { } gpu || !Describe(painter, run, look, out var pixels))

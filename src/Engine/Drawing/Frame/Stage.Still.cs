@@ -9,6 +9,9 @@ public sealed partial class Stage
     private ScreenLook nextLook = new();
     private (Gpu Gpu, SKRect Area)? shownPlace;
 
+    // The frame whose look was taken with what it paints over in full, for the place that it was taken for.
+    private long coveredFrame = -1;
+
     /// <summary>
     /// The pixels of the canvas in which the screen, drawn now into its area, may differ from the screen as it was the
     /// last time this was asked; empty when it would look exactly the same. The look is then taken for the one shown,
@@ -22,6 +25,8 @@ public sealed partial class Stage
         var whole = SKRectI.Ceiling(area, outwards: true);
         var look = nextLook;
         look.Clear();
+        // A look that will not be compared need not say what is painted over in full.
+        look.TakesCovers = shownPlace == (gpu, area);
         var saved = canvas.Save();
         var isKnown = true;
         try
@@ -37,11 +42,19 @@ public sealed partial class Stage
 
         var changes = !isKnown || shownPlace != (gpu, area) ? [whole] : look.ChangesSince(shownLook);
         (shownLook, nextLook, shownPlace) = (look, shownLook, isKnown ? (gpu, area) : null);
+        coveredFrame = isKnown && look.TakesCovers ? frame : -1;
         var pixels = new SKRegion();
         foreach (var rect in changes)
             pixels.Op(SKRectI.Intersect(rect, whole), SKRegionOperation.Union);
         return pixels;
     }
+
+    /// <summary>
+    /// The look that tells what the frame being drawn paints over in full, if it was taken in this frame for the same
+    /// place; null where that is not known, or when only some of the cameras are drawn.
+    /// </summary>
+    private ScreenLook? HiddenIn(SKRect area, Gpu? gpu, Predicate<Camera>? only) =>
+        coveredFrame == frame && only is null && gpu is not null && shownPlace == (gpu, area) ? shownLook : null;
 
     /// <summary>Forgets the look of the screen, so that the next frame is drawn whole whatever it shows.</summary>
     public void ForgetShownLook() => shownPlace = null;
@@ -53,7 +66,7 @@ public sealed partial class Stage
         var look = screen.Look;
         foreach (var camera in CamerasByDepth())
         {
-            var painter = new Painter(canvas, area, gpu, camera, brushes, triangles);
+            var painter = new Painter(canvas, area, gpu, camera, brushes, triangles, frame);
             var viewport = painter.Viewport;
             var entries = list.SortedFor(camera);
 

@@ -25,26 +25,31 @@ public sealed partial class Stage : IDisposable
     /// <param name="only">Picks the cameras; by default all draw.</param>
     public void Draw(SKCanvas canvas, SKRect area, Gpu? gpu = null, Predicate<Camera>? only = null)
     {
-        DrawUnended(canvas, area, gpu, only);
+        BeginFrame();
+        DrawPart(canvas, area, gpu, only);
         gpu?.EndFrame(Time.UnscaledDelta);
     }
 
     /// <summary>
-    /// Draws as <see cref="Draw"/> does, but leaves the frame to be ended by the caller, once, as a frame drawn in
-    /// parts or not drawn at all must be.
+    /// Starts a frame that is drawn in parts, each with <see cref="DrawPart"/>, and ended by the caller once, as a
+    /// frame drawn in parts or not drawn at all must be. A kept picture is shown in all the parts of a frame or in none.
     /// </summary>
-    internal void DrawUnended(SKCanvas canvas, SKRect area, Gpu? gpu = null, Predicate<Camera>? only = null)
+    internal void BeginFrame() => frame++;
+
+    /// <summary>Draws as <see cref="Draw"/> does, as a part of the frame begun last.</summary>
+    internal void DrawPart(SKCanvas canvas, SKRect area, Gpu? gpu = null, Predicate<Camera>? only = null)
     {
-        frame++;
         list.Gather(Scenes.Roots);
-        canvas.DrawRect(area, brushes.Plain(SKColors.Black, SKBlendMode.Src));
+        var hidden = HiddenIn(area, gpu, only);
+        if (hidden?.Hides(null, canvas.DeviceClipBounds) != true)
+            canvas.DrawRect(area, brushes.Plain(SKColors.Black, SKBlendMode.Src));
         var cameras = CamerasByDepth();
         FindCovers(canvas, area, gpu, only, cameras);
         var place = 0;
         foreach (var camera in cameras)
         {
             if (only?.Invoke(camera) ?? true)
-                DrawCamera(new Painter(canvas, area, gpu, camera, brushes, triangles), ref place);
+                DrawCamera(new Painter(canvas, area, gpu, camera, brushes, triangles, frame), hidden, ref place);
         }
     }
 
@@ -95,7 +100,7 @@ public sealed partial class Stage : IDisposable
             {
                 if (!(only?.Invoke(camera) ?? true))
                     continue;
-                var painter = new Painter(canvas, area, gpu, camera, brushes, triangles);
+                var painter = new Painter(canvas, area, gpu, camera, brushes, triangles, frame);
                 foreach (var entry in list.SortedFor(camera))
                     covers.Add(painter, entry.Renderer, place++);
             }
@@ -107,7 +112,8 @@ public sealed partial class Stage : IDisposable
         }
     }
 
-    private void DrawCamera(in Painter painter, ref int place)
+    /// <param name="hidden">What the screen paints over in full in this frame, where that is known.</param>
+    private void DrawCamera(in Painter painter, ScreenLook? hidden, ref int place)
     {
         var (canvas, camera) = (painter.Canvas, painter.Camera);
         var (first, saved) = (place, canvas.Save());
@@ -116,12 +122,16 @@ public sealed partial class Stage : IDisposable
             var entries = list.SortedFor(camera);
             place += entries.Length;
             canvas.ClipRect(painter.Viewport);
-            if (camera.Clear == CameraClear.Color)
-                canvas.DrawColor(camera.Background.ToSkia().WithAlpha(255));
-            DrawPasses(painter);
+            // What the camera draws before its renderers is left out where what is drawn after it covers it all.
+            if (!DrawsOwn(camera) || hidden?.Hides((camera, camera), canvas.DeviceClipBounds) != true)
+            {
+                if (camera.Clear == CameraClear.Color)
+                    canvas.DrawColor(camera.Background.ToSkia().WithAlpha(255));
+                DrawPasses(painter);
+            }
             for (var i = 0; i < entries.Length; )
             {
-                var run = KeptRun(entries, i);
+                var run = KeptRun(entries, i, camera);
                 if (run > 0 && DrawKept(painter, entries.Slice(i, run)))
                 {
                     i += run;
@@ -136,6 +146,20 @@ public sealed partial class Stage : IDisposable
             Diagnostics.Exception(exception);
         }
         canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>Whether a camera draws anything before its renderers.</summary>
+    private static bool DrawsOwn(Camera camera)
+    {
+        if (camera.Clear == CameraClear.Color)
+            return true;
+        var components = camera.Node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is { Enabled: true } and ICameraPass)
+                return true;
+        }
+        return false;
     }
 
     private static void DrawPasses(in Painter painter)

@@ -23,6 +23,9 @@ public sealed class KeptRenderers : Component
     /// <summary>The number of the last frame of the stage in which the picture was shown or looked at.</summary>
     internal long Frame { get; set; } = -1;
 
+    /// <summary>The camera and the first renderer of the run that the picture was looked at for in that frame.</summary>
+    internal (Camera, Renderer)? Run { get; set; }
+
     protected override void OnDisable() => Picture.Free();
 
     protected override void OnDestroy() => Picture.Free();

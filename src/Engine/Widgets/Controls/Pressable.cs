@@ -64,6 +64,9 @@ public abstract class Pressable : Control, IPressListener, IClickListener
         return Pressed(pen);
     }
 
+    // A greyed control is drawn in a layer that ends a little beyond its rectangle.
+    internal override bool KeepsCovers => IsBackdrop || !IsGreyed;
+
     internal override WidgetPen? Looked(in WidgetPen pen, DrawnLook look)
     {
         if (IsBackdrop)

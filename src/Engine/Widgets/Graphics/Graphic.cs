@@ -23,6 +23,12 @@ public abstract class Graphic : Component, ITinted
     internal abstract void Draw(in WidgetPen pen);
 
     /// <summary>
+    /// Adds the pixels of the canvas that the graphic paints over in full, drawn with a pen of some alpha under the
+    /// pixel matrix of its node, which neither turns nor slants it. Those it may not paint so are left out.
+    /// </summary>
+    internal virtual void AddCovers(in Painter painter, in SKMatrix matrix, float alpha, List<SKRectI> covers) { }
+
+    /// <summary>
     /// Adds to a look all that decides how the graphic is drawn, beyond its node's place and size and the pen. False
     /// when that cannot be told, and the branch is then drawn anew each frame.
     /// </summary>

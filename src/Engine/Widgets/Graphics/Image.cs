@@ -105,6 +105,45 @@ public sealed class Image : Graphic
         return true;
     }
 
+    internal override void AddCovers(in Painter painter, in SKMatrix matrix, float alpha, List<SKRectI> covers)
+    {
+        // As drawing it whole does: a tint that lets nothing through, and a sprite's opaque pixels where it has one.
+        var color = Color.WithAlpha(Color.A * alpha).ToSkia();
+        if (color.Alpha != byte.MaxValue || Blend != Blend.Normal || FillAmount < 1 || Mode == ImageMode.Tiled)
+            return;
+        var area = Shown;
+        if (Node.Rect.Bounds.IsEmpty || area.IsEmpty)
+            return;
+        if (Sprite is not { } sprite)
+        {
+            var pixels = OpaqueAreas.PixelsWithin(matrix.MapRect(area.ToSkia()));
+            pixels.Intersect(painter.Viewport);
+            if (!pixels.IsEmpty)
+                covers.Add(pixels);
+            return;
+        }
+
+        Span<(SKRect From, SKRect To)> pieces = stackalloc (SKRect, SKRect)[9];
+        var count = 1;
+        if (IsWhole(sprite))
+            pieces[0] = (sprite.Source, Painted(sprite, area).ToSkia());
+        else
+        {
+            var unitsPerPixel = BorderScale(area) * Sprite.LayoutUnitsPerUnit / sprite.PixelsPerUnit;
+            count = Painter.Slices(sprite, Painted(sprite, area), unitsPerPixel, pieces);
+        }
+        // The slices are looked at within the whole sprite, so that where they meet is known to be opaque.
+        var (texture, region) = (sprite.Texture, sprite.Source);
+        foreach (var (from, to) in pieces[..count])
+        {
+            if (painter.Sampled(texture, from, to, matrix) is not (var image, var part, _, true))
+                continue;
+            var (x, y) = ((float)image.Width / texture.Width, (float)image.Height / texture.Height);
+            var whole = new SKRect(region.Left * x, region.Top * y, region.Right * x, region.Bottom * y);
+            OpaqueAreas.AddCovered(image, part, to, matrix, painter.Viewport, whole, covers);
+        }
+    }
+
     private void Draw(in Painter painter, Rect area, Color color)
     {
         if (Sprite is not { } sprite)

@@ -17,6 +17,9 @@ public sealed class KeptLayer : Component
 
     internal KeptPicture Picture { get; } = new();
 
+    /// <summary>The number of the last frame of the stage in which the picture was shown or looked at.</summary>
+    internal long Frame { get; set; } = -1;
+
     protected override void OnDisable() => Picture.Free();
 
     protected override void OnDestroy() => Picture.Free();

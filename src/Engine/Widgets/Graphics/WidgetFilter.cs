@@ -14,4 +14,10 @@ public abstract class WidgetFilter : Component
 
     /// <summary>As <see cref="Looked"/>, for a look of the whole screen rather than of a kept picture.</summary>
     internal virtual WidgetPen? ScreenLooked(in WidgetPen pen, DrawnLook look) => Looked(pen, look);
+
+    /// <summary>
+    /// Whether what the branch paints over in full stays so as the filter now draws it: false when it cuts the branch
+    /// off anywhere, as a layer with bounds does. Beyond the pen, which the branch's own looks hold.
+    /// </summary>
+    internal virtual bool KeepsCovers => true;
 }

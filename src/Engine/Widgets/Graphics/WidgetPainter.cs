@@ -51,7 +51,9 @@ internal sealed class WidgetPainter : IDisposable
             screen.AddInk(painter.Viewport);
             return;
         }
-        DescribeScreen(canvas.Node, pen.Value, screen, gpu);
+        var covers =
+            screen.TakesCovers && canvas.MaskInteraction == MaskInteraction.None && KeepCovers(canvas.Node.Parent);
+        DescribeScreen(canvas.Node, pen.Value, screen, gpu, covers);
     }
 
     /// <summary>The one reused paint, ready for the next call.</summary>
@@ -67,6 +69,20 @@ internal sealed class WidgetPainter : IDisposable
     {
         paint.Dispose();
         grey.Dispose();
+    }
+
+    /// <summary>Whether the filters on a node and those above it leave what lies below painted over in full as it is.</summary>
+    private static bool KeepCovers(Node? node)
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            for (var i = 0; i < node.Components.Count; i++)
+            {
+                if (node.Components[i] is WidgetFilter { Enabled: true, KeepsCovers: false })
+                    return false;
+            }
+        }
+        return true;
     }
 
     private static WidgetPen Inherited(Node? node, in WidgetPen pen) =>
@@ -95,7 +111,9 @@ internal sealed class WidgetPainter : IDisposable
     /// As <see cref="Describe"/>, for the look of the screen: a part for the node, within which lie those of the nodes
     /// below it. A part that cannot tell its look counts as changed, over all the view where its pixels are not known.
     /// </summary>
-    private static void DescribeScreen(Node node, WidgetPen pen, ScreenLook screen, Gpu gpu)
+    /// <param name="covers">Whether the node's graphic is to tell the look what it paints over in full: nothing above
+    /// it may cut it off.</param>
+    private static void DescribeScreen(Node node, WidgetPen pen, ScreenLook screen, Gpu gpu, bool covers)
     {
         var (look, viewport) = (screen.Look, pen.Painter.Viewport);
         screen.Begin((pen.Painter.Camera, node));
@@ -111,6 +129,7 @@ internal sealed class WidgetPainter : IDisposable
                     screen.AddInk(viewport);
                     return;
                 }
+                covers &= filter.KeepsCovers;
                 pen = next;
             }
             look.Add(pen.Alpha);
@@ -134,15 +153,22 @@ internal sealed class WidgetPainter : IDisposable
                 look.Add(shade);
                 shade?.AddLook(look);
                 screen.AddInk(graphic.Ink is { } area ? InkPixels(matrix.MapRect(area), viewport) : viewport);
+                if (covers && shade is null && OpaqueAreas.IsUpright(matrix))
+                {
+                    graphic.AddCovers(pen.Painter, matrix, pen.Alpha, screen.Covered);
+                    screen.EndCovers();
+                }
             }
             for (var i = 0; i < node.Children.Count; i++)
                 look.Add(node.Children[i].IsInLine() ? node.Children[i] : null);
             screen.EndOwn();
 
+            // A mask cuts off what lies below it.
+            covers &= mask is null;
             for (var i = 0; i < node.Children.Count; i++)
             {
                 if (node.Children[i].IsInLine())
-                    DescribeScreen(node.Children[i], pen, screen, gpu);
+                    DescribeScreen(node.Children[i], pen, screen, gpu, covers);
             }
         }
         finally
@@ -185,10 +211,19 @@ internal sealed class WidgetPainter : IDisposable
         pen.Canvas.RestoreToCount(saved);
     }
 
+    /// <summary>Shows a branch from its kept picture, if it holds still; the later parts of a frame do as the first did.</summary>
     private void DrawKept(Node node, in WidgetPen pen, KeptLayer kept)
     {
-        kept.ShowedPicture = false;
         var (painter, picture) = (pen.Painter, kept.Picture);
+        if (kept.Frame == painter.Frame)
+        {
+            if (kept.ShowedPicture)
+                picture.Draw(pen.Canvas, Paint());
+            else
+                DrawContent(node, pen);
+            return;
+        }
+        (kept.Frame, kept.ShowedPicture) = (painter.Frame, false);
         var look = picture.Next;
         look.Clear();
         var ink = SKRect.Empty;

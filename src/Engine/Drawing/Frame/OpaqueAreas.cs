@@ -1,0 +1,201 @@
+using System.Runtime.CompilerServices;
+using SkiaSharp;
+
+namespace Larkspire.Engine;
+
+/// <summary>
+/// The largest rectangles of a part of a picture over which it is opaque, so much that sampling it linearly anywhere
+/// inside takes only opaque pixels: found once for each part, so that what drawing it paints over in full is known.
+/// </summary>
+internal static class OpaqueAreas
+{
+    /// <summary>The side of the square cells, in pixels, that a picture is looked at in.</summary>
+    private const int Cell = 4;
+
+    private const int MostAreas = 6;
+
+    /// <summary>A rectangle smaller than this share of the part is left out: it would cost more to cut out than it saves.</summary>
+    private const float LeastShare = 1 / 64f;
+
+    /// <summary>Larger parts are taken to have no opaque areas, and are not read.</summary>
+    private const int MostPixels = 4096 * 4096;
+
+    // A pixel counts as painted over only when its centre lies this far inside, away from any doubt about rounding.
+    private const float Margin = 1 / 64f;
+
+    private static readonly ConditionalWeakTable<SKImage, Dictionary<SKRectI, SKRectI[]>> Known = [];
+
+    /// <summary>
+    /// Adds the pixels of the canvas that drawing a part of a picture into a target, under a matrix that neither turns
+    /// nor slants it, with linear sampling and without smoothing its edges, paints with opaque pixels of the picture.
+    /// </summary>
+    /// <param name="whole">
+    /// The part of the picture around the source that is looked at, such as a sprite's whole region when it is drawn
+    /// in slices, so that the opaque areas of neighbouring slices meet.
+    /// </param>
+    public static void AddCovered(
+        SKImage image,
+        SKRect source,
+        SKRect target,
+        in SKMatrix matrix,
+        SKRectI viewport,
+        SKRect whole,
+        List<SKRectI> covered
+    )
+    {
+        if (source.Width <= 0 || source.Height <= 0 || !IsUpright(matrix))
+            return;
+        var part = SKRectI.Intersect(SKRectI.Ceiling(whole, outwards: true), SKRectI.Create(image.Width, image.Height));
+        var (scaleX, scaleY) = (target.Width / source.Width, target.Height / source.Height);
+        foreach (var area in Of(image, part))
+        {
+            var inside = SKRect.Intersect(area, source);
+            if (inside.Width <= 0 || inside.Height <= 0)
+                continue;
+            var local = new SKRect(
+                target.Left + (inside.Left - source.Left) * scaleX,
+                target.Top + (inside.Top - source.Top) * scaleY,
+                target.Left + (inside.Right - source.Left) * scaleX,
+                target.Top + (inside.Bottom - source.Top) * scaleY
+            );
+            var pixels = PixelsWithin(matrix.MapRect(local));
+            pixels.Intersect(viewport);
+            if (!pixels.IsEmpty)
+                covered.Add(pixels);
+        }
+    }
+
+    /// <summary>The pixels whose centres a shape drawn without smoothing over an area holds, as it paints them.</summary>
+    public static SKRectI PixelsWithin(SKRect area)
+    {
+        if (!float.IsFinite(area.Left + area.Top + area.Right + area.Bottom))
+            return SKRectI.Empty;
+        var pixels = new SKRectI(
+            (int)MathF.Ceiling(area.Left - 0.5f + Margin),
+            (int)MathF.Ceiling(area.Top - 0.5f + Margin),
+            (int)MathF.Ceiling(area.Right - 0.5f - Margin),
+            (int)MathF.Ceiling(area.Bottom - 0.5f - Margin)
+        );
+        return pixels.Width > 0 && pixels.Height > 0 ? pixels : SKRectI.Empty;
+    }
+
+    public static bool IsUpright(in SKMatrix matrix) =>
+        matrix is { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0, Persp2: 1 };
+
+    /// <summary>
+    /// The rectangles of a part of a picture, in its pixels, in which linear sampling takes only opaque pixels of the
+    /// part; none where it cannot be read.
+    /// </summary>
+    internal static SKRectI[] Of(SKImage image, SKRectI part)
+    {
+        if (part.IsEmpty)
+            return [];
+        if (image.AlphaType == SKAlphaType.Opaque)
+            return [part];
+        var known = Known.GetValue(image, _ => []);
+        lock (known)
+        {
+            if (!known.TryGetValue(part, out var areas))
+                known[part] = areas = Find(image, part);
+            return areas;
+        }
+    }
+
+    private static SKRectI[] Find(SKImage image, SKRectI part)
+    {
+        if (image.IsTextureBacked || (long)part.Width * part.Height > MostPixels)
+            return [];
+        // The part with the pixels around it that sampling near its edge takes; beyond the picture's edge, sampling
+        // takes the edge's own.
+        var read = SKRectI.Intersect(SKRectI.Inflate(part, 1, 1), SKRectI.Create(image.Width, image.Height));
+        using var alpha = new SKBitmap(new SKImageInfo(read.Width, read.Height, SKColorType.Alpha8));
+        if (!image.ReadPixels(alpha.Info, alpha.GetPixels(), alpha.RowBytes, read.Left, read.Top))
+            return [];
+        var cells = SafeCells(alpha, read, part);
+        var least = Math.Max(1, LeastShare * part.Width * part.Height);
+        var areas = new List<SKRectI>();
+        while (areas.Count < MostAreas && LargestRectangle(cells) is var (left, top, right, bottom))
+        {
+            var area = SKRectI.Intersect(
+                new SKRectI(left * Cell, top * Cell, right * Cell, bottom * Cell),
+                SKRectI.Create(part.Width, part.Height)
+            );
+            if ((long)area.Width * area.Height < least)
+                break;
+            area.Offset(part.Left, part.Top);
+            areas.Add(area);
+            for (var x = left; x < right; x++)
+            for (var y = top; y < bottom; y++)
+                cells[x, y] = false;
+        }
+        return [.. areas];
+    }
+
+    /// <summary>
+    /// Which cells of a part are safe throughout: each pixel opaque, and so are its eight neighbours, which linear
+    /// sampling near it may take. Cells at the edge of the part may be cut short.
+    /// </summary>
+    /// <param name="alpha">The alpha of the pixels read, around the part.</param>
+    private static bool[,] SafeCells(SKBitmap alpha, SKRectI read, SKRectI part)
+    {
+        var (width, height, row) = (alpha.Width, alpha.Height, alpha.RowBytes);
+        var bytes = alpha.GetPixelSpan();
+
+        // Opaque across three pixels, then down three; what lies beyond the pixels read is the nearest of them.
+        var across = new bool[width * height];
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++)
+        {
+            var line = y * row;
+            across[y * width + x] =
+                bytes[line + Math.Max(x - 1, 0)] == byte.MaxValue
+                && bytes[line + x] == byte.MaxValue
+                && bytes[line + Math.Min(x + 1, width - 1)] == byte.MaxValue;
+        }
+        bool IsSafe(int x, int y) =>
+            across[Math.Max(y - 1, 0) * width + x]
+            && across[y * width + x]
+            && across[Math.Min(y + 1, height - 1) * width + x];
+
+        var cells = new bool[(part.Width + Cell - 1) / Cell, (part.Height + Cell - 1) / Cell];
+        var (dx, dy) = (part.Left - read.Left, part.Top - read.Top);
+        for (var cy = 0; cy < cells.GetLength(1); cy++)
+        for (var cx = 0; cx < cells.GetLength(0); cx++)
+        {
+            var isSafe = true;
+            for (var y = cy * Cell; y < Math.Min(part.Height, (cy + 1) * Cell) && isSafe; y++)
+            for (var x = cx * Cell; x < Math.Min(part.Width, (cx + 1) * Cell) && isSafe; x++)
+                isSafe = IsSafe(x + dx, y + dy);
+            cells[cx, cy] = isSafe;
+        }
+        return cells;
+    }
+
+    /// <summary>The largest rectangle of cells that are all set, as columns and rows from and to; null when none is.</summary>
+    private static (int Left, int Top, int Right, int Bottom)? LargestRectangle(bool[,] cells)
+    {
+        var (columns, rows) = (cells.GetLength(0), cells.GetLength(1));
+        var heights = new int[columns + 1];
+        var stack = new Stack<int>();
+        var (best, found) = (0L, ((int, int, int, int)?)null);
+        for (var y = 0; y < rows; y++)
+        {
+            // How many set cells stand in each column down to this row, and the widest run at least so tall.
+            for (var x = 0; x < columns; x++)
+                heights[x] = cells[x, y] ? heights[x] + 1 : 0;
+            stack.Clear();
+            for (var x = 0; x <= columns; x++)
+            {
+                while (stack.Count > 0 && heights[stack.Peek()] >= heights[x])
+                {
+                    var height = heights[stack.Pop()];
+                    var left = stack.Count > 0 ? stack.Peek() + 1 : 0;
+                    if ((long)height * (x - left) > best)
+                        (best, found) = ((long)height * (x - left), (left, y + 1 - height, x, y + 1));
+                }
+                stack.Push(x);
+            }
+        }
+        return found;
+    }
+}

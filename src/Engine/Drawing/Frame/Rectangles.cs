@@ -1,0 +1,74 @@
+using SkiaSharp;
+
+namespace Larkspire.Engine;
+
+/// <summary>
+/// A few rectangles over the pixels of many, as drawing wants them: each rectangle drawn costs a little, and so does
+/// each pixel drawn that need not be.
+/// </summary>
+internal static class Rectangles
+{
+    /// <summary>Two rectangles whose union covers no more than this beyond their pixels are drawn as one.</summary>
+    private const long Slack = 64 * 64;
+
+    /// <summary>
+    /// More than this many are first joined to the next from the top, the cheapest pair first, for the search of all
+    /// pairs below to stay quick.
+    /// </summary>
+    private const int MostSearched = 64;
+
+    /// <summary>Joins rectangles in place until there are no more than so many; returns the list.</summary>
+    public static List<SKRectI> Fewest(List<SKRectI> rects, int most)
+    {
+        rects.RemoveAll(rect => rect.IsEmpty);
+        if (rects.Count > MostSearched)
+        {
+            rects.Sort((a, b) => a.Top != b.Top ? a.Top.CompareTo(b.Top) : a.Left.CompareTo(b.Left));
+            while (rects.Count > MostSearched)
+            {
+                var (least, first) = (long.MaxValue, 0);
+                for (var i = 0; i + 1 < rects.Count; i++)
+                {
+                    if (Waste(rects[i], rects[i + 1]) is var waste && waste < least)
+                        (least, first) = (waste, i);
+                }
+                rects[first] = SKRectI.Union(rects[first], rects[first + 1]);
+                rects.RemoveAt(first + 1);
+            }
+        }
+
+        for (var joined = true; joined; )
+        {
+            joined = false;
+            for (var i = 0; i < rects.Count; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                if (Waste(rects[i], rects[j]) > Slack)
+                    continue;
+                rects[i] = SKRectI.Union(rects[i], rects[j]);
+                rects.RemoveAt(j);
+                (joined, j) = (true, i);
+            }
+        }
+
+        while (rects.Count > most)
+        {
+            var (least, first, second) = (long.MaxValue, 0, 1);
+            for (var i = 0; i < rects.Count; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                if (Waste(rects[i], rects[j]) is var waste && waste < least)
+                    (least, first, second) = (waste, i, j);
+            }
+            rects[first] = SKRectI.Union(rects[first], rects[second]);
+            rects.RemoveAt(second);
+        }
+        return rects;
+    }
+
+    /// <summary>The pixels that the union of two rectangles covers beyond theirs.</summary>
+    private static long Waste(SKRectI a, SKRectI b) =>
+        Area(SKRectI.Union(a, b)) - Area(a) - Area(b) + Area(SKRectI.Intersect(a, b));
+
+    private static long Area(SKRectI rect) => rect.IsEmpty ? 0 : (long)rect.Width * rect.Height;
+}

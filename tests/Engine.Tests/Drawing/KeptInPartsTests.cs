@@ -1,0 +1,115 @@
+using SkiaSharp;
+
+namespace Larkspire.Engine.Tests;
+
+/// <summary>
+/// A frame that the window draws in parts, one rectangle of changes at a time, decides once whether a kept picture is
+/// shown: a picture is taken only of what has held still since the frame before, however many parts draw it.
+/// </summary>
+public sealed class KeptInPartsTests : DrawingTest
+{
+    private const int Rounding = 2;
+
+    private static readonly SKColor Fill = new(0x1c, 0x15, 0x50);
+
+    [Theory]
+    [InlineData(nameof(KeptRenderers))]
+    [InlineData(nameof(KeptLayer))]
+    public void A_frame_drawn_in_parts_shows_the_kept_picture_in_all_of_them_or_in_none(string kind)
+    {
+        // Two kept squares at opposite corners, so that moving them changes two rectangles far apart, and two that are
+        // not kept at the other corners, whose colours change in two more.
+        var (move, showed) = kind == nameof(KeptRenderers) ? KeptRun() : KeptBranch();
+        var blinking = new[] { (-4f, 4f), (4f, -4f) }.Select(at => Square(Red, At(at.Item1, at.Item2))).ToList();
+        var stage = Run.Runtime.System<Stage>();
+        var area = SKRect.Create(Screen.Width, Screen.Height);
+
+        OffscreenGl.Use(gpu =>
+        {
+            using var screen = new KeptScreen();
+            using var window = Surface(gpu);
+            using var whole = Surface(gpu);
+            void Present()
+            {
+                Run.Step();
+                screen.Present(window.Canvas, 1, stage, new SKSizeI(Screen.Width, Screen.Height), area, gpu, Fill);
+            }
+
+            Present();
+            for (var frame = 0; frame < 4; frame++)
+            {
+                move();
+                Present();
+                Assert.False(showed(), $"A picture was shown while the run moved, in frame {frame}.");
+            }
+
+            for (var frame = 0; frame < 3; frame++)
+            {
+                foreach (var square in blinking)
+                    square.Color = frame % 2 == 0 ? Blue : Red;
+                Present();
+            }
+            Assert.True(showed());
+            whole.Canvas.Clear(Fill);
+            stage.Draw(whole.Canvas, area, gpu);
+            Assert.InRange(Difference(window, whole), 0, Rounding);
+        });
+    }
+
+    private static Node At(float x, float y, Node? parent = null) =>
+        new("Place", parent) { LocalPosition = new(x, y, 0) };
+
+    /// <summary>Two squares drawn by renderers, kept by one <see cref="KeptRenderers"/> on their parent.</summary>
+    private static (Action Move, Func<bool> Showed) KeptRun()
+    {
+        var run = new Node("Run");
+        var kept = run.Add<KeptRenderers>();
+        var squares = new[] { Square(Green, At(-4, -4, run), size: 1), Square(Blue, At(4, 4, run), size: 1) };
+        return (
+            () => Array.ForEach(squares, square => square.Node.LocalPosition += new Vector3(0.1f, 0, 0)),
+            () => kept.ShowedPicture
+        );
+    }
+
+    /// <summary>Two square images on a canvas, kept by one <see cref="KeptLayer"/> on their parent.</summary>
+    private static (Action Move, Func<bool> Showed) KeptBranch()
+    {
+        var canvas = new Node("Canvas");
+        canvas.Add<Canvas>();
+        var branch = new Node("Branch", canvas);
+        var kept = branch.Add<KeptLayer>();
+        var squares = new List<Node>();
+        foreach (var (x, y, color) in new[] { (-40f, -40f, Green), (40f, 40f, Blue) })
+        {
+            var square = new Node("Square", branch);
+            square.Rect.Size = new Vector2(10);
+            square.Rect.AnchoredPosition = new Vector2(x, y);
+            square.Add<Image>().Color = color;
+            squares.Add(square);
+        }
+        // Each square moves, and not the branch, whose pixels would make one rectangle around both.
+        return (
+            () => squares.ForEach(square => square.Rect.AnchoredPosition += new Vector2(1, 0)),
+            () => kept.ShowedPicture
+        );
+    }
+
+    private static SKSurface Surface(Gpu gpu) =>
+        SKSurface.Create(gpu.Skia, budgeted: true, new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Rgba8888));
+
+    /// <summary>The largest difference of a channel between two pictures of the screen, from 0 to 255.</summary>
+    private static int Difference(SKSurface a, SKSurface b)
+    {
+        var info = new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Rgba8888);
+        using var first = new SKBitmap(info);
+        using var second = new SKBitmap(info);
+        a.ReadPixels(info, first.GetPixels(), info.RowBytes, 0, 0);
+        b.ReadPixels(info, second.GetPixels(), info.RowBytes, 0, 0);
+        var x = first.GetPixelSpan();
+        var y = second.GetPixelSpan();
+        var most = 0;
+        for (var i = 0; i < x.Length; i++)
+            most = Math.Max(most, Math.Abs(x[i] - y[i]));
+        return most;
+    }
+}

@@ -1,0 +1,189 @@
+using SkiaSharp;
+
+namespace Larkspire.Engine.Tests;
+
+/// <summary>
+/// A window that draws again only what changed leaves out what a widget drawn later paints over in full: a change under
+/// it is not drawn there, and the window still shows, pixel for pixel, what drawing the whole screen shows.
+/// </summary>
+public sealed class ScreenCoverTests() : DrawingTest(Side)
+{
+    // Large enough that what is left out is more than joining the rectangles around it would draw again.
+    private const int Side = 300;
+
+    public enum Kind
+    {
+        Opaque,
+        Tinted,
+        Plain,
+        Sliced,
+        WithHole,
+        SeeThrough,
+        Faded,
+        Turned,
+        Masked,
+    }
+
+    private static readonly SKColor Fill = new(0x1c, 0x15, 0x50);
+
+    /// <summary>
+    /// The pixels of the square that changes, in the middle of the screen, and those around them: it reaches a little
+    /// beyond the hole of the image with one, under the edge that blends with the hole.
+    /// </summary>
+    private static readonly SKRectI Under = new(103, 103, 197, 197);
+
+    [Theory]
+    [InlineData(Kind.Opaque, true)]
+    [InlineData(Kind.Tinted, true)]
+    [InlineData(Kind.Plain, true)]
+    [InlineData(Kind.Sliced, true)]
+    [InlineData(Kind.WithHole, false)]
+    [InlineData(Kind.SeeThrough, false)]
+    [InlineData(Kind.Faded, false)]
+    [InlineData(Kind.Turned, false)]
+    [InlineData(Kind.Masked, false)]
+    public void A_change_under_a_widget_is_drawn_only_where_the_widget_lets_it_show(Kind kind, bool isHidden)
+    {
+        // A square in the middle that changes colour in every frame, under an image over the middle three fifths.
+        var square = Square(Red, size: 3);
+        var canvas = new Node("Canvas");
+        canvas.Add<Canvas>();
+        var holder = new Node("Holder", canvas);
+        holder.Rect.Size = new Vector2(kind == Kind.Masked ? 30 : 180);
+        if (kind == Kind.Masked)
+            holder.Add<RectMask>();
+        if (kind == Kind.Faded)
+            holder.Add<CanvasGroup>().Alpha = 0.5f;
+        var cover = new Node("Cover", holder) { LocalEuler = new(0, 0, kind == Kind.Turned ? 30 : 0) };
+        cover.Rect.Size = new Vector2(180);
+        var image = cover.Add<Image>();
+        image.Sprite = kind switch
+        {
+            Kind.Plain => null,
+            Kind.WithHole => new Sprite(Blocks("WWW", "W.W", "WWW")),
+            Kind.Sliced => new Sprite(
+                Blocks("WWW", "WWW", "WWW"),
+                new Rect(0, 0, 30, 30),
+                new Vector2(0.5f),
+                border: new Vector4(10)
+            ),
+            _ => new Sprite(Blocks("B")),
+        };
+        image.Color = kind switch
+        {
+            Kind.Tinted => new Color(0.4f, 0.8f, 0.6f),
+            Kind.SeeThrough => Color.White.WithAlpha(0.5f),
+            _ => Color.White,
+        };
+
+        Present(frames =>
+        {
+            // The first frame is drawn whole, and the second is compared with one that told nothing of its covers.
+            frames.Show();
+            frames.Show();
+            for (var frame = 0; frame < 3; frame++)
+            {
+                square.Color = frame % 2 == 0 ? Green : Red;
+                frames.Show();
+                Assert.Equal(0, frames.Difference());
+                Assert.Equal(!isHidden, frames.Screen.LastChanged.IntersectsWith(Under));
+            }
+
+            // What the widget paints itself is drawn, whatever it paints over.
+            image.Color = image.Color with
+            {
+                R = 0.9f,
+                B = 0.2f,
+            };
+            frames.Show();
+            Assert.Equal(0, frames.Difference());
+            Assert.True(frames.Screen.LastChanged.IntersectsWith(Under));
+        });
+    }
+
+    [Fact]
+    public void What_a_camera_draws_before_its_renderers_is_left_out_where_widgets_paint_over_it_in_full()
+    {
+        var pass = Eye.Node.Add<CountedPass>();
+        var canvas = new Node("Canvas");
+        canvas.Add<Canvas>();
+        var cover = new Node("Cover", canvas);
+        cover.Rect.Size = new Vector2(Side);
+        cover.Add<Image>().Sprite = new Sprite(Blocks("B"));
+        // A corner that changes in every frame, so that each is drawn in part.
+        var corner = new Node("Corner", canvas);
+        corner.Rect.Size = new Vector2(30);
+        corner.Rect.AnchoredPosition = new Vector2(-120, 120);
+        var blink = corner.Add<Image>();
+
+        var shown = 0;
+        Present(frames =>
+        {
+            for (var frame = 0; frame < 5; frame++)
+            {
+                blink.Color = frame % 2 == 0 ? Green : Red;
+                var before = pass.Draws;
+                frames.Show();
+                shown += pass.Draws - before;
+                Assert.Equal(0, frames.Difference());
+            }
+        });
+        // Only the first frame, drawn whole before anything is known of it, drew the pass.
+        Assert.Equal(1, shown);
+    }
+
+    private void Present(Action<Frames> test) =>
+        OffscreenGl.Use(gpu =>
+        {
+            using var frames = new Frames(Run, gpu);
+            test(frames);
+        });
+
+    private sealed class CountedPass : Component, ICameraPass
+    {
+        public int Draws { get; private set; }
+
+        public void Draw(Painter painter) => Draws++;
+    }
+
+    /// <summary>Frames shown in a window through a kept screen, beside the same drawn whole.</summary>
+    private sealed class Frames(TestRun run, Gpu gpu) : IDisposable
+    {
+        private static readonly SKImageInfo Info = new(Side, Side, SKColorType.Rgba8888);
+        private readonly SKSurface window = SKSurface.Create(gpu.Skia, budgeted: true, Info);
+        private readonly SKSurface whole = SKSurface.Create(gpu.Skia, budgeted: true, Info);
+
+        public KeptScreen Screen { get; } = new();
+
+        public void Show()
+        {
+            run.Step();
+            var stage = run.Runtime.System<Stage>();
+            Screen.Present(window.Canvas, 1, stage, Info.Size, Info.Rect, gpu, Fill);
+        }
+
+        /// <summary>The largest difference of a channel between the window and the screen drawn whole.</summary>
+        public int Difference()
+        {
+            whole.Canvas.Clear(Fill);
+            run.Runtime.System<Stage>().Draw(whole.Canvas, Info.Rect, gpu);
+            using var shown = new SKBitmap(Info);
+            using var drawn = new SKBitmap(Info);
+            window.ReadPixels(Info, shown.GetPixels(), Info.RowBytes, 0, 0);
+            whole.ReadPixels(Info, drawn.GetPixels(), Info.RowBytes, 0, 0);
+            var x = shown.GetPixelSpan();
+            var y = drawn.GetPixelSpan();
+            var most = 0;
+            for (var i = 0; i < x.Length; i++)
+                most = Math.Max(most, Math.Abs(x[i] - y[i]));
+            return most;
+        }
+
+        public void Dispose()
+        {
+            Screen.Dispose();
+            window.Dispose();
+            whole.Dispose();
+        }
+    }
+}
