@@ -2,7 +2,8 @@ namespace Larkspire.Workbench;
 
 /// <summary>
 /// The managed memory that the game allocates in each frame, its logic and its drawing apart, told by the kind of screen
-/// that the frame shows; and what the player in the driver allocates between frames, which the game would not.
+/// that the frame shows; and what the driver's player, and this counting, allocate between frames, which the game
+/// would not.
 /// </summary>
 internal sealed class FrameAllocations
 {
