@@ -107,8 +107,8 @@ public sealed class LiveViewTests
             ["has its film tinted"] = (
                 box =>
                 {
-                    // A film shows only over a solid.
-                    new Node("Under").Add(new MeshRenderer { Model = box.Model });
+                    // A film shows only over a solid, and only where it is nearer than the solid's own faces.
+                    new Node("Under") { LocalPosition = new(0, 0, 0.01f) }.Add(new MeshRenderer { Model = box.Model });
                     box.Material = new Material();
                 },
                 box => box.Material!.Color = new(0, 0, 1)

@@ -51,11 +51,15 @@ internal sealed class ShadowMap(Gpu gpu, int size, Casting least) : IDisposable
         (previous, inSettled, moving, ToClip) = (casters, still, nowMoving, toClip);
 
         if (settledChanges is { } changed)
+        {
+            settled.Clear(changed);
             Draw(painter, settled, still, changed);
+        }
         if (shown is null)
             (shown, shownChanges) = (new(gpu, new SKSizeI(size, size), [RenderTarget.Depth]), SolidPipeline.Whole);
         if (shownChanges is not { } area)
             return;
+        // The copy sets every depth of the area, and what moves is drawn over it.
         settled.CopyDepths(shown, area);
         Draw(painter, shown, nowMoving, area);
     }
@@ -81,9 +85,10 @@ internal sealed class ShadowMap(Gpu gpu, int size, Casting least) : IDisposable
         return (moving, still);
     }
 
+    // Over the depths that the area of the target holds.
     private void Draw(SolidPainter painter, RenderTarget target, List<Solid> casters, Rect area)
     {
-        target.Clear(area);
+        target.Begin(area);
         painter.DrawCasters(
             casters.Where(solid => solid.Footprint(ToClip).Inflate(1f / size).Overlaps(area)),
             ToClip,
