@@ -52,7 +52,15 @@ public sealed class KeptInPartsTests : DrawingTest
             Assert.True(showed());
             whole.Canvas.Clear(Fill);
             stage.Draw(whole.Canvas, area, gpu);
-            Assert.InRange(Difference(window, whole), 0, Rounding);
+            Assert.InRange(
+                SurfaceDifference.Largest(
+                    window,
+                    whole,
+                    new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Rgba8888)
+                ),
+                0,
+                Rounding
+            );
         });
     }
 
@@ -96,20 +104,4 @@ public sealed class KeptInPartsTests : DrawingTest
 
     private static SKSurface Surface(Gpu gpu) =>
         SKSurface.Create(gpu.Skia, budgeted: true, new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Rgba8888));
-
-    /// <summary>The largest difference of a channel between two pictures of the screen, from 0 to 255.</summary>
-    private static int Difference(SKSurface a, SKSurface b)
-    {
-        var info = new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Rgba8888);
-        using var first = new SKBitmap(info);
-        using var second = new SKBitmap(info);
-        a.ReadPixels(info, first.GetPixels(), info.RowBytes, 0, 0);
-        b.ReadPixels(info, second.GetPixels(), info.RowBytes, 0, 0);
-        var x = first.GetPixelSpan();
-        var y = second.GetPixelSpan();
-        var most = 0;
-        for (var i = 0; i < x.Length; i++)
-            most = Math.Max(most, Math.Abs(x[i] - y[i]));
-        return most;
-    }
 }

@@ -167,16 +167,7 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
         {
             whole.Canvas.Clear(Fill);
             run.Runtime.System<Stage>().Draw(whole.Canvas, Info.Rect, gpu);
-            using var shown = new SKBitmap(Info);
-            using var drawn = new SKBitmap(Info);
-            window.ReadPixels(Info, shown.GetPixels(), Info.RowBytes, 0, 0);
-            whole.ReadPixels(Info, drawn.GetPixels(), Info.RowBytes, 0, 0);
-            var x = shown.GetPixelSpan();
-            var y = drawn.GetPixelSpan();
-            var most = 0;
-            for (var i = 0; i < x.Length; i++)
-                most = Math.Max(most, Math.Abs(x[i] - y[i]));
-            return most;
+            return SurfaceDifference.Largest(window, whole, Info);
         }
 
         public void Dispose()
