@@ -65,6 +65,76 @@ public sealed class CardMemoryTests
             );
         });
 
+    [Fact]
+    public void The_pictures_of_a_tree_that_goes_are_let_go_of_at_once_but_those_drawn_elsewhere_too_stay() =>
+        OffscreenGl.Use(gpu =>
+        {
+            using var run = CardScene.Run();
+            var png = Gradient(64).EncodePng();
+            // The shared picture is another file, so that the two share no pixels.
+            var (own, shared) = (new Texture(png), new Texture(Gradient(32).EncodePng()));
+            var window = CardScene.Showing(own, 10).Node;
+            new Node("Shared", window).Add(new SpriteRenderer { Sprite = new Sprite(shared, 10) });
+            new Node("Elsewhere").Add(new SpriteRenderer { Sprite = new Sprite(shared, 20) });
+            using var frames = new DrawnFrames(run, gpu);
+            frames.Draw(2);
+            Assert.True(own.IsDecoded && shared.IsDecoded);
+
+            Texture.LetGoOfPicturesOf(window);
+            window.Destroy();
+            // Far sooner than the context lets go of what goes unused.
+            frames.Draw(1);
+            Assert.False(own.IsDecoded);
+            Assert.True(shared.IsDecoded);
+
+            // What is drawn again after all is kept, and drawn as before.
+            var again = CardScene.Showing(own, 10);
+            frames.Draw(1);
+            var first = frames.Pixels();
+            Texture.LetGoOfPicturesOf(again.Node);
+            frames.Draw(2);
+            Assert.True(own.IsDecoded);
+            Assert.Equal(first, frames.Pixels());
+        });
+
+    [Fact]
+    public void A_picture_drawn_only_smaller_keeps_its_smaller_copy_alone_and_is_decoded_again_to_be_drawn_whole() =>
+        OffscreenGl.Use(gpu =>
+        {
+            using var run = CardScene.Run();
+            var png = Gradient(256).EncodePng();
+            var picture = new Texture(png);
+            var shown = CardScene.Showing(picture, 25.6f);
+            using var frames = new DrawnFrames(run, gpu);
+            CardScene.KeepingUnused(
+                gpu,
+                TimeSpan.Zero,
+                () =>
+                {
+                    frames.Draw(60);
+                    Assert.True(picture.IsDecoded);
+                    Assert.False(picture.IsDecodedWhole);
+                    var small = frames.Pixels();
+
+                    // Drawn at its own size, the picture needs its pixels again, and they stay while it is so drawn.
+                    shown.Node.LocalScale = new(10, 10, 1);
+                    frames.Draw(60);
+                    Assert.True(picture.IsDecodedWhole);
+                    var whole = frames.Pixels();
+                    Assert.NotEqual(small, whole);
+
+                    using var fresh = CardScene.Run();
+                    var twin = CardScene.Showing(new Texture(png), 25.6f);
+                    using var twinFrames = new DrawnFrames(fresh, gpu);
+                    twinFrames.Draw(1);
+                    Assert.Equal(small, twinFrames.Pixels());
+                    twin.Node.LocalScale = new(10, 10, 1);
+                    twinFrames.Draw(1);
+                    Assert.Equal(whole, twinFrames.Pixels());
+                }
+            );
+        });
+
     [Theory]
     [InlineData(10)]
     [InlineData(60)]
@@ -113,6 +183,16 @@ public sealed class CardMemoryTests
         var picture = new Texture(drawn.EncodePng());
         Assert.NotNull(picture.ImageFor(gpu));
         return new(picture);
+    }
+
+    /// <summary>A picture whose every pixel differs from its neighbours, so that any other sampling of it shows.</summary>
+    private static Texture Gradient(int side)
+    {
+        var picture = new Texture(side, side);
+        for (var y = 0; y < side; y++)
+        for (var x = 0; x < side; x++)
+            picture.SetPixels(x, y, 1, 1, [new Color((float)x / side, (float)y / side, (x * 7 + y * 3) % 16 / 16f, 1)]);
+        return picture;
     }
 
     private static long CardBytes(Gpu gpu)

@@ -166,6 +166,9 @@ public sealed class Gpu : IDisposable
     /// <summary>Adds to <see cref="EngineCardBytes"/>, or takes from it.</summary>
     internal void HoldOnCard(long bytes) => Interlocked.Add(ref engineCardBytes, bytes);
 
+    /// <summary>Has what may be let go of looked for at the end of this frame, rather than at the next usual time.</summary>
+    internal void PurgeSoon() => nextPurge = Math.Min(nextPurge, Clock);
+
     /// <summary>Takes note of a picture decoded to be drawn here, to let go of its pixels once it goes unused.</summary>
     internal void Decoded(Texture texture) => decoded.Add(new(texture));
 

@@ -181,21 +181,22 @@ public readonly struct Painter
         in SKMatrix matrix
     )
     {
-        if (texture.ImageFor(Gpu) is not { } image)
-            return null;
-
         // The card would work out for every pixel which smaller copy to take; flat on the canvas, it is one for the
-        // whole picture, taken here once, and then drawn as it is, which is much cheaper to fill.
+        // whole picture, taken here once, and then drawn as it is, which is much cheaper to fill. A copy made already
+        // is drawn without the pixels it was made from.
         if (
             texture.HasMipmaps
             && HalvingsFor(matrix, source, target) is { } halvings
-            && texture.Halved(image, halvings) is { } copy
+            && texture.Halved(Gpu, halvings) is { } copy
         )
         {
-            var (x, y) = ((float)copy.Width / image.Width, (float)copy.Height / image.Height);
+            var (width, height) = halvings > 0 ? (texture.Width, texture.Height) : (copy.Width, copy.Height);
+            var (x, y) = ((float)copy.Width / width, (float)copy.Height / height);
             var part = new SKRect(source.Left * x, source.Top * y, source.Right * x, source.Bottom * y);
             return (copy, part, new SKSamplingOptions(SKFilterMode.Linear), true);
         }
+        if (texture.ImageFor(Gpu) is not { } image)
+            return null;
         return (image, source, Brushes.SamplingOf(texture), !texture.HasMipmaps);
     }
 

@@ -24,8 +24,11 @@ internal sealed class SolidMasks
     }
 
     public bool IsOpaque(Texture texture, Gpu? gpu) =>
-        texture.ImageFor(gpu) is { } image
-        && (image.AlphaType == SKAlphaType.Opaque || LeastAlphaOf(image) == byte.MaxValue);
+        texture.IsOpaqueIfKnown
+        ?? (
+            texture.ImageFor(gpu) is { } image
+            && (image.AlphaType == SKAlphaType.Opaque || LeastAlphaOf(image) == byte.MaxValue)
+        );
 
     private byte LeastAlphaOf(SKImage image)
     {

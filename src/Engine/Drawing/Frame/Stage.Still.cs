@@ -87,7 +87,7 @@ public sealed partial class Stage
             {
                 look.Add(mask);
                 look.Add(mask.Sprite);
-                look.Add(mask.Sprite?.Texture.ImageFor(gpu));
+                look.Add(mask.Sprite?.Texture.LookFor(gpu));
                 look.Add(mask.AlphaCutoff);
                 look.Add(mask.Node.Layer);
                 look.Add(painter.PixelMatrixOf(mask.Node.WorldMatrix));

@@ -9,12 +9,24 @@ public class Texture : Asset
     private SKColor[]? pixels;
     private SKImage? image;
 
-    // The picture halved once, twice, ...: made when first drawn so small, for the image they were made from.
-    private (SKImage From, SKImage?[] Halved)? smaller;
+    // The picture halved once, twice, ...: made when first drawn so small, for what they were made from: the PNG, whose
+    // pixels are the same each time they are decoded, or else the image.
+    private (object From, SKImage?[] Halved)? smaller;
 
-    // When a graphics card last drew the pixels decoded from the PNG, by its Gpu.Clock; null while no card holds them
-    // in its list of pictures to let go of.
+    // When a graphics card last drew the picture decoded from the PNG, at any size, by its Gpu.Clock; null while no
+    // card holds it in its list of pictures to let go of.
     private double? drawnAt;
+
+    // When a card last drew the pixels decoded from the PNG at their own size, or made a smaller copy of them.
+    private double? fullDrawnAt;
+
+    // The card whose list holds the picture, and whether it is to be let go of unless drawn again first, as when what
+    // drew it has gone.
+    private Gpu? card;
+    private bool goesUnlessDrawn;
+
+    // Whether the pixels decoded from the PNG are all opaque: known once they have been decoded, and after.
+    private bool? opaque;
 
     /// <summary>Wraps a PNG file. Only its header is read until it is drawn.</summary>
     /// <exception cref="InvalidDataException">The bytes are not a PNG file.</exception>
@@ -83,41 +95,137 @@ public class Texture : Asset
     /// </summary>
     public virtual SKImage? ImageFor(Gpu? gpu)
     {
-        if (gpu is not null && png is not null && pixels is null)
-        {
-            if (drawnAt is null)
-                gpu.Decoded(this);
-            drawnAt = gpu.Clock;
-        }
+        Drawn(gpu, full: true);
         return Image;
     }
 
-    /// <summary>Whether the pixels of the picture are in memory now.</summary>
-    internal bool IsDecoded => image is not null || pixels is not null;
+    /// <summary>
+    /// What the look of something drawn with the picture holds of it: the picture itself while it is drawn from a PNG,
+    /// whose pixels never change, without decoding them; else the image to draw.
+    /// </summary>
+    internal object? LookFor(Gpu? gpu)
+    {
+        if (png is null || pixels is not null)
+            return ImageFor(gpu);
+        Drawn(gpu, full: false);
+        return this;
+    }
+
+    /// <summary>Whether every pixel is opaque, if that is known without decoding the PNG again.</summary>
+    internal bool? IsOpaqueIfKnown => png is not null && pixels is null ? opaque : null;
+
+    /// <summary>Whether the pixels of the picture, or smaller copies of them, are in memory now.</summary>
+    internal bool IsDecoded => image is not null || pixels is not null || smaller is not null;
+
+    /// <summary>Whether the pixels decoded from the PNG are in memory at their own size now.</summary>
+    internal bool IsDecodedWhole => image is not null;
+
+    /// <summary>
+    /// Lets go of the pixels decoded for a card, and of the smaller copies made of them, unless a frame drawn with
+    /// them follows: for something that drew them and has gone.
+    /// </summary>
+    internal void LetGoUnlessDrawn()
+    {
+        if (drawnAt is null || card is null)
+            return;
+        goesUnlessDrawn = true;
+        card.PurgeSoon();
+    }
+
+    /// <summary>
+    /// Lets go of the pixels of every picture that a tree draws, unless a frame drawn with them follows: for a tree that
+    /// has gone, such as a window that closed, whose pictures the rest of the screen may not draw at all.
+    /// </summary>
+    public static void LetGoOfPicturesOf(Node tree)
+    {
+        foreach (var node in tree.SelfAndDescendants())
+        {
+            foreach (var component in node.Components)
+            {
+                var (first, second) = component switch
+                {
+                    Image image => (image.Sprite?.Texture, null),
+                    SpriteMask mask => (mask.Sprite?.Texture, null),
+                    SpriteRenderer sprite => (sprite.Sprite?.Texture, sprite.Material?.Texture),
+                    TrailRenderer trail => (trail.Sprite?.Texture, trail.Material?.Texture),
+                    Renderer renderer => (renderer.Material?.Texture, renderer.Material?.SecondTexture),
+                    _ => ((Texture?)null, (Texture?)null),
+                };
+                first?.LetGoUnlessDrawn();
+                second?.LetGoUnlessDrawn();
+            }
+        }
+    }
+
+    private void Drawn(Gpu? gpu, bool full)
+    {
+        if (gpu is null || png is null || pixels is not null)
+            return;
+        if (drawnAt is null)
+        {
+            gpu.Decoded(this);
+            card = gpu;
+        }
+        drawnAt = gpu.Clock;
+        if (full)
+            fullDrawnAt = gpu.Clock;
+        goesUnlessDrawn = false;
+    }
 
     /// <summary>
     /// Lets go of the pixels decoded from the PNG, and of the smaller copies made of them, if they were last drawn by
-    /// a card before <paramref name="before"/>, adding their bytes to <paramref name="freed"/>; says whether it did, or
-    /// the picture is no longer the PNG's.
+    /// a card before <paramref name="before"/> or are to go unless drawn, adding their bytes to <paramref name="freed"/>;
+    /// says whether it did, or the picture is no longer the PNG's. Pixels drawn only as their smaller copies since then
+    /// go alone, and the copies stay.
     /// </summary>
     internal bool LetGoIfUnused(double before, ref long freed)
     {
         if (png is null || pixels is not null)
             return true;
-        if (drawnAt >= before)
+        if (drawnAt >= before && !goesUnlessDrawn)
+        {
+            if (smaller is not null && !(fullDrawnAt >= before))
+                LetGoOfWhole(ref freed);
             return false;
+        }
         foreach (var copy in smaller?.Halved ?? [])
         {
             freed += copy?.Info.BytesSize64 ?? 0;
             copy?.Dispose();
         }
+        LetGoOfWhole(ref freed);
+        (smaller, drawnAt, card, goesUnlessDrawn) = (null, null, null, false);
+        return true;
+    }
+
+    private void LetGoOfWhole(ref long freed)
+    {
         if (image is { } decoded)
         {
             freed += decoded.Info.BytesSize64;
-            PngFiles.Release(png, decoded);
+            PngFiles.Release(png!, decoded);
         }
-        (image, smaller, drawnAt) = (null, null, null);
-        return true;
+        (image, fullDrawnAt) = (null, null);
+    }
+
+    /// <summary>
+    /// The picture halved so many times, as <see cref="Halved(SKImage, int)"/> makes it, drawn by a card: a copy made
+    /// already is drawn without the pixels it was made from, which are decoded again only to make another.
+    /// </summary>
+    internal SKImage? Halved(Gpu? gpu, int halvings)
+    {
+        if (
+            halvings > 0
+            && png is not null
+            && pixels is null
+            && smaller is { Halved: { Length: > 0 } levels }
+            && levels[Math.Min(halvings, levels.Length) - 1] is { } made
+        )
+        {
+            Drawn(gpu, full: false);
+            return made;
+        }
+        return ImageFor(gpu) is { } full ? Halved(full, halvings) : null;
     }
 
     /// <summary>
@@ -130,8 +238,9 @@ public class Texture : Asset
             return full;
         if (full.IsTextureBacked)
             return null;
-        if (smaller is not { } known || known.From != full)
-            smaller = known = (full, new SKImage?[LevelsOf(full.Width, full.Height)]);
+        var from = png is not null && pixels is null ? png : (object)full;
+        if (smaller is not { } known || known.From != from)
+            smaller = known = (from, new SKImage?[LevelsOf(full.Width, full.Height)]);
         var levels = known.Halved;
         halvings = Math.Min(halvings, levels.Length);
         return levels[halvings - 1] ??= Shrink(full, halvings);
@@ -155,7 +264,14 @@ public class Texture : Asset
         return SKImage.FromBitmap(bitmap);
     }
 
-    private SKImage Image => image ??= pixels is null && png is not null ? PngFiles.Decode(png) : Snapshot();
+    private SKImage Image => image ??= pixels is null && png is not null ? Decode(png) : Snapshot();
+
+    private SKImage Decode(byte[] file)
+    {
+        var decoded = PngFiles.Decode(file);
+        opaque = decoded.AlphaType == SKAlphaType.Opaque;
+        return decoded;
+    }
 
     private int IndexOf(int x, int y) => (Height - 1 - y) * Width + x;
 

@@ -49,8 +49,8 @@ public abstract class Renderer : Sortable
         if (Material is not { } material)
             return;
         look.Add(material.Color);
-        look.Add(material.Texture?.ImageFor(painter.Gpu));
-        look.Add(material.SecondTexture?.ImageFor(painter.Gpu));
+        look.Add(material.Texture?.LookFor(painter.Gpu));
+        look.Add(material.SecondTexture?.LookFor(painter.Gpu));
     }
 
     private protected Color Tinted(Color color) => Material is null ? color : color * Material.Color;

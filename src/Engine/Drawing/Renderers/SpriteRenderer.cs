@@ -45,7 +45,7 @@ public sealed class SpriteRenderer : Renderer, ITinted
     {
         AddCommonLook(look, painter);
         look.Add(Sprite);
-        look.Add(Sprite?.Texture.ImageFor(painter.Gpu));
+        look.Add(Sprite?.Texture.LookFor(painter.Gpu));
         look.Add(Sprite?.Texture.HasMipmaps ?? false);
         look.Add(Color);
         look.Add(FlipX);

@@ -94,7 +94,7 @@ public sealed class Image : Graphic
     {
         look.Add(Color);
         look.Add(Sprite);
-        look.Add(Sprite?.Texture.ImageFor(gpu));
+        look.Add(Sprite?.Texture.LookFor(gpu));
         look.Add((int)Mode);
         look.Add(KeepAspect);
         look.Add(Bleed);

@@ -52,7 +52,10 @@ public sealed class PopIn : WidgetFilter
     protected override void OnFrame()
     {
         if (leaving && Progress >= 1)
+        {
+            Texture.LetGoOfPicturesOf(Node);
             Node.Destroy();
+        }
     }
 
     private static void Strip(Node node)

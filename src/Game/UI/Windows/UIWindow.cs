@@ -74,6 +74,9 @@ public abstract partial class UIWindow : Component
     public void DestroyUI()
     {
         mIsOpen = false;
+        // Nothing else may show the window's pictures, which would otherwise stay decoded until they had gone unused
+        // a while.
+        Texture.LetGoOfPicturesOf(Node);
         Node.Destroy();
     }
 
