@@ -16,7 +16,9 @@ internal sealed class KeptPicture
     private SKSurface? surface;
     private Gpu? surfaceGpu;
     private SKSizeI surfaceSize;
-    private byte[] pixels = [];
+
+    // The alpha of the pixels read back, which alone tells where the picture is clear.
+    private byte[] alpha = [];
 
     /// <summary>The look to fill for this frame.</summary>
     public DrawnLook Next => next;
@@ -80,10 +82,10 @@ internal sealed class KeptPicture
         if (surface is null)
             return;
         Image = surface.Snapshot();
-        var info = new SKImageInfo(surfaceSize.Width, surfaceSize.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        if (pixels.Length < info.BytesSize)
-            pixels = new byte[info.BytesSize];
-        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        var info = new SKImageInfo(surfaceSize.Width, surfaceSize.Height, SKColorType.Alpha8, SKAlphaType.Premul);
+        if (alpha.Length < info.BytesSize)
+            alpha = new byte[info.BytesSize];
+        var handle = GCHandle.Alloc(alpha, GCHandleType.Pinned);
         try
         {
             Shown = surface.ReadPixels(info, handle.AddrOfPinnedObject(), info.RowBytes, 0, 0)
@@ -114,7 +116,7 @@ internal sealed class KeptPicture
     {
         Forget();
         FreeSurface();
-        pixels = [];
+        alpha = [];
     }
 
     private void FreeSurface()
@@ -129,10 +131,10 @@ internal sealed class KeptPicture
         var (left, top, right, bottom) = (width, height, 0, 0);
         for (var y = 0; y < height; y++)
         {
-            var row = y * width * 4;
+            var row = y * width;
             for (var x = 0; x < width; x++)
             {
-                if (pixels[row + 4 * x + 3] == 0)
+                if (alpha[row + x] == 0)
                     continue;
                 (left, right) = (Math.Min(left, x), Math.Max(right, x + 1));
                 (top, bottom) = (Math.Min(top, y), y + 1);
