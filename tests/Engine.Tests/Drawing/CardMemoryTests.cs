@@ -135,6 +135,20 @@ public sealed class CardMemoryTests
             );
         });
 
+    [Fact]
+    public void A_file_checked_for_damage_keeps_none_of_its_pixels_and_a_damaged_one_fails()
+    {
+        var png = Gradient(16).EncodePng();
+        var (picture, before) = (new Texture(png), Texture.DecodedBytes);
+        picture.CheckDecodes();
+        Assert.False(picture.IsDecoded);
+        Assert.Equal(before, Texture.DecodedBytes);
+
+        // The header alone is read as the picture is made; what follows it is only read as it is decoded.
+        var damaged = new Texture([.. png[..33], .. Enumerable.Repeat((byte)7, png.Length - 33)]);
+        Assert.Throws<InvalidDataException>(damaged.CheckDecodes);
+    }
+
     [Theory]
     [InlineData(10)]
     [InlineData(60)]

@@ -99,8 +99,11 @@ internal static class PngFiles
     private static SKImage DecodeAfresh(byte[] png)
     {
         var (width, height) = SizeOf(png);
+        using var data = SKData.CreateCopy(png);
+        // A file whose header is sound may have nothing that a decoder knows after it.
+        using var codec = SKCodec.Create(data) ?? throw new InvalidDataException("The PNG file is damaged.");
         using var bitmap =
-            SKBitmap.Decode(png, new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
+            SKBitmap.Decode(codec, new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
             ?? throw new InvalidDataException("The PNG file is damaged.");
         bitmap.SetImmutable();
         return IsOpaque(bitmap)

@@ -69,6 +69,14 @@ public class Texture : Asset
         (image, smaller) = (null, null);
     }
 
+    /// <summary>Decodes the PNG, and lets go of its pixels again until the picture is drawn: for a file that may be damaged.</summary>
+    /// <exception cref="InvalidDataException">The file is damaged.</exception>
+    public void CheckDecodes()
+    {
+        if (png is not null && image is null && pixels is null)
+            PngFiles.Release(png, PngFiles.Decode(png));
+    }
+
     /// <summary>Reads one pixel; row 0 is the bottom one.</summary>
     public Color GetPixel(int x, int y) => Pixels()[IndexOf(x, y)].ToColor();
 

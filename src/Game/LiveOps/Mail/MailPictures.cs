@@ -45,7 +45,7 @@ internal static class MailPictures
     {
         var picture = new Texture(bytes);
         // Decoded now, so that a damaged picture is neither drawn nor kept.
-        picture.GetPixel(0, 0);
+        picture.CheckDecodes();
         show(picture);
         FilePathTools.CreateFolderByFilePath(path);
         File.WriteAllBytes(path, bytes);
