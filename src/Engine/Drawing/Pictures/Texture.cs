@@ -69,7 +69,9 @@ public class Texture : Asset
         (image, smaller) = (null, null);
     }
 
-    /// <summary>Decodes the PNG, and lets go of its pixels again until the picture is drawn: for a file that may be damaged.</summary>
+    /// <summary>
+    /// Decodes the PNG, and lets go of its pixels again until the picture is drawn: for a file that may be damaged.
+    /// </summary>
     /// <exception cref="InvalidDataException">The file is damaged.</exception>
     public void CheckDecodes()
     {
