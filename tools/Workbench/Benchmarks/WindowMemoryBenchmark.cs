@@ -40,6 +40,12 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
 
     private static readonly string[] CloseButtons = ["CloseButton", "BaseBoard/CloseButton", "Btnclose"];
 
+    /// <summary>
+    /// The size of the block that the C library is asked for, and given back at once, as the first sample is taken; the
+    /// next sample's is a byte larger, and so on. A profile of the heap over the run can so be read at each sample.
+    /// </summary>
+    public const int SampleMark = 77_000_000;
+
     public string Name => "window";
 
     public IEnumerable<Figure> Measure()
@@ -147,6 +153,7 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
             var stage = game.Runtime.System<Stage>();
             stage.CaptureGpu = gpu;
             var frames = 0L;
+            var samples = 0;
             var allocations = new FrameAllocations(
                 game,
                 gpu,
@@ -166,6 +173,7 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
                 Alone.Report(NativeHeapInUse() / Megabyte);
                 Alone.Report(gpu.EngineCardBytes / Megabyte);
                 Alone.Report(Texture.DecodedBytes / Megabyte);
+                MarkSample(samples++);
             }
 
             // A new player reads the consent dialog before agreeing to it.
@@ -190,6 +198,10 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
             return 0;
         });
     }
+
+    // So large that the C library maps it apart, and hands it back without its pages ever being touched.
+    private static unsafe void MarkSample(int sample) =>
+        NativeMemory.Free(NativeMemory.Alloc((nuint)(SampleMark + sample)));
 
     /// <summary>The bytes that the C library has handed out and not had back, in its heaps and mapped on their own.</summary>
     private static unsafe long NativeHeapInUse()
