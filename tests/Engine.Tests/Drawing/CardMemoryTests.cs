@@ -139,10 +139,11 @@ public sealed class CardMemoryTests
     public void A_file_checked_for_damage_keeps_none_of_its_pixels_and_a_damaged_one_fails()
     {
         var png = Gradient(16).EncodePng();
-        var (picture, before) = (new Texture(png), Texture.DecodedBytes);
+        var picture = new Texture(png);
         picture.CheckDecodes();
+        // Other tests decode pictures of their own meanwhile, so only this file's pixels are looked for.
         Assert.False(picture.IsDecoded);
-        Assert.Equal(before, Texture.DecodedBytes);
+        Assert.False(PngFiles.Holds(png));
 
         // The header alone is read as the picture is made; what follows it is only read as it is decoded.
         var damaged = new Texture([.. png[..33], .. Enumerable.Repeat((byte)7, png.Length - 33)]);

@@ -30,6 +30,16 @@ internal static class PngFiles
         }
     }
 
+    /// <summary>Whether the pixels of a PNG file are held now, decoded for some taker.</summary>
+    public static bool Holds(byte[] png)
+    {
+        var key = new Guid(MD5.HashData(png));
+        lock (Decoded)
+        {
+            return Decoded.TryGetValue(key, out var known) && known.Image.TryGetTarget(out _);
+        }
+    }
+
     public static (int Width, int Height) SizeOf(ReadOnlySpan<byte> png)
     {
         // A JPEG is decoded like a PNG, but keeps its size in no fixed place.
