@@ -66,12 +66,39 @@ internal sealed class RenderTarget : IDisposable
         gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
     }
 
-    /// <summary>Copies the depths of an area into another target of the same size.</summary>
-    public void CopyDepths(RenderTarget into, Rect area)
+    /// <summary>The size in pixels of the whole pixels that an area touches.</summary>
+    public SKSizeI SizeOf(Rect area)
     {
-        into.Begin(area);
-        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, handle);
-        Blit(area, ClearBufferMask.DepthBufferBit);
+        var (low, high) = Pixels(area);
+        return new SKSizeI((int)(high.X - low.X), (int)(high.Y - low.Y));
+    }
+
+    /// <summary>
+    /// Copies the depths of an area into the whole of another target, of the size in pixels of that area; or, going
+    /// back, the whole of that other target into the area.
+    /// </summary>
+    public void CopyDepths(Rect area, RenderTarget part, bool isBack)
+    {
+        var (low, high) = Pixels(area);
+        var (into, from) = isBack ? (this, part) : (part, this);
+        into.Begin(isBack ? area : SolidPipeline.Whole);
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, from.handle);
+        var (width, height) = ((int)(high.X - low.X), (int)(high.Y - low.Y));
+        var ((fromX, fromY), (intoX, intoY)) = isBack
+            ? ((0, 0), ((int)low.X, (int)low.Y))
+            : (((int)low.X, (int)low.Y), (0, 0));
+        gl.BlitFramebuffer(
+            fromX,
+            fromY,
+            fromX + width,
+            fromY + height,
+            intoX,
+            intoY,
+            intoX + width,
+            intoY + height,
+            ClearBufferMask.DepthBufferBit,
+            BlitFramebufferFilter.Nearest
+        );
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, into.handle);
     }
 

@@ -40,8 +40,8 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
 
     public static Rect Whole => new(0, 0, 1, 1);
 
-    /// <summary>How many of the shadow maps that pictures are lit by are held.</summary>
-    public int ShownShadowMaps => (sunShadow.IsShown ? 1 : 0) + (fillShadow.IsShown ? 1 : 0);
+    /// <summary>How many of the shadow maps hold a copy of what the casters that moved last cover.</summary>
+    public int CoveringShadowMaps => (sunShadow.IsCovering ? 1 : 0) + (fillShadow.IsCovering ? 1 : 0);
 
     /// <summary>Takes OpenGL over from Skia, until <see cref="Close"/>.</summary>
     public static SolidPipeline Open(Gpu gpu)
@@ -94,13 +94,13 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
     public void Sweep() => painter.Sweep();
 
     /// <summary>
-    /// Lets go of what only a picture being drawn needs while none is, for a while: the shown shadow maps, which are
-    /// made again from the settled ones when the next picture is drawn.
+    /// Lets go of what only a picture being drawn needs while none is, for a while: the shadow maps' copies of what moving
+    /// casters cover, which the next picture draws again.
     /// </summary>
     public void Rest()
     {
-        sunShadow.LetGoOfShown();
-        fillShadow.LetGoOfShown();
+        sunShadow.Uncover();
+        fillShadow.Uncover();
     }
 
     public void Dispose()
