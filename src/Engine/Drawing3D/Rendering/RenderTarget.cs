@@ -11,17 +11,18 @@ internal sealed class RenderTarget : IDisposable
 
     private readonly GL gl;
     private readonly uint handle;
-    private readonly GlTexture[] textures;
+    private readonly GlTexture?[] textures;
     private readonly GLEnum[] colours;
 
     public RenderTarget(Gpu gpu, SKSizeI size, InternalFormat[] formats)
     {
         (gl, Size) = (gpu.Gl, size);
         handle = gl.GenFramebuffer();
-        textures = Array.ConvertAll(formats, format => new GlTexture(gpu, size, format));
+        var made = Array.ConvertAll(formats, format => new GlTexture(gpu, size, format));
+        textures = made;
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, handle);
         var colours = new List<GLEnum>();
-        foreach (var (format, texture) in formats.Zip(textures))
+        foreach (var (format, texture) in formats.Zip(made))
         {
             if (format != Depth)
                 colours.Add(GLEnum.ColorAttachment0 + colours.Count);
@@ -36,7 +37,20 @@ internal sealed class RenderTarget : IDisposable
 
     public SKSizeI Size { get; }
 
-    public GlTexture this[int index] => textures[index];
+    public GlTexture this[int index] =>
+        textures[index] ?? throw new InvalidOperationException("The depths have been let go of.");
+
+    /// <summary>Lets go of the depths, once nothing more is drawn here; the colours can still be read.</summary>
+    public void LetGoOfDepths()
+    {
+        var index = Array.FindIndex(textures, texture => texture is not null && texture.Format == Depth);
+        if (index < 0)
+            return;
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, handle);
+        gl.FramebufferTexture2D(GLEnum.Framebuffer, GLEnum.DepthAttachment, GLEnum.Texture2D, 0, 0);
+        textures[index]!.Dispose();
+        textures[index] = null;
+    }
 
     /// <summary>Sends drawing here, and confines it to an area from (0, 0) to (1, 1).</summary>
     public void Begin(Rect area)
@@ -160,6 +174,6 @@ internal sealed class RenderTarget : IDisposable
     {
         gl.DeleteFramebuffer(handle);
         foreach (var texture in textures)
-            texture.Dispose();
+            texture?.Dispose();
     }
 }

@@ -78,12 +78,16 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
         }
         previous = shot.Solids;
 
+        buffers.SurfacesDrawn();
+
         SetLights(Prepare(shadeShader, shot.Lens, buffers, null), shot, sun);
-        Cover(buffers.Shade[0], near);
-        Prepare(blurShader, shot.Lens, buffers, buffers.Shade[0]);
-        Cover(buffers.Shade[1], near);
-        SetLights(Prepare(lightShader, shot.Lens, buffers, buffers.Shade[1]), shot, sun);
-        Cover(buffers.Lit[0], near);
+        Cover(buffers.Shade(0), near);
+        Prepare(blurShader, shot.Lens, buffers, buffers.Shade(0));
+        Cover(buffers.Shade(1), near);
+        buffers.ShadeRead(0);
+        SetLights(Prepare(lightShader, shot.Lens, buffers, buffers.Shade(1)), shot, sun);
+        Cover(buffers.Lit(0), near);
+        buffers.ShadeRead(1);
 
         var finished = ApplyEffects(shot, buffers, near);
         Prepare(resolveShader, shot.Lens, buffers, finished);
@@ -112,9 +116,10 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
 
     private RenderTarget ApplyEffects(Shot shot, ViewBuffers buffers, Rect area)
     {
-        var (source, destination) = (buffers.Lit[0], buffers.Lit[1]);
+        var (source, index) = (buffers.Lit(0), 1);
         foreach (var effect in shot.Effects)
         {
+            var destination = buffers.Lit(index);
             var macros = string.Concat(effect.Keywords.Select(keyword => $"#define {keyword}\n"));
             var program = Prepare(effect.Shader, shot.Lens, buffers, source, macros);
             if (shot.EffectInputs == DepthTextureMode.None)
@@ -126,7 +131,7 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
             foreach (var (name, texture) in effect.Textures)
                 program.Bind(name, painter.TextureOf(texture));
             Cover(destination, area);
-            (source, destination) = (destination, source);
+            (source, index) = (destination, 1 - index);
         }
         return source;
     }
