@@ -21,8 +21,8 @@ public sealed class LiveViewTests
             var pipeline = gpu.ResidentIfAny<SolidPipeline>()!;
             Assert.Equal((1, 0, true), (view.HeldBuffers, pipeline.CoveringShadowMaps, gpu.EngineCardBytes > before));
             frames.Draw(12, () => box.Node.LocalPosition += new Vector3(0.05f, 0, 0));
-            // Only those of the scale that the drafts have come to: the settled picture's are made again at its end.
-            Assert.Equal(1, view.HeldBuffers);
+            // Those of the settled picture, and of the scale that the drafts have come to, which may only grow coarser.
+            Assert.Equal(2, view.HeldBuffers);
             frames.Draw(12);
             Assert.Equal(1, view.HeldBuffers);
             var settled = frames.Pixels();

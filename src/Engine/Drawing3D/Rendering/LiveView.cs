@@ -38,7 +38,7 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
     private double shownAt;
     private double? fineAt;
 
-    /// <summary>How many sets of buffers are held on the graphics card: those of the scale drawn at last, if any.</summary>
+    /// <summary>How many sets of buffers are held on the graphics card, one for each scale drawn at since the last sweep.</summary>
     public int HeldBuffers => surface?.Buffers.Count ?? 0;
 
     /// <summary>Whether its models are moving, or have not yet stood still for long.</summary>
@@ -126,21 +126,18 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
             var (area, finest) = (draft ?? SolidPipeline.Whole, ViewBuffers.FinestScale(size));
             var pixels = (double)size.Width * area.Width * size.Height * area.Height;
             var scale = draft is null ? finest : budget.ScaleFor(pixels, finest);
-            // While part of the view moves, what stands still is kept at one scale, which may only grow coarser.
+            // While part of the view moves, what stands still is kept at one scale, which may only grow coarser; the
+            // buffers of a finer scale of drafts are then not drawn with again in this movement.
             if (draft is { } part && part != SolidPipeline.Whole && partScale is { } kept)
+            {
                 scale = Math.Min(scale, kept);
+                if (scale < kept && kept != finest)
+                    surface.Buffers.Remove(kept);
+            }
             partScale = draft is { } moved && moved != SolidPipeline.Whole ? scale : null;
-            // Nothing that the buffers of another scale hold is read again: a picture of the whole view fills its
-            // buffers anew, and one of part of it is drawn at the scale of the surfaces kept for it. So they go before
-            // these are made, and a movement holds one set at a time.
-            surface.Buffers.KeepOnly(scale);
             var buffers = surface.Buffers[scale];
             // A coarse picture of the whole view is shown at its own size, and enlarged as it is put on the screen.
             var isCoarse = area == SolidPipeline.Whole && buffers.Scale < 1;
-            if (isCoarse)
-                surface.Coarse.KeepOnly(buffers.Scale);
-            else
-                surface.Coarse.Clear();
             var picture = isCoarse ? surface.Coarse[buffers.Scale] : surface.Whole;
 
             var started = Stopwatch.GetTimestamp();
@@ -153,6 +150,9 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
                 return picture.Image;
 
             pipeline.Sweep();
+            // The buffers of the drafts of the movement that has ended: the next may well take other scales.
+            surface.Buffers.KeepOnly(scale);
+            surface.Coarse.Sweep();
             foreach (var solid in shot.Solids)
                 solid.Model?.PrepareDraft();
             return picture.Image;
