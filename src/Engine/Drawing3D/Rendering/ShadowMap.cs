@@ -15,8 +15,10 @@ internal sealed class ShadowMap(Gpu gpu, int size, Casting least) : IDisposable
 
     private readonly RenderTarget map = new(gpu, new SKSizeI(size, size), [RenderTarget.Depth]);
 
-    // The depths of the still casters where the moving ones are drawn over them, and that part of the map.
-    private (RenderTarget Depths, Rect Area)? under;
+    // The depths of the still casters where the moving ones are drawn over them, in the corner of a copy, and that part
+    // of the map.
+    private RenderTarget? copy;
+    private Rect? covered;
     private List<Solid> previous = [];
     private List<Solid> inSettled = [];
 
@@ -24,7 +26,7 @@ internal sealed class ShadowMap(Gpu gpu, int size, Casting least) : IDisposable
     public GlTexture Depths => map[0];
 
     /// <summary>Whether casters that moved in the last <see cref="Update"/> are drawn over a copy of what they cover.</summary>
-    public bool IsCovering => under is not null;
+    public bool IsCovering => copy is not null;
 
     /// <summary>From the world to the map's clip space.</summary>
     public Matrix4x4 ToClip { get; private set; }
@@ -49,37 +51,59 @@ internal sealed class ShadowMap(Gpu gpu, int size, Casting least) : IDisposable
         (previous, inSettled, ToClip) = (casters, still, toClip);
 
         // The map holds the still casters alone again, then those that have changed among them.
-        Uncover();
+        PutBack();
         if (settledChanges is { } changed)
         {
             map.Clear(changed);
             Draw(painter, still, changed);
         }
-        var covered = moving
+        var area = moving
             .Select(solid => solid.Footprint(toClip))
             .Aggregate((Rect?)null, (all, one) => all?.Union(one) ?? one)
             ?.Intersect(SolidPipeline.Whole);
-        if (covered is not { } area || map.SizeOf(area) is not { Width: > 0, Height: > 0 } pixels)
+        if (area is not { } part || map.SizeOf(part) is not { Width: > 0, Height: > 0 } pixels)
+        {
+            Uncover();
             return;
-        var depths = new RenderTarget(gpu, pixels, [RenderTarget.Depth]);
-        map.CopyDepths(area, depths, isBack: false);
-        under = (depths, area);
-        Draw(painter, moving, area);
+        }
+        // Its corner takes the copy. It grows with some room to spare, so that it is not made again in every frame of a
+        // movement.
+        if (copy is null || copy.Size.Width < pixels.Width || copy.Size.Height < pixels.Height)
+        {
+            var (width, height) = (
+                Math.Max(pixels.Width, copy?.Size.Width ?? 0),
+                Math.Max(pixels.Height, copy?.Size.Height ?? 0)
+            );
+            copy?.Dispose();
+            copy = new RenderTarget(
+                gpu,
+                new SKSizeI(Math.Min(size, width * 5 / 4), Math.Min(size, height * 5 / 4)),
+                [RenderTarget.Depth]
+            );
+        }
+        map.CopyDepths(part, copy, isBack: false);
+        covered = part;
+        Draw(painter, moving, part);
     }
 
     /// <summary>Puts back what the casters that moved in the last <see cref="Update"/> cover, and lets go of its copy.</summary>
     public void Uncover()
     {
-        if (under is not var (depths, area))
-            return;
-        map.CopyDepths(area, depths, isBack: true);
-        depths.Dispose();
-        under = null;
+        PutBack();
+        copy?.Dispose();
+        copy = null;
+    }
+
+    private void PutBack()
+    {
+        if (covered is { } area && copy is not null)
+            map.CopyDepths(area, copy, isBack: true);
+        covered = null;
     }
 
     public void Dispose()
     {
-        under?.Depths.Dispose();
+        copy?.Dispose();
         map.Dispose();
     }
 
