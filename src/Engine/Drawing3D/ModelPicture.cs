@@ -21,7 +21,7 @@ public sealed class ModelPicture(int width, int height, Model model, Lens lens, 
         var pipeline = SolidPipeline.Open(gpu);
         try
         {
-            using var buffers = new ViewBuffers(gpu, size, ViewBuffers.FinestScale(size));
+            using var buffers = new ViewBuffers(gpu, size, ViewBuffers.FinestScale(size), isDrawnOnce: true);
             using var target = new RenderTarget(gpu, size, [RenderTarget.Colour]);
             pipeline.Render(shot, buffers, target, SolidPipeline.Whole, Fineness.Full);
             return target.Read();

@@ -19,7 +19,7 @@ public sealed class LiveViewTests
             var (start, home) = (frames.Pixels(), box.Node.LocalPosition);
             var view = gpu.Resident(_ => new LiveView(gpu));
             var pipeline = gpu.ResidentIfAny<SolidPipeline>()!;
-            Assert.Equal((1, 2, true), (view.HeldBuffers, pipeline.ShownShadowMaps, gpu.EngineCardBytes > before));
+            Assert.Equal((1, 0, true), (view.HeldBuffers, pipeline.CoveringShadowMaps, gpu.EngineCardBytes > before));
             frames.Draw(12, () => box.Node.LocalPosition += new Vector3(0.05f, 0, 0));
             // Those of the settled picture, and of the scale that the drafts have come to, which may only grow coarser.
             Assert.Equal(2, view.HeldBuffers);
@@ -29,12 +29,13 @@ public sealed class LiveViewTests
 
             // Still for a few seconds: the picture alone is kept, and shown as it was.
             frames.Draw(150);
-            Assert.Equal((0, true, 0), (view.HeldBuffers, view.HasPicture, pipeline.ShownShadowMaps));
+            Assert.Equal((0, true, 0), (view.HeldBuffers, view.HasPicture, pipeline.CoveringShadowMaps));
             Assert.Equal(settled, frames.Pixels());
 
-            // A movement after that is lit by shadow maps made again, and ends as it would have from the start.
+            // A movement after that is drawn over what it covers in the shadow maps, which it gives back as it ends, as
+            // it would have from the start.
             frames.Draw(12, () => box.Node.LocalPosition -= new Vector3(0.05f, 0, 0));
-            Assert.Equal(2, pipeline.ShownShadowMaps);
+            Assert.Equal(2, pipeline.CoveringShadowMaps);
             box.Node.LocalPosition = home;
             frames.Draw(12);
             Assert.Equal(start, frames.Pixels());

@@ -17,11 +17,12 @@ public sealed class ShadowMapTests
     private static readonly Solid Floor = new(Square, Square.Version, null, Matrix4x4.CreateScale(2.5f));
     private static readonly Solid Tile = At(new(0.5f, 1, 0));
     private static readonly Solid Moved = At(new(-0.5f, 1.5f, 0.5f));
+    private static readonly Solid Further = At(new(-0.2f, 1.2f, 0.8f));
 
     private static Solid At(Vector3 position) =>
         new(Square, Square.Version, null, Matrix4x4.CreateScale(0.6f) * Matrix4x4.CreateTranslation(position));
 
-    /// <summary>Pictures in turn, each the casters that it shows or null where the shown map is let go of.</summary>
+    /// <summary>Pictures in turn, each the casters that it shows or null where the map rests between them.</summary>
     public static TheoryData<string> Histories => [.. History.Keys];
 
     private static readonly Dictionary<string, Solid[]?[]> History = new()
@@ -59,14 +60,26 @@ public sealed class ShadowMapTests
             [Floor, Moved],
             [Floor],
         ],
-        ["let go of after a movement"] =
+        ["moving on"] =
+        [
+            [Floor, Tile],
+            [Floor, Moved],
+            [Floor, Further],
+        ],
+        ["moving while another comes to rest"] =
+        [
+            [Floor, Tile, Moved],
+            [Floor, Further, Moved],
+            [Floor, Further, Tile],
+        ],
+        ["resting after a movement"] =
         [
             [Floor, Tile],
             [Floor, Moved],
             null,
             [Floor, Moved],
         ],
-        ["let go of at rest"] =
+        ["resting at rest"] =
         [
             [Floor, Tile],
             [Floor, Tile],
@@ -77,7 +90,7 @@ public sealed class ShadowMapTests
 
     [Theory]
     [MemberData(nameof(Histories))]
-    public void The_shown_map_holds_the_nearest_depth_of_every_caster_of_the_last_picture(string history) =>
+    public void The_map_holds_the_nearest_depth_of_every_caster_of_the_last_picture(string history) =>
         OffscreenGl.Use(gpu =>
         {
             var pipeline = SolidPipeline.Open(gpu);
@@ -93,7 +106,7 @@ public sealed class ShadowMapTests
                 using var map = new ShadowMap(gpu, Size, Casting.All);
                 foreach (var casters in pictures)
                     if (casters is null)
-                        map.LetGoOfShown();
+                        map.Uncover();
                     else
                         map.Update(painter, casters, TowardLight, Vector3.Zero, 4);
                 var nearest = Enumerable.Range(0, Size * Size).Select(i => alone.Min(depths => depths[i]));

@@ -13,12 +13,17 @@ internal sealed class FrameClock(TestGame game, Gpu gpu) : IDisposable
     /// <summary>Steps the game and draws it, this many times, and gives the time of each frame in milliseconds.</summary>
     public List<double> Frames(int count) => [.. Enumerable.Range(0, count).Select(_ => Frame())];
 
+    /// <summary>Looked at after each frame, outside its time.</summary>
+    public PeakMemory? Memory { get; init; }
+
     public double Frame()
     {
         var started = Stopwatch.GetTimestamp();
         game.Step();
         Draw();
-        return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        var took = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        Memory?.Look();
+        return took;
     }
 
     /// <summary>Draws the frame that the game is at.</summary>
@@ -31,22 +36,40 @@ internal sealed class FrameClock(TestGame game, Gpu gpu) : IDisposable
     public void Dispose() => surface.Dispose();
 }
 
-/// <summary>The frame times of a furnished room: at rest, while each piece plays its confirmation, and on the tour.</summary>
+/// <summary>
+/// The frame times of a furnished room: at rest, while each piece plays its confirmation, and on the tour; and the most
+/// memory held in each of these.
+/// </summary>
 internal sealed record RoomFrames(
     List<double> First,
     List<double> Rest,
     List<double> Furniture,
     List<double> Fine,
-    List<double> Tour
+    List<double> Tour,
+    List<RoomFrames.Held> Memory
 )
 {
+    /// <summary>In megabytes, at most while a part of the measurement ran.</summary>
+    public sealed record Held(string Part, double Resident, double OnCard);
+
     public static RoomFrames Measure(Gpu gpu, int chapter, string mix)
     {
         using var game = TestGame.Empty();
-        using var clock = new FrameClock(game, gpu);
+        var peak = new PeakMemory(gpu);
+        using var clock = new FrameClock(game, gpu) { Memory = peak };
         var room = new RoomSet(game, chapter).Furnish(mix);
+        var memory = new List<Held>();
+        void Held(string part)
+        {
+            memory.Add(new(part, peak.Resident, peak.OnCard));
+            peak.Reset();
+        }
 
-        var (first, rest) = (clock.Frames(1), clock.Frames(60));
+        peak.Reset();
+        var first = clock.Frames(1);
+        Held("first picture");
+        var rest = clock.Frames(60);
+        Held("at rest");
         var (furniture, fine) = (new List<double>(), new List<double>());
         foreach (var task in room.Tasks)
         {
@@ -60,7 +83,10 @@ internal sealed record RoomFrames(
         room.Camera.Viewport = new Rect(0, 0, 1, 1);
         var flight = room.Camera.Node.Require<Animator>();
         flight.Controller = room.Tour;
+        Held("furniture");
         flight.SetBool("Run", true);
-        return new(first, rest, furniture, fine, clock.Frames(600));
+        var tour = clock.Frames(600);
+        Held("tour");
+        return new(first, rest, furniture, fine, tour, memory);
     }
 }

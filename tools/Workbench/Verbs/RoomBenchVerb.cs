@@ -40,6 +40,10 @@ internal sealed class RoomBenchVerb : IVerb
         Report("furniture", frames.Furniture);
         Report("fine picture", frames.Fine);
         Report("tour", frames.Tour);
+        foreach (var (part, resident, onCard) in frames.Memory)
+            Console.WriteLine(
+                $"{part, -14} resident at most {resident, 5:0} MB   the engine's on the card {onCard, 5:0.0} MB"
+            );
         return true;
     }
 

@@ -23,7 +23,7 @@ internal sealed unsafe class GlTexture : IDisposable
     private GlTexture(Gpu gpu, SKSizeI size, InternalFormat format, nint pixels, bool isMipmapped)
     {
         (this.gpu, gl) = (gpu, gpu.Gl);
-        Handle = gl.GenTexture();
+        (Handle, Format) = (gl.GenTexture(), format);
         // As the driver keeps them: a float for each channel, or four bytes a pixel, and a third more for the smaller
         // copies.
         bytes =
@@ -46,6 +46,8 @@ internal sealed unsafe class GlTexture : IDisposable
     }
 
     public uint Handle { get; }
+
+    public InternalFormat Format { get; }
 
     /// <summary>Uploads a picture, top row first, to be repeated over surfaces. Without one, it is white.</summary>
     public static GlTexture Of(Gpu gpu, SKImage? image)

@@ -169,7 +169,7 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
         {
             Whole = new Picture(gpu, size);
             Buffers = new(scale => new ViewBuffers(gpu, size, scale));
-            Coarse = new(scale => new Picture(gpu, Buffers[scale].Lit[0].Size));
+            Coarse = new(scale => new Picture(gpu, Buffers[scale].Size));
         }
 
         public Picture Whole { get; }

@@ -11,17 +11,18 @@ internal sealed class RenderTarget : IDisposable
 
     private readonly GL gl;
     private readonly uint handle;
-    private readonly GlTexture[] textures;
+    private readonly GlTexture?[] textures;
     private readonly GLEnum[] colours;
 
     public RenderTarget(Gpu gpu, SKSizeI size, InternalFormat[] formats)
     {
         (gl, Size) = (gpu.Gl, size);
         handle = gl.GenFramebuffer();
-        textures = Array.ConvertAll(formats, format => new GlTexture(gpu, size, format));
+        var made = Array.ConvertAll(formats, format => new GlTexture(gpu, size, format));
+        textures = made;
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, handle);
         var colours = new List<GLEnum>();
-        foreach (var (format, texture) in formats.Zip(textures))
+        foreach (var (format, texture) in formats.Zip(made))
         {
             if (format != Depth)
                 colours.Add(GLEnum.ColorAttachment0 + colours.Count);
@@ -36,7 +37,20 @@ internal sealed class RenderTarget : IDisposable
 
     public SKSizeI Size { get; }
 
-    public GlTexture this[int index] => textures[index];
+    public GlTexture this[int index] =>
+        textures[index] ?? throw new InvalidOperationException("The depths have been let go of.");
+
+    /// <summary>Lets go of the depths, once nothing more is drawn here; the colours can still be read.</summary>
+    public void LetGoOfDepths()
+    {
+        var index = Array.FindIndex(textures, texture => texture is not null && texture.Format == Depth);
+        if (index < 0)
+            return;
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, handle);
+        gl.FramebufferTexture2D(GLEnum.Framebuffer, GLEnum.DepthAttachment, GLEnum.Texture2D, 0, 0);
+        textures[index]!.Dispose();
+        textures[index] = null;
+    }
 
     /// <summary>Sends drawing here, and confines it to an area from (0, 0) to (1, 1).</summary>
     public void Begin(Rect area)
@@ -66,12 +80,39 @@ internal sealed class RenderTarget : IDisposable
         gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
     }
 
-    /// <summary>Copies the depths of an area into another target of the same size.</summary>
-    public void CopyDepths(RenderTarget into, Rect area)
+    /// <summary>The size in pixels of the whole pixels that an area touches.</summary>
+    public SKSizeI SizeOf(Rect area)
     {
-        into.Begin(area);
-        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, handle);
-        Blit(area, ClearBufferMask.DepthBufferBit);
+        var (low, high) = Pixels(area);
+        return new SKSizeI((int)(high.X - low.X), (int)(high.Y - low.Y));
+    }
+
+    /// <summary>
+    /// Copies the depths of an area into the whole of another target, of the size in pixels of that area; or, going
+    /// back, the whole of that other target into the area.
+    /// </summary>
+    public void CopyDepths(Rect area, RenderTarget part, bool isBack)
+    {
+        var (low, high) = Pixels(area);
+        var (into, from) = isBack ? (this, part) : (part, this);
+        into.Begin(isBack ? area : SolidPipeline.Whole);
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, from.handle);
+        var (width, height) = ((int)(high.X - low.X), (int)(high.Y - low.Y));
+        var ((fromX, fromY), (intoX, intoY)) = isBack
+            ? ((0, 0), ((int)low.X, (int)low.Y))
+            : (((int)low.X, (int)low.Y), (0, 0));
+        gl.BlitFramebuffer(
+            fromX,
+            fromY,
+            fromX + width,
+            fromY + height,
+            intoX,
+            intoY,
+            intoX + width,
+            intoY + height,
+            ClearBufferMask.DepthBufferBit,
+            BlitFramebufferFilter.Nearest
+        );
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, into.handle);
     }
 
@@ -133,6 +174,6 @@ internal sealed class RenderTarget : IDisposable
     {
         gl.DeleteFramebuffer(handle);
         foreach (var texture in textures)
-            texture.Dispose();
+            texture?.Dispose();
     }
 }

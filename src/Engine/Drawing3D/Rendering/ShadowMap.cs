@@ -4,26 +4,29 @@ using SkiaSharp;
 namespace Larkspire.Engine;
 
 /// <summary>
-/// The scene's depths as one light sees them. Only the part in which something has changed is drawn anew, and what
-/// moves is kept out of the settled map, so that while it moves only it is drawn again, over a copy of the rest. While
-/// nothing is drawn the shown map may be let go of, and is then made again whole for the next picture.
+/// The scene's depths as one light sees them. Only the part in which something has changed is drawn anew. What moves is
+/// drawn over the rest in the one map, after a copy is kept of the depths beneath it; before the next picture the copy
+/// goes back, so that while something moves only it is drawn again.
 /// </summary>
 internal sealed class ShadowMap(Gpu gpu, int size, Casting least) : IDisposable
 {
     // The shaders' biases are fractions of this.
     private const float DepthRange = 28;
 
-    private readonly RenderTarget settled = new(gpu, new SKSizeI(size, size), [RenderTarget.Depth]);
-    private RenderTarget? shown;
+    private readonly RenderTarget map = new(gpu, new SKSizeI(size, size), [RenderTarget.Depth]);
+
+    // The depths of the still casters where the moving ones are drawn over them, in the corner of a copy, and that part
+    // of the map.
+    private RenderTarget? copy;
+    private Rect? covered;
     private List<Solid> previous = [];
     private List<Solid> inSettled = [];
-    private List<Solid> moving = [];
 
-    /// <summary>The shown map, as the last <see cref="Update"/> left it.</summary>
-    public GlTexture Depths => (shown ?? throw new InvalidOperationException("The shadow map has not been drawn."))[0];
+    /// <summary>The map, as the last <see cref="Update"/> left it.</summary>
+    public GlTexture Depths => map[0];
 
-    /// <summary>Whether the shown map is held: from an <see cref="Update"/> to <see cref="LetGoOfShown"/>.</summary>
-    public bool IsShown => shown is not null;
+    /// <summary>Whether casters that moved in the last <see cref="Update"/> are drawn over a copy of what they cover.</summary>
+    public bool IsCovering => copy is not null;
 
     /// <summary>From the world to the map's clip space.</summary>
     public Matrix4x4 ToClip { get; private set; }
@@ -42,39 +45,66 @@ internal sealed class ShadowMap(Gpu gpu, int size, Casting least) : IDisposable
             * Matrix4x4.CreateScale(1 / reach, 1 / reach, 2 / DepthRange);
         var casters = solids.Where(solid => solid.Film is null).Select(solid => solid with { Shine = 0 }).ToList();
         var isSameView = toClip == ToClip;
-        // What has changed since the last picture is taken to be moving, and is drawn only into the shown map.
-        var (nowMoving, still) = isSameView ? Split(casters, [.. previous]) : ([], casters);
+        // What has changed since the last picture is taken to be moving, and is drawn over the settled depths.
+        var (moving, still) = isSameView ? Split(casters, [.. previous]) : ([], casters);
         var settledChanges = isSameView ? Solid.Changes(inSettled, still, toClip) : SolidPipeline.Whole;
-        var shownChanges = new[] { settledChanges }
-            .Concat(moving.Concat(nowMoving).Select(solid => (Rect?)solid.Footprint(toClip)))
-            .Aggregate((Rect?)null, (all, one) => one is not { } area ? all : all?.Union(area) ?? area);
-        (previous, inSettled, moving, ToClip) = (casters, still, nowMoving, toClip);
+        (previous, inSettled, ToClip) = (casters, still, toClip);
 
+        // The map holds the still casters alone again, then those that have changed among them.
+        PutBack();
         if (settledChanges is { } changed)
         {
-            settled.Clear(changed);
-            Draw(painter, settled, still, changed);
+            map.Clear(changed);
+            Draw(painter, still, changed);
         }
-        if (shown is null)
-            (shown, shownChanges) = (new(gpu, new SKSizeI(size, size), [RenderTarget.Depth]), SolidPipeline.Whole);
-        if (shownChanges is not { } area)
+        var area = moving
+            .Select(solid => solid.Footprint(toClip))
+            .Aggregate((Rect?)null, (all, one) => all?.Union(one) ?? one)
+            ?.Intersect(SolidPipeline.Whole);
+        if (area is not { } part || map.SizeOf(part) is not { Width: > 0, Height: > 0 } pixels)
+        {
+            Uncover();
             return;
-        // The copy sets every depth of the area, and what moves is drawn over it.
-        settled.CopyDepths(shown, area);
-        Draw(painter, shown, nowMoving, area);
+        }
+        // Its corner takes the copy. It grows with some room to spare, so that it is not made again in every frame of a
+        // movement.
+        if (copy is null || copy.Size.Width < pixels.Width || copy.Size.Height < pixels.Height)
+        {
+            var (width, height) = (
+                Math.Max(pixels.Width, copy?.Size.Width ?? 0),
+                Math.Max(pixels.Height, copy?.Size.Height ?? 0)
+            );
+            copy?.Dispose();
+            copy = new RenderTarget(
+                gpu,
+                new SKSizeI(Math.Min(size, width * 5 / 4), Math.Min(size, height * 5 / 4)),
+                [RenderTarget.Depth]
+            );
+        }
+        map.CopyDepths(part, copy, isBack: false);
+        covered = part;
+        Draw(painter, moving, part);
     }
 
-    /// <summary>Lets go of the shown map until the next <see cref="Update"/>, which makes it again whole.</summary>
-    public void LetGoOfShown()
+    /// <summary>Puts back what the casters that moved in the last <see cref="Update"/> cover, and lets go of its copy.</summary>
+    public void Uncover()
     {
-        shown?.Dispose();
-        shown = null;
+        PutBack();
+        copy?.Dispose();
+        copy = null;
+    }
+
+    private void PutBack()
+    {
+        if (covered is { } area && copy is not null)
+            map.CopyDepths(area, copy, isBack: true);
+        covered = null;
     }
 
     public void Dispose()
     {
-        settled.Dispose();
-        LetGoOfShown();
+        copy?.Dispose();
+        map.Dispose();
     }
 
     private static (List<Solid> Moving, List<Solid> Still) Split(List<Solid> casters, HashSet<Solid> before)
@@ -85,10 +115,10 @@ internal sealed class ShadowMap(Gpu gpu, int size, Casting least) : IDisposable
         return (moving, still);
     }
 
-    // Over the depths that the area of the target holds.
-    private void Draw(SolidPainter painter, RenderTarget target, List<Solid> casters, Rect area)
+    // Over the depths that the area of the map holds.
+    private void Draw(SolidPainter painter, List<Solid> casters, Rect area)
     {
-        target.Begin(area);
+        map.Begin(area);
         painter.DrawCasters(
             casters.Where(solid => solid.Footprint(ToClip).Inflate(1f / size).Overlaps(area)),
             ToClip,

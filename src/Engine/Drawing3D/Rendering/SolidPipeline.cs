@@ -40,8 +40,8 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
 
     public static Rect Whole => new(0, 0, 1, 1);
 
-    /// <summary>How many of the shadow maps that pictures are lit by are held.</summary>
-    public int ShownShadowMaps => (sunShadow.IsShown ? 1 : 0) + (fillShadow.IsShown ? 1 : 0);
+    /// <summary>How many of the shadow maps hold a copy of what the casters that moved last cover.</summary>
+    public int CoveringShadowMaps => (sunShadow.IsCovering ? 1 : 0) + (fillShadow.IsCovering ? 1 : 0);
 
     /// <summary>Takes OpenGL over from Skia, until <see cref="Close"/>.</summary>
     public static SolidPipeline Open(Gpu gpu)
@@ -78,12 +78,16 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
         }
         previous = shot.Solids;
 
+        buffers.SurfacesDrawn();
+
         SetLights(Prepare(shadeShader, shot.Lens, buffers, null), shot, sun);
-        Cover(buffers.Shade[0], near);
-        Prepare(blurShader, shot.Lens, buffers, buffers.Shade[0]);
-        Cover(buffers.Shade[1], near);
-        SetLights(Prepare(lightShader, shot.Lens, buffers, buffers.Shade[1]), shot, sun);
-        Cover(buffers.Lit[0], near);
+        Cover(buffers.Shade(0), near);
+        Prepare(blurShader, shot.Lens, buffers, buffers.Shade(0));
+        Cover(buffers.Shade(1), near);
+        buffers.ShadeRead(0);
+        SetLights(Prepare(lightShader, shot.Lens, buffers, buffers.Shade(1)), shot, sun);
+        Cover(buffers.Lit(0), near);
+        buffers.ShadeRead(1);
 
         var finished = ApplyEffects(shot, buffers, near);
         Prepare(resolveShader, shot.Lens, buffers, finished);
@@ -94,13 +98,13 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
     public void Sweep() => painter.Sweep();
 
     /// <summary>
-    /// Lets go of what only a picture being drawn needs while none is, for a while: the shown shadow maps, which are
-    /// made again from the settled ones when the next picture is drawn.
+    /// Lets go of what only a picture being drawn needs while none is, for a while: the shadow maps' copies of what moving
+    /// casters cover, which the next picture draws again.
     /// </summary>
     public void Rest()
     {
-        sunShadow.LetGoOfShown();
-        fillShadow.LetGoOfShown();
+        sunShadow.Uncover();
+        fillShadow.Uncover();
     }
 
     public void Dispose()
@@ -112,9 +116,10 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
 
     private RenderTarget ApplyEffects(Shot shot, ViewBuffers buffers, Rect area)
     {
-        var (source, destination) = (buffers.Lit[0], buffers.Lit[1]);
+        var (source, index) = (buffers.Lit(0), 1);
         foreach (var effect in shot.Effects)
         {
+            var destination = buffers.Lit(index);
             var macros = string.Concat(effect.Keywords.Select(keyword => $"#define {keyword}\n"));
             var program = Prepare(effect.Shader, shot.Lens, buffers, source, macros);
             if (shot.EffectInputs == DepthTextureMode.None)
@@ -126,7 +131,7 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
             foreach (var (name, texture) in effect.Textures)
                 program.Bind(name, painter.TextureOf(texture));
             Cover(destination, area);
-            (source, destination) = (destination, source);
+            (source, index) = (destination, 1 - index);
         }
         return source;
     }

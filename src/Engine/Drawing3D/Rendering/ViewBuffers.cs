@@ -4,6 +4,10 @@ using SkiaSharp;
 namespace Larkspire.Engine;
 
 /// <summary>The intermediate pictures of one view, at some multiple of its size.</summary>
+/// <remarks>
+/// The soft shade and the lit picture are made as the passes first draw into them. A set that draws only one picture
+/// also lets go of each part as soon as no later pass reads it, so that it never holds all of them at once.
+/// </remarks>
 internal sealed class ViewBuffers : IDisposable
 {
     private const float MostPixels = 6_000_000;
@@ -17,20 +21,26 @@ internal sealed class ViewBuffers : IDisposable
         RenderTarget.Depth,
     ];
 
+    private readonly Gpu gpu;
+    private readonly bool isDrawnOnce;
+    private readonly SKSizeI half;
     private readonly Lazy<KeptSurfaces> kept;
+    private readonly RenderTarget?[] shade = new RenderTarget?[2];
+    private readonly RenderTarget?[] lit = new RenderTarget?[2];
 
-    public ViewBuffers(Gpu gpu, SKSizeI view, float scale)
+    public ViewBuffers(Gpu gpu, SKSizeI view, float scale, bool isDrawnOnce = false)
     {
-        Scale = scale;
-        var half = new SKSizeI((int)MathF.Ceiling(view.Width * scale / 2), (int)MathF.Ceiling(view.Height * scale / 2));
-        var full = half + half;
-        Surfaces = new(gpu, full, SurfaceFormats);
-        kept = new(() => new KeptSurfaces(gpu, full));
-        Shade = [new(gpu, half, [InternalFormat.Rgba32f]), new(gpu, half, [InternalFormat.Rgba32f])];
-        Lit = [new(gpu, full, [RenderTarget.Colour]), new(gpu, full, [RenderTarget.Colour])];
+        (this.gpu, this.isDrawnOnce, Scale) = (gpu, isDrawnOnce, scale);
+        half = new SKSizeI((int)MathF.Ceiling(view.Width * scale / 2), (int)MathF.Ceiling(view.Height * scale / 2));
+        Size = half + half;
+        Surfaces = new(gpu, Size, SurfaceFormats);
+        kept = new(() => new KeptSurfaces(gpu, Size));
     }
 
     public float Scale { get; }
+
+    /// <summary>That of the surfaces and the lit picture.</summary>
+    public SKSizeI Size { get; }
 
     /// <summary>Colour and glow; normal and gloss; distance along the view.</summary>
     public RenderTarget Surfaces { get; }
@@ -38,11 +48,29 @@ internal sealed class ViewBuffers : IDisposable
     /// <summary>What stands still while something moves, for drafts of part of the view.</summary>
     public KeptSurfaces Kept => kept.Value;
 
-    /// <summary>How much soft light reaches each point, at half size: as sampled, then blurred.</summary>
-    public RenderTarget[] Shade { get; }
+    /// <summary>How much soft light reaches each point, at half size: as sampled (0), then blurred (1).</summary>
+    public RenderTarget Shade(int index) => shade[index] ??= new(gpu, half, [InternalFormat.Rgba32f]);
 
     /// <summary>The picture, which effects pass back and forth between the two.</summary>
-    public RenderTarget[] Lit { get; }
+    public RenderTarget Lit(int index) => lit[index] ??= new(gpu, Size, [RenderTarget.Colour]);
+
+    /// <summary>In a set that draws one picture, lets go of the depths of the surfaces, once they are all drawn.</summary>
+    public void SurfacesDrawn()
+    {
+        if (isDrawnOnce)
+            Surfaces.LetGoOfDepths();
+    }
+
+    /// <summary>In a set that draws one picture, lets go of a shade once the pass that reads it has drawn.</summary>
+    public void ShadeRead(int index)
+    {
+        if (!isDrawnOnce || shade[index] is not { } spent)
+            return;
+        spent.Dispose();
+        shade[index] = null;
+        // So that the driver hands the memory back before the next part is made.
+        gpu.Gl.Finish();
+    }
 
     /// <summary>Four samples a pixel, or fewer on a display so dense that they would not show.</summary>
     public static float FinestScale(SKSizeI view) =>
@@ -50,8 +78,8 @@ internal sealed class ViewBuffers : IDisposable
 
     public void Dispose()
     {
-        foreach (var target in (RenderTarget[])[Surfaces, .. Shade, .. Lit])
-            target.Dispose();
+        foreach (var target in (RenderTarget?[])[Surfaces, .. shade, .. lit])
+            target?.Dispose();
         if (kept.IsValueCreated)
             kept.Value.Dispose();
     }

@@ -1,0 +1,44 @@
+namespace Larkspire.Workbench;
+
+/// <summary>The most that the process has held resident, and the engine on the graphics card, since the last reset.</summary>
+internal sealed class PeakMemory(Gpu gpu)
+{
+    private const double Megabyte = 1024 * 1024;
+
+    private long mostOnCard;
+
+    /// <summary>Megabytes resident at most, as the system counts them between two looks, or at the last look.</summary>
+    public double Resident => ReadHighWater() ?? Environment.WorkingSet / Megabyte;
+
+    /// <summary>Megabytes of the engine's own textures and buffers, at most at the end of a frame.</summary>
+    public double OnCard => mostOnCard / Megabyte;
+
+    /// <summary>Starts counting again from what is held now.</summary>
+    public void Reset()
+    {
+        // Writing 5 sets the process's high-water mark back to what it holds now.
+        try
+        {
+            File.WriteAllText("/proc/self/clear_refs", "5");
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        mostOnCard = gpu.EngineCardBytes;
+    }
+
+    /// <summary>Looks at the engine's card bytes, after a frame.</summary>
+    public void Look() => mostOnCard = Math.Max(mostOnCard, gpu.EngineCardBytes);
+
+    private static double? ReadHighWater()
+    {
+        try
+        {
+            var line = File.ReadLines("/proc/self/status").FirstOrDefault(line => line.StartsWith("VmHWM:"));
+            return line is null ? null : long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024.0;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+}
