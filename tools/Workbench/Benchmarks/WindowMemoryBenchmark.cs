@@ -136,15 +136,20 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
             gpu.Skia.Flush(submit: true, synchronous: true);
             Alone.Report(Environment.WorkingSet / Megabyte);
 
+            // The desktop host opens the speakers before the game boots, and they pull a frame's samples at a time: music
+            // and sounds are decoded only for a mixer that is attached.
+            var sound = new float[AudioMixer.SampleRate / FrameRate * AudioMixer.Channels];
             var options = new TestGameOptions
             {
                 Content = ContentInstall.Nothing,
                 Size = screen,
                 FrameRate = FrameRate,
+                Prepare = _ => AudioMixer.Current.IsAttached = true,
             };
             using var game = TestGame.Start(options);
             DebugUtil.LogEnable = false;
             var stage = game.Runtime.System<Stage>();
+            var mixer = game.Runtime.System<AudioMixer>();
             stage.CaptureGpu = gpu;
             var frames = 0L;
             var allocations = new FrameAllocations(
@@ -153,6 +158,7 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
                 () =>
                 {
                     frames++;
+                    mixer.Mix(sound);
                     stage.Draw(surface.Canvas, info.Rect, gpu);
                     gpu.Skia.Flush(submit: true, synchronous: true);
                 }
