@@ -118,7 +118,8 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
         yield return new($"{size}: collections of generation 2", rest[3], "");
         yield return new($"{size}: allocated between two of generation 0", rest[4], "MB");
         yield return new($"{size}: live after the last full collection", rest[5], "MB");
-        yield return new($"{size}: time paused by collections", rest[6], "ms");
+        yield return new($"{size}: heap after the last full collection, with its free space", rest[6], "MB");
+        yield return new($"{size}: time paused by collections", rest[7], "ms");
     }
 
     private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
