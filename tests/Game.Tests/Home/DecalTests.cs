@@ -9,7 +9,7 @@ public sealed class DecalTests : IDisposable
     private readonly Node triggers = new("Trigger");
 
     [Fact]
-    public void A_shadow_is_cut_from_the_surface_over_several_frames_and_lifted_off_it()
+    public void A_shadow_is_cut_from_the_surface_over_several_frames_and_lifted_off_it_and_its_work_let_go()
     {
         Wall(z: 0.25f, cells: 13);
         var decal = Shadow();
@@ -23,6 +23,7 @@ public sealed class DecalTests : IDisposable
         var corner = Array.FindIndex(mesh.Vertices, vertex => vertex.X + vertex.Y < -0.999f);
         Assert.True(Vector2.Distance(new Vector2(0.5f, 0.75f), mesh.Uv[corner]) < 1e-3f);
         Assert.Same(decal.Material, decal.MeshRenderer.Material);
+        Assert.Equal(0, decal.CustomRenderer.m_Renderer?.HeldCapacity);
     }
 
     [Theory]

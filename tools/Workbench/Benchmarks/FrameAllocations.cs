@@ -13,7 +13,7 @@ internal sealed class FrameAllocations
     /// <summary>The values that <see cref="Report"/> gives for each kind, and after them.</summary>
     public const int PerKind = 5;
 
-    public const int AfterKinds = 7;
+    public const int AfterKinds = 8;
 
     // The bytes of each frame's logic and of its drawing, for each kind.
     private readonly List<(int Logic, int Drawing)>[] byKind = [.. Kinds.Select(_ => new List<(int, int)>())];
@@ -45,8 +45,8 @@ internal sealed class FrameAllocations
     /// <summary>
     /// Hands over, for each kind, its frames and the kilobytes that its logic and its drawing allocate in a frame, on
     /// average and in the median frame; then those of the player between frames, the collections of each generation,
-    /// the megabytes allocated between two of generation 0, the megabytes live after the last full collection, and the
-    /// milliseconds that collections held the game up for.
+    /// the megabytes allocated between two of generation 0, the megabytes live after the last full collection and those
+    /// of the heap then, its free space between them too, and the milliseconds that collections held the game up for.
     /// </summary>
     public void Report()
     {
@@ -66,6 +66,7 @@ internal sealed class FrameAllocations
             && background.Index > blocking.Index
                 ? background
                 : blocking;
+        Alone.Report(full.PromotedBytes / Megabyte);
         Alone.Report(full.HeapSizeBytes / Megabyte);
         Alone.Report(GC.GetTotalPauseDuration().TotalMilliseconds);
     }

@@ -124,7 +124,8 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
         yield return new($"{size}: collections of generation 2", rest[3], "");
         yield return new($"{size}: allocated between two of generation 0", rest[4], "MB");
         yield return new($"{size}: live after the last full collection", rest[5], "MB");
-        yield return new($"{size}: time paused by collections", rest[6], "ms");
+        yield return new($"{size}: heap after the last full collection, with its free space", rest[6], "MB");
+        yield return new($"{size}: time paused by collections", rest[7], "ms");
     }
 
     private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
@@ -142,15 +143,20 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
             gpu.Skia.Flush(submit: true, synchronous: true);
             Alone.Report(Environment.WorkingSet / Megabyte);
 
+            // The desktop host opens the speakers before the game boots, and they pull a frame's samples at a time: music
+            // and sounds are decoded only for a mixer that is attached.
+            var sound = new float[AudioMixer.SampleRate / FrameRate * AudioMixer.Channels];
             var options = new TestGameOptions
             {
                 Content = ContentInstall.Nothing,
                 Size = screen,
                 FrameRate = FrameRate,
+                Prepare = _ => AudioMixer.Current.IsAttached = true,
             };
             using var game = TestGame.Start(options);
             DebugUtil.LogEnable = false;
             var stage = game.Runtime.System<Stage>();
+            var mixer = game.Runtime.System<AudioMixer>();
             stage.CaptureGpu = gpu;
             var frames = 0L;
             var samples = 0;
@@ -160,6 +166,7 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
                 () =>
                 {
                     frames++;
+                    mixer.Mix(sound);
                     stage.Draw(surface.Canvas, info.Rect, gpu);
                     gpu.Skia.Flush(submit: true, synchronous: true);
                 }

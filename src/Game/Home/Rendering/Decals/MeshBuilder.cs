@@ -43,10 +43,21 @@ public sealed class MeshBuilder
         return mesh;
     }
 
+    /// <summary>The points and corners that it has room for.</summary>
+    public int Capacity => vertices.Capacity + indices.Capacity;
+
     public void Clear()
     {
         vertices.Clear();
         indices.Clear();
+    }
+
+    /// <summary>Forgets what it has gathered, and gives back the room that it took.</summary>
+    public void Release()
+    {
+        Clear();
+        vertices.Capacity = 0;
+        indices.Capacity = 0;
     }
 
     private Vector3[] Normals()

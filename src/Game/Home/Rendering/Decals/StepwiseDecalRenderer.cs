@@ -27,6 +27,9 @@ public sealed class StepwiseDecalRenderer : IEnumerator
 
     public object? Current => null;
 
+    /// <summary>The room that the work of the build takes, in triangles and points: none once it is complete.</summary>
+    internal int HeldCapacity => m_Triangles.Capacity + m_TrianglesToRender.Capacity + m_Builder.Capacity;
+
     /// <summary>
     /// The step that should fill the time of a frame, given how long the last took. Bounded, since a step can take no
     /// measurable time, or so long that not one triangle would fit.
@@ -53,9 +56,7 @@ public sealed class StepwiseDecalRenderer : IEnumerator
     public void Reset()
     {
         m_Status = DecalRenderStatus.Idle;
-        m_Triangles.Clear();
-        m_TrianglesToRender.Clear();
-        m_Builder.Clear();
+        LetGoOfWork();
     }
 
     private void Calculate()
@@ -88,6 +89,18 @@ public sealed class StepwiseDecalRenderer : IEnumerator
         m_Decal.MeshFilter.Mesh = m_Builder.ToMesh(m_Decal.MeshFilter.Mesh, area, m_Decal.Offset);
         m_Decal.MeshRenderer.Material = m_Decal.Material;
         m_Status = DecalRenderStatus.Complete;
+        LetGoOfWork();
+    }
+
+    // The decal's renderer keeps its latest build for as long as the furniture stands, and the triangles that a shadow
+    // is cut from run to thousands: a finished build lets go of them.
+    private void LetGoOfWork()
+    {
+        m_Triangles.Clear();
+        m_Triangles.TrimExcess(0);
+        m_TrianglesToRender.Clear();
+        m_TrianglesToRender.TrimExcess(0);
+        m_Builder.Release();
     }
 
     private void Step(Queue<Triangle> waiting, Action<Triangle> handle)
