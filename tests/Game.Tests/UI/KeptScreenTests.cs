@@ -1,4 +1,5 @@
 using Larkspire.Driver;
+using Larkspire.Engine.Tests;
 using Larkspire.StandIns;
 using SkiaSharp;
 
@@ -161,18 +162,6 @@ public sealed class KeptScreenTests
         SKSurface.Create(gpu.Skia, budgeted: true, new SKImageInfo(Window.Width, Window.Height, SKColorType.Rgba8888));
 
     /// <summary>The largest difference of a channel between two pictures of the window, from 0 to 255.</summary>
-    private static int Difference(SKSurface a, SKSurface b)
-    {
-        var info = new SKImageInfo(Window.Width, Window.Height, SKColorType.Rgba8888);
-        using var first = new SKBitmap(info);
-        using var second = new SKBitmap(info);
-        a.ReadPixels(info, first.GetPixels(), info.RowBytes, 0, 0);
-        b.ReadPixels(info, second.GetPixels(), info.RowBytes, 0, 0);
-        var x = first.GetPixelSpan();
-        var y = second.GetPixelSpan();
-        var most = 0;
-        for (var i = 0; i < x.Length; i++)
-            most = Math.Max(most, Math.Abs(x[i] - y[i]));
-        return most;
-    }
+    private static int Difference(SKSurface a, SKSurface b) =>
+        SurfaceDifference.Largest(a, b, new SKImageInfo(Window.Width, Window.Height, SKColorType.Rgba8888));
 }
