@@ -48,7 +48,15 @@ internal sealed class SceneTree
         load = null;
         Diagnostics.Guard(() => Switch(loading.Name));
         loading.Finish();
+        GiveBackMemory();
     }
+
+    // A switch leaves the old scene's objects, its models' and pictures' large arrays among them, to die together, in a
+    // frame that is long already. Collected and compacted then, the heap is at its smallest, and the collector hands the
+    // regions that it would otherwise keep for the next allocations back to the system: tens of megabytes, for tens of
+    // milliseconds in that frame.
+    private static void GiveBackMemory() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private void Switch(string name)
     {

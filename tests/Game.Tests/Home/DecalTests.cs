@@ -26,6 +26,19 @@ public sealed class DecalTests : IDisposable
         Assert.Equal(0, decal.CustomRenderer.m_Renderer?.HeldCapacity);
     }
 
+    [Fact]
+    public void A_shadow_is_cut_from_the_surfaces_where_they_stood_when_its_build_began()
+    {
+        var (near, far) = (Wall(z: 0.25f, cells: 13), Wall(z: 0.1f, cells: 13));
+        var decal = Shadow();
+        decal.SetShadow();
+        game.WaitUntil(() => decal.CustomRenderer.m_Status == DecalRenderStatus.Calculating);
+        (near.LocalPosition, far.LocalPosition) = (new Vector3(0, 0, 0.3f), new Vector3(0, 0, 0.35f));
+
+        var heights = Built(decal).Vertices.Select(vertex => MathF.Round(vertex.Z + decal.Offset, 3)).Distinct();
+        Assert.Equal([0.1f, 0.25f], heights.Order());
+    }
+
     [Theory]
     [InlineData("in front", true)]
     [InlineData("behind", false)]

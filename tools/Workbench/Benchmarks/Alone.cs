@@ -14,13 +14,15 @@ internal static class Alone
     /// <summary>
     /// The settings of the runtime in which the desktop host runs the game, where the Workbench's own differ: the game
     /// collects its garbage in the background and profiles its code as it runs, which the Workbench turns off for itself,
-    /// and compacts a heap that is much free space, as src/Desktop/Desktop.csproj sets it to.
+    /// compacts a heap that is much free space, and collects the youngest generation after each 4 MB, as
+    /// src/Desktop/Desktop.csproj sets it to. The runtime reads these names with their case, and their numbers as hex.
     /// </summary>
     private static readonly Dictionary<string, string> AsTheGame = new()
     {
         ["DOTNET_gcConcurrent"] = "1",
         ["DOTNET_TieredPGO"] = "1",
         ["DOTNET_GCConserveMemory"] = "5",
+        ["DOTNET_GCGen0MaxBudget"] = "0x400000",
     };
 
     /// <summary>The values that one measurement printed, each with the milliseconds since its process was started.</summary>

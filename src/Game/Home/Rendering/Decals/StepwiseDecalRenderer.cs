@@ -9,7 +9,11 @@ public sealed class StepwiseDecalRenderer : IEnumerator
     private const float OneFrameTimeLength = 0.016f;
 
     private readonly Decal m_Decal;
-    private readonly Queue<Triangle> m_Triangles;
+
+    // The triangles of the meshes that the decal reaches, made as they are taken, the next one ahead: a room's walls and
+    // floor run to tens of thousands, few of which face the decal.
+    private IEnumerator<Triangle>? m_Triangles;
+    private Triangle? m_NextTriangle;
     private readonly Queue<Triangle> m_TrianglesToRender = new();
     private readonly MeshBuilder m_Builder = new();
 
@@ -18,7 +22,10 @@ public sealed class StepwiseDecalRenderer : IEnumerator
     {
         m_Decal = decal;
         var hasVolume = Matrix4x4.Invert(decal.Node.WorldMatrix, out var worldToDecal);
-        m_Triangles = new(hasVolume ? MeshUtils.GetTriangles(DecalUtils.GetAffectedObjects(decal), worldToDecal) : []);
+        m_Triangles = (
+            hasVolume ? MeshUtils.GetTriangles(DecalUtils.GetAffectedObjects(decal), worldToDecal) : []
+        ).GetEnumerator();
+        m_NextTriangle = TakeTriangle();
     }
 
     public DecalRenderStatus m_Status { get; private set; } = DecalRenderStatus.CollectingTriangles;
@@ -28,7 +35,7 @@ public sealed class StepwiseDecalRenderer : IEnumerator
     public object? Current => null;
 
     /// <summary>The room that the work of the build takes, in triangles and points: none once it is complete.</summary>
-    internal int HeldCapacity => m_Triangles.Capacity + m_TrianglesToRender.Capacity + m_Builder.Capacity;
+    internal int HeldCapacity => m_TrianglesToRender.Capacity + m_Builder.Capacity;
 
     /// <summary>
     /// The step that should fill the time of a frame, given how long the last took. Bounded, since a step can take no
@@ -63,14 +70,14 @@ public sealed class StepwiseDecalRenderer : IEnumerator
     {
         m_Status = DecalRenderStatus.Calculating;
         Step(
-            m_Triangles,
+            NextToFilter,
             triangle =>
             {
                 if (DecalBuilder.Filter(triangle, m_Decal))
                     m_TrianglesToRender.Enqueue(triangle);
             }
         );
-        if (m_Triangles.Count > 0)
+        if (m_NextTriangle is not null)
             return;
 
         (m_Status, OneFrameCalculateTriangleNumber) = (DecalRenderStatus.Rendering, FirstStep);
@@ -80,7 +87,7 @@ public sealed class StepwiseDecalRenderer : IEnumerator
     private void Render()
     {
         var batch = new List<Triangle>();
-        Step(m_TrianglesToRender, batch.Add);
+        Step(() => m_TrianglesToRender.TryDequeue(out var triangle) ? triangle : null, batch.Add);
         DecalBuilder.AddTriangles(m_Builder, batch);
         if (m_TrianglesToRender.Count > 0)
             return;
@@ -96,17 +103,35 @@ public sealed class StepwiseDecalRenderer : IEnumerator
     // is cut from run to thousands: a finished build lets go of them.
     private void LetGoOfWork()
     {
-        m_Triangles.Clear();
-        m_Triangles.TrimExcess(0);
+        m_Triangles?.Dispose();
+        (m_Triangles, m_NextTriangle) = (null, null);
         m_TrianglesToRender.Clear();
         m_TrianglesToRender.TrimExcess(0);
         m_Builder.Release();
     }
 
-    private void Step(Queue<Triangle> waiting, Action<Triangle> handle)
+    private Triangle? NextToFilter()
+    {
+        var taken = m_NextTriangle;
+        if (taken is not null)
+            m_NextTriangle = TakeTriangle();
+        return taken;
+    }
+
+    // The next triangle of the meshes, if any; the meshes are let go of after the last.
+    private Triangle? TakeTriangle()
+    {
+        if (m_Triangles?.MoveNext() == true)
+            return m_Triangles.Current;
+        m_Triangles?.Dispose();
+        m_Triangles = null;
+        return null;
+    }
+
+    private void Step(Func<Triangle?> next, Action<Triangle> handle)
     {
         var started = Time.UtcNow;
-        for (var left = OneFrameCalculateTriangleNumber; left > 0 && waiting.TryDequeue(out var triangle); left--)
+        for (var left = OneFrameCalculateTriangleNumber; left > 0 && next() is { } triangle; left--)
             handle(triangle);
         OneFrameCalculateTriangleNumber = NextStepSize(
             OneFrameCalculateTriangleNumber,
