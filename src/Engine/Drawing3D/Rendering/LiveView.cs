@@ -101,6 +101,8 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
             gpu.ResidentIfAny<SolidPipeline>()?.Rest();
         }
         fineAt = null;
+        // The driver's slots of the last frames still hold what was just deleted.
+        DriverSlots.Empty(gpu);
         gpu.EndRawDrawing();
         NativeHeap.GiveBackFreedMemory(keepingForModels: !isIdle);
     }

@@ -1,0 +1,102 @@
+using System.Runtime.InteropServices;
+using Silk.NET.OpenGL;
+using SkiaSharp;
+
+namespace Larkspire.Engine.Tests;
+
+/// <summary>What the software driver's slots of queued drawing keep of textures that were deleted.</summary>
+public sealed class DriverSlotsTests
+{
+    private const int Targets = 12;
+    private const long TargetBytes = 1024 * 1024 * 4;
+
+    // Slow enough to draw that the batches drawing into the targets are all queued at once.
+    private const string SlowShader = """
+        in vec2 uv;
+        out vec4 result;
+
+        void main() {
+          float x = uv.x;
+          for (int i = 0; i < 512; i++)
+            x = fract(x * 1.618 + 0.1);
+          result = vec4(x);
+        }
+        """;
+
+    [Fact]
+    public void Textures_deleted_while_queued_batches_held_them_are_let_go_of_once_the_slots_are_cycled() =>
+        OffscreenGl.Use(gpu =>
+        {
+            if (!DriverSlots.Apply(gpu))
+                Assert.Skip("Only the software driver keeps its batches in slots.");
+            var gl = gpu.Gl;
+            gpu.BeginRawDrawing();
+            try
+            {
+                using var slow = new ShaderProgram(gl, ShaderProgram.Source("Cover"), SlowShader);
+                var noVertices = gl.GenVertexArray();
+                var before = HeapInUse();
+
+                FillSlots(gpu, slow, noVertices);
+                // Light drawing, as of a screen at rest, reuses only the first slot.
+                for (var frame = 0; frame < 10; frame++)
+                {
+                    gl.Clear(ClearBufferMask.ColorBufferBit);
+                    gl.Finish();
+                }
+                var held = HeapInUse() - before;
+                Assert.InRange(held, TargetBytes * Targets / 2, long.MaxValue);
+
+                Assert.True(DriverSlots.Empty(gpu));
+                Assert.InRange(HeapInUse() - before, long.MinValue, held / 4);
+                gl.DeleteVertexArray(noVertices);
+            }
+            finally
+            {
+                gpu.EndRawDrawing();
+            }
+        });
+
+    // Draws slowly into targets that are then deleted, while the batches that draw into them are still queued.
+    private static void FillSlots(Gpu gpu, ShaderProgram slow, uint noVertices)
+    {
+        var gl = gpu.Gl;
+        var targets = new List<RenderTarget>();
+        for (var i = 0; i < Targets; i++)
+        {
+            var target = new RenderTarget(gpu, new SKSizeI(1024, 1024), [RenderTarget.Colour]);
+            gl.Disable(EnableCap.ScissorTest);
+            gl.BindVertexArray(noVertices);
+            slow.Use();
+            gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+            targets.Add(target);
+        }
+        foreach (var target in targets)
+            target.Dispose();
+        gl.Finish();
+    }
+
+    private static long HeapInUse()
+    {
+        var info = mallinfo2();
+        return (long)(info.InUse + info.Mapped);
+    }
+
+    [DllImport("libc.so.6")]
+    private static extern MallocInfo mallinfo2();
+
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct MallocInfo
+    {
+        private readonly nuint arena;
+        private readonly nuint freeChunks;
+        private readonly nuint fastChunks;
+        private readonly nuint mappedChunks;
+        public readonly nuint Mapped;
+        private readonly nuint maximum;
+        private readonly nuint fastFree;
+        public readonly nuint InUse;
+        private readonly nuint free;
+        private readonly nuint releasable;
+    }
+}
