@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Numerics;
 
 namespace Larkspire.Engine;
@@ -127,24 +128,26 @@ internal sealed class AudioReader
         }
     }
 
+    /// <summary>A value takes at most 40 bits, so one fill is enough for it.</summary>
     private int TakeRice(int width)
     {
         Fill();
         var zeros = Math.Min(BitOperations.LeadingZeroCount(bits), AudioFormat.EscapeRun);
         if (zeros == AudioFormat.EscapeRun)
         {
-            Drop(AudioFormat.EscapeRun);
-            return Take(AudioFormat.EscapeBits);
+            var whole = (int)(bits << AudioFormat.EscapeRun >> (64 - AudioFormat.EscapeBits));
+            Drop(AudioFormat.EscapeRun + AudioFormat.EscapeBits);
+            return whole;
         }
-        Drop(zeros + 1);
-        return zeros << width | Take(width);
+        var length = zeros + 1 + width;
+        var low = (int)(bits >> (64 - length)) & ((1 << width) - 1);
+        Drop(length);
+        return zeros << width | low;
     }
 
-    /// <param name="count">At most 32.</param>
+    /// <param name="count">From 1 to 32.</param>
     private int Take(int count)
     {
-        if (count == 0)
-            return 0;
         Fill();
         var taken = (int)(bits >> (64 - count));
         Drop(count);
@@ -153,9 +156,21 @@ internal sealed class AudioReader
 
     private void Drop(int count) => (bits, held) = (bits << count, held - count);
 
-    /// <summary>Holds at least 57 bits; past the end of the bytes they are zeros.</summary>
+    /// <summary>
+    /// Holds at least 57 bits; past the end of the bytes they are zeros. Away from the end it reads eight bytes at once:
+    /// those that do not fit whole are put in part below the held bits, where the next fill puts the same bits again.
+    /// </summary>
     private void Fill()
     {
+        if (held > 56)
+            return;
+        if (next + sizeof(ulong) <= bytes.Length)
+        {
+            bits |= BinaryPrimitives.ReadUInt64BigEndian(bytes.AsSpan(next)) >> held;
+            var whole = (63 - held) >> 3;
+            (next, held) = (next + whole, held + 8 * whole);
+            return;
+        }
         for (; held <= 56; held += 8, next++)
             bits |= (ulong)(next < bytes.Length ? bytes[next] : 0) << (56 - held);
     }
