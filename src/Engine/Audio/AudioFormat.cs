@@ -3,8 +3,8 @@ namespace Larkspire.Engine;
 /// <summary>
 /// Packed audio: a header, then blocks of <see cref="BlockFrames"/> frames. In a block each channel in turn gives the
 /// second differences of its 13-bit samples in a Rice code, with the code's width chosen for that block. Synthesised
-/// sound is smooth, so that is about a quarter of the plain samples. The differences run on from block to block, so a
-/// player decodes a block at a time from the start, with a few kilobytes rather than the whole clip.
+/// sound is smooth, so that is a fifth to a quarter of the plain samples. The differences run on from block to block,
+/// so a player decodes a block at a time from the start, with a few kilobytes rather than the whole clip.
 /// </summary>
 /// <remarks>
 /// A value is folded to be positive, then written as its high part in zeros ended by a one, then its low bits. A high
@@ -64,7 +64,9 @@ public static class AudioFormat
     public static AudioClip Read(byte[] packed)
     {
         if (packed.Length < HeaderSize)
-            throw new InvalidDataException($"Packed audio needs a header of {HeaderSize} bytes; this has {packed.Length}.");
+            throw new InvalidDataException(
+                $"Packed audio needs a header of {HeaderSize} bytes; this has {packed.Length}."
+            );
         var (rate, channels, frames) = (
             BitConverter.ToInt32(packed, 0),
             BitConverter.ToInt32(packed, 4),
