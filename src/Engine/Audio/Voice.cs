@@ -65,10 +65,9 @@ internal sealed class Voice(AudioClip clip)
                 : frame;
             if (reader is not null && (frame < windowStart || Math.Min(frame + 1, frames - 1) >= windowEnd))
                 Reach(frame);
-            var (at, after) = ((frame - windowStart) * channels, (next - windowStart) * channels);
-            var nextSamples = next < frame ? head : window;
-            if (next < frame)
-                after = 0;
+            // From the last frame a loop goes on into the first, which a reader's window no longer holds.
+            var at = (frame - windowStart) * channels;
+            var (nextSamples, after) = next < frame ? (head, 0) : (window, (next - windowStart) * channels);
             gain = MathX.MoveTowards(gain, wanted, GainStep);
             for (var side = 0; side < 2; side++)
             {
