@@ -43,8 +43,8 @@ public sealed class AudioMixer
         if (!IsAttached)
             return;
 
-        // Decode here, so that the device's thread never has to.
-        _ = voice.Clip.Samples;
+        // Decode or check here, so that the device's thread has only to play.
+        voice.Open();
         lock (voices)
             voices.Add(voice);
     }

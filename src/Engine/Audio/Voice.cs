@@ -15,12 +15,33 @@ internal sealed class Voice(AudioClip clip)
     private double position;
     private float gain;
 
+    // The samples in reach: a whole clip's, or a reader's window of one that streams.
+    private AudioReader? reader;
+    private short[] window = [];
+    private int windowStart;
+    private int windowEnd;
+    private short[] head = [];
+
     public AudioClip Clip => clip;
+
+    /// <summary>Readies the clip, and a reader if it streams. On the game's thread, before the voice is mixed.</summary>
+    public void Open()
+    {
+        clip.Prepare();
+        head = clip.Head;
+        if (clip.Streams)
+        {
+            reader = clip.OpenReader();
+            (window, windowStart, windowEnd) = (reader.Window, reader.Start, reader.End);
+        }
+        else
+            (window, windowStart, windowEnd) = (clip.Samples, 0, clip.Frames);
+    }
 
     /// <summary>Adds the next samples to a stereo buffer; false once there will be no more.</summary>
     public bool MixInto(Span<float> stereo)
     {
-        var (samples, frames, channels) = (clip.Samples, clip.Frames, clip.Channels);
+        var (frames, channels) = (clip.Frames, clip.Channels);
         var silenced = Paused || Stopped;
         var wanted = silenced ? 0 : MathX.Clamp01(Volume);
         var step = (double)Math.Max(Pitch, 0) * clip.SampleRate / AudioMixer.SampleRate;
@@ -42,19 +63,30 @@ internal sealed class Voice(AudioClip clip)
                 frame + 1 < frames ? frame + 1
                 : Loop ? 0
                 : frame;
+            if (reader is not null && (frame < windowStart || Math.Min(frame + 1, frames - 1) >= windowEnd))
+                Reach(frame);
+            // From the last frame a loop goes on into the first, which a reader's window no longer holds.
+            var at = (frame - windowStart) * channels;
+            var (nextSamples, after) = next < frame ? (head, 0) : (window, (next - windowStart) * channels);
             gain = MathX.MoveTowards(gain, wanted, GainStep);
             for (var side = 0; side < 2; side++)
             {
                 var channel = Math.Min(side, channels - 1);
-                var sample = float.Lerp(
-                    samples[frame * channels + channel],
-                    samples[next * channels + channel],
-                    (float)(position - frame)
-                );
+                var sample = float.Lerp(window[at + channel], nextSamples[after + channel], (float)(position - frame));
                 stereo[i + side] += sample * gain / 32768;
             }
             position += step;
         }
         return !(Stopped && gain == 0);
+    }
+
+    /// <summary>Decodes on until a frame and the one after it are in the window; back from the start after a loop.</summary>
+    private void Reach(int frame)
+    {
+        if (frame < reader!.Start)
+            reader.Restart();
+        while (Math.Min(frame + 1, clip.Frames - 1) >= reader.End)
+            reader.Advance();
+        (windowStart, windowEnd) = (reader.Start, reader.End);
     }
 }

@@ -6,7 +6,7 @@ internal sealed class AudioStep : IPackStep
     private const string Instruments = "audio/_instruments.yaml";
 
     /// <summary>Raise this when the synthesiser changes, or the cache goes on serving the old sounds.</summary>
-    private const string Version = "audio 1";
+    private const string Version = "audio 2";
 
     public void Run(PackContext context)
     {
