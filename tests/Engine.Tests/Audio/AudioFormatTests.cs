@@ -59,7 +59,8 @@ public sealed class AudioFormatTests : IDisposable
                 Array.Clear(buffers[which]);
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 var going = (looping.MixInto(buffers[which]), late.MixInto(buffers[which]));
-                if (which == 0)
+                // The first pull may be the first use of a type in this process, whose initialisation allocates.
+                if (which == 0 && pull > 0)
                     allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 Assert.True(going.Item1);
                 if (!going.Item2 && ended[which] == 0)

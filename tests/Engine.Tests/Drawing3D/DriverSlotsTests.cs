@@ -5,6 +5,7 @@ using SkiaSharp;
 namespace Larkspire.Engine.Tests;
 
 /// <summary>What the software driver's slots of queued drawing keep of textures that were deleted.</summary>
+[Collection(RunsAloneCollection.Name)]
 public sealed class DriverSlotsTests
 {
     private const int Targets = 12;
