@@ -39,7 +39,16 @@ public sealed class AudioSource : Component
             return;
         voice = new Voice(Clip);
         Steer();
-        AudioMixer.Current.Add(voice);
+        try
+        {
+            AudioMixer.Current.Add(voice);
+        }
+        catch
+        {
+            // A damaged clip is not playing, and the source says so.
+            voice = null;
+            throw;
+        }
     }
 
     public void Pause() => paused = voice is not null;

@@ -105,6 +105,7 @@ public sealed class AudioFormatTests : IDisposable
             var error = Record.Exception(source.Play);
             Assert.True(error is InvalidDataException, $"case {i}");
             Assert.StartsWith("theme cannot be played", error.Message);
+            Assert.False(source.IsPlaying, $"case {i}");
         }
     }
 

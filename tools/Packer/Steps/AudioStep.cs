@@ -5,7 +5,9 @@ internal sealed class AudioStep : IPackStep
 {
     private const string Instruments = "audio/_instruments.yaml";
 
-    /// <summary>Raise this when the synthesiser changes, or the cache goes on serving the old sounds.</summary>
+    /// <summary>
+    /// Raise this when the synthesiser or the packed format changes, or the cache goes on serving the old sounds.
+    /// </summary>
     private const string Version = "audio 2";
 
     public void Run(PackContext context)
