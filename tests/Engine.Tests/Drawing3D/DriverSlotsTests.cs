@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
 using SkiaSharp;
 
@@ -36,7 +35,7 @@ public sealed class DriverSlotsTests
             {
                 using var slow = new ShaderProgram(gl, ShaderProgram.Source("Cover"), SlowShader);
                 var noVertices = gl.GenVertexArray();
-                var before = HeapInUse();
+                var before = NativeHeap.InUse();
 
                 FillSlots(gpu, slow, noVertices);
                 // Light drawing, as of a screen at rest, reuses only the first slot.
@@ -45,11 +44,11 @@ public sealed class DriverSlotsTests
                     gl.Clear(ClearBufferMask.ColorBufferBit);
                     gl.Finish();
                 }
-                var held = HeapInUse() - before;
+                var held = NativeHeap.InUse() - before;
                 Assert.InRange(held, TargetBytes * Targets / 2, long.MaxValue);
 
                 Assert.True(DriverSlots.Empty(gpu));
-                Assert.InRange(HeapInUse() - before, long.MinValue, held / 4);
+                Assert.InRange(NativeHeap.InUse() - before, long.MinValue, held / 4);
                 gl.DeleteVertexArray(noVertices);
             }
             finally
@@ -75,29 +74,5 @@ public sealed class DriverSlotsTests
         foreach (var target in targets)
             target.Dispose();
         gl.Finish();
-    }
-
-    private static long HeapInUse()
-    {
-        var info = mallinfo2();
-        return (long)(info.InUse + info.Mapped);
-    }
-
-    [DllImport("libc.so.6")]
-    private static extern MallocInfo mallinfo2();
-
-    [StructLayout(LayoutKind.Sequential)]
-    private readonly struct MallocInfo
-    {
-        private readonly nuint arena;
-        private readonly nuint freeChunks;
-        private readonly nuint fastChunks;
-        private readonly nuint mappedChunks;
-        public readonly nuint Mapped;
-        private readonly nuint maximum;
-        private readonly nuint fastFree;
-        public readonly nuint InUse;
-        private readonly nuint free;
-        private readonly nuint releasable;
     }
 }

@@ -177,7 +177,7 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
                 Alone.Report(Environment.WorkingSet / Megabyte);
                 Alone.Report(GC.GetTotalMemory(forceFullCollection: false) / Megabyte);
                 Alone.Report(skia / Megabyte);
-                Alone.Report(NativeHeapInUse() / Megabyte);
+                Alone.Report(NativeHeap.InUse() / Megabyte);
                 Alone.Report(gpu.EngineCardBytes / Megabyte);
                 Alone.Report(Texture.DecodedBytes / Megabyte);
                 MarkSample(samples++);
@@ -209,34 +209,6 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
     // So large that the C library maps it apart, and hands it back without its pages ever being touched.
     private static unsafe void MarkSample(int sample) =>
         NativeMemory.Free(NativeMemory.Alloc((nuint)(SampleMark + sample)));
-
-    /// <summary>The bytes that the C library has handed out and not had back, in its heaps and mapped on their own.</summary>
-    private static unsafe long NativeHeapInUse()
-    {
-        if (
-            !NativeLibrary.TryLoad("libc.so.6", out var libc)
-            || !NativeLibrary.TryGetExport(libc, "mallinfo2", out var address)
-        )
-            return 0;
-        var info = ((delegate* unmanaged<MallocInfo>)address)();
-        return (long)(info.InUse + info.Mapped);
-    }
-
-    // The C library's struct mallinfo2, of which only the bytes in use count here.
-    [StructLayout(LayoutKind.Sequential)]
-    private readonly struct MallocInfo
-    {
-        private readonly nuint arena;
-        private readonly nuint freeChunks;
-        private readonly nuint fastChunks;
-        private readonly nuint mappedChunks;
-        public readonly nuint Mapped;
-        private readonly nuint maximum;
-        private readonly nuint fastFree;
-        public readonly nuint InUse;
-        private readonly nuint free;
-        private readonly nuint releasable;
-    }
 
     /// <summary>Between levels, the player opens one of the windows around the room, and closes it again.</summary>
     private static void LookAround(TestGame game, ThriftyPlayer player, int round)

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Larkspire.Engine;
 
 /// <summary>Tunes the C library's allocator for a software OpenGL driver.</summary>
-internal static class NativeHeap
+public static class NativeHeap
 {
     private const int TrimThreshold = -1;
     private const int MapThreshold = -3;
@@ -15,7 +15,7 @@ internal static class NativeHeap
     /// Mesa allocates and frees tens of megabytes of triangles in each frame. By default glibc hands them back to the
     /// system each time, and faulting them in again can take five times as long as drawing them.
     /// </summary>
-    public static unsafe void KeepFreedMemory()
+    internal static unsafe void KeepFreedMemory()
     {
         if (Export("mallopt") is not { } address)
             return;
@@ -31,7 +31,7 @@ internal static class NativeHeap
     /// nothing else may use it; once the models are no longer drawn, also undoes <see cref="KeepFreedMemory"/>.
     /// </summary>
     /// <param name="keepingForModels">Whether models are still drawn, and the next movement needs the memory again.</param>
-    public static unsafe void GiveBackFreedMemory(bool keepingForModels)
+    internal static unsafe void GiveBackFreedMemory(bool keepingForModels)
     {
         if (!keepingForModels && Export("mallopt") is { } options)
         {
@@ -43,14 +43,42 @@ internal static class NativeHeap
     }
 
     /// <summary>Hands back to the system every whole page that the C library holds free, wherever it lies.</summary>
-    public static unsafe void GiveBack()
+    internal static unsafe void GiveBack()
     {
         if (Export("malloc_trim") is { } trim)
             ((delegate* unmanaged<nuint, int>)trim)(0);
+    }
+
+    /// <summary>
+    /// The bytes that the C library has handed out and not had back, in its heaps and mapped on their own; 0 where it
+    /// cannot tell.
+    /// </summary>
+    public static unsafe long InUse()
+    {
+        if (Export("mallinfo2") is not { } address)
+            return 0;
+        var info = ((delegate* unmanaged<MallocInfo>)address)();
+        return (long)(info.InUse + info.Mapped);
     }
 
     private static nint? Export(string name) =>
         NativeLibrary.TryLoad("libc.so.6", out var libc) && NativeLibrary.TryGetExport(libc, name, out var address)
             ? address
             : null;
+
+    // The C library's struct mallinfo2, of which only the bytes in use count here.
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct MallocInfo
+    {
+        private readonly nuint arena;
+        private readonly nuint freeChunks;
+        private readonly nuint fastChunks;
+        private readonly nuint mappedChunks;
+        public readonly nuint Mapped;
+        private readonly nuint maximum;
+        private readonly nuint fastFree;
+        public readonly nuint InUse;
+        private readonly nuint free;
+        private readonly nuint releasable;
+    }
 }
