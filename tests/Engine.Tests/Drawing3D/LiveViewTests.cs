@@ -9,6 +9,11 @@ public sealed class LiveViewTests
         {
             gpu.Release<LiveView>();
             gpu.Release<SolidPipeline>();
+            // The context keeps what cycles the software driver's slots once a view rests: it is made here, before the
+            // count, as it is not the view's to let go of.
+            gpu.BeginRawDrawing();
+            DriverSlots.Empty(gpu);
+            gpu.EndRawDrawing();
             var before = gpu.EngineCardBytes;
             // Large enough for the drafts of a movement to be coarser than the settled picture.
             using var run = CardScene.Run(540, 960);
