@@ -59,8 +59,7 @@ public sealed class AudioFormatTests : IDisposable
                 Array.Clear(buffers[which]);
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 var going = (looping.MixInto(buffers[which]), late.MixInto(buffers[which]));
-                // The first pull may be the first use of a type in this process, whose initialisation allocates.
-                if (which == 0 && pull > 0)
+                if (which == 0)
                     allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 Assert.True(going.Item1);
                 if (!going.Item2 && ended[which] == 0)
@@ -68,7 +67,10 @@ public sealed class AudioFormatTests : IDisposable
             }
             Assert.True(buffers[0].AsSpan().SequenceEqual(buffers[1]), $"pull {pull} differs");
         }
-        Assert.Equal((0, ended[1]), (allocated, ended[0]));
+        // Nothing is allocated for a pull: the runtime alone may allocate a few kilobytes on this thread meanwhile, as it
+        // sets up a type or compiles a method again, where the least object made at every pull would come to 25 KB.
+        Assert.Equal(ended[1], ended[0]);
+        Assert.InRange(allocated, 0, 16 * 1024);
         Assert.InRange(ended[0], 701, 1599);
     }
 
