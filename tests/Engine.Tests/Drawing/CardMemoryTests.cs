@@ -8,62 +8,54 @@ public sealed class CardMemoryTests
     private const int Side = 1024;
 
     [Fact]
-    public void A_picture_that_is_no_longer_drawn_leaves_the_card_once_it_has_gone_unused_a_while() =>
-        OffscreenGl.Use(gpu =>
-        {
-            using var run = CardScene.Run();
-            var picture = new Texture(Side, Side) { HasMipmaps = false };
-            picture.SetPixels(0, 0, 1, 1, [Color.White]);
-            var shown = CardScene.Showing(picture, Side / 10);
-            using var frames = new DrawnFrames(run, gpu);
-            frames.Draw(2);
-            var drawn = CardBytes(gpu);
-            CardScene.KeepingUnused(
-                gpu,
-                TimeSpan.Zero,
-                () =>
-                {
-                    shown.Node.Active = false;
-                    frames.Draw(60);
-                    Assert.InRange(CardBytes(gpu), 0, drawn - Side * Side * 4);
-                }
-            );
-        });
+    public void A_picture_that_is_no_longer_drawn_leaves_the_card_once_it_has_gone_unused_a_while()
+    {
+        var picture = new Texture(Side, Side) { HasMipmaps = false };
+        picture.SetPixels(0, 0, 1, 1, [Color.White]);
+        ShowingUnkept(
+            picture,
+            Side / 10,
+            (gpu, shown, frames) =>
+            {
+                frames.Draw(2);
+                var drawn = CardBytes(gpu);
+                shown.Node.Active = false;
+                frames.Draw(60);
+                Assert.InRange(CardBytes(gpu), 0, drawn - Side * Side * 4);
+            }
+        );
+    }
 
     [Fact]
-    public void Pixels_decoded_for_the_card_are_let_go_of_once_unused_and_drawn_the_same_when_decoded_again() =>
-        OffscreenGl.Use(gpu =>
-        {
-            using var run = CardScene.Run();
-            var drawn = new Texture(64, 64);
-            for (var x = 0; x < 64; x++)
-                drawn.SetPixels(x, x, 1, 1, [new Color(x / 64f, 1 - x / 64f, 0.5f, 1)]);
-            var png = drawn.EncodePng();
-            // Two pictures of the same file share its pixels; the one that stays must keep them.
-            var (picture, twin) = (new Texture(png), new Texture(png));
-            var corner = twin.GetPixel(0, 0);
-            var shown = CardScene.Showing(picture, 10);
-            using var frames = new DrawnFrames(run, gpu);
-            CardScene.KeepingUnused(
-                gpu,
-                TimeSpan.Zero,
-                () =>
-                {
-                    frames.Draw(60);
-                    Assert.True(picture.IsDecoded);
-                    var first = frames.Pixels();
+    public void Pixels_decoded_for_the_card_are_let_go_of_once_unused_and_drawn_the_same_when_decoded_again()
+    {
+        var drawn = new Texture(64, 64);
+        for (var x = 0; x < 64; x++)
+            drawn.SetPixels(x, x, 1, 1, [new Color(x / 64f, 1 - x / 64f, 0.5f, 1)]);
+        var png = drawn.EncodePng();
+        // Two pictures of the same file share its pixels; the one that stays must keep them.
+        var (picture, twin) = (new Texture(png), new Texture(png));
+        var corner = twin.GetPixel(0, 0);
+        ShowingUnkept(
+            picture,
+            10,
+            (_, shown, frames) =>
+            {
+                frames.Draw(60);
+                Assert.True(picture.IsDecoded);
+                var first = frames.Pixels();
 
-                    shown.Node.Active = false;
-                    frames.Draw(60);
-                    Assert.False(picture.IsDecoded);
-                    Assert.Equal(corner, new Texture(png).GetPixel(0, 0));
+                shown.Node.Active = false;
+                frames.Draw(60);
+                Assert.False(picture.IsDecoded);
+                Assert.Equal(corner, new Texture(png).GetPixel(0, 0));
 
-                    shown.Node.Active = true;
-                    frames.Draw(2);
-                    Assert.Equal(first, frames.Pixels());
-                }
-            );
-        });
+                shown.Node.Active = true;
+                frames.Draw(2);
+                Assert.Equal(first, frames.Pixels());
+            }
+        );
+    }
 
     [Fact]
     public void The_pictures_of_a_tree_that_goes_are_let_go_of_at_once_but_those_drawn_elsewhere_too_stay() =>
@@ -98,42 +90,38 @@ public sealed class CardMemoryTests
         });
 
     [Fact]
-    public void A_picture_drawn_only_smaller_keeps_its_smaller_copy_alone_and_is_decoded_again_to_be_drawn_whole() =>
-        OffscreenGl.Use(gpu =>
-        {
-            using var run = CardScene.Run();
-            var png = Gradient(256).EncodePng();
-            var picture = new Texture(png);
-            var shown = CardScene.Showing(picture, 25.6f);
-            using var frames = new DrawnFrames(run, gpu);
-            CardScene.KeepingUnused(
-                gpu,
-                TimeSpan.Zero,
-                () =>
-                {
-                    frames.Draw(60);
-                    Assert.True(picture.IsDecoded);
-                    Assert.False(picture.IsDecodedWhole);
-                    var small = frames.Pixels();
+    public void A_picture_drawn_only_smaller_keeps_its_smaller_copy_alone_and_is_decoded_again_to_be_drawn_whole()
+    {
+        var png = Gradient(256).EncodePng();
+        var picture = new Texture(png);
+        ShowingUnkept(
+            picture,
+            25.6f,
+            (gpu, shown, frames) =>
+            {
+                frames.Draw(60);
+                Assert.True(picture.IsDecoded);
+                Assert.False(picture.IsDecodedWhole);
+                var small = frames.Pixels();
 
-                    // Drawn at its own size, the picture needs its pixels again, and they stay while it is so drawn.
-                    shown.Node.LocalScale = new(10, 10, 1);
-                    frames.Draw(60);
-                    Assert.True(picture.IsDecodedWhole);
-                    var whole = frames.Pixels();
-                    Assert.NotEqual(small, whole);
+                // Drawn at its own size, the picture needs its pixels again, and they stay while it is so drawn.
+                shown.Node.LocalScale = new(10, 10, 1);
+                frames.Draw(60);
+                Assert.True(picture.IsDecodedWhole);
+                var whole = frames.Pixels();
+                Assert.NotEqual(small, whole);
 
-                    using var fresh = CardScene.Run();
-                    var twin = CardScene.Showing(new Texture(png), 25.6f);
-                    using var twinFrames = new DrawnFrames(fresh, gpu);
-                    twinFrames.Draw(1);
-                    Assert.Equal(small, twinFrames.Pixels());
-                    twin.Node.LocalScale = new(10, 10, 1);
-                    twinFrames.Draw(1);
-                    Assert.Equal(whole, twinFrames.Pixels());
-                }
-            );
-        });
+                using var fresh = CardScene.Run();
+                var twin = CardScene.Showing(new Texture(png), 25.6f);
+                using var twinFrames = new DrawnFrames(fresh, gpu);
+                twinFrames.Draw(1);
+                Assert.Equal(small, twinFrames.Pixels());
+                twin.Node.LocalScale = new(10, 10, 1);
+                twinFrames.Draw(1);
+                Assert.Equal(whole, twinFrames.Pixels());
+            }
+        );
+    }
 
     [Fact]
     public void A_file_checked_for_damage_keeps_none_of_its_pixels_and_a_damaged_one_fails()
@@ -210,6 +198,22 @@ public sealed class CardMemoryTests
             picture.SetPixels(x, y, 1, 1, [new Color((float)x / side, (float)y / side, (x * 7 + y * 3) % 16 / 16f, 1)]);
         return picture;
     }
+
+    /// <summary>
+    /// Shows a picture in a run of its own, on a context that lets go of what a frame did not use as soon as it can.
+    /// </summary>
+    private static void ShowingUnkept(
+        Texture picture,
+        float pixelsPerUnit,
+        Action<Gpu, SpriteRenderer, DrawnFrames> test
+    ) =>
+        OffscreenGl.Use(gpu =>
+        {
+            using var run = CardScene.Run();
+            var shown = CardScene.Showing(picture, pixelsPerUnit);
+            using var frames = new DrawnFrames(run, gpu);
+            CardScene.KeepingUnused(gpu, TimeSpan.Zero, () => test(gpu, shown, frames));
+        });
 
     private static long CardBytes(Gpu gpu)
     {
