@@ -42,8 +42,12 @@ public sealed unsafe class GlWindow : IDisposable
     /// <summary>Takes the context for this thread, or lets go of it so that another thread can.</summary>
     public void SetCurrent(bool isCurrent)
     {
+        if (!isCurrent)
+            Gpu.Held(false);
         if (!SDL_GL_MakeCurrent(Handle, isCurrent ? context : null))
             throw new InvalidOperationException($"The OpenGL context cannot change threads: {SDL_GetError()}");
+        if (isCurrent)
+            Gpu.Held(true);
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Silk.NET.OpenGL;
 using SkiaSharp;
 
@@ -27,6 +28,11 @@ public sealed class Gpu : IDisposable
     private readonly Queue<(double Clock, long At)> purges = [];
     private double nextPurge;
     private long engineCardBytes;
+
+    // The thread on which the context is current, the only one that may call Skia or OpenGL with it: the one that made
+    // it, until it is lent to others. What is let go of elsewhere waits here for the next thread to take it.
+    private volatile Thread? holder = Thread.CurrentThread;
+    private readonly ConcurrentQueue<IDisposable> letGoElsewhere = [];
 
     /// <exception cref="NotSupportedException">Skia cannot work with the context.</exception>
     public Gpu(Func<string, nint> findFunction)
@@ -77,6 +83,9 @@ public sealed class Gpu : IDisposable
         }
     }
 
+    /// <summary>Whether the context is current on the calling thread, so that Skia and OpenGL may be called with it.</summary>
+    public bool IsCurrentHere => holder == Thread.CurrentThread;
+
     /// <summary>Use only between <see cref="BeginRawDrawing"/> and <see cref="EndRawDrawing"/>.</summary>
     public GL Gl { get; }
 
@@ -107,6 +116,7 @@ public sealed class Gpu : IDisposable
     public void EndFrame(double seconds)
     {
         Frame++;
+        FreeLetGo();
         // Gathered first, since a resident may release another as it ends its frame.
         ending.Clear();
         foreach (var resident in residents.Values)
@@ -172,6 +182,40 @@ public sealed class Gpu : IDisposable
     /// <summary>Takes note of a picture decoded to be drawn here, to let go of its pixels once it goes unused.</summary>
     internal void Decoded(Texture texture) => decoded.Add(new(texture));
 
+    /// <summary>
+    /// Disposes of something that lives on the card with this context, such as a Skia surface drawn on it: at once if
+    /// the context is current on this thread, or else as soon as a thread takes it; Skia must never be called with the
+    /// context from two threads at a time.
+    /// </summary>
+    public void Free(IDisposable? onCard)
+    {
+        if (onCard is null)
+            return;
+        if (IsCurrentHere)
+            onCard.Dispose();
+        else
+            letGoElsewhere.Enqueue(onCard);
+    }
+
+    /// <summary>
+    /// Takes note that the context was made current on this thread, or is about to stop being so; either way, what was
+    /// let go of while no thread held it is disposed of here.
+    /// </summary>
+    internal void Held(bool isHeld)
+    {
+        if (isHeld)
+            holder = Thread.CurrentThread;
+        FreeLetGo();
+        if (!isHeld)
+            holder = null;
+    }
+
+    private void FreeLetGo()
+    {
+        while (letGoElsewhere.TryDequeue(out var onCard))
+            onCard.Dispose();
+    }
+
     /// <summary>Disposes of the <typeparamref name="T"/> of this context, if it has one; the next is made anew.</summary>
     public void Release<T>()
         where T : class, IDisposable
@@ -182,6 +226,7 @@ public sealed class Gpu : IDisposable
 
     public void Dispose()
     {
+        FreeLetGo();
         foreach (var resident in residents.Values)
             resident.Dispose();
         Skia.AbandonContext(releaseResources: true);

@@ -119,9 +119,10 @@ internal sealed class KeptPicture
         alpha = [];
     }
 
+    // Called also where the component stops running, which may be on a thread that does not hold the context.
     private void FreeSurface()
     {
-        surface?.Dispose();
+        surfaceGpu?.Free(surface);
         (surface, surfaceGpu) = (null, null);
     }
 
@@ -145,7 +146,8 @@ internal sealed class KeptPicture
 
     private void DropImage()
     {
-        Image?.Dispose();
+        // Taken from the surface, on its card.
+        surfaceGpu?.Free(Image);
         Image = null;
     }
 }

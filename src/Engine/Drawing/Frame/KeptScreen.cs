@@ -160,7 +160,7 @@ public sealed class KeptScreen : IDisposable
         foreach (var region in shown)
             region.Dispose();
         shown.Clear();
-        picture?.Dispose();
+        place?.Gpu.Free(picture);
         (picture, isPictureCurrent, place) = (null, false, null);
     }
 }
