@@ -36,15 +36,11 @@ public sealed class CardMemoryTests
         // Two pictures of the same file share its pixels; the one that stays must keep them.
         var (picture, twin) = (new Texture(png), new Texture(png));
         var corner = twin.GetPixel(0, 0);
-        ShowingUnkept(
+        ShownAWhile(
             picture,
             10,
-            (_, shown, frames) =>
+            (_, shown, frames, first) =>
             {
-                frames.Draw(60);
-                Assert.True(picture.IsDecoded);
-                var first = frames.Pixels();
-
                 shown.Node.Active = false;
                 frames.Draw(60);
                 Assert.False(picture.IsDecoded);
@@ -94,15 +90,12 @@ public sealed class CardMemoryTests
     {
         var png = Gradient(256).EncodePng();
         var picture = new Texture(png);
-        ShowingUnkept(
+        ShownAWhile(
             picture,
             25.6f,
-            (gpu, shown, frames) =>
+            (gpu, shown, frames, small) =>
             {
-                frames.Draw(60);
-                Assert.True(picture.IsDecoded);
                 Assert.False(picture.IsDecodedWhole);
-                var small = frames.Pixels();
 
                 // Drawn at its own size, the picture needs its pixels again, and they stay while it is so drawn.
                 shown.Node.LocalScale = new(10, 10, 1);
@@ -214,6 +207,26 @@ public sealed class CardMemoryTests
             using var frames = new DrawnFrames(run, gpu);
             CardScene.KeepingUnused(gpu, TimeSpan.Zero, () => test(gpu, shown, frames));
         });
+
+    /// <summary>
+    /// Shows a picture as <see cref="ShowingUnkept"/> does for two seconds of frames, over which it stays decoded, and
+    /// hands the test the pixels drawn.
+    /// </summary>
+    private static void ShownAWhile(
+        Texture picture,
+        float pixelsPerUnit,
+        Action<Gpu, SpriteRenderer, DrawnFrames, byte[]> test
+    ) =>
+        ShowingUnkept(
+            picture,
+            pixelsPerUnit,
+            (gpu, shown, frames) =>
+            {
+                frames.Draw(60);
+                Assert.True(picture.IsDecoded);
+                test(gpu, shown, frames, frames.Pixels());
+            }
+        );
 
     private static long CardBytes(Gpu gpu)
     {
