@@ -132,12 +132,38 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
         Assert.Equal(1, shown);
     }
 
+    [Fact]
+    public void A_screen_whose_look_cannot_be_told_is_drawn_whole_in_every_frame_and_reported_once()
+    {
+        Square(Red);
+        new Node("Untold").Add<UntoldRenderer>();
+        Present(frames =>
+        {
+            for (var frame = 0; frame < 4; frame++)
+            {
+                frames.Show();
+                Assert.Equal(SKRectI.Create(Side, Side), frames.Screen.LastChanged);
+                Assert.Equal(0, frames.Difference());
+            }
+        });
+        Assert.Equal(nameof(UntoldRenderer), Run.TakeError().Exception?.Message);
+    }
+
     private void Present(Action<Frames> test) =>
         OffscreenGl.Use(gpu =>
         {
             using var frames = new Frames(Run, gpu);
             test(frames);
         });
+
+    /// <summary>Draws nothing, and cannot tell what it would draw.</summary>
+    private sealed class UntoldRenderer : Renderer
+    {
+        public override void Draw(Painter painter) { }
+
+        internal override bool AddScreenLook(ScreenLook screen, in Painter painter) =>
+            throw new InvalidOperationException(nameof(UntoldRenderer));
+    }
 
     private sealed class CountedPass : Component, ICameraPass
     {

@@ -12,6 +12,9 @@ public sealed partial class Stage
     // The frame whose look was taken with what it paints over in full, for the place that it was taken for.
     private long coveredFrame = -1;
 
+    // Whether a look that could not be told has been reported; every frame after it is drawn whole without a word.
+    private bool toldUnknownLook;
+
     /// <summary>
     /// The pixels of the canvas in which the screen, drawn now into its area, may differ from the screen as it was the
     /// last time this was asked; empty when it would look exactly the same. The look is then taken for the one shown,
@@ -33,10 +36,13 @@ public sealed partial class Stage
         {
             Describe(canvas, area, gpu, look);
         }
-        catch (Exception)
+        catch (Exception exception)
         {
-            // What cannot be told is drawn, and drawing it reports what is wrong.
+            // What cannot be told is drawn whole, which costs more each frame but shows it right.
             isKnown = false;
+            if (!toldUnknownLook)
+                Diagnostics.Exception(exception, "Cannot tell what the frame changes, so it is drawn whole");
+            toldUnknownLook = true;
         }
         canvas.RestoreToCount(saved);
 
