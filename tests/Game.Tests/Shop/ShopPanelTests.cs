@@ -50,10 +50,6 @@ public sealed class ShopPanelTests
         game.Tap("TitleBar/Diamond").Tap("Offer7/GreenImage");
         game.Server.Faults.Slow<CVerifyPayment>(TimeSpan.FromSeconds(30));
         game.AnswerSheet().Wait(1);
-        File.AppendAllText(
-            "/tmp/cp_probe.txt",
-            $"crash at {game.Clock.GetUtcNow():mm:ss.fff} verifies {game.Server.Faults.CountOf<CVerifyPayment>()}\n"
-        );
         game.CrashAndRestart().PlayAsGuest().Tap(Collect).Tap($"{Shop}/CloseButton");
 
         Assert.Equal(coins + 400, Wallet.GetCoins());
