@@ -36,7 +36,7 @@ internal static class DesktopHost
                 continue;
             }
             runtime.Step(pacer.WaitForFrame(App.TargetFrameRate));
-            window.Present(stage);
+            window.Presenter.Present(stage);
         }
     }
 

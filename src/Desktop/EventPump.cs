@@ -51,11 +51,11 @@ internal sealed unsafe class EventPump(GameWindow window, Runtime runtime)
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
             case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
                 IsMinimised = type == SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED;
-                window.MarkStale();
+                window.Presenter.MarkStale();
                 runtime.SetPaused(IsMinimised);
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
-                window.MarkStale();
+                window.Presenter.MarkStale();
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
                 runtime.SetFocus(true);

@@ -10,7 +10,7 @@ public sealed class KeptInPartsTests : DrawingTest
 {
     private const int Rounding = 2;
 
-    private static readonly SKColor Fill = new(0x1c, 0x15, 0x50);
+    private static readonly SKColor Fill = WindowPresenter.SideFill;
 
     [Theory]
     [InlineData(nameof(KeptRenderers))]

@@ -24,7 +24,7 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
         Masked,
     }
 
-    private static readonly SKColor Fill = new(0x1c, 0x15, 0x50);
+    private static readonly SKColor Fill = WindowPresenter.SideFill;
 
     /// <summary>
     /// The pixels of the square that changes, in the middle of the screen, and those around them: it reaches a little

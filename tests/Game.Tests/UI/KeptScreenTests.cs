@@ -16,7 +16,7 @@ public sealed class KeptScreenTests
 
     private const int Frames = 40;
 
-    private static readonly SKColor Fill = new(0x1c, 0x15, 0x50);
+    private static readonly SKColor Fill = WindowPresenter.SideFill;
 
     // Wider than the screen's shape, so that there is fill at the sides.
     private static readonly SKSizeI Window = new(600, 960);

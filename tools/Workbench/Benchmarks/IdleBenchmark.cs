@@ -22,17 +22,8 @@ internal sealed class IdleBenchmark : IBenchmark
     private const int SettleSeconds = 4;
     private const int MeasuredSeconds = 6;
 
-    // As the desktop host opens its window: most of the display, and half the screen without one.
-    private const float ShareOfDisplay = 0.9f;
-    private const float ScaleWithoutDisplay = 0.5f;
-
-    // As the desktop host's pacer: it sleeps until a little before each frame is due.
-    private const double Slack = 0.002;
-
     private const string GameWindow = "Larkspire";
     private const string Offscreen = "offscreen";
-    private const uint Rgba8 = 0x8058;
-    private static readonly SKColor SideFill = new(0x1c, 0x15, 0x50);
 
     private static readonly (string Name, string What, Func<TestGame> Reach)[] Screens =
     [
@@ -82,24 +73,24 @@ internal sealed class IdleBenchmark : IBenchmark
             if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
                 throw new NotSupportedException(SDL_GetError());
         }
-        var (width, height) = size == WindowSize ? DefaultWindow() : ParseSize(size);
+        var shape = new SKSizeI(ScreenSize.Default.Width, ScreenSize.Default.Height);
+        var opening = size == WindowSize ? GlWindow.OpeningSize(shape) : ParseSize(size);
+        var (width, height) = (opening.Width, opening.Height);
         using (var window = new GlWindow(GameWindow, width, height))
         using (var game = screen.Reach())
         {
             DebugUtil.LogEnable = false;
-            SDL_GL_SetSwapInterval(1);
             SDL_ShowWindow(window.Handle);
             var stage = game.Runtime.System<Stage>();
             stage.CaptureGpu = window.Gpu;
-            using var frames = new WindowFrames(window, stage);
-
-            var pacer = new Pacer();
+            using var presenter = new WindowPresenter(window, shape);
+            var pacer = new FramePacer();
             for (var frame = 0; frame < SettleSeconds * App.TargetFrameRate; frame++)
-                frames.Play(game, pacer);
+                Play(game, stage, presenter, pacer);
 
             var (wall, processor) = (Stopwatch.StartNew(), Environment.CpuUsage.TotalTime);
             while (wall.Elapsed.TotalSeconds < MeasuredSeconds)
-                frames.Play(game, pacer);
+                Play(game, stage, presenter, pacer);
             Alone.Report((Environment.CpuUsage.TotalTime - processor) / wall.Elapsed * 100);
             Alone.Report(width);
             Alone.Report(height);
@@ -108,97 +99,32 @@ internal sealed class IdleBenchmark : IBenchmark
         SDL_Quit();
     }
 
+    /// <summary>
+    /// Takes the window's events, waits for the frame, plays it, and shows it, as the desktop host does; the game's own
+    /// clock steps a sixtieth of a second a frame.
+    /// </summary>
+    private static unsafe void Play(TestGame game, Stage stage, WindowPresenter presenter, FramePacer pacer)
+    {
+        SDL_Event next;
+        while (SDL_PollEvent(&next))
+        {
+            if (next.Type == SDL_EventType.SDL_EVENT_WINDOW_EXPOSED)
+                presenter.MarkStale();
+        }
+        pacer.WaitForFrame(App.TargetFrameRate);
+        game.Step();
+        presenter.Present(stage);
+    }
+
     private static TestGame Title()
     {
         var game = TestGame.Start();
         return game.WaitForLogin().WaitFor(ConsentDialog.Name);
     }
 
-    private static (int, int) ParseSize(string size)
+    private static SKSizeI ParseSize(string size)
     {
         var parts = size.Split('x');
-        return (int.Parse(parts[0]), int.Parse(parts[1]));
-    }
-
-    private static unsafe (int, int) DefaultWindow()
-    {
-        var screen = ScreenSize.Default;
-        SDL_Rect display;
-        var scale = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &display)
-            ? ShareOfDisplay * Math.Min((float)display.w / screen.Width, (float)display.h / screen.Height)
-            : ScaleWithoutDisplay;
-        return ((int)MathF.Round(screen.Width * scale), (int)MathF.Round(screen.Height * scale));
-    }
-
-    /// <summary>Frames evenly spaced at the game's rate, as the desktop host's pacer keeps them.</summary>
-    private sealed class Pacer
-    {
-        private readonly Stopwatch clock = Stopwatch.StartNew();
-        private double due;
-
-        public void WaitForFrame()
-        {
-            var spare = due - clock.Elapsed.TotalSeconds - Slack;
-            if (spare > 0)
-                Thread.Sleep(TimeSpan.FromSeconds(spare));
-            due = Math.Max(due + 1.0 / App.TargetFrameRate, clock.Elapsed.TotalSeconds);
-        }
-    }
-
-    /// <summary>The window's own pixels, drawn into as the desktop host draws into them.</summary>
-    private sealed unsafe class WindowFrames(GlWindow window, Stage stage) : IDisposable
-    {
-        private GRBackendRenderTarget? target;
-        private SKSurface? surface;
-        private readonly KeptScreen screen = new();
-        private readonly WindowBuffer? buffer = WindowBuffer.OfCurrentContext();
-        private bool isStale = true;
-
-        /// <summary>Takes the window's events, waits for the frame, plays it, and shows it.</summary>
-        public void Play(TestGame game, Pacer pacer)
-        {
-            SDL_Event next;
-            while (SDL_PollEvent(&next))
-            {
-                if (next.Type == SDL_EventType.SDL_EVENT_WINDOW_EXPOSED)
-                    isStale = true;
-            }
-            pacer.WaitForFrame();
-            game.Step();
-            Present();
-        }
-
-        public void Dispose()
-        {
-            screen.Dispose();
-            surface?.Dispose();
-            target?.Dispose();
-        }
-
-        private void Present()
-        {
-            int width,
-                height;
-            SDL_GetWindowSizeInPixels(window.Handle, &width, &height);
-            var size = new SKSizeI(width, height);
-            if (surface is null || target?.Size != size)
-            {
-                surface?.Dispose();
-                target?.Dispose();
-                target = new GRBackendRenderTarget(width, height, 0, GlWindow.StencilBits, new(0, Rgba8));
-                surface = SKSurface.Create(window.Gpu.Skia, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
-                isStale = true;
-            }
-            var area = SKRect.Create(size).AspectFit(new SKSize(ScreenSize.Default.Width, ScreenSize.Default.Height));
-            var age = isStale ? 0 : buffer?.Age() ?? 0;
-            if (!screen.Present(surface.Canvas, age, stage, size, SKRectI.Round(area), window.Gpu, SideFill, isStale))
-                return;
-            isStale = false;
-            window.Gpu.Skia.Flush();
-            if (buffer is { CopiesParts: true })
-                buffer.Show(screen.LastChanged, size.Height);
-            else
-                SDL_GL_SwapWindow(window.Handle);
-        }
+        return new(int.Parse(parts[0]), int.Parse(parts[1]));
     }
 }

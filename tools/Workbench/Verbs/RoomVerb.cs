@@ -61,7 +61,7 @@ internal sealed class RoomVerb : IVerb
 
     private static void MarkInterface(SKCanvas canvas, RoomSet room)
     {
-        using var paint = new SKPaint { Color = new SKColor(0x1c, 0x15, 0x50, 0x70), IsAntialias = true };
+        using var paint = new SKPaint { Color = WindowPresenter.SideFill.WithAlpha(0x70), IsAntialias = true };
         foreach (var bar in RoomCheck.Bars)
             canvas.DrawRect(bar.X, Screen.Height - bar.Max.Y, bar.Width, bar.Height, paint);
         foreach (var icon in room.Tasks.Select(task => room.Camera.WorldToScreen(room.TriggerOf(task).Position)))

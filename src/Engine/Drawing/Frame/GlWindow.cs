@@ -1,4 +1,5 @@
 using SDL;
+using SkiaSharp;
 using static SDL.SDL3;
 
 namespace Larkspire.Engine;
@@ -7,6 +8,10 @@ namespace Larkspire.Engine;
 public sealed unsafe class GlWindow : IDisposable
 {
     public const int StencilBits = 8;
+
+    // A window opens on most of the display, and at half the screen's units where the display's size is unknown.
+    private const float ShareOfDisplay = 0.9f;
+    private const float ScaleWithoutDisplay = 0.5f;
 
     private readonly SDL_GLContextState* context;
 
@@ -36,6 +41,16 @@ public sealed unsafe class GlWindow : IDisposable
     }
 
     public SDL_Window* Handle { get; }
+
+    /// <summary>The size in pixels that a window of a screen's shape opens at: as large as fits on most of the display.</summary>
+    public static SKSizeI OpeningSize(SKSizeI screen)
+    {
+        SDL_Rect display;
+        var scale = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &display)
+            ? ShareOfDisplay * Math.Min((float)display.w / screen.Width, (float)display.h / screen.Height)
+            : ScaleWithoutDisplay;
+        return new((int)MathF.Round(screen.Width * scale), (int)MathF.Round(screen.Height * scale));
+    }
 
     public Gpu Gpu { get; }
 

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 
-namespace Larkspire.Desktop;
+namespace Larkspire.Engine;
 
-/// <summary>Keeps frames evenly spaced where the display's own refresh does not.</summary>
-internal sealed class FramePacer
+/// <summary>Keeps a host's frames evenly spaced where the display's own refresh does not.</summary>
+public sealed class FramePacer
 {
     private const int DefaultRate = 60;
 

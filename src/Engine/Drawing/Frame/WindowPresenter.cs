@@ -1,0 +1,117 @@
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Larkspire.Engine;
+
+/// <summary>
+/// Shows the stage in a window, with the game's screen as large as fits in its middle and the side colour around it:
+/// each frame draws what changed and swaps, and a frame that would show nothing new is neither drawn nor swapped.
+/// </summary>
+public sealed unsafe class WindowPresenter : IDisposable
+{
+    /// <summary>The colour of the window around the game's screen.</summary>
+    public static readonly SKColor SideFill = new(0x1c, 0x15, 0x50);
+
+    private const uint Rgba8 = 0x8058;
+
+    // After the window changes size, a driver may give its buffer the new size only at the next swap, and what is drawn
+    // before then is lost: so many frames after it are drawn whole and swapped.
+    private const int SettlingFrames = 3;
+
+    private readonly GlWindow window;
+    private readonly SKSizeI screen;
+    private readonly KeptScreen kept = new();
+    private readonly WindowBuffer? buffer;
+    private GRBackendRenderTarget? target;
+    private SKSurface? surface;
+
+    // Set while what the window shows may not be the last frame drawn, which must then be drawn again.
+    private bool isStale = true;
+
+    // How many frames are still to be drawn whole and swapped since the window last changed size.
+    private int settling;
+
+    /// <summary>Presents into a window whose context is current, with swaps at the display's refresh.</summary>
+    /// <param name="screen">The game's screen, in its own units: its shape is kept in any window.</param>
+    public WindowPresenter(GlWindow window, SKSizeI screen)
+    {
+        this.window = window;
+        this.screen = screen;
+        SDL_GL_SetSwapInterval(1);
+        buffer = WindowBuffer.OfCurrentContext();
+    }
+
+    /// <summary>The window's size in pixels.</summary>
+    public SKSizeI PixelSize
+    {
+        get
+        {
+            int width,
+                height;
+            SDL_GetWindowSizeInPixels(window.Handle, &width, &height);
+            return new(width, height);
+        }
+    }
+
+    /// <summary>The pixels of the window that the game's screen fills.</summary>
+    public SKRectI ScreenArea => AreaIn(PixelSize);
+
+    /// <summary>Has the next frame shown again, as after the window's pixels have been lost.</summary>
+    public void MarkStale() => isStale = true;
+
+    /// <summary>Draws what has changed on the stage, and shows it, unless the window already shows exactly that.</summary>
+    public void Present(Stage stage)
+    {
+        var size = PixelSize;
+        if (size.Width <= 0 || size.Height <= 0)
+            return;
+
+        var gpu = window.Gpu;
+        var canvas = SurfaceOf(size).Canvas;
+        var mustShow = isStale || settling > 0;
+        var age = mustShow ? 0 : buffer?.Age() ?? 0;
+        if (!kept.Present(canvas, age, stage, size, AreaIn(size), gpu, SideFill, mustShow))
+            return;
+        isStale = false;
+        gpu.Skia.Flush();
+        if (settling > 0)
+        {
+            settling--;
+            buffer?.Swapped();
+            SDL_GL_SwapWindow(window.Handle);
+        }
+        // A part shown from the back buffer leaves it holding the whole frame, to be drawn on in the next.
+        else if (buffer is { CopiesParts: true })
+            buffer.Show(kept.LastChanged, size.Height);
+        else
+            SDL_GL_SwapWindow(window.Handle);
+    }
+
+    public void Dispose()
+    {
+        kept.Dispose();
+        surface?.Dispose();
+        target?.Dispose();
+    }
+
+    private SKRectI AreaIn(SKSizeI size) =>
+        SKRectI.Round(SKRect.Create(size).AspectFit(new SKSize(screen.Width, screen.Height)));
+
+    private SKSurface SurfaceOf(SKSizeI size)
+    {
+        if (surface is not null && target?.Size == size)
+            return surface;
+
+        surface?.Dispose();
+        target?.Dispose();
+        (isStale, settling) = (true, SettlingFrames);
+        target = new GRBackendRenderTarget(
+            size.Width,
+            size.Height,
+            0,
+            GlWindow.StencilBits,
+            new GRGlFramebufferInfo(0, Rgba8)
+        );
+        return surface = SKSurface.Create(window.Gpu.Skia, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+    }
+}
