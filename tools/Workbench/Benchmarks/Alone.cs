@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Larkspire.Workbench;
 
@@ -28,10 +29,18 @@ internal static class Alone
     /// <summary>The values that one measurement printed, each with the milliseconds since its process was started.</summary>
     /// <exception cref="InvalidOperationException">The process failed.</exception>
     public static List<(double Value, double At)> Run(string what, params string[] arguments) =>
-        Run(what, asTheGame: false, arguments);
+        [.. RunNamed(what, asTheGame: false, arguments).Select(each => (each.Value, each.At))];
 
-    /// <summary>As <see cref="Run(string, string[])"/>, in a runtime set up as the desktop host's is, if asked.</summary>
-    public static List<(double Value, double At)> Run(string what, bool asTheGame, params string[] arguments)
+    /// <summary>
+    /// The values that one measurement printed, each with its name, or "" if it was given none, and the milliseconds
+    /// since its process was started; in a runtime set up as the desktop host's is, if asked.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The process failed.</exception>
+    public static List<(string Name, double Value, double At)> RunNamed(
+        string what,
+        bool asTheGame,
+        params string[] arguments
+    )
     {
         var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
         {
@@ -49,15 +58,22 @@ internal static class Alone
         foreach (var argument in (string[])[AloneVerb.Name, what, .. arguments])
             start.ArgumentList.Add(argument);
 
-        var values = new List<(double, double)>();
+        var values = new List<(string, double, double)>();
         var watch = Stopwatch.StartNew();
         using var process =
             Process.Start(start) ?? throw new InvalidOperationException($"Cannot start {start.FileName}.");
         var errors = process.StandardError.ReadToEndAsync();
         while (process.StandardOutput.ReadLine() is { } line)
         {
-            if (line.StartsWith(ValueMark, StringComparison.Ordinal))
-                values.Add((double.Parse(line[ValueMark.Length..]), watch.Elapsed.TotalMilliseconds));
+            if (!line.StartsWith(ValueMark, StringComparison.Ordinal))
+                continue;
+            var (number, name) = line[ValueMark.Length..].Split(' ', 2) switch
+            {
+                [var alone] => (alone, ""),
+                [var first, var rest] => (first, rest),
+                _ => throw new InvalidOperationException($"The measurement {what} printed \"{line}\"."),
+            };
+            values.Add((name, double.Parse(number, CultureInfo.InvariantCulture), watch.Elapsed.TotalMilliseconds));
         }
         process.WaitForExit();
         if (process.ExitCode != 0)
@@ -66,11 +82,19 @@ internal static class Alone
     }
 
     /// <summary>Hands a value to the Workbench that started this process, at once.</summary>
-    public static void Report(double value)
+    public static void Report(double value) => Report("", value);
+
+    /// <summary>Hands a value to the Workbench that started this process, at once, under a name that may be given again.</summary>
+    public static void Report(string name, double value)
     {
-        Console.Out.WriteLine($"{ValueMark}{value}");
+        var number = value.ToString("R", CultureInfo.InvariantCulture);
+        Console.Out.WriteLine(name.Length == 0 ? $"{ValueMark}{number}" : $"{ValueMark}{number} {name}");
         Console.Out.Flush();
     }
+
+    /// <summary>The values of one name, in the order that they were handed over.</summary>
+    public static List<double> Named(this List<(string Name, double Value, double At)> values, string name) =>
+        [.. values.Where(each => each.Name == name).Select(each => each.Value)];
 }
 
 /// <summary>The other end of <see cref="Alone"/>: one measurement, in a process of its own. Not for people.</summary>

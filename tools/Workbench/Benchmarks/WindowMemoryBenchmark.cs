@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Larkspire.Workbench;
@@ -22,9 +21,12 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
     private static readonly TimeSpan Hour = TimeSpan.FromHours(1);
     private static readonly TimeSpan Untouched = TimeSpan.FromMinutes(2);
 
-    // A value for each sample, in megabytes: resident, the managed heap, Skia's card memory, the C library's heap in use,
-    // the engine's own textures and buffers on the card, and the pixels decoded from files.
-    private const int PerSample = 6;
+    // The values of each sample, in megabytes: resident at the sample and at most since the last, then at the sample
+    // and at the end of the frame in which the most was reached, the managed heap, Skia's card memory, the C library's
+    // heap in use, the engine's own textures and buffers on the card, and the pixels decoded from files.
+    private const string Resident = "resident";
+    private const string Most = "resident, most";
+    private static readonly string[] Kinds = ["managed", "skia", "native", "engine", "decoded"];
 
     private static readonly (string Screen, string Pixels)[] Sizes = [("540x960", "540x960"), ("750x1334", "518x922")];
 
@@ -40,12 +42,6 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
 
     private static readonly string[] CloseButtons = ["CloseButton", "BaseBoard/CloseButton", "Btnclose"];
 
-    /// <summary>
-    /// The size of the block that the C library is asked for, and given back at once, as the first sample is taken; the
-    /// next sample's is a byte larger, and so on. A profile of the heap over the run can so be read at each sample.
-    /// </summary>
-    public const int SampleMark = 77_000_000;
-
     public string Name => "window";
 
     public IEnumerable<Figure> Measure()
@@ -53,95 +49,74 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
         // Side by side, each in a process of its own: memory is counted for each alone, and the hour takes half as long.
         // The game's heap is as large as its collector lets it grow, so the collector is the one that the game runs with.
         var runs = Sizes
-            .Select(size => Task.Run(() => Alone.Run(Measurement, asTheGame: true, size.Screen, size.Pixels)))
+            .Select(size => Task.Run(() => Alone.RunNamed(Measurement, asTheGame: true, size.Screen, size.Pixels)))
             .ToList();
         foreach (var ((screen, pixels), run) in Sizes.Zip(runs))
         {
-            var values = run.Result.Select(each => each.Value).ToList();
-            var (bare, driver) = (values[0], values[1]);
-            var tail = FrameAllocations.Kinds.Length * FrameAllocations.PerKind + FrameAllocations.AfterKinds;
-            var (played, allocated) = (values[2..^tail], values[^tail..]);
-            var samples = played
-                .Chunk(PerSample)
-                .Select(sample =>
-                    (
-                        Resident: sample[0],
-                        Managed: sample[1],
-                        Skia: sample[2],
-                        Native: sample[3],
-                        Engine: sample[4],
-                        Decoded: sample[5]
-                    )
-                )
-                .ToList();
+            var values = run.Result;
+            var size = screen == pixels ? screen : $"{screen} in {pixels}";
             // Whether the room happens to be moving at a sample swings it by tens of megabytes, so the second half's
-            // growth is told by the medians of its two quarters.
-            var resident = samples.Select(sample => sample.Resident).ToList();
+            // growth is told by the medians of its two quarters, of the samples taken at rest.
+            var resident = values.Named(Resident);
             var (third, fourth) = (
                 resident[(resident.Count / 2)..(resident.Count * 3 / 4)],
                 resident[(resident.Count * 3 / 4)..]
             );
-            var size = screen == pixels ? screen : $"{screen} in {pixels}";
-            yield return new($"{size}: the runtime alone", bare, "MB");
-            yield return new($"{size}: with an OpenGL context and Skia", driver, "MB");
-            yield return new($"{size}: resident at the consent dialog", samples[0].Resident, "MB");
-            yield return new($"{size}: resident after the hour", samples[^1].Resident, "MB");
-            yield return new($"{size}: resident, most", samples.Max(sample => sample.Resident), "MB") { AtMost = 450 };
+            var most = values.Named(Most);
+            var peak = most.IndexOf(most.Max());
+            var held = Kinds.ToDictionary(name => name, values.Named);
+            var heldAtPeak = Kinds.ToDictionary(name => name, name => values.Named($"{name}, at the most"));
+            yield return new($"{size}: the runtime alone", values.Named("bare").Single(), "MB");
+            yield return new($"{size}: with an OpenGL context and Skia", values.Named("driver").Single(), "MB");
+            yield return new($"{size}: resident at the consent dialog", resident[0], "MB");
+            yield return new($"{size}: resident after the hour", resident[^1], "MB");
+            yield return new($"{size}: resident at rest, most", resident.Max(), "MB");
+            yield return new($"{size}: resident, most", most[peak], "MB") { AtMost = 450 };
             yield return new($"{size}: growth over the second half", (Median(fourth) / Median(third) - 1) * 100, "%")
             {
                 AtMost = 5,
             };
-            yield return new($"{size}: managed heap, most", samples.Max(sample => sample.Managed), "MB");
-            yield return new($"{size}: Skia's card memory, most", samples.Max(sample => sample.Skia), "MB");
+            yield return new($"{size}: managed heap, most", held["managed"].Max(), "MB");
+            yield return new($"{size}: Skia's card memory, most", held["skia"].Max(), "MB");
 
-            // What the most resident sample holds: the driver keeps the textures and buffers of the card in the
+            // What was held as the most was reached: the driver keeps the textures and buffers of the card in the
             // process's own memory, in the C library's heap, beside the pixels decoded from files and Skia's own.
-            var most = samples.MaxBy(sample => sample.Resident);
-            yield return new($"{size}: at the most, the native heap in use", most.Native, "MB");
-            yield return new($"{size}: at the most, the engine's textures and buffers on the card", most.Engine, "MB");
-            yield return new($"{size}: at the most, Skia's textures and buffers on the card", most.Skia, "MB");
-            yield return new($"{size}: at the most, pixels decoded from files", most.Decoded, "MB");
-            yield return new($"{size}: at the most, the managed heap", most.Managed, "MB");
-            foreach (var figure in AllocationFigures(size, allocated))
-                yield return figure;
+            yield return new($"{size}: the most, in sample", peak, "");
+            yield return new($"{size}: at the most, the native heap in use", heldAtPeak["native"][peak], "MB");
+            yield return new(
+                $"{size}: at the most, the engine's textures and buffers on the card",
+                heldAtPeak["engine"][peak],
+                "MB"
+            );
+            yield return new(
+                $"{size}: at the most, Skia's textures and buffers on the card",
+                heldAtPeak["skia"][peak],
+                "MB"
+            );
+            yield return new($"{size}: at the most, pixels decoded from files", heldAtPeak["decoded"][peak], "MB");
+            yield return new($"{size}: at the most, the managed heap", heldAtPeak["managed"][peak], "MB");
+            foreach (var (name, unit) in FrameAllocations.Names())
+                yield return new($"{size}: {name}", values.Named(name).Single(), unit);
         }
-    }
-
-    private static IEnumerable<Figure> AllocationFigures(string size, List<double> values)
-    {
-        foreach (var (kind, i) in FrameAllocations.Kinds.Select((kind, i) => (kind, i * FrameAllocations.PerKind)))
-        {
-            yield return new($"{size}: frames of {kind}", values[i], "");
-            yield return new($"{size}: {kind}, a frame's logic allocates", values[i + 1], "KB");
-            yield return new($"{size}: {kind}, a frame's logic, median", values[i + 2], "KB");
-            yield return new($"{size}: {kind}, its drawing allocates", values[i + 3], "KB");
-            yield return new($"{size}: {kind}, its drawing, median", values[i + 4], "KB");
-        }
-        var rest = values[(FrameAllocations.Kinds.Length * FrameAllocations.PerKind)..];
-        yield return new($"{size}: allocated by the player between frames", rest[0], "KB");
-        yield return new($"{size}: collections of generation 0", rest[1], "");
-        yield return new($"{size}: collections of generation 1", rest[2], "");
-        yield return new($"{size}: collections of generation 2", rest[3], "");
-        yield return new($"{size}: allocated between two of generation 0", rest[4], "MB");
-        yield return new($"{size}: live after the last full collection", rest[5], "MB");
-        yield return new($"{size}: heap after the last full collection, with its free space", rest[6], "MB");
-        yield return new($"{size}: time paused by collections", rest[7], "ms");
     }
 
     private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
 
-    /// <summary>Plays the hour, and reports a sample after the consent dialog and after each round of play.</summary>
+    /// <summary>
+    /// Plays the hour, and reports a sample after the consent dialog and after each round of play: what is held then, and
+    /// the most that was held since the last sample, with what was held at the end of the frame that reached it.
+    /// </summary>
     public static void PlayAnHour(string[] arguments)
     {
         var (screen, pixels) = (ScreenSize.Parse(arguments[0])!.Value, ScreenSize.Parse(arguments[1])!.Value);
-        Alone.Report(Environment.WorkingSet / Megabyte);
+        Alone.Report("bare", Environment.WorkingSet / Megabyte);
         OffscreenGl.Use(gpu =>
         {
             var info = new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888);
             using var surface = SKSurface.Create(gpu.Skia, budgeted: true, info);
             surface.Canvas.Clear();
             gpu.Skia.Flush(submit: true, synchronous: true);
-            Alone.Report(Environment.WorkingSet / Megabyte);
+            Alone.Report("driver", Environment.WorkingSet / Megabyte);
 
             // The desktop host opens the speakers before the game boots, and they pull a frame's samples at a time: music
             // and sounds are decoded only for a mixer that is attached.
@@ -153,13 +128,14 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
                 FrameRate = FrameRate,
                 Prepare = _ => AudioMixer.Current.IsAttached = true,
             };
+            var peak = new PeakMemory(gpu);
+            peak.Reset();
             using var game = TestGame.Start(options);
             DebugUtil.LogEnable = false;
             var stage = game.Runtime.System<Stage>();
             var mixer = game.Runtime.System<AudioMixer>();
             stage.CaptureGpu = gpu;
             var frames = 0L;
-            var samples = 0;
             var allocations = new FrameAllocations(
                 game,
                 gpu,
@@ -171,16 +147,23 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
                     gpu.Skia.Flush(submit: true, synchronous: true);
                 }
             );
+            // After each frame is counted and drawn, so that what this looking allocates is counted as the player's.
+            var (most, heldAtMost) = (0.0, HeldNow(gpu));
+            game.Stepped += () =>
+            {
+                if (peak.Resident is var resident && resident > most)
+                    (most, heldAtMost) = (resident, HeldNow(gpu));
+            };
             void Sample()
             {
-                gpu.Skia.GetResourceCacheUsage(out _, out var skia);
-                Alone.Report(Environment.WorkingSet / Megabyte);
-                Alone.Report(GC.GetTotalMemory(forceFullCollection: false) / Megabyte);
-                Alone.Report(skia / Megabyte);
-                Alone.Report(NativeHeap.InUse() / Megabyte);
-                Alone.Report(gpu.EngineCardBytes / Megabyte);
-                Alone.Report(Texture.DecodedBytes / Megabyte);
-                MarkSample(samples++);
+                Alone.Report(Resident, Environment.WorkingSet / Megabyte);
+                Alone.Report(Most, Math.Max(most, peak.Resident));
+                foreach (var (name, value) in Kinds.Zip(HeldNow(gpu)))
+                    Alone.Report(name, value);
+                foreach (var (name, value) in Kinds.Zip(heldAtMost))
+                    Alone.Report($"{name}, at the most", value);
+                peak.Reset();
+                (most, heldAtMost) = (0, HeldNow(gpu));
             }
 
             // A new player reads the consent dialog before agreeing to it.
@@ -206,9 +189,19 @@ internal sealed class WindowMemoryBenchmark : IBenchmark
         });
     }
 
-    // So large that the C library maps it apart, and hands it back without its pages ever being touched.
-    private static unsafe void MarkSample(int sample) =>
-        NativeMemory.Free(NativeMemory.Alloc((nuint)(SampleMark + sample)));
+    /// <summary>The megabytes of each of <see cref="Kinds"/> that are held now.</summary>
+    private static double[] HeldNow(Gpu gpu)
+    {
+        gpu.Skia.GetResourceCacheUsage(out _, out var skia);
+        return
+        [
+            GC.GetTotalMemory(forceFullCollection: false) / Megabyte,
+            skia / Megabyte,
+            NativeHeap.InUse() / Megabyte,
+            gpu.EngineCardBytes / Megabyte,
+            Texture.DecodedBytes / Megabyte,
+        ];
+    }
 
     /// <summary>Between levels, the player opens one of the windows around the room, and closes it again.</summary>
     private static void LookAround(TestGame game, ThriftyPlayer player, int round)
