@@ -108,19 +108,12 @@ internal sealed class HttpTransport(string host, byte[] secret, ServerClock cloc
         // An empty message goes out as a request without a body, so nothing describes one: no content type either.
         var content = body.Length == 0 ? null : new ByteArrayContent(body);
         var request = new HttpRequestMessage(HttpMethod.Post, host + route.uri) { Content = content };
-        foreach (var (name, value) in ClientFacts.Headers(route.method, compressed))
+        foreach (var (name, value, ofBody) in ClientFacts.Headers(route.method, compressed))
         {
-            // The client writes the headers of the body after those of the request, whatever order they were set in.
-            if (name == ClientFacts.ContentTypeHeader)
-            {
-                if (content is not null)
-                    content.Headers.ContentType = new(value);
-            }
-            else
-            {
-                // The user agent has two slashes, which the validating call refuses.
-                request.Headers.TryAddWithoutValidation(name, value);
-            }
+            // A header of the body goes with the body, and the client writes it after those of the request, whatever
+            // order they were set in. The user agent has two slashes, which the validating call refuses.
+            HttpHeaders? headers = ofBody ? content?.Headers : request.Headers;
+            headers?.TryAddWithoutValidation(name, value);
         }
         return request;
     }
