@@ -108,17 +108,15 @@ public sealed class SortingTests : DrawingTest
         Run.Step();
         using var surface = SKSurface.Create(new SKImageInfo(100, 100));
         var (stage, canvas) = (Run.Runtime.System<Stage>(), surface.Canvas);
-        stage.Draw(canvas, SKRect.Create(100, 100));
-
-        long Draw()
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
+        // The first draws may be the first use of a type or a method in this process, which allocates as it is set up.
+        for (var warm = 0; warm < 10; warm++)
             stage.Draw(canvas, SKRect.Create(100, 100));
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
 
-        // What drawing allocates, it allocates at every draw; the runtime now and then allocates a few kilobytes of its
-        // own on the thread, which not every draw meets.
-        Assert.Equal(0, Enumerable.Range(0, 5).Min(_ => Draw()));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var draw = 0; draw < 1000; draw++)
+            stage.Draw(canvas, SKRect.Create(100, 100));
+        // Nothing is allocated for a draw: the runtime alone may allocate a few kilobytes on this thread meanwhile, as it
+        // compiles a method again, where the least object made at every draw would come to 24 KB.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 16 * 1024);
     }
 }
