@@ -29,6 +29,53 @@ public sealed class GuideTests
         Assert.False(BackEventManager.ForbidenExit);
     }
 
+    [Theory]
+    [MemberData(nameof(AllGuides))]
+    public void A_step_covers_neither_what_it_points_at_nor_the_goals_nor_the_panel_it_speaks_over(
+        GuideType type,
+        int level
+    )
+    {
+        using var game = TestGame.Empty(Quick).OpenGuide(type, level);
+        var screen = new Rect(Vector2.Zero, Screen.Size);
+        game.FollowLevelGuide(step =>
+        {
+            var view = game.Get("GuideInGame");
+            var box = view.Find("Content/Dialogue") is { Active: true } dialogue
+                ? dialogue
+                : view.Child("Content/ImageBG");
+            List<Rect> message =
+            [
+                .. box.Children.Where(part => part.Active && part.HasRect).Prepend(box).Select(ScreenBox),
+            ];
+            string[] kept =
+            [
+                "UIContent/UIMask/Ring",
+                "LevelTop/content/goals",
+                "LevelTop/content/GoalText",
+                "LevelTop/content/moveCount",
+                "GameStartPanel/BaseBoard/TextLayout",
+                "GameStartPanel/PlayContainer/TargetContainer",
+                "GameStartPanel/PlayContainer/ItemContainer",
+            ];
+            foreach (var path in kept)
+            {
+                if (game.Find(path) is not { IsActiveInTree: true } part)
+                    continue;
+                Assert.False(message.Any(ScreenBox(part).Overlaps), $"step {step} covers {path}");
+            }
+            if (view.Find("UIContent/UIMask/Ring") is { IsActiveInTree: true } ring)
+                Assert.True(screen.Intersect(ScreenBox(ring)) == ScreenBox(ring), $"step {step}'s ring runs off");
+            Assert.All(
+                message,
+                part => Assert.True(screen.Intersect(part) == part, $"step {step} runs off the screen")
+            );
+        });
+    }
+
+    private static Rect ScreenBox(Node widget) =>
+        Rect.Between(widget.WidgetToScreen(widget.Rect.Bounds.Min), widget.WidgetToScreen(widget.Rect.Bounds.Max));
+
     [Fact]
     public void A_new_player_is_led_through_the_first_five_levels()
     {

@@ -51,6 +51,9 @@ public class GuideView : Component
 
     private Node MaskGroup => group_hole ??= new Node("guide_mask_group");
 
+    /// <summary>The mask and its holes, once made.</summary>
+    protected Node? Holes => group_hole;
+
     /// <summary>Asks for the next step, unless this one waits for something else than its button.</summary>
     public bool NextGuide()
     {

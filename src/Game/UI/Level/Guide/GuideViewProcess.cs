@@ -69,6 +69,7 @@ public sealed partial class GuideViewProcess : GuideView
         effect.Active = guide.guideFXPos != "";
         if (effect.Active)
             effect.LocalPosition = ParsePos(guide.guideFXPos);
+        KeepClear(Node.Child(guide.dialoguePanelPos != "" ? Dialogue : TextBox));
     }
 
     private static string[] Entries(string list) => list.Split('|', StringSplitOptions.RemoveEmptyEntries);
@@ -179,6 +180,7 @@ public sealed partial class GuideViewProcess : GuideView
         Place(opening, ParsePos(parts[MaskPosData]), parts[MaskAnchorData].ToInt());
         Raise(ContinueButton?.Node, parts[ButtonContinueOffset]);
         Raise(ContinueButtonDialogue?.Node, parts[ButtonContinueOffset]);
+        KeepHoleOnScreen(opening);
     }
 
     private void ShowArrows(string[] entries)
