@@ -41,6 +41,25 @@ public sealed class WinPanelTests
         Assert.Equal((1, $"{Wallet.GetCoins():N0}"), (loads, coinsShown.Value));
     }
 
+    [Fact]
+    public void Confetti_falls_behind_every_word_and_number_on_the_panel()
+    {
+        using var game = Won();
+        game.WaitFor("VideoButton/GreenImage").Wait(1);
+        var panel = game.Get("GameWinPanel");
+        var confetti = panel.AllInChildren<ParticleSystem>().ToList();
+        var labels = panel.AllInChildren<Label>().Where(label => label.Node.IsActiveInTree).ToList();
+        Assert.NotEmpty(confetti);
+        Assert.Contains(labels, label => label.Value == "No thanks");
+
+        foreach (var label in labels)
+        {
+            var canvas = label.Node.GetInParent<Canvas>()!;
+            Assert.All(confetti, bit => Assert.Equal(bit.SortingLayer, canvas.SortingLayer));
+            Assert.True(confetti.Max(bit => bit.SortingOrder) < canvas.SortingOrder, $"{label.Value} is under it");
+        }
+    }
+
     [Theory]
     [InlineData(true, 50)]
     [InlineData(false, 0)]
