@@ -41,6 +41,9 @@ public sealed class UserInfoBar : Component
 
     public void ShowEnergy() => ShowLives(Node.Child("Energy"), LivesToShow());
 
+    /// <summary>What the lives counter says when no life is coming, as the room's says.</summary>
+    public const string FullKey = "&key.UI_HOME_Lives_Full";
+
     /// <summary>Fills a wallet bar's lives counter: the count or the infinity sign, and the time that is running.</summary>
     public static void ShowLives(Node counter, int shown)
     {
@@ -51,7 +54,7 @@ public sealed class UserInfoBar : Component
         counter.Child<Label>("TimeText").Value =
             isInfinite ? CommonUtil.SecondToTimeFormat(lives.life.InfiniteSecondsLeft)
             : shown < MLife.LifeMaxCount ? CommonUtil.SecondToTimeFormat(lives.RemainRecoverSecond)
-            : "";
+            : Texts.Get(FullKey);
     }
 
     protected override void OnStart() => Init();

@@ -41,6 +41,19 @@ public sealed class FailPanelTests
         }
     }
 
+    [Theory]
+    [InlineData(5, "^Full$")]
+    [InlineData(3, @"^\d\d:\d\d$")]
+    public void The_lives_counter_over_the_level_says_full_as_the_room_does_or_when_the_next_life_comes(
+        int lives,
+        string shown
+    )
+    {
+        using var game = InLevel(["moves: 1", "goals: R 9", "RRGG"], goods: (Item_Type_Energy, lives));
+        game.RunOutOfMoves().Wait(1.2);
+        Assert.Matches(shown, game.TextOf("GameFailPanel/Wallet/Energy/TimeText"));
+    }
+
     [Fact]
     public void The_price_is_shown_as_the_bare_number_of_coins()
     {
