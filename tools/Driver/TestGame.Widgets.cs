@@ -43,6 +43,10 @@ public sealed partial class TestGame
         return camera?.WorldToScreen(node.Position).AsVector2() ?? throw Failure($"No camera sees {node.Path}.");
     }
 
+    /// <summary>Where a widget's rectangle is on the screen.</summary>
+    public static Rect ScreenBoxOf(Node widget) =>
+        Rect.Between(widget.WidgetToScreen(widget.Rect.Bounds.Min), widget.WidgetToScreen(widget.Rect.Bounds.Max));
+
     private TestGame Tap(Func<Node?> find, string name, double timeout)
     {
         string? obstacle = null;

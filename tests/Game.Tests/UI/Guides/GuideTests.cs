@@ -46,7 +46,7 @@ public sealed class GuideTests
                 : view.Child("Content/ImageBG");
             List<Rect> message =
             [
-                .. box.Children.Where(part => part.Active && part.HasRect).Prepend(box).Select(ScreenBox),
+                .. box.Children.Where(part => part.Active && part.HasRect).Prepend(box).Select(TestGame.ScreenBoxOf),
             ];
             string[] kept =
             [
@@ -62,19 +62,19 @@ public sealed class GuideTests
             {
                 if (game.Find(path) is not { IsActiveInTree: true } part)
                     continue;
-                Assert.False(message.Any(ScreenBox(part).Overlaps), $"step {step} covers {path}");
+                Assert.False(message.Any(TestGame.ScreenBoxOf(part).Overlaps), $"step {step} covers {path}");
             }
             if (view.Find("UIContent/UIMask/Ring") is { IsActiveInTree: true } ring)
-                Assert.True(screen.Intersect(ScreenBox(ring)) == ScreenBox(ring), $"step {step}'s ring runs off");
+                Assert.True(
+                    screen.Intersect(TestGame.ScreenBoxOf(ring)) == TestGame.ScreenBoxOf(ring),
+                    $"step {step}'s ring runs off"
+                );
             Assert.All(
                 message,
                 part => Assert.True(screen.Intersect(part) == part, $"step {step} runs off the screen")
             );
         });
     }
-
-    private static Rect ScreenBox(Node widget) =>
-        Rect.Between(widget.WidgetToScreen(widget.Rect.Bounds.Min), widget.WidgetToScreen(widget.Rect.Bounds.Max));
 
     [Fact]
     public void A_new_player_is_led_through_the_first_five_levels()

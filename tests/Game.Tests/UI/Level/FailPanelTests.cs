@@ -102,6 +102,16 @@ public sealed class FailPanelTests
     }
 
     [Fact]
+    public void Try_again_comes_up_clear_of_where_the_video_button_stood_a_moment_before()
+    {
+        using var game = InLevel(Endless).RunOutOfMoves();
+        var watch = TestGame.ScreenBoxOf(game.Tap(Close).WaitFor(Watch).Wait(1).Get(Watch));
+        game.Tap("GameFreeMovesPanel/CloseButton").WaitFor("GameRetryPanel").Wait(1);
+        var tryAgain = TestGame.ScreenBoxOf(game.Get("GameRetryPanel/PlayButton/GreenImage"));
+        Assert.False(watch.Overlaps(tryAgain), $"{watch} against {tryAgain}");
+    }
+
+    [Fact]
     public void The_offer_of_free_moves_counts_as_seen_once()
     {
         using var game = InLevel(Endless).RunOutOfMoves();
