@@ -149,10 +149,10 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
         Assert.Equal(nameof(UntoldRenderer), Run.TakeError().Exception?.Message);
     }
 
-    private void Present(Action<Frames> test) =>
+    private void Present(Action<ShownFrames> test) =>
         OffscreenGl.Use(gpu =>
         {
-            using var frames = new Frames(Run, gpu);
+            using var frames = new ShownFrames(Run, gpu, Side, Fill);
             test(frames);
         });
 
@@ -170,37 +170,5 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
         public int Draws { get; private set; }
 
         public void Draw(Painter painter) => Draws++;
-    }
-
-    /// <summary>Frames shown in a window through a kept screen, beside the same drawn whole.</summary>
-    private sealed class Frames(TestRun run, Gpu gpu) : IDisposable
-    {
-        private static readonly SKImageInfo Info = new(Side, Side, SKColorType.Rgba8888);
-        private readonly SKSurface window = SKSurface.Create(gpu.Skia, budgeted: true, Info);
-        private readonly SKSurface whole = SKSurface.Create(gpu.Skia, budgeted: true, Info);
-
-        public KeptScreen Screen { get; } = new();
-
-        public void Show()
-        {
-            run.Step();
-            var stage = run.Runtime.System<Stage>();
-            Screen.Present(window.Canvas, 1, stage, Info.Size, Info.Rect, gpu, Fill);
-        }
-
-        /// <summary>The largest difference of a channel between the window and the screen drawn whole.</summary>
-        public int Difference()
-        {
-            whole.Canvas.Clear(Fill);
-            run.Runtime.System<Stage>().Draw(whole.Canvas, Info.Rect, gpu);
-            return SurfaceDifference.Largest(window, whole, Info);
-        }
-
-        public void Dispose()
-        {
-            Screen.Dispose();
-            window.Dispose();
-            whole.Dispose();
-        }
     }
 }

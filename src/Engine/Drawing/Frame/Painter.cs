@@ -12,6 +12,7 @@ public readonly struct Painter
     private readonly Matrix4x4 screenToPixels;
     private readonly Matrix4x4 worldToPixels;
     private readonly float screenUnitsPerUnit;
+    private readonly Placement? placement;
 
     internal Painter(
         SKCanvas canvas,
@@ -70,17 +71,45 @@ public readonly struct Painter
     /// <summary>The number of the stage's frame being drawn, the same in all its parts.</summary>
     internal long Frame { get; }
 
+    /// <summary>
+    /// The look of the frame being drawn, where it was taken for this canvas in this frame: it tells where each part that
+    /// moves too little to show is drawn.
+    /// </summary>
+    internal ScreenLook? Shown { get; init; }
+
     /// <summary>The same painter on another canvas, whose top left pixel lies at <paramref name="origin"/> on this one.</summary>
     internal Painter MovedTo(SKCanvas canvas, SKPointI origin) => new(this, canvas, origin);
 
+    /// <summary>
+    /// The painter for one part of the screen, which draws it where the look of the frame has it: where it was last
+    /// drawn, while it has moved too little since to show.
+    /// </summary>
+    internal Painter For(object part) => Shown?.PlaceOf((Camera, part)) is { } place ? new(this, place) : Unplaced;
+
+    /// <summary>The same painter, drawing what lies at one pixel matrix at another.</summary>
+    internal Painter Placed(in SKMatrix actual, in SKMatrix drawn) =>
+        actual == drawn ? Unplaced : new(this, new Placement(actual, drawn));
+
+    private Painter Unplaced => placement is null ? this : new(this, default(Placement?));
+
+    private Painter(in Painter painter, in Placement? place)
+    {
+        this = painter;
+        placement = place;
+    }
+
     /// <summary>Makes what follows appear in the plane z = 0 of a node with this world matrix.</summary>
-    public void SetTransform(in Matrix4x4 world) => Canvas.SetMatrix(Flatten(FlipY * world * worldToPixels));
+    public void SetTransform(in Matrix4x4 world) => Canvas.SetMatrix(PixelMatrixOf(world));
 
     /// <summary>The pixels of the canvas that an area in the plane z = 0 of a node covers.</summary>
     internal SKRect PixelsOf(in Matrix4x4 world, Rect area) => PixelMatrixOf(world).MapRect(area.ToSkia());
 
     /// <summary>What takes the plane z = 0 of a node to the pixels of the canvas.</summary>
-    internal SKMatrix PixelMatrixOf(in Matrix4x4 world) => Flatten(FlipY * world * worldToPixels);
+    internal SKMatrix PixelMatrixOf(in Matrix4x4 world)
+    {
+        var matrix = Flatten(FlipY * world * worldToPixels);
+        return placement is { } place ? place.Apply(matrix) : matrix;
+    }
 
     /// <summary>Makes what follows appear in screen units.</summary>
     public void SetScreenTransform() => Canvas.SetMatrix(Flatten(FlipY * screenToPixels));
@@ -238,6 +267,16 @@ public readonly struct Painter
             new(fromStart, fromStart + head - sliver, fromEnd - tail + sliver, fromEnd),
             new(toStart, toStart + head * scale, toEnd - tail * scale, toEnd)
         );
+    }
+
+    /// <summary>Moves a part from the place where it lies to the place where it is drawn, and all it draws with it.</summary>
+    internal readonly struct Placement(SKMatrix actual, SKMatrix drawn)
+    {
+        private readonly SKMatrix shift = actual.TryInvert(out var inverse)
+            ? drawn.PreConcat(inverse)
+            : SKMatrix.Identity;
+
+        public SKMatrix Apply(in SKMatrix matrix) => matrix == actual ? drawn : shift.PreConcat(matrix);
     }
 
     private static SKMatrix Flatten(in Matrix4x4 m) =>

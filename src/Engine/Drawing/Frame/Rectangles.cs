@@ -17,6 +17,19 @@ internal static class Rectangles
     /// </summary>
     private const int MostSearched = 64;
 
+    /// <summary>
+    /// The whole pixels of an area, with room for the soft edges of what lies on its bounds, within a view; all the view
+    /// where the area cannot be told.
+    /// </summary>
+    public static SKRectI Inked(SKRect area, SKRectI view)
+    {
+        if (!float.IsFinite(area.Left + area.Top + area.Right + area.Bottom))
+            return view;
+        var pixels = SKRectI.Inflate(SKRectI.Ceiling(area, outwards: true), 2, 2);
+        pixels.Intersect(view);
+        return pixels;
+    }
+
     /// <summary>Joins rectangles in place until there are no more than so many; returns the list.</summary>
     public static List<SKRectI> Fewest(List<SKRectI> rects, int most)
     {

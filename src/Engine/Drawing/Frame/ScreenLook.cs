@@ -17,6 +17,12 @@ internal sealed class ScreenLook
 
     private const int LeastCoverSide = 8;
 
+    /// <summary>
+    /// How far, in pixels or in steps of a colour, a part may lie from where it was last drawn and still be drawn there:
+    /// so far, or the part's motion, is too little to show.
+    /// </summary>
+    private const float Unseen = 0.5f;
+
     private readonly List<Part> parts = [];
     private readonly Stack<int> open = [];
     private readonly Dictionary<(object, object), int> byKey = [];
@@ -30,6 +36,12 @@ internal sealed class ScreenLook
     public DrawnLook Look { get; } = new();
 
     /// <summary>
+    /// The look of the frame shown before this one, if this one is to be compared with it: a part that has moved too
+    /// little since to show is drawn again where that look has it.
+    /// </summary>
+    public ScreenLook? Before { get; set; }
+
+    /// <summary>
     /// Whether the parts are to say what they paint over in full: only a look that is compared with another needs
     /// that, and finding it out costs a first reading of each picture.
     /// </summary>
@@ -40,6 +52,7 @@ internal sealed class ScreenLook
 
     public void Clear()
     {
+        Before = null;
         Look.Clear();
         parts.Clear();
         open.Clear();
@@ -58,6 +71,56 @@ internal sealed class ScreenLook
         open.Push(parts.Count);
         parts.Add(new(key, Look.Mark));
     }
+
+    /// <summary>
+    /// The pixel matrix at which the open part is drawn, and is to be looked at, when it lies at another: the one it was
+    /// drawn at before, while it lies within half a pixel of that and will still do so in the next frame at the speed
+    /// it moves now; else where it lies. A part that has come to rest is drawn where it lies.
+    /// </summary>
+    /// <param name="local">What the part may paint, in the units that the matrix takes to pixels.</param>
+    public SKMatrix Place(in SKMatrix matrix, SKRect local, SKRectI viewport)
+    {
+        ref var part = ref Top;
+        (part.IsPlaced, part.Actual, part.Drawn) = (true, matrix, matrix);
+        if (Earlier(part.Key) is { IsPlaced: true } before && before.Actual != matrix)
+        {
+            var (off, speed) = (
+                Moved(before.Drawn, matrix, local, viewport),
+                Moved(before.Actual, matrix, local, viewport)
+            );
+            if (off + speed <= Unseen)
+                part.Drawn = before.Drawn;
+        }
+        return part.Drawn;
+    }
+
+    /// <summary>As <see cref="Place"/>, for the alpha that the open part is drawn with, in steps of a colour.</summary>
+    public float Fade(float alpha)
+    {
+        ref var part = ref Top;
+        (part.IsFaded, part.ActualAlpha, part.DrawnAlpha) = (true, alpha, alpha);
+        if (Earlier(part.Key) is { IsFaded: true } before && before.ActualAlpha != alpha)
+        {
+            var (off, speed) = (Math.Abs(alpha - before.DrawnAlpha), Math.Abs(alpha - before.ActualAlpha));
+            if ((off + speed) * byte.MaxValue <= Unseen)
+                part.DrawnAlpha = before.DrawnAlpha;
+        }
+        return part.DrawnAlpha;
+    }
+
+    /// <summary>Where a part of this look is drawn, when that is not where it lies.</summary>
+    public Painter.Placement? PlaceOf((object, object) key) =>
+        byKey.TryGetValue(key, out var index) && parts[index] is { IsPlaced: true } part && part.Drawn != part.Actual
+            ? new Painter.Placement(part.Actual, part.Drawn)
+            : null;
+
+    /// <summary>The alpha that a part of this look is drawn with, when that is not the one it has.</summary>
+    public float? AlphaOf((object, object) key) =>
+        byKey.TryGetValue(key, out var index)
+        && parts[index] is { IsFaded: true } part
+        && part.DrawnAlpha != part.ActualAlpha
+            ? part.DrawnAlpha
+            : null;
 
     /// <summary>Ends what the open part itself draws from: what follows, until <see cref="End"/>, is its parts.</summary>
     public void EndOwn() => Top.Own = Look.Mark;
@@ -197,6 +260,44 @@ internal sealed class ScreenLook
         }
     }
 
+    private Part? Earlier((object, object) key) =>
+        Before is { } before && before.byKey.TryGetValue(key, out var index) ? before.parts[index] : null;
+
+    /// <summary>
+    /// The farthest that a pixel of an area moves, within the view, from one pixel matrix to another; without end when
+    /// that cannot be told. The move is affine, so the farthest is at a corner of the pixels it spans.
+    /// </summary>
+    private static float Moved(in SKMatrix from, in SKMatrix to, SKRect local, SKRectI viewport)
+    {
+        if (!IsFlat(from) || !IsFlat(to))
+            return float.PositiveInfinity;
+        var (then, now) = (from.MapRect(local), to.MapRect(local));
+        var pixels = SKRect.Union(then, now);
+        if (!float.IsFinite(pixels.Left + pixels.Top + pixels.Right + pixels.Bottom))
+            return float.PositiveInfinity;
+        // What is shrunk to nothing shows nothing wherever it lies.
+        if (!from.TryInvert(out var back))
+            return IsNothing(then) && IsNothing(now) ? 0 : float.PositiveInfinity;
+        pixels.Intersect(viewport);
+        if (pixels.IsEmpty)
+            return 0;
+        Span<SKPoint> corners =
+        [
+            new(pixels.Left, pixels.Top),
+            new(pixels.Right, pixels.Top),
+            new(pixels.Left, pixels.Bottom),
+            new(pixels.Right, pixels.Bottom),
+        ];
+        var most = 0f;
+        foreach (var corner in corners)
+            most = MathF.Max(most, (to.MapPoint(back.MapPoint(corner)) - corner).Length);
+        return most;
+    }
+
+    private static bool IsNothing(SKRect pixels) => pixels.Width == 0 || pixels.Height == 0;
+
+    private static bool IsFlat(in SKMatrix matrix) => matrix is { Persp0: 0, Persp1: 0, Persp2: 1 };
+
     private ref Part Top => ref At(open.Peek());
 
     private ref Part At(int index) => ref CollectionsMarshal.AsSpan(parts)[index];
@@ -217,6 +318,19 @@ internal sealed class ScreenLook
         public bool IsUnknown { get; set; }
 
         public SKRectI Ink { get; set; }
+
+        public bool IsPlaced { get; set; }
+
+        /// <summary>The pixel matrix at which the part lies, and the one at which it is drawn.</summary>
+        public SKMatrix Actual { get; set; }
+
+        public SKMatrix Drawn { get; set; }
+
+        public bool IsFaded { get; set; }
+
+        public float ActualAlpha { get; set; }
+
+        public float DrawnAlpha { get; set; }
 
         /// <summary>The first part drawn after this one and all the parts within it.</summary>
         public int After { get; set; }

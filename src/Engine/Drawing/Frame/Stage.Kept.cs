@@ -97,9 +97,7 @@ public sealed partial class Stage
             ink = ink.IsEmpty ? area : SKRect.Union(ink, area);
         }
 
-        // Room for the soft edges of what lies on the bounds.
-        pixels = known ? SKRectI.Inflate(SKRectI.Ceiling(ink, outwards: true), 2, 2) : painter.Viewport;
-        pixels.Intersect(painter.Viewport);
+        pixels = known ? Rectangles.Inked(ink, painter.Viewport) : painter.Viewport;
         return true;
     }
 

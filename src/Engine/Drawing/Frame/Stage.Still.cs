@@ -28,8 +28,9 @@ public sealed partial class Stage
         var whole = SKRectI.Ceiling(area, outwards: true);
         var look = nextLook;
         look.Clear();
-        // A look that will not be compared need not say what is painted over in full.
+        // A look that will not be compared need not say what is painted over in full, nor hold to its places.
         look.TakesCovers = shownPlace == (gpu, area);
+        look.Before = look.TakesCovers ? shownLook : null;
         var saved = canvas.Save();
         var isKnown = true;
         try
@@ -47,6 +48,7 @@ public sealed partial class Stage
         canvas.RestoreToCount(saved);
 
         var changes = !isKnown || shownPlace != (gpu, area) ? [whole] : look.ChangesSince(shownLook);
+        look.Before = null;
         (shownLook, nextLook, shownPlace) = (look, shownLook, isKnown ? (gpu, area) : null);
         coveredFrame = isKnown && look.TakesCovers ? frame : -1;
         var pixels = new SKRegion();
@@ -110,29 +112,38 @@ public sealed partial class Stage
             {
                 var renderer = entry.Renderer;
                 screen.Begin((camera, renderer));
-                if (!renderer.AddScreenLook(screen, painter))
+                var placed = Placed(painter, renderer, screen);
+                if (!renderer.AddScreenLook(screen, placed))
                     screen.SetUnknown();
                 if (renderer is not Canvas)
-                    screen.AddInk(InkOf(painter, renderer));
+                    screen.AddInk(InkOf(placed, renderer));
                 screen.End();
             }
             canvas.RestoreToCount(saved);
         }
     }
 
-    /// <summary>The pixels that a renderer may paint, or the whole view where that is not known.</summary>
-    private static SKRectI InkOf(in Painter painter, Renderer renderer)
+    /// <summary>
+    /// The painter that draws a renderer where the look has it, which holds to where it was drawn while it moves too
+    /// little to show. What a mask cuts, and a canvas, which holds each of its widgets so, are drawn where they lie.
+    /// </summary>
+    private static Painter Placed(in Painter painter, Renderer renderer, ScreenLook screen)
     {
-        if (renderer.LocalBounds is not { } local)
-            return painter.Viewport;
-        var area = painter.PixelsOf(renderer.Node.WorldMatrix, local);
-        if (!IsFinite(area))
-            return painter.Viewport;
-        // Room for the soft edges of what lies on the bounds.
-        var pixels = SKRectI.Inflate(SKRectI.Ceiling(area, outwards: true), 2, 2);
-        pixels.Intersect(painter.Viewport);
-        return pixels;
+        if (
+            renderer is Canvas
+            || renderer.MaskInteraction != MaskInteraction.None
+            || renderer.LocalBounds is not { } local
+        )
+            return painter;
+        var actual = painter.PixelMatrixOf(renderer.Node.WorldMatrix);
+        return painter.Placed(actual, screen.Place(actual, local.ToSkia(), painter.Viewport));
     }
+
+    /// <summary>The pixels that a renderer may paint, or the whole view where that is not known.</summary>
+    private static SKRectI InkOf(in Painter painter, Renderer renderer) =>
+        renderer.LocalBounds is { } local
+            ? Rectangles.Inked(painter.PixelsOf(renderer.Node.WorldMatrix, local), painter.Viewport)
+            : painter.Viewport;
 
     private static void AddRect(DrawnLook look, SKRectI rect)
     {

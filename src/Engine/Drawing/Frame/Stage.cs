@@ -44,12 +44,16 @@ public sealed partial class Stage : IDisposable
         if (hidden?.Hides(null, canvas.DeviceClipBounds) != true)
             canvas.DrawRect(area, brushes.Plain(SKColors.Black, SKBlendMode.Src));
         var cameras = CamerasByDepth();
-        FindCovers(canvas, area, gpu, only, cameras);
+        FindCovers(canvas, area, gpu, only, cameras, hidden);
         var place = 0;
         foreach (var camera in cameras)
         {
             if (only?.Invoke(camera) ?? true)
-                DrawCamera(new Painter(canvas, area, gpu, camera, brushes, triangles, frame), hidden, ref place);
+                DrawCamera(
+                    new Painter(canvas, area, gpu, camera, brushes, triangles, frame) { Shown = hidden },
+                    hidden,
+                    ref place
+                );
         }
     }
 
@@ -90,7 +94,14 @@ public sealed partial class Stage : IDisposable
     }
 
     /// <summary>Notes, for each renderer in the order of drawing, what it paints over in full.</summary>
-    private void FindCovers(SKCanvas canvas, SKRect area, Gpu? gpu, Predicate<Camera>? only, List<Camera> cameras)
+    private void FindCovers(
+        SKCanvas canvas,
+        SKRect area,
+        Gpu? gpu,
+        Predicate<Camera>? only,
+        List<Camera> cameras,
+        ScreenLook? shown
+    )
     {
         covers.Clear();
         var place = 0;
@@ -100,9 +111,9 @@ public sealed partial class Stage : IDisposable
             {
                 if (!(only?.Invoke(camera) ?? true))
                     continue;
-                var painter = new Painter(canvas, area, gpu, camera, brushes, triangles, frame);
+                var painter = new Painter(canvas, area, gpu, camera, brushes, triangles, frame) { Shown = shown };
                 foreach (var entry in list.SortedFor(camera))
-                    covers.Add(painter, entry.Renderer, place++);
+                    covers.Add(painter.For(entry.Renderer), entry.Renderer, place++);
             }
         }
         catch (Exception)
@@ -138,7 +149,7 @@ public sealed partial class Stage : IDisposable
                     continue;
                 }
                 for (var end = i + Math.Max(run, 1); i < end; i++)
-                    DrawGuarded(painter, entries[i].Renderer, first + i);
+                    DrawGuarded(painter.For(entries[i].Renderer), entries[i].Renderer, first + i);
             }
         }
         catch (Exception exception)

@@ -53,7 +53,8 @@ internal sealed class WidgetPainter : IDisposable
         }
         var covers =
             screen.TakesCovers && canvas.MaskInteraction == MaskInteraction.None && KeepCovers(canvas.Node.Parent);
-        DescribeScreen(canvas.Node, pen.Value, screen, gpu, covers);
+        var ink = SKRect.Empty;
+        Describe(canvas.Node, pen.Value, new(screen.Look, screen, gpu, covers, Holds: true), ref ink, filtered: false);
     }
 
     /// <summary>The one reused paint, ready for the next call.</summary>
@@ -107,86 +108,6 @@ internal sealed class WidgetPainter : IDisposable
         return next;
     }
 
-    /// <summary>
-    /// As <see cref="Describe"/>, for the look of the screen: a part for the node, within which lie those of the nodes
-    /// below it. A part that cannot tell its look counts as changed, over all the view where its pixels are not known.
-    /// </summary>
-    /// <param name="covers">Whether the node's graphic is to tell the look what it paints over in full: nothing above
-    /// it may cut it off.</param>
-    private static void DescribeScreen(Node node, WidgetPen pen, ScreenLook screen, Gpu gpu, bool covers)
-    {
-        var (look, viewport) = (screen.Look, pen.Painter.Viewport);
-        screen.Begin((pen.Painter.Camera, node));
-        try
-        {
-            for (var i = 0; i < node.Components.Count; i++)
-            {
-                if (node.Components[i] is not WidgetFilter { Enabled: true } filter)
-                    continue;
-                if (filter.ScreenLooked(pen, look) is not { } next)
-                {
-                    screen.SetUnknown();
-                    screen.AddInk(viewport);
-                    return;
-                }
-                covers &= filter.KeepsCovers;
-                pen = next;
-            }
-            look.Add(pen.Alpha);
-            if (pen.Alpha <= 0)
-                return;
-
-            var matrix = pen.Painter.PixelMatrixOf(node.WorldMatrix * pen.Warp);
-            look.Add(matrix);
-            look.Add(node.Rect.Bounds);
-            var mask = node.Get<Mask>() is { Enabled: true } own ? own : null;
-            look.Add(mask);
-            if (mask is not null && !mask.AddLook(look, gpu))
-                screen.SetUnknown();
-            if (node.Get<Graphic>() is { Enabled: true } graphic && mask is not ImageMask { ShowsImage: false })
-            {
-                look.Add(graphic);
-                // A label that has just come to rest paints its picture anew, which its look does not show.
-                if (!graphic.AddLook(look, gpu) || (graphic is Label label && label.NoteFrame(pen)))
-                    screen.SetUnknown();
-                var shade = node.Get<GraphicShade>() is { Enabled: true } on ? on : null;
-                look.Add(shade);
-                shade?.AddLook(look);
-                screen.AddInk(graphic.Ink is { } area ? InkPixels(matrix.MapRect(area), viewport) : viewport);
-                if (covers && shade is null && OpaqueAreas.IsUpright(matrix))
-                {
-                    graphic.AddCovers(pen.Painter, matrix, pen.Alpha, screen.Covered);
-                    screen.EndCovers();
-                }
-            }
-            for (var i = 0; i < node.Children.Count; i++)
-                look.Add(node.Children[i].IsInLine() ? node.Children[i] : null);
-            screen.EndOwn();
-
-            // A mask cuts off what lies below it.
-            covers &= mask is null;
-            for (var i = 0; i < node.Children.Count; i++)
-            {
-                if (node.Children[i].IsInLine())
-                    DescribeScreen(node.Children[i], pen, screen, gpu, covers);
-            }
-        }
-        finally
-        {
-            screen.End();
-        }
-    }
-
-    /// <summary>The whole pixels of an area, with room for the soft edges of what lies on it, within the view.</summary>
-    private static SKRectI InkPixels(SKRect area, SKRectI viewport)
-    {
-        if (!float.IsFinite(area.Left + area.Top + area.Right + area.Bottom))
-            return viewport;
-        var pixels = SKRectI.Inflate(SKRectI.Ceiling(area, outwards: true), 2, 2);
-        pixels.Intersect(viewport);
-        return pixels;
-    }
-
     private static WidgetPen Filtered(Node node, WidgetPen pen)
     {
         for (var i = 0; i < node.Components.Count; i++)
@@ -201,6 +122,8 @@ internal sealed class WidgetPainter : IDisposable
     {
         var saved = pen.Canvas.SaveCount;
         pen = Filtered(node, pen);
+        if (pen.Painter.Shown?.AlphaOf((pen.Painter.Camera, node)) is { } alpha)
+            pen = pen with { Alpha = alpha };
         if (pen.Alpha > 0)
         {
             if (node.Get<KeptLayer>() is { Enabled: true } kept)
@@ -231,8 +154,8 @@ internal sealed class WidgetPainter : IDisposable
             painter.Gpu is not { } gpu
             || pen.Alpha < 1
             || !pen.Warp.IsIdentity
-            || !IsUpright(painter.PixelMatrixOf(node.WorldMatrix))
-            || !Describe(node, pen, look, gpu, ref ink, filtered: true)
+            || !OpaqueAreas.IsUpright(painter.PixelMatrixOf(node.WorldMatrix))
+            || !Describe(node, pen, new(look, null, gpu, Covers: false, Holds: false), ref ink, filtered: true)
         )
         {
             picture.Forget();
@@ -240,10 +163,7 @@ internal sealed class WidgetPainter : IDisposable
             return;
         }
 
-        // Room for the soft edges of what lies on the bounds.
-        var pixels = SKRectI.Ceiling(ink, outwards: true);
-        pixels.Inflate(2, 2);
-        pixels.Intersect(painter.Viewport);
+        var pixels = Rectangles.Inked(ink, painter.Viewport);
         picture.AddPlace(gpu, painter.Viewport, pixels);
         if (!picture.IsStill() || pixels.IsEmpty || (picture.Image is null && !Keep(node, pen, picture, gpu, pixels)))
         {
@@ -267,66 +187,142 @@ internal sealed class WidgetPainter : IDisposable
     }
 
     /// <summary>
-    /// Adds to a look all that decides how a node and the branch below it are drawn, as <see cref="Draw"/> walks them,
-    /// and widens <paramref name="ink"/> over the pixels that they may paint. False when some part cannot tell.
+    /// Adds to a look all that decides how a node and the branch below it are drawn, as <see cref="Draw"/> walks them.
+    /// For a kept picture, widens <paramref name="ink"/> over the pixels that they may paint, and gives false when some
+    /// part cannot tell. For the screen, adds a part for each node, within which lie those of the nodes below it, with the
+    /// pixels that its graphic may paint; a part that cannot tell its look counts as changed, over all the view where its
+    /// pixels are not known.
     /// </summary>
     /// <param name="filtered">Whether the pen has been through the node's own filters.</param>
-    private static bool Describe(Node node, WidgetPen pen, DrawnLook look, Gpu gpu, ref SKRect ink, bool filtered)
+    private static bool Describe(Node node, WidgetPen pen, in Looking looking, ref SKRect ink, bool filtered)
     {
+        looking.Screen?.Begin((pen.Painter.Camera, node));
+        try
+        {
+            return DescribeOwn(node, pen, looking, ref ink, filtered);
+        }
+        finally
+        {
+            looking.Screen?.End();
+        }
+    }
+
+    private static bool DescribeOwn(Node node, WidgetPen pen, Looking looking, ref SKRect ink, bool filtered)
+    {
+        var (look, screen, viewport) = (looking.Look, looking.Screen, pen.Painter.Viewport);
         look.Add(node);
         for (var i = 0; i < node.Components.Count && !filtered; i++)
         {
             if (node.Components[i] is not WidgetFilter { Enabled: true } filter)
                 continue;
-            if (filter.Looked(pen, look) is not { } next)
-                return false;
+            if ((screen is null ? filter.Looked(pen, look) : filter.ScreenLooked(pen, look)) is not { } next)
+                return looking.Unknown(viewport);
+            looking.Covers &= filter.KeepsCovers;
             pen = next;
         }
+        // A branch kept in one picture is drawn as it lies.
+        looking.Holds &= node.Get<KeptLayer>() is not { Enabled: true };
+        if (looking.Holds && screen is not null)
+            pen = pen with { Alpha = screen.Fade(pen.Alpha) };
         look.Add(pen.Alpha);
         if (pen.Alpha <= 0)
             return true;
 
         var matrix = pen.Painter.PixelMatrixOf(node.WorldMatrix * pen.Warp);
-        look.Add(matrix);
-        look.Add(node.Rect.Bounds);
         var mask = node.Get<Mask>() is { Enabled: true } own ? own : null;
+        var graphic =
+            node.Get<Graphic>() is { Enabled: true } shown && mask is not ImageMask { ShowsImage: false }
+                ? shown
+                : null;
+        // What a mask cuts off lies where its node does.
+        if (looking.Holds && screen is not null && mask is null && graphic?.Ink is { } local)
+            matrix = screen.Place(matrix, local, viewport);
+        // A node that draws nothing itself is drawn the same wherever it lies: what lies below it tells its own place.
+        if (graphic is not null || mask is not null)
+            look.Add(matrix);
+        look.Add(node.Rect.Bounds);
         look.Add(mask);
-        if (mask is not null && !mask.AddLook(look, gpu))
+        if (mask is not null && !mask.AddLook(look, looking.Gpu) && !looking.Unknown(null))
             return false;
-        if (node.Get<Graphic>() is { Enabled: true } graphic && mask is not ImageMask { ShowsImage: false })
+        if (graphic is not null)
         {
             look.Add(graphic);
-            if (!graphic.AddLook(look, gpu) || graphic.Ink is not { } area)
+            // A label that has just come to rest paints its picture anew, which its look does not show.
+            if (
+                (
+                    !graphic.AddLook(look, looking.Gpu)
+                    || (screen is not null && graphic is Label label && label.NoteFrame(pen))
+                ) && !looking.Unknown(null)
+            )
                 return false;
             var shade = node.Get<GraphicShade>() is { Enabled: true } on ? on : null;
             look.Add(shade);
             shade?.AddLook(look);
-            var pixels = matrix.MapRect(area);
-            ink = ink.IsEmpty ? pixels : SKRect.Union(ink, pixels);
+            if (graphic.Ink is not { } area)
+            {
+                if (screen is null)
+                    return false;
+                screen.AddInk(viewport);
+            }
+            else if (screen is null)
+                ink = ink.IsEmpty ? matrix.MapRect(area) : SKRect.Union(ink, matrix.MapRect(area));
+            else
+                screen.AddInk(Rectangles.Inked(matrix.MapRect(area), viewport));
+            if (screen is not null && looking.Covers && shade is null && OpaqueAreas.IsUpright(matrix))
+            {
+                graphic.AddCovers(pen.Painter, matrix, pen.Alpha, screen.Covered);
+                screen.EndCovers();
+            }
         }
+        for (var i = 0; i < node.Children.Count; i++)
+            look.Add(node.Children[i].IsInLine() ? node.Children[i] : null);
+        screen?.EndOwn();
 
+        // A mask cuts off what lies below it.
+        looking.Covers &= mask is null;
         for (var i = 0; i < node.Children.Count; i++)
         {
-            var child = node.Children[i];
-            look.Add(child.IsInLine());
-            if (child.IsInLine() && !Describe(child, pen, look, gpu, ref ink, filtered: false))
+            if (node.Children[i].IsInLine() && !Describe(node.Children[i], pen, looking, ref ink, filtered: false))
                 return false;
         }
         return true;
     }
 
-    private static bool IsUpright(in SKMatrix matrix) =>
-        matrix is { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0, Persp2: 1 };
+    /// <summary>How a branch is being looked at: for a kept picture, or for the screen, part by part.</summary>
+    /// <param name="Covers">Whether a node's graphic is to tell the look of the screen what it paints over in full:
+    /// nothing above it may cut it off.</param>
+    /// <param name="Holds">Whether a node may be drawn where it was before while it moves too little to show.</param>
+    private record struct Looking(DrawnLook Look, ScreenLook? Screen, Gpu Gpu, bool Covers, bool Holds)
+    {
+        /// <summary>
+        /// Says that a part cannot tell its look: for a kept picture, false, and the look is given up; for the screen,
+        /// the part counts as changed, over some pixels if given, and the walk goes on.
+        /// </summary>
+        public readonly bool Unknown(SKRectI? pixels)
+        {
+            if (Screen is null)
+                return false;
+            Screen.SetUnknown();
+            if (pixels is { } some)
+                Screen.AddInk(some);
+            return true;
+        }
+    }
 
     private void DrawContent(Node node, in WidgetPen pen)
     {
         var mask = node.Get<Mask>() is { Enabled: true } own ? own : null;
         if (node.Get<Graphic>() is { Enabled: true } graphic && mask is not ImageMask { ShowsImage: false })
         {
+            // Where the look of the frame has it, which may be where it was last drawn.
+            var placed = pen with
+            {
+                Painter = pen.Painter.For(node),
+            };
             if (node.Get<GraphicShade>() is { Enabled: true } shade)
-                shade.Draw(graphic, pen);
+                shade.Draw(graphic, placed);
             else
-                graphic.Draw(pen);
+                graphic.Draw(placed);
         }
 
         mask?.Begin(pen);

@@ -1,0 +1,37 @@
+using SkiaSharp;
+
+namespace Larkspire.Engine.Tests;
+
+/// <summary>Frames shown in a window through a kept screen, beside the same drawn whole.</summary>
+internal sealed class ShownFrames(TestRun run, Gpu gpu, int side, SKColor fill) : IDisposable
+{
+    private readonly SKImageInfo info = Square(side);
+    private readonly SKSurface window = SKSurface.Create(gpu.Skia, budgeted: true, Square(side));
+    private readonly SKSurface whole = SKSurface.Create(gpu.Skia, budgeted: true, Square(side));
+
+    public KeptScreen Screen { get; } = new();
+
+    public void Show()
+    {
+        run.Step();
+        var stage = run.Runtime.System<Stage>();
+        Screen.Present(window.Canvas, 1, stage, info.Size, info.Rect, gpu, fill);
+    }
+
+    /// <summary>The largest difference of a channel between the window and the screen drawn whole.</summary>
+    public int Difference()
+    {
+        whole.Canvas.Clear(fill);
+        run.Runtime.System<Stage>().Draw(whole.Canvas, info.Rect, gpu);
+        return SurfaceDifference.Largest(window, whole, info);
+    }
+
+    private static SKImageInfo Square(int side) => new(side, side, SKColorType.Rgba8888);
+
+    public void Dispose()
+    {
+        Screen.Dispose();
+        window.Dispose();
+        whole.Dispose();
+    }
+}

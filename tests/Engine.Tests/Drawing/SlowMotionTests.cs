@@ -1,0 +1,130 @@
+using SkiaSharp;
+
+namespace Larkspire.Engine.Tests;
+
+/// <summary>
+/// A window that draws again only what changed draws a part that moves too little to show where it was drawn last,
+/// until it would lie half a pixel from there: slow motion is drawn only as often as it shows, never jumps more than
+/// half a pixel, and fast motion is drawn in every frame.
+/// </summary>
+public sealed class SlowMotionTests() : DrawingTest(Side)
+{
+    private const int Side = 100;
+    private const int Moving = 40;
+
+    private static readonly SKColor Fill = new(0x1c, 0x15, 0x50);
+
+    public enum Motion
+    {
+        Slide,
+        Turn,
+        Fade,
+    }
+
+    [Theory]
+    // A tenth of a pixel a frame: drawn about every fourth frame.
+    [InlineData(Motion.Slide, 0.1f, 4, 12)]
+    // A turn that takes the corners about a tenth of a pixel a frame.
+    [InlineData(Motion.Turn, 0.2f, 4, 12)]
+    // A tenth of a step of colour a frame.
+    [InlineData(Motion.Fade, 0.1f / 255, 4, 12)]
+    // Faster than half a pixel a frame: drawn in every frame.
+    [InlineData(Motion.Slide, 0.7f, Moving, Moving)]
+    [InlineData(Motion.Turn, 2f, Moving, Moving)]
+    public void A_part_is_drawn_again_once_it_has_moved_far_enough_to_show(
+        Motion motion,
+        float step,
+        int leastDrawn,
+        int mostDrawn
+    )
+    {
+        var canvas = new Node("Canvas");
+        canvas.Add<Canvas>();
+        var node = new Node("Moving", canvas);
+        node.Rect.Size = new Vector2(40);
+        var group = node.Add<CanvasGroup>();
+        var probe = node.Add<Probe>();
+        probe.Color = Green;
+        // A square that blinks under a corner of the part, so that some frames draw part of it again.
+        var blink = new Node("Blink", canvas);
+        blink.Rect.Size = new Vector2(10);
+        blink.Rect.AnchoredPosition = new Vector2(18, 18);
+        var blinking = blink.Add<Image>();
+
+        OffscreenGl.Use(gpu =>
+        {
+            using var frames = new ShownFrames(Run, gpu, Side, Fill);
+            frames.Show();
+            var (drawnFrames, last) = (0, probe.Shown);
+            for (var frame = 1; frame <= Moving; frame++)
+            {
+                switch (motion)
+                {
+                    case Motion.Slide:
+                        node.Rect.AnchoredPosition += new Vector2(step, 0);
+                        break;
+                    case Motion.Turn:
+                        node.LocalEuler += new Vector3(0, 0, step);
+                        break;
+                    case Motion.Fade:
+                        group.Alpha -= step;
+                        break;
+                }
+                blinking.Color = frame % 3 == 0 ? Red : Blue;
+                probe.Draws.Clear();
+                frames.Show();
+                // Every part of a frame draws the part in the same place.
+                Assert.All(probe.Draws, each => Assert.Equal(0, Apart(each, probe.Draws[0])));
+                var shown = probe.Draws.Count > 0 ? probe.Draws[0] : last;
+                if (shown != last)
+                {
+                    drawnFrames++;
+                    Assert.InRange(Apart(shown, last), 0, mostDrawn < Moving ? 0.51f : 3f);
+                }
+                last = shown;
+                frames.Difference();
+                Assert.InRange(Apart(shown, probe.Shown), 0, 0.5f);
+            }
+            Assert.InRange(drawnFrames, leastDrawn, mostDrawn);
+
+            // Come to rest, it is drawn where it lies.
+            frames.Show();
+            Assert.Equal(0, frames.Difference());
+        });
+    }
+
+    /// <summary>How far apart two drawings of the part lie: the farthest of its corners, in pixels, or in steps of colour.</summary>
+    private static float Apart((SKMatrix Matrix, float Alpha) a, (SKMatrix Matrix, float Alpha) b)
+    {
+        var most = Math.Abs(a.Alpha - b.Alpha) * byte.MaxValue;
+        foreach (var corner in new SKPoint[] { new(-20, -20), new(20, -20), new(-20, 20), new(20, 20) })
+            most = MathF.Max(most, (a.Matrix.MapPoint(corner) - b.Matrix.MapPoint(corner)).Length);
+        return most;
+    }
+
+    /// <summary>A plain rectangle that notes where it is drawn, and at what alpha.</summary>
+    private sealed class Probe : Graphic
+    {
+        public List<(SKMatrix Matrix, float Alpha)> Draws { get; } = [];
+
+        /// <summary>Where it was drawn last, in a window or whole.</summary>
+        public (SKMatrix Matrix, float Alpha) Shown { get; private set; }
+
+        internal override SKRect? Ink => Node.Rect.Bounds.ToSkia();
+
+        internal override bool AddLook(DrawnLook look, Gpu gpu)
+        {
+            look.Add(Color);
+            return true;
+        }
+
+        internal override void Draw(in WidgetPen pen)
+        {
+            pen.MoveTo(Node);
+            var alpha = Color.A * pen.Alpha;
+            Shown = (pen.Canvas.TotalMatrix, alpha);
+            Draws.Add(Shown);
+            pen.Painter.DrawRect(Node.Rect.Bounds, Color.WithAlpha(alpha));
+        }
+    }
+}
