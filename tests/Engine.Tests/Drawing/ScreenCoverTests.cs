@@ -24,8 +24,6 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
         Masked,
     }
 
-    private static readonly SKColor Fill = WindowPresenter.SideFill;
-
     /// <summary>
     /// The pixels of the square that changes, in the middle of the screen, and those around them: it reaches a little
     /// beyond the hole of the image with one, under the edge that blends with the hole.
@@ -152,7 +150,7 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
     private void Present(Action<ShownFrames> test) =>
         OffscreenGl.Use(gpu =>
         {
-            using var frames = new ShownFrames(Run, gpu, Side, Fill);
+            using var frames = new ShownFrames(Run, gpu, Side);
             test(frames);
         });
 

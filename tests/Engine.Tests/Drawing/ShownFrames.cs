@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Larkspire.Engine.Tests;
 
 /// <summary>Frames shown in a window through a kept screen, beside the same drawn whole.</summary>
-internal sealed class ShownFrames(TestRun run, Gpu gpu, int side, SKColor fill) : IDisposable
+internal sealed class ShownFrames(TestRun run, Gpu gpu, int side) : IDisposable
 {
     private readonly SKImageInfo info = Square(side);
     private readonly SKSurface window = SKSurface.Create(gpu.Skia, budgeted: true, Square(side));
@@ -15,13 +15,13 @@ internal sealed class ShownFrames(TestRun run, Gpu gpu, int side, SKColor fill) 
     {
         run.Step();
         var stage = run.Runtime.System<Stage>();
-        Screen.Present(window.Canvas, 1, stage, info.Size, info.Rect, gpu, fill);
+        Screen.Present(window.Canvas, 1, stage, info.Size, info.Rect, gpu, WindowPresenter.SideFill);
     }
 
     /// <summary>The largest difference of a channel between the window and the screen drawn whole.</summary>
     public int Difference()
     {
-        whole.Canvas.Clear(fill);
+        whole.Canvas.Clear(WindowPresenter.SideFill);
         run.Runtime.System<Stage>().Draw(whole.Canvas, info.Rect, gpu);
         return SurfaceDifference.Largest(window, whole, info);
     }

@@ -12,7 +12,8 @@ public sealed class SlowMotionTests() : DrawingTest(Side)
     private const int Side = 100;
     private const int Moving = 40;
 
-    private static readonly SKColor Fill = new(0x1c, 0x15, 0x50);
+    // How far the corners of the part lie from its middle, in pixels.
+    private const float Corner = 20 * 1.4142135f;
 
     public enum Motion
     {
@@ -51,11 +52,19 @@ public sealed class SlowMotionTests() : DrawingTest(Side)
         blink.Rect.AnchoredPosition = new Vector2(18, 18);
         var blinking = blink.Add<Image>();
 
+        // How far the part is to have gone in each frame, in pixels at its corners or in steps of colour.
+        var stride = motion switch
+        {
+            Motion.Slide => step,
+            Motion.Turn => step * MathF.PI / 180 * Corner,
+            _ => step * byte.MaxValue,
+        };
         OffscreenGl.Use(gpu =>
         {
-            using var frames = new ShownFrames(Run, gpu, Side, Fill);
+            using var frames = new ShownFrames(Run, gpu, Side);
             frames.Show();
-            var (drawnFrames, last) = (0, probe.Shown);
+            var start = Pose(motion, probe.Draws[^1]);
+            var (drawnFrames, last) = (0, start);
             for (var frame = 1; frame <= Moving; frame++)
             {
                 switch (motion)
@@ -74,16 +83,15 @@ public sealed class SlowMotionTests() : DrawingTest(Side)
                 probe.Draws.Clear();
                 frames.Show();
                 // Every part of a frame draws the part in the same place.
-                Assert.All(probe.Draws, each => Assert.Equal(0, Apart(each, probe.Draws[0])));
-                var shown = probe.Draws.Count > 0 ? probe.Draws[0] : last;
+                Assert.All(probe.Draws, each => Assert.Equal(probe.Draws[0], each));
+                var shown = probe.Draws.Count > 0 ? Pose(motion, probe.Draws[0]) : last;
                 if (shown != last)
                 {
                     drawnFrames++;
-                    Assert.InRange(Apart(shown, last), 0, mostDrawn < Moving ? 0.51f : 3f);
+                    Assert.InRange(Math.Abs(shown - last), 0, mostDrawn < Moving ? 0.5f : 2 * stride);
                 }
                 last = shown;
-                frames.Difference();
-                Assert.InRange(Apart(shown, probe.Shown), 0, 0.5f);
+                Assert.InRange(Math.Abs(Math.Abs(shown - start) - frame * stride), 0, 0.5f);
             }
             Assert.InRange(drawnFrames, leastDrawn, mostDrawn);
 
@@ -93,14 +101,14 @@ public sealed class SlowMotionTests() : DrawingTest(Side)
         });
     }
 
-    /// <summary>How far apart two drawings of the part lie: the farthest of its corners, in pixels, or in steps of colour.</summary>
-    private static float Apart((SKMatrix Matrix, float Alpha) a, (SKMatrix Matrix, float Alpha) b)
-    {
-        var most = Math.Abs(a.Alpha - b.Alpha) * byte.MaxValue;
-        foreach (var corner in new SKPoint[] { new(-20, -20), new(20, -20), new(-20, 20), new(20, 20) })
-            most = MathF.Max(most, (a.Matrix.MapPoint(corner) - b.Matrix.MapPoint(corner)).Length);
-        return most;
-    }
+    /// <summary>Where a drawing of the part lies along its motion, in pixels at its corners or in steps of colour.</summary>
+    private static float Pose(Motion motion, (SKMatrix Matrix, float Alpha) drawn) =>
+        motion switch
+        {
+            Motion.Slide => drawn.Matrix.TransX,
+            Motion.Turn => MathF.Atan2(drawn.Matrix.SkewY, drawn.Matrix.ScaleX) * Corner,
+            _ => drawn.Alpha * byte.MaxValue,
+        };
 
     /// <summary>A plain rectangle that notes where it is drawn, and at what alpha.</summary>
     private sealed class Probe : Graphic

@@ -7,7 +7,8 @@ namespace Larkspire.Game.Tests;
 
 /// <summary>
 /// A window that keeps its last frame and draws again only the pixels that the stage may have changed must show, frame
-/// after frame, what drawing the whole screen shows; and on a screen where little moves it draws little.
+/// after frame, what drawing the whole screen as that frame has it shows; and on a screen where little moves it draws
+/// little.
 /// </summary>
 public sealed class KeptScreenTests
 {
@@ -58,7 +59,7 @@ public sealed class KeptScreenTests
                 var age = buffers > 0 && frame >= buffers ? buffers : 0;
                 kept.Present(back.Canvas, age, stage, Window, area, gpu, Fill);
                 whole.Canvas.Clear(Fill);
-                stage.Draw(whole.Canvas, area, gpu);
+                stage.DrawAsShown(whole.Canvas, area, gpu);
                 var difference = Difference(back, whole);
                 if (difference > worst.Difference)
                     worst = (difference, frame);

@@ -23,6 +23,9 @@ internal sealed class ScreenLook
     /// </summary>
     private const float Unseen = 0.5f;
 
+    /// <summary>The most frames between two drawings of a part that moves, however slowly.</summary>
+    private const int LongestBeat = 64;
+
     private readonly List<Part> parts = [];
     private readonly Stack<int> open = [];
     private readonly Dictionary<(object, object), int> byKey = [];
@@ -40,6 +43,9 @@ internal sealed class ScreenLook
     /// little since to show is drawn again where that look has it.
     /// </summary>
     public ScreenLook? Before { get; set; }
+
+    /// <summary>The number of the frame that the look is taken for, which keeps the beat of slow motion.</summary>
+    public long Frame { get; set; }
 
     /// <summary>
     /// Whether the parts are to say what they paint over in full: only a look that is compared with another needs
@@ -75,7 +81,9 @@ internal sealed class ScreenLook
     /// <summary>
     /// The pixel matrix at which the open part is drawn, and is to be looked at, when it lies at another: the one it was
     /// drawn at before, while it lies within half a pixel of that and will still do so in the next frame at the speed
-    /// it moves now; else where it lies. A part that has come to rest is drawn where it lies.
+    /// it moves now; else where it lies. A part that has come to rest is drawn where it lies, and one that moves is also
+    /// drawn anew on the beat of its speed, so that slow parts that move at about the same speed are drawn again in the
+    /// same frames rather than each in a frame of its own.
     /// </summary>
     /// <param name="local">What the part may paint, in the units that the matrix takes to pixels.</param>
     public SKMatrix Place(in SKMatrix matrix, SKRect local, SKRectI viewport)
@@ -88,7 +96,7 @@ internal sealed class ScreenLook
                 Moved(before.Drawn, matrix, local, viewport),
                 Moved(before.Actual, matrix, local, viewport)
             );
-            if (off + speed <= Unseen)
+            if (off + speed <= Unseen && !IsOnBeat(speed))
                 part.Drawn = before.Drawn;
         }
         return part.Drawn;
@@ -102,7 +110,7 @@ internal sealed class ScreenLook
         if (Earlier(part.Key) is { IsFaded: true } before && before.ActualAlpha != alpha)
         {
             var (off, speed) = (Math.Abs(alpha - before.DrawnAlpha), Math.Abs(alpha - before.ActualAlpha));
-            if ((off + speed) * byte.MaxValue <= Unseen)
+            if ((off + speed) * byte.MaxValue <= Unseen && !IsOnBeat(speed * byte.MaxValue))
                 part.DrawnAlpha = before.DrawnAlpha;
         }
         return part.DrawnAlpha;
@@ -258,6 +266,17 @@ internal sealed class ScreenLook
             shown.Op(covered, SKRegionOperation.Difference);
             region.Op(shown, SKRegionOperation.Union);
         }
+    }
+
+    /// <summary>
+    /// Whether a part that moves so far a frame is due to be drawn in this frame: every so many frames as it takes to
+    /// move half a pixel, counted down to a power of two, so that the beats of all speeds fall together.
+    /// </summary>
+    private bool IsOnBeat(float speed)
+    {
+        var frames = speed > 0 ? Unseen / speed : float.PositiveInfinity;
+        var beat = frames >= LongestBeat ? LongestBeat : 1 << (int)MathF.Log2(MathF.Max(frames, 1));
+        return Frame % beat == 0;
     }
 
     private Part? Earlier((object, object) key) =>

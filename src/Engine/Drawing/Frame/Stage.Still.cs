@@ -31,6 +31,7 @@ public sealed partial class Stage
         // A look that will not be compared need not say what is painted over in full, nor hold to its places.
         look.TakesCovers = shownPlace == (gpu, area);
         look.Before = look.TakesCovers ? shownLook : null;
+        look.Frame = frame;
         var saved = canvas.Save();
         var isKnown = true;
         try
@@ -70,7 +71,7 @@ public sealed partial class Stage
     /// <summary>Adds to a look, part by part, all that decides how each camera draws the screen.</summary>
     private void Describe(SKCanvas canvas, SKRect area, Gpu gpu, ScreenLook screen)
     {
-        list.Gather(Scenes.Roots);
+        Gather();
         var look = screen.Look;
         foreach (var camera in CamerasByDepth())
         {

@@ -13,6 +13,10 @@ public sealed partial class Stage : IDisposable
     private readonly SolidMasks solids;
     private readonly Covers covers;
 
+    // The frame for which the renderers were gathered, and the place for which what covers what was found in it.
+    private long gathered = -1;
+    private (SKCanvas, SKRect, ScreenLook?)? coveredFor;
+
     public Stage() => covers = new(solids = new());
 
     internal List<Camera> Cameras { get; } = [];
@@ -31,6 +35,12 @@ public sealed partial class Stage : IDisposable
     }
 
     /// <summary>
+    /// Draws the whole screen into the area of a canvas as the frame shown last has it, without starting a frame: what
+    /// moves too little to show lies where the window drew it, not quite where it lies.
+    /// </summary>
+    public void DrawAsShown(SKCanvas canvas, SKRect area, Gpu gpu) => DrawPart(canvas, area, gpu);
+
+    /// <summary>
     /// Starts a frame that is drawn in parts, each with <see cref="DrawPart"/>, and ended by the caller once, as a
     /// frame drawn in parts or not drawn at all must be. A kept picture is shown in all the parts of a frame or in none.
     /// </summary>
@@ -39,12 +49,16 @@ public sealed partial class Stage : IDisposable
     /// <summary>Draws as <see cref="Draw"/> does, as a part of the frame begun last.</summary>
     internal void DrawPart(SKCanvas canvas, SKRect area, Gpu? gpu = null, Predicate<Camera>? only = null)
     {
-        list.Gather(Scenes.Roots);
+        // The parts of a frame draw the same screen: what there is to draw, and what covers what, are found once.
+        if (gathered != frame)
+            Gather();
         var hidden = HiddenIn(area, gpu, only);
         if (hidden?.Hides(null, canvas.DeviceClipBounds) != true)
             canvas.DrawRect(area, brushes.Plain(SKColors.Black, SKBlendMode.Src));
         var cameras = CamerasByDepth();
-        FindCovers(canvas, area, gpu, only, cameras, hidden);
+        if (only is not null || coveredFor != (canvas, area, hidden))
+            FindCovers(canvas, area, gpu, only, cameras, hidden);
+        coveredFor = only is null ? (canvas, area, hidden) : null;
         var place = 0;
         foreach (var camera in cameras)
         {
@@ -78,6 +92,13 @@ public sealed partial class Stage : IDisposable
     }
 
     public void Dispose() => brushes.Dispose();
+
+    /// <summary>Finds what there is to draw in this frame.</summary>
+    private void Gather()
+    {
+        list.Gather(Scenes.Roots);
+        (gathered, coveredFor) = (frame, null);
+    }
 
     private List<Camera> CamerasByDepth()
     {
