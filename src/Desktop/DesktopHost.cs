@@ -16,27 +16,19 @@ internal static class DesktopHost
         using var interrupt = QuitOn(PosixSignal.SIGINT, runtime);
         using var terminate = QuitOn(PosixSignal.SIGTERM, runtime);
         using var speakers = AudioDevice.Open(AudioMixer.Current);
-        var stage = runtime.System<Stage>();
-        stage.CaptureGpu = window.Gpu;
-        var events = new EventPump(window, runtime);
+        runtime.System<Stage>().CaptureGpu = window.Gpu;
+        var loop = new WindowLoop(runtime, window.Presenter);
+        var events = new EventPump(window, runtime, loop);
         if (Shipped.Load<Texture>(IconPath) is { } icon)
             window.SetIcon(icon);
         GameHost.Boot();
         window.Show();
 
-        var pacer = new FramePacer();
         while (!runtime.IsQuitRequested)
         {
             events.Pump();
-            speakers?.SetPlaying(!events.IsMinimised);
-            if (events.IsMinimised)
-            {
-                EventPump.Idle();
-                runtime.Idle(pacer.WaitForFrame(App.TargetFrameRate));
-                continue;
-            }
-            runtime.Step(pacer.WaitForFrame(App.TargetFrameRate));
-            window.Presenter.Present(stage);
+            speakers?.SetPlaying(!loop.IsMinimised);
+            loop.Turn();
         }
     }
 

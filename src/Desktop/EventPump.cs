@@ -4,10 +4,8 @@ using static SDL.SDL3;
 namespace Larkspire.Desktop;
 
 /// <summary>Hands the window's events to the game.</summary>
-internal sealed unsafe class EventPump(GameWindow window, Runtime runtime)
+internal sealed unsafe class EventPump(GameWindow window, Runtime runtime, WindowLoop loop)
 {
-    private const int IdleMilliseconds = 250;
-
     private static readonly IReadOnlyDictionary<SDL_Keycode, EditKey> EditKeys = new Dictionary<SDL_Keycode, EditKey>
     {
         [SDL_Keycode.SDLK_BACKSPACE] = EditKey.Backspace,
@@ -23,11 +21,6 @@ internal sealed unsafe class EventPump(GameWindow window, Runtime runtime)
     };
 
     private readonly InputFeed input = runtime.System<InputFeed>();
-
-    public bool IsMinimised { get; private set; }
-
-    /// <summary>Sleeps until something happens to the window, or for a moment.</summary>
-    public static void Idle() => SDL_WaitEventTimeout(null, IdleMilliseconds);
 
     public void Pump()
     {
@@ -50,9 +43,7 @@ internal sealed unsafe class EventPump(GameWindow window, Runtime runtime)
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
             case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
-                IsMinimised = type == SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED;
-                window.Presenter.MarkStale();
-                runtime.SetPaused(IsMinimised);
+                loop.SetMinimised(type == SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED);
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
                 window.Presenter.MarkStale();

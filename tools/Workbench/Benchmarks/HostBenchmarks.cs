@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -91,24 +92,32 @@ internal sealed class PausedBenchmark : IBenchmark
 {
     public const string Measurement = "paused";
     private const int PlayedSeconds = 5;
-    private const int PausedSeconds = 6;
+    private const int MeasuredSeconds = 10;
 
-    /// <summary>As the desktop host waits for the window's events while it is minimised.</summary>
-    private const int EventWait = 250;
+    /// <summary>The longest wait for the runtime to be done compiling what the play made hot.</summary>
+    private const int MostSettlingSeconds = 30;
 
     private const string GameWindow = "Larkspire";
-    private const string Offscreen = "offscreen";
+    private const string NoDisplay =
+        "A window is minimised only on a display, as the desktop host's is: run this benchmark under xvfb-run.";
 
     public string Name => "paused";
 
+    /// <exception cref="DriverException">There is no display, on which alone the host's window can be minimised.</exception>
     public IEnumerable<Figure> Measure()
     {
+        if (!HasDisplay())
+            throw new DriverException(NoDisplay);
         var data = Directory.CreateTempSubdirectory("larkspire-paused-").FullName;
         try
         {
-            var values = Alone.Run(Measurement, data);
-            var (share, where) = (values[0].Value, values[1].Value > 0 ? "a window" : Offscreen);
-            return [new($"minimised ({where}), processor over wall time", share, "% of a core") { AtMost = 2 }];
+            var values = Alone.RunNamed(Measurement, asTheGame: true, data);
+            return
+            [
+                new("minimised, until the played code is compiled: processor", values[0].Value, "ms"),
+                new("minimised, until the played code is compiled: compiling", values[1].Value, "ms"),
+                new("minimised, then processor over wall time", values[2].Value, "% of a core") { AtMost = 2 },
+            ];
         }
         finally
         {
@@ -117,43 +126,86 @@ internal sealed class PausedBenchmark : IBenchmark
     }
 
     /// <summary>
-    /// Plays a few seconds, then runs the frame loop of a minimised window and reports its share of a core. The window is
-    /// a real one where there is a display, whose driver waits for events without waking; elsewhere SDL's offscreen
-    /// driver wakes about every millisecond to look, which costs a little more.
+    /// Opens the game as the desktop host does, in a window of the same size with the in-process server, plays a few
+    /// seconds through the host's loop, then minimises the window and goes on round the same loop. The runtime goes on
+    /// compiling anew, in the background, the code that the frames played made hot: that is the cost of the play before,
+    /// not of the pause, and the measure waits until it has compiled nothing for a second. It reports the processor time
+    /// of the whole process until then and the compiling in it, and then the process's share of a core. A window manager
+    /// unmaps the window that it minimises, as this hides it.
     /// </summary>
-    public static void Pause(string[] arguments)
+    /// <exception cref="NotSupportedException">SDL finds no display.</exception>
+    public static unsafe void Pause(string[] arguments)
     {
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
+            throw new NotSupportedException(NoDisplay);
+        var screen = new SKSizeI(ScreenSize.Default.Width, ScreenSize.Default.Height);
+        var size = GlWindow.OpeningSize(screen);
+        using (var window = new GlWindow(GameWindow, size.Width, size.Height))
+        using (var presenter = new WindowPresenter(window, screen))
+        using (var runtime = GameHost.Create(AsTheHost(arguments[0])))
         {
-            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, Offscreen);
-            if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
-                throw new NotSupportedException(SDL_GetError());
-        }
-        using (var window = new GlWindow(GameWindow, FrameClock.Window.Width, FrameClock.Window.Height))
-        using (var run = new HostedRun(arguments[0], window.Gpu))
-        {
-            for (var frame = 0; frame < PlayedSeconds * App.TargetFrameRate; frame++)
-                run.Frame();
+            runtime.System<Stage>().CaptureGpu = window.Gpu;
+            var loop = new WindowLoop(runtime, presenter);
+            GameHost.Boot();
+            SDL_ShowWindow(window.Handle);
+            RunFor(loop, PlayedSeconds);
 
-            run.Runtime.SetPaused(true);
-            var (wall, processor) = (Stopwatch.StartNew(), Environment.CpuUsage.TotalTime);
-            var last = wall.Elapsed;
-            while (wall.Elapsed.TotalSeconds < PausedSeconds)
+            SDL_HideWindow(window.Handle);
+            loop.SetMinimised(true);
+            var (settling, processor, compiling) = (
+                Stopwatch.StartNew(),
+                Environment.CpuUsage.TotalTime,
+                JitInfo.GetCompilationTime()
+            );
+            long compiled;
+            do
             {
-                run.PumpEvents();
-                WaitForEvents();
-                run.Runtime.Idle((wall.Elapsed - last).TotalSeconds);
-                last = wall.Elapsed;
-            }
-            Alone.Report((Environment.CpuUsage.TotalTime - processor) / wall.Elapsed * 100);
-            Alone.Report(SDL_GetCurrentVideoDriver() == Offscreen ? 0 : 1);
-            run.Runtime.SetPaused(false);
+                compiled = JitInfo.GetCompiledMethodCount();
+                RunFor(loop, 1);
+            } while (
+                JitInfo.GetCompiledMethodCount() != compiled && settling.Elapsed.TotalSeconds < MostSettlingSeconds
+            );
+            Alone.Report((Environment.CpuUsage.TotalTime - processor).TotalMilliseconds);
+            Alone.Report((JitInfo.GetCompilationTime() - compiling).TotalMilliseconds);
+
+            var (wall, since) = (Stopwatch.StartNew(), Environment.CpuUsage.TotalTime);
+            RunFor(loop, MeasuredSeconds);
+            Alone.Report((Environment.CpuUsage.TotalTime - since) / wall.Elapsed * 100);
+            loop.SetMinimised(false);
         }
         SDL_Quit();
     }
 
-    private static unsafe void WaitForEvents() => SDL_WaitEventTimeout(null, EventWait);
+    private static bool HasDisplay() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>What the desktop host's own options come to, without a link or a server named.</summary>
+    private static LaunchOptions AsTheHost(string dataPath) =>
+        new()
+        {
+            Engine = new RuntimeOptions
+            {
+                DataPath = dataPath,
+                ContentPath = GameHost.PackedContentPath,
+                ScreenWidth = ScreenSize.Default.Width,
+                ScreenHeight = ScreenSize.Default.Height,
+            },
+        };
+
+    /// <summary>Goes round the host's loop for some seconds, taking the window's events as the host does each time.</summary>
+    private static unsafe void RunFor(WindowLoop loop, double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            SDL_Event next;
+            while (SDL_PollEvent(&next)) { }
+            loop.Turn();
+        }
+    }
 }
 
 /// <summary>
@@ -201,13 +253,6 @@ internal sealed class HostedRun : IDisposable
         last = now;
         stage.Draw(surface.Canvas, FrameClock.Window.Rect, gpu);
         gpu.Skia.Flush(submit: true, synchronous: true);
-    }
-
-    /// <summary>Takes the events that are waiting, as the host does each time round its loop.</summary>
-    public unsafe void PumpEvents()
-    {
-        SDL_Event next;
-        while (SDL_PollEvent(&next)) { }
     }
 
     public void Dispose()
