@@ -10,6 +10,9 @@ internal sealed class TestRun : IDisposable
 
     public Runtime Runtime { get; }
 
+    /// <summary>The warnings reported so far, in order.</summary>
+    public List<string> Warnings { get; } = [];
+
     /// <summary>What probes and routines have written, in order.</summary>
     public List<string> Log { get; } = [];
 
@@ -44,5 +47,8 @@ internal sealed class TestRun : IDisposable
     {
         if (diagnostic.Severity == Severity.Error)
             errors.Add(diagnostic);
+        if (diagnostic.Severity == Severity.Warning)
+            lock (Warnings)
+                Warnings.Add(diagnostic.Message);
     }
 }

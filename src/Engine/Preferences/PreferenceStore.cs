@@ -15,6 +15,7 @@ internal sealed partial class PreferenceStore : IDisposable
     private readonly FileStream? folderLock;
     private bool dirty;
     private int framesUntilRetry;
+    private PreferenceWriteFailure? failure;
 
     public PreferenceStore(string folder, IPreferenceFiles files)
     {
@@ -26,6 +27,19 @@ internal sealed partial class PreferenceStore : IDisposable
         path = Path.Combine(folder, FileName);
         if (File.Exists(path))
             Load(path);
+    }
+
+    /// <summary>
+    /// Why the file could not be written the last time it was tried, while it still cannot; null once it has been. What
+    /// was set meanwhile is all written with the first write that works.
+    /// </summary>
+    public PreferenceWriteFailure? Failure
+    {
+        get
+        {
+            lock (values)
+                return failure;
+        }
     }
 
     public object? Get(string key)
@@ -75,11 +89,19 @@ internal sealed partial class PreferenceStore : IDisposable
                     files.Move(path + ".new", path);
                 }
                 dirty = false;
+                if (failure is not null)
+                    Diagnostics.Info($"The preferences are written again in {failure.Folder}.");
+                failure = null;
                 return true;
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                Diagnostics.Warning($"The preferences could not be written: {exception.Message}");
+                // Told once for as long as it lasts: the retries that follow would only say the same again.
+                if (failure is null)
+                    Diagnostics.Warning(
+                        $"The preferences could not be written, and are kept until they can be: {exception.Message}"
+                    );
+                failure = PreferenceWriteFailure.Of(path ?? "", exception);
                 return false;
             }
         }

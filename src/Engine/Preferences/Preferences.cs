@@ -24,6 +24,9 @@ public static class Preferences
 
     public static void DeleteAll() => Store.Clear();
 
+    /// <summary>Why the values cannot be written at present; null while they can.</summary>
+    public static PreferenceWriteFailure? WriteFailure => Store.Failure;
+
     /// <summary>Writes now instead of at the end of the frame.</summary>
     /// <returns>False if the file could not be written; the values stay pending.</returns>
     public static bool Save() => Store.Save();

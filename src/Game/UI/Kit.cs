@@ -7,7 +7,10 @@ public static class Kit
 
     public static Sprite Sprite(string name) => Load<Sprite>(name);
 
-    /// <summary>Places the back key's dispatcher, the toasts with the curtain, and the spinner, unless they are there.</summary>
+    /// <summary>
+    /// Places the back key's dispatcher, the toasts with the curtain, the spinner, and the notice of a save that cannot be
+    /// written, unless they are there.
+    /// </summary>
     public static void InstallServices()
     {
         if (BackEventManager.Instance is null)
@@ -16,6 +19,7 @@ public static class Kit
             Place(nameof(ToastManager));
         if (WaitingManager.Instance is null)
             Place(nameof(WaitingManager));
+        _ = SaveFailureNotice.Instance;
     }
 
     private static void Place(string name) => Template(name).Clone().Name = name;

@@ -49,5 +49,66 @@ public sealed class PreferencesTests : IDisposable
         Assert.Contains(folder, Assert.Throws<DataFolderInUseException>(Start).Message);
     }
 
+    [Fact]
+    public void A_file_that_cannot_be_written_is_told_once_while_it_lasts_and_loses_nothing_when_it_can_again()
+    {
+        using (var run = Start())
+        {
+            for (var outage = 1; outage <= 2; outage++)
+            {
+                Preferences.SetInt("level", outage);
+                run.Step();
+                File.Delete(PreferenceFile);
+                Directory.CreateDirectory(PreferenceFile);
+                for (var change = 0; change < 5; change++)
+                {
+                    Preferences.SetInt("coins", outage * 100 + change);
+                    Preferences.Save();
+                    run.Step(150);
+                }
+                Assert.Equal(
+                    new PreferenceWriteFailure(folder, PreferenceWriteProblem.NotAFile, ""),
+                    Preferences.WriteFailure! with
+                    {
+                        Detail = "",
+                    }
+                );
+                Assert.Equal(outage, run.Warnings.Count(warning => warning.Contains("could not be written")));
+
+                Directory.Delete(PreferenceFile);
+                run.Step(121);
+                Assert.Null(Preferences.WriteFailure);
+            }
+            run.Runtime.Abandon();
+        }
+
+        using var next = Start();
+        Assert.Equal((2, 204), (Preferences.GetInt("level"), Preferences.GetInt("coins")));
+    }
+
+    [Theory]
+    [InlineData(28, PreferenceWriteProblem.DiskFull)]
+    [InlineData(30, PreferenceWriteProblem.ReadOnlyDisk)]
+    [InlineData(unchecked((int)0x80070070), PreferenceWriteProblem.DiskFull)]
+    [InlineData(5, PreferenceWriteProblem.Other)]
+    [InlineData(0, PreferenceWriteProblem.NotAllowed)]
+    public void A_refused_write_says_why(int code, PreferenceWriteProblem problem)
+    {
+        Exception refusal = code == 0 ? new UnauthorizedAccessException("denied") : new IOException("refused", code);
+        using var run = new TestRun(
+            new RuntimeOptions { DataPath = folder, PreferenceFiles = new RefusingFiles(refusal) }
+        );
+        Preferences.SetInt("level", 1);
+        Assert.False(Preferences.Save());
+        Assert.Equal(new PreferenceWriteFailure(folder, problem, refusal.Message), Preferences.WriteFailure);
+    }
+
     private TestRun Start() => new(new RuntimeOptions { DataPath = folder });
+
+    private sealed class RefusingFiles(Exception refusal) : IPreferenceFiles
+    {
+        public void Write(string path, byte[] content) => throw refusal;
+
+        public void Move(string from, string to) => throw refusal;
+    }
 }

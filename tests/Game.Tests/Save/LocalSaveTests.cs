@@ -106,6 +106,40 @@ public sealed class LocalSaveTests
         Assert.Equal(stored, Preferences.GetString("StorageData.damaged1", "missing"));
     }
 
+    [Fact]
+    public void A_save_that_cannot_be_written_is_told_once_while_it_lasts_and_written_whole_when_it_can()
+    {
+        const string Notice = "GameSaveFailedPanel";
+        using var game = TestGame.InRoom();
+        var file = Path.Combine(game.DataPath, "preferences.json");
+        for (var outage = 1; outage <= 2; outage++)
+        {
+            File.Delete(file);
+            Directory.CreateDirectory(file);
+            Coins = 1000 * outage;
+            game.WaitFor(Notice);
+            Assert.Equal(
+                $"Your progress can’t be saved on this computer: a folder is in the way of its save file.\n\n"
+                    + $"The folder is {game.DataPath}\n\nPlay on: nothing is lost while the game is open, and it is all "
+                    + "saved as soon as it can be. Your cloud save goes on meanwhile.",
+                game.TextOf($"{Notice}/BaseBoard/Message")
+            );
+            Assert.Empty(game.LabelFaults());
+
+            game.Tap($"{Notice}/btn_connect/OkBtn").Wait(1);
+            for (var change = 1; change <= 5; change++)
+            {
+                Coins += change;
+                game.Wait(5);
+                Assert.False(game.IsShowing(Notice));
+            }
+            Directory.Delete(file);
+            Assert.Equal("Your progress is saved again.", game.WaitFor("TipTxt").TextOf("TipTxt"));
+            game.CrashAndRestart().PlayAsGuest().WaitForRoom();
+            Assert.Equal(1000 * outage + 15, Coins);
+        }
+    }
+
     [Theory]
     [InlineData(StorageManager.localVersionKey)]
     [InlineData(StorageManager.remoteVersionAckKey)]

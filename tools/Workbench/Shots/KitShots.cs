@@ -30,6 +30,7 @@ internal sealed class KitShots : IShotGroup
             PopName.GameUpgradePanel,
             Dialog("UI_UPDATE_Title", "UI_UPDATE_Msg", "UI_UPDATE_BUTTON_Update", "UI_UPDATE_BUTTON_Later")
         );
+        studio.Scene("save-failed", CannotSave);
         studio.Popup(PopName.GameNoWifiTipPanel);
         studio.Popup(PopName.GameExitGamePanel);
 
@@ -47,6 +48,18 @@ internal sealed class KitShots : IShotGroup
             okBtnName = "&key." + ok,
             cancelBtnName = cancel is null ? null : "&key." + cancel,
         };
+
+    /// <summary>A folder in the way of the preference file, as the notice meets it in play.</summary>
+    private static void CannotSave(TestGame game)
+    {
+        _ = SaveFailureNotice.Instance;
+        var file = Path.Combine(game.DataPath, "preferences.json");
+        File.Delete(file);
+        Directory.CreateDirectory(file);
+        Preferences.SetInt("shots", 1);
+        Preferences.Save();
+        game.WaitFor(nameof(PopName.GameSaveFailedPanel));
+    }
 
     private static void ShowToastsAndSpinner()
     {

@@ -67,4 +67,5 @@ public enum PopName
     GameFreeMovesPanel = 61,
     GamePublicCoinsPanel = 62,
     GameDailyAwardVideoPanel = 63,
+    GameSaveFailedPanel = 64,
 }

@@ -1,0 +1,37 @@
+namespace Larkspire.UI;
+
+/// <summary>
+/// Tells the player once, as soon as a window can be shown, that the save cannot be written, and where and why; and,
+/// when it can be again, that it is. A later failure is told again.
+/// </summary>
+public sealed class SaveFailureNotice : Manager<SaveFailureNotice>
+{
+    private bool isTold;
+
+    protected override void OnFrame()
+    {
+        var failure = Preferences.WriteFailure;
+        if (failure is null)
+        {
+            if (isTold)
+                ToastManager.Instance?.ShowMessage("&key.UI_SAVE_AGAIN_Msg");
+            isTold = false;
+            return;
+        }
+        if (isTold || Scenes.FindComponent<UiRoot>() is null)
+            return;
+        isTold = true;
+        var alert = new CommonPanelData
+        {
+            title = "&key.UI_SAVE_FAILED_Title",
+            message = Message(failure),
+            displayCloseBtn = false,
+            okBtnName = "&key.UI_GENERAL_BUTTON_Ok",
+        };
+        PopWindowBuilder.Instance.Pop(PopName.GameSaveFailedPanel, [alert]);
+    }
+
+    /// <summary>The folder and the reason, in the player's words.</summary>
+    public static string Message(PreferenceWriteFailure failure) =>
+        Texts.Format("&key.UI_SAVE_FAILED_Msg", Texts.Get($"&key.UI_SAVE_FAILED_{failure.Problem}"), failure.Folder);
+}
