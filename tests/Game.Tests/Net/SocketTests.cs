@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Net.WebSockets;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -148,6 +150,78 @@ public sealed class SocketTests
         Assert.True(Time.Real - since < 10, $"The channel was made again after {Time.Real - since} s.");
         game.Wait(20);
         Assert.Equal((true, 1, 2), (Api.IsSocketConnected, lost.Count, connections));
+    }
+
+    [Fact]
+    public void A_connection_given_up_at_the_ping_time_out_is_dropped_at_once_without_a_goodbye()
+    {
+        var (connections, dropped) = (0, new ManualResetEventSlim());
+        using var server = new ScriptedServer(async context =>
+        {
+            if (!context.WebSockets.IsWebSocketRequest)
+                return;
+            var connection = Interlocked.Increment(ref connections);
+            using var socket = await context.WebSockets.AcceptWebSocketAsync();
+            await Say("""0{"sid":"s","upgrades":[],"pingInterval":50,"pingTimeout":5000}""");
+            await Say("40");
+            if (connection > 1)
+                return;
+            // Silent from here on, as a server that has stopped: it reads nothing and answers nothing.
+            await Task.Delay(Timeout.Infinite, context.RequestAborted).ContinueWith(_ => dropped.Set());
+
+            Task Say(string text) =>
+                socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, default);
+        });
+        var game = server.LoggedIn();
+        var lost = new Counter<SocketIODisconnected>();
+        game.WaitUntil(() => Api.IsSocketConnected);
+
+        // Stepped by hand, as the driver would hold its frames for the pong. The client pings within 50 ms.
+        Thread.Sleep(500);
+        game.Runtime.Step(0);
+        game.Runtime.Step(5.1);
+        Assert.Equal(1, lost.Count);
+        Assert.True(dropped.Wait(TimeSpan.FromSeconds(5)), "The connection given up on is still open.");
+    }
+
+    [Fact]
+    public void A_server_that_hangs_up_on_the_handshake_is_knocked_on_once_an_attempt_at_the_pace_of_attempts()
+    {
+        // A server that reads each request and hangs up without a word.
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var handshakes = 0;
+        _ = Task.Run(async () =>
+        {
+            while (true)
+            {
+                using var client = await listener.AcceptTcpClientAsync();
+                var buffer = new byte[4096];
+                var read = await client.GetStream().ReadAsync(buffer);
+                if (Encoding.ASCII.GetString(buffer, 0, read).StartsWith($"GET {Wire.RequestChannel}"))
+                    Interlocked.Increment(ref handshakes);
+            }
+        });
+        var settings = new ConfigurationController { Socket_IO_Enabled = true };
+        using var game = TestGame.Empty(
+            new()
+            {
+                Server = new Uri($"http://{listener.LocalEndpoint}/"),
+                Prepare = game => game.Runtime.Provide(settings),
+            }
+        );
+        EncryptedPreferences.Set("token", "T");
+        Preferences.SetString("tokenExpire", $"{long.MaxValue}");
+        game.Restart();
+        var errors = new Counter<SocketIOError>();
+
+        // Attempts come more than 15 s apart, and each knocks once and fails once.
+        game.WaitUntil(() => errors.Count > 0, timeout: 60);
+        foreach (var (wait, expected) in new[] { (0.0, 1), (14.0, 1), (1.5, 2), (14.0, 2), (1.5, 3) })
+        {
+            game.Wait(wait);
+            Assert.Equal((expected, expected), (Volatile.Read(ref handshakes), errors.Count));
+        }
     }
 
     [Fact]

@@ -19,6 +19,9 @@ internal sealed class SocketConnection : IDisposable
     /// <summary>Ends an attempt on a server that accepts the WebSocket and then never greets us.</summary>
     private static readonly TimeSpan LongestHandshake = TimeSpan.FromSeconds(30);
 
+    /// <summary>How long a connection let go of may take to say goodbye before its socket is dropped.</summary>
+    private static readonly TimeSpan LongestGoodbye = TimeSpan.FromSeconds(2);
+
     /// <summary>The ping time-out of a server whose greeting names none: the default of the protocol's servers.</summary>
     private const float DefaultPingTimeout = 20;
 
@@ -30,11 +33,13 @@ internal sealed class SocketConnection : IDisposable
     private readonly Runtime runtime = Runtime.Current;
     private readonly ConcurrentQueue<Action> inbox = new();
     private readonly ConcurrentDictionary<IDisposable, bool> tickets = new();
+    private readonly ConcurrentQueue<AbortableWebSocket> sockets = new();
     private readonly SocketIO client;
     private Task lastOperation = Task.CompletedTask;
     private bool isDisposed;
     private float pingTimeout = DefaultPingTimeout;
     private bool wasEndedEarly;
+    private int handshakes;
 
     /// <summary>Set on any thread once the connection is on its way out; no more work is held for it then.</summary>
     private bool isClosing;
@@ -60,9 +65,8 @@ internal sealed class SocketConnection : IDisposable
             },
             services =>
             {
-                services.AddSingleton(new WebSocketOptions { Proxy = new LoopbackBypassProxy() });
-                services.AddScoped<IWebSocketClientAdapter>(provider => new HeardWebSocket(
-                    new SystemClientWebSocketAdapter(provider.GetRequiredService<IWebSocketClient>()),
+                services.AddScoped<IWebSocketClientAdapter>(_ => new HeardWebSocket(
+                    new SystemClientWebSocketAdapter(NewSocket()),
                     OnSending,
                     OnHeard
                 ));
@@ -164,6 +168,8 @@ internal sealed class SocketConnection : IDisposable
         }
         if (pongDue is { } due && Time.Real >= due)
         {
+            // A server that has stopped answering would not answer a goodbye either.
+            AbortSockets();
             End();
         }
     }
@@ -180,8 +186,31 @@ internal sealed class SocketConnection : IDisposable
         Volatile.Write(ref isClosing, true);
         IsOpen = false;
         EndAllWork();
-        Schedule(client.DisconnectAsync, EndAllWork);
-        lastOperation.ContinueWith(_ => client.Dispose(), TaskScheduler.Default);
+        Schedule(() => client.DisconnectAsync().WaitAsync(LongestGoodbye), EndAllWork);
+        lastOperation.ContinueWith(
+            _ =>
+            {
+                AbortSockets();
+                client.Dispose();
+            },
+            TaskScheduler.Default
+        );
+    }
+
+    /// <summary>A socket for the library, which may ask for several in one attempt; only the first shakes hands.</summary>
+    private AbortableWebSocket NewSocket()
+    {
+        var socket = new AbortableWebSocket(() => Interlocked.Increment(ref handshakes) == 1);
+        sockets.Enqueue(socket);
+        return socket;
+    }
+
+    private void AbortSockets()
+    {
+        foreach (var socket in sockets)
+        {
+            socket.Abort();
+        }
     }
 
     private void End()
