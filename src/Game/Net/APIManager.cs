@@ -115,7 +115,7 @@ public sealed class APIManager : Manager<APIManager>
     {
         if (notificationCallbacks.Find(msg.NotificationType) is not { } handler)
         {
-            DebugUtil.Log("notification callback for {0} not found", msg.NotificationType);
+            DebugUtil.Log("notification callback for {0} not found", DebugUtil.Bounded(msg.NotificationType));
             return;
         }
 

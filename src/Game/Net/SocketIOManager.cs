@@ -35,8 +35,8 @@ public sealed class SocketIOManager(string host, byte[] secret, string path) : I
         socketManager.Opened += OnConnected;
         socketManager.Closed += OnDisconnected;
         socketManager.Failed += OnError;
-        socketManager.On("/debug", read => DebugUtil.Log("websocket debug: {0}", read().Arguments));
-        socketManager.On("/error", read => DebugUtil.LogError("websocket error: {0}", read().Arguments));
+        socketManager.On("/debug", read => DebugUtil.Log("websocket debug: {0}", Shown(read())));
+        socketManager.On("/error", read => DebugUtil.LogError("websocket error: {0}", Shown(read())));
         socketManager.On(Wire.PushEvent, read => OnPush(read()));
         connecting = true;
         socketManager.Open();
@@ -97,6 +97,10 @@ public sealed class SocketIOManager(string host, byte[] secret, string path) : I
         call.Fail(ErrorCode.HttpTimeoutError, "websocket timeout");
     }
 
+    /// <summary>The arguments of a server's event, as much of them as a log line carries.</summary>
+    private static string Shown(SocketPacket packet) =>
+        DebugUtil.Bounded(packet.Arguments.ToString(Newtonsoft.Json.Formatting.None), 400);
+
     private static NameValueCollection Query()
     {
         var query = new NameValueCollection();
@@ -144,7 +148,7 @@ public sealed class SocketIOManager(string host, byte[] secret, string path) : I
         var name = packet.Arguments[0].ToString();
         if (pushCallbacks.Find(name) is not { } handler)
         {
-            DebugUtil.LogError("websocket push {0} no callbacks", name);
+            DebugUtil.LogError("websocket push {0} no callbacks", DebugUtil.Bounded(name));
             return;
         }
 

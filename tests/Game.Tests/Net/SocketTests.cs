@@ -225,6 +225,34 @@ public sealed class SocketTests
     }
 
     [Fact]
+    public void A_push_under_an_overlong_name_is_logged_cut_short()
+    {
+        var (name, connected) = (new string('P', 100_000), new TaskCompletionSource());
+        using var server = new ScriptedServer(async context =>
+        {
+            if (!context.WebSockets.IsWebSocketRequest)
+                return;
+            using var socket = await context.WebSockets.AcceptWebSocketAsync();
+            await Say("""0{"sid":"s","upgrades":[],"pingInterval":25000,"pingTimeout":60000}""");
+            await Say("40");
+            await connected.Task;
+            await Say($"""451-["{Wire.PushEvent}","{name}",{Binary}]""");
+            await socket.SendAsync(new byte[] { 4 }, WebSocketMessageType.Binary, true, default);
+            await socket.ReceiveAsync(new byte[1024], default);
+
+            Task Say(string text) =>
+                socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, default);
+        });
+        var game = server.LoggedIn().ExpectError("no callbacks");
+        game.WaitUntil(() => Api.IsSocketConnected);
+        connected.SetResult();
+        game.WaitUntil(() => game.Reported.Any(diagnostic => diagnostic.Message.Contains("no callbacks")), timeout: 60);
+
+        var logged = Assert.Single(game.Reported, diagnostic => diagnostic.Message.Contains("no callbacks")).Message;
+        Assert.Equal($"websocket push {name[..120]}… (100000 characters) no callbacks", logged);
+    }
+
+    [Fact]
     public void An_acknowledgement_after_the_time_out_is_dropped()
     {
         using var game = Connected();

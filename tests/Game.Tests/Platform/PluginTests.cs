@@ -171,6 +171,25 @@ public sealed class PluginTests
         Assert.Equal(stored, Preferences.GetString(DeepLinkPlugin.RawQueryKey, ""));
     }
 
+    [Theory]
+    [InlineData(DeepLinkPlugin.LongestQuery, true)]
+    [InlineData(DeepLinkPlugin.LongestQuery + 1, false)]
+    [InlineData(120_000, false)]
+    public void A_link_with_an_overlong_query_is_ignored_whole(int length, bool isKept)
+    {
+        const string Start = "route=gift&pad=";
+        var query = Start + new string('x', length - Start.Length);
+        using var game = TestGame.Empty(new() { Link = "larkspire://b?" + query }).Wait(1);
+        var links = 0;
+        SdkEvents.Instance.Subscribe<DeepLinkEvent>(_ => links++);
+
+        game.StartPlugins().Wait(1);
+
+        Assert.Equal((isKept ? 1 : 0, isKept ? query : ""), (links, Preferences.GetString(DeepLinkPlugin.RawQueryKey)));
+        if (!isKept)
+            Assert.DoesNotContain(game.Reported, diagnostic => diagnostic.Message.Contains(query));
+    }
+
     private static void Break(string plugin)
     {
         switch (plugin)

@@ -63,6 +63,13 @@ public static class DebugUtil
     /// <summary>A hook for editing tools; a running game has no materials to repair.</summary>
     public static void FixMaterialInEditor(Node node) { }
 
+    /// <summary>
+    /// A text from outside, such as a name that a server sent, cut to a length that a log line can carry, with the
+    /// length that it had.
+    /// </summary>
+    public static string Bounded(string text, int most = 120) =>
+        text.Length <= most ? text : $"{text[..most]}… ({text.Length} characters)";
+
     /// <summary>The formatted message, headed by the local time of day.</summary>
     public static string GetLogString(string format, params object?[] args) =>
         $"{Time.LocalNow.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} {Compose(format, args)}";
