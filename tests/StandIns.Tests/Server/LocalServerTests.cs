@@ -253,6 +253,57 @@ public sealed class LocalServerTests : IDisposable
     }
 
     [Fact]
+    public async Task A_batch_sent_again_is_stored_once_and_a_database_from_before_keeps_its_records()
+    {
+        var folder = Directory.CreateTempSubdirectory("larkspire-").FullName;
+        using (var before = new Database(folder))
+        {
+            before.Execute($"CREATE TABLE events (id INTEGER PRIMARY KEY, event BLOB NOT NULL)");
+            before.Execute($"INSERT INTO events (event) VALUES ({new BiEvent { PayloadType = "old" }})");
+        }
+        BiEvent Record(string device, ulong createdAt, ulong sequence) =>
+            new()
+            {
+                PayloadType = $"{device} {createdAt} {sequence}",
+                Common = new()
+                {
+                    DeviceId = device,
+                    CreatedAt = createdAt,
+                    Sequence = sequence,
+                },
+            };
+        // The same sequence number comes again in the next run, at another time, and on another device.
+        var first = new CSendEvents { BiEvents = { Record("a", 1000, 0), Record("a", 1000, 1), new BiEvent() } };
+        var second = new CSendEvents
+        {
+            BiEvents = { Record("a", 1000, 1), Record("a", 5000, 0), Record("b", 1000, 0) },
+        };
+
+        using (
+            var stored = new LocalServer(
+                new()
+                {
+                    Secret = Secret,
+                    DataPath = folder,
+                    OnError = failures.Add,
+                }
+            )
+        )
+        {
+            stored.Faults.LoseReply<CSendEvents>(times: 2);
+            foreach (var batch in (CSendEvents[])[first, first, first, second])
+                await Call<SSendEvents>(batch, on: stored).ContinueWith(_ => { }, Cancelled);
+
+            Assert.Equal(
+                ["old", "a 1000 0", "a 1000 1", "", "", "", "a 5000 0", "b 1000 0"],
+                stored.Group<AnalyticsRoutes>().Events().Select(record => record.PayloadType)
+            );
+            Assert.Equal(7, File.ReadAllLines(Path.Combine(folder, AnalyticsRoutes.FileName)).Length);
+        }
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
     public async Task A_server_that_cannot_open_its_database_says_so_and_refuses_callers()
     {
         // A folder in the file's place is no damage to be mended by setting it aside.
