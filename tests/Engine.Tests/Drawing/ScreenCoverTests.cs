@@ -147,6 +147,40 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
         Assert.Equal(nameof(UntoldRenderer), Run.TakeError().Exception?.Message);
     }
 
+    [Fact]
+    public void A_frame_drawn_in_parts_walks_only_what_may_paint_them()
+    {
+        var canvas = new Node("Canvas");
+        canvas.Add<Canvas>();
+        var far = new Node("Far", canvas);
+        far.Rect.Size = new Vector2(30);
+        far.Rect.AnchoredPosition = new Vector2(-100, -100);
+        var probe = far.Add<NotedRect>();
+        var counted = new Node("Counted") { LocalPosition = new(-3, -3, 0) }.Add<CountedRenderer>();
+        // A corner far from both that changes in every frame, so that each is drawn in part.
+        var corner = new Node("Corner", canvas);
+        corner.Rect.Size = new Vector2(30);
+        corner.Rect.AnchoredPosition = new Vector2(100, 100);
+        var blink = corner.Add<Image>();
+
+        Present(frames =>
+        {
+            frames.Show();
+            frames.Show();
+            probe.Draws.Clear();
+            counted.Draws = 0;
+            for (var frame = 0; frame < 3; frame++)
+            {
+                blink.Color = frame % 2 == 0 ? Green : Red;
+                frames.Show();
+                Assert.Equal(0, frames.Difference());
+            }
+        });
+        // Drawing the whole screen to compare walks them; the parts do not.
+        Assert.Equal(3, probe.Draws.Count);
+        Assert.Equal(3, counted.Draws);
+    }
+
     private void Present(Action<ShownFrames> test) =>
         OffscreenGl.Use(gpu =>
         {
@@ -161,6 +195,27 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
 
         internal override bool AddScreenLook(ScreenLook screen, in Painter painter) =>
             throw new InvalidOperationException(nameof(UntoldRenderer));
+    }
+
+    /// <summary>A small square that can tell its look, and counts how often it is drawn.</summary>
+    private sealed class CountedRenderer : Renderer
+    {
+        public int Draws { get; set; }
+
+        public override Rect? LocalBounds => new Rect(-0.5f, -0.5f, 1, 1);
+
+        public override void Draw(Painter painter)
+        {
+            Draws++;
+            painter.SetTransform(Node.WorldMatrix);
+            painter.DrawRect(LocalBounds!.Value, Blue);
+        }
+
+        internal override bool AddLook(DrawnLook look, in Painter painter)
+        {
+            look.Add(painter.PixelMatrixOf(Node.WorldMatrix));
+            return true;
+        }
     }
 
     private sealed class CountedPass : Component, ICameraPass

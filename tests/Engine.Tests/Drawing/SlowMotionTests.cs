@@ -44,7 +44,7 @@ public sealed class SlowMotionTests() : DrawingTest(Side)
         var node = new Node("Moving", canvas);
         node.Rect.Size = new Vector2(40);
         var group = node.Add<CanvasGroup>();
-        var probe = node.Add<Probe>();
+        var probe = node.Add<NotedRect>();
         probe.Color = Green;
         // A square that blinks under a corner of the part, so that some frames draw part of it again.
         var blink = new Node("Blink", canvas);
@@ -109,30 +109,4 @@ public sealed class SlowMotionTests() : DrawingTest(Side)
             Motion.Turn => MathF.Atan2(drawn.Matrix.SkewY, drawn.Matrix.ScaleX) * Corner,
             _ => drawn.Alpha * byte.MaxValue,
         };
-
-    /// <summary>A plain rectangle that notes where it is drawn, and at what alpha.</summary>
-    private sealed class Probe : Graphic
-    {
-        public List<(SKMatrix Matrix, float Alpha)> Draws { get; } = [];
-
-        /// <summary>Where it was drawn last, in a window or whole.</summary>
-        public (SKMatrix Matrix, float Alpha) Shown { get; private set; }
-
-        internal override SKRect? Ink => Node.Rect.Bounds.ToSkia();
-
-        internal override bool AddLook(DrawnLook look, Gpu gpu)
-        {
-            look.Add(Color);
-            return true;
-        }
-
-        internal override void Draw(in WidgetPen pen)
-        {
-            pen.MoveTo(Node);
-            var alpha = Color.A * pen.Alpha;
-            Shown = (pen.Canvas.TotalMatrix, alpha);
-            Draws.Add(Shown);
-            pen.Painter.DrawRect(Node.Rect.Bounds, Color.WithAlpha(alpha));
-        }
-    }
 }

@@ -29,7 +29,9 @@ internal sealed class IdleBenchmark : IBenchmark
     [
         ("title", "the title with its consent dialog", Title),
         ("home", "the home room at rest", () => TestGame.InRoom()),
-        ("level", "a level waiting for a tap", () => TestGame.AtLevel(Level).LoadLevel(Level)),
+        ("level", "a level waiting for a tap", () => AtLevel(PlainLevel)),
+        ("guide", "a level's guide with its hand", () => AtLevel(GuidedLevel)),
+        ("level-popup", "the back key's popup over a level", () => AtLevel(PlainLevel).Back()),
         ("popup", "the home's \"Leaving?\" dialog", () => TestGame.InRoom().Back()),
     ];
 
@@ -37,7 +39,10 @@ internal sealed class IdleBenchmark : IBenchmark
 
     private static readonly string[] Resting = ["home", "popup"];
 
-    private const int Level = 4;
+    /// <summary>A level whose guide shows the hand over pieces that glow, and one that has no guide.</summary>
+    private const int GuidedLevel = 4;
+
+    private const int PlainLevel = 12;
 
     public string Name => "idle";
 
@@ -115,6 +120,8 @@ internal sealed class IdleBenchmark : IBenchmark
         game.Step();
         presenter.Present(stage);
     }
+
+    private static TestGame AtLevel(int level) => TestGame.AtLevel(level).LoadLevel(level);
 
     private static TestGame Title()
     {

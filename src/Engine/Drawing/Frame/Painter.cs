@@ -77,6 +77,13 @@ public readonly struct Painter
     /// </summary>
     internal ScreenLook? Shown { get; init; }
 
+    /// <summary>
+    /// Whether a part of the screen may paint any pixel within the clip of the canvas, as the look of the frame tells;
+    /// true where that is not known. What lies wholly outside a part of a frame drawn in parts need not be walked.
+    /// </summary>
+    internal bool MayReach(object part, SKRectI clip) =>
+        Shown?.InkOf((Camera, part)) is not { } ink || ink.IntersectsWith(clip);
+
     /// <summary>The same painter on another canvas, whose top left pixel lies at <paramref name="origin"/> on this one.</summary>
     internal Painter MovedTo(SKCanvas canvas, SKPointI origin) => new(this, canvas, origin);
 

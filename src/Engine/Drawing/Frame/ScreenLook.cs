@@ -116,6 +116,9 @@ internal sealed class ScreenLook
         return part.DrawnAlpha;
     }
 
+    /// <summary>The pixels that a part of this look and the parts within it may paint, where the part is known.</summary>
+    public SKRectI? InkOf((object, object) key) => byKey.TryGetValue(key, out var index) ? parts[index].Ink : null;
+
     /// <summary>Where a part of this look is drawn, when that is not where it lies.</summary>
     public Painter.Placement? PlaceOf((object, object) key) =>
         byKey.TryGetValue(key, out var index) && parts[index] is { IsPlaced: true } part && part.Drawn != part.Actual

@@ -154,6 +154,7 @@ public sealed partial class Stage : IDisposable
             var entries = list.SortedFor(camera);
             place += entries.Length;
             canvas.ClipRect(painter.Viewport);
+            var clip = canvas.DeviceClipBounds;
             // What the camera draws before its renderers is left out where what is drawn after it covers it all.
             if (!DrawsOwn(camera) || hidden?.Hides((camera, camera), canvas.DeviceClipBounds) != true)
             {
@@ -170,7 +171,10 @@ public sealed partial class Stage : IDisposable
                     continue;
                 }
                 for (var end = i + Math.Max(run, 1); i < end; i++)
-                    DrawGuarded(painter.For(entries[i].Renderer), entries[i].Renderer, first + i);
+                {
+                    if (painter.MayReach(entries[i].Renderer, clip))
+                        DrawGuarded(painter.For(entries[i].Renderer), entries[i].Renderer, first + i);
+                }
             }
         }
         catch (Exception exception)

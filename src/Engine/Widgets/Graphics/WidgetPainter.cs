@@ -30,9 +30,13 @@ internal sealed class WidgetPainter : IDisposable
     ]);
     private readonly SKPaint paint = new();
 
+    // The pixels of the canvas that the frame, or the part of it, being drawn may change.
+    private SKRectI clip;
+
     public void Draw(Canvas canvas, in Painter painter)
     {
         var saved = painter.Canvas.SaveCount;
+        clip = painter.Canvas.DeviceClipBounds;
         Draw(canvas.Node, Inherited(canvas.Node.Parent, new WidgetPen(this, painter, 1, Matrix4x4.Identity)));
         painter.Canvas.RestoreToCount(saved);
     }
@@ -120,6 +124,8 @@ internal sealed class WidgetPainter : IDisposable
 
     private void Draw(Node node, WidgetPen pen)
     {
+        if (!pen.Painter.MayReach(node, clip))
+            return;
         var saved = pen.Canvas.SaveCount;
         pen = Filtered(node, pen);
         if (pen.Painter.Shown?.AlphaOf((pen.Painter.Camera, node)) is { } alpha)
