@@ -153,8 +153,7 @@ public sealed class CardMemoryTests
             shown.Node.Active = false;
             frames.Draw(For(3), frameRate: frameRate);
             Assert.True(picture.IsDecoded);
-            // The picture is still on the card, whatever small things of earlier tests' the cache lets go of meanwhile.
-            Assert.InRange(CardBytes(gpu), held - Side * Side * 2, long.MaxValue);
+            Assert.Equal(held, CardBytes(gpu));
             frames.Draw(For(4), frameRate: frameRate);
             Assert.False(picture.IsDecoded);
             Assert.InRange(CardBytes(gpu), 0, held - Side * Side * 4);

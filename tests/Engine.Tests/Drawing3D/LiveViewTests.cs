@@ -7,7 +7,6 @@ public sealed class LiveViewTests
     public void A_movement_leaves_only_the_settled_pictures_buffers_and_stillness_or_a_view_not_drawn_lets_go_of_them() =>
         OffscreenGl.Use(gpu =>
         {
-            gpu.Release<LiveView>();
             gpu.Release<SolidPipeline>();
             // The context keeps what cycles the software driver's slots once a view rests: it is made here, before the
             // count, as it is not the view's to let go of.
@@ -58,7 +57,6 @@ public sealed class LiveViewTests
     public void A_view_of_no_models_sets_nothing_up_on_the_card_until_it_has_drawn_some_and_shows_nothing_either_way() =>
         OffscreenGl.Use(gpu =>
         {
-            gpu.Release<LiveView>();
             gpu.Release<SolidPipeline>();
             using var run = CardScene.Run();
             var (_, box) = CardScene.BoxInView();

@@ -3,7 +3,6 @@ using Larkspire.Driver;
 
 namespace Larkspire.Game.Tests;
 
-[Collection(DrawsAloneCollection.Name)]
 public sealed class RoomModelTests : IDisposable
 {
     private const float PictureScale = 0.2f;

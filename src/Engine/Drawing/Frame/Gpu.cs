@@ -9,24 +9,14 @@ public sealed class Gpu : IDisposable
 {
     private const long TextureBudget = 512L << 20;
 
-    // Seconds on the clock between two looks for what may be let go of.
-    private const double SecondsBetweenPurges = 1;
-
     // Bytes let go of in one purge for which it is worth handing memory back to the system.
     private const long GiveBackAtLeast = 4L << 20;
 
     private readonly GRGlInterface functions;
     private readonly Dictionary<Type, IDisposable> residents = [];
-    private readonly List<IIdleResident> ending = [];
 
-    // The pictures decoded from PNG files to be drawn with this context, to be let go of once they go unused. Held
-    // weakly: the context outlives the runs that draw with it, and a picture that its run has dropped must not be
-    // kept alive here, pixels and copies on the card and all, until the clock says it has gone unused.
-    private readonly List<WeakReference<Texture>> decoded = [];
-
-    // When the purges of the last KeepUnused were, on Clock and on the wall clock.
-    private readonly Queue<(double Clock, long At)> purges = [];
-    private double nextPurge;
+    // What is drawn with the context outside any run keeps its share here.
+    private readonly CardShare outsideRuns;
     private long engineCardBytes;
 
     // The thread on which the context is current, the only one that may call Skia or OpenGL with it: the one that made
@@ -46,6 +36,7 @@ public sealed class Gpu : IDisposable
         Skia =
             GRContext.CreateGl(functions) ?? throw new NotSupportedException("The OpenGL driver cannot be drawn with.");
         Skia.SetResourceCacheLimit(TextureBudget);
+        outsideRuns = new(this);
     }
 
     /// <summary>How long Skia keeps what it put on the card after it was last drawn, in case it is drawn again.</summary>
@@ -54,11 +45,12 @@ public sealed class Gpu : IDisposable
     /// <summary>The number of frames ended with <see cref="EndFrame"/>.</summary>
     public long Frame { get; private set; }
 
-    /// <summary>
-    /// When the frame being drawn began, in seconds of the games' unscaled clocks over the frames ended here, by which
-    /// what goes unused is let go of: so it lasts as long at any frame rate, and at any speed of the machine.
-    /// </summary>
-    internal double Clock { get; private set; }
+    /// <summary>What the running game keeps with this context, by its own clock; see <see cref="CardShare"/>.</summary>
+    internal CardShare Share =>
+        Runtime.CurrentOrNull is { IsDisposed: false } run ? run.System<CardShares>().Of(this) : outsideRuns;
+
+    /// <summary>When the frame being drawn began, on the running game's clock for this context (<see cref="CardShare.Clock"/>).</summary>
+    internal double Clock => Share.Clock;
 
     /// <summary>
     /// The bytes of the textures and buffers that the engine itself keeps on the graphics card with this context, as the
@@ -67,21 +59,10 @@ public sealed class Gpu : IDisposable
     public long EngineCardBytes => Interlocked.Read(ref engineCardBytes);
 
     /// <summary>
-    /// Whether a resident is in the middle of work whose frames free memory that the next ones need again, such as the
-    /// 3D view of a room while it moves and for a while after.
+    /// Whether a resident of the running game is in the middle of work whose frames free memory that the next ones need
+    /// again, such as the 3D view of a room while it moves and for a while after.
     /// </summary>
-    public bool IsWorking
-    {
-        get
-        {
-            foreach (var resident in residents.Values)
-            {
-                if (resident is IIdleResident { IsWorking: true })
-                    return true;
-            }
-            return false;
-        }
-    }
+    public bool IsWorking => Share.IsWorking;
 
     /// <summary>Whether the context is current on the calling thread, so that Skia and OpenGL may be called with it.</summary>
     public bool IsCurrentHere => holder == Thread.CurrentThread;
@@ -95,18 +76,28 @@ public sealed class Gpu : IDisposable
 
     public void EndRawDrawing() => Skia.ResetContext();
 
-    /// <summary>The one <typeparamref name="T"/> of this context, such as a set of shaders; disposed of with it.</summary>
+    /// <summary>
+    /// The one <typeparamref name="T"/> of this context, such as a set of shaders, disposed of with it; or, for one
+    /// that lets go of what goes unused (<see cref="IIdleResident"/>), the running game's own, disposed of with it.
+    /// </summary>
     public T Resident<T>(Func<Gpu, T> create)
         where T : class, IDisposable
     {
+        if (IsIdle<T>())
+            return Share.Resident(create);
         if (!residents.TryGetValue(typeof(T), out var resident))
             residents[typeof(T)] = resident = create(this);
         return (T)resident;
     }
 
-    /// <summary>The <typeparamref name="T"/> of this context, if it has one.</summary>
+    /// <summary>The <typeparamref name="T"/> of this context, or of the running game, if it has one.</summary>
     internal T? ResidentIfAny<T>()
-        where T : class, IDisposable => residents.TryGetValue(typeof(T), out var resident) ? (T)resident : null;
+        where T : class, IDisposable =>
+        IsIdle<T>() ? Share.ResidentIfAny<T>()
+        : residents.TryGetValue(typeof(T), out var resident) ? (T)resident
+        : null;
+
+    private static bool IsIdle<T>() => typeof(IIdleResident).IsAssignableFrom(typeof(T));
 
     /// <summary>
     /// Ends a frame drawn with this context, which must be current: what has gone unused a while is let go, residents'
@@ -117,29 +108,17 @@ public sealed class Gpu : IDisposable
     {
         Frame++;
         FreeLetGo();
-        // Gathered first, since a resident may release another as it ends its frame.
-        ending.Clear();
-        foreach (var resident in residents.Values)
-        {
-            if (resident is IIdleResident idle)
-                ending.Add(idle);
-        }
-        foreach (var resident in ending)
-            resident.EndFrame(this);
-        if (Clock >= nextPurge)
-        {
-            Purge();
-            nextPurge = Clock + SecondsBetweenPurges;
-        }
-        Clock += seconds;
+        Share.EndFrame(seconds);
     }
 
-    private void Purge()
+    /// <summary>
+    /// Has Skia let go of what it has not drawn for <paramref name="since"/> milliseconds of the wall clock, and of the
+    /// spares that the pixels let go of just now leave; what was freed is handed back to the system unless a resident
+    /// is at work.
+    /// </summary>
+    /// <param name="freed">The bytes of the decoded pixels let go of just now.</param>
+    internal void PurgeUnused(long freed, long? since, bool isWorking)
     {
-        // The decoded pixels first, so that Skia's copies of them on the card go in the same purge.
-        var before = Clock - KeepUnused.TotalSeconds;
-        var freed = 0L;
-        decoded.RemoveAll(entry => !entry.TryGetTarget(out var texture) || texture.LetGoIfUnused(before, ref freed));
         Skia.GetResourceCacheUsage(out _, out var held);
         // Skia keeps the copies of pixels let go of as spare textures, newly unused; spares are soon made again.
         if (freed > 0)
@@ -148,39 +127,19 @@ public sealed class Gpu : IDisposable
             Skia.Flush();
             Skia.PurgeUnlockedResources(scratchResourcesOnly: true);
         }
-        if (SinceLastUsed(before) is { } since)
-            Skia.PurgeUnusedResources(since);
+        if (since is { } milliseconds)
+            Skia.PurgeUnusedResources(milliseconds);
         Skia.GetResourceCacheUsage(out _, out var kept);
         freed += held - kept;
 
         // The C library keeps what was freed for the process, where nothing but another picture may use it; it is
         // handed back unless a resident is at work that would soon need it again.
-        if (freed >= GiveBackAtLeast && !IsWorking)
+        if (freed >= GiveBackAtLeast && !isWorking)
             NativeHeap.GiveBack();
-    }
-
-    /// <summary>
-    /// The milliseconds of the wall clock, which Skia goes by, since the last purge no later than <paramref name="before"/>
-    /// on <see cref="Clock"/>; null if there was none.
-    /// </summary>
-    private long? SinceLastUsed(double before)
-    {
-        var now = Environment.TickCount64;
-        purges.Enqueue((Clock, now));
-        // The latest purge early enough is kept at the front.
-        while (purges.Count > 1 && purges.ElementAt(1).Clock <= before)
-            purges.Dequeue();
-        return purges.Peek() is var (clock, at) && clock <= before ? now - at : null;
     }
 
     /// <summary>Adds to <see cref="EngineCardBytes"/>, or takes from it.</summary>
     internal void HoldOnCard(long bytes) => Interlocked.Add(ref engineCardBytes, bytes);
-
-    /// <summary>Has what may be let go of looked for at the end of this frame, rather than at the next usual time.</summary>
-    internal void PurgeSoon() => nextPurge = Math.Min(nextPurge, Clock);
-
-    /// <summary>Takes note of a picture decoded to be drawn here, to let go of its pixels once it goes unused.</summary>
-    internal void Decoded(Texture texture) => decoded.Add(new(texture));
 
     /// <summary>
     /// Disposes of something that lives on the card with this context, such as a Skia surface drawn on it: at once if
@@ -216,16 +175,23 @@ public sealed class Gpu : IDisposable
             onCard.Dispose();
     }
 
-    /// <summary>Disposes of the <typeparamref name="T"/> of this context, if it has one; the next is made anew.</summary>
+    /// <summary>
+    /// Disposes of the <typeparamref name="T"/> of this context, or of the running game, if it has one; the next is
+    /// made anew.
+    /// </summary>
     public void Release<T>()
         where T : class, IDisposable
     {
-        if (residents.Remove(typeof(T), out var resident))
+        if (IsIdle<T>())
+            Share.Release(typeof(T));
+        else if (residents.Remove(typeof(T), out var resident))
             resident.Dispose();
     }
 
     public void Dispose()
     {
+        FreeLetGo();
+        outsideRuns.Dispose();
         FreeLetGo();
         foreach (var resident in residents.Values)
             resident.Dispose();

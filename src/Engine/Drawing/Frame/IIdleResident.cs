@@ -1,7 +1,10 @@
 namespace Larkspire.Engine;
 
-/// <summary>A resident of a <see cref="Gpu"/> that lets go of what it holds once it has gone unused for a while.</summary>
-internal interface IIdleResident
+/// <summary>
+/// A resident of a <see cref="Gpu"/> that lets go of what it holds once it has gone unused for a while: each run has its
+/// own, on its own clock (<see cref="CardShare"/>).
+/// </summary>
+internal interface IIdleResident : IDisposable
 {
     /// <summary>
     /// Whether it is in the middle of work whose frames free memory that the next ones need again, which is then better

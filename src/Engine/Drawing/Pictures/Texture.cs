@@ -13,16 +13,16 @@ public class Texture : Asset
     // pixels are the same each time they are decoded, or else the image.
     private (object From, SKImage?[] Halved)? smaller;
 
-    // When a graphics card last drew the picture decoded from the PNG, at any size, by its Gpu.Clock; null while no
-    // card holds it in its list of pictures to let go of.
+    // When a graphics card last drew the picture decoded from the PNG, at any size, by the clock of the run's share of
+    // it; null while no share holds it in its list of pictures to let go of.
     private double? drawnAt;
 
     // When a card last drew the pixels decoded from the PNG at their own size, or made a smaller copy of them.
     private double? fullDrawnAt;
 
-    // The card whose list holds the picture, and whether it is to be let go of unless drawn again first, as when what
-    // drew it has gone.
-    private Gpu? card;
+    // The share of a card whose list holds the picture, and whether it is to be let go of unless drawn again first, as
+    // when what drew it has gone.
+    private CardShare? keeper;
     private bool goesUnlessDrawn;
 
     // Whether the pixels decoded from the PNG are all opaque: known once they have been decoded, and after.
@@ -136,10 +136,10 @@ public class Texture : Asset
     /// </summary>
     internal void LetGoUnlessDrawn()
     {
-        if (drawnAt is null || card is null)
+        if (drawnAt is null || keeper is null)
             return;
         goesUnlessDrawn = true;
-        card.PurgeSoon();
+        keeper.PurgeSoon();
     }
 
     /// <summary>
@@ -171,14 +171,14 @@ public class Texture : Asset
     {
         if (gpu is null || png is null || pixels is not null)
             return;
-        if (drawnAt is null)
+        if (keeper is null)
         {
-            gpu.Decoded(this);
-            card = gpu;
+            keeper = gpu.Share;
+            keeper.Decoded(this);
         }
-        drawnAt = gpu.Clock;
+        drawnAt = keeper.Clock;
         if (full)
-            fullDrawnAt = gpu.Clock;
+            fullDrawnAt = keeper.Clock;
         goesUnlessDrawn = false;
     }
 
@@ -204,7 +204,7 @@ public class Texture : Asset
             copy?.Dispose();
         }
         LetGoOfWhole(ref freed);
-        (smaller, drawnAt, card, goesUnlessDrawn) = (null, null, null, false);
+        (smaller, drawnAt, keeper, goesUnlessDrawn) = (null, null, null, false);
         return true;
     }
 
