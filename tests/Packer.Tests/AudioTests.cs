@@ -13,7 +13,7 @@ public sealed class AudioTests
         var clip = content.Load<AudioClip>("Fx/tune");
 
         var second = clip.Samples[..clip.SampleRate];
-        Assert.InRange(second.Zip(second[1..]).Count(pair => pair is (< 0, >= 0)), hertz - 1, hertz + 1);
+        Assert.InRange(second.Zip(second[1..]).Count(pair => pair.First < 0 && pair.Second >= 0), hertz - 1, hertz + 1);
         Assert.Equal(-12, 10 * Math.Log10(second.Average(sample => Math.Pow(sample / 32768.0, 2))), 0.2);
     }
 

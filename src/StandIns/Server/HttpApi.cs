@@ -34,7 +34,8 @@ internal sealed class HttpApi(Backend backend)
         var reader = context.Request.BodyReader;
         using var body = new MemoryStream();
         var length = 0L;
-        for (var isComplete = false; !isComplete; )
+        var isComplete = false;
+        while (!isComplete)
         {
             var read = await reader.ReadAsync(context.RequestAborted);
             foreach (var chunk in read.Buffer)

@@ -186,8 +186,16 @@ public sealed class CardMemoryTests
     {
         var picture = new Texture(side, side);
         for (var y = 0; y < side; y++)
-        for (var x = 0; x < side; x++)
-            picture.SetPixels(x, y, 1, 1, [new Color((float)x / side, (float)y / side, (x * 7 + y * 3) % 16 / 16f, 1)]);
+        {
+            for (var x = 0; x < side; x++)
+                picture.SetPixels(
+                    x,
+                    y,
+                    1,
+                    1,
+                    [new Color((float)x / side, (float)y / side, (x * 7 + y * 3) % 16 / 16f, 1)]
+                );
+        }
         return picture;
     }
 

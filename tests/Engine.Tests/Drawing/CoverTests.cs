@@ -43,10 +43,12 @@ public sealed class CoverTests : DrawingTest
 
         // Outside the mesh's square, every pixel is the picture's.
         for (var y = 0; y < 100; y++)
-        for (var x = 0; x < 100; x++)
         {
-            if (kind == Kind.Turned || x < 20 || x >= 80 || y < 20 || y >= 80)
-                Assert.True(shown[x, y] == alone[x, y] || IsOnTurnedSquare(x, y), $"({x}, {y}) {kind}");
+            for (var x = 0; x < 100; x++)
+            {
+                if (kind == Kind.Turned || x < 20 || x >= 80 || y < 20 || y >= 80)
+                    Assert.True(shown[x, y] == alone[x, y] || IsOnTurnedSquare(x, y), $"({x}, {y}) {kind}");
+            }
         }
 
         var middle = (x: 50, y: 50);
@@ -93,8 +95,10 @@ public sealed class CoverTests : DrawingTest
         var picture = Run.Runtime.System<Stage>().Capture();
         var pixels = new Color[100, 100];
         for (var y = 0; y < 100; y++)
-        for (var x = 0; x < 100; x++)
-            pixels[x, y] = picture.GetPixel(x, y);
+        {
+            for (var x = 0; x < 100; x++)
+                pixels[x, y] = picture.GetPixel(x, y);
+        }
         return pixels;
     }
 

@@ -39,17 +39,19 @@ public abstract class DrawingTest : IDisposable
         const int Block = 10;
         var texture = new Texture(rows[0].Length * Block, rows.Length * Block);
         foreach (var (y, row) in rows.Reverse().Index())
-        foreach (var (x, letter) in row.Index())
         {
-            var color = letter switch
+            foreach (var (x, letter) in row.Index())
             {
-                'R' => Red,
-                'G' => Green,
-                'B' => Blue,
-                'W' => Color.White,
-                _ => Color.Clear,
-            };
-            texture.SetPixels(x * Block, y * Block, Block, Block, [.. Enumerable.Repeat(color, Block * Block)]);
+                var color = letter switch
+                {
+                    'R' => Red,
+                    'G' => Green,
+                    'B' => Blue,
+                    'W' => Color.White,
+                    _ => Color.Clear,
+                };
+                texture.SetPixels(x * Block, y * Block, Block, Block, [.. Enumerable.Repeat(color, Block * Block)]);
+            }
         }
         return texture;
     }

@@ -49,7 +49,8 @@ public sealed class NewPlayerTests
         var player = new ThriftyPlayer(game);
         var chosen = new Dictionary<int, string> { [Sofa] = "sofa_02" };
         var (cashBefore, wins, spent) = (Wallet.GetCashs(), 0, 0);
-        for (var done = false; !done; )
+        var done = false;
+        while (!done)
         {
             if (player.BuyTask(styleOf: task => task % 3) is not { } bought)
             {

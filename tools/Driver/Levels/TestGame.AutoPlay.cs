@@ -20,7 +20,8 @@ public sealed partial class TestGame
     public LevelResult AutoPlay()
     {
         var (taps, rule) = (new List<int2>(), Rule);
-        for (var idleTurns = 0; !WaitForTurn().IsDecided; )
+        var idleTurns = 0;
+        while (!WaitForTurn().IsDecided)
         {
             var before = rule.UsedMoves;
             if (AutoMove() is { } tap)

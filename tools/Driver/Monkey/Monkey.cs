@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 
 namespace Larkspire.Driver;
 
@@ -80,7 +81,13 @@ public sealed class Monkey
 
     private void Note(string what)
     {
-        var line = $"{++report.Actions, 5} [{string.Join(' ', Game.Whereabouts())}] {what}";
+        var line = string.Format(
+            CultureInfo.CurrentCulture,
+            "{0,5} [{1}] {2}",
+            ++report.Actions,
+            string.Join(' ', Game.Whereabouts()),
+            what
+        );
         plan.Trace?.Invoke(line);
         lastActions.Enqueue(line);
         if (lastActions.Count > ActionsRemembered)

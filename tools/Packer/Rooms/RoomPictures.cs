@@ -22,8 +22,10 @@ internal sealed class RoomPictures(PackContext context, RoomSource room)
         AddView($"BluePrint/{room.Chapter}/{room.Name}_Blueprint", after, BlueprintFrame, PictureLook.Blueprint);
 
         foreach (var item in room.Items)
-        foreach (var (index, style) in item.Styles.Index())
-            AddStyle($"Item/{room.Chapter}/{item.StyleName(index)}", item, style);
+        {
+            foreach (var (index, style) in item.Styles.Index())
+                AddStyle($"Item/{room.Chapter}/{item.StyleName(index)}", item, style);
+        }
     }
 
     private CompiledModel Furnished(Func<ItemSource, CompiledModel> choose) =>

@@ -27,8 +27,10 @@ internal sealed class RoomTemplates(PackContext context, RoomSource room)
         Write($"ResCommon/Export/ShowAnimation/{room.Name}_Tour", room.Place, Tour());
 
         foreach (var item in room.Items)
-        foreach (var (index, style) in item.Styles.Index())
-            AddStyle(item, style, $"{Models}/SpriteModel/{room.Folder}/{item.Name}/{item.StyleName(index)}");
+        {
+            foreach (var (index, style) in item.Styles.Index())
+                AddStyle(item, style, $"{Models}/SpriteModel/{room.Folder}/{item.Name}/{item.StyleName(index)}");
+        }
     }
 
     private static Entry Trigger(ItemSource item)

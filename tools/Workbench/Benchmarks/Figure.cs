@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Larkspire.Workbench;
 
@@ -33,6 +34,6 @@ internal sealed record Figure(string What, double Value, string Unit)
             AtLeast != null ? $" (at least {AtLeast})"
             : AtMost != null ? $" (at most {AtMost})"
             : "";
-        return $"{What, -44}{Value, 12:0.###} {Unit}{target}";
+        return string.Format(CultureInfo.CurrentCulture, "{0,-44}{1,12:0.###} {2}{3}", What, Value, Unit, target);
     }
 }

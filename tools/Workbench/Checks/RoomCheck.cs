@@ -88,7 +88,8 @@ internal sealed class RoomCheck : IContentCheck
             where Layers.NumberOf(renderer.Node.Layer) != DecalShadowManager.Floor
             select (Task: task.id, Name: $"{task.Room_Original_name} {style}", Grains: GrainsOf(renderer))
         ).ToList();
-        return from one in pieces
+        return (
+            from one in pieces
             from other in pieces
             where one.Task < other.Task
             let shared = one.Grains.Where(other.Grains.Contains).ToList()
@@ -96,7 +97,8 @@ internal sealed class RoomCheck : IContentCheck
             let at = shared[shared.Count / 2] * Grain
             select FormattableString.Invariant(
                 $"{one.Name} cuts into {other.Name} near {at.X:0.00},{at.Y:0.00},{-at.Z:0.00}"
-            );
+            )
+        );
     }
 
     /// <summary>The cells of a fine grid that a mesh's surface passes through.</summary>
@@ -110,8 +112,10 @@ internal sealed class RoomCheck : IContentCheck
                 MathF.Ceiling(MathF.Max(Vector3.Distance(a, c), Vector3.Distance(b, c)))
             );
             for (var i = 0; i <= across; i++)
-            for (var j = 0; j <= along; j++)
-                grains.Add(Vector3.Round(Vector3.Lerp(Vector3.Lerp(a, b, i / across), c, j / along)));
+            {
+                for (var j = 0; j <= along; j++)
+                    grains.Add(Vector3.Round(Vector3.Lerp(Vector3.Lerp(a, b, i / across), c, j / along)));
+            }
         }
         return grains;
     }

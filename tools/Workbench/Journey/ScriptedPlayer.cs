@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Larkspire.Workbench;
 
 /// <summary>
@@ -41,8 +43,18 @@ internal sealed class ScriptedPlayer(TestGameOptions options, int lastLevel, Act
                     throw player.Stuck($"playing: {failure.Message}");
                 }
                 print(
-                    $"{level, 5} {(won ? "won" : "lost"), -4} {tries, 5} {Wallet.GetCoins(), 7} {Wallet.GetCashs(), 7} "
-                        + $"{Wallet.GetEnergys(), 5} {tasksDone, 5} {player.Room, 7}"
+                    string.Format(
+                        CultureInfo.CurrentCulture,
+                        "{0,5} {1,-4} {2,5} {3,7} {4,7} {5,5} {6,5} {7,7}",
+                        level,
+                        won ? "won" : "lost",
+                        tries,
+                        Wallet.GetCoins(),
+                        Wallet.GetCashs(),
+                        Wallet.GetEnergys(),
+                        tasksDone,
+                        player.Room
+                    )
                 );
                 tries = won ? 1 : tries + 1;
                 if (won)

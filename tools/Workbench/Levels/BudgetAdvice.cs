@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Larkspire.Workbench;
 
 /// <summary>Finds a level's budget from games that were given more moves than it has.</summary>
@@ -20,8 +22,17 @@ internal static class BudgetAdvice
     {
         var needed = trials.Select(MovesNeeded).Order().ToList();
         var (aim, won) = (Aims[level.Difficulty], 100.0 * Wins(level, trials) / Math.Max(1, trials.Count));
-        var spread = string.Concat(ShownShares.Select(share => $"{Budget(needed, share), 4}"));
-        return $"{level.Name, 5} {level.Moves, 6} {won, 4:0}% {aim, 4}% {Budget(needed, aim), 10}  {spread}";
+        var spread = string.Concat(ShownShares.Select(share => Budget(needed, share).PadLeft(4)));
+        return string.Format(
+            CultureInfo.CurrentCulture,
+            "{0,5} {1,6} {2,4:0}% {3,4}% {4,10}  {5}",
+            level.Name,
+            level.Moves,
+            won,
+            aim,
+            Budget(needed, aim),
+            spread
+        );
     }
 
     private static int MovesNeeded(LevelResult trial) => trial.Won ? TrialMoves - trial.MovesLeft : int.MaxValue;

@@ -27,7 +27,7 @@ internal static class LookCommands
     public static void Help(TestGame game)
     {
         foreach (var command in ScriptCommand.All.Values)
-            Console.WriteLine($"{command.Usage, -36} {command.Help}");
+            Console.WriteLine($"{command.Usage.PadRight(36)} {command.Help}");
     }
 
     private static void Print(Node node, string indent, int depth)

@@ -12,7 +12,7 @@ internal sealed class BenchVerb()
         foreach (var figure in benchmark.Measure())
         {
             measured++;
-            Console.WriteLine($"{benchmark.Name, -10}{figure}");
+            Console.WriteLine($"{benchmark.Name.PadRight(10)}{figure}");
             if (figure.IsMissed)
                 problems.Add($"{benchmark.Name}: {figure.What} misses its target");
         }

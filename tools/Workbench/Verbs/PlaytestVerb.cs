@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 
 namespace Larkspire.Workbench;
 
@@ -45,7 +46,14 @@ internal sealed class PlaytestVerb : IVerb
     {
         var won = results.FindAll(result => result.Won);
         var movesLeft = won.Count == 0 ? "-" : $"{won.Average(result => result.MovesLeft):0.0}";
-        return $"{level.Name, 5} {100.0 * won.Count / Math.Max(1, results.Count), 5:0}% {movesLeft, 11} {results.Count(result => result.WasDeadBoard), 12}";
+        return string.Format(
+            CultureInfo.CurrentCulture,
+            "{0,5} {1,5:0}% {2,11} {3,12}",
+            level.Name,
+            100.0 * won.Count / Math.Max(1, results.Count),
+            movesLeft,
+            results.Count(result => result.WasDeadBoard)
+        );
     }
 
     private int Run(ParseResult given)

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 
 namespace Larkspire.Workbench;
 
@@ -42,7 +43,13 @@ internal sealed class RoomBenchVerb : IVerb
         Report("tour", frames.Tour);
         foreach (var (part, resident, onCard) in frames.Memory)
             Console.WriteLine(
-                $"{part, -14} resident at most {resident, 5:0} MB   the engine's on the card {onCard, 5:0.0} MB"
+                string.Format(
+                    CultureInfo.CurrentCulture,
+                    "{0,-14} resident at most {1,5:0} MB   the engine's on the card {2,5:0.0} MB",
+                    part,
+                    resident,
+                    onCard
+                )
             );
         return true;
     }
@@ -51,7 +58,14 @@ internal sealed class RoomBenchVerb : IVerb
     {
         times.Sort();
         Console.WriteLine(
-            $"{name, -14} median {times[times.Count / 2], 6:0.0} ms   95% {times[times.Count * 95 / 100], 6:0.0} ms   worst {times[^1], 6:0.0} ms"
+            string.Format(
+                CultureInfo.CurrentCulture,
+                "{0,-14} median {1,6:0.0} ms   95% {2,6:0.0} ms   worst {3,6:0.0} ms",
+                name,
+                times[times.Count / 2],
+                times[times.Count * 95 / 100],
+                times[^1]
+            )
         );
     }
 }

@@ -125,8 +125,10 @@ internal static class OpaqueAreas
             area.Offset(part.Left, part.Top);
             areas.Add(area);
             for (var x = left; x < right; x++)
-            for (var y = top; y < bottom; y++)
-                cells[x, y] = false;
+            {
+                for (var y = top; y < bottom; y++)
+                    cells[x, y] = false;
+            }
         }
         return [.. areas];
     }
@@ -144,13 +146,15 @@ internal static class OpaqueAreas
         // Opaque across three pixels, then down three; what lies beyond the pixels read is the nearest of them.
         var across = new bool[width * height];
         for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
         {
-            var line = y * row;
-            across[y * width + x] =
-                bytes[line + Math.Max(x - 1, 0)] == byte.MaxValue
-                && bytes[line + x] == byte.MaxValue
-                && bytes[line + Math.Min(x + 1, width - 1)] == byte.MaxValue;
+            for (var x = 0; x < width; x++)
+            {
+                var line = y * row;
+                across[y * width + x] =
+                    bytes[line + Math.Max(x - 1, 0)] == byte.MaxValue
+                    && bytes[line + x] == byte.MaxValue
+                    && bytes[line + Math.Min(x + 1, width - 1)] == byte.MaxValue;
+            }
         }
         bool IsSafe(int x, int y) =>
             across[Math.Max(y - 1, 0) * width + x]
@@ -160,13 +164,17 @@ internal static class OpaqueAreas
         var cells = new bool[(part.Width + Cell - 1) / Cell, (part.Height + Cell - 1) / Cell];
         var (dx, dy) = (part.Left - read.Left, part.Top - read.Top);
         for (var cy = 0; cy < cells.GetLength(1); cy++)
-        for (var cx = 0; cx < cells.GetLength(0); cx++)
         {
-            var isSafe = true;
-            for (var y = cy * Cell; y < Math.Min(part.Height, (cy + 1) * Cell) && isSafe; y++)
-            for (var x = cx * Cell; x < Math.Min(part.Width, (cx + 1) * Cell) && isSafe; x++)
-                isSafe = IsSafe(x + dx, y + dy);
-            cells[cx, cy] = isSafe;
+            for (var cx = 0; cx < cells.GetLength(0); cx++)
+            {
+                var isSafe = true;
+                for (var y = cy * Cell; y < Math.Min(part.Height, (cy + 1) * Cell) && isSafe; y++)
+                {
+                    for (var x = cx * Cell; x < Math.Min(part.Width, (cx + 1) * Cell) && isSafe; x++)
+                        isSafe = IsSafe(x + dx, y + dy);
+                }
+                cells[cx, cy] = isSafe;
+            }
         }
         return cells;
     }

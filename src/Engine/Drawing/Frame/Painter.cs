@@ -157,11 +157,13 @@ public readonly struct Painter
         var (fromY, toY) = Cuts(from.Top, from.Bottom, to.Top, to.Bottom, border.W, border.Y, unitsPerPixel);
         var count = 0;
         for (var y = 0; y < 3; y++)
-        for (var x = 0; x < 3; x++)
         {
-            var target = new SKRect(toX[x], toY[y], toX[x + 1], toY[y + 1]);
-            if (target is { Width: > 0, Height: > 0 })
-                pieces[count++] = (new SKRect(fromX[x], fromY[y], fromX[x + 1], fromY[y + 1]), target);
+            for (var x = 0; x < 3; x++)
+            {
+                var target = new SKRect(toX[x], toY[y], toX[x + 1], toY[y + 1]);
+                if (target is { Width: > 0, Height: > 0 })
+                    pieces[count++] = (new SKRect(fromX[x], fromY[y], fromX[x + 1], fromY[y + 1]), target);
+            }
         }
         return count;
     }
@@ -174,11 +176,18 @@ public readonly struct Painter
 
         var (from, to, paint) = (sprite.Source, area.ToSkia(), brushes.ForImage(color, blend));
         for (var bottom = to.Bottom; bottom > to.Top; bottom -= tile.Y)
-        for (var left = to.Left; left < to.Right; left += tile.X)
         {
-            var target = new SKRect(left, Math.Max(bottom - tile.Y, to.Top), Math.Min(left + tile.X, to.Right), bottom);
-            var (width, height) = (from.Width * target.Width / tile.X, from.Height * target.Height / tile.Y);
-            DrawPart(sprite, SKRect.Create(from.Left, from.Bottom - height, width, height), target, paint);
+            for (var left = to.Left; left < to.Right; left += tile.X)
+            {
+                var target = new SKRect(
+                    left,
+                    Math.Max(bottom - tile.Y, to.Top),
+                    Math.Min(left + tile.X, to.Right),
+                    bottom
+                );
+                var (width, height) = (from.Width * target.Width / tile.X, from.Height * target.Height / tile.Y);
+                DrawPart(sprite, SKRect.Create(from.Left, from.Bottom - height, width, height), target, paint);
+            }
         }
     }
 

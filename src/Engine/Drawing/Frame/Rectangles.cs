@@ -50,17 +50,20 @@ internal static class Rectangles
             }
         }
 
-        for (var joined = true; joined; )
+        var joined = true;
+        while (joined)
         {
             joined = false;
             for (var i = 0; i < rects.Count; i++)
-            for (var j = i + 1; j < rects.Count; j++)
             {
-                if (Waste(rects[i], rects[j]) > Slack)
-                    continue;
-                rects[i] = SKRectI.Union(rects[i], rects[j]);
-                rects.RemoveAt(j);
-                (joined, j) = (true, i);
+                for (var j = i + 1; j < rects.Count; j++)
+                {
+                    if (Waste(rects[i], rects[j]) > Slack)
+                        continue;
+                    rects[i] = SKRectI.Union(rects[i], rects[j]);
+                    rects.RemoveAt(j);
+                    (joined, j) = (true, i);
+                }
             }
         }
 
@@ -68,10 +71,12 @@ internal static class Rectangles
         {
             var (least, first, second) = (long.MaxValue, 0, 1);
             for (var i = 0; i < rects.Count; i++)
-            for (var j = i + 1; j < rects.Count; j++)
             {
-                if (Waste(rects[i], rects[j]) is var waste && waste < least)
-                    (least, first, second) = (waste, i, j);
+                for (var j = i + 1; j < rects.Count; j++)
+                {
+                    if (Waste(rects[i], rects[j]) is var waste && waste < least)
+                        (least, first, second) = (waste, i, j);
+                }
             }
             rects[first] = SKRectI.Union(rects[first], rects[second]);
             rects.RemoveAt(second);

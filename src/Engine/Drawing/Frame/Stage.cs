@@ -162,7 +162,8 @@ public sealed partial class Stage : IDisposable
                     canvas.DrawColor(camera.Background.ToSkia().WithAlpha(255));
                 DrawPasses(painter);
             }
-            for (var i = 0; i < entries.Length; )
+            var i = 0;
+            while (i < entries.Length)
             {
                 var run = KeptRun(entries, i, camera);
                 if (run > 0 && DrawKept(painter, entries.Slice(i, run)))

@@ -64,8 +64,10 @@ public class Texture : Asset
 
         var target = Pixels();
         for (var row = 0; row < height; row++)
-        for (var column = 0; column < width; column++)
-            target[IndexOf(x + column, y + row)] = block[row * width + column].ToSkia();
+        {
+            for (var column = 0; column < width; column++)
+                target[IndexOf(x + column, y + row)] = block[row * width + column].ToSkia();
+        }
         (image, smaller) = (null, null);
     }
 

@@ -31,8 +31,10 @@ internal sealed record Patch(PatchVertex[] Vertices, int[] Triangles)
     {
         var points = new Vector3[across + 1, along + 1];
         for (var j = 0; j <= along; j++)
-        for (var i = 0; i <= across; i++)
-            points[i, j] = pointAt(i / (float)across, j / (float)along);
+        {
+            for (var i = 0; i <= across; i++)
+                points[i, j] = pointAt(i / (float)across, j / (float)along);
+        }
 
         Vector3 NormalAt(int i, int j) =>
             Vector3.Cross(Slope(k => points[k, j], i, across), Slope(k => points[i, k], j, along));

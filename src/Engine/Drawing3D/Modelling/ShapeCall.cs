@@ -1,5 +1,7 @@
 namespace Larkspire.Engine;
 
+using Shape = (ScriptLine Head, Func<ShapeCall, IEnumerable<Patch>> Make);
+
 /// <summary>A line that names a primitive, with its parameters bound.</summary>
 /// <param name="Arguments">The primitive's parameters.</param>
 /// <param name="Caller">Where the line stands, which is where its points are read.</param>
@@ -11,10 +13,7 @@ internal sealed record ShapeCall(ScriptLine Line, Scope Arguments, Scope Caller,
     private const int Traced = 8;
 
     /// <summary>Each primitive's parameters, written like the head of a part, and how it is made.</summary>
-    public static IReadOnlyDictionary<
-        string,
-        (ScriptLine Head, Func<ShapeCall, IEnumerable<Patch>> Make)
-    > Shapes { get; } =
+    public static IReadOnlyDictionary<string, Shape> Shapes { get; } =
         new (string Head, Func<ShapeCall, IEnumerable<Patch>> Make)[]
         {
             ("box size round=.006 puff=0 taper=1", call => call.Box()),
@@ -35,13 +34,13 @@ internal sealed record ShapeCall(ScriptLine Line, Scope Arguments, Scope Caller,
 
     private float this[string name] => Arguments.Variable(name);
 
+    // Walls built of several boxes share one pattern, by the grain of where each stands.
     private IEnumerable<Patch> Box() =>
         Primitives.Box(
             Arguments.Vector("size"),
             this["round"],
             this["puff"],
             Arguments.Pair("taper"),
-            // Walls built of several boxes share one pattern.
             grain: Caller.Vector(Line.Option("at") ?? "0"),
             Fineness
         );

@@ -15,7 +15,8 @@ internal static class TextMarkup
         var glyphs = Runtime.Current.System<GlyphCache>();
         var colors = new Stack<SKColor>();
         letters.Clear();
-        for (var index = 0; index < text.Length; )
+        var index = 0;
+        while (index < text.Length)
         {
             var rest = text.AsSpan(index);
             var length = markup ? ReadTag(rest, colors) : 0;

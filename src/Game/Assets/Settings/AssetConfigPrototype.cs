@@ -57,7 +57,8 @@ public sealed class AssetConfigPrototype : SettingsAsset<AssetConfigPrototype>
             $"^(?:{(isWholePath ? rule.Path : FilePathTools.GetFileName(rule.Path))})$",
             RegexOptions.IgnoreCase | RegexOptions.CultureInvariant
         );
-        return from folder in folders
+        return (
+            from folder in folders
             where
                 isWholePath
                     ? pattern.IsMatch(folder)
@@ -71,6 +72,7 @@ public sealed class AssetConfigPrototype : SettingsAsset<AssetConfigPrototype>
                 NameOutside = rule.NameOutside,
                 GroupOutside = rule.GroupOutside,
                 PathOutside = rule.PathOutside?.Replace("{0}", remainder.ToLowerInvariant()),
-            };
+            }
+        );
     }
 }

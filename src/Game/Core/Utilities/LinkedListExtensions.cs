@@ -5,7 +5,8 @@ public static class LinkedListExtensions
     /// <summary>Removes every value for which <paramref name="predicate"/> holds.</summary>
     public static void RemoveAll<T>(this LinkedList<T> linkedList, Predicate<T> predicate)
     {
-        for (var node = linkedList.First; node is not null; )
+        var node = linkedList.First;
+        while (node is not null)
         {
             var next = node.Next;
             if (predicate(node.Value))

@@ -32,7 +32,8 @@ public static class MaskWord
     {
         var lower = text.ToLowerInvariant();
         var result = text.ToCharArray();
-        for (var start = 0; start < lower.Length; )
+        var start = 0;
+        while (start < lower.Length)
         {
             var length = LongestWordAt(lower, start);
             Array.Fill(result, mask, start, length);

@@ -37,8 +37,10 @@ public sealed class BackGroundDownloadHelper : CommonSingleton<BackGroundDownloa
 
         Dictionary<string, string> outdated = [];
         foreach (var bundle in GetDicFromGroup(chapterId))
-        foreach (var (path, md5) in VersionManager.Instance.GetUpdateFilesDict(Group, bundle))
-            outdated[path] = md5;
+        {
+            foreach (var (path, md5) in VersionManager.Instance.GetUpdateFilesDict(Group, bundle))
+                outdated[path] = md5;
+        }
         return Needed[chapterId] = FiterUpdateFiles(outdated);
     }
 

@@ -134,7 +134,8 @@ public abstract partial class LevelRule
         if (bonus?.IsComplete() == false)
         {
             // Stepped by hand, so that a skipped bonus ends the moment it yields the win, from however deep inside.
-            for (var steps = Routine.Guarded(bonus.Logic()); steps.MoveNext(); )
+            var steps = Routine.Guarded(bonus.Logic());
+            while (steps.MoveNext())
                 yield return steps.Current;
         }
         yield return PlayingMode.YouWin;

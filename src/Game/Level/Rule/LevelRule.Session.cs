@@ -39,7 +39,8 @@ public abstract partial class LevelRule
     {
         foreach (var stage in new[] { PreSessionModes, SessionModes, PostSessionModes })
         {
-            for (var steps = stage(mode); steps.MoveNext(); )
+            var steps = stage(mode);
+            while (steps.MoveNext())
                 yield return steps.Current;
         }
     }
@@ -131,7 +132,8 @@ public abstract partial class LevelRule
     /// <summary>Steps the pipeline by hand, to see the modes that it yields. Each takes effect a frame later.</summary>
     private IEnumerator RunModes()
     {
-        for (var pipeline = SessionPipeline(mode); pipeline.MoveNext(); )
+        var pipeline = SessionPipeline(mode);
+        while (pipeline.MoveNext())
         {
             var step = pipeline.Current;
             yield return step;

@@ -212,7 +212,8 @@ public sealed partial class SessionAssistant
         Func<int, int> replacement
     )
     {
-        for (var candidatesLeft = true; candidatesLeft && count > 0; )
+        var candidatesLeft = true;
+        while (candidatesLeft && count > 0)
         {
             candidatesLeft = false;
             foreach (var (x, codes) in drawn)

@@ -33,11 +33,13 @@ internal static class RoomPhoto
         var (width, height) = ((int)(LogoWidth * scale), (int)(LogoHeight * scale));
         var (left, bottom) = (rowLength - width - (int)(RightMargin * scale), (int)(BottomMargin * scale));
         for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
         {
-            var ink = Sample(logo, (float)x / width, (float)y / height);
-            ref var pixel = ref pixels[(bottom + y) * rowLength + left + x];
-            pixel = Color.Lerp(pixel, ink.WithAlpha(1), ink.A);
+            for (var x = 0; x < width; x++)
+            {
+                var ink = Sample(logo, (float)x / width, (float)y / height);
+                ref var pixel = ref pixels[(bottom + y) * rowLength + left + x];
+                pixel = Color.Lerp(pixel, ink.WithAlpha(1), ink.A);
+            }
         }
     }
 

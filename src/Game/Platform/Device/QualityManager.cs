@@ -16,12 +16,11 @@ public sealed class QualityManager : Component
 
     /// <summary>Whether a device is a phone that is known to be slow or short of memory.</summary>
     public static bool IsWeak(IDevice device) =>
-        device
-            is { IsAndroid: true }
-                and (
-                    { ProcessorFrequency: > 0 and < LeastFastMegahertz }
-                    or { SystemMemorySize: > 0 and < LeastAmpleMegabytes }
-                );
+        device.IsAndroid
+        && (
+            device.ProcessorFrequency is > 0 and < LeastFastMegahertz
+            || device.SystemMemorySize is > 0 and < LeastAmpleMegabytes
+        );
 
     protected override void OnCreate()
     {

@@ -140,7 +140,10 @@ public static class OrvelNativeBridge
         string laterButtonText,
         string noButtonText,
         string objectName
-    ) { }
+    )
+    {
+        // The native side asks the player to rate the game; without it there is nothing to ask.
+    }
 
     public static void RequestTrackingAuthorization(string objectName) { }
 

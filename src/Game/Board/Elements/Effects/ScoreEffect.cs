@@ -11,7 +11,10 @@ public sealed class ScoreEffect : AnimationEffect
         ItemColor color,
         float scale = 1,
         ScoreEffect? reference = null
-    ) { }
+    )
+    {
+        // The game shows no score.
+    }
 
     public static void Emit(
         Vector3 position,
@@ -19,7 +22,10 @@ public sealed class ScoreEffect : AnimationEffect
         ItemColor color,
         float scale = 1,
         ScoreEffect? reference = null
-    ) { }
+    )
+    {
+        // The game shows no score.
+    }
 
     public void SetScore(string text) => label?.Value = text;
 }

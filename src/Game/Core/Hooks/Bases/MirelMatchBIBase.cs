@@ -12,7 +12,10 @@ public class MirelMatchBIBase
         string? data = null,
         string? data2 = null,
         string? data3 = null
-    ) { }
+    )
+    {
+        // The base reports nothing.
+    }
 
     public virtual void DownloadFile_BI(GameEventType type, string fileName, string downloadBytes, string reason) { }
 
@@ -37,7 +40,10 @@ public class MirelMatchBIBase
         int itemStyle,
         int changeStypeTimesBeforeConfirm,
         int changeStyleTimes
-    ) { }
+    )
+    {
+        // The base reports nothing.
+    }
 
     /// <summary>Reports an <see cref="OpsEventAction"/> in a live event of an <see cref="OpsEventType"/>.</summary>
     public virtual void OpsEventActionBI(
@@ -48,5 +54,8 @@ public class MirelMatchBIBase
         string? data2,
         bool isAuto,
         string? eventId
-    ) { }
+    )
+    {
+        // The base reports nothing.
+    }
 }

@@ -41,11 +41,13 @@ public static class CreateSpriteRuntime
         var (width, height) = (data.TextureWidth / data.ShapeWidth, data.TextureHeight / data.ShapeHeight);
         var block = new Color[width * height];
         for (var x = 0; x < data.ShapeWidth; x++)
-        for (var y = 0; y < data.ShapeHeight; y++)
         {
-            var alpha = IsFilled(data.RowList, x, y) ? data.ColorPartAlpha : data.EmptyPartAlpha;
-            GetColors(data.RowList, x, y, block, data, width, height, alpha, data.CornerRadius);
-            texture.SetPixels(x * width, y * height, width, height, block);
+            for (var y = 0; y < data.ShapeHeight; y++)
+            {
+                var alpha = IsFilled(data.RowList, x, y) ? data.ColorPartAlpha : data.EmptyPartAlpha;
+                GetColors(data.RowList, x, y, block, data, width, height, alpha, data.CornerRadius);
+                texture.SetPixels(x * width, y * height, width, height, block);
+            }
         }
         return CreateSpriteFromTexture2D(texture);
     }
@@ -111,11 +113,13 @@ public static class CreateSpriteRuntime
         foreach (var side in corners.Select(SideOf))
         {
             for (var i = 0; i < Math.Min(reach, colorWidth); i++)
-            for (var j = 0; j < Math.Min(reach, colorHeight); j++)
             {
-                var (column, row) = (side.x < 0 ? i : colorWidth - 1 - i, side.y < 0 ? j : colorHeight - 1 - j);
-                if (new Vector2(reach - i - 0.5f, reach - j - 0.5f).Length() > reach - 1)
-                    colors[row * colorWidth + column] = Color.Black with { A = alpha };
+                for (var j = 0; j < Math.Min(reach, colorHeight); j++)
+                {
+                    var (column, row) = (side.x < 0 ? i : colorWidth - 1 - i, side.y < 0 ? j : colorHeight - 1 - j);
+                    if (new Vector2(reach - i - 0.5f, reach - j - 0.5f).Length() > reach - 1)
+                        colors[row * colorWidth + column] = Color.Black with { A = alpha };
+                }
             }
         }
     }
