@@ -18,12 +18,17 @@ public sealed class ModelPicture(int width, int height, Model model, Lens lens, 
             EffectInputs = DepthTextureMode.DepthNormals,
         };
         var size = new SKSizeI(Width, Height);
+        // A view that is shown lets go of what draws it first, which its next picture makes again.
+        gpu.BeginRawDrawing();
+        gpu.ResidentIfAny<LiveView>()?.LetGoOfBuffers();
         var pipeline = SolidPipeline.Open(gpu);
         try
         {
             using var buffers = new ViewBuffers(gpu, size, ViewBuffers.FinestScale(size), isDrawnOnce: true);
             using var target = new RenderTarget(gpu, size, [RenderTarget.Colour]);
             pipeline.Render(shot, buffers, target, SolidPipeline.Whole, Fineness.Full);
+            // Taken once, its model is not drawn again.
+            pipeline.Forget(shot);
             return target.Read();
         }
         finally

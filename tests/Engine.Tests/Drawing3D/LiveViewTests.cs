@@ -1,10 +1,12 @@
+using SkiaSharp;
+
 namespace Larkspire.Engine.Tests;
 
 /// <summary>What the picture of a camera's models holds on the graphics card, through a movement and after it.</summary>
 public sealed class LiveViewTests
 {
     [Fact]
-    public void A_movement_leaves_only_the_settled_pictures_buffers_and_stillness_or_a_view_not_drawn_lets_go_of_them() =>
+    public void A_view_whose_drafts_are_coarser_holds_one_scale_of_buffers_at_a_time_and_none_once_settled() =>
         OffscreenGl.Use(gpu =>
         {
             gpu.Release<SolidPipeline>();
@@ -23,12 +25,21 @@ public sealed class LiveViewTests
             var (start, home) = (frames.Pixels(), box.Node.LocalPosition);
             var view = gpu.Resident(_ => new LiveView(gpu));
             var pipeline = gpu.ResidentIfAny<SolidPipeline>()!;
-            Assert.Equal((1, 0, true), (view.HeldBuffers, pipeline.CoveringShadowMaps, gpu.EngineCardBytes > before));
-            frames.Draw(12, () => box.Node.LocalPosition += new Vector3(0.05f, 0, 0));
-            // Those of the settled picture, and of the scale that the drafts have come to, which may only grow coarser.
-            Assert.Equal(2, view.HeldBuffers);
+            // The settled picture's buffers go as soon as it is drawn, since the drafts of the next movement do not
+            // draw with them; and those of the drafts' scale, which may only grow coarser, go before the next is drawn.
+            Assert.Equal((0, 0, true), (view.HeldBuffers, pipeline.CoveringShadowMaps, gpu.EngineCardBytes > before));
+            var drafting = new List<int>();
+            frames.Draw(
+                12,
+                () =>
+                {
+                    drafting.Add(view.HeldBuffers);
+                    box.Node.LocalPosition += new Vector3(0.05f, 0, 0);
+                }
+            );
+            Assert.Equal([1], drafting.Skip(1).Distinct());
             frames.Draw(12);
-            Assert.Equal(1, view.HeldBuffers);
+            Assert.Equal(0, view.HeldBuffers);
             var settled = frames.Pixels();
 
             // Still for a few seconds: the picture alone is kept, and shown as it was.
@@ -51,6 +62,45 @@ public sealed class LiveViewTests
             frames.Draw(2);
             Assert.True(view.HasPicture);
             Assert.Equal(start, frames.Pixels());
+        });
+
+    [Fact]
+    public void A_picture_taken_while_a_view_moves_has_the_views_buffers_let_go_first_and_keeps_no_mesh_of_its_own() =>
+        OffscreenGl.Use(gpu =>
+        {
+            using var run = CardScene.Run(540, 960);
+            var (_, box) = CardScene.BoxInView();
+            using var frames = new DrawnFrames(run, gpu);
+            var view = gpu.Resident(_ => new LiveView(gpu));
+            frames.Draw(4, () => box.Node.LocalPosition += new Vector3(0.05f, 0, 0));
+            Assert.True(view.HeldBuffers > 0);
+
+            var held = gpu.EngineCardBytes;
+            var lens = new Lens(new(0, 1, -6), Quaternion.Identity, new(0.5f), Vector2.Zero);
+            SKImage? Take() =>
+                new ModelPicture(
+                    200,
+                    200,
+                    new Model(
+                        "box 1 round=0",
+                        Bounds.Around(new(0, 0.5f, 0), Vector3.One),
+                        new Dictionary<string, Pattern>()
+                    ),
+                    lens,
+                    PictureLook.Plain
+                ).ImageFor(gpu);
+            using var first = Take();
+            Assert.NotNull(first);
+            Assert.Equal(0, view.HeldBuffers);
+            Assert.True(gpu.EngineCardBytes < held, $"{gpu.EngineCardBytes} bytes on the card, from {held}");
+            // Nothing of a picture stays on the card once it is taken.
+            var afterFirst = gpu.EngineCardBytes;
+            using var second = Take();
+            Assert.Equal(afterFirst, gpu.EngineCardBytes);
+
+            // The view draws its next picture as before.
+            frames.Draw(1, () => box.Node.LocalPosition += new Vector3(0.05f, 0, 0));
+            Assert.Equal(1, view.HeldBuffers);
         });
 
     [Fact]

@@ -11,6 +11,9 @@ internal sealed class GlCache<TKey, TValue>(Func<TKey, TValue> create) : IDispos
     /// <summary>How many are held.</summary>
     public int Count => held.Count;
 
+    /// <summary>Whether the one of that key is held, without counting it as used.</summary>
+    public bool Holds(TKey key) => held.ContainsKey(key);
+
     public TValue this[TKey key]
     {
         get

@@ -34,6 +34,9 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
     private SKImage? shownImage;
     private float? partScale;
 
+    // The scale of the last draft since the last fine picture.
+    private float? draftScale;
+
     // When on the context's clock a picture was last asked for, and the fine one drawn.
     private double shownAt;
     private double? fineAt;
@@ -109,6 +112,21 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
 
     public void Dispose() => surface?.Dispose();
 
+    /// <summary>
+    /// Lets go of all that draws its pictures but the picture shown, so that a picture drawn apart has the memory; the
+    /// next picture of the view makes them again. To be called between <see cref="Gpu.BeginRawDrawing"/> and
+    /// <see cref="Gpu.EndRawDrawing"/>.
+    /// </summary>
+    public void LetGoOfBuffers()
+    {
+        if (surface is not { Buffers.Count: > 0 })
+            return;
+        surface.Buffers.Clear();
+        partScale = null;
+        // The driver's slots of the last frames still hold what was just deleted.
+        DriverSlots.Empty(gpu);
+    }
+
     private SKImage Render(Shot shot, SKSizeI size, Rect? draft)
     {
         isDraft = draft is not null;
@@ -137,6 +155,8 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
                     surface.Buffers.Remove(kept);
             }
             partScale = draft is { } moved && moved != SolidPipeline.Whole ? scale : null;
+            if (!surface.Buffers.Holds(scale))
+                MakeRoomFor(scale, finest);
             var buffers = surface.Buffers[scale];
             // A coarse picture of the whole view is shown at its own size, and enlarged as it is put on the screen.
             var isCoarse = area == SolidPipeline.Whole && buffers.Scale < 1;
@@ -149,11 +169,24 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
             (isTargetBehind, shownImage) = (isCoarse, picture.Image);
             fineAt = isDraft ? null : gpu.Clock;
             if (isDraft)
+            {
+                draftScale = scale;
                 return picture.Image;
+            }
 
             pipeline.Sweep();
-            // The buffers of the drafts of the movement that has ended: the next may well take other scales.
-            surface.Buffers.KeepOnly(scale);
+            // The buffers of the drafts of the movement that has ended: the next may well take other scales. Those of the
+            // fine picture are kept for the next only where drafts are drawn at its scale too.
+            var draftsAreFine = (draftScale ?? budget.ScaleFor(pixels, finest)) == finest;
+            draftScale = null;
+            if (draftsAreFine)
+                surface.Buffers.KeepOnly(scale);
+            else
+            {
+                surface.Buffers.Clear();
+                // The driver's slots of the last frames still hold what was just deleted.
+                DriverSlots.Empty(gpu);
+            }
             surface.Coarse.Sweep();
             foreach (var solid in shot.Solids)
                 solid.Model?.PrepareDraft();
@@ -163,6 +196,26 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
         {
             pipeline.Close();
         }
+    }
+
+    /// <summary>
+    /// Before the buffers of a new scale are made, lets go of those that the pictures to come will not draw with: for a
+    /// fine picture, every other, with the surfaces kept for drafts; for a draft, the fine picture's, which its movement
+    /// does not draw with again before it ends.
+    /// </summary>
+    private void MakeRoomFor(float scale, float finest)
+    {
+        var buffers = surface!.Buffers;
+        var count = buffers.Count;
+        if (scale == finest)
+            buffers.Clear();
+        else
+            buffers.Remove(finest);
+        if (buffers.Count == count)
+            return;
+        // The driver's slots of the last frames still hold what was just deleted.
+        DriverSlots.Empty(gpu);
+        NativeHeap.GiveBack();
     }
 
     private sealed class Surface : IDisposable

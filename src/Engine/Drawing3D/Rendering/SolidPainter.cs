@@ -63,6 +63,17 @@ internal sealed class SolidPainter(Gpu gpu) : IDisposable
         textures.Sweep();
     }
 
+    /// <summary>Lets go of the meshes of solids that are not to be drawn again, such as those of a picture taken once.</summary>
+    public void Forget(IEnumerable<Solid> solids)
+    {
+        foreach (var solid in solids)
+        {
+            meshes.Remove((solid.Mesh, solid.Version));
+            if (solid.Model?.Draft is var (coarse, _))
+                meshes.Remove((coarse, coarse.Version));
+        }
+    }
+
     public void Dispose()
     {
         foreach (var owned in (IDisposable[])[shadow, surface, film, white, textures, meshes])

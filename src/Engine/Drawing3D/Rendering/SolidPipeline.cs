@@ -97,6 +97,14 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
     /// <summary>Frees the meshes and textures that no shot has shown since the last sweep.</summary>
     public void Sweep() => painter.Sweep();
 
+    /// <summary>Frees the meshes of a shot that is not to be drawn again, such as a picture's.</summary>
+    public void Forget(Shot shot)
+    {
+        painter.Forget(shot.Solids);
+        if (previous == shot.Solids)
+            previous = [];
+    }
+
     /// <summary>
     /// Lets go of what only a picture being drawn needs while none is, for a while: the shadow maps' copies of what moving
     /// casters cover, which the next picture draws again.
