@@ -51,12 +51,20 @@ internal sealed class SceneTree
         GiveBackMemory();
     }
 
-    // A switch leaves the old scene's objects, its models' and pictures' large arrays among them, to die together, in a
-    // frame that is long already. Collected and compacted then, the heap is at its smallest, and the collector hands the
-    // regions that it would otherwise keep for the next allocations back to the system: tens of megabytes, for tens of
-    // milliseconds in that frame.
-    private static void GiveBackMemory() =>
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    /// <summary>
+    /// The runtime option with which a host has the heap collected and compacted after each switch of scenes. A switch
+    /// leaves the old scene's objects, its models' and pictures' large arrays among them, to die together, in a frame
+    /// that is long already. Collected and compacted then, the heap is at its smallest, and the collector hands the
+    /// regions that it would otherwise keep for the next allocations back to the system: tens of megabytes, for tens of
+    /// milliseconds in that frame, which a host that plays for long wants and a short run does not.
+    /// </summary>
+    public const string CompactAfterSwitch = "Larkspire.Scenes.CompactAfterSwitch";
+
+    private static void GiveBackMemory()
+    {
+        if (AppContext.TryGetSwitch(CompactAfterSwitch, out var compacts) && compacts)
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
 
     private void Switch(string name)
     {

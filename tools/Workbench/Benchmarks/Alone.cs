@@ -1,6 +1,9 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
+using System.Runtime.InteropServices;
+using System.Text.Json.Nodes;
 
 namespace Larkspire.Workbench;
 
@@ -12,19 +15,9 @@ internal static class Alone
 {
     private const string ValueMark = "value ";
 
-    /// <summary>
-    /// The settings of the runtime in which the desktop host runs the game, where the Workbench's own differ: the game
-    /// collects its garbage in the background and profiles its code as it runs, which the Workbench turns off for itself,
-    /// compacts a heap that is much free space, and collects the youngest generation after each 4 MB, as
-    /// src/Desktop/Desktop.csproj sets it to. The runtime reads these names with their case, and their numbers as hex.
-    /// </summary>
-    private static readonly Dictionary<string, string> AsTheGame = new()
-    {
-        ["DOTNET_gcConcurrent"] = "1",
-        ["DOTNET_TieredPGO"] = "1",
-        ["DOTNET_GCConserveMemory"] = "5",
-        ["DOTNET_GCGen0MaxBudget"] = "0x400000",
-    };
+    // The prefix of the runtime options of the desktop host that this assembly is built with, from the file that the
+    // host's project takes them from too.
+    private const string GameOption = "game runtime option ";
 
     /// <summary>The values that one measurement printed, each with the milliseconds since its process was started.</summary>
     /// <exception cref="InvalidOperationException">The process failed.</exception>
@@ -48,16 +41,34 @@ internal static class Alone
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (asTheGame)
+        var settings = asTheGame ? AsTheGame() : null;
+        if (settings is not null)
         {
-            foreach (var (name, value) in AsTheGame)
-                start.Environment[name] = value;
+            // Only the host of the runtime can be handed other settings than the program's own.
+            start.FileName = Path.GetFullPath(
+                Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "../../../dotnet")
+            );
+            foreach (var argument in (string[])["exec", "--runtimeconfig", settings])
+                start.ArgumentList.Add(argument);
         }
         if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet")
             start.ArgumentList.Add(typeof(Alone).Assembly.Location);
         foreach (var argument in (string[])[AloneVerb.Name, what, .. arguments])
             start.ArgumentList.Add(argument);
 
+        try
+        {
+            return Read(what, start);
+        }
+        finally
+        {
+            if (settings is not null)
+                File.Delete(settings);
+        }
+    }
+
+    private static List<(string Name, double Value, double At)> Read(string what, ProcessStartInfo start)
+    {
         var values = new List<(string, double, double)>();
         var watch = Stopwatch.StartNew();
         using var process =
@@ -67,18 +78,38 @@ internal static class Alone
         {
             if (!line.StartsWith(ValueMark, StringComparison.Ordinal))
                 continue;
-            var (number, name) = line[ValueMark.Length..].Split(' ', 2) switch
-            {
-                [var alone] => (alone, ""),
-                [var first, var rest] => (first, rest),
-                _ => throw new InvalidOperationException($"The measurement {what} printed \"{line}\"."),
-            };
-            values.Add((name, double.Parse(number, CultureInfo.InvariantCulture), watch.Elapsed.TotalMilliseconds));
+            // A number, and the name that it was given, if any.
+            var parts = line[ValueMark.Length..].Split(' ', 2);
+            var name = parts.Length > 1 ? parts[1] : "";
+            values.Add((name, double.Parse(parts[0], CultureInfo.InvariantCulture), watch.Elapsed.TotalMilliseconds));
         }
         process.WaitForExit();
         if (process.ExitCode != 0)
             throw new InvalidOperationException($"The measurement {what} failed: {errors.Result}");
         return values;
+    }
+
+    /// <summary>
+    /// A file of the runtime's settings in which the desktop host runs the game, where the Workbench's own differ: the
+    /// game collects its garbage in the background and profiles its code as it runs, the runtime's defaults, which the
+    /// Workbench turns off for itself, and has the options of its project.
+    /// </summary>
+    private static string AsTheGame()
+    {
+        var own = Path.ChangeExtension(typeof(Alone).Assembly.Location, ".runtimeconfig.json");
+        var config = JsonNode.Parse(File.ReadAllText(own))!;
+        var options = new JsonObject();
+        foreach (var option in typeof(Alone).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>())
+        {
+            if (option.Key.StartsWith(GameOption, StringComparison.Ordinal))
+                options[option.Key[GameOption.Length..]] = option.Value;
+        }
+        if (options.Count == 0)
+            throw new InvalidOperationException("The Workbench was built without the game's runtime options.");
+        config["runtimeOptions"]!["configProperties"] = options;
+        var path = Path.Combine(Path.GetTempPath(), $"larkspire-as-the-game-{Guid.NewGuid():N}.runtimeconfig.json");
+        File.WriteAllText(path, config.ToJsonString());
+        return path;
     }
 
     /// <summary>Hands a value to the Workbench that started this process, at once.</summary>
