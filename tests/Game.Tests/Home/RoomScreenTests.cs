@@ -145,6 +145,27 @@ public sealed class RoomScreenTests
     }
 
     [Fact]
+    public void The_skip_button_stands_within_the_box_and_clear_of_the_name_on_either_side()
+    {
+        using var game = TestGame.InRoom();
+        game.TapTask(Sofa).ConfirmStyle();
+        var dialogue = game.Room.DialogueUI;
+        HashSet<bool> sides = [];
+        game.ReadDialogue(() =>
+        {
+            var (skip, box) = (
+                TestGame.ScreenBoxOf(game.Get("BtnSkip")),
+                TestGame.ScreenBoxOf(dialogue.Child("Content"))
+            );
+            var plate = TestGame.ScreenBoxOf(dialogue.Child("Sprite"));
+            sides.Add(plate.Center.X > box.Center.X);
+            Assert.True(box.Min.X <= skip.Min.X && skip.Max.X <= box.Max.X, $"{skip} stands out of {box}");
+            Assert.False(skip.Inflate(8).Overlaps(plate), $"{skip} touches {game.TextOf("npcname")}'s name");
+        });
+        Assert.Equal(2, sides.Count);
+    }
+
+    [Fact]
     public void A_window_that_is_opened_again_keeps_nothing_of_the_last_visit()
     {
         using var game = TestGame.InRoom();

@@ -6,6 +6,9 @@ public sealed partial class UIMainController
     private const float LeftSpeakerX = -143;
     private const float RightSpeakerX = 150;
 
+    /// <summary>A speaker on the right has the name a little in from the portrait, leaving room for the skip button.</summary>
+    private const float RightNameX = 104;
+
     /// <summary>The chapter was finished during this visit.</summary>
     private bool isFinish;
 
@@ -186,8 +189,9 @@ public sealed partial class UIMainController
         DialogueUI.SetText("Sprite/npcname", speaker.NPC_Name);
 
         var isLeft = line.Dialogue_NPC_Dir == "1";
-        foreach (var part in (Node[])[objNpcIcon, DialogueUI.Child("Sprite")])
-            part.LocalPosition = new Vector3(isLeft ? LeftSpeakerX : RightSpeakerX, part.LocalPosition.Y, 0);
+        var plate = DialogueUI.Child("Sprite");
+        objNpcIcon.LocalPosition = new Vector3(isLeft ? LeftSpeakerX : RightSpeakerX, objNpcIcon.LocalPosition.Y, 0);
+        plate.LocalPosition = new Vector3(isLeft ? LeftSpeakerX : RightNameX, plate.LocalPosition.Y, 0);
         objNpcIcon.LocalEuler = DialogueUI.Child("IconJianTou").LocalEuler = new Vector3(0, isLeft ? 0 : 180, 0);
     }
 
