@@ -42,6 +42,17 @@ public sealed class WinPanelTests
     }
 
     [Fact]
+    public void The_thanks_for_a_video_stand_alone_and_the_panel_comes_back_after_them()
+    {
+        using var game = Won();
+        game.Tap("VideoButton/GreenImage").WatchAd().WaitFor("GamePublicCoinsPanel/GreenImage");
+        Assert.False(game.IsShowing("GameWinPanel/ColseButton") || game.IsShowing("GameWinPanel/BaseBoard"));
+
+        game.Tap("GamePublicCoinsPanel/GreenImage").WaitUntilGone("GamePublicCoinsPanel");
+        Assert.True(game.CanTap("GameWinPanel/ColseButton") && game.CanTap(Continue));
+    }
+
+    [Fact]
     public void Confetti_falls_behind_every_word_and_number_on_the_panel()
     {
         using var game = Won();

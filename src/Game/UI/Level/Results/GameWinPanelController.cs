@@ -108,7 +108,16 @@ public sealed partial class GameWinPanelController : ModalPanel
         if (!isEarned)
             return;
 
-        var coins = VideoCoins;
-        RewardedVideo.PayCoins(coins, onThanked: () => RaiseCoinAward(coins));
+        // The thanks stand alone, and the panel comes back from behind them to count the coins up.
+        var (coins, panel) = (VideoCoins, Child("content1"));
+        panel.Active = isLeaving;
+        RewardedVideo.PayCoins(
+            coins,
+            onThanked: () =>
+            {
+                panel.Active = true;
+                RaiseCoinAward(coins);
+            }
+        );
     }
 }
