@@ -92,11 +92,9 @@ internal sealed class ScreenLook
         (part.IsPlaced, part.Actual, part.Drawn) = (true, matrix, matrix);
         if (Earlier(part.Key) is { IsPlaced: true } before && before.Actual != matrix)
         {
-            var (off, speed) = (
-                Moved(before.Drawn, matrix, local, viewport),
-                Moved(before.Actual, matrix, local, viewport)
-            );
-            if (off + speed <= Unseen && !IsOnBeat(speed))
+            // What moves fast is drawn where it lies without asking how far that is from where it was drawn.
+            var speed = Moved(before.Actual, matrix, local, viewport);
+            if (speed < Unseen && speed + Moved(before.Drawn, matrix, local, viewport) <= Unseen && !IsOnBeat(speed))
                 part.Drawn = before.Drawn;
         }
         return part.Drawn;
