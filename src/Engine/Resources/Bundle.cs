@@ -62,6 +62,7 @@ public sealed class Bundle : Asset
     }
 
     /// <summary>The asset of that name, in any case, and type; else null. Asking again gives the same object.</summary>
+    /// <exception cref="InvalidDataException">The entry is damaged, or cannot be read as its kind.</exception>
     public T? Load<T>(string name)
         where T : class => (T?)Load(name, typeof(T));
 
@@ -98,6 +99,11 @@ public sealed class Bundle : Asset
         var bytes = new byte[entry.Length];
         using (var stream = entry.Open())
             stream.ReadExactly(bytes);
+        // The zip's directory may be whole while the bytes of an entry are not, and most of them would still decode.
+        if (System.IO.Hashing.Crc32.HashToUInt32(bytes) != entry.Crc32)
+            throw new InvalidDataException(
+                $"{entry.FullName} of {Name} is damaged: its checksum is not the one recorded."
+            );
 
         var name = Path.GetFileNameWithoutExtension(entry.Name);
         try

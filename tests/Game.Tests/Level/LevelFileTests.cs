@@ -21,7 +21,8 @@ public sealed class LevelFileTests
     [InlineData("\"SimpleChip\"", "\"RocketLaunch-FX-1x1\"", "not an element")]
     [InlineData("\"elementGroups\":[", "\"elementGroups\":[" + GroupOfAnUnknownElement, "654")]
     [InlineData("\"colorCount\":3", "\"colorCount\":0", "0 colours")]
-    [InlineData("\"movesCount\":20", "\"movesCount\":\"twenty\"", "0 moves")]
+    [InlineData("\"movesCount\":20", "\"movesCount\":\"twenty\"", "movesCount \"twenty\" is not a number")]
+    [InlineData("\"colorCount\":3", "\"colorCount\":\"3x\"", "colorCount \"3x\" is not a number")]
     [InlineData("\"movesCount\":20", "\"movesCount\":-3", "-3 moves")]
     public void A_malformed_level_is_refused_by_name_and_costs_no_life(string good, string bad, string reason)
     {

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.Text.RegularExpressions;
 using Larkspire.Driver;
 using Larkspire.StandIns;
 using Larkspire.StandIns.Server;
@@ -31,7 +32,11 @@ public sealed class LoadingTests
         Assert.True(AccountManager.Instance.HasLogin);
         Assert.Empty(Cdn(game).Transfers);
         var player = StorageManager.GetStorage<StorageCommon>().PlayerId;
-        var bundles = Directory.GetFiles(FilePathTools.downLoadPath, "*", SearchOption.AllDirectories);
+        // The record of checked files is written again, since every file has a new time.
+        var bundles = Directory
+            .GetFiles(FilePathTools.downLoadPath, "*", SearchOption.AllDirectories)
+            .Where(file => Path.GetFileName(file) != CheckedBundles.FileName)
+            .ToArray();
         Assert.Contains(Path.GetFullPath(BundlePath), bundles.Select(Path.GetFullPath));
         foreach (var file in bundles)
             File.SetLastWriteTimeUtc(file, DateTime.UnixEpoch);
@@ -128,24 +133,106 @@ public sealed class LoadingTests
         );
     }
 
-    [Fact]
-    public void A_damaged_installed_bundle_is_set_aside_and_the_installed_copy_takes_its_place()
+    [Theory]
+    [InlineData(Harm.Replaced)]
+    [InlineData(Harm.Inside)]
+    [InlineData(Harm.InsideUntold)]
+    public void A_damaged_installed_bundle_is_set_aside_and_the_installed_copy_takes_its_place(Harm harm)
     {
         using var game = TestGame.AtLogin();
         var levels = FilePathTools.GetBundleLoadPath(LevelBundle);
-        var damaged = Damage(levels);
+        var damaged = Damage(levels, harm, "LevelItem_21.text");
 
         game.Restart().WaitForLogin();
 
-        Assert.NotEmpty(LevelsManager.GetABTestLevelContent(21));
+        LevelsManager.Instance.loadLevel(21);
+        Assert.Equal(21, LevelsManager.Instance.Loaded(21)?.ID);
         Assert.Empty(Cdn(game).Transfers);
         Assert.Equal(damaged, File.ReadAllBytes(levels + ".damaged1"));
+        Assert.Equal(VersionManager.Instance.GetAssetBundleInfo(LevelBundle).Md5, AssetUtils.BuildFileMd5(levels));
+    }
+
+    [Theory]
+    [InlineData(1001, false)]
+    [InlineData(1002, true)]
+    public void A_room_model_found_damaged_as_the_room_opens_is_put_back_or_fetched_and_the_room_opens_whole(
+        int chapter,
+        bool isFetched
+    )
+    {
+        using var game =
+            chapter == 1001
+                ? TestGame.InRoom()
+                : TestGame
+                    .LoggedIn(prepareSave: () =>
+                    {
+                        Saves.ReachLevel(1);
+                        Saves.Furnish(1001);
+                    })
+                    .EnterChapter(chapter);
+        var model = Global.GetTableRoom(chapter)!.Room_Mod_Res;
+        var key = $"mireladesubmodule/export/model/scenemodel/{chapter}_{model}.ab".ToLowerInvariant();
+        Damage(FilePathTools.GetBundleLoadPath(key), Harm.InsideUntold, $"{model}.template");
+        var transfers = Cdn(game).Transfers.Count;
+
+        game.Restart().PlayAsGuest();
+        if (isFetched)
+            game.ExpectError("Asset not found");
+        game.WaitUntil(
+            () => GlobalData.NowHouseTriggerObj is { IsAlive: true } && Global.RoomScreen is { mIsOpen: true },
+            what: "the room with its model"
+        );
+
+        Assert.Equal(chapter, game.Room.chapterID);
+        Assert.True(File.Exists(FilePathTools.GetBundleLoadPath(key) + ".damaged1"));
+        Assert.Equal(isFetched ? [key] : [], Cdn(game).Transfers.Skip(transfers).Select(transfer => transfer.Key));
     }
 
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_damaged_download_is_fetched_again_or_else_offered_a_retry(bool isOffline)
+    public void A_level_that_cannot_be_had_is_not_offered_but_told_of_at_no_cost_and_a_damaged_one_fetched_again(
+        bool isDamaged
+    )
+    {
+        const int level = 11;
+        byte[]? published = null;
+        using var game = TestGame.AtLevel(
+            level,
+            new() { Prepare = launch => Cdn(launch).Publish(LevelBundle, published ?? Installed(LevelBundle)) }
+        );
+        published = WithLevel(level, isDamaged ? "" : "ten", out var file);
+        game.Restart().PlayAsGuest().WaitForRoom();
+        if (isDamaged)
+        {
+            Damage(FilePathTools.GetBundleLoadPath(LevelBundle), Harm.InsideUntold, $"{file}.text");
+            game.Restart().PlayAsGuest().WaitForRoom();
+        }
+        var (lives, transfers) = (MUserInfoManager.Instance.GetEnergys(), Cdn(game).Transfers.Count);
+
+        if (isDamaged)
+            game.ExpectError($"{file} load assetbundle failed");
+        game.ExpectError($"Level {level}").Tap("BtnGotoMatch3").WaitFor("CommonDialogPanel").Wait(0.5);
+
+        Assert.Contains(isDamaged ? "downloaded again" : "can’t be played", game.TextOf("CommonDialogPanel/Message"));
+        Assert.False(game.IsShowing("GameStartPanel"));
+        game.Tap("CommonDialogPanel/OkBtn").WaitUntilGone("CommonDialogPanel").WaitForRoom().Wait(1);
+        Assert.Equal(
+            isDamaged ? [LevelBundle] : [],
+            Cdn(game).Transfers.Skip(transfers).Select(transfer => transfer.Key)
+        );
+        Assert.Equal(lives, MUserInfoManager.Instance.GetEnergys());
+        Assert.Null(SessionInfo.current);
+        if (isDamaged)
+            game.Tap("BtnGotoMatch3").WaitFor("GameStartPanel");
+    }
+
+    [Theory]
+    [InlineData(false, Harm.Replaced)]
+    [InlineData(true, Harm.Replaced)]
+    [InlineData(false, Harm.Inside)]
+    [InlineData(true, Harm.Inside)]
+    public void A_damaged_download_is_fetched_again_or_else_offered_a_retry(bool isOffline, Harm harm)
     {
         var text = new string('x', 5000);
         var offline = false;
@@ -160,7 +247,7 @@ public sealed class LoadingTests
             }
         );
         game.WaitForLogin();
-        Damage(BundlePath);
+        Damage(BundlePath, harm, AssetKinds.EntryName("note", AssetKinds.Text));
         offline = isOffline;
 
         game.Restart();
@@ -342,14 +429,55 @@ public sealed class LoadingTests
         Assert.True(game.Tap("CommonDialogPanel/OkBtn").Runtime.IsQuitRequested);
     }
 
-    /// <summary>Puts random bytes in place of a bundle, as damage on the disk would, and gives them.</summary>
-    private static byte[] Damage(string path)
+    /// <summary>How damage on the disk strikes a bundle file.</summary>
+    public enum Harm
     {
-        var noise = new byte[3000];
-        new Random(3).NextBytes(noise);
+        /// <summary>Random bytes in place of the file.</summary>
+        Replaced,
+
+        /// <summary>Random bytes over most of one entry, the zip's directory left whole.</summary>
+        Inside,
+
+        /// <summary>The same, with the file's length and time of its last write as they were.</summary>
+        InsideUntold,
+    }
+
+    /// <summary>Damages a bundle, and gives its bytes then. A link to the installed copy is replaced, not written through.</summary>
+    /// <param name="entry">The name of the entry to strike.</param>
+    private static byte[] Damage(string path, Harm harm = Harm.Replaced, string? entry = null)
+    {
+        var time = (
+            new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true) ?? new FileInfo(path)
+        ).LastWriteTimeUtc;
+        var bytes = File.ReadAllBytes(path);
+        if (harm == Harm.Replaced)
+        {
+            bytes = new byte[3000];
+            new Random(3).NextBytes(bytes);
+        }
+        else
+        {
+            var (start, length) = StoredBytes(bytes, entry!);
+            new Random(3).NextBytes(bytes.AsSpan(start + length / 8, Math.Min(4000, length * 3 / 4)));
+        }
         File.Delete(path);
-        File.WriteAllBytes(path, noise);
-        return noise;
+        File.WriteAllBytes(path, bytes);
+        if (harm == Harm.InsideUntold)
+            File.SetLastWriteTimeUtc(path, time);
+        return bytes;
+    }
+
+    /// <summary>Where the bytes of a stored entry lie in a zip file.</summary>
+    private static (int Start, int Length) StoredBytes(byte[] zip, string name)
+    {
+        using var archive = new ZipArchive(new MemoryStream(zip), ZipArchiveMode.Read);
+        var entry = archive.GetEntry(name)!;
+        var content = new byte[entry.Length];
+        using (var stream = entry.Open())
+            stream.ReadExactly(content);
+        var start = zip.AsSpan().IndexOf(content.AsSpan(0, Math.Min(content.Length, 512)));
+        Assert.True(start > 0 && entry.CompressedLength == entry.Length, $"{entry.FullName} is not stored as it is.");
+        return (start, content.Length);
     }
 
     private static CdnRoutes Cdn(TestGame game) => game.Server.Group<CdnRoutes>();
@@ -366,6 +494,34 @@ public sealed class LoadingTests
                 },
             }
         );
+
+    /// <summary>The shipped bundle of the levels with another count of moves in one level's file, whose name it gives.</summary>
+    private static byte[] WithLevel(int level, string moves, out string file)
+    {
+        var text = LevelsManager.GetABTestLevelContent(level);
+        using var buffer = new MemoryStream();
+        buffer.Write(Installed(LevelBundle));
+        using (var shipped = new ZipArchive(new MemoryStream(Installed(LevelBundle)), ZipArchiveMode.Read))
+            file = shipped.Entries.First(entry => new StreamReader(entry.Open()).ReadToEnd() == text).Name;
+        using (var zip = new ZipArchive(buffer, ZipArchiveMode.Update))
+        {
+            zip.GetEntry(file)!.Delete();
+            file = Path.GetFileNameWithoutExtension(file);
+            var entry = zip.CreateEntry($"{file}.text", CompressionLevel.NoCompression);
+            entry.LastWriteTime = new DateTime(2026, 1, 1);
+            using var writer = new StreamWriter(entry.Open());
+            // Changed even with no count, so that the server's bundle is another file than the installed one.
+            writer.Write(
+                moves == ""
+                    ? text + " "
+                    : Regex.Replace(text, "\"movesCount\" *: *[0-9]+", $"\"movesCount\":\"{moves}\"")
+            );
+        }
+        return buffer.ToArray();
+    }
+
+    private static byte[] Installed(string key) =>
+        File.ReadAllBytes(Path.Combine(FilePathTools.streamingAssetsPath_Platform, key));
 
     /// <summary>The shipped bundle with a note added.</summary>
     private static byte[] Changed(string note)

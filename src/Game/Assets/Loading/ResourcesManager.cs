@@ -156,11 +156,7 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
     {
         if (e.stage != DownloadStage.Finish)
             return;
-        var key = e.name;
-        AssetBundleCache.Unload(key, force: true);
-        Forget((path, _) => BundleKeyOf(path) == key);
-        foreach (var path in loadedAtlasDict.Keys.Where(path => BundleKeyOf(path) == key).ToList())
-            loadedAtlasDict.Remove(path);
+        LetGo(e.name);
     }
 
     /// <summary>The first of several resources that exists, for art with a fallback. A folder that no bundle holds is passed over.</summary>
@@ -187,10 +183,19 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
     {
         var bundle = OpenFile(key);
         // The installed copy may take the place of a damaged one at once; any other is fetched at the next loading.
-        if (bundle is null && FilePathTools.IsFileExists(key) && SetAsideDamagedBundles([key]) is [])
+        if (bundle is null && SetAsideIfDamaged(key))
             bundle = OpenFile(key);
         AssetBundleCache.AddAssetBundle(bundle, info with { AssetBundleName = key });
         return bundle;
+    }
+
+    /// <summary>Closes a bundle and forgets what was taken from it, so that the next load reads its file again.</summary>
+    private void LetGo(string key)
+    {
+        AssetBundleCache.Unload(key, force: true);
+        Forget((path, _) => BundleKeyOf(path) == key);
+        foreach (var path in loadedAtlasDict.Keys.Where(path => BundleKeyOf(path) == key).ToList())
+            loadedAtlasDict.Remove(path);
     }
 
     private static Bundle? OpenFile(string key) =>
@@ -203,15 +208,38 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
     private object? TakeFromBundle(string path, Type type, string? assetDeepPath)
     {
         var deep = string.IsNullOrEmpty(assetDeepPath) ? -1 : path.IndexOf(assetDeepPath, StringComparison.Ordinal);
+        var key = deep > 0 ? FilePathTools.BundleKey(path[..(deep - 1)]) : BundleKeyOf(path);
         var opened = new List<string>();
-        var bundle = LoadBundle(deep > 0 ? FilePathTools.BundleKey(path[..(deep - 1)]) : BundleKeyOf(path), opened, 0);
+        var bundle = LoadBundle(key, opened, 0);
         if (!alwaysCache && opened.Count > 0)
             StartRoutine(UnloadAssetbundle(opened));
 
-        var resource = bundle?.Load(ResourceName(path, type), type);
+        var resource = bundle is null ? null : Take(bundle, key, ResourceName(path, type), type);
         if (bundle is null || (resource is null && type == typeof(Node)))
             Diagnostics.Error($"Asset not found at path:{path}");
         return resource;
+    }
+
+    /// <summary>
+    /// A resource of a bundle. One that cannot be read from a file that is not the one a manifest names sets the
+    /// bundle aside as a file that fails to open does, and is read again from the installed copy if that took its place.
+    /// </summary>
+    /// <exception cref="InvalidDataException">It cannot be read from the bundle as it was made.</exception>
+    private object? Take(Bundle bundle, string key, string name, Type type)
+    {
+        try
+        {
+            return bundle.Load(name, type);
+        }
+        catch (InvalidDataException error) when (SetAsideIfDamaged(key))
+        {
+            Diagnostics.Warning(error.Message);
+            var opened = new List<string>();
+            var again = LoadBundle(key, opened, 0);
+            if (!alwaysCache && opened.Count > 0)
+                StartRoutine(UnloadAssetbundle(opened));
+            return again?.Load(name, type);
+        }
     }
 
     private void Forget(Func<string, CacheObject, bool> isStale)

@@ -31,7 +31,8 @@ public sealed partial class GameController
     public void ShowGameStartPanel()
     {
         GameTreasureMgr.Instance.IsTreasureMode = false;
-        PopWindowBuilder.Instance.Pop(PopName.GameStartPanel);
+        if (LevelAttempt.Prepare())
+            PopWindowBuilder.Instance.Pop(PopName.GameStartPanel);
     }
 
     /// <summary>The version whose upgrade reward was claimed last.</summary>

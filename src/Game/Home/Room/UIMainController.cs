@@ -116,18 +116,31 @@ public sealed partial class UIMainController : UIWindow
         MsgUI.SetText("MsgTitle", $"{name}");
         MsgUI.SetText("MsgTxt", $"{description}");
 
-        var template = ResourcesManager.Instance.LoadResource<Node>(
-            $"MireladeSubmodule/Export/Model/SceneModel/{chapterID}_{model}/{model}"
-        );
+        var modelPath = $"MireladeSubmodule/Export/Model/SceneModel/{chapterID}_{model}/{model}";
+        var template = ResourcesManager.Instance.LoadResource<Node>(modelPath);
         var room = myHelp.CloneAndSetParent(template, GlobalData.g_G_SceneObjClone, needDecal: false);
         ForgetLastVisit();
         initGlobalData();
         initTableAndStorage();
         SetBI();
-        if (room is null)
-            DebugUtil.LogError($"The room model {model} did not load.");
-        else
+        if (room is not null)
             initTrigger(room);
+        else if (ResourcesManager.IsBundleMissing(modelPath))
+            FetchAgain($"{model}");
+        else
+            DebugUtil.LogError($"The room model {model} did not load.");
+    }
+
+    /// <summary>
+    /// Has the chapter's loading fetch the room's bundle, which is missing, as after it was found damaged and set
+    /// aside, and then open the room again. Offline, the loading offers its retry.
+    /// </summary>
+    private void FetchAgain(string model)
+    {
+        DebugUtil.LogWarning($"The room model {model} is not here, and is fetched again.");
+        // Once the loading that opened the room, if one did, has closed.
+        var chapter = chapterID;
+        TimeSheduler.Schedule(this, 0, () => Global.EnterChapter(chapter, isChapterEnter: true));
     }
 
     /// <summary>The window may have been left in the middle of anything, and for another room.</summary>

@@ -1,14 +1,22 @@
+using Newtonsoft.Json.Linq;
+
 namespace Larkspire.Level;
 
 /// <summary>Finds what would stop a well-formed level file from being built or played.</summary>
 public static class LevelFaults
 {
-    public static IEnumerable<string> Of(LevelDesign design)
+    /// <param name="design">The level as read.</param>
+    /// <param name="file">The file it was read from, which tells a count that is not a number from one of 0.</param>
+    public static IEnumerable<string> Of(LevelDesign design, JObject? file = null)
     {
-        if (design.colorCount < 1 || design.colorCount > ItemColorUtils.physiscalColors.Length)
+        if (NotANumber(file, "colorCount") is { } colours)
+            yield return colours;
+        else if (design.colorCount < 1 || design.colorCount > ItemColorUtils.physiscalColors.Length)
             yield return $"it has {design.colorCount} colours";
         // A budget that is not a number reads as 0, and would lose the level, and its life, at the first frame.
-        if (design.movesCount < 1)
+        if (NotANumber(file, "movesCount") is { } moves)
+            yield return moves;
+        else if (design.movesCount < 1)
             yield return $"it has {design.movesCount} moves";
         if (!design.slots.Exists(slot => design.area.IsItInclude(slot.position)))
             yield return "its board has no cells";
@@ -33,6 +41,9 @@ public static class LevelFaults
                 yield return $"the cell at {slot.position} {fault}";
         }
     }
+
+    private static string? NotANumber(JObject? file, string key) =>
+        file.ReadText(key) is { } text && !file.HasNumber(key) ? $"its {key} \"{text}\" is not a number" : null;
 
     /// <summary>A template that is missing is no fault here: the board is built without it.</summary>
     private static string? Of(SlotContent entry, LevelDesign design)

@@ -74,11 +74,15 @@ public static class LevelJson
     public static string WithList(this string json, string key, IEnumerable<object> items) =>
         json.WithObject(key, $"[{string.Join(',', items)}]");
 
+    /// <summary>Whether the member is there and is a number, or a text of one.</summary>
+    public static bool HasNumber(this JToken? node, string key) => node.TryReadNumber(key, out _);
+
     private static double ReadNumber(this JToken? node, string key) =>
-        double.TryParse(node.ReadText(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
-        && double.IsFinite(number)
-            ? number
-            : 0;
+        node.TryReadNumber(key, out var number) ? number : 0;
+
+    private static bool TryReadNumber(this JToken? node, string key, out double number) =>
+        double.TryParse(node.ReadText(key), NumberStyles.Float, CultureInfo.InvariantCulture, out number)
+        && double.IsFinite(number);
 
     private static string ReadRequired(this JToken? node, string key) =>
         node.ReadText(key) ?? throw new FormatException($"\"{key}\" is missing at {node?.Path}.");

@@ -33,10 +33,11 @@ public sealed class LevelsManager : BaseManager<LevelsManager>
     /// <exception cref="JsonException">The text is not JSON.</exception>
     /// <exception cref="FormatException">A required value is missing or unknown.</exception>
     /// <exception cref="InvalidDataException">An element has no row in the element table.</exception>
-    public static LevelDesign EditorLevelDesignParse(string json)
-    {
-        var root = LevelJson.Parse(json);
-        return new LevelDesign
+    public static LevelDesign EditorLevelDesignParse(string json) => EditorLevelDesignParse(LevelJson.Parse(json));
+
+    /// <inheritdoc cref="EditorLevelDesignParse(string)"/>
+    public static LevelDesign EditorLevelDesignParse(JObject root) =>
+        new()
         {
             ID = root.ReadInt("ID"),
             colorCount = root.ReadInt("colorCount"),
@@ -56,7 +57,6 @@ public sealed class LevelsManager : BaseManager<LevelsManager>
             dropSlots = root.ReadList("dropSlots", SlotSettings.Parse),
             slots = root.ReadList("slots", SlotSettings.Parse),
         };
-    }
 
     /// <summary>Reads parameters from their flat form, in which colours are numbers and coordinates two keys.</summary>
     public static List<LevelParameter> GetJsonArray2LevelParameter(JArray? array) =>
@@ -82,15 +82,36 @@ public sealed class LevelsManager : BaseManager<LevelsManager>
     public static string GetABTestLevelContent(int levelNumber) =>
         FileName(levelNumber) is { } name ? AssetLoaderUtils.Instance.GetText(LevelFolder, name) : "";
 
-    /// <summary>Makes a level's design the current one. A level without a file changes nothing.</summary>
+    /// <summary>
+    /// Makes a level's design the current one. A level without a file changes nothing. A file that cannot be played
+    /// from a bundle that is not as it was made sets the bundle aside, and is read again from the installed copy when
+    /// that took its place; otherwise the bundle is missing now, and the next loading fetches it.
+    /// </summary>
     /// <exception cref="InvalidDataException">The file cannot be played; the message names it.</exception>
     public void loadLevel(int levelNumber)
     {
         if (designs.TryGetValue(levelNumber, out var design))
+        {
             _currLevelDesign = design;
-        else
+            return;
+        }
+        try
+        {
             loadLevel(levelNumber, GetABTestLevelContent(levelNumber));
+        }
+        catch (InvalidDataException error)
+            when (ResourcesManager.Instance.SetAsideDamagedBundleOf(FilePath(levelNumber)))
+        {
+            DebugUtil.LogWarning(error.Message);
+            loadLevel(levelNumber, GetABTestLevelContent(levelNumber));
+        }
     }
+
+    /// <summary>The design of a level that has been loaded in this run; null for one that has not, or could not be.</summary>
+    public LevelDesign? Loaded(int levelNumber) => designs.GetValueOrDefault(levelNumber);
+
+    /// <summary>Whether the bundle of a level's file is missing, as after it was set aside, so that a loading must fetch it.</summary>
+    public static bool IsFileMissing(int levelNumber) => ResourcesManager.IsBundleMissing(FilePath(levelNumber));
 
     /// <summary>Makes a text the design of a level, and the current one. An empty text changes nothing.</summary>
     /// <exception cref="InvalidDataException">The text cannot be played; the message names the level's file.</exception>
@@ -100,8 +121,9 @@ public sealed class LevelsManager : BaseManager<LevelsManager>
             return;
         try
         {
-            var design = EditorLevelDesignParse(levelStr);
-            if (LevelFaults.Of(design).FirstOrDefault() is { } fault)
+            var root = LevelJson.Parse(levelStr);
+            var design = EditorLevelDesignParse(root);
+            if (LevelFaults.Of(design, root).FirstOrDefault() is { } fault)
                 throw new InvalidDataException(fault);
             design.number = levelNumber;
             _currLevelDesign = designs[levelNumber] = design;
@@ -166,6 +188,8 @@ public sealed class LevelsManager : BaseManager<LevelsManager>
         if (currLevelDesign is { } design)
             StartLevel(design);
     }
+
+    private static string FilePath(int levelNumber) => $"{LevelFolder}/{FileName(levelNumber)}";
 
     private static string? FileName(int levelNumber)
     {

@@ -186,6 +186,8 @@ public sealed class GameOpenChestPanelController : PopWindow
         }
 
         Treasure.IsTreasureMode = true;
+        if (!LevelAttempt.Prepare())
+            return;
         PopWindowBuilder.Instance.Pop(PopName.GameStartPanel);
         var won = Treasure.GetTreasureLevel();
         Treasure.Report(OpsEventAction.Play, $"{(won < Treasure.TotalLevelCount() ? won + 1 : 1)}");

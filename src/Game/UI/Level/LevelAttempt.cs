@@ -28,6 +28,39 @@ public static class LevelAttempt
 
     private static GameTreasureMgr Treasure => GameTreasureMgr.Instance;
 
+    /// <summary>
+    /// Loads the level to play, so that a panel can show it. One that cannot be had is not offered, and costs nothing:
+    /// the player is told, and a level whose bundle had to be set aside is fetched again by the chapter's loading,
+    /// which offers its retry when there is no network.
+    /// </summary>
+    /// <returns>Whether the level can be played.</returns>
+    public static bool Prepare()
+    {
+        var number = Number;
+        try
+        {
+            LevelsManager.Instance.loadLevel(number);
+            if (LevelsManager.Instance.Loaded(number) is not null)
+                return true;
+            DebugUtil.LogError($"Level {number} has no file.");
+        }
+        catch (InvalidDataException error)
+        {
+            DebugUtil.LogError(error.Message);
+        }
+
+        var isMissing = LevelsManager.IsFileMissing(number);
+        var notice = new CommonPanelData
+        {
+            title = "&key.UI_MATCH_UNAVAILABLE_Title",
+            message = isMissing ? "&key.UI_MATCH_UNAVAILABLE_Fetch_Msg" : "&key.UI_MATCH_UNAVAILABLE_Msg",
+            okBtnName = "&key.UI_GENERAL_BUTTON_Ok",
+            okListener = isMissing ? () => Global.EnterChapter(GlobalData.LastChapter, isChapterEnter: true) : null,
+        };
+        PopWindowBuilder.Instance.Pop(PopName.CommonDialogPanel, [notice]);
+        return false;
+    }
+
     public static void Start()
     {
         Sounds.Play(UIWindow.OpenSound);

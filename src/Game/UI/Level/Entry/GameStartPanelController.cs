@@ -12,7 +12,11 @@ public sealed class GameStartPanelController : LevelEntryPanel
     private const float CrowdedSpacing = 20;
 
     /// <summary>Opens the panel anew, once the lives panel is done.</summary>
-    public static void ReOpenRetry(int unused) => PopWindowBuilder.Instance.Pop(PopName.GameStartPanel);
+    public static void ReOpenRetry(int unused)
+    {
+        if (LevelAttempt.Prepare())
+            PopWindowBuilder.Instance.Pop(PopName.GameStartPanel);
+    }
 
     public override void PlayGameClick()
     {
