@@ -133,6 +133,9 @@ public sealed class LocalSaveTests
                 game.Wait(5);
                 Assert.False(game.IsShowing(Notice));
             }
+            // The cloud save goes on meanwhile.
+            var changes = Storage.LocalVersion;
+            game.WaitUntil(() => Storage.RemoteVersionACK >= changes, timeout: 31);
             Directory.Delete(file);
             Assert.Equal("Your progress is saved again.", game.WaitFor("TipTxt").TextOf("TipTxt"));
             game.CrashAndRestart().PlayAsGuest().WaitForRoom();
