@@ -13,4 +13,14 @@ internal static class StartUpCommands
         Saves.ReachLevel(level);
         game.PlayAsGuest();
     }
+
+    [ScriptCommand(
+        "furnish",
+        "buy the first style of every task of a room, finishing its chapter; the next one's greeting counts as read"
+    )]
+    public static void Furnish(TestGame game, int chapter)
+    {
+        Saves.Furnish(chapter);
+        LocalDataBaseMamager.Instance.SetMainTaskDialogueState(Global.GetNextMainTaskID(chapter), 1);
+    }
 }
