@@ -38,6 +38,12 @@ public sealed class LiveViewTests
                 }
             );
             Assert.Equal([1], drafting.Skip(1).Distinct());
+            // What measures the frames asks in every one whether the view is at work, and that must allocate nothing,
+            // where a thousand of the least object would come to 24 KB.
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            for (var ask = 0; ask < 1000; ask++)
+                Assert.True(gpu.IsWorking);
+            Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, 0, 16 * 1024);
             frames.Draw(12);
             Assert.Equal(0, view.HeldBuffers);
             var settled = frames.Pixels();

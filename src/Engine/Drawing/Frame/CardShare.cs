@@ -31,7 +31,19 @@ internal sealed class CardShare(Gpu gpu) : IDisposable
     public double Clock { get; private set; }
 
     /// <summary>Whether a resident is in the middle of work whose frames free memory that the next ones need again.</summary>
-    public bool IsWorking => residents.Values.Any(resident => resident.IsWorking);
+    public bool IsWorking
+    {
+        get
+        {
+            // Without an enumerator on the heap: this is asked in frames that otherwise allocate nothing.
+            foreach (var resident in residents.Values)
+            {
+                if (resident.IsWorking)
+                    return true;
+            }
+            return false;
+        }
+    }
 
     public T Resident<T>(Func<Gpu, T> create)
         where T : class, IDisposable
