@@ -231,8 +231,11 @@ public sealed partial class ResourcesManager : Manager<ResourcesManager>, IEvent
         {
             return bundle.Load(name, type);
         }
-        catch (InvalidDataException error) when (SetAsideIfDamaged(key))
+        catch (InvalidDataException error)
         {
+            // Set aside once the read has let go of the file, not while the exception looks for its handler.
+            if (!SetAsideIfDamaged(key))
+                throw;
             Diagnostics.Warning(error.Message);
             var opened = new List<string>();
             var again = LoadBundle(key, opened, 0);

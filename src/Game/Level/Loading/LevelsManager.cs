@@ -100,8 +100,9 @@ public sealed class LevelsManager : BaseManager<LevelsManager>
             loadLevel(levelNumber, GetABTestLevelContent(levelNumber));
         }
         catch (InvalidDataException error)
-            when (ResourcesManager.Instance.SetAsideDamagedBundleOf(FilePath(levelNumber)))
         {
+            if (!ResourcesManager.Instance.SetAsideDamagedBundleOf(FilePath(levelNumber)))
+                throw;
             DebugUtil.LogWarning(error.Message);
             loadLevel(levelNumber, GetABTestLevelContent(levelNumber));
         }
