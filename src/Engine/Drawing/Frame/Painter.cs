@@ -115,7 +115,7 @@ public readonly struct Painter
     internal SKMatrix PixelMatrixOf(in Matrix4x4 world)
     {
         var matrix = Flatten(FlipY * world * worldToPixels);
-        return placement is { } place ? place.Apply(matrix) : matrix;
+        return placement.HasValue ? Nullable.GetValueRefOrDefaultRef(in placement).Apply(matrix) : matrix;
     }
 
     /// <summary>Makes what follows appear in screen units.</summary>
