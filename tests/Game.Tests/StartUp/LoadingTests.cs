@@ -152,6 +152,23 @@ public sealed class LoadingTests
         Assert.Equal(VersionManager.Instance.GetAssetBundleInfo(LevelBundle).Md5, AssetUtils.BuildFileMd5(levels));
     }
 
+    [Fact]
+    public void A_damaged_record_of_checked_bundles_costs_only_hashes_and_is_written_again_whole()
+    {
+        using var game = TestGame.AtLogin();
+        var record = FilePathTools.GetBundleLoadPath(CheckedBundles.FileName);
+        var lines = File.ReadAllLines(record);
+        Assert.Contains(lines, line => line.StartsWith(LevelBundle + " ", StringComparison.Ordinal));
+        File.WriteAllLines(record, ["\0\0 x", "../outside 0 1 2", .. lines.Select(line => line[..(line.Length / 2)])]);
+
+        game.Restart().WaitForLogin();
+
+        Assert.Equal(lines.Order(), File.ReadAllLines(record).Order());
+        Assert.Empty(
+            Directory.GetFiles(FilePathTools.persistentDataPath_Platform, "*.damaged*", SearchOption.AllDirectories)
+        );
+    }
+
     [Theory]
     [InlineData(1001, false)]
     [InlineData(1002, true)]
