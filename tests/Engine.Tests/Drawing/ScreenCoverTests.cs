@@ -181,6 +181,23 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
         Assert.Equal(3, counted.Draws);
     }
 
+    [Fact]
+    public void A_screen_whose_covers_cannot_be_told_is_drawn_in_full_and_reported_once()
+    {
+        var square = Square(Red);
+        new Node("Uncovered").Add<UncoveredRenderer>();
+        Present(frames =>
+        {
+            for (var frame = 0; frame < 4; frame++)
+            {
+                square.Color = frame % 2 == 0 ? Green : Red;
+                frames.Show();
+                Assert.Equal(0, frames.Difference());
+            }
+        });
+        Assert.Equal(nameof(UncoveredRenderer), Run.TakeError().Exception?.Message);
+    }
+
     private void Present(Action<ShownFrames> test) =>
         OffscreenGl.Use(gpu =>
         {
@@ -216,6 +233,15 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
             look.Add(painter.PixelMatrixOf(Node.WorldMatrix));
             return true;
         }
+    }
+
+    /// <summary>Draws nothing, and cannot tell what it would paint over.</summary>
+    private sealed class UncoveredRenderer : Renderer
+    {
+        public override void Draw(Painter painter) { }
+
+        internal override void AddCovers(List<Rect> areas, Func<Texture, bool> isOpaque) =>
+            throw new InvalidOperationException(nameof(UncoveredRenderer));
     }
 
     private sealed class CountedPass : Component, ICameraPass

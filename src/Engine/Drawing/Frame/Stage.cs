@@ -16,6 +16,7 @@ public sealed partial class Stage : IDisposable
     // The frame for which the renderers were gathered, and the place for which what covers what was found in it.
     private long gathered = -1;
     private (SKCanvas, SKRect, ScreenLook?)? coveredFor;
+    private bool toldUnknownCovers;
 
     public Stage() => covers = new(solids = new());
 
@@ -125,7 +126,7 @@ public sealed partial class Stage : IDisposable
     )
     {
         covers.Clear();
-        var place = 0;
+        var (place, isSorted) = (0, true);
         try
         {
             foreach (var camera in cameras)
@@ -133,14 +134,21 @@ public sealed partial class Stage : IDisposable
                 if (!(only?.Invoke(camera) ?? true))
                     continue;
                 var painter = new Painter(canvas, area, gpu, camera, brushes, triangles, frame) { Shown = shown };
-                foreach (var entry in list.SortedFor(camera))
+                isSorted = false;
+                var entries = list.SortedFor(camera);
+                isSorted = true;
+                foreach (var entry in entries)
                     covers.Add(painter.For(entry.Renderer), entry.Renderer, place++);
             }
         }
-        catch (Exception)
+        catch (Exception exception)
         {
-            // What cannot be told is drawn in full, and drawing it reports what is wrong.
+            // What cannot be told is drawn in full, which costs more but shows it right. Drawing the camera reports
+            // a failure to sort it.
             covers.Clear();
+            if (isSorted && !toldUnknownCovers)
+                Diagnostics.Exception(exception, "Cannot tell what the frame paints over, so all of it is drawn");
+            toldUnknownCovers |= isSorted;
         }
     }
 
