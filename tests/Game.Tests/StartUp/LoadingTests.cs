@@ -244,6 +244,57 @@ public sealed class LoadingTests
             game.Tap("BtnGotoMatch3").WaitFor("GameStartPanel");
     }
 
+    public enum WayIn
+    {
+        /// <summary>A new player, whom the start scene sends straight into the first level.</summary>
+        FirstLevel,
+
+        /// <summary>The treasure map, which loads the hunt's next level as it opens.</summary>
+        TreasureMap,
+    }
+
+    [Theory]
+    [InlineData(WayIn.FirstLevel)]
+    [InlineData(WayIn.TreasureMap)]
+    public void A_damaged_level_met_on_another_way_in_is_told_of_at_no_cost_and_fetched_again(WayIn way)
+    {
+        byte[]? published = null;
+        var options = new TestGameOptions
+        {
+            Prepare = launch => Cdn(launch).Publish(LevelBundle, published ?? Installed(LevelBundle)),
+        };
+        var isMap = way == WayIn.TreasureMap;
+        using var game = isMap
+            ? TestGame.InRoom(
+                options,
+                () => Saves.ReachLevel(TableManager.Instance.GetTable<TableGame>()[0].levelMax + 1)
+            )
+            : TestGame.AtLevel(1, options);
+        if (isMap)
+            GameTreasureMgr.Instance.startTreasureTask();
+        var level = isMap ? GameTreasureMgr.Instance.getLevel(0) : 1;
+        published = WithLevel(level, "", out var file);
+        game.Restart().PlayAsGuest().WaitForRoom();
+        Damage(FilePathTools.GetBundleLoadPath(LevelBundle), Harm.InsideUntold, $"{file}.text");
+        game.Restart().PlayAsGuest().WaitForRoom();
+        var (lives, transfers) = (MUserInfoManager.Instance.GetEnergys(), Cdn(game).Transfers.Count);
+
+        game.ExpectError($"{file} load assetbundle failed").ExpectError($"Level {level}");
+        if (isMap)
+            game.Tap("BtnChest").WaitFor("GameOpenChestPanel");
+        else
+            game.SwitchScene(GameBase.Scenes.Start).WaitUntil(() => Scenes.ActiveName != "Start").WaitForRoom();
+        game.WaitFor("CommonDialogPanel").Wait(0.5);
+
+        Assert.Contains("downloaded again", game.TextOf("CommonDialogPanel/Message"));
+        game.Tap("CommonDialogPanel/OkBtn").WaitUntilGone("CommonDialogPanel").WaitForRoom().Wait(1);
+        Assert.Equal([LevelBundle], Cdn(game).Transfers.Skip(transfers).Select(transfer => transfer.Key));
+        Assert.Equal(lives, MUserInfoManager.Instance.GetEnergys());
+        Assert.Null(SessionInfo.current);
+        LevelsManager.Instance.loadLevel(level);
+        Assert.NotNull(LevelsManager.Instance.Loaded(level));
+    }
+
     [Theory]
     [InlineData(false, Harm.Replaced)]
     [InlineData(true, Harm.Replaced)]

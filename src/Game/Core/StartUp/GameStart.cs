@@ -15,13 +15,24 @@ public sealed class GameStart : Component
         {
             GameBase.Required.SwitchScene(GameBase.Scenes.Home);
         }
+        else if (LevelAttempt.Load(FirstLevel))
+        {
+            LevelsManager.Instance.StartLevel(FirstLevel);
+        }
         else
         {
-            LevelsManager.Instance.loadLevel(FirstLevel);
-            LevelsManager.Instance.StartLevel(FirstLevel);
+            // A first level that cannot be had is told of at home, where the chapter's loading can fetch it again.
+            GameBase.Required.SwitchScene(GameBase.Scenes.Home);
+            Scenes.Loaded += TellAtHome;
         }
         CacheUtil.SaveString(MUserInfoManager.LoginTime, Time.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture));
     }
 
     protected override void OnStart() => preparedStart();
+
+    private static void TellAtHome(string scene)
+    {
+        Scenes.Loaded -= TellAtHome;
+        LevelAttempt.TellUnavailable(FirstLevel);
+    }
 }

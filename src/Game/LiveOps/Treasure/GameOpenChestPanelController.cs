@@ -76,7 +76,7 @@ public sealed class GameOpenChestPanelController : PopWindow
         var won = Treasure.GetTreasureLevel();
         SetText("BaseBoard/ScissorsBg/ScissorsAmount", Treasure.TreasureLevelStr());
         if (won < Treasure.TotalLevelCount())
-            LevelsManager.Instance.loadLevel(Treasure.getLevel(won));
+            LevelAttempt.Prepare(Treasure.getLevel(won));
 
         // The last chest stands at the end of the list, whatever the table says.
         int[] places = [hunt.key_require_1, hunt.key_require_2, Treasure.TotalLevelCount()];

@@ -34,9 +34,21 @@ public static class LevelAttempt
     /// which offers its retry when there is no network.
     /// </summary>
     /// <returns>Whether the level can be played.</returns>
-    public static bool Prepare()
+    public static bool Prepare() => Prepare(Number);
+
+    /// <inheritdoc cref="Prepare()"/>
+    public static bool Prepare(int number)
     {
-        var number = Number;
+        if (Load(number))
+            return true;
+        TellUnavailable(number);
+        return false;
+    }
+
+    /// <summary>Loads a level as <see cref="Prepare()"/> does, without telling the player when it cannot be had.</summary>
+    /// <returns>Whether the level can be played.</returns>
+    public static bool Load(int number)
+    {
         try
         {
             LevelsManager.Instance.loadLevel(number);
@@ -48,7 +60,12 @@ public static class LevelAttempt
         {
             DebugUtil.LogError(error.Message);
         }
+        return false;
+    }
 
+    /// <summary>Tells the player that a level cannot be had, and has the chapter's loading fetch what is missing.</summary>
+    public static void TellUnavailable(int number)
+    {
         var isMissing = LevelsManager.IsFileMissing(number);
         var notice = new CommonPanelData
         {
@@ -58,7 +75,6 @@ public static class LevelAttempt
             okListener = isMissing ? () => Global.EnterChapter(GlobalData.LastChapter, isChapterEnter: true) : null,
         };
         PopWindowBuilder.Instance.Pop(PopName.CommonDialogPanel, [notice]);
-        return false;
     }
 
     public static void Start()
