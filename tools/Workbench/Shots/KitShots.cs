@@ -31,6 +31,8 @@ internal sealed class KitShots : IShotGroup
             Dialog("UI_UPDATE_Title", "UI_UPDATE_Msg", "UI_UPDATE_BUTTON_Update", "UI_UPDATE_BUTTON_Later")
         );
         studio.Scene("save-failed", CannotSave);
+        Notice(studio, "level-unavailable", "UI_MATCH_UNAVAILABLE_Msg");
+        Notice(studio, "level-fetched-again", "UI_MATCH_UNAVAILABLE_Fetch_Msg");
         studio.Popup(PopName.GameNoWifiTipPanel);
         studio.Popup(PopName.GameExitGamePanel);
 
@@ -48,6 +50,17 @@ internal sealed class KitShots : IShotGroup
             okBtnName = "&key." + ok,
             cancelBtnName = cancel is null ? null : "&key." + cancel,
         };
+
+    /// <summary>The common dialog as a level that cannot be had tells of it.</summary>
+    private static void Notice(Studio studio, string name, string message) =>
+        studio.Scene(
+            name,
+            _ =>
+                PopWindowBuilder.Instance.Pop(
+                    PopName.CommonDialogPanel,
+                    [Dialog("UI_MATCH_UNAVAILABLE_Title", message, "UI_GENERAL_BUTTON_Ok")]
+                )
+        );
 
     /// <summary>A folder in the way of the preference file, as the notice meets it in play.</summary>
     private static void CannotSave(TestGame game)
