@@ -169,6 +169,8 @@ public sealed class PluginTests
 
         Assert.Equal(heard is null ? [] : [heard], links);
         Assert.Equal(stored, Preferences.GetString(DeepLinkPlugin.RawQueryKey, ""));
+        if (stored != "")
+            Assert.Contains(game.Reported, diagnostic => diagnostic.Message.Contains($"query {stored}"));
     }
 
     [Theory]
@@ -186,8 +188,7 @@ public sealed class PluginTests
         game.StartPlugins().Wait(1);
 
         Assert.Equal((isKept ? 1 : 0, isKept ? query : ""), (links, Preferences.GetString(DeepLinkPlugin.RawQueryKey)));
-        if (!isKept)
-            Assert.DoesNotContain(game.Reported, diagnostic => diagnostic.Message.Contains(query));
+        Assert.DoesNotContain(game.Reported, diagnostic => diagnostic.Message.Contains(query));
     }
 
     private static void Break(string plugin)

@@ -15,7 +15,11 @@ public sealed class DeepLinkPlugin : CommonSingleton<DeepLinkPlugin>
 
     private static void OnLinkActivated(string address, string rawQuery)
     {
-        DebugUtil.Log("Opened by the link {0}", DebugUtil.Bounded(address, 400));
+        DebugUtil.Log(
+            "Opened by the link {0} with the query {1}",
+            DebugUtil.Bounded(address, 400),
+            DebugUtil.Bounded(rawQuery, 400)
+        );
         if (rawQuery.Length == 0)
             return;
         if (rawQuery.Length > LongestQuery)
