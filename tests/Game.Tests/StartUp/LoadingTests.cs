@@ -153,6 +153,27 @@ public sealed class LoadingTests
     }
 
     [Fact]
+    public void A_resource_read_without_blocking_from_a_damaged_bundle_sets_it_aside_and_comes_from_the_installed_copy()
+    {
+        using var game = TestGame.AtLogin();
+        var levels = FilePathTools.GetBundleLoadPath(LevelBundle);
+        var text = LevelsManager.GetABTestLevelContent(21);
+        var damaged = Damage(levels, Harm.InsideUntold, "LevelItem_21.text");
+        ResourcesManager.Instance.Clear();
+        var answers = new List<string?>();
+
+        ResourcesManager.Instance.LoadResourceAsync<TextAsset>(
+            $"{LevelsManager.LevelFolder}/LevelItem_21",
+            level => answers.Add(level?.Text)
+        );
+        game.Step(20);
+
+        Assert.Equal([text], answers);
+        Assert.Equal(damaged, File.ReadAllBytes(levels + ".damaged1"));
+        Assert.Equal(VersionManager.Instance.GetAssetBundleInfo(LevelBundle).Md5, AssetUtils.BuildFileMd5(levels));
+    }
+
+    [Fact]
     public void A_damaged_record_of_checked_bundles_costs_only_hashes_and_is_written_again_whole()
     {
         using var game = TestGame.AtLogin();

@@ -45,7 +45,7 @@ public sealed partial class ResourcesManager
         }
 
         void TakeFrom(Bundle? bundle) =>
-            StartRoutine(LoadFromAssetBundle<T>(bundle, FilePathTools.GetFileName(key), Finish));
+            StartRoutine(LoadFromAssetBundle<T>(bundle, FilePathTools.GetFileName(key), Finish, BundleKeyOf(key)));
 
         void Finish(T? resource)
         {
@@ -90,12 +90,25 @@ public sealed partial class ResourcesManager
         return null;
     }
 
-    public static IEnumerator LoadFromAssetBundle<T>(Bundle? bundle, string fileName, Action<T?>? OnFinished)
+    /// <param name="bundleKey">
+    /// The bundle's key, where a resource that its file cannot give is to set a damaged file aside and be read again,
+    /// as it is when read at once.
+    /// </param>
+    public IEnumerator LoadFromAssetBundle<T>(
+        Bundle? bundle,
+        string fileName,
+        Action<T?>? OnFinished,
+        string? bundleKey = null
+    )
         where T : class
     {
         T? resource = null;
         if (bundle is { IsAlive: true })
-            Diagnostics.Guard(() => resource = bundle.Load<T>(fileName));
+            Diagnostics.Guard(() =>
+                resource = bundleKey is null
+                    ? bundle.Load<T>(fileName)
+                    : Take(bundle, bundleKey, fileName, typeof(T)) as T
+            );
         else
             Diagnostics.Error("LoadFromAssetBundle error: null, bundle = null");
         yield return null;
