@@ -77,6 +77,28 @@ public sealed class LivesPanelTests
         Assert.Equal([1], answers);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_free_life_button_comes_up_clear_of_the_play_button_that_opened_it_and_that_comes_back(
+        bool afterALoss
+    )
+    {
+        using var game = afterALoss ? InLevel(Endless, QuietLevel, (Item_Type_Energy, 1)) : AtStartPanel(Endless);
+        var panel = afterALoss ? "GameRetryPanel" : "GameStartPanel";
+        game.WaitForAds();
+        if (afterALoss)
+            game.RunOutOfMoves().Tap("GameFailPanel/CloseButton").Tap("GameFreeMovesPanel/CloseButton");
+        else
+            Saves.Own((Item_Type_Energy, 0));
+        var play = TestGame.ScreenBoxOf(game.WaitFor(panel).Wait(1).Get(Play));
+        var freeLife = TestGame.ScreenBoxOf(game.Tap(Play).WaitFor(FreeLife).Wait(1).Get(FreeLife));
+        Assert.False(freeLife.Overlaps(play), $"{freeLife} against {play}");
+
+        game.Tap("GameLifePanel/CloseButton").WaitFor(panel).Wait(1);
+        Assert.Equal(play, TestGame.ScreenBoxOf(game.Get(Play)));
+    }
+
     [Fact]
     public void The_video_button_counts_as_seen_once_and_only_while_a_video_is_on_offer()
     {
