@@ -106,6 +106,8 @@ public sealed class FailPanelTests
     {
         using var game = InLevel(Endless).RunOutOfMoves();
         var watch = TestGame.ScreenBoxOf(game.Tap(Close).WaitFor(Watch).Wait(1).Get(Watch));
+        var board = TestGame.ScreenBoxOf(game.Get("GameFreeMovesPanel/BaseBoard"));
+        Assert.True(board.Intersect(watch) == watch, $"{watch} stands out of {board}");
         game.Tap("GameFreeMovesPanel/CloseButton").WaitFor("GameRetryPanel").Wait(1);
         var tryAgain = TestGame.ScreenBoxOf(game.Get("GameRetryPanel/PlayButton/GreenImage"));
         Assert.False(watch.Overlaps(tryAgain), $"{watch} against {tryAgain}");
