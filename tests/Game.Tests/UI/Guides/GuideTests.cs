@@ -1,4 +1,5 @@
 using Larkspire.Driver;
+using Larkspire.StandIns;
 using static Larkspire.Game.Tests.LevelScreens;
 using static MirelMatchCommon.MirelMatchCommonConst;
 
@@ -29,14 +30,39 @@ public sealed class GuideTests
         Assert.False(BackEventManager.ForbidenExit);
     }
 
+    /// <summary>
+    /// Every guide on the usual screen, on a wider one and on a short wide window, but for the few steps whose lit pieces
+    /// reach so far up and down the board that no place above or below them is left for the words on that screen.
+    /// </summary>
+    public static TheoryData<GuideType, int, int, int> AllGuidesOnEachScreen()
+    {
+        using var game = TestGame.Empty();
+        (int Width, int Height)[] screens = [(750, 1334), (1000, 1334), (1280, 720)];
+        (GuideType, int, int, int)[] crowded =
+        [
+            (GuideType.InGame, 26, 1000, 1334),
+            (GuideType.InGame, 76, 1000, 1334),
+            (GuideType.InGame, 141, 1000, 1334),
+            (GuideType.InGame, 161, 1280, 720),
+        ];
+        return
+        [
+            .. game.Guides()
+                .SelectMany(guide => screens.Select(size => (guide.Type, guide.Level, size.Width, size.Height)))
+                .Except(crowded),
+        ];
+    }
+
     [Theory]
-    [MemberData(nameof(AllGuides))]
+    [MemberData(nameof(AllGuidesOnEachScreen))]
     public void A_step_covers_neither_what_it_points_at_nor_the_goals_nor_the_panel_it_speaks_over(
         GuideType type,
-        int level
+        int level,
+        int width,
+        int height
     )
     {
-        using var game = TestGame.Empty(Quick).OpenGuide(type, level);
+        using var game = TestGame.Empty(Quick with { Size = new ScreenSize(width, height) }).OpenGuide(type, level);
         var screen = new Rect(Vector2.Zero, Screen.Size);
         game.FollowLevelGuide(step =>
         {

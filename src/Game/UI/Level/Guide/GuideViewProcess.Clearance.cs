@@ -45,15 +45,33 @@ public sealed partial class GuideViewProcess
         return [.. box.Children.Where(part => part.Active && part.HasRect).Prepend(box).Select(ScreenBoxOf)];
     }
 
-    /// <summary>Moves the message up or down by the least that uncovers everything it must, staying on the screen.</summary>
+    /// <summary>Scales a message may take, from its own down, where a short screen leaves no room for it whole.</summary>
+    private static readonly float[] MessageScales = [1, 0.9f, 0.8f, 0.7f];
+
+    /// <summary>
+    /// Moves the message up or down by the least that uncovers everything it must, staying on the screen; where no
+    /// place will do, as on a short wide screen, the message is drawn a little smaller until one does.
+    /// </summary>
     private void KeepClear(Node box)
+    {
+        var own = box.LocalScale;
+        foreach (var scale in MessageScales)
+        {
+            box.LocalScale = own * scale;
+            if (Place(box))
+                return;
+        }
+        box.LocalScale = own;
+    }
+
+    private bool Place(Node box)
     {
         var kept = KeptClear().Where(area => !area.IsEmpty).Select(area => area.Inflate(Clearance)).ToList();
         var parts = MessageParts();
         bool Covers(float shift) =>
             parts.Any(part => kept.Any(area => area.Overlaps(part with { Y = part.Y + shift })));
         if (!Covers(0))
-            return;
+            return true;
 
         var (screen, all) = (new Rect(Vector2.Zero, Screen.Size), parts.Aggregate((a, b) => a.Union(b)));
         var best = parts
@@ -63,11 +81,12 @@ public sealed partial class GuideViewProcess
             .Select(shift => (float?)shift)
             .FirstOrDefault();
         if (best is not { } down || box.Parent is not { } parent)
-            return;
+            return false;
 
         var from = parent.ScreenToWidget(all.Center);
         var to = parent.ScreenToWidget(all.Center + new Vector2(0, down));
         box.LocalPosition += (to - from).WithZ();
+        return true;
     }
 
     /// <summary>A hole whose ring would run off the screen narrows about its middle until the ring fits.</summary>
