@@ -44,8 +44,11 @@ public sealed class UserInfoBar : Component
     /// <summary>What the lives counter says when no life is coming, as the room's says.</summary>
     public const string FullKey = "&key.UI_HOME_Lives_Full";
 
-    /// <summary>Fills a wallet bar's lives counter: the count or the infinity sign, and the time that is running.</summary>
-    public static void ShowLives(Node counter, int shown)
+    /// <summary>
+    /// Fills a wallet bar's lives counter: the count or the infinity sign, and the time that is running; with no life
+    /// to come it says "Full", or nothing where <paramref name="saysFull"/> is false, as on the win panel.
+    /// </summary>
+    public static void ShowLives(Node counter, int shown, bool saysFull = true)
     {
         var lives = MLifeManager.Instance;
         var isInfinite = lives.InfiniteLife();
@@ -54,7 +57,8 @@ public sealed class UserInfoBar : Component
         counter.Child<Label>("TimeText").Value =
             isInfinite ? CommonUtil.SecondToTimeFormat(lives.life.InfiniteSecondsLeft)
             : shown < MLife.LifeMaxCount ? CommonUtil.SecondToTimeFormat(lives.RemainRecoverSecond)
-            : Texts.Get(FullKey);
+            : saysFull ? Texts.Get(FullKey)
+            : "";
     }
 
     protected override void OnStart() => Init();

@@ -192,6 +192,19 @@ public sealed class WinPanelTests
             },
         ];
 
+    [Theory]
+    [InlineData(5, "^$")]
+    [InlineData(3, @"^\d\d:\d\d$")]
+    public void The_lives_timer_of_the_win_panel_shows_the_next_life_or_nothing_when_the_lives_are_full(
+        int lives,
+        string shown
+    )
+    {
+        using var game = Won();
+        Saves.Own((Item_Type_Energy, lives));
+        Assert.Matches(shown, Counter(game.Wait(1.2), "Energy/TimeText").Value);
+    }
+
     private static TestGame Won(int level = QuietLevel) =>
         InLevel(["moves: 1", "goals: R 2", "RRGG"], level).TapCell(0, 0).WaitFor("GameWinPanel");
 

@@ -83,7 +83,11 @@ public sealed partial class GameWinPanelController : ModalPanel
     protected override void Hide() => ShowButtons(hasVideo: false, hasContinue: true);
 
     protected override void OnFrame() =>
-        UserInfoBar.ShowLives(topContainer.Child("BgImage/Energy"), MUserInfoManager.Instance.GetEnergys());
+        UserInfoBar.ShowLives(
+            topContainer.Child("BgImage/Energy"),
+            MUserInfoManager.Instance.GetEnergys(),
+            saysFull: false
+        );
 
     private IEnumerator ShowAwards()
     {
