@@ -30,26 +30,15 @@ public sealed class GuideTests
         Assert.False(BackEventManager.ForbidenExit);
     }
 
-    /// <summary>
-    /// Every guide on the usual screen, on a wider one and on a short wide window, but for the few steps whose lit pieces
-    /// reach so far up and down the board that no place above or below them is left for the words on that screen.
-    /// </summary>
+    /// <summary>Every guide on the usual screen, on a wider one and on a short wide window.</summary>
     public static TheoryData<GuideType, int, int, int> AllGuidesOnEachScreen()
     {
         using var game = TestGame.Empty();
         (int Width, int Height)[] screens = [(750, 1334), (1000, 1334), (1280, 720)];
-        (GuideType, int, int, int)[] crowded =
-        [
-            (GuideType.InGame, 26, 1000, 1334),
-            (GuideType.InGame, 76, 1000, 1334),
-            (GuideType.InGame, 141, 1000, 1334),
-            (GuideType.InGame, 161, 1280, 720),
-        ];
         return
         [
             .. game.Guides()
-                .SelectMany(guide => screens.Select(size => (guide.Type, guide.Level, size.Width, size.Height)))
-                .Except(crowded),
+                .SelectMany(guide => screens.Select(size => (guide.Type, guide.Level, size.Width, size.Height))),
         ];
     }
 

@@ -48,43 +48,69 @@ public sealed partial class GuideViewProcess
     /// <summary>Scales a message may take, from its own down, where a short screen leaves no room for it whole.</summary>
     private static readonly float[] MessageScales = [1, 0.9f, 0.8f, 0.7f];
 
+    /// <summary>Scales a message beside lit pieces may take, where they leave still less room.</summary>
+    private static readonly float[] CrowdedScales = [.. MessageScales, 0.6f];
+
     /// <summary>
     /// Moves the message up or down by the least that uncovers everything it must, staying on the screen; where no
-    /// place will do, as on a short wide screen, the message is drawn a little smaller until one does.
+    /// place will do, as on a short wide screen, the message is drawn a little smaller until one does. Where lit pieces
+    /// run the whole height of the board, so that nothing above or below them is free, the message may stand beside them
+    /// and be drawn smaller still.
     /// </summary>
     private void KeepClear(Node box)
     {
         var own = box.LocalScale;
-        foreach (var scale in MessageScales)
+        foreach (var sideways in (bool[])[false, true])
         {
-            box.LocalScale = own * scale;
-            if (Place(box))
-                return;
+            foreach (var scale in sideways ? CrowdedScales : MessageScales)
+            {
+                box.LocalScale = own * scale;
+                if (Place(box, sideways))
+                    return;
+            }
         }
         box.LocalScale = own;
     }
 
-    private bool Place(Node box)
+    private bool Place(Node box, bool sideways)
     {
         var kept = KeptClear().Where(area => !area.IsEmpty).Select(area => area.Inflate(Clearance)).ToList();
         var parts = MessageParts();
-        bool Covers(float shift) =>
-            parts.Any(part => kept.Any(area => area.Overlaps(part with { Y = part.Y + shift })));
-        if (!Covers(0))
+        bool Covers(Vector2 shift) =>
+            parts.Any(part =>
+                kept.Any(area => area.Overlaps(part with { X = part.X + shift.X, Y = part.Y + shift.Y }))
+            );
+        if (!Covers(Vector2.Zero))
             return true;
 
         var (screen, all) = (new Rect(Vector2.Zero, Screen.Size), parts.Aggregate((a, b) => a.Union(b)));
-        var best = parts
-            .SelectMany(part => kept.SelectMany(area => (float[])[area.Max.Y - part.Min.Y, area.Min.Y - part.Max.Y]))
-            .Where(shift => all.Min.Y + shift >= screen.Min.Y && all.Max.Y + shift <= screen.Max.Y && !Covers(shift))
-            .OrderBy(Math.Abs)
-            .Select(shift => (float?)shift)
+        // Beside crowded pieces the message may have to fit its place exactly, so it stands a hair off each edge lest
+        // the rounding of a move leave it touching.
+        var hair = sideways ? 0.5f : 0;
+        float[] Shifts(Func<Rect, float> min, Func<Rect, float> max) =>
+            [
+                0,
+                .. parts.SelectMany(part =>
+                    kept.SelectMany(area => (float[])[max(area) + hair - min(part), min(area) - hair - max(part)])
+                ),
+            ];
+        float[] across = sideways ? Shifts(r => r.Min.X, r => r.Max.X) : [0];
+        var best = across
+            .SelectMany(x => Shifts(r => r.Min.Y, r => r.Max.Y).Select(y => new Vector2(x, y)))
+            .Where(shift =>
+                (!sideways || (all.Min.X + shift.X >= screen.Min.X && all.Max.X + shift.X <= screen.Max.X))
+                && all.Min.Y + shift.Y >= screen.Min.Y
+                && all.Max.Y + shift.Y <= screen.Max.Y
+                && !Covers(shift)
+            )
+            .OrderBy(shift => shift.Length())
+            .Select(shift => (Vector2?)shift)
             .FirstOrDefault();
-        if (best is not { } down || box.Parent is not { } parent)
+        if (best is not { } by || box.Parent is not { } parent)
             return false;
 
         var from = parent.ScreenToWidget(all.Center);
-        var to = parent.ScreenToWidget(all.Center + new Vector2(0, down));
+        var to = parent.ScreenToWidget(all.Center + by);
         box.LocalPosition += (to - from).WithZ();
         return true;
     }
