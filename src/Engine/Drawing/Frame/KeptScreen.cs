@@ -111,12 +111,20 @@ public sealed class KeptScreen : IDisposable
         }
         Rectangles.Fewest(rects, MostRectangles);
 
+        // The stage paints every whole pixel of its area, and filling one first would cost the card a layer more.
+        var inside = new SKRectI(
+            (int)MathF.Ceiling(area.Left),
+            (int)MathF.Ceiling(area.Top),
+            (int)MathF.Floor(area.Right),
+            (int)MathF.Floor(area.Bottom)
+        );
         // A clip of one rectangle costs the card nothing; one of several would cost it a mask for each layer and clip.
         foreach (var rect in rects)
         {
             var saved = canvas.Save();
             canvas.ClipRect(rect);
-            canvas.Clear(fill);
+            if (!inside.Contains(rect))
+                canvas.Clear(fill);
             stage.DrawPart(canvas, area, gpu);
             canvas.RestoreToCount(saved);
         }
