@@ -9,7 +9,7 @@ namespace Larkspire.Engine;
 /// </summary>
 internal sealed class ScreenLook
 {
-    private const int MostRectangles = 6;
+    private const int MostRectangles = 12;
 
     /// <summary>A cover smaller than this, or narrower than <see cref="LeastCoverSide"/>, would cut the changes into
     /// more pieces than it is worth.</summary>
