@@ -1,8 +1,13 @@
+using System.Runtime.InteropServices;
+
 namespace Larkspire.Engine;
 
 public sealed partial class Node
 {
     public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The components, for a walk of the tree that changes none of them, as drawing's once a frame.</summary>
+    internal ReadOnlySpan<Component> ComponentSpan => CollectionsMarshal.AsSpan(components);
 
     /// <summary>Attaches a new component; on an active node its creation call runs before this returns.</summary>
     public T Add<T>()

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Larkspire.Engine;
 
 /// <summary>An object in the scene: a name, a place, components and ordered children.</summary>
@@ -33,6 +35,9 @@ public sealed partial class Node : ILiving
     public Node? Parent { get; private set; }
     public Node Root => Parent?.Root ?? this;
     public IReadOnlyList<Node> Children => children;
+
+    /// <summary>The children, for a walk of the tree that moves none of them, as drawing's once a frame.</summary>
+    internal ReadOnlySpan<Node> ChildSpan => CollectionsMarshal.AsSpan(children);
     public bool IsAlive { get; private set; } = true;
 
     /// <summary>Whether <see cref="Destroy"/> has been called on this node.</summary>

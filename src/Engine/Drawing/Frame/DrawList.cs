@@ -42,50 +42,59 @@ internal sealed class DrawList
         return CollectionsMarshal.AsSpan(entries)[first..];
     }
 
-    private void Gather(IReadOnlyList<Node> nodes, Node? group, KeptRenderers? kept)
+    private void Gather(IReadOnlyList<Node> roots, Node? group, KeptRenderers? kept)
     {
-        for (var i = 0; i < nodes.Count; i++)
-        {
-            var node = nodes[i];
-            if (!node.Active)
-                continue;
-
-            if (node.Get<SortingGroup>() is { Enabled: true } own)
-            {
-                var index = found.Count;
-                found.Add(default);
-                GatherFrom(node, node, kept);
-                found[index] = new(own, found.Count - index - 1, null);
-            }
-            else
-            {
-                GatherFrom(node, group, kept);
-            }
-        }
+        for (var i = 0; i < roots.Count; i++)
+            Gather(roots[i], group, kept);
     }
 
-    private void GatherFrom(Node node, Node? group, KeptRenderers? kept)
+    // Every node of the scene is walked each frame, so the walk reads its lists as they are and looks at each
+    // component once.
+    private void Gather(Node node, Node? group, KeptRenderers? kept)
     {
-        var firstHere = found.Count;
-        for (var i = 0; i < node.Components.Count; i++)
+        if (!node.Active)
+            return;
+        var components = node.ComponentSpan;
+        var sorting = SortingGroupOf(components);
+        var index = found.Count;
+        if (sorting is not null)
         {
-            switch (node.Components[i])
+            found.Add(default);
+            group = node;
+        }
+        for (var i = 0; i < components.Length; i++)
+        {
+            switch (components[i])
             {
-                case Renderer { Enabled: true } renderer when !canvasesOnly || renderer is Canvas:
-                    found.Add(new(renderer, 0, kept));
-                    break;
                 case SpriteMask { Enabled: true } mask:
                     masks.Add((mask, group));
                     break;
                 case KeptRenderers { Enabled: true } own:
                     // It keeps the renderers of its own node too, whichever comes first.
                     kept = own;
-                    for (var j = firstHere; j < found.Count; j++)
+                    for (var j = sorting is null ? index : index + 1; j < found.Count; j++)
                         found[j] = found[j] with { Kept = own };
+                    break;
+                case Renderer { Enabled: true } renderer when !canvasesOnly || renderer is Canvas:
+                    found.Add(new(renderer, 0, kept));
                     break;
             }
         }
-        Gather(node.Children, group, kept);
+        foreach (var child in node.ChildSpan)
+            Gather(child, group, kept);
+        if (sorting is not null)
+            found[index] = new(sorting, found.Count - index - 1, null);
+    }
+
+    /// <summary>The node's sorting group, where its first one is enabled.</summary>
+    private static SortingGroup? SortingGroupOf(ReadOnlySpan<Component> components)
+    {
+        foreach (var component in components)
+        {
+            if (component is SortingGroup group)
+                return group.Enabled ? group : null;
+        }
+        return null;
     }
 
     private void Sort(Camera camera, in Matrix4x4 view, int start, int end)
