@@ -119,14 +119,6 @@ public sealed class KeptScreen : IDisposable
             (int)MathF.Floor(area.Bottom)
         );
         // A clip of one rectangle costs the card nothing; one of several would cost it a mask for each layer and clip.
-        // The stage paints every pixel of its area, so only a rectangle that reaches beyond it is filled first: a fill
-        // costs a software driver a pass over every pixel that it covers.
-        var inside = new SKRectI(
-            (int)MathF.Ceiling(area.Left),
-            (int)MathF.Ceiling(area.Top),
-            (int)MathF.Floor(area.Right),
-            (int)MathF.Floor(area.Bottom)
-        );
         foreach (var rect in rects)
         {
             var saved = canvas.Save();
