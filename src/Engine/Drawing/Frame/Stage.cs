@@ -92,11 +92,18 @@ public sealed partial class Stage : IDisposable
         return new Texture(SKImage.FromBitmap(bitmap));
     }
 
-    public void Dispose() => brushes.Dispose();
+    public void Dispose()
+    {
+        foreach (var renderer in keptCuts)
+            renderer.Cut?.Picture.Free();
+        keptCuts.Clear();
+        brushes.Dispose();
+    }
 
     /// <summary>Finds what there is to draw in this frame.</summary>
     private void Gather()
     {
+        ForgetUnusedCuts();
         list.Gather(Scenes.Roots);
         (gathered, coveredFor) = (frame, null);
     }
@@ -243,16 +250,17 @@ public sealed partial class Stage : IDisposable
 
         var bounds = renderer.LocalBounds;
         var area = bounds is { } local ? painter.PixelsOf(renderer.Node.WorldMatrix, local) : (SKRect?)null;
+        var clip = painter.Canvas.DeviceClipBounds;
 
-        // A layer costs a pass of its own, so only the masks that reach the renderer's pixels are drawn, and none
-        // at all when nothing reaches them.
+        // A layer costs a pass of its own, so only the masks that reach the renderer's pixels within the part of the
+        // frame being drawn are drawn, and none at all when nothing reaches them.
         cutting.Clear();
         foreach (var (mask, group) in list.Masks)
         {
             if (
                 painter.Camera.Sees(mask.Node.Layer)
                 && (group is null || renderer.Node.IsWithin(group))
-                && Reaches(painter, mask, area)
+                && Reaches(painter, mask, area, clip)
             )
                 cutting.Add(mask);
         }
@@ -283,6 +291,11 @@ public sealed partial class Stage : IDisposable
             return;
         }
 
+        if (DrawCut(painter, renderer, keepsInside))
+        {
+            canvas.RestoreToCount(saved);
+            return;
+        }
         if (bounds is { } limit)
         {
             painter.SetTransform(renderer.Node.WorldMatrix);
@@ -328,15 +341,21 @@ public sealed partial class Stage : IDisposable
         return true;
     }
 
-    /// <summary>Whether a mask may cover any of the pixels of an area, where that is known.</summary>
-    private static bool Reaches(in Painter painter, SpriteMask mask, SKRect? area)
+    /// <summary>
+    /// Whether a mask may cover any of the pixels of an area, where that is known, within the pixels that the canvas
+    /// draws.
+    /// </summary>
+    private static bool Reaches(in Painter painter, SpriteMask mask, SKRect? area, SKRectI clip)
     {
         if (mask.Sprite is not { } sprite)
             return false;
-        if (area is not { } pixels || !IsFinite(pixels))
-            return true;
         var covered = painter.PixelsOf(mask.Node.WorldMatrix, sprite.Bounds);
-        return !IsFinite(covered) || pixels.IntersectsWith(SKRect.Inflate(covered, 1, 1));
+        if (!IsFinite(covered))
+            return true;
+        var reach = SKRect.Inflate(covered, 1, 1);
+        if (!reach.IntersectsWith(clip))
+            return false;
+        return area is not { } pixels || !IsFinite(pixels) || pixels.IntersectsWith(reach);
     }
 
     private static bool IsFinite(SKRect rect) => float.IsFinite(rect.Left + rect.Top + rect.Right + rect.Bottom);

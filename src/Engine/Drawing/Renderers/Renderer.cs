@@ -9,6 +9,9 @@ public abstract class Renderer : Sortable
 
     public MaskInteraction MaskInteraction { get; set; }
 
+    /// <summary>The picture of the renderer as its masks cut it, while neither it nor they change.</summary>
+    internal KeptCut? Cut { get; set; }
+
     /// <summary>By default, whether the camera shows the node's layer.</summary>
     public virtual bool IsSeenBy(Camera camera) => camera.Sees(Node.Layer);
 

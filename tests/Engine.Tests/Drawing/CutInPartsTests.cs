@@ -1,0 +1,56 @@
+using SkiaSharp;
+
+namespace Larkspire.Engine.Tests;
+
+/// <summary>
+/// A renderer that a mask of any shape cuts is shown, once it and its masks have held still for a frame, from a picture
+/// of it as cut, pixel for pixel as a layer of its own would draw it; a part of a frame that no mask reaches draws it
+/// plainly.
+/// </summary>
+public sealed class CutInPartsTests() : DrawingTest(Side)
+{
+    private const int Side = 100;
+
+    [Theory]
+    [InlineData(MaskInteraction.VisibleOutsideMask)]
+    [InlineData(MaskInteraction.VisibleInsideMask)]
+    public void A_cut_renderer_is_shown_from_its_picture_while_it_and_its_masks_hold_still(MaskInteraction interaction)
+    {
+        // A dim over a square, with a hole that is no plain rectangle, and a square above that blinks over the edge of
+        // the hole and far from it, so that each frame draws a part of the dim again.
+        Square(Blue, size: 10);
+        var dim = Square(new Color(0, 0, 0, 0.6f), size: 10);
+        (dim.MaskInteraction, dim.SortingOrder) = (interaction, 1);
+        var hole = new Node("Hole") { LocalPosition = new(1, 1, 0), LocalScale = new(2) }.Add<SpriteMask>();
+        hole.Sprite = SpriteOf(".W", "WW");
+        var blinking = new[] { (1.5f, 0.5f), (-4f, -4f) }
+            .Select(at =>
+            {
+                var square = Square(Red, size: 1);
+                (square.Node.LocalPosition, square.SortingOrder) = (new(at.Item1, at.Item2, 0), 2);
+                return square;
+            })
+            .ToList();
+
+        OffscreenGl.Use(gpu =>
+        {
+            using var frames = new ShownFrames(Run, gpu, Side);
+            void Show(int count, bool shown, string what)
+            {
+                for (var frame = 0; frame < count; frame++)
+                {
+                    blinking.ForEach(square => square.Color = frame % 2 == 0 ? Green : Red);
+                    frames.Show();
+                    Assert.True(dim.Cut?.ShowedPicture == shown, $"{what}, frame {frame}");
+                    Assert.Equal(0, frames.Difference());
+                }
+            }
+
+            Show(1, shown: false, "The picture is taken only of a look that has held still for a frame");
+            Show(3, shown: true, "The dim and its hole held still");
+            hole.Node.LocalPosition += new Vector3(0.5f, 0, 0);
+            Show(1, shown: false, "The hole has moved");
+            Show(3, shown: true, "The hole held still again");
+        });
+    }
+}
