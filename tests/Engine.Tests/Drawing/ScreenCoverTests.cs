@@ -182,6 +182,42 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
     }
 
     [Fact]
+    public void A_frame_drawn_in_parts_draws_nothing_that_is_painted_over_in_full_there()
+    {
+        // A renderer and a widget under an opaque image, and a corner over the image that changes in every frame.
+        var counted = new Node("Counted") { LocalPosition = new(-3, -3, 0) }.Add<CountedRenderer>();
+        var canvas = new Node("Canvas");
+        canvas.Add<Canvas>();
+        Node Place(string name, float size)
+        {
+            var node = new Node(name, canvas);
+            node.Rect.Size = new Vector2(size);
+            node.Rect.AnchoredPosition = new Vector2(-90, -90);
+            return node;
+        }
+        var probe = Place("Under", 30).Add<NotedRect>();
+        Place("Cover", 120).Add<Image>().Sprite = new Sprite(Blocks("B"));
+        var blink = Place("Corner", 30).Add<Image>();
+
+        Present(frames =>
+        {
+            frames.Show();
+            frames.Show();
+            probe.Draws.Clear();
+            counted.Draws = 0;
+            for (var frame = 0; frame < 3; frame++)
+            {
+                blink.Color = frame % 2 == 0 ? Green : Red;
+                frames.Show();
+                Assert.Equal(0, frames.Difference());
+            }
+        });
+        // Drawing the whole screen to compare draws them; the parts, which the image covers, do not.
+        Assert.Equal(3, probe.Draws.Count);
+        Assert.Equal(3, counted.Draws);
+    }
+
+    [Fact]
     public void A_screen_whose_covers_cannot_be_told_is_drawn_in_full_and_reported_once()
     {
         var square = Square(Red);

@@ -78,11 +78,16 @@ public readonly struct Painter
     internal ScreenLook? Shown { get; init; }
 
     /// <summary>
-    /// Whether a part of the screen may paint any pixel within the clip of the canvas, as the look of the frame tells;
-    /// true where that is not known. What lies wholly outside a part of a frame drawn in parts need not be walked.
+    /// Whether a part of the screen may show in any pixel within the clip of the canvas, as the look of the frame tells;
+    /// true where that is not known. What lies wholly outside a part of a frame drawn in parts need not be walked, nor
+    /// what the parts drawn after it paint over in full there, such as the board under a popup's panel.
     /// </summary>
-    internal bool MayReach(object part, SKRectI clip) =>
-        Shown?.InkOf((Camera, part)) is not { } ink || ink.IntersectsWith(clip);
+    internal bool MayShow(object part, SKRectI clip)
+    {
+        if (Shown is not { } shown || shown.InkOf((Camera, part)) is not { } ink)
+            return true;
+        return ink.IntersectsWith(clip) && !shown.Hides((Camera, part), SKRectI.Intersect(ink, clip));
+    }
 
     /// <summary>The same painter on another canvas, whose top left pixel lies at <paramref name="origin"/> on this one.</summary>
     internal Painter MovedTo(SKCanvas canvas, SKPointI origin) => new(this, canvas, origin);

@@ -33,8 +33,9 @@ internal sealed class ScreenLook
     // The pixels that parts paint over in full, each with the part that does, in the order of drawing.
     private readonly List<(int Part, SKRectI Pixels)> covers = [];
 
-    // What the parts from one on paint over in full, as it has been asked for.
-    private readonly Dictionary<int, SKRegion> coveredFrom = [];
+    // The covers that reach the pixels asked of, and their union.
+    private readonly List<SKRectI> reaching = [];
+    private readonly SKRegion joined = new();
 
     public DrawnLook Look { get; } = new();
 
@@ -65,9 +66,6 @@ internal sealed class ScreenLook
         byKey.Clear();
         covers.Clear();
         Covered.Clear();
-        foreach (var region in coveredFrom.Values)
-            region.Dispose();
-        coveredFrom.Clear();
     }
 
     /// <summary>Starts a part within the part that is open, if any.</summary>
@@ -233,13 +231,22 @@ internal sealed class ScreenLook
                 return false;
             after = parts[index].After;
         }
-        if (!coveredFrom.TryGetValue(after, out var covered))
+        // Asked of every part drawn in each part of a frame, so only the covers that reach the pixels are joined.
+        reaching.Clear();
+        for (var i = covers.Count - 1; i >= 0 && covers[i].Part >= after; i--)
         {
-            coveredFrom[after] = covered = new SKRegion();
-            for (var i = covers.Count - 1; i >= 0 && covers[i].Part >= after; i--)
-                covered.Op(covers[i].Pixels, SKRegionOperation.Union);
+            var cover = covers[i].Pixels;
+            if (cover.Contains(pixels))
+                return true;
+            if (cover.IntersectsWith(pixels))
+                reaching.Add(cover);
         }
-        return covered.Contains(pixels);
+        if (reaching.Count < 2)
+            return false;
+        joined.SetEmpty();
+        foreach (var cover in reaching)
+            joined.Op(cover, SKRegionOperation.Union);
+        return joined.Contains(pixels);
     }
 
     /// <summary>

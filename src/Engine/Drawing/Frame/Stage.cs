@@ -181,6 +181,11 @@ public sealed partial class Stage : IDisposable
             while (i < entries.Length)
             {
                 var run = KeptRun(entries, i, camera);
+                if (run > 0 && IsPaintedOver(painter, entries.Slice(i, run), clip))
+                {
+                    i += run;
+                    continue;
+                }
                 if (run > 0 && DrawKept(painter, entries.Slice(i, run)))
                 {
                     i += run;
@@ -188,7 +193,7 @@ public sealed partial class Stage : IDisposable
                 }
                 for (var end = i + Math.Max(run, 1); i < end; i++)
                 {
-                    if (painter.MayReach(entries[i].Renderer, clip))
+                    if (painter.MayShow(entries[i].Renderer, clip))
                         DrawGuarded(painter.For(entries[i].Renderer), entries[i].Renderer, first + i);
                 }
             }
@@ -198,6 +203,23 @@ public sealed partial class Stage : IDisposable
             Diagnostics.Exception(exception);
         }
         canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>Whether a run of renderers paints within the clip, and what follows paints over all of that in full.</summary>
+    private static bool IsPaintedOver(in Painter painter, ReadOnlySpan<DrawList.Entry> run, SKRectI clip)
+    {
+        var reaches = false;
+        foreach (var entry in run)
+        {
+            if (painter.Shown?.InkOf((painter.Camera, entry.Renderer)) is not { } ink)
+                return false;
+            if (!ink.IntersectsWith(clip))
+                continue;
+            if (painter.MayShow(entry.Renderer, clip))
+                return false;
+            reaches = true;
+        }
+        return reaches;
     }
 
     /// <summary>Whether a camera draws anything before its renderers.</summary>

@@ -124,7 +124,7 @@ internal sealed class WidgetPainter : IDisposable
 
     private void Draw(Node node, WidgetPen pen)
     {
-        if (!pen.Painter.MayReach(node, clip))
+        if (!pen.Painter.MayShow(node, clip))
             return;
         var saved = pen.Canvas.SaveCount;
         pen = Filtered(node, pen);
