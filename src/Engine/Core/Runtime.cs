@@ -48,7 +48,10 @@ public sealed class Runtime : IDisposable
     /// <summary>How many tickets from <see cref="BeginWork"/> are still held.</summary>
     public int PendingWork => Volatile.Read(ref pendingWork);
 
-    /// <summary>Changes whenever a node is activated, deactivated, moved in the tree or given a component.</summary>
+    /// <summary>
+    /// Changes whenever a node is activated, deactivated, moved in the tree, or given or rid of a component, and whenever
+    /// a component is enabled or disabled.
+    /// </summary>
     public int TreeVersion { get; internal set; }
 
     internal FrameClock Clock { get; } = new();

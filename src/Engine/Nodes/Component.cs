@@ -25,6 +25,8 @@ public abstract class Component : ILiving
         get => enabled;
         set
         {
+            if (enabled != value)
+                node?.TreeChanged();
             enabled = value;
             Refresh();
         }

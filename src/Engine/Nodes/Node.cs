@@ -58,6 +58,8 @@ public sealed partial class Node : ILiving
         get => active;
         set
         {
+            if (active != value)
+                TreeChanged();
             active = value;
             RefreshActivity();
         }
@@ -261,7 +263,7 @@ public sealed partial class Node : ILiving
         return null;
     }
 
-    private void TreeChanged()
+    internal void TreeChanged()
     {
         if (Runtime is not null)
             Runtime.TreeVersion++;

@@ -23,6 +23,70 @@ public sealed class SortingTests : DrawingTest
         Assert.Equal(isFirstOnTop ? Red : Green, At(0, 0));
     }
 
+    [Theory]
+    [InlineData("disabled", "Red")]
+    [InlineData("deactivated", "Red")]
+    [InlineData("parent deactivated", "Red")]
+    [InlineData("moved under an inactive node", "Red")]
+    [InlineData("moved out from under an inactive node", "Green")]
+    [InlineData("moved first", "Red")]
+    [InlineData("destroyed", "Red")]
+    [InlineData("given a second renderer", "Blue")]
+    [InlineData("disabled and enabled again", "Green")]
+    public void A_frame_draws_the_tree_as_it_stands_after_a_change_to_it(string change, string shown)
+    {
+        // The top square sits under a parent of its own, beside an inactive node; the red one lies below it.
+        Square(Red);
+        var parent = new Node("Parent");
+        var top = Square(Green, parent);
+        var asleep = new Node("Asleep") { Active = false };
+        if (change == "moved out from under an inactive node")
+            top.Node.SetParent(asleep, keepWorld: false);
+        At(0, 0);
+
+        switch (change)
+        {
+            case "disabled":
+                top.Enabled = false;
+                break;
+            case "deactivated":
+                top.Node.Active = false;
+                break;
+            case "parent deactivated":
+                parent.Active = false;
+                break;
+            case "moved under an inactive node":
+                top.Node.SetParent(asleep, keepWorld: false);
+                break;
+            case "moved out from under an inactive node":
+                top.Node.SetParent(parent, keepWorld: false);
+                break;
+            case "moved first":
+                parent.SiblingIndex = 0;
+                break;
+            case "destroyed":
+                top.Node.DestroyNow();
+                break;
+            case "given a second renderer":
+                Square(Blue, top.Node, size: 1);
+                break;
+            case "disabled and enabled again":
+                top.Enabled = false;
+                Assert.Equal(Red, At(0, 0));
+                top.Enabled = true;
+                break;
+        }
+        Assert.Equal(
+            shown switch
+            {
+                "Red" => Red,
+                "Green" => Green,
+                _ => Blue,
+            },
+            At(0, 0)
+        );
+    }
+
     [Fact]
     public void A_group_keeps_its_inner_order_but_takes_one_place()
     {

@@ -18,14 +18,22 @@ internal sealed class DrawList
     /// <summary>Whether only canvases are gathered, as a search for the widget under a pointer needs.</summary>
     private bool canvasesOnly;
 
-    public void Gather(IReadOnlyList<Node> roots, bool canvasesOnly = false)
+    // The tree that was gathered, as it stood: while it stands so, the same renderers and masks are found in it.
+    private (IReadOnlyList<Node> Roots, int Version, bool CanvasesOnly)? gathered;
+
+    /// <summary>Finds the renderers and masks of the tree under some roots, unless it has not changed since last time.</summary>
+    /// <param name="version">The run's <see cref="Runtime.TreeVersion"/>.</param>
+    public void Gather(IReadOnlyList<Node> roots, int version, bool canvasesOnly = false)
     {
-        found.Clear();
-        masks.Clear();
         entries.Clear();
         sorted.Clear();
+        if (gathered == (roots, version, canvasesOnly))
+            return;
+        found.Clear();
+        masks.Clear();
         this.canvasesOnly = canvasesOnly;
         Gather(roots, null, null);
+        gathered = (roots, version, canvasesOnly);
     }
 
     /// <summary>What a camera sees, back to front: sorted once a frame, however often it is asked.</summary>

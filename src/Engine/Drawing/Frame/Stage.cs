@@ -104,7 +104,7 @@ public sealed partial class Stage : IDisposable
     private void Gather()
     {
         ForgetUnusedCuts();
-        list.Gather(Scenes.Roots);
+        list.Gather(Scenes.Roots, Runtime.Current.TreeVersion);
         (gathered, coveredFor) = (frame, null);
     }
 

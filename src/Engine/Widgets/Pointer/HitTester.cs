@@ -8,7 +8,7 @@ internal sealed class HitTester
     public Node? WidgetAt(Vector2 screen)
     {
         // Canvases keep among themselves the order that they have among all renderers.
-        list.Gather(Scenes.Roots, canvasesOnly: true);
+        list.Gather(Scenes.Roots, Runtime.Current.TreeVersion, canvasesOnly: true);
         foreach (var camera in Camera.All.OrderBy(camera => camera.Depth).Reverse())
         {
             if (!camera.ScreenRect.Contains(screen))
