@@ -3,7 +3,10 @@ using System.Runtime.InteropServices;
 
 namespace Larkspire.Engine;
 
-/// <summary>The renderers and masks of the scene, found once a frame and put in order for each camera.</summary>
+/// <summary>
+/// The renderers and masks of the scene, found again whenever the tree has changed, and put in order for each camera once
+/// a frame.
+/// </summary>
 internal sealed class DrawList
 {
     private readonly List<Found> found = [];
@@ -90,7 +93,7 @@ internal sealed class DrawList
                         found[j] = found[j] with { Kept = own };
                     break;
                 case Renderer { Enabled: true } renderer when !canvasesOnly || renderer is Canvas:
-                    found.Add(new(renderer, 0, kept));
+                    found.Add(new(renderer, 0, kept, renderer));
                     break;
             }
         }
@@ -117,8 +120,8 @@ internal sealed class DrawList
         var first = entries.Count;
         for (var i = start; i < end; i += 1 + found[i].Members)
         {
-            var (item, members, kept) = found[i];
-            if (item is Renderer renderer)
+            var (item, members, kept, renderer) = found[i];
+            if (renderer is not null)
             {
                 if (renderer.IsSeenBy(camera))
                     entries.Add(new(renderer, PlaceOf(item, view), entries.Count, kept));
@@ -166,7 +169,8 @@ internal sealed class DrawList
         (item.LayerRank, item.SortingOrder, -MathF.Round(Vector3.Transform(item.Node.Position, view).Z, 3));
 
     /// <summary>A renderer, or a group that is followed by so many members; with what may keep its picture.</summary>
-    private readonly record struct Found(Sortable Item, int Members, KeptRenderers? Kept);
+    /// <param name="Renderer">The item, unless it is a group: known as it is found, so that sorting asks no type.</param>
+    private readonly record struct Found(Sortable Item, int Members, KeptRenderers? Kept, Renderer? Renderer = null);
 
     /// <summary>A renderer in its place, with the nearest <see cref="KeptRenderers"/> above it, if any.</summary>
     public readonly record struct Entry(
