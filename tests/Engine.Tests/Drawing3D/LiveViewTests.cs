@@ -65,8 +65,14 @@ public sealed class LiveViewTests
             frames.Draw(150);
             Assert.Equal((false, before), (view.HasPicture, gpu.EngineCardBytes));
             eye.Enabled = true;
+            gpu.CountMostOnCardFromNow();
             frames.Draw(2);
             Assert.True(view.HasPicture);
+            // Nor does the settled picture hold all of its own at once: each of its buffers goes once no later pass
+            // reads it, so that at most its surfaces but their depths and two more pictures of its size are held, where
+            // all of them together come to seven such pictures.
+            var picture = 4L * 1080 * 1920;
+            Assert.InRange(gpu.MostEngineCardBytes - gpu.EngineCardBytes, 5 * picture, 5.5 * picture);
             Assert.Equal(start, frames.Pixels());
         });
 

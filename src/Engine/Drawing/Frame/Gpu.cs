@@ -18,6 +18,7 @@ public sealed class Gpu : IDisposable
     // What is drawn with the context outside any run keeps its share here.
     private readonly CardShare outsideRuns;
     private long engineCardBytes;
+    private long mostEngineCardBytes;
 
     // The thread on which the context is current, the only one that may call Skia or OpenGL with it: the one that made
     // it, until it is lent to others. What is let go of elsewhere waits here for the next thread to take it.
@@ -138,8 +139,22 @@ public sealed class Gpu : IDisposable
             NativeHeap.GiveBack();
     }
 
+    /// <summary>The most of <see cref="EngineCardBytes"/> at any moment since <see cref="CountMostOnCardFromNow"/>.</summary>
+    internal long MostEngineCardBytes => Interlocked.Read(ref mostEngineCardBytes);
+
+    /// <summary>Starts <see cref="MostEngineCardBytes"/> again from what is held now.</summary>
+    internal void CountMostOnCardFromNow() => Interlocked.Exchange(ref mostEngineCardBytes, EngineCardBytes);
+
     /// <summary>Adds to <see cref="EngineCardBytes"/>, or takes from it.</summary>
-    internal void HoldOnCard(long bytes) => Interlocked.Add(ref engineCardBytes, bytes);
+    internal void HoldOnCard(long bytes)
+    {
+        var held = Interlocked.Add(ref engineCardBytes, bytes);
+        for (var most = MostEngineCardBytes; held > most; most = MostEngineCardBytes)
+        {
+            if (Interlocked.CompareExchange(ref mostEngineCardBytes, held, most) == most)
+                break;
+        }
+    }
 
     /// <summary>
     /// Disposes of something that lives on the card with this context, such as a Skia surface drawn on it: at once if

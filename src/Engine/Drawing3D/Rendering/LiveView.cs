@@ -155,6 +155,10 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
                     surface.Buffers.Remove(kept);
             }
             partScale = draft is { } moved && moved != SolidPipeline.Whole ? scale : null;
+            // The buffers of the fine picture are kept for the next movement only where drafts are drawn at its scale
+            // too; those that go as soon as it is drawn each go as soon as no later pass reads them.
+            var draftsAreFine = (draftScale ?? budget.ScaleFor(pixels, finest)) == finest;
+            surface.IsFineDrawnOnce = draft is null && !draftsAreFine;
             if (!surface.Buffers.Holds(scale))
                 MakeRoomFor(scale, finest);
             var buffers = surface.Buffers[scale];
@@ -175,9 +179,7 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
             }
 
             pipeline.Sweep();
-            // The buffers of the drafts of the movement that has ended: the next may well take other scales. Those of the
-            // fine picture are kept for the next only where drafts are drawn at its scale too.
-            var draftsAreFine = (draftScale ?? budget.ScaleFor(pixels, finest)) == finest;
+            // The buffers of the drafts of the movement that has ended: the next may well take other scales.
             draftScale = null;
             if (draftsAreFine)
                 surface.Buffers.KeepOnly(scale);
@@ -222,12 +224,17 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
     {
         public Surface(Gpu gpu, SKSizeI size)
         {
+            var finest = ViewBuffers.FinestScale(size);
             Whole = new Picture(gpu, size);
-            Buffers = new(scale => new ViewBuffers(gpu, size, scale));
+            Buffers = new(scale => new ViewBuffers(gpu, size, scale, IsFineDrawnOnce && scale == finest));
             Coarse = new(scale => new Picture(gpu, Buffers[scale].Size));
         }
 
         public Picture Whole { get; }
+
+        /// <summary>Whether buffers made at the finest scale now draw only the fine picture, and go once it is drawn.</summary>
+        public bool IsFineDrawnOnce { get; set; }
+
         public RenderTarget Target => Whole.Target;
         public GlCache<float, ViewBuffers> Buffers { get; }
 
