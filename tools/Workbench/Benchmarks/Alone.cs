@@ -91,8 +91,8 @@ internal static class Alone
 
     /// <summary>
     /// A file of the runtime's settings in which the desktop host runs the game, where the Workbench's own differ: the
-    /// game collects its garbage in the background and profiles its code as it runs, the runtime's defaults, which the
-    /// Workbench turns off for itself, and has the options of its project.
+    /// game collects its garbage in the background, the runtime's default, which the Workbench turns off for itself,
+    /// and has the options of its project.
     /// </summary>
     private static string AsTheGame()
     {
