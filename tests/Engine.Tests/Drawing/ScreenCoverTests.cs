@@ -163,19 +163,7 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
         corner.Rect.AnchoredPosition = new Vector2(100, 100);
         var blink = corner.Add<Image>();
 
-        Present(frames =>
-        {
-            frames.Show();
-            frames.Show();
-            probe.Draws.Clear();
-            counted.Draws = 0;
-            for (var frame = 0; frame < 3; frame++)
-            {
-                blink.Color = frame % 2 == 0 ? Green : Red;
-                frames.Show();
-                Assert.Equal(0, frames.Difference());
-            }
-        });
+        ShowBlinking(blink, probe, counted);
         // Drawing the whole screen to compare walks them; the parts do not.
         Assert.Equal(3, probe.Draws.Count);
         Assert.Equal(3, counted.Draws);
@@ -199,19 +187,7 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
         Place("Cover", 120).Add<Image>().Sprite = new Sprite(Blocks("B"));
         var blink = Place("Corner", 30).Add<Image>();
 
-        Present(frames =>
-        {
-            frames.Show();
-            frames.Show();
-            probe.Draws.Clear();
-            counted.Draws = 0;
-            for (var frame = 0; frame < 3; frame++)
-            {
-                blink.Color = frame % 2 == 0 ? Green : Red;
-                frames.Show();
-                Assert.Equal(0, frames.Difference());
-            }
-        });
+        ShowBlinking(blink, probe, counted);
         // Drawing the whole screen to compare draws them; the parts, which the image covers, do not.
         Assert.Equal(3, probe.Draws.Count);
         Assert.Equal(3, counted.Draws);
@@ -233,6 +209,25 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
         });
         Assert.Equal(nameof(UncoveredRenderer), Run.TakeError().Exception?.Message);
     }
+
+    /// <summary>
+    /// Shows two frames, then three in which only a blinking image changes, each drawn in part, and counts only what
+    /// draws the probes in those.
+    /// </summary>
+    private void ShowBlinking(Image blink, NotedRect probe, CountedRenderer counted) =>
+        Present(frames =>
+        {
+            frames.Show();
+            frames.Show();
+            probe.Draws.Clear();
+            counted.Draws = 0;
+            for (var frame = 0; frame < 3; frame++)
+            {
+                blink.Color = frame % 2 == 0 ? Green : Red;
+                frames.Show();
+                Assert.Equal(0, frames.Difference());
+            }
+        });
 
     private void Present(Action<ShownFrames> test) =>
         OffscreenGl.Use(gpu =>

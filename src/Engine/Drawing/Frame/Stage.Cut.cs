@@ -113,9 +113,8 @@ public sealed partial class Stage
         SKRectI pixels
     )
     {
-        if (picture.Open(gpu, pixels) is not { } canvas)
+        if (Open(painter, picture, gpu, pixels, out var moved) is not { } canvas)
             return false;
-        var moved = painter.MovedTo(canvas, pixels.Location);
         var saved = canvas.Save();
         try
         {
@@ -139,8 +138,7 @@ public sealed partial class Stage
             return false;
         }
         canvas.RestoreToCount(saved);
-        picture.Close();
-        return picture.Image is not null;
+        return Taken(picture);
     }
 
     /// <summary>Lets go of the pictures of cut renderers that are gone, or have not been looked at for long.</summary>

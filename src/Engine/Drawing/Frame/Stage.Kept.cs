@@ -110,11 +110,24 @@ public sealed partial class Stage
         SKRectI pixels
     )
     {
-        if (picture.Open(gpu, pixels) is not { } canvas)
+        if (Open(painter, picture, gpu, pixels, out var moved) is null)
             return false;
-        var moved = painter.MovedTo(canvas, pixels.Location);
         foreach (var entry in run)
             DrawGuarded(moved, entry.Renderer, int.MaxValue);
+        return Taken(picture);
+    }
+
+    /// <summary>Opens a kept picture, with a painter that draws on it what lies at its pixels of the canvas.</summary>
+    private static SKCanvas? Open(in Painter painter, KeptPicture picture, Gpu gpu, SKRectI pixels, out Painter moved)
+    {
+        var canvas = picture.Open(gpu, pixels);
+        moved = canvas is null ? painter : painter.MovedTo(canvas, pixels.Location);
+        return canvas;
+    }
+
+    /// <summary>Takes the picture of what was drawn since it was opened; false when there is none.</summary>
+    private static bool Taken(KeptPicture picture)
+    {
         picture.Close();
         return picture.Image is not null;
     }
