@@ -53,4 +53,33 @@ public sealed class CutInPartsTests() : DrawingTest(Side)
             Show(3, shown: true, "The hole held still again");
         });
     }
+
+    [Theory]
+    [InlineData(MaskInteraction.VisibleOutsideMask)]
+    [InlineData(MaskInteraction.VisibleInsideMask)]
+    public void A_part_that_only_a_plain_mask_reaches_cuts_as_the_whole_frame_does(MaskInteraction interaction)
+    {
+        // Two holes in a dim, a plain square half a pixel off the grid and a shaped one far from it, and a square that
+        // blinks over the edge of the plain one only.
+        Square(Blue, size: 10);
+        var dim = Square(new Color(0, 0, 0, 0.6f), size: 10);
+        (dim.MaskInteraction, dim.SortingOrder) = (interaction, 1);
+        var plain = new Node("Plain") { LocalPosition = new(2.05f, 2.05f, 0) }.Add<SpriteMask>();
+        plain.Sprite = SpriteOf("W");
+        var shaped = new Node("Shaped") { LocalPosition = new(-3, -3, 0), LocalScale = new(2) }.Add<SpriteMask>();
+        shaped.Sprite = SpriteOf(".W", "WW");
+        var blinking = Square(Red, size: 0.4f);
+        (blinking.Node.LocalPosition, blinking.SortingOrder) = (new(2.55f, 2.05f, 0), 2);
+
+        OffscreenGl.Use(gpu =>
+        {
+            using var frames = new ShownFrames(Run, gpu, Side);
+            for (var frame = 0; frame < 4; frame++)
+            {
+                blinking.Color = frame % 2 == 0 ? Green : Red;
+                frames.Show();
+                Assert.True(frames.Difference() == 0, $"frame {frame}");
+            }
+        });
+    }
 }

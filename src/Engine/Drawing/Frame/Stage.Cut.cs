@@ -27,12 +27,11 @@ public sealed partial class Stage
     private const int UnusedCutFrames = 600;
 
     private readonly List<Renderer> keptCuts = [];
-    private readonly List<SpriteMask> allCutting = [];
 
     /// <summary>
     /// Shows a renderer that masks cut from its kept picture, taking it first if need be; false where it cannot be, or
     /// the renderer or its masks have just changed, and it is then drawn through a layer as usual. The later parts of a
-    /// frame do as the first did.
+    /// frame do as the first did. It is cut by <see cref="allCutting"/>, the masks that reach it anywhere.
     /// </summary>
     private bool DrawCut(in Painter painter, Renderer renderer, bool keepsInside)
     {
@@ -61,16 +60,6 @@ public sealed partial class Stage
         {
             picture.Forget();
             return false;
-        }
-        allCutting.Clear();
-        foreach (var (mask, group) in list.Masks)
-        {
-            if (
-                painter.Camera.Sees(mask.Node.Layer)
-                && (group is null || renderer.Node.IsWithin(group))
-                && Reaches(painter, mask, area, painter.Viewport)
-            )
-                allCutting.Add(mask);
         }
 
         var look = picture.Next;

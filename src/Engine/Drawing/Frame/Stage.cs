@@ -9,6 +9,10 @@ public sealed partial class Stage : IDisposable
     private readonly Brushes brushes = new();
     private readonly Triangles triangles = new();
     private readonly List<Camera> byDepth = [];
+
+    // The masks that cut the renderer being drawn: all that reach its pixels, and those of them that reach the part of
+    // the frame being drawn.
+    private readonly List<SpriteMask> allCutting = [];
     private readonly List<SpriteMask> cutting = [];
     private readonly SolidMasks solids;
     private readonly Covers covers;
@@ -274,17 +278,23 @@ public sealed partial class Stage : IDisposable
         var area = bounds is { } local ? painter.PixelsOf(renderer.Node.WorldMatrix, local) : (SKRect?)null;
         var clip = painter.Canvas.DeviceClipBounds;
 
-        // A layer costs a pass of its own, so only the masks that reach the renderer's pixels within the part of the
-        // frame being drawn are drawn, and none at all when nothing reaches them.
+        // Whether the renderer is cut by clips or in a layer is told by all the masks that reach its pixels, so that
+        // every part of a frame cuts it as the whole would. A layer costs a pass of its own, so only the masks that
+        // reach them within the part of the frame being drawn are drawn, and none at all when nothing reaches them.
         cutting.Clear();
+        allCutting.Clear();
         foreach (var (mask, group) in list.Masks)
         {
             if (
                 painter.Camera.Sees(mask.Node.Layer)
                 && (group is null || renderer.Node.IsWithin(group))
-                && Reaches(painter, mask, area, clip)
+                && Reaches(painter, mask, area, painter.Viewport)
             )
-                cutting.Add(mask);
+            {
+                allCutting.Add(mask);
+                if (Reaches(painter, mask, area, clip))
+                    cutting.Add(mask);
+            }
         }
 
         var keepsInside = renderer.MaskInteraction == MaskInteraction.VisibleInsideMask;
@@ -297,7 +307,7 @@ public sealed partial class Stage : IDisposable
 
         var canvas = painter.Canvas;
         var saved = canvas.Save();
-        if ((!keepsInside || cutting.Count == 1) && AreSolid(cutting, painter.Gpu))
+        if ((!keepsInside || allCutting.Count == 1) && AreSolid(allCutting, painter.Gpu))
         {
             // A solid rectangle cuts as a clip does, which needs no layer.
             foreach (var mask in cutting)
