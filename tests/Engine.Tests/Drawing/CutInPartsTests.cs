@@ -18,11 +18,9 @@ public sealed class CutInPartsTests() : DrawingTest(Side)
     {
         // A dim over a square, with a hole that is no plain rectangle, and a square above that blinks over the edge of
         // the hole and far from it, so that each frame draws a part of the dim again.
-        Square(Blue, size: 10);
-        var dim = Square(new Color(0, 0, 0, 0.6f), size: 10);
-        (dim.MaskInteraction, dim.SortingOrder) = (interaction, 1);
+        var dim = DimOverSquare(interaction);
         var hole = new Node("Hole") { LocalPosition = new(1, 1, 0), LocalScale = new(2) }.Add<SpriteMask>();
-        hole.Sprite = SpriteOf(".W", "WW");
+        hole.Sprite = Shaped;
         var blinking = new[] { (1.5f, 0.5f), (-4f, -4f) }
             .Select(at =>
             {
@@ -61,13 +59,11 @@ public sealed class CutInPartsTests() : DrawingTest(Side)
     {
         // Two holes in a dim, a plain square half a pixel off the grid and a shaped one far from it, and a square that
         // blinks over the edge of the plain one only.
-        Square(Blue, size: 10);
-        var dim = Square(new Color(0, 0, 0, 0.6f), size: 10);
-        (dim.MaskInteraction, dim.SortingOrder) = (interaction, 1);
+        DimOverSquare(interaction);
         var plain = new Node("Plain") { LocalPosition = new(2.05f, 2.05f, 0) }.Add<SpriteMask>();
         plain.Sprite = SpriteOf("W");
         var shaped = new Node("Shaped") { LocalPosition = new(-3, -3, 0), LocalScale = new(2) }.Add<SpriteMask>();
-        shaped.Sprite = SpriteOf(".W", "WW");
+        shaped.Sprite = Shaped;
         var blinking = Square(Red, size: 0.4f);
         (blinking.Node.LocalPosition, blinking.SortingOrder) = (new(2.55f, 2.05f, 0), 2);
 
@@ -81,5 +77,16 @@ public sealed class CutInPartsTests() : DrawingTest(Side)
                 Assert.True(frames.Difference() == 0, $"frame {frame}");
             }
         });
+    }
+
+    private static Sprite Shaped => SpriteOf(".W", "WW");
+
+    /// <summary>A square that fills the screen, and a dim over it that masks cut as given.</summary>
+    private static SpriteRenderer DimOverSquare(MaskInteraction interaction)
+    {
+        Square(Blue, size: 10);
+        var dim = Square(new Color(0, 0, 0, 0.6f), size: 10);
+        (dim.MaskInteraction, dim.SortingOrder) = (interaction, 1);
+        return dim;
     }
 }
