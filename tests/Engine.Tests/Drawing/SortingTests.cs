@@ -32,6 +32,7 @@ public sealed class SortingTests : DrawingTest
     [InlineData("moved first", "Red")]
     [InlineData("destroyed", "Red")]
     [InlineData("given a second renderer", "Blue")]
+    [InlineData("given a child", "Blue")]
     [InlineData("disabled and enabled again", "Green")]
     public void A_frame_draws_the_tree_as_it_stands_after_a_change_to_it(string change, string shown)
     {
@@ -68,6 +69,9 @@ public sealed class SortingTests : DrawingTest
                 top.Node.DestroyNow();
                 break;
             case "given a second renderer":
+                top.Node.Add(new SpriteRenderer { Sprite = SpriteOf("W"), Color = Blue });
+                break;
+            case "given a child":
                 Square(Blue, top.Node, size: 1);
                 break;
             case "disabled and enabled again":
