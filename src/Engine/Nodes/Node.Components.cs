@@ -6,7 +6,7 @@ public sealed partial class Node
 {
     public IReadOnlyList<Component> Components => components;
 
-    /// <summary>The components, for a walk of the tree that changes none of them, as drawing's once a frame.</summary>
+    /// <summary>The components, for a walk of the tree that changes none of them, as drawing's.</summary>
     internal ReadOnlySpan<Component> ComponentSpan => CollectionsMarshal.AsSpan(components);
 
     /// <summary>Attaches a new component; on an active node its creation call runs before this returns.</summary>

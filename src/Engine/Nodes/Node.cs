@@ -36,7 +36,7 @@ public sealed partial class Node : ILiving
     public Node Root => Parent?.Root ?? this;
     public IReadOnlyList<Node> Children => children;
 
-    /// <summary>The children, for a walk of the tree that moves none of them, as drawing's once a frame.</summary>
+    /// <summary>The children, for a walk of the tree that moves none of them, as drawing's.</summary>
     internal ReadOnlySpan<Node> ChildSpan => CollectionsMarshal.AsSpan(children);
     public bool IsAlive { get; private set; } = true;
 

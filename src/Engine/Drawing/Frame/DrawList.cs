@@ -65,8 +65,8 @@ internal sealed class DrawList
             Gather(roots[i], group, kept);
     }
 
-    // Every node of the scene is walked each frame, so the walk reads its lists as they are and looks at each
-    // component once.
+    // Every node of the scene is walked whenever the tree has changed, so the walk reads its lists as they are and looks
+    // at each component once.
     private void Gather(Node node, Node? group, KeptRenderers? kept)
     {
         if (!node.Active)
