@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Larkspire.Engine;
@@ -15,11 +14,6 @@ internal sealed class DrawList
 
     // Where each camera's entries lie in the list, once sorted this frame.
     private readonly List<(Camera Camera, int Start, int Count)> sorted = [];
-
-    // Each camera's order in the frame before, as the places that its entries had before they were sorted: where little
-    // moves, it is the order again, which is told in one pass, as a sort could not.
-    private readonly ConditionalWeakTable<Camera, List<int>> orders = [];
-    private readonly List<Entry> reordered = [];
 
     /// <summary>Each mask, with the node of the nearest sorting group around it.</summary>
     public ReadOnlySpan<(SpriteMask Mask, Node? Group)> Masks => CollectionsMarshal.AsSpan(masks);
@@ -54,7 +48,7 @@ internal sealed class DrawList
                 return CollectionsMarshal.AsSpan(entries).Slice(start, count);
         }
         var first = entries.Count;
-        Sort(camera, camera.View, 0, found.Count, orders.GetOrCreateValue(camera));
+        Sort(camera, camera.View, 0, found.Count);
         sorted.Add((camera, first, entries.Count - first));
         return CollectionsMarshal.AsSpan(entries)[first..];
     }
@@ -114,8 +108,7 @@ internal sealed class DrawList
         return null;
     }
 
-    /// <param name="order">The order of the frame before, tried first, and then the order found.</param>
-    private void Sort(Camera camera, in Matrix4x4 view, int start, int end, List<int>? order = null)
+    private void Sort(Camera camera, in Matrix4x4 view, int start, int end)
     {
         var first = entries.Count;
         for (var i = start; i < end; i += 1 + found[i].Members)
@@ -134,35 +127,7 @@ internal sealed class DrawList
             for (var m = firstMember; m < entries.Count; m++)
                 entries[m] = new(entries[m].Renderer, PlaceOf(item, view), m, null);
         }
-        var unsorted = CollectionsMarshal.AsSpan(entries)[first..];
-        if (order is not null && TryOrder(unsorted, order, first))
-            return;
-        unsorted.Sort();
-        if (order is null)
-            return;
-        order.Clear();
-        foreach (var entry in unsorted)
-            order.Add(entry.Sequence - first);
-    }
-
-    /// <summary>
-    /// Puts the entries in an order of places, if that sorts them: every two in a row then compare as a sort would have
-    /// them, and since no two compare equal, it is the order that a sort would give.
-    /// </summary>
-    private bool TryOrder(Span<Entry> unsorted, List<int> order, int first)
-    {
-        if (order.Count != unsorted.Length)
-            return false;
-        reordered.Clear();
-        foreach (var place in order)
-        {
-            var entry = unsorted[place];
-            if (reordered.Count > 0 && reordered[^1].CompareTo(entry) >= 0)
-                return false;
-            reordered.Add(entry);
-        }
-        CollectionsMarshal.AsSpan(reordered).CopyTo(unsorted);
-        return true;
+        CollectionsMarshal.AsSpan(entries)[first..].Sort();
     }
 
     private static (int, int, float) PlaceOf(Sortable item, in Matrix4x4 view) =>
