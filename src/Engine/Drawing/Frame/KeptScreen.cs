@@ -15,9 +15,6 @@ public sealed class KeptScreen : IDisposable
     // As many frames back as a driver's chain of buffers is likely to be long.
     private const int Remembered = 4;
 
-    // More rectangles than this are joined, as few as cost the least, before they are drawn.
-    private const int MostRectangles = 12;
-
     /// <summary>What each frame shown changed, the last first.</summary>
     private readonly List<SKRegion> shown = [];
 
@@ -109,7 +106,7 @@ public sealed class KeptScreen : IDisposable
             while (each.Next(out var rect))
                 rects.Add(rect);
         }
-        Rectangles.Fewest(rects, MostRectangles);
+        Rectangles.Fewest(rects, Rectangles.MostDrawn);
 
         // The stage paints every whole pixel of its area, and filling one first would cost the card a layer more.
         var inside = new SKRectI(

@@ -30,6 +30,11 @@ internal static class Rectangles
         return pixels;
     }
 
+    /// <summary>
+    /// The most rectangles that a frame's changes are drawn in; more are joined, as few as cost the least.
+    /// </summary>
+    public const int MostDrawn = 12;
+
     /// <summary>Joins rectangles in place until there are no more than so many; returns the list.</summary>
     public static List<SKRectI> Fewest(List<SKRectI> rects, int most)
     {

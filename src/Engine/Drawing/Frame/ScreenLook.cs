@@ -9,8 +9,6 @@ namespace Larkspire.Engine;
 /// </summary>
 internal sealed class ScreenLook
 {
-    private const int MostRectangles = 12;
-
     /// <summary>A cover smaller than this, or narrower than <see cref="LeastCoverSide"/>, would cut the changes into
     /// more pieces than it is worth.</summary>
     private const long LeastCover = 32 * 32;
@@ -213,7 +211,7 @@ internal sealed class ScreenLook
             while (each.Next(out var rect))
                 rects.Add(rect);
         }
-        return Rectangles.Fewest(rects, MostRectangles);
+        return Rectangles.Fewest(rects, Rectangles.MostDrawn);
     }
 
     /// <summary>
