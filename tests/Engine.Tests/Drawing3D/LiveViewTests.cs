@@ -116,6 +116,38 @@ public sealed class LiveViewTests
         });
 
     [Fact]
+    public void A_fine_picture_that_fails_leaves_none_of_the_buffers_that_draw_it_once_to_be_drawn_with_again() =>
+        OffscreenGl.Use(gpu =>
+        {
+            byte[] Settled(bool failingFirst)
+            {
+                using var run = CardScene.Run(540, 960);
+                var (eye, _) = CardScene.BoxInView();
+                using var frames = new DrawnFrames(run, gpu);
+                var view = gpu.Resident(_ => new LiveView(gpu));
+                if (failingFirst)
+                {
+                    // Its drafts are coarser, so the fine picture's buffers give up their parts as its passes end: an
+                    // effect that cannot be compiled fails it after the surfaces' depths have gone.
+                    var broken = eye.Node.Add<BrokenEffect>();
+                    frames.Draw(1);
+                    Assert.Contains("does not compile", run.TakeError().Message);
+                    Assert.Equal(0, view.HeldBuffers);
+                    broken.Enabled = false;
+                }
+                frames.Draw(12);
+                return frames.Pixels();
+            }
+
+            Assert.Equal(Settled(failingFirst: false), Settled(failingFirst: true));
+        });
+
+    private sealed class BrokenEffect : Component, IImageEffect
+    {
+        public EffectMaterial? OnRenderImage() => new("not a shader");
+    }
+
+    [Fact]
     public void A_view_of_no_models_sets_nothing_up_on_the_card_until_it_has_drawn_some_and_shows_nothing_either_way() =>
         OffscreenGl.Use(gpu =>
         {

@@ -14,13 +14,13 @@ internal sealed class GlCache<TKey, TValue>(Func<TKey, TValue> create) : IDispos
     /// <summary>Whether the one of that key is held, without counting it as used.</summary>
     public bool Holds(TKey key) => held.ContainsKey(key);
 
-    public TValue this[TKey key]
+    public TValue this[TKey key] => Get(key, create);
+
+    /// <summary>The one of that key, made as given if it is not held.</summary>
+    public TValue Get(TKey key, Func<TKey, TValue> make)
     {
-        get
-        {
-            used.Add(key);
-            return held.TryGetValue(key, out var value) ? value : held[key] = create(key);
-        }
+        used.Add(key);
+        return held.TryGetValue(key, out var value) ? value : held[key] = make(key);
     }
 
     public void Sweep()

@@ -131,6 +131,7 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
     {
         isDraft = draft is not null;
         Drawn++;
+        var isDrawnOnce = false;
         var pipeline = SolidPipeline.Open(gpu);
         try
         {
@@ -158,10 +159,10 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
             // The buffers of the fine picture are kept for the next movement only where drafts are drawn at its scale
             // too; those that go as soon as it is drawn each go as soon as no later pass reads them.
             var draftsAreFine = (draftScale ?? budget.ScaleFor(pixels, finest)) == finest;
-            surface.IsFineDrawnOnce = draft is null && !draftsAreFine;
+            isDrawnOnce = draft is null && !draftsAreFine;
             if (!surface.Buffers.Holds(scale))
                 MakeRoomFor(scale, finest);
-            var buffers = surface.Buffers[scale];
+            var buffers = surface.Buffers.Get(scale, _ => new ViewBuffers(gpu, size, scale, isDrawnOnce));
             // A coarse picture of the whole view is shown at its own size, and enlarged as it is put on the screen.
             var isCoarse = area == SolidPipeline.Whole && buffers.Scale < 1;
             var picture = isCoarse ? surface.Coarse[buffers.Scale] : surface.Whole;
@@ -194,6 +195,14 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
                 solid.Model?.PrepareDraft();
             return picture.Image;
         }
+        catch when (isDrawnOnce && surface is not null)
+        {
+            // Buffers that draw one picture give up parts of themselves as its passes end, so none of a picture that
+            // failed may be drawn with again.
+            surface.Buffers.Clear();
+            DriverSlots.Empty(gpu);
+            throw;
+        }
         finally
         {
             pipeline.Close();
@@ -224,16 +233,12 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
     {
         public Surface(Gpu gpu, SKSizeI size)
         {
-            var finest = ViewBuffers.FinestScale(size);
             Whole = new Picture(gpu, size);
-            Buffers = new(scale => new ViewBuffers(gpu, size, scale, IsFineDrawnOnce && scale == finest));
+            Buffers = new(scale => new ViewBuffers(gpu, size, scale));
             Coarse = new(scale => new Picture(gpu, Buffers[scale].Size));
         }
 
         public Picture Whole { get; }
-
-        /// <summary>Whether buffers made at the finest scale now draw only the fine picture, and go once it is drawn.</summary>
-        public bool IsFineDrawnOnce { get; set; }
 
         public RenderTarget Target => Whole.Target;
         public GlCache<float, ViewBuffers> Buffers { get; }
