@@ -34,6 +34,7 @@ public sealed partial class Stage
         look.Frame = frame;
         var saved = canvas.Save();
         var isKnown = true;
+        TakePicturesInTurn(gpu);
         try
         {
             Describe(canvas, area, gpu, look);

@@ -22,6 +22,9 @@ public sealed partial class Stage : IDisposable
     private (SKCanvas, SKRect, ScreenLook?)? coveredFor;
     private bool toldUnknownCovers;
 
+    // Whether the frame being drawn is a capture, which takes every picture of a model that it shows at once.
+    private bool isCapturing;
+
     public Stage() => covers = new(solids = new());
 
     internal List<Camera> Cameras { get; } = [];
@@ -57,6 +60,7 @@ public sealed partial class Stage : IDisposable
         // The parts of a frame draw the same screen: what there is to draw, and what covers what, are found once.
         if (gathered != frame)
             Gather();
+        TakePicturesInTurn(gpu);
         var hidden = HiddenIn(area, gpu, only);
         if (hidden?.Hides(null, canvas.DeviceClipBounds) != true)
             canvas.DrawRect(area, brushes.Plain(SKColors.Black, SKBlendMode.Src));
@@ -88,12 +92,27 @@ public sealed partial class Stage : IDisposable
             SKColorType.Rgba8888
         );
         using var surface = gpu is null ? SKSurface.Create(info) : SKSurface.Create(gpu.Skia, budgeted: true, info);
-        Draw(surface.Canvas, info.Rect, gpu, only);
+        isCapturing = true;
+        try
+        {
+            Draw(surface.Canvas, info.Rect, gpu, only);
+        }
+        finally
+        {
+            isCapturing = false;
+        }
 
         using var bitmap = new SKBitmap(info);
         surface.ReadPixels(info, bitmap.GetPixels(), info.RowBytes, 0, 0);
         bitmap.SetImmutable();
         return new Texture(SKImage.FromBitmap(bitmap));
+    }
+
+    /// <summary>In a frame of the run, as against a capture, the pictures of models that it shows are taken one a frame.</summary>
+    private void TakePicturesInTurn(Gpu? gpu)
+    {
+        if (gpu is not null && !isCapturing)
+            PictureTurns.Of(gpu).Drawing();
     }
 
     public void Dispose()

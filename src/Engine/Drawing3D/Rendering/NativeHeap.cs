@@ -31,15 +31,21 @@ public static class NativeHeap
     /// nothing else may use it; once the models are no longer drawn, also undoes <see cref="KeepFreedMemory"/>.
     /// </summary>
     /// <param name="keepingForModels">Whether models are still drawn, and the next movement needs the memory again.</param>
-    internal static unsafe void GiveBackFreedMemory(bool keepingForModels)
+    internal static void GiveBackFreedMemory(bool keepingForModels)
     {
-        if (!keepingForModels && Export("mallopt") is { } options)
-        {
-            var mallopt = (delegate* unmanaged<int, int, int>)options;
-            mallopt(TrimThreshold, DefaultThreshold);
-            mallopt(MapThreshold, DefaultThreshold);
-        }
+        if (!keepingForModels)
+            GiveBackAsFreed();
         GiveBack();
+    }
+
+    /// <summary>Undoes <see cref="KeepFreedMemory"/>: what is freed from now on goes back to the system as glibc lets it.</summary>
+    internal static unsafe void GiveBackAsFreed()
+    {
+        if (Export("mallopt") is not { } options)
+            return;
+        var mallopt = (delegate* unmanaged<int, int, int>)options;
+        mallopt(TrimThreshold, DefaultThreshold);
+        mallopt(MapThreshold, DefaultThreshold);
     }
 
     /// <summary>Hands back to the system every whole page that the C library holds free, wherever it lies.</summary>

@@ -44,13 +44,20 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
     public int CoveringShadowMaps => (sunShadow.IsCovering ? 1 : 0) + (fillShadow.IsCovering ? 1 : 0);
 
     /// <summary>Takes OpenGL over from Skia, until <see cref="Close"/>.</summary>
-    public static SolidPipeline Open(Gpu gpu)
+    /// <param name="forFrames">
+    /// Whether it draws a view from frame to frame, whose frames free memory that the next ones need again; a picture
+    /// drawn apart has what it frees go back to the system.
+    /// </param>
+    public static SolidPipeline Open(Gpu gpu, bool forFrames = true)
     {
         gpu.BeginRawDrawing();
         ResetState(gpu.Gl);
+        if (!forFrames)
+            NativeHeap.GiveBackAsFreed();
         return gpu.Resident(_ =>
         {
-            NativeHeap.KeepFreedMemory();
+            if (forFrames)
+                NativeHeap.KeepFreedMemory();
             return new SolidPipeline(gpu);
         });
     }

@@ -1,0 +1,62 @@
+namespace Larkspire.Engine;
+
+/// <summary>
+/// Has a run's pictures of models (<see cref="ModelPicture"/>) taken one a frame while its frames are drawn, so that no
+/// two pictures' buffers are ever held at once, nor the driver's copies of them, and a screen that shows several, such
+/// as the chapter list, does not stall for all of them in one frame; a picture taken apart, as a screenshot is, takes
+/// all at once. Once the pictures asked for are all taken and no view shows a picture, the pipeline that drew them goes.
+/// </summary>
+internal sealed class PictureTurns(Gpu gpu) : IIdleResident
+{
+    // The frames of the context in which the stage draws, in which a picture was taken, and in which one was put off.
+    private long drawnIn = -1;
+    private long takenIn = -1;
+    private long putOffIn = -1;
+
+    // Whether a picture has opened the pipeline since it last went.
+    private bool hasOpened;
+
+    public bool IsWorking => false;
+
+    /// <summary>The run's own, made on first use.</summary>
+    public static PictureTurns Of(Gpu gpu) => gpu.Resident(_ => new PictureTurns(gpu));
+
+    /// <summary>Takes note that the stage draws a frame of the run, or looks at what it would change, in this frame.</summary>
+    public void Drawing() => drawnIn = gpu.Frame;
+
+    /// <summary>Whether a picture may be taken now; if not, it is asked for again in a later frame.</summary>
+    public bool MayTake()
+    {
+        if (drawnIn != gpu.Frame || takenIn != gpu.Frame)
+            return true;
+        putOffIn = gpu.Frame;
+        return false;
+    }
+
+    /// <summary>Takes note that a picture was taken, with the pipeline.</summary>
+    public void Took() => (takenIn, hasOpened) = (gpu.Frame, true);
+
+    public void EndFrame(Gpu gpu)
+    {
+        // The frame has just ended: it is the one before the context's count.
+        if (!hasOpened || putOffIn == gpu.Frame - 1 || IsViewDrawn(gpu))
+            return;
+        hasOpened = false;
+        // Skia is told, as around any drawing of the pipeline's own, that OpenGL's bindings change.
+        gpu.BeginRawDrawing();
+        gpu.Release<SolidPipeline>();
+        // The driver's slots of the last frames still hold what was just deleted.
+        DriverSlots.Empty(gpu);
+        gpu.EndRawDrawing();
+        NativeHeap.GiveBackFreedMemory(keepingForModels: false);
+    }
+
+    /// <summary>
+    /// Whether a view shows models, and so needs the pipeline from frame to frame; a view of none, as of a room that has
+    /// been left, is shown without it once it has gone.
+    /// </summary>
+    public static bool IsViewDrawn(Gpu gpu) =>
+        gpu.ResidentIfAny<LiveView>() is { HasPicture: true, Shown.Solids.Count: > 0 };
+
+    public void Dispose() { }
+}
