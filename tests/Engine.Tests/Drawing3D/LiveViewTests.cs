@@ -148,7 +148,7 @@ public sealed class LiveViewTests
     }
 
     [Fact]
-    public void A_view_of_no_models_sets_nothing_up_on_the_card_until_it_has_drawn_some_and_shows_nothing_either_way() =>
+    public void A_view_of_no_models_sets_nothing_up_on_the_card_until_it_has_drawn_some_nor_keeps_it_after_and_shows_nothing_either_way() =>
         OffscreenGl.Use(gpu =>
         {
             gpu.Release<SolidPipeline>();
@@ -167,6 +167,8 @@ public sealed class LiveViewTests
             box.Enabled = false;
             frames.Draw(2);
             Assert.Equal(nothing, frames.Pixels());
+            // Nor does a view that has come to show none keep all that draws them, as one of a room left behind.
+            Assert.Null(gpu.ResidentIfAny<SolidPipeline>());
         });
 
     [Theory]

@@ -4,7 +4,7 @@ namespace Larkspire.Engine;
 /// Has a run's pictures of models (<see cref="ModelPicture"/>) taken one a frame while its frames are drawn, so that no
 /// two pictures' buffers are ever held at once, nor the driver's copies of them, and a screen that shows several, such
 /// as the chapter list, does not stall for all of them in one frame; a picture taken apart, as a screenshot is, takes
-/// all at once. Once the pictures asked for are all taken and no view shows a picture, the pipeline that drew them goes.
+/// all at once. Once the pictures asked for are all taken and no view shows models, the pipeline that drew them goes.
 /// </summary>
 internal sealed class PictureTurns(Gpu gpu) : IIdleResident
 {
@@ -38,10 +38,14 @@ internal sealed class PictureTurns(Gpu gpu) : IIdleResident
 
     public void EndFrame(Gpu gpu)
     {
+        // A view of no models, as of a room that has been left, holds on to the pipeline only while it is there.
+        var isViewEmpty = gpu.ResidentIfAny<LiveView>() is { HasPicture: true, Shown.Solids.Count: 0 };
         // The frame has just ended: it is the one before the context's count.
-        if (!hasOpened || putOffIn == gpu.Frame - 1 || IsViewDrawn(gpu))
+        if (!(hasOpened || isViewEmpty) || putOffIn == gpu.Frame - 1 || IsViewDrawn(gpu))
             return;
         hasOpened = false;
+        if (gpu.ResidentIfAny<SolidPipeline>() is null)
+            return;
         // Skia is told, as around any drawing of the pipeline's own, that OpenGL's bindings change.
         gpu.BeginRawDrawing();
         gpu.Release<SolidPipeline>();
