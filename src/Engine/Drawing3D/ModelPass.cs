@@ -48,11 +48,17 @@ public sealed class ModelPass : Component, ICameraPass
     /// takes the frame's picture as drawing does, so that the view moves on from frame to frame whether or not the frame
     /// is then drawn.
     /// </summary>
-    internal bool AddLook(DrawnLook look, in Painter painter)
+    internal bool AddLook(DrawnLook look, in Painter painter, bool isCovered)
     {
         look.Add(this);
         if (painter.Gpu is not { } gpu || painter.Viewport.IsEmpty)
             return true;
+        if (isCovered)
+        {
+            Cover(gpu);
+            look.Add(-1);
+            return true;
+        }
         var shot = Compose(painter.Camera, gpu.ResidentIfAny<LiveView>()?.Shown);
         if (ShowsNothing(shot, gpu))
         {
@@ -67,6 +73,16 @@ public sealed class ModelPass : Component, ICameraPass
         look.Add(picture.Width);
         look.Add(picture.Height);
         return true;
+    }
+
+    /// <summary>
+    /// Draws nothing in a frame in which what is drawn after the pass paints over all of its view: the view keeps its
+    /// picture, and lets go of what draws the next, which it draws at once when it shows again.
+    /// </summary>
+    internal void Cover(Gpu? gpu)
+    {
+        looked = null;
+        gpu?.ResidentIfAny<LiveView>()?.Cover();
     }
 
     /// <summary>

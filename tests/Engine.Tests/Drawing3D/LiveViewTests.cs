@@ -147,6 +147,110 @@ public sealed class LiveViewTests
         public EffectMaterial? OnRenderImage() => new("not a shader");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_view_painted_over_in_full_draws_nothing_and_holds_no_buffers_and_shows_right_at_once_after(
+        bool inWindow
+    ) =>
+        OffscreenGl.Use(gpu =>
+        {
+            const int side = 300;
+            using var run = CardScene.Run(side, side);
+            var (_, box) = CardScene.BoxInView();
+            // A canvas over everything, filled with an opaque colour.
+            var cover = new Node("Cover");
+            cover.Add<Canvas>();
+            cover.Add(new Image { Color = new(0.2f, 0.4f, 0.6f) });
+            cover.Active = false;
+            var info = new SKImageInfo(side, side, SKColorType.Rgba8888);
+            using var surface = SKSurface.Create(gpu.Skia, budgeted: true, info);
+            using var window = new KeptScreen();
+            var stage = run.Runtime.System<Stage>();
+            void Draw(int frames, Action? each = null)
+            {
+                for (var frame = 0; frame < frames; frame++)
+                {
+                    each?.Invoke();
+                    run.Step(seconds: 1.0 / 30);
+                    if (inWindow)
+                        window.Present(surface.Canvas, 1, stage, info.Size, info.Rect, gpu, WindowPresenter.SideFill);
+                    else
+                    {
+                        stage.Draw(surface.Canvas, info.Rect, gpu);
+                        gpu.Skia.Flush(submit: true, synchronous: true);
+                    }
+                }
+            }
+            byte[] Pixels()
+            {
+                using var bitmap = new SKBitmap(info);
+                Assert.True(surface.ReadPixels(info, bitmap.GetPixels(), info.RowBytes, 0, 0));
+                return bitmap.Bytes;
+            }
+            void Move() => box.Node.LocalPosition += new Vector3(0.05f, 0, 0);
+
+            Draw(2);
+            var view = gpu.Resident(_ => new LiveView(gpu));
+            Draw(4, Move);
+            Assert.True(view.HeldBuffers > 0);
+
+            cover.Active = true;
+            Draw(1, Move);
+            var drawn = view.Drawn;
+            Assert.Equal(0, view.HeldBuffers);
+            // However long it is covered, and whatever moves under the cover, nothing is drawn, and the picture and
+            // the pipeline are kept for when it shows again.
+            Draw(90, Move);
+            Assert.Equal((drawn, 0, true), (view.Drawn, view.HeldBuffers, view.HasPicture));
+            Assert.NotNull(gpu.ResidentIfAny<SolidPipeline>());
+
+            cover.Active = false;
+            Draw(1);
+            var shown = Pixels();
+            Draw(30);
+            Assert.Equal(Pixels(), shown);
+        });
+
+    [Theory]
+    [InlineData("faded")]
+    [InlineData("see-through")]
+    [InlineData("turned")]
+    [InlineData("a pixel short")]
+    [InlineData("masked")]
+    public void A_view_that_shows_through_or_beside_what_lies_over_it_is_drawn_as_it_moves(string sheet) =>
+        OffscreenGl.Use(gpu =>
+        {
+            using var run = CardScene.Run(300, 300);
+            var (_, box) = CardScene.BoxInView();
+            var cover = new Node("Cover");
+            cover.Add<Canvas>();
+            var holder = new Node("Holder", cover);
+            holder.Rect.Size = new Vector2(sheet == "masked" ? 290 : 300);
+            var over = new Node("Sheet", holder) { LocalEuler = new(0, 0, sheet == "turned" ? 1 : 0) };
+            over.Rect.Size = new Vector2(
+                sheet switch
+                {
+                    "turned" => 400,
+                    "a pixel short" => 299,
+                    _ => 300,
+                }
+            );
+            var colour = new Color(0.2f, 0.4f, 0.6f);
+            over.Add(new Image { Color = sheet == "see-through" ? colour.WithAlpha(0.99f) : colour });
+            if (sheet == "faded")
+                cover.Add<CanvasGroup>().Alpha = 0.99f;
+            if (sheet == "masked")
+                holder.Add<RectMask>();
+            using var frames = new DrawnFrames(run, gpu);
+
+            frames.Draw(2);
+            var view = gpu.Resident(_ => new LiveView(gpu));
+            var drawn = view.Drawn;
+            frames.Draw(4, () => box.Node.LocalPosition += new Vector3(0.05f, 0, 0));
+            Assert.Equal(drawn + 4, view.Drawn);
+        });
+
     [Fact]
     public void A_view_of_no_models_sets_nothing_up_on_the_card_until_it_has_drawn_some_nor_keeps_it_after_and_shows_nothing_either_way() =>
         OffscreenGl.Use(gpu =>

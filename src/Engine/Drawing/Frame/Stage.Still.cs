@@ -74,7 +74,9 @@ public sealed partial class Stage
     {
         Gather();
         var look = screen.Look;
-        foreach (var camera in CamerasByDepth())
+        var cameras = CamerasByDepth();
+        FindCoveredViews(canvas, area, gpu, cameras);
+        foreach (var camera in cameras)
         {
             var painter = new Painter(canvas, area, gpu, camera, brushes, triangles, frame);
             var viewport = painter.Viewport;
@@ -90,7 +92,7 @@ public sealed partial class Stage
             {
                 if (components[i] is not ({ Enabled: true } and ICameraPass))
                     continue;
-                if (components[i] is not ModelPass pass || !pass.AddLook(look, painter))
+                if (components[i] is not ModelPass pass || !pass.AddLook(look, painter, IsCovered(camera)))
                     screen.SetUnknown();
             }
             foreach (var (mask, _) in list.Masks)

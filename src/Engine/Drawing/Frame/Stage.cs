@@ -25,6 +25,11 @@ public sealed partial class Stage : IDisposable
     // Whether the frame being drawn is a capture, which takes every picture of a model that it shows at once.
     private bool isCapturing;
 
+    // The cameras that draw models, each with whether the canvases drawn after it paint over all of its view, in the
+    // frame and the area that that was found for.
+    private readonly List<(Camera Camera, bool IsCovered)> modelViews = [];
+    private (long, SKRect)? modelViewsFor;
+
     public Stage() => covers = new(solids = new());
 
     internal List<Camera> Cameras { get; } = [];
@@ -68,6 +73,13 @@ public sealed partial class Stage : IDisposable
         if (only is not null || coveredFor != (canvas, area, hidden))
             FindCovers(canvas, area, gpu, only, cameras, hidden);
         coveredFor = only is null ? (canvas, area, hidden) : null;
+        if (only is null && gpu is not null)
+            FindCoveredViews(canvas, area, gpu, cameras);
+        else
+        {
+            modelViews.Clear();
+            modelViewsFor = null;
+        }
         var place = 0;
         foreach (var camera in cameras)
         {
@@ -78,6 +90,61 @@ public sealed partial class Stage : IDisposable
                     ref place
                 );
         }
+    }
+
+    /// <summary>
+    /// Notes, once a frame, for each camera that draws models, whether the canvases drawn after its passes paint over
+    /// all of its view: a window that fills the screen with an opaque picture, under which the models are not drawn.
+    /// </summary>
+    private void FindCoveredViews(SKCanvas canvas, SKRect area, Gpu gpu, List<Camera> cameras)
+    {
+        if (modelViewsFor == (frame, area))
+            return;
+        modelViewsFor = (frame, area);
+        modelViews.Clear();
+        var widgets = Runtime.Current.System<WidgetPainter>();
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            if (!DrawsModels(cameras[i]))
+                continue;
+            var viewport = new Painter(canvas, area, gpu, cameras[i], brushes, triangles, frame).Viewport;
+            var isCovered = false;
+            for (var j = i; j < cameras.Count && !isCovered; j++)
+            {
+                var painter = new Painter(canvas, area, gpu, cameras[j], brushes, triangles, frame);
+                foreach (var entry in list.SortedFor(cameras[j]))
+                {
+                    if (entry.Renderer is Canvas shown && widgets.Covers(shown, painter, viewport))
+                    {
+                        isCovered = true;
+                        break;
+                    }
+                }
+            }
+            modelViews.Add((cameras[i], isCovered));
+        }
+    }
+
+    /// <summary>Whether the canvases drawn after a camera paint over all of its view, as found for this frame.</summary>
+    private bool IsCovered(Camera camera)
+    {
+        foreach (var (seen, isCovered) in modelViews)
+        {
+            if (seen == camera)
+                return isCovered;
+        }
+        return false;
+    }
+
+    private static bool DrawsModels(Camera camera)
+    {
+        var components = camera.Node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ModelPass { Enabled: true })
+                return true;
+        }
+        return false;
     }
 
     /// <summary>A picture of the screen as it is now.</summary>
@@ -259,12 +326,16 @@ public sealed partial class Stage : IDisposable
         return false;
     }
 
-    private static void DrawPasses(in Painter painter)
+    private void DrawPasses(in Painter painter)
     {
-        var components = painter.Camera.Node.Components;
+        var (components, isCovered) = (painter.Camera.Node.Components, IsCovered(painter.Camera));
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is { Enabled: true } and ICameraPass pass)
+            if (components[i] is not ({ Enabled: true } and ICameraPass pass))
+                continue;
+            if (isCovered && pass is ModelPass models)
+                models.Cover(painter.Gpu);
+            else
                 pass.Draw(painter);
         }
     }

@@ -41,6 +41,9 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
     private double shownAt;
     private double? fineAt;
 
+    // Set in a frame in which all of the view is painted over, until a picture is asked for again.
+    private bool isCovered;
+
     /// <summary>How many sets of buffers are held on the graphics card, one for each scale drawn at since the last sweep.</summary>
     public int HeldBuffers => surface?.Buffers.Count ?? 0;
 
@@ -59,6 +62,7 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
     /// <summary>The picture of the shot, which may be smaller than the view while things move.</summary>
     public SKImage Show(Shot shot, SKSizeI size)
     {
+        isCovered = false;
         var changes = shown is null || surface?.Target.Size != size ? SolidPipeline.Whole : shot.ChangesSince(shown);
         // A picture taken out of the run of frames, such as a screenshot, is never a draft.
         var isRunning = surface?.Target.Size == size && Time.Frame == shownFrame + 1;
@@ -76,6 +80,19 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
     }
 
     /// <summary>
+    /// Shows nothing in a frame in which what is drawn over the view paints over all of it. The view is still there, so
+    /// its picture and pipeline are kept while it is covered, however long; what draws its pictures goes at the end of
+    /// the frame, and the next picture asked for is drawn whole and fine at once.
+    /// </summary>
+    public void Cover()
+    {
+        if (surface is null)
+            return;
+        isCovered = true;
+        shownAt = gpu.Clock;
+    }
+
+    /// <summary>
     /// Once the models have stood still a while, lets go of all but their picture and what the pipeline keeps of them
     /// to draw the next movement, and hands back to the system what the movement's frames freed. Once no picture has
     /// been asked for in a while, lets go of the picture too, and of the pipeline, with the shot that holds on to the
@@ -86,6 +103,8 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
         if (surface is null)
             return;
         var (isIdle, isStill) = (gpu.Clock - shownAt >= IdleSeconds, gpu.Clock - fineAt >= StillSeconds);
+        // Under a cover no picture is drawn until it goes, so what draws them need not wait.
+        isStill |= isCovered && (surface.Buffers.Count > 0 || surface.Coarse.Count > 0);
         if (!isIdle && !isStill)
             return;
 
@@ -102,6 +121,10 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
             surface.Buffers.Clear();
             surface.Coarse.Clear();
             gpu.ResidentIfAny<SolidPipeline>()?.Rest();
+            partScale = null;
+            // A coarse picture of the whole view, shown last as the view was covered mid-movement, went with the rest.
+            if (isTargetBehind)
+                (shownImage, isTargetBehind) = (null, false);
         }
         fineAt = null;
         // The driver's slots of the last frames still hold what was just deleted.

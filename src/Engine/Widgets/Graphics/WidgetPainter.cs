@@ -30,6 +30,10 @@ internal sealed class WidgetPainter : IDisposable
     ]);
     private readonly SKPaint paint = new();
 
+    // What filters add to a look, and what a graphic paints over in full, as a glance at what a canvas covers finds them.
+    private readonly DrawnLook glanced = new();
+    private readonly List<SKRectI> glancedCovers = [];
+
     // The pixels of the canvas that the frame, or the part of it, being drawn may change.
     private SKRectI clip;
 
@@ -59,6 +63,65 @@ internal sealed class WidgetPainter : IDisposable
             screen.TakesCovers && canvas.MaskInteraction == MaskInteraction.None && KeepCovers(canvas.Node.Parent);
         var ink = SKRect.Empty;
         Describe(canvas.Node, pen.Value, new(screen.Look, screen, gpu, covers, Holds: true), ref ink, filtered: false);
+    }
+
+    /// <summary>
+    /// Whether a canvas paints over all of some pixels in full, whatever lies below, as a look of the screen would tell:
+    /// by one graphic alone, looked for only down the nodes whose rectangles span them all, as those of a window that
+    /// fills the screen do. What it cannot tell so, it takes for not covered.
+    /// </summary>
+    public bool Covers(Canvas canvas, in Painter painter, SKRectI pixels)
+    {
+        if (canvas.MaskInteraction != MaskInteraction.None || !KeepCovers(canvas.Node.Parent) || pixels.IsEmpty)
+            return false;
+        glanced.Clear();
+        var pen = LookedAbove(canvas.Node.Parent, new WidgetPen(this, painter, 1, Matrix4x4.Identity), glanced);
+        return pen is { } found && Covers(canvas.Node, found, pixels);
+    }
+
+    private bool Covers(Node node, WidgetPen pen, SKRectI pixels)
+    {
+        for (var i = 0; i < node.Components.Count; i++)
+        {
+            if (node.Components[i] is not WidgetFilter { Enabled: true } filter)
+                continue;
+            if (!filter.KeepsCovers || filter.ScreenLooked(pen, glanced) is not { } next)
+                return false;
+            pen = next;
+        }
+        if (pen.Alpha < 1)
+            return false;
+        var matrix = pen.Painter.PixelMatrixOf(node.WorldMatrix * pen.Warp);
+        var spanned = matrix.MapRect(node.Rect.Bounds.ToSkia());
+        spanned.Inflate(1, 1);
+        if (!spanned.Contains(pixels))
+            return false;
+
+        var mask = node.Get<Mask>() is { Enabled: true } own ? own : null;
+        if (
+            node.Get<Graphic>() is { Enabled: true } graphic
+            && mask is not ImageMask { ShowsImage: false }
+            && node.Get<GraphicShade>() is not { Enabled: true }
+            && OpaqueAreas.IsUpright(matrix)
+        )
+        {
+            glancedCovers.Clear();
+            graphic.AddCovers(pen.Painter, matrix, pen.Alpha, glancedCovers);
+            foreach (var cover in glancedCovers)
+            {
+                if (cover.Contains(pixels))
+                    return true;
+            }
+        }
+        // A mask cuts off what lies below it.
+        if (mask is not null)
+            return false;
+        for (var i = node.Children.Count - 1; i >= 0; i--)
+        {
+            if (node.Children[i].IsInLine() && Covers(node.Children[i], pen, pixels))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The one reused paint, ready for the next call.</summary>
