@@ -117,6 +117,42 @@ public sealed class CardMemoryTests
     }
 
     [Fact]
+    public void A_widgets_picture_that_lies_outside_the_clip_is_decoded_only_once_it_comes_into_view() =>
+        OffscreenGl.Use(gpu =>
+        {
+            using var run = CardScene.Run();
+            var canvas = new Node("Canvas");
+            canvas.Add<Canvas>();
+            // A list's view, which shows only what lies within its mask.
+            var list = new Node("List", canvas);
+            list.Rect.Size = new Vector2(40);
+            list.Add<RectMask>();
+            Image Row(Node parent, float y, int side)
+            {
+                var row = new Node("Row", parent);
+                (row.Rect.Size, row.Rect.AnchoredPosition) = (new Vector2(30), new Vector2(0, y));
+                return row.Add(new Image { Sprite = new Sprite(new Texture(Gradient(side).EncodePng())) });
+            }
+            var (shown, scrolledOut, offScreen) = (Row(list, 0, 16), Row(list, -40, 17), Row(canvas, 90, 18));
+            using var frames = new DrawnFrames(run, gpu);
+
+            frames.Draw(2);
+            Assert.Equal(
+                (true, false, false),
+                (
+                    shown.Sprite!.Texture.IsDecoded,
+                    scrolledOut.Sprite!.Texture.IsDecoded,
+                    offScreen.Sprite!.Texture.IsDecoded
+                )
+            );
+            var before = frames.Pixels();
+            scrolledOut.Node.Rect.AnchoredPosition = new Vector2(0, -25);
+            frames.Draw(1);
+            Assert.True(scrolledOut.Sprite.Texture.IsDecoded);
+            Assert.NotEqual(before, frames.Pixels());
+        });
+
+    [Fact]
     public void A_file_checked_for_damage_keeps_none_of_its_pixels_and_a_damaged_one_fails()
     {
         var png = Gradient(16).EncodePng();

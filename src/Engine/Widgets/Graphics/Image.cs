@@ -70,6 +70,10 @@ public sealed class Image : Graphic
 
         var area = Shown;
         pen.MoveTo(Node);
+        // What lies wholly outside the clip, such as the rows of a list scrolled out of its view, shows nothing, and
+        // its picture need not be decoded for it.
+        if (pen.Canvas.QuickReject(Ink!.Value))
+            return;
         if (FillAmount >= 1)
             Draw(pen.Painter, area, color);
         else if (FillDirection == FillDirection.Stretch)
