@@ -30,29 +30,39 @@ public sealed class GuideTests
         Assert.False(BackEventManager.ForbidenExit);
     }
 
-    /// <summary>Every guide on the usual screen, on a wider one and on a short wide window.</summary>
-    public static TheoryData<GuideType, int, int, int> AllGuidesOnEachScreen()
+    /// <summary>
+    /// Every guide on the usual screen, on a wider one and on a short wide window, and whether the screen is tall enough
+    /// for every step to find a place off the booster buttons.
+    /// </summary>
+    public static TheoryData<GuideType, int, int, int, bool> AllGuidesOnEachScreen()
     {
         using var game = TestGame.Empty();
-        (int Width, int Height)[] screens = [(750, 1334), (1000, 1334), (1280, 720)];
+        (int Width, int Height, bool SparesBoosters)[] screens =
+        [
+            (750, 1334, true),
+            (1000, 1334, true),
+            (1280, 720, false),
+        ];
         return
         [
             .. game.Guides()
-                .SelectMany(guide => screens.Select(size => (guide.Type, guide.Level, size.Width, size.Height))),
+                .SelectMany(guide =>
+                    screens.Select(size => (guide.Type, guide.Level, size.Width, size.Height, size.SparesBoosters))
+                ),
         ];
     }
 
     [Theory]
     [MemberData(nameof(AllGuidesOnEachScreen))]
-    public void A_step_covers_neither_what_it_points_at_nor_the_goals_nor_the_panel_it_speaks_over(
+    public void A_step_stays_in_the_game_and_covers_neither_what_it_points_at_nor_the_goals_nor_the_panel_it_speaks_over(
         GuideType type,
         int level,
         int width,
-        int height
+        int height,
+        bool sparesBoosters
     )
     {
         using var game = TestGame.Empty(Quick with { Size = new ScreenSize(width, height) }).OpenGuide(type, level);
-        var screen = new Rect(Vector2.Zero, Screen.Size);
         game.FollowLevelGuide(step =>
         {
             var view = game.Get("GuideInGame");
@@ -63,7 +73,13 @@ public sealed class GuideTests
             [
                 .. box.Children.Where(part => part.Active && part.HasRect).Prepend(box).Select(TestGame.ScreenBoxOf),
             ];
-            string[] kept =
+            // On a wide window the level's background is the game's, and the margins beside it are not.
+            var screen = new Rect(Vector2.Zero, Screen.Size);
+            var area = screen;
+            if (game.Find("BGCanvas/bg") is { IsActiveInTree: true } background)
+                area = area.Intersect(TestGame.ScreenBoxOf(background));
+
+            List<string> kept =
             [
                 "UIContent/UIMask/Ring",
                 "LevelTop/content/goals",
@@ -73,11 +89,25 @@ public sealed class GuideTests
                 "GameStartPanel/PlayContainer/TargetContainer",
                 "GameStartPanel/PlayContainer/ItemContainer",
             ];
+            if (sparesBoosters)
+            {
+                kept.AddRange(
+                    Enumerable
+                        .Range(1, 4)
+                        .Select(i => $"LevelBottom/bg/content/BoosterItem{i}")
+                        .Where(path => game.Find($"{path}/LockImage") is not { Active: true })
+                );
+            }
             foreach (var path in kept)
             {
                 if (game.Find(path) is not { IsActiveInTree: true } part)
                     continue;
                 Assert.False(message.Any(TestGame.ScreenBoxOf(part).Overlaps), $"step {step} covers {path}");
+            }
+            foreach (var cell in game.LitCells())
+            {
+                var middle = game.ScreenPointOf(cell.x, cell.y);
+                Assert.False(message.Any(part => part.Contains(middle)), $"step {step} covers the lit cell {cell}");
             }
             if (view.Find("UIContent/UIMask/Ring") is { IsActiveInTree: true } ring)
                 Assert.True(
@@ -86,7 +116,7 @@ public sealed class GuideTests
                 );
             Assert.All(
                 message,
-                part => Assert.True(screen.Intersect(part) == part, $"step {step} runs off the screen")
+                part => Assert.True(area.Intersect(part) == part, $"step {step} runs out of the game's area")
             );
         });
     }

@@ -13,6 +13,32 @@ public sealed partial class GuideViewProcess
     private static readonly string[] EntryPanelParts = ["content1/BaseBoard", "content1/BaseBoard/TextLayout"];
 
     /// <summary>
+    /// The screen boxes of the level's booster buttons that are unlocked, which the player may want as soon as the step
+    /// is over. The message leaves them uncovered wherever some place, or a smaller message, allows.
+    /// </summary>
+    public static IEnumerable<Rect> BoosterButtons() =>
+        GameBase.IsIn(GameBase.Scenes.Game) && LevelStart.mainOrNull?.levelBottom is { Node.IsActiveInTree: true } bar
+            ? bar
+                .boosterItems.Where(item =>
+                    item.Node.IsActiveInTree && item.Node.Find("LockImage") is not { Active: true }
+                )
+                .Select(item => ScreenBoxOf(item.Node))
+            : [];
+
+    /// <summary>
+    /// Where the message may stand: the screen, and in a level only as much of it as the level's background covers,
+    /// for on a wide window the margins beside it are not the game's.
+    /// </summary>
+    public static Rect GameArea()
+    {
+        var screen = new Rect(Vector2.Zero, Screen.Size);
+        return
+            GameBase.IsIn(GameBase.Scenes.Game) && LevelStart.mainOrNull?.fightBg?.Node is { IsActiveInTree: true } bg
+            ? screen.Intersect(ScreenBoxOf(bg))
+            : screen;
+    }
+
+    /// <summary>
     /// The screen boxes that the message must leave uncovered: the hole over a control with its ring, the arrows that
     /// stand apart from the message, the lit pieces and the hand, the level's bar of goals and moves, and a start panel
     /// with its title.
@@ -52,40 +78,66 @@ public sealed partial class GuideViewProcess
     private static readonly float[] CrowdedScales = [.. MessageScales, 0.6f];
 
     /// <summary>
-    /// Moves the message up or down by the least that uncovers everything it must, staying on the screen; where no
+    /// Scales a message may take to leave the booster buttons uncovered, on a screen so large that its letters still
+    /// stand as tall as they do at its smallest on a screen of the size that the layout is drawn for.
+    /// </summary>
+    private static readonly float[] SparingScales = [.. CrowdedScales, 0.55f, 0.5f, 0.45f];
+
+    /// <summary>
+    /// Moves the message up or down by the least that uncovers everything it must, staying in the game's area; where no
     /// place will do, as on a short wide screen, the message is drawn a little smaller until one does. Where lit pieces
     /// run the whole height of the board, so that nothing above or below them is free, the message may stand beside them
-    /// and be drawn smaller still.
+    /// and be drawn smaller still. It keeps off the booster buttons too, unless no place and no size would then serve.
     /// </summary>
     private void KeepClear(Node box)
     {
         var own = box.LocalScale;
-        foreach (var sideways in (bool[])[false, true])
+        foreach (var boosters in (bool[])[true, false])
         {
-            foreach (var scale in sideways ? CrowdedScales : MessageScales)
+            foreach (var sideways in (bool[])[false, true])
             {
-                box.LocalScale = own * scale;
-                if (Place(box, sideways))
-                    return;
+                foreach (
+                    var scale in !sideways ? MessageScales
+                    : boosters ? SparingScales
+                    : CrowdedScales
+                )
+                {
+                    box.LocalScale = own * scale;
+                    // The layout's units are the screen's on a screen of its own size.
+                    if (scale < CrowdedScales[^1] && ScreenBoxOf(box).Height < CrowdedScales[^1] * box.Rect.Size.Y)
+                        break;
+                    if (Place(box, sideways, boosters))
+                        return;
+                }
             }
         }
         box.LocalScale = own;
     }
 
-    private bool Place(Node box, bool sideways)
+    private bool Place(Node box, bool sideways, bool boosters)
     {
-        var kept = KeptClear().Where(area => !area.IsEmpty).Select(area => area.Inflate(Clearance)).ToList();
+        var kept = KeptClear()
+            .Concat(boosters ? BoosterButtons() : [])
+            .Where(area => !area.IsEmpty)
+            .Select(area => area.Inflate(Clearance))
+            .ToList();
         var parts = MessageParts();
         bool Covers(Vector2 shift) =>
             parts.Any(part =>
                 kept.Any(area => area.Overlaps(part with { X = part.X + shift.X, Y = part.Y + shift.Y }))
             );
-        if (!Covers(Vector2.Zero))
+        var (bound, all) = (GameArea(), parts.Aggregate((a, b) => a.Union(b)));
+        bool Fits(Vector2 shift) =>
+            all.Min.X + shift.X >= bound.Min.X
+            && all.Max.X + shift.X <= bound.Max.X
+            && all.Min.Y + shift.Y >= bound.Min.Y
+            && all.Max.Y + shift.Y <= bound.Max.Y
+            && !Covers(shift);
+        if (Fits(Vector2.Zero))
             return true;
 
-        var (screen, all) = (new Rect(Vector2.Zero, Screen.Size), parts.Aggregate((a, b) => a.Union(b)));
         // Beside crowded pieces the message may have to fit its place exactly, so it stands a hair off each edge lest
-        // the rounding of a move leave it touching.
+        // the rounding of a move leave it touching; and it may stand at an edge of the game's area.
         var hair = sideways ? 0.5f : 0;
         float[] Shifts(Func<Rect, float> min, Func<Rect, float> max) =>
             [
@@ -93,17 +145,27 @@ public sealed partial class GuideViewProcess
                 .. parts.SelectMany(part =>
                     kept.SelectMany(area => (float[])[max(area) + hair - min(part), min(area) - hair - max(part)])
                 ),
+                .. sideways ? (float[])[min(bound) + hair - min(all), max(bound) - hair - max(all)] : [],
             ];
         float[] across = sideways ? Shifts(r => r.Min.X, r => r.Max.X) : [0];
+        var downs = Shifts(r => r.Min.Y, r => r.Max.Y).Distinct().ToArray();
+        // Beside them it covers as little of the board as it can, for the pieces that it speaks of lie around them.
+        var board =
+            sideways && GameBase.IsIn(GameBase.Scenes.Game) && Node.Parent is { } container
+                ? ScreenBoxOf(container)
+                : default;
+        float OnBoard(Vector2 shift) =>
+            parts.Sum(part =>
+            {
+                var over = board.Intersect(part with { X = part.X + shift.X, Y = part.Y + shift.Y });
+                return over.Width * over.Height;
+            });
         var best = across
-            .SelectMany(x => Shifts(r => r.Min.Y, r => r.Max.Y).Select(y => new Vector2(x, y)))
-            .Where(shift =>
-                (!sideways || (all.Min.X + shift.X >= screen.Min.X && all.Max.X + shift.X <= screen.Max.X))
-                && all.Min.Y + shift.Y >= screen.Min.Y
-                && all.Max.Y + shift.Y <= screen.Max.Y
-                && !Covers(shift)
-            )
-            .OrderBy(shift => shift.Length())
+            .Distinct()
+            .SelectMany(x => downs.Select(y => new Vector2(x, y)))
+            .OrderBy(OnBoard)
+            .ThenBy(shift => shift.Length())
+            .Where(Fits)
             .Select(shift => (Vector2?)shift)
             .FirstOrDefault();
         if (best is not { } by || box.Parent is not { } parent)
@@ -140,9 +202,46 @@ public sealed partial class GuideViewProcess
             var sprite = part.Get<SpriteRenderer>()?.Sprite ?? part.Get<SpriteMask>()?.Sprite;
             if (sprite is null)
                 continue;
-            var bounds = sprite.Bounds;
-            var (a, b) = (part.ToWorld(bounds.Min.WithZ()), part.ToWorld(bounds.Max.WithZ()));
-            yield return Rect.Between(camera.WorldToScreen(a).XY(), camera.WorldToScreen(b).XY());
+            var pieces = sprite == hole && holeCells is { } cells ? Runs(cells, sprite.Bounds) : [sprite.Bounds];
+            foreach (var piece in pieces)
+            {
+                var (a, b) = (part.ToWorld(piece.Min.WithZ()), part.ToWorld(piece.Max.WithZ()));
+                yield return Rect.Between(camera.WorldToScreen(a).XY(), camera.WorldToScreen(b).XY());
+            }
+        }
+    }
+
+    /// <summary>
+    /// The hole's lit cells, row by row from the bottom, where its shape is a grid of them; a hole over a cross or a
+    /// ring of pieces leaves free the places between its arms, which its outline would not.
+    /// </summary>
+    private List<ShapeRow>? holeCells;
+
+    private void KeepHoleCells(int maskID)
+    {
+        var shape = TableManager.Instance.GetTableByID<TableMShapeDefine>(maskID);
+        holeCells =
+            shape is null || (ShapeType)shape.type != ShapeType.BoxCollection
+                ? null
+                : CreateSpriteRuntime.ParseConfigToCreateImageData(shape).RowList;
+    }
+
+    /// <summary>The runs of lit cells along each row of a grid drawn over the given bounds.</summary>
+    private static IEnumerable<Rect> Runs(List<ShapeRow> rows, Rect bounds)
+    {
+        var across = rows.Max(row => row.Row.Count);
+        var cell = new Vector2(bounds.Width / across, bounds.Height / rows.Count);
+        foreach (var (y, row) in rows.Index())
+        {
+            for (var x = 0; x < row.Row.Count; x++)
+            {
+                if (!row.Row[x])
+                    continue;
+                var start = x;
+                while (x + 1 < row.Row.Count && row.Row[x + 1])
+                    x++;
+                yield return new Rect(bounds.Min + cell * new Vector2(start, y), cell * new Vector2(x - start + 1, 1));
+            }
         }
     }
 

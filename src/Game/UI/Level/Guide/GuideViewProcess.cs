@@ -52,7 +52,10 @@ public sealed partial class GuideViewProcess : GuideView
         FitToBoard(guide.rescaleParameter);
         FitToControls();
         if (guide.maskID != GuideManager.None)
+        {
             hole = GetSpriteFromMaskID(guide.maskID);
+            KeepHoleCells(guide.maskID);
+        }
         ShowMessage(guide);
         ShowMask(guide);
         guideOccupiedPos.AddRange(Cells(guide.occupiedPos));
