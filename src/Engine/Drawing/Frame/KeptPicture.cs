@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Larkspire.Engine;
@@ -8,17 +7,21 @@ namespace Larkspire.Engine;
 /// in for the drawing for as long as the look stays exactly the same. A look that has just changed is drawn as usual,
 /// and into the picture once it has held still for a frame.
 /// </summary>
+/// <remarks>
+/// The picture is drawn on a surface of its own, then read back into a texture that the card only ever reads: the
+/// software driver ends its pass over a frame whenever it comes to draw from a texture that it has drawn into, and
+/// starts another, which costs as much as a frame of its own. The surface is let go of once the picture is taken.
+/// </remarks>
 internal sealed class KeptPicture
 {
     private DrawnLook last = new();
     private DrawnLook next = new();
     private bool hasLast;
     private SKSurface? surface;
-    private Gpu? surfaceGpu;
     private SKSizeI surfaceSize;
 
-    // The alpha of the pixels read back, which alone tells where the picture is clear.
-    private byte[] alpha = [];
+    // The card of the surface, and then of the picture taken from it.
+    private Gpu? card;
 
     /// <summary>The look to fill for this frame.</summary>
     public DrawnLook Next => next;
@@ -65,37 +68,43 @@ internal sealed class KeptPicture
     /// <summary>A transparent canvas of the size given, on which to draw the picture.</summary>
     public SKCanvas? Open(Gpu gpu, SKRectI pixels)
     {
-        if (surface is null || surfaceGpu != gpu || surfaceSize != pixels.Size)
+        if (surface is null || card != gpu || surfaceSize != pixels.Size)
         {
             FreeSurface();
             var info = new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-            (surface, surfaceGpu, surfaceSize) = (SKSurface.Create(gpu.Skia, budgeted: true, info), gpu, pixels.Size);
+            (surface, card, surfaceSize) = (SKSurface.Create(gpu.Skia, budgeted: true, info), gpu, pixels.Size);
         }
         surface?.Canvas.Clear(SKColors.Transparent);
         Origin = pixels.Location;
         return surface?.Canvas;
     }
 
-    /// <summary>Takes the picture of what was drawn on the canvas from <see cref="Open"/>.</summary>
+    /// <summary>
+    /// Takes the picture of what was drawn on the canvas from <see cref="Open"/>, into a texture of its own, and lets
+    /// go of the surface.
+    /// </summary>
     public void Close()
     {
         if (surface is null)
             return;
-        Image = surface.Snapshot();
-        var info = new SKImageInfo(surfaceSize.Width, surfaceSize.Height, SKColorType.Alpha8, SKAlphaType.Premul);
-        if (alpha.Length < info.BytesSize)
-            alpha = new byte[info.BytesSize];
-        var handle = GCHandle.Alloc(alpha, GCHandleType.Pinned);
-        try
+        var info = new SKImageInfo(surfaceSize.Width, surfaceSize.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var pixels = new SKBitmap(info);
+        if (!surface.ReadPixels(info, pixels.GetPixels(), info.RowBytes, 0, 0))
         {
-            Shown = surface.ReadPixels(info, handle.AddrOfPinnedObject(), info.RowBytes, 0, 0)
-                ? Inked(info.Width, info.Height)
-                : info.Rect;
+            // What cannot be read back is shown from the surface itself, all of it.
+            (Image, Shown) = (surface.Snapshot(), info.Rect);
+            return;
         }
-        finally
+        Shown = Inked(pixels.GetPixelSpan(), info.Width, info.Height);
+        pixels.SetImmutable();
+        using var read = SKImage.FromBitmap(pixels);
+        Image = read.ToTextureImage(card!.Skia);
+        if (Image is null)
         {
-            handle.Free();
+            (Image, Shown) = (surface.Snapshot(), info.Rect);
+            return;
         }
+        FreeSurface();
     }
 
     /// <summary>Draws the picture where it was taken, pixel for pixel.</summary>
@@ -116,26 +125,27 @@ internal sealed class KeptPicture
     {
         Forget();
         FreeSurface();
-        alpha = [];
+        card = null;
     }
 
     // Called also where the component stops running, which may be on a thread that does not hold the context.
     private void FreeSurface()
     {
-        surfaceGpu?.Free(surface);
-        (surface, surfaceGpu) = (null, null);
+        card?.Free(surface);
+        surface = null;
     }
 
-    /// <summary>The smallest rectangle outside which the pixels read back are clear.</summary>
-    private SKRectI Inked(int width, int height)
+    /// <summary>The smallest rectangle outside which the pixels read back, four bytes to each, are clear.</summary>
+    private static SKRectI Inked(ReadOnlySpan<byte> pixels, int width, int height)
     {
+        const int Alpha = 3;
         var (left, top, right, bottom) = (width, height, 0, 0);
         for (var y = 0; y < height; y++)
         {
             var row = y * width;
             for (var x = 0; x < width; x++)
             {
-                if (alpha[row + x] == 0)
+                if (pixels[4 * (row + x) + Alpha] == 0)
                     continue;
                 (left, right) = (Math.Min(left, x), Math.Max(right, x + 1));
                 (top, bottom) = (Math.Min(top, y), y + 1);
@@ -146,8 +156,8 @@ internal sealed class KeptPicture
 
     private void DropImage()
     {
-        // Taken from the surface, on its card.
-        surfaceGpu?.Free(Image);
+        // On the card it was taken on.
+        card?.Free(Image);
         Image = null;
     }
 }
