@@ -33,6 +33,7 @@ internal static class OpaqueAreas
     /// The part of the picture around the source that is looked at, such as a sprite's whole region when it is drawn
     /// in slices, so that the opaque areas of neighbouring slices meet.
     /// </param>
+    /// <param name="recent">What the caller looked at last, which it mostly looks at again.</param>
     public static void AddCovered(
         SKImage image,
         SKRect source,
@@ -40,14 +41,22 @@ internal static class OpaqueAreas
         in SKMatrix matrix,
         SKRectI viewport,
         SKRect whole,
-        List<SKRectI> covered
+        List<SKRectI> covered,
+        Recent? recent = null
     )
     {
         if (source.Width <= 0 || source.Height <= 0 || !IsUpright(matrix))
             return;
         var part = SKRectI.Intersect(SKRectI.Ceiling(whole, outwards: true), SKRectI.Create(image.Width, image.Height));
         var (scaleX, scaleY) = (target.Width / source.Width, target.Height / source.Height);
-        foreach (var area in Of(image, part))
+        SKRectI[] areas;
+        if (recent is null)
+            areas = Of(image, part);
+        else if (ReferenceEquals(recent.Image, image) && recent.Part == part)
+            areas = recent.Areas;
+        else
+            (recent.Image, recent.Part, recent.Areas) = (image, part, areas = Of(image, part));
+        foreach (var area in areas)
         {
             var inside = SKRect.Intersect(area, source);
             if (inside.Width <= 0 || inside.Height <= 0)
@@ -77,6 +86,19 @@ internal static class OpaqueAreas
             (int)MathF.Ceiling(area.Bottom - 0.5f - Margin)
         );
         return pixels.Width > 0 && pixels.Height > 0 ? pixels : SKRectI.Empty;
+    }
+
+    /// <summary>
+    /// The opaque areas of the part of a picture that a caller looked at last: one that looks at the same part in every
+    /// frame, as a widget does, finds them without asking the shared table.
+    /// </summary>
+    internal sealed class Recent
+    {
+        public SKImage? Image { get; set; }
+
+        public SKRectI Part { get; set; }
+
+        public SKRectI[] Areas { get; set; } = [];
     }
 
     public static bool IsUpright(in SKMatrix matrix) =>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -26,7 +27,10 @@ internal sealed class ScreenLook
 
     private readonly List<Part> parts = [];
     private readonly Stack<int> open = [];
-    private readonly Dictionary<(object, object), int> byKey = [];
+    private readonly Dictionary<(object, object), int> byKey = new(ByReference.Instance);
+
+    // Whether two parts have the same key, so that a part cannot be told by its place alone.
+    private bool hasTwins;
 
     // The pixels that parts paint over in full, each with the part that does, in the order of drawing.
     private readonly List<(int Part, SKRectI Pixels)> covers = [];
@@ -39,7 +43,8 @@ internal sealed class ScreenLook
 
     /// <summary>
     /// The look of the frame shown before this one, if this one is to be compared with it: a part that has moved too
-    /// little since to show is drawn again where that look has it.
+    /// little since to show is drawn again where that look has it. It is set before the first part begins, and each
+    /// part is matched with its own in that look as it begins.
     /// </summary>
     public ScreenLook? Before { get; set; }
 
@@ -62,6 +67,7 @@ internal sealed class ScreenLook
         parts.Clear();
         open.Clear();
         byKey.Clear();
+        hasTwins = false;
         covers.Clear();
         Covered.Clear();
     }
@@ -70,8 +76,22 @@ internal sealed class ScreenLook
     /// <param name="key">What the part draws, with whatever tells it apart from another drawing of the same.</param>
     public void Begin((object, object) key)
     {
-        open.Push(parts.Count);
-        parts.Add(new(key, Look.Mark));
+        var index = parts.Count;
+        open.Push(index);
+        parts.Add(new(key, Look.Mark) { Earlier = IndexBefore(key, index) });
+    }
+
+    /// <summary>
+    /// Where the part with a key lies in <see cref="Before"/>, or -1: mostly at the same place as in this look, as a
+    /// frame walks the same tree as the one before it.
+    /// </summary>
+    private int IndexBefore((object, object) key, int index)
+    {
+        if (Before is not { } before)
+            return -1;
+        if (!before.hasTwins && index < before.parts.Count && ByReference.Instance.Equals(before.parts[index].Key, key))
+            return index;
+        return before.byKey.TryGetValue(key, out var found) ? found : -1;
     }
 
     /// <summary>
@@ -86,7 +106,7 @@ internal sealed class ScreenLook
     {
         ref var part = ref Top;
         (part.IsPlaced, part.Actual, part.Drawn) = (true, matrix, matrix);
-        if (Earlier(part.Key) is { IsPlaced: true } before && before.Actual != matrix)
+        if (Earlier(part) is { IsPlaced: true } before && before.Actual != matrix)
         {
             // What moves fast is drawn where it lies without asking how far that is from where it was drawn.
             var speed = Moved(before.Actual, matrix, local, viewport);
@@ -101,7 +121,7 @@ internal sealed class ScreenLook
     {
         ref var part = ref Top;
         (part.IsFaded, part.ActualAlpha, part.DrawnAlpha) = (true, alpha, alpha);
-        if (Earlier(part.Key) is { IsFaded: true } before && before.ActualAlpha != alpha)
+        if (Earlier(part) is { IsFaded: true } before && before.ActualAlpha != alpha)
         {
             var (off, speed) = (Math.Abs(alpha - before.DrawnAlpha), Math.Abs(alpha - before.ActualAlpha));
             if ((off + speed) * byte.MaxValue <= Unseen && !IsOnBeat(speed * byte.MaxValue))
@@ -162,7 +182,7 @@ internal sealed class ScreenLook
         if (part.Own == default)
             part.Own = Look.Mark;
         part.After = parts.Count;
-        byKey.TryAdd(part.Key, index);
+        hasTwins |= !byKey.TryAdd(part.Key, index);
         if (open.Count > 0)
             Top.Ink = Union(Top.Ink, part.Ink);
     }
@@ -177,9 +197,14 @@ internal sealed class ScreenLook
         // The pixels that each look has changed, each with the first part drawn after the part that changed.
         var (now, then) = (new List<(int, SKRectI)>(), new List<(int, SKRectI)>());
         var matched = new bool[earlier.parts.Count];
+        var isBefore = ReferenceEquals(earlier, Before);
         foreach (var part in parts)
         {
-            if (!earlier.byKey.TryGetValue(part.Key, out var index))
+            var index =
+                isBefore ? part.Earlier
+                : earlier.byKey.TryGetValue(part.Key, out var found) ? found
+                : -1;
+            if (index < 0)
             {
                 now.Add((part.After, part.Ink));
                 continue;
@@ -285,8 +310,7 @@ internal sealed class ScreenLook
         return Frame % beat == 0;
     }
 
-    private Part? Earlier((object, object) key) =>
-        Before is { } before && before.byKey.TryGetValue(key, out var index) ? before.parts[index] : null;
+    private Part? Earlier(in Part part) => part.Earlier >= 0 ? Before!.parts[part.Earlier] : null;
 
     /// <summary>
     /// The farthest that a pixel of an area moves, within the view, from one pixel matrix to another; without end when
@@ -359,5 +383,20 @@ internal sealed class ScreenLook
 
         /// <summary>The first part drawn after this one and all the parts within it.</summary>
         public int After { get; set; }
+
+        /// <summary>Where the part with the same key lies in the look before, or -1.</summary>
+        public int Earlier { get; set; } = -1;
+    }
+
+    /// <summary>Parts are told apart by what they draw, each thing being itself alone.</summary>
+    private sealed class ByReference : IEqualityComparer<(object, object)>
+    {
+        public static readonly ByReference Instance = new();
+
+        public bool Equals((object, object) x, (object, object) y) =>
+            ReferenceEquals(x.Item1, y.Item1) && ReferenceEquals(x.Item2, y.Item2);
+
+        public int GetHashCode((object, object) key) =>
+            HashCode.Combine(RuntimeHelpers.GetHashCode(key.Item1), RuntimeHelpers.GetHashCode(key.Item2));
     }
 }

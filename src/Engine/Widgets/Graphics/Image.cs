@@ -5,6 +5,9 @@ namespace Larkspire.Engine;
 /// <summary>A sprite in a rectangle, tinted by its colour. Without a sprite, a plain rectangle of that colour.</summary>
 public sealed class Image : Graphic
 {
+    // The opaque areas of the picture that the sprite was last drawn from.
+    private readonly OpaqueAreas.Recent opaque = new();
+
     public Image() => BlocksInput = true;
 
     public Sprite? Sprite { get; set; }
@@ -144,7 +147,7 @@ public sealed class Image : Graphic
                 continue;
             var (x, y) = ((float)image.Width / texture.Width, (float)image.Height / texture.Height);
             var whole = new SKRect(region.Left * x, region.Top * y, region.Right * x, region.Bottom * y);
-            OpaqueAreas.AddCovered(image, part, to, matrix, painter.Viewport, whole, covers);
+            OpaqueAreas.AddCovered(image, part, to, matrix, painter.Viewport, whole, covers, opaque);
         }
     }
 

@@ -1,0 +1,103 @@
+namespace Larkspire.Engine.Tests;
+
+/// <summary>
+/// A window that draws again only what changed shows each kind of change as drawing the whole screen shows it, also
+/// where the change leaves the parts of the screen in another order than the frame before.
+/// </summary>
+public sealed class ShownChangesTests() : DrawingTest(Side)
+{
+    private const int Side = 60;
+
+    public enum Change
+    {
+        Move,
+        Tint,
+        Fade,
+        Picture,
+        Resize,
+        ParentMoves,
+        Swap,
+        Insert,
+        Remove,
+        Hide,
+    }
+
+    [Theory]
+    [InlineData(Change.Move)]
+    [InlineData(Change.Tint)]
+    [InlineData(Change.Fade)]
+    [InlineData(Change.Picture)]
+    [InlineData(Change.Resize)]
+    [InlineData(Change.ParentMoves)]
+    [InlineData(Change.Swap)]
+    [InlineData(Change.Insert)]
+    [InlineData(Change.Remove)]
+    [InlineData(Change.Hide)]
+    public void Each_kind_of_change_is_shown_as_the_whole_screen_draws_it(Change change)
+    {
+        var canvas = new Node("Canvas");
+        canvas.Add<Canvas>();
+        var first = Square(canvas, "First", Red, new(-10, -10));
+        var holder = new Node("Holder", canvas);
+        holder.Rect.Size = new Vector2(30);
+        var second = Square(holder, "Second", Green, new(0, 0));
+        var third = Square(canvas, "Third", Blue, new(10, 10));
+        var group = second.Node.Add<CanvasGroup>();
+        var stripes = SpriteOf("RG", "GR");
+
+        OffscreenGl.Use(gpu =>
+        {
+            using var frames = new ShownFrames(Run, gpu, Side);
+            frames.Show();
+            frames.Show();
+            switch (change)
+            {
+                case Change.Move:
+                    second.Node.Rect.AnchoredPosition = new Vector2(6, -4);
+                    break;
+                case Change.Tint:
+                    third.Color = Color.White;
+                    break;
+                case Change.Fade:
+                    group.Alpha = 0.5f;
+                    break;
+                case Change.Picture:
+                    first.Sprite = stripes;
+                    break;
+                case Change.Resize:
+                    third.Node.Rect.Size = new Vector2(12, 26);
+                    break;
+                case Change.ParentMoves:
+                    holder.Rect.AnchoredPosition = new Vector2(-7, 5);
+                    break;
+                case Change.Swap:
+                    third.Node.SiblingIndex = 0;
+                    break;
+                case Change.Insert:
+                    Square(canvas, "Inserted", Color.White, new(-3, 3)).Node.SiblingIndex = 0;
+                    break;
+                case Change.Remove:
+                    first.Node.Destroy();
+                    break;
+                case Change.Hide:
+                    holder.Active = false;
+                    break;
+            }
+            for (var frame = 0; frame < 2; frame++)
+            {
+                frames.Show();
+                Assert.Equal(0, frames.Difference());
+            }
+        });
+    }
+
+    private static Image Square(Node parent, string name, Color color, Vector2 at)
+    {
+        var node = new Node(name, parent);
+        node.Rect.Size = new Vector2(20);
+        node.Rect.AnchoredPosition = at;
+        var image = node.Add<Image>();
+        image.Color = color;
+        return image;
+    }
+}
