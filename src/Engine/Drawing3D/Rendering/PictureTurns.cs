@@ -19,7 +19,7 @@ internal sealed class PictureTurns(Gpu gpu) : IIdleResident
     public bool IsWorking => false;
 
     /// <summary>The run's own, made on first use.</summary>
-    public static PictureTurns Of(Gpu gpu) => gpu.Resident(_ => new PictureTurns(gpu));
+    public static PictureTurns Of(Gpu gpu) => gpu.Resident(static context => new PictureTurns(context));
 
     /// <summary>Takes note that the stage draws a frame of the run, or looks at what it would change, in this frame.</summary>
     public void Drawing() => drawnIn = gpu.Frame;
