@@ -91,6 +91,73 @@ public sealed class ShownChangesTests() : DrawingTest(Side)
         });
     }
 
+    public enum CoverChange
+    {
+        Move,
+        Fade,
+        Tint,
+        Picture,
+        Resize,
+        Fill,
+    }
+
+    /// <summary>
+    /// An opaque image hides what changes under it; once it changes so that some of that shows, the change shows there
+    /// too, from the first frame on.
+    /// </summary>
+    [Theory]
+    [InlineData(CoverChange.Move)]
+    [InlineData(CoverChange.Fade)]
+    [InlineData(CoverChange.Tint)]
+    [InlineData(CoverChange.Picture)]
+    [InlineData(CoverChange.Resize)]
+    [InlineData(CoverChange.Fill)]
+    public void What_an_image_paints_over_is_found_again_when_it_changes(CoverChange change)
+    {
+        var canvas = new Node("Canvas");
+        canvas.Add<Canvas>();
+        var under = Square(canvas, "Under", Red, new(0, 0));
+        var cover = Square(canvas, "Cover", Color.White, new(0, 0));
+        cover.Node.Rect.Size = new Vector2(40);
+        var group = cover.Node.Add<CanvasGroup>();
+        var holes = SpriteOf("W.", ".W");
+
+        OffscreenGl.Use(gpu =>
+        {
+            using var frames = new ShownFrames(Run, gpu, Side);
+            for (var frame = 0; frame < 6; frame++)
+            {
+                if (frame == 3)
+                {
+                    switch (change)
+                    {
+                        case CoverChange.Move:
+                            cover.Node.Rect.AnchoredPosition = new Vector2(15, 0);
+                            break;
+                        case CoverChange.Fade:
+                            group.Alpha = 0.5f;
+                            break;
+                        case CoverChange.Tint:
+                            cover.Color = Color.White.WithAlpha(0.5f);
+                            break;
+                        case CoverChange.Picture:
+                            cover.Sprite = holes;
+                            break;
+                        case CoverChange.Resize:
+                            cover.Node.Rect.Size = new Vector2(10);
+                            break;
+                        case CoverChange.Fill:
+                            cover.FillAmount = 0.5f;
+                            break;
+                    }
+                }
+                under.Color = frame % 2 == 0 ? Red : Blue;
+                frames.Show();
+                Assert.Equal(0, frames.Difference());
+            }
+        });
+    }
+
     private static Image Square(Node parent, string name, Color color, Vector2 at)
     {
         var node = new Node(name, parent);

@@ -8,6 +8,11 @@ public sealed class Image : Graphic
     // The opaque areas of the picture that the sprite was last drawn from.
     private readonly OpaqueAreas.Recent opaque = new();
 
+    // The pixels that the image last painted over in full, and all that they were found from: an image that holds
+    // still covers the same pixels in every frame.
+    private readonly List<SKRectI> lastCovers = [];
+    private CoversFrom? lastCoversFrom;
+
     public Image() => BlocksInput = true;
 
     public Sprite? Sprite { get; set; }
@@ -114,6 +119,32 @@ public sealed class Image : Graphic
 
     internal override void AddCovers(in Painter painter, in SKMatrix matrix, float alpha, List<SKRectI> covers)
     {
+        var from = new CoversFrom(
+            painter.Gpu,
+            painter.Viewport,
+            matrix,
+            Color.WithAlpha(Color.A * alpha).ToSkia(),
+            Blend,
+            FillAmount,
+            Mode,
+            Node.Rect.Bounds,
+            KeepAspect,
+            Bleed,
+            SliceScale,
+            Sprite,
+            Sprite?.Texture.LookFor(painter.Gpu)
+        );
+        if (lastCoversFrom != from)
+        {
+            lastCovers.Clear();
+            FindCovers(painter, matrix, alpha, lastCovers);
+            lastCoversFrom = from;
+        }
+        covers.AddRange(lastCovers);
+    }
+
+    private void FindCovers(in Painter painter, in SKMatrix matrix, float alpha, List<SKRectI> covers)
+    {
         // As drawing it whole does: a tint that lets nothing through, and a sprite's opaque pixels where it has one.
         var color = Color.WithAlpha(Color.A * alpha).ToSkia();
         if (color.Alpha != byte.MaxValue || Blend != Blend.Normal || FillAmount < 1 || Mode == ImageMode.Tiled)
@@ -150,6 +181,23 @@ public sealed class Image : Graphic
             OpaqueAreas.AddCovered(image, part, to, matrix, painter.Viewport, whole, covers, opaque);
         }
     }
+
+    /// <summary>All that the pixels that an image paints over in full are found from.</summary>
+    private readonly record struct CoversFrom(
+        Gpu? Gpu,
+        SKRectI Viewport,
+        SKMatrix Matrix,
+        SKColor Color,
+        Blend Blend,
+        float FillAmount,
+        ImageMode Mode,
+        Rect Bounds,
+        bool KeepAspect,
+        float Bleed,
+        float SliceScale,
+        Sprite? Sprite,
+        object? Picture
+    );
 
     private void Draw(in Painter painter, Rect area, Color color)
     {
