@@ -79,7 +79,55 @@ public sealed class CutInPartsTests() : DrawingTest(Side)
         });
     }
 
+    [Fact]
+    public void A_cut_renderer_that_fails_as_its_picture_is_taken_is_reported_once_a_frame()
+    {
+        // It fails only once it has held still, when its picture is taken, so the first frame draws it in a layer.
+        var failing = new Node("Failing").Add<FailingRenderer>();
+        failing.MaskInteraction = MaskInteraction.VisibleOutsideMask;
+        var hole = new Node("Hole").Add<SpriteMask>();
+        hole.Sprite = Shaped;
+        // A translucent square over it that blinks, so that each frame draws it again.
+        var blinking = Square(Red, size: 1);
+        blinking.SortingOrder = 1;
+
+        OffscreenGl.Use(gpu =>
+        {
+            using var frames = new ShownFrames(Run, gpu, Side);
+            frames.Show();
+            failing.Fails = true;
+            for (var frame = 0; frame < 3; frame++)
+            {
+                blinking.Color = new Color(frame % 2, 1, 0, 0.5f);
+                frames.Show();
+                Assert.Equal(nameof(FailingRenderer), Run.TakeError().Exception?.Message);
+            }
+        });
+    }
+
     private static Sprite Shaped => SpriteOf(".W", "WW");
+
+    /// <summary>A square that tells a look that never changes, and throws as it is drawn once told to.</summary>
+    private sealed class FailingRenderer : Renderer
+    {
+        public bool Fails { get; set; }
+
+        public override Rect? LocalBounds => new Rect(-2, -2, 4, 4);
+
+        public override void Draw(Painter painter)
+        {
+            if (Fails)
+                throw new InvalidOperationException(nameof(FailingRenderer));
+            painter.SetTransform(Node.WorldMatrix);
+            painter.DrawRect(new Rect(-2, -2, 4, 4), Color.White);
+        }
+
+        internal override bool AddLook(DrawnLook look, in Painter painter)
+        {
+            AddCommonLook(look, painter);
+            return true;
+        }
+    }
 
     /// <summary>A square that fills the screen, and a dim over it that masks cut as given.</summary>
     private static SpriteRenderer DimOverSquare(MaskInteraction interaction)

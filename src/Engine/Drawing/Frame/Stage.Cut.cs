@@ -117,14 +117,14 @@ public sealed partial class Stage
             foreach (var mask in allCutting)
                 moved.DrawMask(mask, keepsInside ? SKBlendMode.SrcOver : SKBlendMode.DstOut);
         }
-        catch (Exception exception)
+        catch
         {
+            // The guard around the renderer reports it, once, and draws nothing of it in this part of the frame.
             triangles.Clear();
             canvas.RestoreToCount(saved);
             picture.Close();
             picture.Forget();
-            Diagnostics.Exception(exception, $"Cannot draw {renderer}");
-            return false;
+            throw;
         }
         canvas.RestoreToCount(saved);
         return Taken(picture);

@@ -1,0 +1,67 @@
+using SkiaSharp;
+
+namespace Larkspire.Engine;
+
+// Frames drawn in parts from kept pictures of what holds still under and over what moves.
+public sealed partial class Stage
+{
+    private readonly StillStack still = new();
+
+    /// <summary>How many times a kept picture of what holds still has been drawn again, in part or whole.</summary>
+    internal int StillUpdates => still.Updates;
+
+    /// <summary>Whether the frame begun last is drawn from the kept pictures of what holds still.</summary>
+    internal bool DrawsStill => still.IsUsed(frame);
+
+    /// <summary>
+    /// Draws a part of the frame as the picture of what holds still beneath what moves, what moves, and the picture of
+    /// what holds still above it, bringing the pictures up to date first; false where the frame is not drawn so, and
+    /// nothing has been drawn.
+    /// </summary>
+    private bool DrawStill(SKCanvas canvas, SKRect area, Gpu gpu, ScreenLook hidden)
+    {
+        if (!still.IsUsed(frame))
+            return false;
+        var whole = SKRectI.Ceiling(area, outwards: true);
+        if (!still.Prepare(frame, gpu, whole, (on, phase) => DrawPhase(on, area, gpu, hidden, phase)))
+            return false;
+        still.DrawUnder(canvas, brushes.Plain(SKColors.White, SKBlendMode.SrcOver));
+        DrawStack(canvas, area, gpu, null, hidden, still.Live);
+        if (still.IsInexact)
+        {
+            // Something here does not compose in parts: this part is drawn again as usual, and so is every frame after.
+            still.Refuse();
+            DrawStack(canvas, area, gpu, null, hidden, null);
+            return true;
+        }
+        still.DrawOver(canvas, brushes.Plain(SKColors.White, SKBlendMode.SrcOver));
+        return true;
+    }
+
+    /// <summary>Draws what a phase of the still stack holds into its picture.</summary>
+    private void DrawPhase(SKCanvas canvas, SKRect area, Gpu gpu, ScreenLook hidden, StillPhase phase)
+    {
+        // What lies above the parts that move composes with them only as source-over does.
+        var unusual = brushes.Unusual;
+        DrawStack(canvas, area, gpu, null, hidden, phase);
+        if (phase == still.Over && brushes.Unusual != unusual)
+            still.IsInexact = true;
+    }
+
+    /// <summary>Takes what the frame changes into the kept pictures of what holds still, or lets go of them.</summary>
+    private void NoteStill(ScreenLook now, ScreenLook? earlier, SKRectI whole, List<SKRectI> changes)
+    {
+        if (earlier is null)
+        {
+            still.Drop();
+            return;
+        }
+        var changed = 0L;
+        foreach (var rect in changes)
+        {
+            var within = SKRectI.Intersect(rect, whole);
+            changed += (long)within.Width * within.Height;
+        }
+        still.Note(now, earlier, frame, whole, changed, Runtime.Current.TreeVersion);
+    }
+}
