@@ -25,7 +25,14 @@ public sealed partial class Stage
         var whole = SKRectI.Ceiling(area, outwards: true);
         if (!still.Prepare(frame, gpu, whole, (on, phase) => DrawPhase(on, area, gpu, hidden, phase)))
             return false;
-        still.DrawUnder(canvas, brushes.Plain(SKColors.White, SKBlendMode.SrcOver));
+        // The picture beneath is opaque over every pixel of the area, where it may take the place of what lay there
+        // without blending, which costs the card less.
+        var opaque =
+            whole.Left == area.Left
+            && whole.Top == area.Top
+            && whole.Right == area.Right
+            && whole.Bottom == area.Bottom;
+        still.DrawUnder(canvas, brushes.Plain(SKColors.White, opaque ? SKBlendMode.Src : SKBlendMode.SrcOver), whole);
         DrawStack(canvas, area, gpu, null, hidden, still.Live);
         if (still.IsInexact)
         {
@@ -34,7 +41,7 @@ public sealed partial class Stage
             DrawStack(canvas, area, gpu, null, hidden, null);
             return true;
         }
-        still.DrawOver(canvas, brushes.Plain(SKColors.White, SKBlendMode.SrcOver));
+        still.DrawOver(canvas, brushes.Plain(SKColors.White, SKBlendMode.SrcOver), whole);
         return true;
     }
 

@@ -30,6 +30,9 @@ internal sealed class StillStack : IDisposable
     /// <summary>Every so many frames, a split wider than all that has moved much in them is let go of for a narrower one.</summary>
     private const int NarrowerFrames = 60;
 
+    /// <summary>What moves much must reach at least this share of the screen for pictures of what holds still to pay.</summary>
+    private const float LeastMoving = 0.125f;
+
     /// <summary>A picture stands for at least so many parts over the pixels that move, or is not worth keeping.</summary>
     private const int LeastKept = 2;
 
@@ -153,7 +156,7 @@ internal sealed class StillStack : IDisposable
             || found.To > to
             || frame < idleUntil
             || refused == (keys.First, keys.Last, treeVersion)
-            || !IsWorthKeeping(now, from, to, found.Inks)
+            || !IsWorthKeeping(now, from, to, found.Inks, whole)
         )
         {
             proposed = found.Keys;
@@ -262,9 +265,10 @@ internal sealed class StillStack : IDisposable
     }
 
     /// <summary>Draws the picture of what lies still under the parts that move.</summary>
-    public void DrawUnder(SKCanvas canvas, SKPaint paint) => under.Draw(canvas, paint);
+    /// <param name="within">The pixels of the picture to draw; the rest of the canvas is left as it is.</param>
+    public void DrawUnder(SKCanvas canvas, SKPaint paint, SKRectI within) => under.Draw(canvas, paint, within);
 
-    public void DrawOver(SKCanvas canvas, SKPaint paint) => over.Draw(canvas, paint);
+    public void DrawOver(SKCanvas canvas, SKPaint paint, SKRectI within) => over.Draw(canvas, paint, within);
 
     /// <summary>Lets go of the split and its pictures; the next frame that moves proposes one anew.</summary>
     public void Drop()
@@ -325,11 +329,18 @@ internal sealed class StillStack : IDisposable
     }
 
     /// <summary>
-    /// Whether kept pictures would stand for more than one layer over what moves: so many parts that hold no others,
-    /// beneath it or above it, reach its pixels.
+    /// Whether kept pictures would stand for more than one layer over what moves, which must reach much of the screen:
+    /// so many parts that hold no others, beneath it or above it, reach its pixels.
     /// </summary>
-    private static bool IsWorthKeeping(ScreenLook look, int from, int to, List<SKRectI> pixels)
+    private static bool IsWorthKeeping(ScreenLook look, int from, int to, List<SKRectI> pixels, SKRectI whole)
     {
+        // Each picture drawn again costs the card a scene of its own, which only what moves over much of the screen
+        // earns back.
+        var moving = 0L;
+        foreach (var ink in pixels)
+            moving += (long)ink.Width * ink.Height;
+        if (moving < LeastMoving * whole.Width * whole.Height)
+            return false;
         var (under, over) = (0, 0);
         for (var part = 0; part < look.Count; part++)
         {
@@ -422,14 +433,14 @@ internal sealed class StillStack : IDisposable
         }
 
         /// <summary>Draws the picture where it was taken, pixel for pixel.</summary>
-        public void Draw(SKCanvas canvas, SKPaint paint)
+        public void Draw(SKCanvas canvas, SKPaint paint, SKRectI within)
         {
             if (surface is null)
                 return;
             using var image = surface.Snapshot();
             canvas.Save();
             canvas.ResetMatrix();
-            canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), paint);
+            canvas.DrawImage(image, within, within, new SKSamplingOptions(SKFilterMode.Nearest), paint);
             canvas.Restore();
         }
 
