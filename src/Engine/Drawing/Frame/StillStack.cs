@@ -430,22 +430,56 @@ internal sealed class StillStack : IDisposable
             }
             Pending.SetEmpty();
             owner.Updates++;
+            Read(fewest);
+        }
+
+        // A copy of the picture on this side, and the texture made of it, which the card only ever reads.
+        private SKBitmap? copy;
+        private SKImage? shown;
+
+        /// <summary>
+        /// Reads the pixels drawn again into the copy, and makes a texture of it: the software driver ends its pass over
+        /// the frame whenever it comes to draw from a texture that it has drawn into, and starts another.
+        /// </summary>
+        private void Read(List<SKRectI> rects)
+        {
+            var info = new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            if (copy is null || copy.Width != size.Width || copy.Height != size.Height)
+            {
+                copy?.Dispose();
+                copy = new SKBitmap(info);
+                rects = [SKRectI.Create(size)];
+            }
+            foreach (var rect in rects)
+            {
+                var part = SKRectI.Intersect(rect, SKRectI.Create(size));
+                if (part.IsEmpty)
+                    continue;
+                var at = copy.GetPixels() + part.Top * copy.RowBytes + part.Left * 4;
+                surface!.ReadPixels(info.WithSize(part.Width, part.Height), at, copy.RowBytes, part.Left, part.Top);
+            }
+            gpu?.Free(shown);
+            using var raster = SKImage.FromPixels(info, copy.GetPixels(), copy.RowBytes);
+            shown = raster.ToTextureImage(gpu!.Skia);
         }
 
         /// <summary>Draws the picture where it was taken, pixel for pixel.</summary>
         public void Draw(SKCanvas canvas, SKPaint paint, SKRectI within)
         {
-            if (surface is null)
+            if (shown is null)
                 return;
-            using var image = surface.Snapshot();
             canvas.Save();
             canvas.ResetMatrix();
-            canvas.DrawImage(image, within, within, new SKSamplingOptions(SKFilterMode.Nearest), paint);
+            canvas.DrawImage(shown, within, within, new SKSamplingOptions(SKFilterMode.Nearest), paint);
             canvas.Restore();
         }
 
         public void Free()
         {
+            gpu?.Free(shown);
+            shown = null;
+            copy?.Dispose();
+            copy = null;
             gpu?.Free(surface);
             (surface, gpu) = (null, null);
             Pending.SetEmpty();
