@@ -22,17 +22,12 @@ public sealed class ShownChangesTests() : DrawingTest(Side)
         Hide,
     }
 
+    public static TheoryData<Change> Changes => [.. Enum.GetValues<Change>()];
+
+    public static TheoryData<CoverChange> CoverChanges => [.. Enum.GetValues<CoverChange>()];
+
     [Theory]
-    [InlineData(Change.Move)]
-    [InlineData(Change.Tint)]
-    [InlineData(Change.Fade)]
-    [InlineData(Change.Picture)]
-    [InlineData(Change.Resize)]
-    [InlineData(Change.ParentMoves)]
-    [InlineData(Change.Swap)]
-    [InlineData(Change.Insert)]
-    [InlineData(Change.Remove)]
-    [InlineData(Change.Hide)]
+    [MemberData(nameof(Changes))]
     public void Each_kind_of_change_is_shown_as_the_whole_screen_draws_it(Change change)
     {
         var canvas = new Node("Canvas");
@@ -106,12 +101,7 @@ public sealed class ShownChangesTests() : DrawingTest(Side)
     /// too, from the first frame on.
     /// </summary>
     [Theory]
-    [InlineData(CoverChange.Move)]
-    [InlineData(CoverChange.Fade)]
-    [InlineData(CoverChange.Tint)]
-    [InlineData(CoverChange.Picture)]
-    [InlineData(CoverChange.Resize)]
-    [InlineData(CoverChange.Fill)]
+    [MemberData(nameof(CoverChanges))]
     public void What_an_image_paints_over_is_found_again_when_it_changes(CoverChange change)
     {
         var canvas = new Node("Canvas");
