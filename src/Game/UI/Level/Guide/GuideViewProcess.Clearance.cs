@@ -127,13 +127,12 @@ public sealed partial class GuideViewProcess
                 kept.Any(area => area.Overlaps(part with { X = part.X + shift.X, Y = part.Y + shift.Y }))
             );
         var (bound, all) = (GameArea(), parts.Aggregate((a, b) => a.Union(b)));
-        bool Fits(Vector2 shift) =>
+        bool IsInside(Vector2 shift) =>
             all.Min.X + shift.X >= bound.Min.X
             && all.Max.X + shift.X <= bound.Max.X
             && all.Min.Y + shift.Y >= bound.Min.Y
-            && all.Max.Y + shift.Y <= bound.Max.Y
-            && !Covers(shift);
-        if (Fits(Vector2.Zero))
+            && all.Max.Y + shift.Y <= bound.Max.Y;
+        if (IsInside(Vector2.Zero) && !Covers(Vector2.Zero))
             return true;
 
         // Beside crowded pieces the message may have to fit its place exactly, so it stands a hair off each edge lest
@@ -163,9 +162,10 @@ public sealed partial class GuideViewProcess
         var best = across
             .Distinct()
             .SelectMany(x => downs.Select(y => new Vector2(x, y)))
+            .Where(IsInside)
             .OrderBy(OnBoard)
             .ThenBy(shift => shift.Length())
-            .Where(Fits)
+            .Where(shift => !Covers(shift))
             .Select(shift => (Vector2?)shift)
             .FirstOrDefault();
         if (best is not { } by || box.Parent is not { } parent)
