@@ -153,6 +153,23 @@ public sealed class CardMemoryTests
         });
 
     [Fact]
+    public void A_picture_drawn_only_smaller_holds_its_own_size_only_while_its_copy_is_made() =>
+        OffscreenGl.Use(gpu =>
+        {
+            using var run = CardScene.Run();
+            var picture = new Texture(Gradient(256).EncodePng());
+            CardScene.Showing(picture, 25.6f);
+            using var frames = new DrawnFrames(run, gpu);
+            frames.Draw(1);
+            // Well before the context lets go of what goes unused.
+            Assert.Equal((true, false), (picture.IsDecoded, picture.IsDecodedWhole));
+            var first = frames.Pixels();
+            frames.Draw(2);
+            Assert.Equal(first, frames.Pixels());
+            Assert.False(picture.IsDecodedWhole);
+        });
+
+    [Fact]
     public void A_file_checked_for_damage_keeps_none_of_its_pixels_and_a_damaged_one_fails()
     {
         var png = Gradient(16).EncodePng();

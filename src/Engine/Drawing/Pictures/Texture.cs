@@ -237,7 +237,20 @@ public class Texture : Asset
             Drawn(gpu, full: false);
             return made;
         }
-        return ImageFor(gpu) is { } full ? Halved(full, halvings) : null;
+        if (halvings <= 0 || gpu is null || png is null || pixels is not null)
+            return ImageFor(gpu) is { } full ? Halved(full, halvings) : null;
+
+        // Pixels decoded only to make a smaller copy go as soon as it is made, unless they are drawn whole too, so that
+        // a screen of pictures drawn smaller never holds them all at their own size at once.
+        var wasDecoded = image is not null;
+        Drawn(gpu, full: false);
+        var copy = Halved(Image, halvings);
+        if (!wasDecoded && fullDrawnAt is null)
+        {
+            var freed = 0L;
+            LetGoOfWhole(ref freed);
+        }
+        return copy;
     }
 
     /// <summary>
