@@ -14,18 +14,31 @@ public sealed class ModelPicture(int width, int height, Model model, Lens lens, 
     // Let go of once the picture is taken, with the triangles that it built, which nothing draws again.
     private Model? model = model;
 
+    // Whether drawing has asked for the picture and been put off to a later frame.
+    private bool isPutOff;
+
     public override SKImage? ImageFor(Gpu? gpu)
     {
         if (taken is not null || gpu is null)
             return taken;
         var turns = PictureTurns.Of(gpu);
         if (!turns.MayTake())
+        {
+            isPutOff = true;
             return null;
+        }
         taken = Take(gpu, model!);
         model = null;
         turns.Took();
         return taken;
     }
+
+    /// <summary>
+    /// A look takes the picture only once drawing has asked for it: one that lies outside the clip, as a row of a list
+    /// beyond its view does, is not drawn, and leaves the turns to those that are shown, while one that was put off
+    /// is taken in a later frame's look, which then tells that it has changed.
+    /// </summary>
+    internal override object? LookFor(Gpu? gpu) => taken is not null || isPutOff ? ImageFor(gpu) : null;
 
     private SKImage Take(Gpu gpu, Model model)
     {

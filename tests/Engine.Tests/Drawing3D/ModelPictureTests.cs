@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Larkspire.Engine.Tests;
 
 /// <summary>When the pictures of models are taken, and what drawing them keeps.</summary>
@@ -56,20 +58,72 @@ public sealed class ModelPictureTests
             Assert.True(gpu.ResidentIfAny<LiveView>()!.HasPicture);
         });
 
+    [Fact]
+    public void Pictures_in_a_lists_view_take_their_turns_before_one_beyond_it_which_is_taken_as_it_comes_into_view() =>
+        OffscreenGl.Use(gpu =>
+        {
+            using var run = CardScene.Run(Side, Side);
+            var canvas = new Node("Canvas");
+            canvas.Add<Canvas>();
+            var list = new Node("List", canvas);
+            list.Rect.Size = new Vector2(40);
+            list.Add<RectMask>();
+            // The first row lies above the view, as a chapter before the one scrolled to does.
+            var rows = new List<Node>();
+            var pictures = new List<ModelPicture>();
+            foreach (var y in (float[])[30, 8, -8])
+            {
+                var picture = BoxPicture(16);
+                pictures.Add(picture);
+                var row = new Node("Row", list);
+                (row.Rect.Size, row.Rect.AnchoredPosition) = (new Vector2(16), new Vector2(-10, y));
+                row.Add(new Image { Sprite = new Sprite(picture) });
+                rows.Add(row);
+            }
+            var info = new SKImageInfo(Side, Side, SKColorType.Rgba8888);
+            using var window = SKSurface.Create(gpu.Skia, budgeted: true, info);
+            using var whole = SKSurface.Create(gpu.Skia, budgeted: true, info);
+            using var screen = new KeptScreen();
+            var stage = run.Runtime.System<Stage>();
+            var taken = new List<string>();
+            void Show(int frames)
+            {
+                for (var frame = 0; frame < frames; frame++)
+                {
+                    run.Step(seconds: 1.0 / 30);
+                    screen.Present(window.Canvas, 1, stage, info.Size, info.Rect, gpu, WindowPresenter.SideFill);
+                    taken.Add(string.Concat(pictures.Select(picture => picture.ImageFor(null) is null ? '.' : 'T')));
+                }
+            }
+
+            Show(3);
+            rows[0].Rect.AnchoredPosition = new Vector2(10, 8);
+            Show(1);
+            Assert.Equal([".T.", ".TT", ".TT", "TTT"], taken);
+            // The window shows each picture as the screen drawn whole does.
+            whole.Canvas.Clear(WindowPresenter.SideFill);
+            stage.Draw(whole.Canvas, info.Rect, gpu);
+            Assert.Equal(0, SurfaceDifference.Largest(window, whole, info));
+        });
+
+    // A picture of a box, of a side of so many pixels.
+    private static ModelPicture BoxPicture(int side) =>
+        new(
+            side,
+            side,
+            new Model("box 1 round=0", Bounds.Around(new(0, 0.5f, 0), Vector3.One), new Dictionary<string, Pattern>()),
+            new Lens(new(0, 1, -6), Quaternion.Identity, new(0.5f), Vector2.Zero),
+            PictureLook.Plain
+        );
+
     // Flat sprites side by side, each of a picture of a box.
     private static List<ModelPicture> ShowPictures(int count)
     {
         new Node("Flat") { LocalPosition = new(0, 0, -10) }.Add<Camera>();
-        var lens = new Lens(new(0, 1, -6), Quaternion.Identity, new(0.5f), Vector2.Zero);
         var pictures = new List<ModelPicture>();
         for (var i = 0; i < count; i++)
         {
-            var model = new Model(
-                "box 1 round=0",
-                Bounds.Around(new(0, 0.5f, 0), Vector3.One),
-                new Dictionary<string, Pattern>()
-            );
-            var picture = new ModelPicture(Side, Side, model, lens, PictureLook.Plain);
+            var picture = BoxPicture(Side);
             pictures.Add(picture);
             new Node($"Picture{i}") { LocalPosition = new(i - (count - 1) / 2f, 0, 0) }.Add(
                 new SpriteRenderer { Sprite = new Sprite(picture, Side) }

@@ -115,7 +115,7 @@ public class Texture : Asset
     /// What the look of something drawn with the picture holds of it: the picture itself while it is drawn from a PNG,
     /// whose pixels never change, without decoding them; else the image to draw.
     /// </summary>
-    internal object? LookFor(Gpu? gpu)
+    internal virtual object? LookFor(Gpu? gpu)
     {
         if (png is null || pixels is not null)
             return ImageFor(gpu);
