@@ -13,9 +13,15 @@ public sealed class EffectMaterial(string shader)
     /// <summary>One that is null reads as white.</summary>
     public Dictionary<string, Texture?> Textures { get; } = [];
 
+    /// <summary>
+    /// Whether the shader reads the picture before it only at the pixel that it writes, once, so that it may write over
+    /// that picture in place rather than into another of its size.
+    /// </summary>
+    public bool ReadsOwnPixelOnly { get; init; }
+
     internal EffectMaterial Snapshot()
     {
-        var copy = new EffectMaterial(shader);
+        var copy = new EffectMaterial(shader) { ReadsOwnPixelOnly = ReadsOwnPixelOnly };
         copy.Keywords.UnionWith(Keywords);
         foreach (var (name, value) in Floats)
             copy.Floats[name] = value;
@@ -26,6 +32,7 @@ public sealed class EffectMaterial(string shader)
 
     internal bool Matches(EffectMaterial other) =>
         shader == other.Shader
+        && ReadsOwnPixelOnly == other.ReadsOwnPixelOnly
         && HaveSameKeywords(Keywords, other.Keywords)
         && InSameOrder(Floats, other.Floats)
         && InSameOrder(Textures, other.Textures);

@@ -42,6 +42,62 @@ public sealed class EffectMaterialTests
         Assert.False(snapshot.Matches(material));
     }
 
+    [Fact]
+    public void An_effect_that_reads_only_its_own_pixel_draws_the_same_over_its_source_and_holds_one_picture_less() =>
+        OffscreenGl.Use(gpu =>
+        {
+            var size = new SkiaSharp.SKSizeI(100, 100);
+            (byte[] Pixels, long Held) Drawn(bool inPlace)
+            {
+                var model = new Model(
+                    "box 1 round=0",
+                    Bounds.Around(new(0, 0.5f, 0), Vector3.One),
+                    new Dictionary<string, Pattern>()
+                );
+                var lens = new Lens(new(0, 1, -6), Quaternion.Identity, new(0.5f), Vector2.Zero);
+                var shot = new Shot(lens, [new Solid(model.Mesh, model.Mesh.Version, model, Matrix4x4.Identity)])
+                {
+                    Effects = [new Tint { InPlace = inPlace }.OnRenderImage()!],
+                    EffectInputs = DepthTextureMode.DepthNormals,
+                };
+                // Each from a pipeline of its own, whose shadow maps take the box for one that stands still.
+                gpu.Release<SolidPipeline>();
+                var pipeline = SolidPipeline.Open(gpu);
+                try
+                {
+                    using var target = new RenderTarget(gpu, size, [RenderTarget.Colour]);
+                    var before = gpu.EngineCardBytes;
+                    // Buffers kept whole, as a view's are while it moves.
+                    using var buffers = new ViewBuffers(gpu, size, 1);
+                    pipeline.Render(shot, buffers, target, SolidPipeline.Whole, Fineness.Full);
+                    var held = gpu.EngineCardBytes - before;
+                    pipeline.Forget(shot);
+                    using var image = target.Read();
+                    return (new Texture(image).ToRgba(), held);
+                }
+                finally
+                {
+                    pipeline.Close();
+                }
+            }
+
+            var (apart, overSource) = (Drawn(inPlace: false), Drawn(inPlace: true));
+            Assert.Equal(apart.Pixels, overSource.Pixels);
+            Assert.Equal(4L * size.Width * size.Height, apart.Held - overSource.Held);
+        });
+
+    // Halves the red of each pixel of the picture.
+    private sealed class Tint : Component, IImageEffect
+    {
+        public bool InPlace { get; init; }
+
+        public EffectMaterial? OnRenderImage() =>
+            new("void main() { result = texelFetch(source, ivec2(gl_FragCoord.xy), 0) * vec4(.5, 1, 1, 1); }")
+            {
+                ReadsOwnPixelOnly = InPlace,
+            };
+    }
+
     private static void Swap(EffectMaterial material, string keyword, string with)
     {
         material.Keywords.Remove(keyword);

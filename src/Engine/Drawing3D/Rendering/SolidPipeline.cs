@@ -22,6 +22,9 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
     private readonly ShadowMap sunShadow = new(gpu, 2048, Casting.Sun);
     private readonly ShadowMap fillShadow = new(gpu, 512, Casting.All);
     private readonly uint noVertices = gpu.Gl.GenVertexArray();
+
+    // Whether a pass may read the texture that it draws into, each pixel only where it draws it.
+    private readonly bool canDrawInPlace = gpu.Gl.IsExtensionPresent("GL_ARB_texture_barrier");
     private readonly string shadeShader = ShaderProgram.Source("Shade");
     private readonly string blurShader = ShaderProgram.Source("Blur");
     private readonly string lightShader = ShaderProgram.Source("Light");
@@ -134,7 +137,9 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
         var (source, index) = (buffers.Lit(0), 1);
         foreach (var effect in shot.Effects)
         {
-            var destination = buffers.Lit(index);
+            // One that reads only the pixel that it writes draws over its source, and the second picture is never made.
+            var isInPlace = effect.ReadsOwnPixelOnly && canDrawInPlace;
+            var destination = isInPlace ? source : buffers.Lit(index);
             var macros = string.Concat(effect.Keywords.Select(keyword => $"#define {keyword}\n"));
             var program = Prepare(effect.Shader, shot.Lens, buffers, source, macros);
             if (shot.EffectInputs == DepthTextureMode.None)
@@ -145,6 +150,13 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
                 program.Set(name, value);
             foreach (var (name, texture) in effect.Textures)
                 program.Bind(name, painter.TextureOf(texture));
+            if (isInPlace)
+            {
+                // What the passes before drew is then what the shader reads.
+                gl.TextureBarrier();
+                Cover(destination, area);
+                continue;
+            }
             Cover(destination, area);
             (source, index) = (destination, 1 - index);
         }

@@ -38,7 +38,8 @@ public sealed class AmbientOcclusion : Component, IImageEffect
         if (_shader is null)
             return null;
 
-        _material ??= new EffectMaterial(_shader.Text);
+        // Its shader darkens each pixel of the picture by what it finds around it in the depths and normals.
+        _material ??= new EffectMaterial(_shader.Text) { ReadsOwnPixelOnly = true };
         _material.Floats["_Radius"] = sampleRadius;
         _material.Floats["_Intensity"] = intensity;
         _material.Floats["_Scale"] = scale;
