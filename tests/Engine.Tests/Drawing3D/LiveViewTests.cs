@@ -251,6 +251,51 @@ public sealed class LiveViewTests
             Assert.Equal(drawn + 4, view.Drawn);
         });
 
+    [Theory]
+    [InlineData("pop-in", true)]
+    [InlineData("lasting fade", false)]
+    public void A_view_at_rest_lets_go_of_its_drafts_as_soon_as_a_window_that_will_cover_it_starts_to_fade_in(
+        string fade,
+        bool isLetGo
+    ) =>
+        OffscreenGl.Use(gpu =>
+        {
+            using var run = CardScene.Run(300, 300);
+            var (_, box) = CardScene.BoxInView();
+            var cover = new Node("Cover");
+            cover.Add<Canvas>();
+            cover.Add(new Image { Color = new(0.2f, 0.4f, 0.6f) });
+            if (fade == "pop-in")
+                cover.Add(new PopIn { FromScale = 1 });
+            else
+                cover.Add<CanvasGroup>().Alpha = 0.99f;
+            cover.Active = false;
+            using var frames = new DrawnFrames(run, gpu);
+            void Move() => box.Node.LocalPosition += new Vector3(0.05f, 0, 0);
+
+            frames.Draw(2);
+            var view = gpu.Resident(_ => new LiveView(gpu));
+            frames.Draw(4, Move);
+            // Come to rest: the fine picture is drawn, and what drew the drafts is kept for a while.
+            frames.Draw(6);
+            var (drawn, shown) = (view.Drawn, frames.Pixels());
+            Assert.True(view.HeldBuffers > 0);
+
+            cover.Active = true;
+            frames.Draw(1);
+            Assert.Equal((drawn, isLetGo ? 0 : 1, true), (view.Drawn, Math.Sign(view.HeldBuffers), view.HasPicture));
+            // The window goes before it is in: the picture shown under it is the one kept, not drawn again.
+            cover.Active = false;
+            frames.Draw(1);
+            Assert.Equal(drawn, view.Drawn);
+            Assert.Equal(shown, frames.Pixels());
+
+            // What moves under a window that is still fading in goes on being drawn.
+            cover.Active = true;
+            frames.Draw(2, Move);
+            Assert.Equal(drawn + 2, view.Drawn);
+        });
+
     [Fact]
     public void A_view_of_no_models_sets_nothing_up_on_the_card_until_it_has_drawn_some_nor_keeps_it_after_and_shows_nothing_either_way() =>
         OffscreenGl.Use(gpu =>

@@ -102,27 +102,46 @@ public sealed partial class Stage : IDisposable
             return;
         modelViewsFor = (frame, area);
         modelViews.Clear();
-        var widgets = Runtime.Current.System<WidgetPainter>();
         for (var i = 0; i < cameras.Count; i++)
         {
             if (!DrawsModels(cameras[i]))
                 continue;
             var viewport = new Painter(canvas, area, gpu, cameras[i], brushes, triangles, frame).Viewport;
-            var isCovered = false;
-            for (var j = i; j < cameras.Count && !isCovered; j++)
-            {
-                var painter = new Painter(canvas, area, gpu, cameras[j], brushes, triangles, frame);
-                foreach (var entry in list.SortedFor(cameras[j]))
-                {
-                    if (entry.Renderer is Canvas shown && widgets.Covers(shown, painter, viewport))
-                    {
-                        isCovered = true;
-                        break;
-                    }
-                }
-            }
+            var isCovered = IsPaintedOver(canvas, area, gpu, cameras, i, viewport, onceIn: false);
             modelViews.Add((cameras[i], isCovered));
+            // A window that fades in over all of the view is about to cover it: the view, at rest, lets go of what
+            // draws its movements before the window's first frame makes its own pictures, rather than after its fade.
+            if (
+                !isCovered
+                && gpu.ResidentIfAny<LiveView>() is { HoldsDrafts: true } view
+                && IsPaintedOver(canvas, area, gpu, cameras, i, viewport, onceIn: true)
+            )
+                view.LetGoOfDrafts();
         }
+    }
+
+    /// <summary>Whether a canvas drawn by a camera from the one at <paramref name="first"/> on paints over all of a view.</summary>
+    private bool IsPaintedOver(
+        SKCanvas canvas,
+        SKRect area,
+        Gpu gpu,
+        List<Camera> cameras,
+        int first,
+        SKRectI viewport,
+        bool onceIn
+    )
+    {
+        var widgets = Runtime.Current.System<WidgetPainter>();
+        for (var j = first; j < cameras.Count; j++)
+        {
+            var painter = new Painter(canvas, area, gpu, cameras[j], brushes, triangles, frame);
+            foreach (var entry in list.SortedFor(cameras[j]))
+            {
+                if (entry.Renderer is Canvas shown && widgets.Covers(shown, painter, viewport, onceIn))
+                    return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Whether the canvases drawn after a camera paint over all of its view, as found for this frame.</summary>

@@ -117,20 +117,42 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
             gpu.Release<SolidPipeline>();
         }
         else
-        {
-            surface.Buffers.Clear();
-            surface.Coarse.Clear();
-            gpu.ResidentIfAny<SolidPipeline>()?.Rest();
-            partScale = null;
-            // A coarse picture of the whole view, shown last as the view was covered mid-movement, went with the rest.
-            if (isTargetBehind)
-                (shownImage, isTargetBehind) = (null, false);
-        }
+            ForgetDrafts();
         fineAt = null;
         // The driver's slots of the last frames still hold what was just deleted.
         DriverSlots.Empty(gpu);
         gpu.EndRawDrawing();
         NativeHeap.GiveBackFreedMemory(keepingForModels: !isIdle);
+    }
+
+    /// <summary>Whether the picture shown is the fine one, and what drew it and the drafts before it is still held.</summary>
+    public bool HoldsDrafts => surface is { } held && !isDraft && (held.Buffers.Count > 0 || held.Coarse.Count > 0);
+
+    /// <summary>
+    /// Lets go at once of all that draws the view's pictures but the fine picture shown, as it would once the models had
+    /// stood still a while: the next movement makes it again.
+    /// </summary>
+    public void LetGoOfDrafts()
+    {
+        if (!HoldsDrafts)
+            return;
+        gpu.BeginRawDrawing();
+        ForgetDrafts();
+        fineAt = null;
+        DriverSlots.Empty(gpu);
+        gpu.EndRawDrawing();
+        NativeHeap.GiveBackFreedMemory(keepingForModels: true);
+    }
+
+    private void ForgetDrafts()
+    {
+        surface!.Buffers.Clear();
+        surface.Coarse.Clear();
+        gpu.ResidentIfAny<SolidPipeline>()?.Rest();
+        partScale = null;
+        // A coarse picture of the whole view, shown last as the view was covered mid-movement, went with the rest.
+        if (isTargetBehind)
+            (shownImage, isTargetBehind) = (null, false);
     }
 
     public void Dispose() => surface?.Dispose();

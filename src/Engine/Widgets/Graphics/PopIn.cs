@@ -47,6 +47,9 @@ public sealed class PopIn : WidgetFilter
 
     internal override WidgetPen? Looked(in WidgetPen pen, DrawnLook look) => Apply(pen);
 
+    // Once in, it draws the branch as it is; an afterimage only ever fades away.
+    internal override WidgetPen? LookedOnceIn(in WidgetPen pen, DrawnLook look) => leaving ? null : pen;
+
     protected override void OnEnable() => startedAt = Time.Real;
 
     protected override void OnFrame()

@@ -16,6 +16,12 @@ public abstract class WidgetFilter : Component
     internal virtual WidgetPen? ScreenLooked(in WidgetPen pen, DrawnLook look) => Looked(pen, look);
 
     /// <summary>
+    /// As <see cref="ScreenLooked"/>, once the filter has done bringing the branch in, as one that fades it in will
+    /// have: what the branch is about to paint over in full. Null when that cannot be told.
+    /// </summary>
+    internal virtual WidgetPen? LookedOnceIn(in WidgetPen pen, DrawnLook look) => ScreenLooked(pen, look);
+
+    /// <summary>
     /// Whether what the branch paints over in full stays so as the filter now draws it: false when it cuts the branch
     /// off anywhere, as a layer with bounds does. Beyond the pen, which the branch's own looks hold.
     /// </summary>

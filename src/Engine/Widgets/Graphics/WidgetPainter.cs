@@ -70,22 +70,23 @@ internal sealed class WidgetPainter : IDisposable
     /// by one graphic alone, looked for only down the nodes whose rectangles span them all, as those of a window that
     /// fills the screen do. What it cannot tell so, it takes for not covered.
     /// </summary>
-    public bool Covers(Canvas canvas, in Painter painter, SKRectI pixels)
+    /// <param name="onceIn">Whether to tell it as the canvas will be once the filters that bring it in are done.</param>
+    public bool Covers(Canvas canvas, in Painter painter, SKRectI pixels, bool onceIn = false)
     {
         if (canvas.MaskInteraction != MaskInteraction.None || !KeepCovers(canvas.Node.Parent) || pixels.IsEmpty)
             return false;
         glanced.Clear();
-        var pen = LookedAbove(canvas.Node.Parent, new WidgetPen(this, painter, 1, Matrix4x4.Identity), glanced);
-        return pen is { } found && Covers(canvas.Node, found, pixels);
+        var pen = LookedAbove(canvas.Node.Parent, new WidgetPen(this, painter, 1, Matrix4x4.Identity), glanced, onceIn);
+        return pen is { } found && Covers(canvas.Node, found, pixels, onceIn);
     }
 
-    private bool Covers(Node node, WidgetPen pen, SKRectI pixels)
+    private bool Covers(Node node, WidgetPen pen, SKRectI pixels, bool onceIn)
     {
         for (var i = 0; i < node.Components.Count; i++)
         {
             if (node.Components[i] is not WidgetFilter { Enabled: true } filter)
                 continue;
-            if (!filter.KeepsCovers || filter.ScreenLooked(pen, glanced) is not { } next)
+            if (!filter.KeepsCovers || Looked(filter, pen, glanced, onceIn) is not { } next)
                 return false;
             pen = next;
         }
@@ -118,7 +119,7 @@ internal sealed class WidgetPainter : IDisposable
             return false;
         for (var i = node.Children.Count - 1; i >= 0; i--)
         {
-            if (node.Children[i].IsInLine() && Covers(node.Children[i], pen, pixels))
+            if (node.Children[i].IsInLine() && Covers(node.Children[i], pen, pixels, onceIn))
                 return true;
         }
         return false;
@@ -157,23 +158,26 @@ internal sealed class WidgetPainter : IDisposable
         node is null ? pen : Filtered(node, Inherited(node.Parent, pen));
 
     /// <summary>The pen that <see cref="Inherited"/> gives, found as a look does; null when some filter cannot tell.</summary>
-    private static WidgetPen? LookedAbove(Node? node, in WidgetPen pen, DrawnLook look)
+    private static WidgetPen? LookedAbove(Node? node, in WidgetPen pen, DrawnLook look, bool onceIn = false)
     {
         if (node is null)
             return pen;
-        if (LookedAbove(node.Parent, pen, look) is not { } next)
+        if (LookedAbove(node.Parent, pen, look, onceIn) is not { } next)
             return null;
         for (var i = 0; i < node.Components.Count; i++)
         {
             if (node.Components[i] is not WidgetFilter { Enabled: true } filter)
                 continue;
-            if (filter.ScreenLooked(next, look) is not { } looked)
+            if (Looked(filter, next, look, onceIn) is not { } looked)
                 return null;
             next = looked;
         }
         look.Add(next.Alpha);
         return next;
     }
+
+    private static WidgetPen? Looked(WidgetFilter filter, in WidgetPen pen, DrawnLook look, bool onceIn) =>
+        onceIn ? filter.LookedOnceIn(pen, look) : filter.ScreenLooked(pen, look);
 
     private static WidgetPen Filtered(Node node, WidgetPen pen)
     {
