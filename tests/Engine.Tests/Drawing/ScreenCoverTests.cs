@@ -22,6 +22,7 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
         Faded,
         Turned,
         Masked,
+        OnePixelShort,
     }
 
     /// <summary>
@@ -44,17 +45,7 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
     {
         // A square in the middle that changes colour in every frame, under an image over the middle three fifths.
         var square = Square(Red, size: 3);
-        var canvas = new Node("Canvas");
-        canvas.Add<Canvas>();
-        var holder = new Node("Holder", canvas);
-        holder.Rect.Size = new Vector2(kind == Kind.Masked ? 30 : 180);
-        if (kind == Kind.Masked)
-            holder.Add<RectMask>();
-        if (kind == Kind.Faded)
-            holder.Add<CanvasGroup>().Alpha = 0.5f;
-        var cover = new Node("Cover", holder) { LocalEuler = new(0, 0, kind == Kind.Turned ? 30 : 0) };
-        cover.Rect.Size = new Vector2(180);
-        var image = cover.Add<Image>();
+        var image = Cover(new Node("Canvas"), kind);
         image.Sprite = kind switch
         {
             Kind.Plain => null,
@@ -97,6 +88,67 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
             Assert.Equal(0, frames.Difference());
             Assert.True(frames.Screen.LastChanged.IntersectsWith(Under));
         });
+    }
+
+    [Theory]
+    [InlineData(Kind.Opaque, false, false)]
+    [InlineData(Kind.OnePixelShort, false, true)]
+    [InlineData(Kind.SeeThrough, true, true)]
+    [InlineData(Kind.Faded, true, true)]
+    [InlineData(Kind.Turned, true, true)]
+    [InlineData(Kind.Masked, true, true)]
+    public void A_renderer_under_a_canvas_is_drawn_only_where_the_canvas_lets_it_show(
+        Kind kind,
+        bool drawsUnder,
+        bool drawsAtEdge
+    )
+    {
+        // A renderer over the whole screen under a canvas with an image over the middle three fifths, whose right edge
+        // lies at the 240th column, and a square on the canvas over that edge that blinks, so that each frame draws a
+        // part that the image covers in half.
+        var under = new Node("Under").Add<ClipNotingRenderer>();
+        var canvas = new Node("Canvas");
+        var image = Cover(canvas, kind);
+        image.Sprite = new Sprite(Blocks("B"));
+        image.Color = Color.White.WithAlpha(kind == Kind.SeeThrough ? 0.99f : 1);
+        var corner = new Node("Corner", canvas);
+        corner.Rect.Size = new Vector2(30);
+        corner.Rect.AnchoredPosition = new Vector2(90, 0);
+        var blink = corner.Add<Image>();
+
+        Present(frames =>
+        {
+            frames.Show();
+            frames.Show();
+            for (var frame = 0; frame < 3; frame++)
+            {
+                blink.Color = frame % 2 == 0 ? Green : Red;
+                under.Clips.Clear();
+                frames.Show();
+                Assert.True(frames.Screen.LastChanged.Contains(SKRectI.Create(228, 138, 24, 24)));
+                // Within the image, and in the column just inside its edge, which one a pixel short leaves bare.
+                Assert.Equal(drawsUnder, under.Clips.Exists(clip => clip.Contains(230, 150)));
+                Assert.Equal(drawsAtEdge, under.Clips.Exists(clip => clip.Contains(239, 150)));
+                Assert.Contains(under.Clips, clip => clip.Contains(245, 150));
+                Assert.Equal(0, frames.Difference());
+            }
+        });
+    }
+
+    /// <summary>An image over the middle three fifths of a new canvas, as a kind has it, within a holder.</summary>
+    private static Image Cover(Node canvas, Kind kind)
+    {
+        canvas.Add<Canvas>();
+        var holder = new Node("Holder", canvas);
+        holder.Rect.Size = new Vector2(kind == Kind.Masked ? 30 : 180);
+        if (kind == Kind.Masked)
+            holder.Add<RectMask>();
+        if (kind == Kind.Faded)
+            holder.Add<CanvasGroup>().Alpha = 0.5f;
+        var cover = new Node("Cover", holder) { LocalEuler = new(0, 0, kind == Kind.Turned ? 30 : 0) };
+        cover.Rect.Size = new Vector2(kind == Kind.OnePixelShort ? 179 : 180);
+        cover.Rect.AnchoredPosition = new Vector2(kind == Kind.OnePixelShort ? -0.5f : 0, 0);
+        return cover.Add<Image>();
     }
 
     [Fact]
@@ -255,6 +307,27 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
         public override void Draw(Painter painter)
         {
             Draws++;
+            painter.SetTransform(Node.WorldMatrix);
+            painter.DrawRect(LocalBounds!.Value, Blue);
+        }
+
+        internal override bool AddLook(DrawnLook look, in Painter painter)
+        {
+            look.Add(painter.PixelMatrixOf(Node.WorldMatrix));
+            return true;
+        }
+    }
+
+    /// <summary>A square over the whole screen that notes the pixels that each drawing of it is clipped to.</summary>
+    private sealed class ClipNotingRenderer : Renderer
+    {
+        public List<SKRectI> Clips { get; } = [];
+
+        public override Rect? LocalBounds => new Rect(-5, -5, 10, 10);
+
+        public override void Draw(Painter painter)
+        {
+            Clips.Add(painter.Canvas.DeviceClipBounds);
             painter.SetTransform(Node.WorldMatrix);
             painter.DrawRect(LocalBounds!.Value, Blue);
         }

@@ -36,6 +36,18 @@ internal sealed class Covers
     {
         if (renderer.MaskInteraction != MaskInteraction.None)
             return;
+        // A canvas paints over in full what its widgets do, as the look of the frame found them in pixels.
+        if (renderer is Canvas)
+        {
+            within.Clear();
+            painter.Shown?.AddCoversOf((painter.Camera, renderer), within);
+            foreach (var pixels in within)
+            {
+                if (pixels.IntersectsWith(painter.Viewport))
+                    covers.Add((place, SKRectI.Intersect(pixels, painter.Viewport)));
+            }
+            return;
+        }
         areas.Clear();
         gpu = painter.Gpu;
         renderer.AddCovers(areas, isOpaque);
@@ -68,7 +80,8 @@ internal sealed class Covers
     {
         if (covers.Count == 0 || covers[^1].Place <= place)
             return null;
-        var bounds = painter.Viewport;
+        // Only the pixels that this part of the frame draws count.
+        var bounds = SKRectI.Intersect(painter.Viewport, painter.Canvas.DeviceClipBounds);
         if (renderer.LocalBounds is { } local)
         {
             var pixels = painter.PixelsOf(renderer.Node.WorldMatrix, local);

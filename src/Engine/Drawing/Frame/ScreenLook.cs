@@ -240,6 +240,22 @@ internal sealed class ScreenLook
     }
 
     /// <summary>
+    /// Adds the pixels that a part of this look and the parts within it paint over in full, whatever lies below: those
+    /// of a canvas are what its widgets paint so.
+    /// </summary>
+    public void AddCoversOf((object, object) key, List<SKRectI> into)
+    {
+        if (!byKey.TryGetValue(key, out var index))
+            return;
+        var after = parts[index].After;
+        foreach (var (part, pixels) in covers)
+        {
+            if (part >= index && part < after)
+                into.Add(pixels);
+        }
+    }
+
+    /// <summary>
     /// Whether the parts drawn after a part, and all within it, paint over some pixels in full; with no part, whether
     /// all the parts do.
     /// </summary>
