@@ -5,7 +5,7 @@ namespace Larkspire.Engine.Tests;
 /// <summary>
 /// A renderer that a mask of any shape cuts is shown, once it and its masks have held still for a frame, from a picture
 /// of it as cut, pixel for pixel as a layer of its own would draw it; a part of a frame that no mask reaches draws it
-/// plainly.
+/// as the whole frame does, from that picture or in a layer, unless clips alone cut it.
 /// </summary>
 public sealed class CutInPartsTests() : DrawingTest(Side)
 {
@@ -66,6 +66,46 @@ public sealed class CutInPartsTests() : DrawingTest(Side)
         shaped.Sprite = Shaped;
         var blinking = Square(Red, size: 0.4f);
         (blinking.Node.LocalPosition, blinking.SortingOrder) = (new(2.55f, 2.05f, 0), 2);
+
+        OffscreenGl.Use(gpu =>
+        {
+            using var frames = new ShownFrames(Run, gpu, Side);
+            for (var frame = 0; frame < 4; frame++)
+            {
+                blinking.Color = frame % 2 == 0 ? Green : Red;
+                frames.Show();
+                Assert.True(frames.Difference() == 0, $"frame {frame}");
+            }
+        });
+    }
+
+    [Fact]
+    public void A_part_that_no_mask_reaches_draws_a_cut_renderer_as_the_whole_frame_does()
+    {
+        // A canvas of two translucent squares that overlap over all the screen, which blending them one by one and in
+        // a layer of their own round apart, cut by a shaped hole in a corner; a square far from the hole blinks.
+        Square(Blue, size: 10).Color = new Color(0.3f, 0.7f, 0.4f);
+        var canvas = new Node("Canvas").Add<Canvas>();
+        (canvas.Camera, canvas.MaskInteraction) = (Eye, MaskInteraction.VisibleOutsideMask);
+        foreach (
+            var (color, at) in new[]
+            {
+                (new Color(0.9f, 0.3f, 0.1f, 0.55f), -10f),
+                (new Color(0.2f, 0.5f, 0.8f, 0.45f), 10f),
+            }
+        )
+        {
+            var square = new Node("Square", canvas.Node);
+            (square.Rect.Size, square.Rect.AnchoredPosition) = (new Vector2(Side), new Vector2(at));
+            square.Add<Image>().Color = color;
+        }
+        var hole = new Node("Hole") { LocalPosition = new(-3, -3, 0), LocalScale = new(2) }.Add<SpriteMask>();
+        hole.Sprite = Shaped;
+        var blink = new Node("Blinking").Add<Canvas>();
+        blink.Camera = Eye;
+        var corner = new Node("Corner", blink.Node);
+        (corner.Rect.Size, corner.Rect.AnchoredPosition) = (new Vector2(10), new Vector2(30));
+        var blinking = corner.Add<Image>();
 
         OffscreenGl.Use(gpu =>
         {

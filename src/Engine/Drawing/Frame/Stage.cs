@@ -407,8 +407,13 @@ public sealed partial class Stage : IDisposable
         }
 
         var keepsInside = renderer.MaskInteraction == MaskInteraction.VisibleInsideMask;
-        if (cutting.Count == 0)
+        var isClipped =
+            allCutting.Count == 0 || ((!keepsInside || allCutting.Count == 1) && AreSolid(allCutting, painter.Gpu));
+        if (cutting.Count == 0 && (isClipped || keepsInside))
         {
+            // Where no mask reaches, clips leave the renderer as it is, and what masks keep inside shows nothing. A
+            // renderer that the whole frame draws in a layer is drawn so here too, with no mask: the renderer's own
+            // parts blend in a layer otherwise than one by one.
             if (!keepsInside)
                 renderer.Draw(painter);
             return;
@@ -416,7 +421,7 @@ public sealed partial class Stage : IDisposable
 
         var canvas = painter.Canvas;
         var saved = canvas.Save();
-        if ((!keepsInside || allCutting.Count == 1) && AreSolid(allCutting, painter.Gpu))
+        if (isClipped)
         {
             // A solid rectangle cuts as a clip does, which needs no layer.
             foreach (var mask in cutting)
