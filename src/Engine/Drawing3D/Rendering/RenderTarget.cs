@@ -15,8 +15,15 @@ internal sealed class RenderTarget : IDisposable
     private readonly GLEnum[] colours;
 
     public RenderTarget(Gpu gpu, SKSizeI size, InternalFormat[] formats)
+        : this(gpu, SKRectI.Create(size), size, formats) { }
+
+    /// <summary>
+    /// Textures that hold only some of the pixels of a view of another size, drawn into where the whole view would be.
+    /// </summary>
+    public RenderTarget(Gpu gpu, SKRectI part, SKSizeI view, InternalFormat[] formats)
     {
-        (gl, Size) = (gpu.Gl, size);
+        (gl, Size, View, Origin) = (gpu.Gl, part.Size, view, part.Location);
+        var size = Size;
         handle = gl.GenFramebuffer();
         var made = Array.ConvertAll(formats, format => new GlTexture(gpu, size, format));
         textures = made;
@@ -37,6 +44,11 @@ internal sealed class RenderTarget : IDisposable
 
     public SKSizeI Size { get; }
 
+    /// <summary>The size of the view, of which the textures hold the pixels from <see cref="Origin"/> on.</summary>
+    public SKSizeI View { get; }
+
+    public SKPointI Origin { get; }
+
     public GlTexture this[int index] =>
         textures[index] ?? throw new InvalidOperationException("The depths have been let go of.");
 
@@ -56,15 +68,21 @@ internal sealed class RenderTarget : IDisposable
     public void Begin(Rect area)
     {
         var (low, high) = Pixels(area);
+        var (origin, held) = (new Vector2(Origin.X, Origin.Y), new Vector2(Size.Width, Size.Height));
+        (low, high) = (
+            Vector2.Clamp(low - origin, Vector2.Zero, held),
+            Vector2.Clamp(high - origin, Vector2.Zero, held)
+        );
+        high = Vector2.Max(low, high);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, handle);
-        gl.Viewport(0, 0, (uint)Size.Width, (uint)Size.Height);
+        gl.Viewport(-Origin.X, -Origin.Y, (uint)View.Width, (uint)View.Height);
         gl.Scissor((int)low.X, (int)low.Y, (uint)(high.X - low.X), (uint)(high.Y - low.Y));
     }
 
-    // The whole pixels that an area touches.
+    // The whole pixels of the view that an area touches.
     private (Vector2 Low, Vector2 High) Pixels(Rect area)
     {
-        var size = new Vector2(Size.Width, Size.Height);
+        var size = new Vector2(View.Width, View.Height);
         var low = Vector2.Clamp(
             Vector2.Round(area.Min * size, MidpointRounding.ToNegativeInfinity),
             Vector2.Zero,
