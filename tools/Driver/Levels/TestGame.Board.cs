@@ -55,6 +55,22 @@ public sealed partial class TestGame
             .WorldToScreen(Cell(x, y).Node.Position)
             .XY();
 
+    /// <summary>Where each cell of the board is on the screen.</summary>
+    public List<Rect> CellBoxes() =>
+        Current(() =>
+        {
+            var camera = ControlAssistant.main.controlCamera ?? throw Failure("The board has no camera.");
+            var half = new Vector3(Project.main.slot_offset / 2, Project.main.slot_offset / 2, 0);
+            return Slot
+                .allActive.Values.Select(slot =>
+                    Rect.Between(
+                        camera.WorldToScreen(slot.Node.Position - half).XY(),
+                        camera.WorldToScreen(slot.Node.Position + half).XY()
+                    )
+                )
+                .ToList();
+        });
+
     /// <summary>Waits for the player's turn, and taps a cell's real place on the screen.</summary>
     public TestGame TapCell(int x, int y) => WaitForTurn().TapCellNow(x, y);
 

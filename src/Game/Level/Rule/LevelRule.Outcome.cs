@@ -128,7 +128,7 @@ public abstract partial class LevelRule
         LevelHelper.Instance.LevelClearReward += StoreManager.Instance.getLastGameConfig()?.win_reward ?? 0;
         GameEvents.Fire(EventManagerType.LevelBonus);
         if (Session.level >= FirstLevelWithSkip)
-            LevelStart.mainOrNull?.SkipTip.Active = true;
+            LevelStart.mainOrNull?.ShowSkipTip();
         bonus ??= Content.Emit<CompleteBonus>("BombBonus", ContentType.Bonus);
         Hooks.Music.StopAllMusic();
         if (bonus?.IsComplete() == false)

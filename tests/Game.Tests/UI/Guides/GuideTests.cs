@@ -31,23 +31,21 @@ public sealed class GuideTests
     }
 
     /// <summary>
-    /// Every guide on the usual screen, on a wider one and on a short wide window, and whether the screen is tall enough
-    /// for every step to find a place off the booster buttons.
+    /// Every guide on the usual screen, on a wider one and on a short wide window, and whether it finds a place off the
+    /// booster buttons there: on the usual screen the rocking horses that level 76 lights run from the top of its board
+    /// to the bottom and leave no place off them, the dog's porthole and the buttons where its words can still be read.
     /// </summary>
     public static TheoryData<GuideType, int, int, int, bool> AllGuidesOnEachScreen()
     {
         using var game = TestGame.Empty();
-        (int Width, int Height, bool SparesBoosters)[] screens =
-        [
-            (750, 1334, true),
-            (1000, 1334, true),
-            (1280, 720, false),
-        ];
+        (int Width, int Height, int[] Crowded)[] screens = [(750, 1334, [76]), (1000, 1334, []), (1280, 720, [])];
         return
         [
             .. game.Guides()
                 .SelectMany(guide =>
-                    screens.Select(size => (guide.Type, guide.Level, size.Width, size.Height, size.SparesBoosters))
+                    screens.Select(size =>
+                        (guide.Type, guide.Level, size.Width, size.Height, !size.Crowded.Contains(guide.Level))
+                    )
                 ),
         ];
     }
@@ -63,6 +61,7 @@ public sealed class GuideTests
     )
     {
         using var game = TestGame.Empty(Quick with { Size = new ScreenSize(width, height) }).OpenGuide(type, level);
+        var screen = new Rect(Vector2.Zero, Screen.Size);
         game.FollowLevelGuide(step =>
         {
             var view = game.Get("GuideInGame");
@@ -74,7 +73,6 @@ public sealed class GuideTests
                 .. box.Children.Where(part => part.Active && part.HasRect).Prepend(box).Select(TestGame.ScreenBoxOf),
             ];
             // On a wide window the level's background is the game's, and the margins beside it are not.
-            var screen = new Rect(Vector2.Zero, Screen.Size);
             var area = screen;
             if (game.Find("BGCanvas/bg") is { IsActiveInTree: true } background)
                 area = area.Intersect(TestGame.ScreenBoxOf(background));
@@ -85,6 +83,7 @@ public sealed class GuideTests
                 "LevelTop/content/goals",
                 "LevelTop/content/GoalText",
                 "LevelTop/content/moveCount",
+                "LevelTop/bg/Porthole",
                 "GameStartPanel/BaseBoard/TextLayout",
                 "GameStartPanel/PlayContainer/TargetContainer",
                 "GameStartPanel/PlayContainer/ItemContainer",
@@ -114,11 +113,20 @@ public sealed class GuideTests
                     screen.Intersect(TestGame.ScreenBoxOf(ring)) == TestGame.ScreenBoxOf(ring),
                     $"step {step}'s ring runs off"
                 );
-            Assert.All(
-                message,
-                part => Assert.True(area.Intersect(part) == part, $"step {step} runs out of the game's area")
-            );
+            Assert.All(message, part => Assert.True(screen.Intersect(part) == part, $"step {step} runs off"));
+            // Beside the background it stands as if beside the game's screen, over no cell of the board.
+            if (message.Any(part => area.Intersect(part) != part))
+                Assert.DoesNotContain(game.CellBoxes(), cell => message.Any(cell.Overlaps));
         });
+
+        // The bonus's tip, over no cell of the level's board either.
+        if (type == GuideType.InGame)
+        {
+            LevelStart.main.ShowSkipTip();
+            var tip = TestGame.ScreenBoxOf(game.Step().Get("SkipTip"));
+            Assert.True(screen.Intersect(tip) == tip, "the bonus's tip runs off");
+            Assert.DoesNotContain(game.CellBoxes(), tip.Overlaps);
+        }
     }
 
     [Fact]

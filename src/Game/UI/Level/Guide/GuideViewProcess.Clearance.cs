@@ -6,8 +6,8 @@ public sealed partial class GuideViewProcess
     /// <summary>Screen units kept free between the message and what it keeps clear of.</summary>
     private const float Clearance = 8;
 
-    /// <summary>The plates of the level's bar that carry the goals, their label and the moves.</summary>
-    private static readonly string[] LevelTopParts = ["bg/GoalPlate", "bg/GoalTag", "bg/MovesPlate"];
+    /// <summary>The plates of the level's bar that carry the goals, their label and the moves, and the dog's porthole.</summary>
+    private static readonly string[] LevelTopParts = ["bg/GoalPlate", "bg/GoalTag", "bg/MovesPlate", "bg/Porthole"];
 
     /// <summary>A start panel, which a step over it speaks of, with its title standing out above it.</summary>
     private static readonly string[] EntryPanelParts = ["content1/BaseBoard", "content1/BaseBoard/TextLayout"];
@@ -84,40 +84,63 @@ public sealed partial class GuideViewProcess
     private static readonly float[] SparingScales = [.. CrowdedScales, 0.55f, 0.5f, 0.45f];
 
     /// <summary>
+    /// Where a message looks for a place, in turn: above or below where it stands, then beside what is lit, off the
+    /// booster buttons; then, on a window wider than the level's background, beside it; and only then over the buttons.
+    /// </summary>
+    private static readonly Search[] Searches =
+    [
+        new(Boosters: true, Sideways: false, Beyond: false, MessageScales),
+        new(Boosters: true, Sideways: true, Beyond: false, SparingScales),
+        new(Boosters: true, Sideways: true, Beyond: true, SparingScales),
+        new(Boosters: false, Sideways: false, Beyond: false, MessageScales),
+        new(Boosters: false, Sideways: true, Beyond: false, CrowdedScales),
+    ];
+
+    /// <param name="Boosters">whether the message keeps off the booster buttons</param>
+    /// <param name="Sideways">whether it may move across as well as up or down</param>
+    /// <param name="Beyond">whether it may leave the level's background for the margins of the window</param>
+    private readonly record struct Search(bool Boosters, bool Sideways, bool Beyond, float[] Scales);
+
+    /// <summary>
     /// Moves the message up or down by the least that uncovers everything it must, staying in the game's area; where no
     /// place will do, as on a short wide screen, the message is drawn a little smaller until one does. Where lit pieces
     /// run the whole height of the board, so that nothing above or below them is free, the message may stand beside them
-    /// and be drawn smaller still. It keeps off the booster buttons too, unless no place and no size would then serve.
+    /// and be drawn smaller still. It keeps off the booster buttons too, standing beside the level's background on a
+    /// window wide enough to leave room there, unless no place and no size would then serve.
     /// </summary>
     private void KeepClear(Node box)
     {
         var own = box.LocalScale;
-        foreach (var boosters in (bool[])[true, false])
+        var screen = new Rect(Vector2.Zero, Screen.Size);
+        foreach (var search in Searches)
         {
-            foreach (var sideways in (bool[])[false, true])
+            var bound = search.Beyond ? screen : GameArea();
+            if (search.Beyond && bound == GameArea())
+                continue;
+            foreach (var scale in search.Scales)
             {
-                foreach (
-                    var scale in !sideways ? MessageScales
-                    : boosters ? SparingScales
-                    : CrowdedScales
-                )
-                {
-                    box.LocalScale = own * scale;
-                    // The layout's units are the screen's on a screen of its own size.
-                    if (scale < CrowdedScales[^1] && ScreenBoxOf(box).Height < CrowdedScales[^1] * box.Rect.Size.Y)
-                        break;
-                    if (Place(box, sideways, boosters))
-                        return;
-                }
+                box.LocalScale = own * scale;
+                // The layout's units are the screen's on a screen of its own size.
+                if (scale < CrowdedScales[^1] && ScreenBoxOf(box).Height < CrowdedScales[^1] * box.Rect.Size.Y)
+                    break;
+                if (Place(box, search, bound))
+                    return;
             }
         }
         box.LocalScale = own;
     }
 
-    private bool Place(Node box, bool sideways, bool boosters)
+    private bool Place(Node box, Search search, Rect bound)
     {
+        var sideways = search.Sideways;
+        var board =
+            sideways && GameBase.IsIn(GameBase.Scenes.Game) && Node.Parent is { } container
+                ? ScreenBoxOf(container)
+                : default;
+        // Beside the background the message stands wholly off the board, as if beside the screen of a phone.
         var kept = KeptClear()
-            .Concat(boosters ? BoosterButtons() : [])
+            .Concat(search.Boosters ? BoosterButtons() : [])
+            .Append(search.Beyond ? board : default)
             .Where(area => !area.IsEmpty)
             .Select(area => area.Inflate(Clearance))
             .ToList();
@@ -126,7 +149,7 @@ public sealed partial class GuideViewProcess
             parts.Any(part =>
                 kept.Any(area => area.Overlaps(part with { X = part.X + shift.X, Y = part.Y + shift.Y }))
             );
-        var (bound, all) = (GameArea(), parts.Aggregate((a, b) => a.Union(b)));
+        var all = parts.Aggregate((a, b) => a.Union(b));
         bool IsInside(Vector2 shift) =>
             all.Min.X + shift.X >= bound.Min.X
             && all.Max.X + shift.X <= bound.Max.X
@@ -149,10 +172,6 @@ public sealed partial class GuideViewProcess
         float[] across = sideways ? Shifts(r => r.Min.X, r => r.Max.X) : [0];
         var downs = Shifts(r => r.Min.Y, r => r.Max.Y).Distinct().ToArray();
         // Beside them it covers as little of the board as it can, for the pieces that it speaks of lie around them.
-        var board =
-            sideways && GameBase.IsIn(GameBase.Scenes.Game) && Node.Parent is { } container
-                ? ScreenBoxOf(container)
-                : default;
         float OnBoard(Vector2 shift) =>
             parts.Sum(part =>
             {

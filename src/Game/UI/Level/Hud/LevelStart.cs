@@ -22,6 +22,9 @@ public sealed class LevelStart : SceneSingletonAwakeAssistant<LevelStart>
 
     public Label skipTipText => SkipTip.Child<Label>("Text");
 
+    /// <summary>Where the template puts the bonus's tip, which stands there unless the board reaches down to it.</summary>
+    private Vector2 skipTipPlace;
+
     public Image? fightBg => Scenes.Find("BGCanvas/bg")?.Get<Image>();
 
     /// <summary>Shows the current chapter's background, or the first one's if it has none of its own.</summary>
@@ -48,6 +51,7 @@ public sealed class LevelStart : SceneSingletonAwakeAssistant<LevelStart>
         Hooks.Music.StopAllMusic();
         ForgetBoosterListeners();
         SkipTip.Localize();
+        skipTipPlace = SkipTip.Rect.AnchoredPosition;
         levelTop.Node.Child("bg").Localize();
         levelBottom.Init();
         boosterTip.Init();
@@ -74,6 +78,35 @@ public sealed class LevelStart : SceneSingletonAwakeAssistant<LevelStart>
     }
 
     private void OnLevelCreate(object? unused) => Refresh();
+
+    /// <summary>
+    /// Shows "Tap to skip" below the board, as high as its usual place allows. Where the board comes down to the bottom
+    /// bar, as on a short wide window, it stands lower, over the top of the bar, whose buttons do nothing while the
+    /// bonus plays, rather than over the last row of pieces and the board's frame.
+    /// </summary>
+    public void ShowSkipTip()
+    {
+        SkipTip.Rect.AnchoredPosition = skipTipPlace;
+        // Measured at rest, whatever its pulse had made of it when it was last shown.
+        SkipTip.LocalScale = Vector3.One;
+        if (
+            GameCamera.mainOrNull?.fieldCamera is { } camera
+            && Slot.allActive.Count > 0
+            && SkipTip.Parent is { } parent
+        )
+        {
+            // Half a cell below the last row, which leaves the frame round the board uncovered too.
+            var lowest = Slot.allActive.Values.Min(slot => slot.Node.Position.Y);
+            var edge = camera.WorldToScreen(new Vector3(0, lowest - Project.main.slot_offset, 0)).Y;
+            var top = SkipTip.WidgetToScreen(new Vector2(0, SkipTip.Rect.Bounds.Max.Y));
+            if (top.Y > edge)
+            {
+                var drop = parent.ScreenToWidget(top) - parent.ScreenToWidget(top with { Y = edge });
+                SkipTip.Rect.AnchoredPosition -= new Vector2(0, drop.Y);
+            }
+        }
+        SkipTip.Active = true;
+    }
 
     private void BoosterSelected(object? id)
     {
