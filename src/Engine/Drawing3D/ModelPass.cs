@@ -134,6 +134,18 @@ public sealed class ModelPass : Component, ICameraPass
         return true;
     }
 
+    /// <summary>Whether the camera sees any model to draw.</summary>
+    internal static bool ShowsModels(Camera camera)
+    {
+        var renderers = MeshRenderer.All;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i].HasSolid && camera.Sees(renderers[i].Node.Layer))
+                return true;
+        }
+        return false;
+    }
+
     private static bool HasSolids(Shot shot, Camera camera)
     {
         var (renderers, solids, next) = (MeshRenderer.All, shot.Solids, 0);

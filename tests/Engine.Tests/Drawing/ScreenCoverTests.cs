@@ -17,7 +17,9 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
         Tinted,
         Plain,
         Sliced,
+        Tiled,
         WithHole,
+        TiledWithHole,
         SeeThrough,
         Faded,
         Turned,
@@ -36,7 +38,9 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
     [InlineData(Kind.Tinted, true)]
     [InlineData(Kind.Plain, true)]
     [InlineData(Kind.Sliced, true)]
+    [InlineData(Kind.Tiled, true)]
     [InlineData(Kind.WithHole, false)]
+    [InlineData(Kind.TiledWithHole, false)]
     [InlineData(Kind.SeeThrough, false)]
     [InlineData(Kind.Faded, false)]
     [InlineData(Kind.Turned, false)]
@@ -49,7 +53,9 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
         image.Sprite = kind switch
         {
             Kind.Plain => null,
-            Kind.WithHole => new Sprite(Blocks("WWW", "W.W", "WWW")),
+            Kind.WithHole or Kind.TiledWithHole => new Sprite(Blocks("WWW", "W.W", "WWW")),
+            // Tiles of 39 pixels, the last cut short.
+            Kind.Tiled => new Sprite(Blocks("WWW", "WWW", "WWW")),
             Kind.Sliced => new Sprite(
                 Blocks("WWW", "WWW", "WWW"),
                 new Rect(0, 0, 30, 30),
@@ -58,6 +64,8 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
             ),
             _ => new Sprite(Blocks("B")),
         };
+        if (kind is Kind.Tiled or Kind.TiledWithHole)
+            (image.Mode, image.SliceScale) = (ImageMode.Tiled, 1.3f);
         image.Color = kind switch
         {
             Kind.Tinted => new Color(0.4f, 0.8f, 0.6f),

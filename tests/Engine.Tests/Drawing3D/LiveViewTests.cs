@@ -148,20 +148,23 @@ public sealed class LiveViewTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
     public void A_view_painted_over_in_full_draws_nothing_and_holds_no_buffers_and_shows_right_at_once_after(
-        bool inWindow
+        bool inWindow,
+        bool tiled
     ) =>
         OffscreenGl.Use(gpu =>
         {
             const int side = 300;
             using var run = CardScene.Run(side, side);
             var (_, box) = CardScene.BoxInView();
-            // A canvas over everything, filled with an opaque colour.
+            // A canvas over everything, filled with an opaque colour, or with tiles of an opaque picture that end cut
+            // short at the top and right.
             var cover = new Node("Cover");
             cover.Add<Canvas>();
-            cover.Add(new Image { Color = new(0.2f, 0.4f, 0.6f) });
+            cover.Add(tiled ? Tiles(hole: false) : new Image { Color = new(0.2f, 0.4f, 0.6f) });
             cover.Active = false;
             var info = new SKImageInfo(side, side, SKColorType.Rgba8888);
             using var surface = SKSurface.Create(gpu.Skia, budgeted: true, info);
@@ -210,15 +213,28 @@ public sealed class LiveViewTests
             var shown = Pixels();
             Draw(30);
             Assert.Equal(Pixels(), shown);
+
+            // Nor does a view that has come to show no models under it, as of a room left behind, keep anything.
+            cover.Active = true;
+            Draw(2);
+            box.Enabled = false;
+            Draw(75);
+            Assert.Equal((false, null), (view.HasPicture, gpu.ResidentIfAny<SolidPipeline>()));
         });
 
     [Theory]
-    [InlineData("faded")]
-    [InlineData("see-through")]
-    [InlineData("turned")]
-    [InlineData("a pixel short")]
-    [InlineData("masked")]
-    public void A_view_that_shows_through_or_beside_what_lies_over_it_is_drawn_as_it_moves(string sheet) =>
+    [InlineData("faded", false)]
+    [InlineData("see-through", false)]
+    [InlineData("turned", false)]
+    [InlineData("a pixel short", false)]
+    [InlineData("masked", false)]
+    [InlineData("faded", true)]
+    [InlineData("see-through", true)]
+    [InlineData("turned", true)]
+    [InlineData("a pixel short", true)]
+    [InlineData("masked", true)]
+    [InlineData("with a hole", true)]
+    public void A_view_that_shows_through_or_beside_what_lies_over_it_is_drawn_as_it_moves(string sheet, bool tiled) =>
         OffscreenGl.Use(gpu =>
         {
             using var run = CardScene.Run(300, 300);
@@ -237,7 +253,9 @@ public sealed class LiveViewTests
                 }
             );
             var colour = new Color(0.2f, 0.4f, 0.6f);
-            over.Add(new Image { Color = sheet == "see-through" ? colour.WithAlpha(0.99f) : colour });
+            var image = over.Add(tiled ? Tiles(hole: sheet == "with a hole") : new Image { Color = colour });
+            if (sheet == "see-through")
+                image.Color = image.Color.WithAlpha(0.99f);
             if (sheet == "faded")
                 cover.Add<CanvasGroup>().Alpha = 0.99f;
             if (sheet == "masked")
@@ -396,4 +414,22 @@ public sealed class LiveViewTests
             Assert.NotSame(still, view.Shown);
             Assert.NotEqual(pixels, frames.Pixels());
         });
+
+    /// <summary>
+    /// An image that repeats a picture of 20 by 10 pixels, opaque throughout or but for one pixel, in tiles of 26 by 13,
+    /// which do not fit the view a whole number of times.
+    /// </summary>
+    private static Image Tiles(bool hole)
+    {
+        var picture = new Texture(20, 10);
+        picture.SetPixels(0, 0, 20, 10, [.. Enumerable.Repeat(new Color(0.2f, 0.4f, 0.6f), 200)]);
+        if (hole)
+            picture.SetPixels(10, 5, 1, 1, [Color.Clear]);
+        return new Image
+        {
+            Sprite = new Sprite(picture),
+            Mode = ImageMode.Tiled,
+            SliceScale = 1.3f,
+        };
+    }
 }

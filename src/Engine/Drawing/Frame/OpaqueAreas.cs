@@ -47,16 +47,8 @@ internal static class OpaqueAreas
     {
         if (source.Width <= 0 || source.Height <= 0 || !IsUpright(matrix))
             return;
-        var part = SKRectI.Intersect(SKRectI.Ceiling(whole, outwards: true), SKRectI.Create(image.Width, image.Height));
         var (scaleX, scaleY) = (target.Width / source.Width, target.Height / source.Height);
-        SKRectI[] areas;
-        if (recent is null)
-            areas = Of(image, part);
-        else if (ReferenceEquals(recent.Image, image) && recent.Part == part)
-            areas = recent.Areas;
-        else
-            (recent.Image, recent.Part, recent.Areas) = (image, part, areas = Of(image, part));
-        foreach (var area in areas)
+        foreach (var area in AreasAround(image, whole, recent))
         {
             var inside = SKRect.Intersect(area, source);
             if (inside.Width <= 0 || inside.Height <= 0)
@@ -72,6 +64,32 @@ internal static class OpaqueAreas
             if (!pixels.IsEmpty)
                 covered.Add(pixels);
         }
+    }
+
+    /// <summary>
+    /// Whether sampling a part of a picture linearly anywhere inside takes only opaque pixels, looked at within a
+    /// larger part around it as <see cref="AddCovered"/> does.
+    /// </summary>
+    public static bool IsOpaque(SKImage image, SKRect source, SKRect whole, Recent? recent = null)
+    {
+        if (source.Width <= 0 || source.Height <= 0)
+            return false;
+        foreach (var area in AreasAround(image, whole, recent))
+        {
+            if (((SKRect)area).Contains(source))
+                return true;
+        }
+        return false;
+    }
+
+    private static SKRectI[] AreasAround(SKImage image, SKRect whole, Recent? recent)
+    {
+        var part = SKRectI.Intersect(SKRectI.Ceiling(whole, outwards: true), SKRectI.Create(image.Width, image.Height));
+        if (recent is null)
+            return Of(image, part);
+        if (!ReferenceEquals(recent.Image, image) || recent.Part != part)
+            (recent.Image, recent.Part, recent.Areas) = (image, part, Of(image, part));
+        return recent.Areas;
     }
 
     /// <summary>The pixels whose centres a shape drawn without smoothing over an area holds, as it paints them.</summary>

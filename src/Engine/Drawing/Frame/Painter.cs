@@ -176,23 +176,40 @@ public readonly struct Painter
     /// <summary>Repeats a sprite from the bottom-left corner, cutting the last tiles short.</summary>
     public void DrawTiled(Sprite sprite, Rect area, Vector2 tile, Color color, Blend blend = Blend.Normal)
     {
-        if (tile.X <= 0 || tile.Y <= 0)
-            return;
+        var paint = brushes.ForImage(color, blend);
+        foreach (var (from, to) in new Tiles(sprite.Source, area.ToSkia(), tile))
+            DrawPart(sprite, from, to, paint);
+    }
 
-        var (from, to, paint) = (sprite.Source, area.ToSkia(), brushes.ForImage(color, blend));
-        for (var bottom = to.Bottom; bottom > to.Top; bottom -= tile.Y)
+    /// <summary>
+    /// The tiles that fill an area with a picture, from its bottom left corner: each the part of the picture and where it
+    /// is drawn, cut short at the area's top and right. They meet without a gap or an overlap.
+    /// </summary>
+    internal struct Tiles(SKRect from, SKRect to, Vector2 tile)
+    {
+        private float left = float.NaN;
+        private float bottom;
+
+        public (SKRect From, SKRect To) Current { get; private set; }
+
+        public readonly Tiles GetEnumerator() => this;
+
+        public bool MoveNext()
         {
-            for (var left = to.Left; left < to.Right; left += tile.X)
+            if (float.IsNaN(left))
             {
-                var target = new SKRect(
-                    left,
-                    Math.Max(bottom - tile.Y, to.Top),
-                    Math.Min(left + tile.X, to.Right),
-                    bottom
-                );
-                var (width, height) = (from.Width * target.Width / tile.X, from.Height * target.Height / tile.Y);
-                DrawPart(sprite, SKRect.Create(from.Left, from.Bottom - height, width, height), target, paint);
+                if (tile.X <= 0 || tile.Y <= 0)
+                    return false;
+                (left, bottom) = (to.Left, to.Bottom);
             }
+            else if ((left += tile.X) >= to.Right)
+                (left, bottom) = (to.Left, bottom - tile.Y);
+            if (!(bottom > to.Top && left < to.Right))
+                return false;
+            var target = new SKRect(left, Math.Max(bottom - tile.Y, to.Top), Math.Min(left + tile.X, to.Right), bottom);
+            var (width, height) = (from.Width * target.Width / tile.X, from.Height * target.Height / tile.Y);
+            Current = (SKRect.Create(from.Left, from.Bottom - height, width, height), target);
+            return true;
         }
     }
 

@@ -155,13 +155,17 @@ public sealed partial class Stage : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Whether a camera draws models: one that has come to see none, as of a room that has been left, is drawn as usual,
+    /// so that its view lets go of all that it kept, as it does uncovered.
+    /// </summary>
     private static bool DrawsModels(Camera camera)
     {
         var components = camera.Node.Components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is ModelPass { Enabled: true })
-                return true;
+                return ModelPass.ShowsModels(camera);
         }
         return false;
     }

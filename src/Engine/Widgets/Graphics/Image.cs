@@ -147,7 +147,7 @@ public sealed class Image : Graphic
     {
         // As drawing it whole does: a tint that lets nothing through, and a sprite's opaque pixels where it has one.
         var color = Color.WithAlpha(Color.A * alpha).ToSkia();
-        if (color.Alpha != byte.MaxValue || Blend != Blend.Normal || FillAmount < 1 || Mode == ImageMode.Tiled)
+        if (color.Alpha != byte.MaxValue || Blend != Blend.Normal || FillAmount < 1)
             return;
         var area = Shown;
         if (Node.Rect.Bounds.IsEmpty || area.IsEmpty)
@@ -158,6 +158,12 @@ public sealed class Image : Graphic
             pixels.Intersect(painter.Viewport);
             if (!pixels.IsEmpty)
                 covers.Add(pixels);
+            return;
+        }
+
+        if (Mode == ImageMode.Tiled)
+        {
+            FindTiledCovers(painter, matrix, sprite, area, covers);
             return;
         }
 
@@ -180,6 +186,28 @@ public sealed class Image : Graphic
             var whole = new SKRect(region.Left * x, region.Top * y, region.Right * x, region.Bottom * y);
             OpaqueAreas.AddCovered(image, part, to, matrix, painter.Viewport, whole, covers, opaque);
         }
+    }
+
+    /// <summary>
+    /// What tiles paint over in full: all of their area, as they meet without a gap, if each takes only opaque pixels of
+    /// the sprite wherever it is sampled; otherwise nothing.
+    /// </summary>
+    private void FindTiledCovers(in Painter painter, in SKMatrix matrix, Sprite sprite, Rect area, List<SKRectI> covers)
+    {
+        var (texture, region) = (sprite.Texture, sprite.Source);
+        foreach (var (from, to) in new Painter.Tiles(region, area.ToSkia(), sprite.NativeSize * SliceScale))
+        {
+            if (painter.Sampled(texture, from, to, matrix) is not (var image, var part, _, true))
+                return;
+            var (x, y) = ((float)image.Width / texture.Width, (float)image.Height / texture.Height);
+            var whole = new SKRect(region.Left * x, region.Top * y, region.Right * x, region.Bottom * y);
+            if (!OpaqueAreas.IsOpaque(image, part, whole, opaque))
+                return;
+        }
+        var pixels = OpaqueAreas.PixelsWithin(matrix.MapRect(area.ToSkia()));
+        pixels.Intersect(painter.Viewport);
+        if (!pixels.IsEmpty)
+            covers.Add(pixels);
     }
 
     /// <summary>All that the pixels that an image paints over in full are found from.</summary>
