@@ -67,16 +67,7 @@ public sealed class CutInPartsTests() : DrawingTest(Side)
         var blinking = Square(Red, size: 0.4f);
         (blinking.Node.LocalPosition, blinking.SortingOrder) = (new(2.55f, 2.05f, 0), 2);
 
-        OffscreenGl.Use(gpu =>
-        {
-            using var frames = new ShownFrames(Run, gpu, Side);
-            for (var frame = 0; frame < 4; frame++)
-            {
-                blinking.Color = frame % 2 == 0 ? Green : Red;
-                frames.Show();
-                Assert.True(frames.Difference() == 0, $"frame {frame}");
-            }
-        });
+        ShowBlinking(blinking);
     }
 
     [Fact]
@@ -107,16 +98,7 @@ public sealed class CutInPartsTests() : DrawingTest(Side)
         (corner.Rect.Size, corner.Rect.AnchoredPosition) = (new Vector2(10), new Vector2(30));
         var blinking = corner.Add<Image>();
 
-        OffscreenGl.Use(gpu =>
-        {
-            using var frames = new ShownFrames(Run, gpu, Side);
-            for (var frame = 0; frame < 4; frame++)
-            {
-                blinking.Color = frame % 2 == 0 ? Green : Red;
-                frames.Show();
-                Assert.True(frames.Difference() == 0, $"frame {frame}");
-            }
-        });
+        ShowBlinking(blinking);
     }
 
     [Fact]
@@ -144,6 +126,19 @@ public sealed class CutInPartsTests() : DrawingTest(Side)
             }
         });
     }
+
+    /// <summary>Shows four frames, in each of which something blinks, as drawing each whole shows it.</summary>
+    private void ShowBlinking(ITinted blinking) =>
+        OffscreenGl.Use(gpu =>
+        {
+            using var frames = new ShownFrames(Run, gpu, Side);
+            for (var frame = 0; frame < 4; frame++)
+            {
+                blinking.Color = frame % 2 == 0 ? Green : Red;
+                frames.Show();
+                Assert.True(frames.Difference() == 0, $"frame {frame}");
+            }
+        });
 
     private static Sprite Shaped => SpriteOf(".W", "WW");
 
