@@ -140,7 +140,7 @@ public sealed class ModelPass : Component, ICameraPass
         var renderers = MeshRenderer.All;
         for (var i = 0; i < renderers.Count; i++)
         {
-            if (renderers[i].HasSolid && camera.Sees(renderers[i].Node.Layer))
+            if (camera.Sees(renderers[i].Node.Layer) && renderers[i].HasSolid)
                 return true;
         }
         return false;
