@@ -97,8 +97,10 @@ internal sealed class ViewBuffers : IDisposable
     /// <summary>In a set that draws one picture, lets go of the depths of the surfaces, once they are all drawn.</summary>
     public void SurfacesDrawn()
     {
-        if (isDrawnOnce)
-            Surfaces.LetGoOfDepths();
+        if (!isDrawnOnce)
+            return;
+        Surfaces.LetGoOfDepths();
+        HandBack();
     }
 
     /// <summary>In a set that draws one picture, lets go of a shade once the pass that reads it has drawn.</summary>
@@ -108,8 +110,17 @@ internal sealed class ViewBuffers : IDisposable
             return;
         spent.Dispose();
         shade[index] = null;
-        // So that the driver hands the memory back before the next part is made.
-        gpu.Gl.Finish();
+        HandBack();
+    }
+
+    // Has the driver hand back what was let go of before the next part is made: its queued batches hold on to what they
+    // drew with until their slots are reused.
+    private void HandBack()
+    {
+        if (!DriverSlots.Empty(gpu))
+            gpu.Gl.Finish();
+        // Reusing the slots draws without the scissor that the passes draw within.
+        gpu.Gl.Enable(EnableCap.ScissorTest);
     }
 
     /// <summary>Four samples a pixel, or fewer on a display so dense that they would not show.</summary>
