@@ -82,13 +82,21 @@ internal sealed class RenderTarget : IDisposable
     // The whole pixels of the view that an area touches.
     private (Vector2 Low, Vector2 High) Pixels(Rect area)
     {
-        var size = new Vector2(View.Width, View.Height);
+        var pixels = PixelsOf(area, View);
+        return (new Vector2(pixels.Left, pixels.Top), new Vector2(pixels.Right, pixels.Bottom));
+    }
+
+    /// <summary>The whole pixels of a view of some size that an area of it, from (0, 0) to (1, 1), touches.</summary>
+    public static SKRectI PixelsOf(Rect area, SKSizeI view)
+    {
+        var size = new Vector2(view.Width, view.Height);
         var low = Vector2.Clamp(
             Vector2.Round(area.Min * size, MidpointRounding.ToNegativeInfinity),
             Vector2.Zero,
             size
         );
-        return (low, Vector2.Clamp(Vector2.Round(area.Max * size, MidpointRounding.ToPositiveInfinity), low, size));
+        var high = Vector2.Clamp(Vector2.Round(area.Max * size, MidpointRounding.ToPositiveInfinity), low, size);
+        return new SKRectI((int)low.X, (int)low.Y, (int)high.X, (int)high.Y);
     }
 
     /// <summary>As <see cref="Begin"/>, and empties the area.</summary>

@@ -66,7 +66,7 @@ internal sealed class ViewBuffers : IDisposable
     /// </summary>
     public void ShadeOnly(Rect? part)
     {
-        var pixels = part is { } some ? PixelsOf(some, half) : (SKRectI?)null;
+        var pixels = part is { } some ? RenderTarget.PixelsOf(some, half) : (SKRectI?)null;
         if (pixels == shadePart)
             return;
         shadePart = pixels;
@@ -75,20 +75,6 @@ internal sealed class ViewBuffers : IDisposable
             shade[index]?.Dispose();
             shade[index] = null;
         }
-    }
-
-    /// <summary>The whole pixels of a view of some size that an area of it touches.</summary>
-    public static SKRectI PixelsOf(Rect area, SKSizeI size)
-    {
-        var (width, height) = (size.Width, size.Height);
-        var (left, bottom) = ((int)MathF.Floor(area.X * width), (int)MathF.Floor(area.Y * height));
-        var (right, top) = ((int)MathF.Ceiling(area.Max.X * width), (int)MathF.Ceiling(area.Max.Y * height));
-        return SKRectI.Create(
-            Math.Clamp(left, 0, width),
-            Math.Clamp(bottom, 0, height),
-            Math.Clamp(right, 0, width) - Math.Clamp(left, 0, width),
-            Math.Clamp(top, 0, height) - Math.Clamp(bottom, 0, height)
-        );
     }
 
     /// <summary>The picture, which effects pass back and forth between the two.</summary>
