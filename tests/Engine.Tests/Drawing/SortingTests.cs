@@ -91,6 +91,42 @@ public sealed class SortingTests : DrawingTest
         );
     }
 
+    [Theory]
+    [InlineData("order")]
+    [InlineData("layer")]
+    [InlineData("nearness")]
+    [InlineData("parent's nearness")]
+    [InlineData("order within a group")]
+    public void A_frame_sorts_again_what_an_order_key_has_changed_for(string key)
+    {
+        // The red square lies under the green one, both in a group in some cases; the frames before keep their order.
+        var group = key == "order within a group" ? new Node("Group").Add<SortingGroup>().Node : null;
+        var parent = new Node("Parent");
+        parent.SetParent(group, keepWorld: false);
+        var red = Square(Red, parent);
+        Square(Green, group);
+        Square(Blue, size: 1).Node.LocalPosition = new(5, 5, 0);
+        for (var frame = 0; frame < 3; frame++)
+            Assert.Equal(Green, At(0, 0));
+
+        switch (key)
+        {
+            case "order" or "order within a group":
+                red.SortingOrder = 1;
+                break;
+            case "layer":
+                red.SortingLayer = "Top";
+                break;
+            case "nearness":
+                red.Node.LocalPosition = new(0, 0, -3);
+                break;
+            case "parent's nearness":
+                parent.LocalPosition = new(0, 0, -3);
+                break;
+        }
+        Assert.Equal(Red, At(0, 0));
+    }
+
     [Fact]
     public void A_group_keeps_its_inner_order_but_takes_one_place()
     {

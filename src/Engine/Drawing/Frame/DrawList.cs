@@ -15,6 +15,14 @@ internal sealed class DrawList
     // Where each camera's entries lie in the list, once sorted this frame.
     private readonly List<(Camera Camera, int Start, int Count)> sorted = [];
 
+    // The order that each run of entries was sorted into the last time, by camera and by the run's turn in the camera's
+    // sort: where each entry came from. A frame mostly puts them in the same order again, which one pass tells. They are
+    // forgotten as the tree changes, with the cameras that may have gone from it.
+    private readonly Dictionary<Camera, List<int[]>> orders = new(ReferenceEqualityComparer.Instance);
+    private Entry[] ordering = [];
+    private List<int[]>? cameraOrders;
+    private int turn;
+
     /// <summary>Each mask, with the node of the nearest sorting group around it.</summary>
     public ReadOnlySpan<(SpriteMask Mask, Node? Group)> Masks => CollectionsMarshal.AsSpan(masks);
 
@@ -34,6 +42,8 @@ internal sealed class DrawList
             return;
         found.Clear();
         masks.Clear();
+        orders.Clear();
+        Array.Clear(ordering);
         this.canvasesOnly = canvasesOnly;
         Gather(roots, null, null);
         gathered = (roots, version, canvasesOnly);
@@ -48,6 +58,9 @@ internal sealed class DrawList
                 return CollectionsMarshal.AsSpan(entries).Slice(start, count);
         }
         var first = entries.Count;
+        if (!orders.TryGetValue(camera, out cameraOrders))
+            orders[camera] = cameraOrders = [];
+        turn = 0;
         Sort(camera, camera.View, 0, found.Count);
         sorted.Add((camera, first, entries.Count - first));
         return CollectionsMarshal.AsSpan(entries)[first..];
@@ -127,7 +140,41 @@ internal sealed class DrawList
             for (var m = firstMember; m < entries.Count; m++)
                 entries[m] = new(entries[m].Renderer, PlaceOf(item, view), m, null);
         }
-        CollectionsMarshal.AsSpan(entries)[first..].Sort();
+        SortRun(first);
+    }
+
+    /// <summary>
+    /// Sorts the entries from one on, each of which has its place in the run for its sequence: in the order that the
+    /// run with the same turn was sorted into last time, if that order still holds, as the sequences break every tie.
+    /// </summary>
+    private void SortRun(int first)
+    {
+        var run = CollectionsMarshal.AsSpan(entries)[first..];
+        var orders = cameraOrders!;
+        if (turn == orders.Count)
+            orders.Add([]);
+        var order = orders[turn++];
+        if (order.Length == run.Length && run.Length > 1)
+        {
+            var holds = true;
+            for (var i = 1; i < order.Length && holds; i++)
+                holds = run[order[i - 1]].CompareTo(run[order[i]]) < 0;
+            if (holds)
+            {
+                if (ordering.Length < run.Length)
+                    ordering = new Entry[run.Length];
+                var again = ordering.AsSpan(0, run.Length);
+                for (var i = 0; i < order.Length; i++)
+                    again[i] = run[order[i]];
+                again.CopyTo(run);
+                return;
+            }
+        }
+        run.Sort();
+        if (order.Length != run.Length)
+            orders[turn - 1] = order = new int[run.Length];
+        for (var i = 0; i < run.Length; i++)
+            order[i] = run[i].Sequence - first;
     }
 
     private static (int, int, float) PlaceOf(Sortable item, in Matrix4x4 view) =>
