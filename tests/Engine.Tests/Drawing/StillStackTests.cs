@@ -72,6 +72,40 @@ public sealed class StillStackTests() : DrawingTest(Side)
         });
     }
 
+    [Fact]
+    public void Where_the_camera_under_what_moves_does_not_reach_a_change_drawn_from_a_picture_shows_as_drawn_whole()
+    {
+        // The square that slides is shown by a camera over the left half of the screen; over all of it, a camera that
+        // clears nothing shows a square on the right that turns from opaque to translucent, in a picture of its own.
+        (Eye.Viewport, Eye.Clear, Eye.VisibleLayers) = (
+            new Rect(0, 0, 0.5f, 1),
+            CameraClear.Color,
+            [Node.DefaultLayer]
+        );
+        var over = AddCamera();
+        (over.Depth, over.Clear, over.VisibleLayers) = (1, CameraClear.Nothing, ["Over"]);
+        var mover = Layer(new Color(0, 1, 0, 0.5f), 6, order: 10);
+        Layer(new Color(0, 0, 1, 0.5f), 3, order: 20);
+        var right = Layer(Red, 3, order: 0);
+        (right.Node.Layer, right.Node.LocalPosition) = ("Over", new Vector3(3, 0, 0));
+        var stage = Run.Runtime.System<Stage>();
+
+        OffscreenGl.Use(gpu =>
+        {
+            using var frames = new ShownFrames(Run, gpu, Side);
+            for (var frame = 0; frame < Frames; frame++)
+            {
+                mover.Node.LocalPosition = new Vector3(-2 + frame * 0.3f, 0.5f, 0);
+                if (frame == Frames / 2)
+                    right.Color = new Color(0, 0, 1, 0.3f);
+                frames.Show();
+                if (frame >= Taken)
+                    Assert.True(stage.DrawsStill, $"frame {frame}");
+                Assert.InRange(frames.Difference(), 0, Rounding);
+            }
+        });
+    }
+
     private static SpriteRenderer Layer(Color color, float size, int order)
     {
         var square = Square(color, size: size);

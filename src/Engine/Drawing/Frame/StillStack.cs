@@ -224,6 +224,9 @@ internal sealed class StillStack : IDisposable
                 }
                 used.Add(bounds);
                 InkOf(look, from, to, picture.Ink);
+                // The first run clears all of the screen, where no camera draws too.
+                if (from == 0)
+                    picture.Ink.Op(whole, SKRegionOperation.Union);
                 runs.Add(new Run(new StillPhase(from, to, to, this), picture, picture.Ink.Bounds));
             }
             if (i == cuts.Count)
