@@ -18,8 +18,9 @@ internal sealed record StillPhase(int From, int To, int CoversBefore, StillStack
 /// that moves in every frame, which is drawn between them.
 /// </summary>
 /// <remarks>
-/// A part moves frame after frame that has changed in this frame and the one before; it goes on being drawn apart until
-/// it has held still for <see cref="SettledFrames"/>. The pictures are kept only while one such part reaches much of
+/// A part moves frame after frame that has changed in <see cref="OftenChanged"/> of the last <see cref="RecentLooks"/>
+/// looks; it goes on being drawn apart until it has held still for <see cref="SettledFrames"/>, twice as long each time
+/// it begins to move again. The pictures are kept only while one such part reaches much of
 /// the screen; a cut that cannot compose exactly, as a layer that spans it or a blend other than source-over in a
 /// picture above another, is not tried again until the tree changes.
 /// </remarks>
