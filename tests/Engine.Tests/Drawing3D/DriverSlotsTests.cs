@@ -57,6 +57,33 @@ public sealed class DriverSlotsTests
             }
         });
 
+    // The room's view empties the slots between the passes of a picture, which draw only within their part of the view.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Emptying_the_slots_leaves_the_scissor_test_as_it_was(bool isScissored) =>
+        OffscreenGl.Use(gpu =>
+        {
+            if (!DriverSlots.Apply(gpu))
+                Assert.Skip("Only the software driver keeps its batches in slots.");
+            var gl = gpu.Gl;
+            gpu.BeginRawDrawing();
+            try
+            {
+                if (isScissored)
+                    gl.Enable(EnableCap.ScissorTest);
+                else
+                    gl.Disable(EnableCap.ScissorTest);
+
+                Assert.True(DriverSlots.Empty(gpu));
+                Assert.Equal(isScissored, gl.IsEnabled(EnableCap.ScissorTest));
+            }
+            finally
+            {
+                gpu.EndRawDrawing();
+            }
+        });
+
     // Draws slowly into targets that are then deleted, while the batches that draw into them are still queued.
     private static void FillSlots(Gpu gpu, ShaderProgram slow, uint noVertices)
     {

@@ -77,7 +77,25 @@ internal sealed class DriverSlots : IDisposable
     public static bool Empty(Gpu gpu) => Apply(gpu) && gpu.Resident(_ => new DriverSlots(gpu)).Cycle();
 
     /// <summary>Reuses every slot of the driver's, in as many tries as it takes, up to a few.</summary>
+    /// <remarks>
+    /// The scissor test is left as it was found: the room's view may let go of buffers between the passes of one
+    /// picture, which draw only within the part of the view that they were given.
+    /// </remarks>
     public bool Cycle()
+    {
+        var isScissored = gl.IsEnabled(EnableCap.ScissorTest);
+        try
+        {
+            return CycleSlots();
+        }
+        finally
+        {
+            if (isScissored)
+                gl.Enable(EnableCap.ScissorTest);
+        }
+    }
+
+    private bool CycleSlots()
     {
         gl.Disable(EnableCap.Blend);
         gl.Disable(EnableCap.StencilTest);

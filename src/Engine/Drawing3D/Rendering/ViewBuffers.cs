@@ -105,8 +105,6 @@ internal sealed class ViewBuffers : IDisposable
     {
         if (!DriverSlots.Empty(gpu))
             gpu.Gl.Finish();
-        // Reusing the slots draws without the scissor that the passes draw within.
-        gpu.Gl.Enable(EnableCap.ScissorTest);
     }
 
     /// <summary>Four samples a pixel, or fewer on a display so dense that they would not show.</summary>
