@@ -318,8 +318,18 @@ internal sealed class WidgetPainter : IDisposable
             looking.Covers &= filter.KeepsCovers;
             pen = next;
         }
+        // Each node of every canvas is looked at in every frame, so its components are read in one pass: the first of
+        // each kind counts, as a lookup by kind would find it.
+        var (kept, ownMask, shown, ownShade) = ((KeptLayer?)null, (Mask?)null, (Graphic?)null, (GraphicShade?)null);
+        foreach (var component in node.ComponentSpan)
+        {
+            kept ??= component as KeptLayer;
+            ownMask ??= component as Mask;
+            shown ??= component as Graphic;
+            ownShade ??= component as GraphicShade;
+        }
         // A branch kept in one picture is drawn as it lies.
-        looking.Holds &= node.Get<KeptLayer>() is not { Enabled: true };
+        looking.Holds &= kept is not { Enabled: true };
         if (looking.Holds && screen is not null)
             pen = pen with { Alpha = screen.Fade(pen.Alpha) };
         look.Add(pen.Alpha);
@@ -327,11 +337,8 @@ internal sealed class WidgetPainter : IDisposable
             return true;
 
         var matrix = pen.Painter.PixelMatrixOf(node.WorldMatrix * pen.Warp);
-        var mask = node.Get<Mask>() is { Enabled: true } own ? own : null;
-        var graphic =
-            node.Get<Graphic>() is { Enabled: true } shown && mask is not ImageMask { ShowsImage: false }
-                ? shown
-                : null;
+        var mask = ownMask is { Enabled: true } ? ownMask : null;
+        var graphic = shown is { Enabled: true } && mask is not ImageMask { ShowsImage: false } ? shown : null;
         // What a mask cuts off lies where its node does.
         if (looking.Holds && screen is not null && mask is null && graphic?.Ink is { } local)
             matrix = screen.Place(matrix, local, viewport);
@@ -353,7 +360,7 @@ internal sealed class WidgetPainter : IDisposable
                 ) && !looking.Unknown(null)
             )
                 return false;
-            var shade = node.Get<GraphicShade>() is { Enabled: true } on ? on : null;
+            var shade = ownShade is { Enabled: true } ? ownShade : null;
             look.Add(shade);
             shade?.AddLook(look);
             if (graphic.Ink is not { } area)
