@@ -29,13 +29,8 @@ internal sealed class Brushes : IDisposable
 
     public static SKBlendMode ModeOf(Blend blend) => blend == Blend.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
 
-    /// <summary>How many paints have been given out that blend other than source-over.</summary>
-    public int Unusual { get; private set; }
-
     public SKPaint Plain(SKColor color, SKBlendMode mode)
     {
-        if (mode != SKBlendMode.SrcOver)
-            Unusual++;
         paint.Reset();
         paint.Color = color;
         paint.BlendMode = mode;

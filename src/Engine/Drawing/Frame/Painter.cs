@@ -78,12 +78,6 @@ public readonly struct Painter
     internal ScreenLook? Shown { get; init; }
 
     /// <summary>
-    /// The parts of the screen that this painter draws, where it draws only some of them into a picture of what holds
-    /// still under or over the rest, or those between; null for all.
-    /// </summary>
-    internal StillPhase? Phase { get; init; }
-
-    /// <summary>
     /// Whether a part of the screen may show in any pixel within the clip of the canvas, as the look of the frame tells;
     /// true where that is not known. What lies wholly outside a part of a frame drawn in parts need not be walked, nor
     /// what the parts drawn after it paint over in full there, such as the board under a popup's panel.
@@ -92,33 +86,7 @@ public readonly struct Painter
     {
         if (Shown is not { } shown || shown.InkOf((Camera, part)) is not { } ink)
             return true;
-        return ink.IntersectsWith(clip)
-            && !shown.Hides((Camera, part), SKRectI.Intersect(ink, clip), Phase?.CoversBefore ?? int.MaxValue);
-    }
-
-    /// <summary>
-    /// Whether a part of the screen, or any part within it, is drawn by this painter, and whether the part and all
-    /// within it are; both where it draws all.
-    /// </summary>
-    internal (bool Any, bool All) Draws(object part)
-    {
-        if (Phase is not { } phase)
-            return (true, true);
-        if (Shown?.SpanOf((Camera, part)) is not var (first, after))
-        {
-            // Every part drawn was told in the look; one that was not cannot be put in its place.
-            phase.Owner.IsInexact = true;
-            return (false, false);
-        }
-        return (first < phase.To && after > phase.From, first >= phase.From && after <= phase.To);
-    }
-
-    /// <summary>Whether a part's own drawing, without the parts within it, is drawn by this painter.</summary>
-    internal bool DrawsOwn(object part)
-    {
-        if (Phase is not { } phase)
-            return true;
-        return Shown?.SpanOf((Camera, part)) is var (first, _) && first >= phase.From && first < phase.To;
+        return ink.IntersectsWith(clip) && !shown.Hides((Camera, part), SKRectI.Intersect(ink, clip));
     }
 
     /// <summary>The same painter on another canvas, whose top left pixel lies at <paramref name="origin"/> on this one.</summary>

@@ -60,21 +60,8 @@ internal sealed class ScreenLook
     /// <summary>The list to add the pixels that the open part paints over in full to, with <see cref="EndCovers"/>.</summary>
     public List<SKRectI> Covered { get; } = [];
 
-    /// <summary>
-    /// The parts of this look that <see cref="ChangesSince"/> found changed or new, by their place in it, and those of the
-    /// earlier look that changed or have gone, by theirs; each with the pixels that it may paint.
-    /// </summary>
-    public List<(int Part, SKRectI Ink)> Changed { get; } = [];
-
-    public List<(int Part, SKRectI Ink)> Gone { get; } = [];
-
-    /// <summary>How many parts the look has, in the order of drawing.</summary>
-    public int Count => parts.Count;
-
     public void Clear()
     {
-        Changed.Clear();
-        Gone.Clear();
         Before = null;
         Look.Clear();
         parts.Clear();
@@ -146,20 +133,6 @@ internal sealed class ScreenLook
     /// <summary>The pixels that a part of this look and the parts within it may paint, where the part is known.</summary>
     public SKRectI? InkOf((object, object) key) => byKey.TryGetValue(key, out var index) ? parts[index].Ink : null;
 
-    /// <summary>
-    /// Where a part of this look lies in the order of drawing: its own place, and the place of the first part drawn after
-    /// it and all the parts within it.
-    /// </summary>
-    public (int Part, int After)? SpanOf((object, object) key) =>
-        byKey.TryGetValue(key, out var index) ? (index, parts[index].After) : null;
-
-    /// <summary>
-    /// What the part at a place in the order of drawing draws, the place of the first part after it and all within it,
-    /// and the pixels that they may paint.
-    /// </summary>
-    public ((object, object) Key, int After, SKRectI Ink) PartAt(int index) =>
-        (parts[index].Key, parts[index].After, parts[index].Ink);
-
     /// <summary>Where a part of this look is drawn, when that is not where it lies.</summary>
     public Painter.Placement? PlaceOf((object, object) key) =>
         byKey.TryGetValue(key, out var index) && parts[index] is { IsPlaced: true } part && part.Drawn != part.Actual
@@ -225,11 +198,8 @@ internal sealed class ScreenLook
         var (now, then) = (new List<(int, SKRectI)>(), new List<(int, SKRectI)>());
         var matched = new bool[earlier.parts.Count];
         var isBefore = ReferenceEquals(earlier, Before);
-        Changed.Clear();
-        Gone.Clear();
-        for (var place = 0; place < parts.Count; place++)
+        foreach (var part in parts)
         {
-            var part = parts[place];
             var index =
                 isBefore ? part.Earlier
                 : earlier.byKey.TryGetValue(part.Key, out var found) ? found
@@ -237,7 +207,6 @@ internal sealed class ScreenLook
             if (index < 0)
             {
                 now.Add((part.After, part.Ink));
-                Changed.Add((place, part.Ink));
                 continue;
             }
             matched[index] = true;
@@ -250,17 +219,12 @@ internal sealed class ScreenLook
             {
                 now.Add((part.After, part.Ink));
                 then.Add((before.After, before.Ink));
-                Changed.Add((place, part.Ink));
-                Gone.Add((index, before.Ink));
             }
         }
         for (var i = 0; i < matched.Length; i++)
         {
             if (!matched[i])
-            {
                 then.Add((earlier.parts[i].After, earlier.parts[i].Ink));
-                Gone.Add((i, earlier.parts[i].Ink));
-            }
         }
 
         using var changed = new SKRegion();
@@ -295,8 +259,7 @@ internal sealed class ScreenLook
     /// Whether the parts drawn after a part, and all within it, paint over some pixels in full; with no part, whether
     /// all the parts do.
     /// </summary>
-    /// <param name="before">Only the covers of parts drawn before this place count.</param>
-    public bool Hides((object, object)? key, SKRectI pixels, int before = int.MaxValue)
+    public bool Hides((object, object)? key, SKRectI pixels)
     {
         if (pixels.IsEmpty)
             return true;
@@ -311,8 +274,6 @@ internal sealed class ScreenLook
         reaching.Clear();
         for (var i = covers.Count - 1; i >= 0 && covers[i].Part >= after; i--)
         {
-            if (covers[i].Part >= before)
-                continue;
             var cover = covers[i].Pixels;
             if (cover.Contains(pixels))
                 return true;

@@ -49,9 +49,7 @@ public sealed partial class Stage
         }
         canvas.RestoreToCount(saved);
 
-        var compared = isKnown && shownPlace == (gpu, area);
-        var changes = compared ? look.ChangesSince(shownLook) : [whole];
-        NoteStill(look, compared ? shownLook : null, whole, changes);
+        var changes = !isKnown || shownPlace != (gpu, area) ? [whole] : look.ChangesSince(shownLook);
         look.Before = null;
         (shownLook, nextLook, shownPlace) = (look, shownLook, isKnown ? (gpu, area) : null);
         coveredFrame = isKnown && look.TakesCovers ? frame : -1;
@@ -69,11 +67,7 @@ public sealed partial class Stage
         coveredFrame == frame && only is null && gpu is not null && shownPlace == (gpu, area) ? shownLook : null;
 
     /// <summary>Forgets the look of the screen, so that the next frame is drawn whole whatever it shows.</summary>
-    public void ForgetShownLook()
-    {
-        shownPlace = null;
-        still.Drop();
-    }
+    public void ForgetShownLook() => shownPlace = null;
 
     /// <summary>Adds to a look, part by part, all that decides how each camera draws the screen.</summary>
     private void Describe(SKCanvas canvas, SKRect area, Gpu gpu, ScreenLook screen)

@@ -67,23 +67,7 @@ public sealed partial class Stage : IDisposable
             Gather();
         TakePicturesInTurn(gpu);
         var hidden = HiddenIn(area, gpu, only);
-        if (hidden is not null && gpu is not null && DrawStill(canvas, area, gpu, hidden))
-            return;
-        DrawStack(canvas, area, gpu, only, hidden, null);
-    }
-
-    /// <summary>Draws the cameras, or only the parts of the screen that a phase of the still stack draws.</summary>
-    private void DrawStack(
-        SKCanvas canvas,
-        SKRect area,
-        Gpu? gpu,
-        Predicate<Camera>? only,
-        ScreenLook? hidden,
-        StillPhase? phase
-    )
-    {
-        var coversBefore = phase?.CoversBefore ?? int.MaxValue;
-        if (phase is not { From: > 0 } && hidden?.Hides(null, canvas.DeviceClipBounds, coversBefore) != true)
+        if (hidden?.Hides(null, canvas.DeviceClipBounds) != true)
             canvas.DrawRect(area, brushes.Plain(SKColors.Black, SKBlendMode.Src));
         var cameras = CamerasByDepth();
         if (only is not null || coveredFor != (canvas, area, hidden))
@@ -101,7 +85,7 @@ public sealed partial class Stage : IDisposable
         {
             if (only?.Invoke(camera) ?? true)
                 DrawCamera(
-                    new Painter(canvas, area, gpu, camera, brushes, triangles, frame) { Shown = hidden, Phase = phase },
+                    new Painter(canvas, area, gpu, camera, brushes, triangles, frame) { Shown = hidden },
                     hidden,
                     ref place
                 );
@@ -226,7 +210,6 @@ public sealed partial class Stage : IDisposable
         foreach (var renderer in keptCuts)
             renderer.Cut?.Picture.Free();
         keptCuts.Clear();
-        still.Dispose();
         brushes.Dispose();
     }
 
@@ -301,11 +284,7 @@ public sealed partial class Stage : IDisposable
             canvas.ClipRect(painter.Viewport);
             var clip = canvas.DeviceClipBounds;
             // What the camera draws before its renderers is left out where what is drawn after it covers it all.
-            var coversBefore = painter.Phase?.CoversBefore ?? int.MaxValue;
-            if (
-                painter.DrawsOwn(camera)
-                && (!DrawsOwn(camera) || hidden?.Hides((camera, camera), canvas.DeviceClipBounds, coversBefore) != true)
-            )
+            if (!DrawsOwn(camera) || hidden?.Hides((camera, camera), canvas.DeviceClipBounds) != true)
             {
                 if (camera.Clear == CameraClear.Color)
                     canvas.DrawColor(camera.Background.ToSkia().WithAlpha(255));
@@ -315,8 +294,6 @@ public sealed partial class Stage : IDisposable
             while (i < entries.Length)
             {
                 var run = KeptRun(entries, i, camera);
-                if (run > 0 && !IsWhollyDrawn(painter, entries.Slice(i, run)))
-                    run = 0;
                 if (run > 0 && IsPaintedOver(painter, entries.Slice(i, run), clip))
                 {
                     i += run;
@@ -329,7 +306,7 @@ public sealed partial class Stage : IDisposable
                 }
                 for (var end = i + Math.Max(run, 1); i < end; i++)
                 {
-                    if (painter.MayShow(entries[i].Renderer, clip) && DrawsHere(painter, entries[i].Renderer))
+                    if (painter.MayShow(entries[i].Renderer, clip))
                         DrawGuarded(painter.For(entries[i].Renderer), entries[i].Renderer, first + i);
                 }
             }
@@ -356,31 +333,6 @@ public sealed partial class Stage : IDisposable
             reaches = true;
         }
         return reaches;
-    }
-
-    /// <summary>
-    /// Whether a painter that draws some parts of the screen draws a renderer: one that holds parts on both sides of the
-    /// phase is drawn for those within it, unless it cuts them all in one layer.
-    /// </summary>
-    private static bool DrawsHere(in Painter painter, Renderer renderer)
-    {
-        var (any, all) = painter.Draws(renderer);
-        if (any && !all && renderer.MaskInteraction != MaskInteraction.None)
-            painter.Phase!.Owner.IsInexact = true;
-        return any;
-    }
-
-    /// <summary>Whether a painter draws all of a run of renderers kept in one picture.</summary>
-    private static bool IsWhollyDrawn(in Painter painter, ReadOnlySpan<DrawList.Entry> run)
-    {
-        if (painter.Phase is null)
-            return true;
-        foreach (var entry in run)
-        {
-            if (!painter.Draws(entry.Renderer).All)
-                return false;
-        }
-        return true;
     }
 
     /// <summary>Whether a camera draws anything before its renderers.</summary>
@@ -511,11 +463,7 @@ public sealed partial class Stage : IDisposable
     /// <summary>Draws a renderer, leaving out what is painted over after it where that saves much.</summary>
     private void DrawShown(in Painter painter, Renderer renderer, int place)
     {
-        // What is painted over by renderers beyond a kept picture of what lies beneath them is still in that picture.
-        if (
-            painter.Phase is { CoversBefore: < int.MaxValue }
-            || covers.PiecesOf(painter, renderer, place) is not { } pieces
-        )
+        if (covers.PiecesOf(painter, renderer, place) is not { } pieces)
         {
             renderer.Draw(painter);
             return;

@@ -41,9 +41,6 @@ internal sealed class WidgetPainter : IDisposable
     {
         var saved = painter.Canvas.SaveCount;
         clip = painter.Canvas.DeviceClipBounds;
-        // A layer opened above the canvas would hold widgets that are drawn apart.
-        if (painter.Phase is { } phase && !painter.Draws(canvas).All && !KeepCovers(canvas.Node.Parent))
-            phase.Owner.IsInexact = true;
         Draw(canvas.Node, Inherited(canvas.Node.Parent, new WidgetPen(this, painter, 1, Matrix4x4.Identity)));
         painter.Canvas.RestoreToCount(saved);
     }
@@ -157,22 +154,6 @@ internal sealed class WidgetPainter : IDisposable
         return true;
     }
 
-    /// <summary>
-    /// Whether a node draws its branch without a layer of its own around it, so that the parts of the branch can be
-    /// drawn apart and still compose as they would together.
-    /// </summary>
-    private static bool KeepsWhole(Node node)
-    {
-        if (node.Get<Mask>() is ImageMask { Enabled: true })
-            return false;
-        for (var i = 0; i < node.Components.Count; i++)
-        {
-            if (node.Components[i] is WidgetFilter { Enabled: true, KeepsCovers: false })
-                return false;
-        }
-        return true;
-    }
-
     private static WidgetPen Inherited(Node? node, in WidgetPen pen) =>
         node is null ? pen : Filtered(node, Inherited(node.Parent, pen));
 
@@ -212,19 +193,13 @@ internal sealed class WidgetPainter : IDisposable
     {
         if (!pen.Painter.MayShow(node, clip))
             return;
-        // A painter that draws only some parts of the screen walks the branches that hold any of them.
-        var (any, all) = pen.Painter.Draws(node);
-        if (!any)
-            return;
-        if (!all && !KeepsWhole(node))
-            pen.Painter.Phase!.Owner.IsInexact = true;
         var saved = pen.Canvas.SaveCount;
         pen = Filtered(node, pen);
         if (pen.Painter.Shown?.AlphaOf((pen.Painter.Camera, node)) is { } alpha)
             pen = pen with { Alpha = alpha };
         if (pen.Alpha > 0)
         {
-            if (all && node.Get<KeptLayer>() is { Enabled: true } kept)
+            if (node.Get<KeptLayer>() is { Enabled: true } kept)
                 DrawKept(node, pen, kept);
             else
                 DrawContent(node, pen);
@@ -417,11 +392,7 @@ internal sealed class WidgetPainter : IDisposable
     private void DrawContent(Node node, in WidgetPen pen)
     {
         var mask = node.Get<Mask>() is { Enabled: true } own ? own : null;
-        if (
-            node.Get<Graphic>() is { Enabled: true } graphic
-            && mask is not ImageMask { ShowsImage: false }
-            && pen.Painter.DrawsOwn(node)
-        )
+        if (node.Get<Graphic>() is { Enabled: true } graphic && mask is not ImageMask { ShowsImage: false })
         {
             // Where the look of the frame has it, which may be where it was last drawn.
             var placed = pen with
