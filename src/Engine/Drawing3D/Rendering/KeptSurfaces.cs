@@ -21,9 +21,6 @@ internal sealed class KeptSurfaces(Gpu gpu, SKSizeI size) : IDisposable
     // The part of the view where the copy is up to date; none at first and after the view has moved.
     private Rect? known;
 
-    /// <summary>The part of the view that the drafts drawn from the copy have drawn within since it was last made anew.</summary>
-    public Rect? Known => known;
-
     /// <summary>
     /// Fills an area of <paramref name="surfaces"/>. What was in <paramref name="previous"/> as it is now is taken to
     /// stand still and comes from the copy; the rest is drawn anew.

@@ -15,15 +15,8 @@ internal sealed class RenderTarget : IDisposable
     private readonly GLEnum[] colours;
 
     public RenderTarget(Gpu gpu, SKSizeI size, InternalFormat[] formats)
-        : this(gpu, SKRectI.Create(size), size, formats) { }
-
-    /// <summary>
-    /// Textures that hold only some of the pixels of a view of another size, drawn into where the whole view would be.
-    /// </summary>
-    public RenderTarget(Gpu gpu, SKRectI part, SKSizeI view, InternalFormat[] formats)
     {
-        (gl, Size, View, Origin) = (gpu.Gl, part.Size, view, part.Location);
-        var size = Size;
+        (gl, Size) = (gpu.Gl, size);
         handle = gl.GenFramebuffer();
         var made = Array.ConvertAll(formats, format => new GlTexture(gpu, size, format));
         textures = made;
@@ -44,11 +37,6 @@ internal sealed class RenderTarget : IDisposable
 
     public SKSizeI Size { get; }
 
-    /// <summary>The size of the view, of which the textures hold the pixels from <see cref="Origin"/> on.</summary>
-    public SKSizeI View { get; }
-
-    public SKPointI Origin { get; }
-
     public GlTexture this[int index] =>
         textures[index] ?? throw new InvalidOperationException("The depths have been let go of.");
 
@@ -68,35 +56,21 @@ internal sealed class RenderTarget : IDisposable
     public void Begin(Rect area)
     {
         var (low, high) = Pixels(area);
-        var (origin, held) = (new Vector2(Origin.X, Origin.Y), new Vector2(Size.Width, Size.Height));
-        (low, high) = (
-            Vector2.Clamp(low - origin, Vector2.Zero, held),
-            Vector2.Clamp(high - origin, Vector2.Zero, held)
-        );
-        high = Vector2.Max(low, high);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, handle);
-        gl.Viewport(-Origin.X, -Origin.Y, (uint)View.Width, (uint)View.Height);
+        gl.Viewport(0, 0, (uint)Size.Width, (uint)Size.Height);
         gl.Scissor((int)low.X, (int)low.Y, (uint)(high.X - low.X), (uint)(high.Y - low.Y));
     }
 
-    // The whole pixels of the view that an area touches.
+    // The whole pixels that an area touches.
     private (Vector2 Low, Vector2 High) Pixels(Rect area)
     {
-        var pixels = PixelsOf(area, View);
-        return (new Vector2(pixels.Left, pixels.Top), new Vector2(pixels.Right, pixels.Bottom));
-    }
-
-    /// <summary>The whole pixels of a view of some size that an area of it, from (0, 0) to (1, 1), touches.</summary>
-    public static SKRectI PixelsOf(Rect area, SKSizeI view)
-    {
-        var size = new Vector2(view.Width, view.Height);
+        var size = new Vector2(Size.Width, Size.Height);
         var low = Vector2.Clamp(
             Vector2.Round(area.Min * size, MidpointRounding.ToNegativeInfinity),
             Vector2.Zero,
             size
         );
-        var high = Vector2.Clamp(Vector2.Round(area.Max * size, MidpointRounding.ToPositiveInfinity), low, size);
-        return new SKRectI((int)low.X, (int)low.Y, (int)high.X, (int)high.Y);
+        return (low, Vector2.Clamp(Vector2.Round(area.Max * size, MidpointRounding.ToPositiveInfinity), low, size));
     }
 
     /// <summary>As <see cref="Begin"/>, and empties the area.</summary>

@@ -44,8 +44,6 @@ internal sealed class ShaderProgram : IDisposable
 
     public void Set(string name, int value) => gl.Uniform1(Location(name), value);
 
-    public void Set(string name, int x, int y) => gl.Uniform2(Location(name), x, y);
-
     public void Set(string name, Vector3 value) => gl.Uniform3(Location(name), value);
 
     public void Set(string name, Vector4 value) => gl.Uniform4(Location(name), value);

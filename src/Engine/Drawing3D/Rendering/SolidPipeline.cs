@@ -76,14 +76,9 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
 
         var (wide, near) = (area.Inflate(ShadeMargin), area.Inflate(10f / buffers.Surfaces.Size.Width));
         if (fineness.IsDraft && area != Whole)
-        {
             buffers.Kept.Draw(painter, buffers.Surfaces, shot, previous, wide, fineness);
-            // The drafts of a movement draw within what is kept for it, which grows only now and then.
-            buffers.ShadeOnly(buffers.Kept.Known);
-        }
         else
         {
-            buffers.ShadeOnly(null);
             buffers.Surfaces.Clear(wide);
             painter.DrawSurfaces(
                 [.. shot.Solids.Where(solid => solid.Footprint(toClip).Overlaps(wide))],
@@ -182,8 +177,6 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
         program.Set("rayCorner", corner);
         program.Set("rayAcross", lens.RayThrough(Vector2.UnitX) - corner);
         program.Set("rayUp", lens.RayThrough(Vector2.UnitY) - corner);
-        program.Set("shadeOrigin", buffers.ShadeOrigin.X, buffers.ShadeOrigin.Y);
-        program.Set("shadeSize", buffers.ShadeSize.Width, buffers.ShadeSize.Height);
         program.Bind("colours", buffers.Surfaces[0]);
         program.Bind("normals", buffers.Surfaces[1]);
         program.Bind("distances", buffers.Surfaces[2]);

@@ -26,7 +26,6 @@ internal sealed class ViewBuffers : IDisposable
     private readonly SKSizeI half;
     private readonly Lazy<KeptSurfaces> kept;
     private readonly RenderTarget?[] shade = new RenderTarget?[2];
-    private SKRectI? shadePart;
     private readonly RenderTarget?[] lit = new RenderTarget?[2];
 
     public ViewBuffers(Gpu gpu, SKSizeI view, float scale, bool isDrawnOnce = false)
@@ -50,32 +49,7 @@ internal sealed class ViewBuffers : IDisposable
     public KeptSurfaces Kept => kept.Value;
 
     /// <summary>How much soft light reaches each point, at half size: as sampled (0), then blurred (1).</summary>
-    /// <remarks>Its textures hold only the part of the view that <see cref="ShadeOnly"/> last named.</remarks>
-    public RenderTarget Shade(int index) =>
-        shade[index] ??= new(gpu, shadePart ?? SKRectI.Create(half), half, [InternalFormat.Rgba32f]);
-
-    /// <summary>The size of the shade of the whole view.</summary>
-    public SKSizeI ShadeSize => half;
-
-    /// <summary>The first pixel of the shade of the whole view that the shade holds.</summary>
-    public SKPointI ShadeOrigin => shadePart?.Location ?? SKPointI.Empty;
-
-    /// <summary>
-    /// Has the shade hold only the pixels of a part of the view, or of all of it, from the next pass on: the passes
-    /// that read it read it only where they draw, and a little around.
-    /// </summary>
-    public void ShadeOnly(Rect? part)
-    {
-        var pixels = part is { } some ? RenderTarget.PixelsOf(some, half) : (SKRectI?)null;
-        if (pixels == shadePart)
-            return;
-        shadePart = pixels;
-        for (var index = 0; index < shade.Length; index++)
-        {
-            shade[index]?.Dispose();
-            shade[index] = null;
-        }
-    }
+    public RenderTarget Shade(int index) => shade[index] ??= new(gpu, half, [InternalFormat.Rgba32f]);
 
     /// <summary>The picture, which effects pass back and forth between the two.</summary>
     public RenderTarget Lit(int index) => lit[index] ??= new(gpu, Size, [RenderTarget.Colour]);

@@ -15,7 +15,7 @@ const vec3 SIDE_BOUNCE = vec3(.3, .27, .22), FRONT_BOUNCE = vec3(.17, .19, .21);
 vec3 shadeAt(ivec2 pixel, float depth) {
   vec4 sum = vec4(0);
   for (int i = 0; i < 4; i++) {
-    vec4 shade = shadeTexel(min(pixel / 2 + ivec2(i & 1, i >> 1), shadeSize - 1));
+    vec4 shade = texelFetch(source, min(pixel / 2 + ivec2(i & 1, i >> 1), textureSize(source, 0) - 1), 0);
     sum += vec4(shade.rgb, 1) / (.01 + abs(shade.a - depth));
   }
   return sum.rgb / sum.a;

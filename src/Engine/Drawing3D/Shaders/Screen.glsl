@@ -7,8 +7,6 @@ uniform sampler2D colours;    // surface colour, glow
 uniform sampler2D normals;    // world normal and gloss, packed into 0..1
 uniform sampler2D distances;  // metres along the view; 0 where there is nothing
 uniform vec3 eye, rayCorner, rayAcross, rayUp;
-uniform ivec2 shadeOrigin;    // the first texel of the shade of the whole view that the shade holds
-uniform ivec2 shadeSize;      // that of the shade of the whole view
 uniform bool supersampled;    // whether neighbouring pixels will be averaged
 
 const float TAU = 6.2831853;
@@ -16,11 +14,6 @@ const float TAU = 6.2831853;
 // From the eye through a point of the view; times the distance there, it reaches the surface.
 vec3 rayAt(vec2 point) {
   return rayCorner + rayAcross * point.x + rayUp * point.y;
-}
-
-// A texel of the source, a shade that holds part of the view, by its place in the shade of the whole.
-vec4 shadeTexel(ivec2 texel) {
-  return texelFetch(source, clamp(texel - shadeOrigin, ivec2(0), textureSize(source, 0) - 1), 0);
 }
 
 vec3 normalAt(ivec2 pixel) {

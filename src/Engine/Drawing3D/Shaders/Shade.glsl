@@ -43,7 +43,7 @@ float sunlitAir(vec3 ray, float depth, float jitter) {
 }
 
 void main() {
-  ivec2 cell = ivec2(gl_FragCoord.xy) + shadeOrigin, pixel = cell * 2;
+  ivec2 cell = ivec2(gl_FragCoord.xy), pixel = cell * 2;
   vec2 point = (vec2(pixel) + .5) / vec2(textureSize(distances, 0));
   float depth = max(texelFetch(distances, pixel, 0).r, 1e-3);
   float jitter = (float((((cell.x & 3) * 4 + (cell.y & 3)) * 7) & 15) + .5) / 16.0;
