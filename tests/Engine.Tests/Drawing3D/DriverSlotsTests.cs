@@ -25,36 +25,26 @@ public sealed class DriverSlotsTests
 
     [Fact]
     public void Textures_deleted_while_queued_batches_held_them_are_let_go_of_once_the_slots_are_cycled() =>
-        OffscreenGl.Use(gpu =>
+        OnSoftwareDriver(gpu =>
         {
-            if (!DriverSlots.Apply(gpu))
-                Assert.Skip("Only the software driver keeps its batches in slots.");
             var gl = gpu.Gl;
-            gpu.BeginRawDrawing();
-            try
-            {
-                using var slow = new ShaderProgram(gl, ShaderProgram.Source("Cover"), SlowShader);
-                var noVertices = gl.GenVertexArray();
-                var before = NativeHeap.InUse();
+            using var slow = new ShaderProgram(gl, ShaderProgram.Source("Cover"), SlowShader);
+            var noVertices = gl.GenVertexArray();
+            var before = NativeHeap.InUse();
 
-                FillSlots(gpu, slow, noVertices);
-                // Light drawing, as of a screen at rest, reuses only the first slot.
-                for (var frame = 0; frame < 10; frame++)
-                {
-                    gl.Clear(ClearBufferMask.ColorBufferBit);
-                    gl.Finish();
-                }
-                var held = NativeHeap.InUse() - before;
-                Assert.InRange(held, TargetBytes * Targets / 2, long.MaxValue);
-
-                Assert.True(DriverSlots.Empty(gpu));
-                Assert.InRange(NativeHeap.InUse() - before, long.MinValue, held / 4);
-                gl.DeleteVertexArray(noVertices);
-            }
-            finally
+            FillSlots(gpu, slow, noVertices);
+            // Light drawing, as of a screen at rest, reuses only the first slot.
+            for (var frame = 0; frame < 10; frame++)
             {
-                gpu.EndRawDrawing();
+                gl.Clear(ClearBufferMask.ColorBufferBit);
+                gl.Finish();
             }
+            var held = NativeHeap.InUse() - before;
+            Assert.InRange(held, TargetBytes * Targets / 2, long.MaxValue);
+
+            Assert.True(DriverSlots.Empty(gpu));
+            Assert.InRange(NativeHeap.InUse() - before, long.MinValue, held / 4);
+            gl.DeleteVertexArray(noVertices);
         });
 
     // The room's view empties the slots between the passes of a picture, which draw only within their part of the view.
@@ -62,21 +52,28 @@ public sealed class DriverSlotsTests
     [InlineData(true)]
     [InlineData(false)]
     public void Emptying_the_slots_leaves_the_scissor_test_as_it_was(bool isScissored) =>
+        OnSoftwareDriver(gpu =>
+        {
+            var gl = gpu.Gl;
+            if (isScissored)
+                gl.Enable(EnableCap.ScissorTest);
+            else
+                gl.Disable(EnableCap.ScissorTest);
+
+            Assert.True(DriverSlots.Empty(gpu));
+            Assert.Equal(isScissored, gl.IsEnabled(EnableCap.ScissorTest));
+        });
+
+    // Draws with OpenGL between Skia's drawing, on the software driver only: no other keeps its batches in slots.
+    private static void OnSoftwareDriver(Action<Gpu> draw) =>
         OffscreenGl.Use(gpu =>
         {
             if (!DriverSlots.Apply(gpu))
                 Assert.Skip("Only the software driver keeps its batches in slots.");
-            var gl = gpu.Gl;
             gpu.BeginRawDrawing();
             try
             {
-                if (isScissored)
-                    gl.Enable(EnableCap.ScissorTest);
-                else
-                    gl.Disable(EnableCap.ScissorTest);
-
-                Assert.True(DriverSlots.Empty(gpu));
-                Assert.Equal(isScissored, gl.IsEnabled(EnableCap.ScissorTest));
+                draw(gpu);
             }
             finally
             {
