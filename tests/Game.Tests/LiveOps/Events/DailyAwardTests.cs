@@ -1,4 +1,5 @@
 using Larkspire.Driver;
+using Larkspire.StandIns;
 using static Larkspire.Game.Tests.EventPlay;
 using static Larkspire.Game.Tests.LevelScreens;
 
@@ -49,13 +50,7 @@ public sealed class DailyAwardTests
     [Fact]
     public void The_first_daily_gift_that_a_player_meets_can_be_doubled_after_a_relaunch()
     {
-        // The first level at which the gift comes, by the same table that the home reads.
-        int level;
-        using (TestGame.Empty())
-            level = HomeTables.NewUser.showDailyAwardsLevel + 1;
-        using var game = TestGame.AtLevel(level, new() { FrameRate = 30 });
-        game.MoveClock(TimeSpan.FromDays(1));
-        ComeBack(game, TimeSpan.FromDays(1)).Wait(300);
+        using var game = MeetFirstGift().Wait(300);
         var before = Wallet.GetGoodsCount(100);
 
         game.Tap("VideoButton/GreenImage").WatchAd().Hammer("BuyButton/GreenImage");
@@ -65,24 +60,17 @@ public sealed class DailyAwardTests
     }
 
     [Fact]
-    public void A_tap_where_Claim_stood_without_a_video_claims_the_gift_plainly_once_one_is_offered()
+    public void A_tap_meant_for_the_Level_button_as_the_gift_comes_never_starts_its_video()
     {
-        Vector2 claimAt;
-        using (var plain = TestGame.Empty().StartPlugins())
-        {
-            PopWindowBuilder.Instance.Pop(PopName.GameDailyAwardPanel);
-            claimAt = plain.WaitFor("BtnGet").Wait(1).ScreenPointOf(plain.Get("BtnGet"));
-            Assert.False(plain.IsShowing("VideoButton"));
-        }
+        using var game = MeetFirstGift().WaitFor("VideoButton/GreenImage");
+        var levelAt = game.ScreenPointOf(game.Get("BtnGotoMatch3"));
+        var before = Wallet.GetGoodsCount(100);
 
-        using var game = TestGame.Empty();
-        var ads = ScriptedAds.Install();
-        PopWindowBuilder.Instance.Pop(PopName.GameDailyAwardPanel);
-        game.WaitFor("VideoButton/GreenImage").Wait(1);
-        Assert.True(game.CanTap("VideoButton/GreenImage"));
-
-        game.TapAt(claimAt).WaitFor("AddGoodsPanel");
-        Assert.Equal((0, 1), (ads.VideosPlayed, Wallet.GetGoodsCount(100)));
+        // As it springs in, the gift takes no tap at all; once in, the plain claim is the one over the button.
+        game.TapAt(levelAt).Wait(0.2);
+        Assert.Equal((true, 0), (game.IsShowing(Panel), Wallet.GetGoodsCount(100) - before));
+        game.Wait(0.5).TapAt(levelAt).WaitFor("AddGoodsPanel");
+        Assert.Equal((false, 1), (game.IsShowing(AdScreen.Name), Wallet.GetGoodsCount(100) - before));
     }
 
     [Theory]
@@ -112,6 +100,17 @@ public sealed class DailyAwardTests
 
         DailyAwardCycle.Today(out var isClaimed);
         Assert.Equal((false, 0), (isClaimed, Wallet.GetGoodsCount(100)));
+    }
+
+    /// <summary>Comes back to the room a day after reaching the first level at which the gift comes, by the same table that the home reads.</summary>
+    private static TestGame MeetFirstGift()
+    {
+        int level;
+        using (TestGame.Empty())
+            level = HomeTables.NewUser.showDailyAwardsLevel + 1;
+        var game = TestGame.AtLevel(level, new() { FrameRate = 30 });
+        game.MoveClock(TimeSpan.FromDays(1));
+        return ComeBack(game, TimeSpan.FromDays(1));
     }
 
     private static TestGame ComeBack(TestGame game, TimeSpan away) =>
