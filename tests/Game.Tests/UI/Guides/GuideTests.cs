@@ -103,6 +103,20 @@ public sealed class GuideTests
                     continue;
                 Assert.False(message.Any(TestGame.ScreenBoxOf(part).Overlaps), $"step {step} covers {path}");
             }
+            // An arrow bobs beside the start panel's headings, never over their words.
+            foreach (
+                var arrow in view.SelfAndDescendants().Where(part => part.IsActiveInTree && part.Name == "ImageArrow")
+            )
+            {
+                foreach (var heading in new[] { "GoalsText/Text", "SelectText/Text" })
+                {
+                    if (game.Find($"GameStartPanel/PlayContainer/{heading}") is { IsActiveInTree: true } words)
+                        Assert.False(
+                            TestGame.ScreenBoxOf(arrow).Overlaps(TestGame.ScreenBoxOf(words)),
+                            $"step {step}'s arrow covers {heading}"
+                        );
+                }
+            }
             foreach (var cell in game.LitCells())
             {
                 var middle = game.ScreenPointOf(cell.x, cell.y);
