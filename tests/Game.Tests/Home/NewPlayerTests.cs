@@ -106,4 +106,35 @@ public sealed class NewPlayerTests
         game.WaitUntil(() => game.HomeGuideStep == 9994);
         Assert.Equal("sofa_03", game.FurnitureOf(Sofa));
     }
+
+    [Theory]
+    [InlineData(750, 1334)]
+    [InlineData(1000, 1334)]
+    [InlineData(1280, 720)]
+    public void The_guides_hand_on_the_buttons_below_the_room_leaves_its_description_to_be_read(int width, int height)
+    {
+        using var game = TestGame.LoggedIn(new() { Size = new ScreenSize(width, height) }).EnterFirstChapter();
+        game.ReadDialogue().WaitUntil(() => game.HomeGuideStep == 9998);
+        AssertStill(game, "the blueprint's step");
+        game.FollowGuide(9998).ReadDialogue().FollowGuide(9997);
+        game.FollowGuide(9996, frame: 2).TapStyle(1).FollowGuide(9995).ReadDialogue();
+        game.WaitUntil(() => game.HomeGuideStep == 9994);
+        AssertStill(game, "the Level button's step");
+
+        // Once the step has come in, through a whole tap of the hand, the words look as they did as it began.
+        static void AssertStill(TestGame game, string step)
+        {
+            var words = TestGame.ScreenBoxOf(game.Wait(1).Get("SpriteSelect/MsgUI/MsgTxt"));
+            var seen = Enumerable.Range(0, 10).Select(_ => Look(game.Wait(0.1).Capture(), words)).ToList();
+            Assert.True(seen.All(look => look == seen[0]), $"the hand of {step} passes over the room's description");
+        }
+
+        static string Look(Texture screen, Rect box) =>
+            string.Concat(
+                from y in Enumerable.Range((int)box.Min.Y, (int)box.Height)
+                from x in Enumerable.Range((int)box.Min.X, (int)box.Width)
+                let pixel = screen.GetPixel(x, y)
+                select $"{(int)(pixel.R * 16)}{(int)(pixel.G * 16)}{(int)(pixel.B * 16)}"
+            );
+    }
 }
