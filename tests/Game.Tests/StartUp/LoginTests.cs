@@ -81,4 +81,34 @@ public sealed class LoginTests
         Assert.Equal(12, MUserInfoManager.Instance.GetLevel());
         Assert.False(game.IsShowing("ProfileSelectPanel") || game.IsShowing("CommonDialogPanel"));
     }
+
+    [Fact]
+    public void On_a_wide_window_the_coast_of_the_title_runs_on_past_the_scenery_to_both_sides()
+    {
+        using var game = TestGame.AtLogin(new() { Size = new ScreenSize(1280, 720) });
+        var scenery = TestGame.ScreenBoxOf(game.Get("Art/Headland"));
+        var unit = scenery.Width / 1200;
+        var screen = game.Wait(1).Capture();
+
+        // The bay, and the lawn below it, in the frame of the scenery, whose foot is the screen's.
+        foreach (var height in new[] { 760, 1112 })
+        {
+            var y = (int)((1334 - height) * unit);
+            foreach (var (edge, outward) in new[] { (scenery.Min.X, -1), (scenery.Max.X, 1) })
+            {
+                var inside = screen.GetPixel((int)(edge - outward * 12 * unit), y);
+                foreach (var x in new[] { edge + outward * 12 * unit, outward < 0 ? 2 : screen.Width - 3 })
+                {
+                    var beside = screen.GetPixel((int)x, y);
+                    Assert.True(
+                        Math.Max(
+                            Math.Abs(inside.R - beside.R),
+                            Math.Max(Math.Abs(inside.G - beside.G), Math.Abs(inside.B - beside.B))
+                        ) < 0.04f,
+                        $"at {height} and {x}: {beside}, beside {inside}"
+                    );
+                }
+            }
+        }
+    }
 }
