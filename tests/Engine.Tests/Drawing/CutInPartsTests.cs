@@ -52,6 +52,70 @@ public sealed class CutInPartsTests() : DrawingTest(Side)
         });
     }
 
+    public enum MaskChange
+    {
+        Move,
+        Picture,
+        LeaveLayer,
+        EnterLayer,
+        StartCutting,
+        StopCutting,
+    }
+
+    public static TheoryData<MaskChange> MaskChanges => [.. Enum.GetValues<MaskChange>()];
+
+    /// <summary>
+    /// A change of a mask, of the layers that a camera sees it in, or of whether a renderer takes masks, shows as drawing
+    /// the whole screen shows it, however long the frames before it held still.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(MaskChanges))]
+    public void A_change_to_what_cuts_a_renderer_is_shown(MaskChange change)
+    {
+        const string Hidden = "Hidden";
+        Eye.VisibleLayers = [Node.DefaultLayer];
+        var dim = DimOverSquare(
+            change == MaskChange.StartCutting ? MaskInteraction.None : MaskInteraction.VisibleOutsideMask
+        );
+        var hole = new Node("Hole") { LocalPosition = new(1, 1, 0), LocalScale = new(2) }.Add<SpriteMask>();
+        hole.Sprite = Shaped;
+        if (change == MaskChange.EnterLayer)
+            hole.Node.Layer = Hidden;
+
+        OffscreenGl.Use(gpu =>
+        {
+            using var frames = new ShownFrames(Run, gpu, Side);
+            for (var frame = 0; frame < 3; frame++)
+                frames.Show();
+            switch (change)
+            {
+                case MaskChange.Move:
+                    hole.Node.LocalPosition += new Vector3(-2, 1, 0);
+                    break;
+                case MaskChange.Picture:
+                    hole.Sprite = SpriteOf("W");
+                    break;
+                case MaskChange.LeaveLayer:
+                    hole.Node.Layer = Hidden;
+                    break;
+                case MaskChange.EnterLayer:
+                    hole.Node.Layer = Node.DefaultLayer;
+                    break;
+                case MaskChange.StartCutting:
+                    dim.MaskInteraction = MaskInteraction.VisibleOutsideMask;
+                    break;
+                case MaskChange.StopCutting:
+                    dim.MaskInteraction = MaskInteraction.None;
+                    break;
+            }
+            for (var frame = 0; frame < 2; frame++)
+            {
+                frames.Show();
+                Assert.Equal(0, frames.Difference());
+            }
+        });
+    }
+
     [Theory]
     [InlineData(MaskInteraction.VisibleOutsideMask)]
     [InlineData(MaskInteraction.VisibleInsideMask)]

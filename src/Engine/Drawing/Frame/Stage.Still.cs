@@ -95,14 +95,19 @@ public sealed partial class Stage
                 if (components[i] is not ModelPass pass || !pass.AddLook(look, painter, IsCovered(camera)))
                     screen.SetUnknown();
             }
-            foreach (var (mask, _) in list.Masks)
+            // Masks cut only the renderers that take them, and only where the camera sees them.
+            if (TakesMasks(entries))
             {
-                look.Add(mask);
-                look.Add(mask.Sprite);
-                look.Add(mask.Sprite?.Texture.LookFor(gpu));
-                look.Add(mask.AlphaCutoff);
-                look.Add(mask.Node.Layer);
-                look.Add(painter.PixelMatrixOf(mask.Node.WorldMatrix));
+                foreach (var (mask, _) in list.Masks)
+                {
+                    if (!camera.Sees(mask.Node.Layer))
+                        continue;
+                    look.Add(mask);
+                    look.Add(mask.Sprite);
+                    look.Add(mask.Sprite?.Texture.LookFor(gpu));
+                    look.Add(mask.AlphaCutoff);
+                    look.Add(painter.PixelMatrixOf(mask.Node.WorldMatrix));
+                }
             }
             foreach (var entry in entries)
                 look.Add(entry.Renderer);
@@ -125,6 +130,16 @@ public sealed partial class Stage
             }
             canvas.RestoreToCount(saved);
         }
+    }
+
+    private static bool TakesMasks(ReadOnlySpan<DrawList.Entry> entries)
+    {
+        foreach (var entry in entries)
+        {
+            if (entry.Renderer.MaskInteraction != MaskInteraction.None)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>

@@ -30,6 +30,9 @@ internal sealed class WidgetPainter : IDisposable
     ]);
     private readonly SKPaint paint = new();
 
+    /// <summary>A node with more children than this notes which are drawn on the heap rather than the stack.</summary>
+    private const int MostChildrenOnStack = 128;
+
     // What filters add to a look, and what a graphic paints over in full, as a glance at what a canvas covers finds them.
     private readonly DrawnLook glanced = new();
     private readonly List<SKRectI> glancedCovers = [];
@@ -354,15 +357,22 @@ internal sealed class WidgetPainter : IDisposable
                 screen.EndCovers();
             }
         }
-        for (var i = 0; i < node.Children.Count; i++)
-            look.Add(node.Children[i].IsInLine() ? node.Children[i] : null);
+        // Which children are drawn is asked once, for the look and for the walk below.
+        var children = node.ChildSpan;
+        Span<bool> inLine =
+            children.Length <= MostChildrenOnStack ? stackalloc bool[children.Length] : new bool[children.Length];
+        for (var i = 0; i < children.Length; i++)
+        {
+            inLine[i] = children[i].IsInLine();
+            look.Add(inLine[i] ? children[i] : null);
+        }
         screen?.EndOwn();
 
         // A mask cuts off what lies below it.
         looking.Covers &= mask is null;
-        for (var i = 0; i < node.Children.Count; i++)
+        for (var i = 0; i < children.Length; i++)
         {
-            if (node.Children[i].IsInLine() && !Describe(node.Children[i], pen, looking, ref ink, filtered: false))
+            if (inLine[i] && !Describe(children[i], pen, looking, ref ink, filtered: false))
                 return false;
         }
         return true;
