@@ -10,6 +10,7 @@ public sealed partial class Node : ILiving
     private readonly List<Node> children = [];
     private readonly List<Component> components = [];
     private bool active = true;
+    private string layer = DefaultLayer;
     private bool dying;
 
     /// <summary>Makes a node under <paramref name="parent"/>, or at the root of the running scene.</summary>
@@ -29,8 +30,20 @@ public sealed partial class Node : ILiving
 
     public string Name { get; set; }
 
-    /// <summary>The render layer, by which cameras choose what they draw.</summary>
-    public string Layer { get; set; } = DefaultLayer;
+    /// <summary>
+    /// The render layer, by which cameras choose what they draw: a change of it changes the tree as drawing finds it.
+    /// </summary>
+    public string Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value)
+                return;
+            layer = value;
+            TreeChanged();
+        }
+    }
 
     public Node? Parent { get; private set; }
     public Node Root => Parent?.Root ?? this;

@@ -32,7 +32,7 @@ public sealed class Canvas : Renderer
 
     internal bool AcceptsPointer => ReceivesInput && (HasOwnInput || (Above?.AcceptsPointer ?? true));
 
-    public override bool IsSeenBy(Camera camera) => SortsItself && ShownBy == camera;
+    internal bool IsShownBy(Camera camera) => SortsItself && ShownBy == camera;
 
     public override void Draw(Painter painter) => Runtime.Current.System<WidgetPainter>().Draw(this, painter);
 

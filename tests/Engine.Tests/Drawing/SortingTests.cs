@@ -34,6 +34,8 @@ public sealed class SortingTests : DrawingTest
     [InlineData("given a second renderer", "Blue")]
     [InlineData("given a child", "Blue")]
     [InlineData("disabled and enabled again", "Green")]
+    [InlineData("moved onto the one layer that the camera sees", "Green")]
+    [InlineData("moved off the layers that the camera sees", "Red")]
     public void A_frame_draws_the_tree_as_it_stands_after_a_change_to_it(string change, string shown)
     {
         // The top square sits under a parent of its own, beside an inactive node; the red one lies below it.
@@ -43,6 +45,12 @@ public sealed class SortingTests : DrawingTest
         var asleep = new Node("Asleep") { Active = false };
         if (change == "moved out from under an inactive node")
             top.Node.SetParent(asleep, keepWorld: false);
+        Eye.VisibleLayers = change switch
+        {
+            "moved onto the one layer that the camera sees" => ["Front"],
+            "moved off the layers that the camera sees" => [Node.DefaultLayer],
+            _ => [],
+        };
         At(0, 0);
 
         switch (change)
@@ -73,6 +81,12 @@ public sealed class SortingTests : DrawingTest
                 break;
             case "given a child":
                 Square(Blue, top.Node, size: 1);
+                break;
+            case "moved onto the one layer that the camera sees":
+                (parent.Layer, top.Node.Layer) = ("Front", "Front");
+                break;
+            case "moved off the layers that the camera sees":
+                top.Node.Layer = "Back";
                 break;
             case "disabled and enabled again":
                 top.Enabled = false;

@@ -20,6 +20,14 @@ internal sealed class DrawList
     // forgotten as the tree changes, with the cameras that may have gone from it.
     private readonly Dictionary<Camera, List<int[]>> orders = new(ReferenceEqualityComparer.Instance);
     private Entry[] ordering = [];
+
+    // The layers of the renderers gathered, and the canvases among them, which their own camera alone shows: a camera
+    // that sees none of either has nothing to sort. Changing a node's layer changes the tree.
+    private readonly List<string> layers = [];
+    private readonly List<Canvas> canvases = [];
+
+    // The layer last asked of the camera being sorted for, and whether it sees it: renderers of a layer come in runs.
+    private (string? Layer, bool Seen) lastLayer;
     private List<int[]>? cameraOrders;
     private int turn;
 
@@ -42,6 +50,8 @@ internal sealed class DrawList
             return;
         found.Clear();
         masks.Clear();
+        layers.Clear();
+        canvases.Clear();
         orders.Clear();
         Array.Clear(ordering);
         this.canvasesOnly = canvasesOnly;
@@ -61,7 +71,9 @@ internal sealed class DrawList
         if (!orders.TryGetValue(camera, out cameraOrders))
             orders[camera] = cameraOrders = [];
         turn = 0;
-        Sort(camera, camera.View, 0, found.Count);
+        lastLayer = (null, false);
+        if (SeesAny(camera))
+            Sort(camera, camera.View, 0, found.Count);
         sorted.Add((camera, first, entries.Count - first));
         return CollectionsMarshal.AsSpan(entries)[first..];
     }
@@ -101,6 +113,10 @@ internal sealed class DrawList
                     break;
                 case Renderer { Enabled: true } renderer when !canvasesOnly || renderer is Canvas:
                     found.Add(new(renderer, 0, kept, renderer));
+                    if (renderer is Canvas canvas)
+                        canvases.Add(canvas);
+                    else if (!layers.Contains(node.Layer))
+                        layers.Add(node.Layer);
                     break;
             }
         }
@@ -121,6 +137,31 @@ internal sealed class DrawList
         return null;
     }
 
+    private bool SeesAny(Camera camera)
+    {
+        foreach (var layer in layers)
+        {
+            if (camera.Sees(layer))
+                return true;
+        }
+        foreach (var canvas in canvases)
+        {
+            if (canvas.IsShownBy(camera))
+                return true;
+        }
+        return false;
+    }
+
+    private bool Sees(Camera camera, Renderer renderer)
+    {
+        if (renderer is Canvas canvas)
+            return canvas.IsShownBy(camera);
+        var layer = renderer.Node.Layer;
+        if (!ReferenceEquals(layer, lastLayer.Layer))
+            lastLayer = (layer, camera.Sees(layer));
+        return lastLayer.Seen;
+    }
+
     private void Sort(Camera camera, in Matrix4x4 view, int start, int end)
     {
         var first = entries.Count;
@@ -129,7 +170,7 @@ internal sealed class DrawList
             var (item, members, kept, renderer) = found[i];
             if (renderer is not null)
             {
-                if (renderer.IsSeenBy(camera))
+                if (Sees(camera, renderer))
                     entries.Add(new(renderer, PlaceOf(item, view), entries.Count, kept));
                 continue;
             }
