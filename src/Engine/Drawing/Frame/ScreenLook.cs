@@ -106,7 +106,10 @@ internal sealed class ScreenLook
     {
         ref var part = ref Top;
         (part.IsPlaced, part.Actual, part.Drawn) = (true, matrix, matrix);
-        if (Earlier(part) is { IsPlaced: true } before && before.Actual != matrix)
+        if (part.Earlier < 0)
+            return matrix;
+        ref readonly var before = ref Before!.At(part.Earlier);
+        if (before.IsPlaced && before.Actual != matrix)
         {
             // What moves fast is drawn where it lies without asking how far that is from where it was drawn.
             var speed = Moved(before.Actual, matrix, local, viewport);
@@ -121,7 +124,10 @@ internal sealed class ScreenLook
     {
         ref var part = ref Top;
         (part.IsFaded, part.ActualAlpha, part.DrawnAlpha) = (true, alpha, alpha);
-        if (Earlier(part) is { IsFaded: true } before && before.ActualAlpha != alpha)
+        if (part.Earlier < 0)
+            return alpha;
+        ref readonly var before = ref Before!.At(part.Earlier);
+        if (before.IsFaded && before.ActualAlpha != alpha)
         {
             var (off, speed) = (Math.Abs(alpha - before.DrawnAlpha), Math.Abs(alpha - before.ActualAlpha));
             if ((off + speed) * byte.MaxValue <= Unseen && !IsOnBeat(speed * byte.MaxValue))
@@ -198,7 +204,8 @@ internal sealed class ScreenLook
         var (now, then) = (new List<(int, SKRectI)>(), new List<(int, SKRectI)>());
         var matched = new bool[earlier.parts.Count];
         var isBefore = ReferenceEquals(earlier, Before);
-        foreach (var part in parts)
+        // Parts are large, so they are read where they lie rather than copied.
+        foreach (ref readonly var part in CollectionsMarshal.AsSpan(parts))
         {
             var index =
                 isBefore ? part.Earlier
@@ -210,7 +217,7 @@ internal sealed class ScreenLook
                 continue;
             }
             matched[index] = true;
-            var before = earlier.parts[index];
+            ref readonly var before = ref earlier.At(index);
             if (
                 part.IsUnknown
                 || before.IsUnknown
@@ -325,8 +332,6 @@ internal sealed class ScreenLook
         var beat = frames >= LongestBeat ? LongestBeat : 1 << (int)MathF.Log2(MathF.Max(frames, 1));
         return Frame % beat == 0;
     }
-
-    private Part? Earlier(in Part part) => part.Earlier >= 0 ? Before!.parts[part.Earlier] : null;
 
     /// <summary>
     /// The farthest that a pixel of an area moves, within the view, from one pixel matrix to another; without end when
