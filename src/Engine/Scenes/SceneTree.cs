@@ -69,6 +69,10 @@ internal sealed class SceneTree
     private void Switch(string name)
     {
         var template = Source?.Invoke(name) ?? throw new MissingNodeException($"There is no scene \"{name}\".");
+        // The new scene's first frame may make the largest pictures of all, such as a room's first fine one: the old
+        // scene's pictures go before it draws, and those that the new one shares are decoded again.
+        foreach (var root in Roots.FindAll(root => !root.IsKept))
+            Texture.LetGoOfPicturesOf(root, beforeNextFrame: true);
         DestroyRoots(root => !root.IsKept);
         ActiveName = name;
         template.CloneAsleep(null).ReleaseChildren();

@@ -86,6 +86,42 @@ public sealed class CardMemoryTests
         });
 
     [Fact]
+    public void The_pictures_of_a_scene_that_is_left_are_let_go_of_before_the_next_scene_draws_its_first_frame() =>
+        OffscreenGl.Use(gpu =>
+        {
+            using var run = CardScene.Run();
+            Scenes.Source = Node.NewTemplate;
+            var (own, shared) = (new Texture(Gradient(64).EncodePng()), new Texture(Gradient(32).EncodePng()));
+            CardScene.Showing(own, 10);
+            new Node("Shared").Add(new SpriteRenderer { Sprite = new Sprite(shared, 20) });
+            using var frames = new DrawnFrames(run, gpu);
+            frames.Draw(2);
+
+            Scenes.Load("Next");
+            run.Step();
+            // The next scene draws the shared picture again, and before it a picture that looks at what is decoded as
+            // it is drawn, as the first large picture of a scene would find it.
+            var looking = new Looking(() => own.IsDecoded);
+            CardScene.Showing(looking, 10);
+            new Node("Shared").Add(new SpriteRenderer { Sprite = new Sprite(shared, 20) });
+            frames.Draw(1);
+            Assert.Equal([false], looking.Found.Distinct());
+            Assert.True(shared.IsDecoded);
+        });
+
+    /// <summary>A picture that takes note of something each time that it is drawn.</summary>
+    private sealed class Looking(Func<bool> look) : Texture(4, 4)
+    {
+        public List<bool> Found { get; } = [];
+
+        public override SkiaSharp.SKImage? ImageFor(Gpu? gpu)
+        {
+            Found.Add(look());
+            return base.ImageFor(gpu);
+        }
+    }
+
+    [Fact]
     public void A_picture_drawn_only_smaller_keeps_its_smaller_copy_alone_and_is_decoded_again_to_be_drawn_whole()
     {
         var png = Gradient(256).EncodePng();

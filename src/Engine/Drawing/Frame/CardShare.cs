@@ -23,6 +23,7 @@ internal sealed class CardShare(Gpu gpu) : IDisposable
     // When the purges of the last KeepUnused were, on Clock and on the wall clock.
     private readonly Queue<(double Clock, long At)> purges = [];
     private double nextPurge;
+    private bool isPurgeDue;
 
     /// <summary>
     /// When the frame being drawn began, in seconds of the run's unscaled clock over the frames ended here, by which
@@ -69,6 +70,18 @@ internal sealed class CardShare(Gpu gpu) : IDisposable
 
     /// <summary>Has what may be let go of looked for at the end of this frame, rather than at the next usual time.</summary>
     public void PurgeSoon() => nextPurge = Math.Min(nextPurge, Clock);
+
+    /// <summary>Has what may be let go of looked for as the next frame starts to draw (<see cref="BeginDrawing"/>).</summary>
+    public void PurgeBeforeDrawing() => isPurgeDue = true;
+
+    /// <summary>Lets go of what was asked to go before a frame draws, as one starts to.</summary>
+    public void BeginDrawing()
+    {
+        if (!isPurgeDue)
+            return;
+        isPurgeDue = false;
+        Purge();
+    }
 
     /// <summary>Ends a frame of the run, which covers so many seconds of its unscaled clock.</summary>
     public void EndFrame(double seconds)

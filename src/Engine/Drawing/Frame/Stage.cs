@@ -65,6 +65,7 @@ public sealed partial class Stage : IDisposable
         // The parts of a frame draw the same screen: what there is to draw, and what covers what, are found once.
         if (gathered != frame)
             Gather();
+        gpu?.Share.BeginDrawing();
         TakePicturesInTurn(gpu);
         var hidden = HiddenIn(area, gpu, only);
         if (hidden?.Hides(null, canvas.DeviceClipBounds) != true)

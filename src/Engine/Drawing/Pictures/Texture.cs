@@ -134,21 +134,30 @@ public class Texture : Asset
 
     /// <summary>
     /// Lets go of the pixels decoded for a card, and of the smaller copies made of them, unless a frame drawn with
-    /// them follows: for something that drew them and has gone.
+    /// them follows: for something that drew them and has gone. Before the next frame draws, if asked, and so whether
+    /// it draws them or not.
     /// </summary>
-    internal void LetGoUnlessDrawn()
+    internal void LetGoUnlessDrawn(bool beforeNextFrame = false)
     {
         if (drawnAt is null || keeper is null)
             return;
         goesUnlessDrawn = true;
-        keeper.PurgeSoon();
+        if (beforeNextFrame)
+            keeper.PurgeBeforeDrawing();
+        else
+            keeper.PurgeSoon();
     }
 
     /// <summary>
     /// Lets go of the pixels of every picture that a tree draws, unless a frame drawn with them follows: for a tree that
     /// has gone, such as a window that closed, whose pictures the rest of the screen may not draw at all.
     /// </summary>
-    public static void LetGoOfPicturesOf(Node tree)
+    /// <param name="tree">The tree.</param>
+    /// <param name="beforeNextFrame">
+    /// Whether they go before the next frame draws anything, rather than once it is drawn: those that it draws are
+    /// decoded again in it. For a scene that is left, whose next frame may make large pictures of its own.
+    /// </param>
+    public static void LetGoOfPicturesOf(Node tree, bool beforeNextFrame = false)
     {
         foreach (var node in tree.SelfAndDescendants())
         {
@@ -163,8 +172,8 @@ public class Texture : Asset
                     Renderer renderer => (renderer.Material?.Texture, renderer.Material?.SecondTexture),
                     _ => ((Texture?)null, (Texture?)null),
                 };
-                first?.LetGoUnlessDrawn();
-                second?.LetGoUnlessDrawn();
+                first?.LetGoUnlessDrawn(beforeNextFrame);
+                second?.LetGoUnlessDrawn(beforeNextFrame);
             }
         }
     }
