@@ -77,6 +77,31 @@ public sealed class LiveViewTests
         });
 
     [Fact]
+    public void A_small_movement_in_a_large_view_is_drafted_within_a_bound_of_pixels_and_leaves_nothing_held_once_settled() =>
+        OffscreenGl.Use(gpu =>
+        {
+            using var run = CardScene.Run(540, 960);
+            var (_, box) = CardScene.BoxInView();
+            box.Model = new Model(
+                "box 0.2 round=0",
+                Bounds.Around(new(0, 0.5f, 0), new(0.2f)),
+                new Dictionary<string, Pattern>()
+            );
+            using var frames = new DrawnFrames(run, gpu);
+            frames.Draw(2);
+            var view = gpu.Resident(_ => new LiveView(gpu));
+            var atRest = gpu.EngineCardBytes;
+            gpu.CountMostOnCardFromNow();
+            frames.Draw(8, () => box.Node.LocalPosition += new Vector3(0.01f, 0, 0));
+            // A part this small could be drafted in time at the finest scale, four samples a pixel, whose buffers would
+            // hold some 90 MB; within the bound, a million pixels of them at most.
+            Assert.InRange(gpu.MostEngineCardBytes - atRest, 1, 48_000_000);
+            // Nor, as the drafts are coarser than the fine picture, are any buffers kept for the next movement.
+            frames.Draw(6);
+            Assert.Equal(0, view.HeldBuffers);
+        });
+
+    [Fact]
     public void A_picture_taken_while_a_view_moves_has_the_views_buffers_let_go_first_and_keeps_no_mesh_of_its_own() =>
         OffscreenGl.Use(gpu =>
         {

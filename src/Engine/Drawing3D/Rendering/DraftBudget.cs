@@ -15,9 +15,25 @@ internal sealed class DraftBudget
     private double pixels = 2 * FewestPixels;
     private double secondsPerPixel = double.MaxValue;
 
-    /// <summary>The finest scale at which an area of so many pixels is expected to be drawn in time.</summary>
-    public float ScaleFor(double area, float finest) =>
-        Scales.Prepend(finest).FirstOrDefault(scale => scale <= finest && area * scale * scale <= pixels, Scales[^1]);
+    // A draft's buffers are of the whole view, with a copy of the surfaces of what stands still beside them: about 48
+    // bytes for each of their pixels. A small part could be drawn in time at the finest scale of a large view, whose
+    // buffers would then hold four times as many as the view's own pixels.
+    private const double MostBufferPixels = 1_000_000;
+
+    /// <summary>
+    /// The finest scale at which an area of so many pixels is expected to be drawn in time, with buffers for a view of
+    /// so many pixels that hold no more than a bound.
+    /// </summary>
+    public float ScaleFor(double area, double view, float finest) =>
+        Scales
+            .Prepend(finest)
+            .FirstOrDefault(
+                scale =>
+                    scale <= finest
+                    && area * scale * scale <= pixels
+                    && (scale <= 1 || view * scale * scale <= MostBufferPixels),
+                Scales[^1]
+            );
 
     public void Record(double drawn, TimeSpan took, bool isDraft)
     {

@@ -191,7 +191,8 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
                 draft = SolidPipeline.Whole;
             var (area, finest) = (draft ?? SolidPipeline.Whole, ViewBuffers.FinestScale(size));
             var pixels = (double)size.Width * area.Width * size.Height * area.Height;
-            var scale = draft is null ? finest : budget.ScaleFor(pixels, finest);
+            var view = (double)size.Width * size.Height;
+            var scale = draft is null ? finest : budget.ScaleFor(pixels, view, finest);
             // While part of the view moves, what stands still is kept at one scale, which may only grow coarser; the
             // buffers of a finer scale of drafts are then not drawn with again in this movement.
             if (draft is { } part && part != SolidPipeline.Whole && partScale is { } kept)
@@ -203,7 +204,7 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
             partScale = draft is { } moved && moved != SolidPipeline.Whole ? scale : null;
             // The buffers of the fine picture are kept for the next movement only where drafts are drawn at its scale
             // too; those that go as soon as it is drawn each go as soon as no later pass reads them.
-            var draftsAreFine = (draftScale ?? budget.ScaleFor(pixels, finest)) == finest;
+            var draftsAreFine = (draftScale ?? budget.ScaleFor(pixels, view, finest)) == finest;
             isDrawnOnce = draft is null && !draftsAreFine;
             if (!surface.Buffers.Holds(scale))
                 MakeRoomFor(scale, finest);
