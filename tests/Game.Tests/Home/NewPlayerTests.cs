@@ -137,4 +137,21 @@ public sealed class NewPlayerTests
                 select $"{(int)(pixel.R * 16)}{(int)(pixel.G * 16)}{(int)(pixel.B * 16)}"
             );
     }
+
+    [Fact]
+    public void The_guides_hand_lands_where_it_did_when_its_step_is_asked_for_again_in_the_middle_of_a_tap()
+    {
+        using var game = TestGame.LoggedIn().EnterFirstChapter();
+        game.ReadDialogue().WaitUntil(() => game.HomeGuideStep == 9998);
+        var (hand, blueprint) = (game.Get("UINewPlayerGuide/Hand"), game.Get("BtnBluePrint"));
+        var first = hand.LocalPosition;
+
+        // A chain of dialogue read to its end asks for its step twice, at whatever point the glove's tap has reached.
+        foreach (var wait in new[] { 0.15, 0.3, 0.45 })
+        {
+            game.Wait(wait);
+            Global.ShowGuide(9998, [blueprint], _ => { }, 0);
+            Assert.Equal(first, hand.LocalPosition);
+        }
+    }
 }

@@ -119,8 +119,9 @@ public sealed class UINewPlayerGuideController : UIWindow
         // From above, a hand over the middle of a row would cover the name and price written over it.
         var tip = isFromAbove && frames.Count > 1 ? frames[^1].Center : middle;
         // From above, a hand on a button of the bottom panel lands below its middle, as it does from below, so that it
-        // reaches no higher than it must over the room's description written above the button.
-        var landing = isFromAbove && frames.Count == 1 ? 2 * hand.Child("Glove").LocalPosition.Y : 0;
+        // reaches no higher than it must over the room's description written above the button. It is turned over about
+        // the top of its tap, which stands still wherever the glove is in its tap as the step begins.
+        var landing = isFromAbove && frames.Count == 1 ? 2 * hand.Child("Lift").LocalPosition.Y : 0;
         hand.LocalPosition = new Vector3(tip.X, tip.Y + landing, 0);
         hand.LocalScale = new Vector3(Node.Rect.Bounds.Max.X - tip.X < HandLength ? -1 : 1, isFromAbove ? -1 : 1, 1);
 
