@@ -12,9 +12,6 @@ public abstract class Renderer : Sortable
     /// <summary>The picture of the renderer as its masks cut it, while neither it nor they change.</summary>
     internal KeptCut? Cut { get; set; }
 
-    /// <summary>Whether the camera shows the node's layer; a canvas is shown by its own camera alone.</summary>
-    public bool IsSeenBy(Camera camera) => this is Canvas canvas ? canvas.IsShownBy(camera) : camera.Sees(Node.Layer);
-
     /// <summary>Draws for <see cref="Painter.Camera"/>. Must leave the canvas's clip as it found it.</summary>
     public abstract void Draw(Painter painter);
 
