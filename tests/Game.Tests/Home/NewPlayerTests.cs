@@ -108,25 +108,47 @@ public sealed class NewPlayerTests
     }
 
     [Theory]
+    [InlineData(540, 960)]
     [InlineData(750, 1334)]
     [InlineData(1000, 1334)]
     [InlineData(1280, 720)]
-    public void The_guides_hand_on_the_buttons_below_the_room_leaves_its_description_to_be_read(int width, int height)
+    public void The_guides_hand_leaves_the_room_s_description_and_the_confirm_button_s_label_to_be_read(
+        int width,
+        int height
+    )
     {
+        const string Description = "SpriteSelect/MsgUI/MsgTxt";
         using var game = TestGame.LoggedIn(new() { Size = new ScreenSize(width, height) }).EnterFirstChapter();
         game.ReadDialogue().WaitUntil(() => game.HomeGuideStep == 9998);
-        AssertStill(game, "the blueprint's step");
+        AssertStill(game, "the blueprint's step", () => game.Get(Description));
         game.FollowGuide(9998).ReadDialogue().FollowGuide(9997);
-        game.FollowGuide(9996, frame: 2).TapStyle(1).FollowGuide(9995).ReadDialogue();
-        game.WaitUntil(() => game.HomeGuideStep == 9994);
-        AssertStill(game, "the Level button's step");
+        game.FollowGuide(9996, frame: 2).TapStyle(1).WaitUntil(() => game.HomeGuideStep == 9995);
+        // The confirm button is renamed after the style being tried; the wide panel's shows a tick in place of words.
+        AssertStill(
+            game,
+            "the confirm step",
+            () => game.Get("SelectUI/Btn").Children[^1].Children.Last(face => face.Active)
+        );
+        game.FollowGuide(9995).ReadDialogue().WaitUntil(() => game.HomeGuideStep == 9994);
+        AssertStill(game, "the Level button's step", () => game.Get(Description));
 
         // Once the step has come in, through a whole tap of the hand, the words look as they did as it began.
-        static void AssertStill(TestGame game, string step)
+        static void AssertStill(TestGame game, string step, Func<Node> words)
         {
-            var words = TestGame.ScreenBoxOf(game.Wait(1).Get("SpriteSelect/MsgUI/MsgTxt"));
-            var seen = Enumerable.Range(0, 10).Select(_ => Look(game.Wait(0.1).Capture(), words)).ToList();
-            Assert.True(seen.All(look => look == seen[0]), $"the hand of {step} passes over the room's description");
+            game.Wait(1);
+            var box = InkOf(words());
+            var seen = Enumerable.Range(0, 10).Select(_ => Look(game.Wait(0.1).Capture(), box)).ToList();
+            Assert.True(seen.All(look => look == seen[0]), $"the hand of {step} passes over {words().Path}");
+        }
+
+        // A line of words stands in the middle of its rectangle, which may be far wider and taller than the line.
+        static Rect InkOf(Node node)
+        {
+            if (node.Get<Label>() is not { Wrap: false } label)
+                return TestGame.ScreenBoxOf(node);
+            var size = new Vector2(label.PreferredSize.X * label.FittedSize / label.Size, label.FittedSize);
+            var middle = node.Rect.Bounds.Center;
+            return Rect.Between(node.WidgetToScreen(middle - size / 2), node.WidgetToScreen(middle + size / 2));
         }
 
         static string Look(Texture screen, Rect box) =>

@@ -11,6 +11,9 @@ public sealed class UINewPlayerGuideController : UIWindow
     /// <summary>How far inside a frame's rectangle its ring is drawn.</summary>
     private const float RingInset = 14;
 
+    /// <summary>How far the glove's tap takes the fingertip down from where it lifts to.</summary>
+    private const float TapDepth = 20;
+
     private static readonly Dictionary<int, Vector2> FrameSizes = new()
     {
         [HomeGuide.Style] = new(218, 218),
@@ -59,7 +62,12 @@ public sealed class UINewPlayerGuideController : UIWindow
         (SignClick.Position, SignClick.Active) = (listBtnObj[0].Position, true);
         var frames = listBtnObj.ConvertAll(AddFrame);
         ListGuideBtnClick.AddRange(listBtnObj.Select(_ => btnClick));
-        PointAt(frames.ConvertAll(AreaOf));
+        var lone = listBtnObj is [var one] ? one : null;
+        PointAt(
+            frames.ConvertAll(AreaOf),
+            lone,
+            lone is not null && Global.RoomScreen?.StandsUnderDescription(lone) == true
+        );
         if (guideID == HomeGuide.Confirm)
             LeaveStylesFree();
     }
@@ -108,7 +116,10 @@ public sealed class UINewPlayerGuideController : UIWindow
     }
 
     /// <summary>Lights the frames, and puts the hand on the middle one and the hint above them.</summary>
-    private void PointAt(List<Rect> frames)
+    /// <param name="frames">The frames' rectangles.</param>
+    /// <param name="lone">The target of a step that has only one.</param>
+    /// <param name="underWords">Whether the room's description stands above that target.</param>
+    private void PointAt(List<Rect> frames, Node? lone, bool underWords)
     {
         var lit = frames.Aggregate((all, frame) => all.Union(frame)).Inflate(-RingInset);
         var spotlight = Child("ImageBg/Spotlight");
@@ -118,11 +129,18 @@ public sealed class UINewPlayerGuideController : UIWindow
         var isFromAbove = middle.Y - foot < HandLength;
         // From above, a hand over the middle of a row would cover the name and price written over it.
         var tip = isFromAbove && frames.Count > 1 ? frames[^1].Center : middle;
-        // From above, a hand on a button of the bottom panel lands below its middle, as it does from below, so that it
-        // reaches no higher than it must over the room's description written above the button. It is turned over about
-        // the top of its tap, which stands still wherever the glove is in its tap as the step begins.
-        var landing = isFromAbove && frames.Count == 1 ? 2 * hand.Child("Lift").LocalPosition.Y : 0;
-        hand.LocalPosition = new Vector3(tip.X, tip.Y + landing, 0);
+        // The hand is turned over about the top of its tap, which stands still wherever the glove is in its tap as the
+        // step begins. From above, on a button that the room's description stands above, it lands below the button's
+        // middle, as it does from below, so that it reaches no higher than it must over the words; on any other lone
+        // button its fingertip comes down no lower than the button's upper edge, clear of the label across it.
+        var lift = hand.Child("Lift").LocalPosition.Y;
+        var landing = (isFromAbove, lone) switch
+        {
+            (true, { }) when underWords => tip.Y + 2 * lift,
+            (true, { }) => AreaOf(lone).Max.Y + lift + TapDepth,
+            _ => tip.Y,
+        };
+        hand.LocalPosition = new Vector3(tip.X, landing, 0);
         hand.LocalScale = new Vector3(Node.Rect.Bounds.Max.X - tip.X < HandLength ? -1 : 1, isFromAbove ? -1 : 1, 1);
 
         var hint = Child("Hint");

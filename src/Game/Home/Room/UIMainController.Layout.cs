@@ -22,6 +22,9 @@ public sealed partial class UIMainController
     /// <summary>The upper edge of the bottom panel, in canvas units from the middle of the screen.</summary>
     public float PanelTop => Bottom.LocalPosition.Y + Bottom.Rect.Size.Y;
 
+    /// <summary>Whether a widget is one of the buttons that the room's name and description, showing, stand above.</summary>
+    public bool StandsUnderDescription(Node widget) => MsgUI.IsActiveInTree && widget.IsWithin(MsgUI);
+
     /// <summary>How far up the bottom panel must reach to meet the room's picture.</summary>
     private static int RoomEdge =>
         (int)MathF.Round((Camera.Main?.ScreenRect.Y ?? 0) * ScreenFitUtils.CanvasW / Screen.Width) + BottomOverlap;
