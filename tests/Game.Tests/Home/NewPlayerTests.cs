@@ -112,7 +112,7 @@ public sealed class NewPlayerTests
     [InlineData(750, 1334)]
     [InlineData(1000, 1334)]
     [InlineData(1280, 720)]
-    public void The_guides_hand_leaves_the_room_s_description_and_the_confirm_button_s_label_to_be_read(
+    public void The_guides_hand_leaves_the_room_s_description_and_the_words_on_the_buttons_it_points_at_to_be_read(
         int width,
         int height
     )
@@ -121,6 +121,9 @@ public sealed class NewPlayerTests
         using var game = TestGame.LoggedIn(new() { Size = new ScreenSize(width, height) }).EnterFirstChapter();
         game.ReadDialogue().WaitUntil(() => game.HomeGuideStep == 9998);
         AssertStill(game, "the blueprint's step", () => game.Get(Description));
+        // The wide panel leaves no room between the description and the blueprint's caption for the hand.
+        if (height > width * 1.61)
+            AssertStill(game, "the blueprint's step", () => game.Get("BtnBluePrint/Caption"));
         game.FollowGuide(9998).ReadDialogue().FollowGuide(9997);
         game.FollowGuide(9996, frame: 2).TapStyle(1).WaitUntil(() => game.HomeGuideStep == 9995);
         // The confirm button is renamed after the style being tried; the wide panel's shows a tick in place of words.
@@ -131,6 +134,8 @@ public sealed class NewPlayerTests
         );
         game.FollowGuide(9995).ReadDialogue().WaitUntil(() => game.HomeGuideStep == 9994);
         AssertStill(game, "the Level button's step", () => game.Get(Description));
+        AssertStill(game, "the Level button's step", () => game.Get("BtnGotoMatch3/Word"));
+        AssertStill(game, "the Level button's step", () => game.Get("BtnGotoMatch3/Txt"));
 
         // Once the step has come in, through a whole tap of the hand, the words look as they did as it began.
         static void AssertStill(TestGame game, string step, Func<Node> words)

@@ -14,6 +14,9 @@ public sealed class UINewPlayerGuideController : UIWindow
     /// <summary>How far the glove's tap takes the fingertip down from where it lifts to.</summary>
     private const float TapDepth = 20;
 
+    /// <summary>How far from a button's words its fingertip lands beside them.</summary>
+    private const float WordsGap = 20;
+
     private static readonly Dictionary<int, Vector2> FrameSizes = new()
     {
         [HomeGuide.Style] = new(218, 218),
@@ -63,11 +66,7 @@ public sealed class UINewPlayerGuideController : UIWindow
         var frames = listBtnObj.ConvertAll(AddFrame);
         ListGuideBtnClick.AddRange(listBtnObj.Select(_ => btnClick));
         var lone = listBtnObj is [var one] ? one : null;
-        PointAt(
-            frames.ConvertAll(AreaOf),
-            lone,
-            lone is not null && Global.RoomScreen?.StandsUnderDescription(lone) == true
-        );
+        PointAt(frames.ConvertAll(AreaOf), lone, lone is null ? null : Global.RoomScreen?.DescriptionOver(lone));
         if (guideID == HomeGuide.Confirm)
             LeaveStylesFree();
     }
@@ -109,6 +108,21 @@ public sealed class UINewPlayerGuideController : UIWindow
         return frame;
     }
 
+    /// <summary>Where the words written on a widget are inked, or null for none.</summary>
+    private Rect? WordsOn(Node widget) =>
+        widget
+            .SelfAndDescendants()
+            .Where(node => node.IsActiveInTree && node.Get<Label>() is { Value.Length: > 0 })
+            .Select(node =>
+            {
+                // A line stands in the middle of its rectangle, which may be wider and taller than it.
+                var (label, area) = (node.Require<Label>(), AreaOf(node));
+                var inked = new Vector2(label.PreferredSize.X * label.FittedSize / label.Size, label.FittedSize);
+                var share = Vector2.Min(Vector2.One, inked / node.Rect.Size);
+                return (Rect?)Rect.Around(area.Center, area.Size * share);
+            })
+            .Aggregate((Rect?)null, (all, next) => all is { } some ? some.Union(next!.Value) : next);
+
     private Rect AreaOf(Node widget)
     {
         var world = widget.Rect.WorldBounds;
@@ -118,8 +132,8 @@ public sealed class UINewPlayerGuideController : UIWindow
     /// <summary>Lights the frames, and puts the hand on the middle one and the hint above them.</summary>
     /// <param name="frames">The frames' rectangles.</param>
     /// <param name="lone">The target of a step that has only one.</param>
-    /// <param name="underWords">Whether the room's description stands above that target.</param>
-    private void PointAt(List<Rect> frames, Node? lone, bool underWords)
+    /// <param name="description">The room's description, when it stands above that target.</param>
+    private void PointAt(List<Rect> frames, Node? lone, Node? description)
     {
         var lit = frames.Aggregate((all, frame) => all.Union(frame)).Inflate(-RingInset);
         var spotlight = Child("ImageBg/Spotlight");
@@ -130,18 +144,33 @@ public sealed class UINewPlayerGuideController : UIWindow
         // From above, a hand over the middle of a row would cover the name and price written over it.
         var tip = isFromAbove && frames.Count > 1 ? frames[^1].Center : middle;
         // The hand is turned over about the top of its tap, which stands still wherever the glove is in its tap as the
-        // step begins. From above, on a button that the room's description stands above, it lands below the button's
-        // middle, as it does from below, so that it reaches no higher than it must over the words; on any other lone
-        // button its fingertip comes down no lower than the button's upper edge, clear of the label across it.
-        var lift = hand.Child("Lift").LocalPosition.Y;
-        var landing = (isFromAbove, lone) switch
+        // step begins, and its fingertip comes down TapDepth below that.
+        var (lift, across) = (hand.Child("Lift").LocalPosition, Node.Rect.Bounds.Max.X - tip.X < HandLength ? -1 : 1);
+        var landing = new Vector2(tip.X, tip.Y);
+        if (isFromAbove && lone is not null && description is null)
         {
-            (true, { }) when underWords => tip.Y + 2 * lift,
-            (true, { }) => AreaOf(lone).Max.Y + lift + TapDepth,
-            _ => tip.Y,
-        };
-        hand.LocalPosition = new Vector3(tip.X, landing, 0);
-        hand.LocalScale = new Vector3(Node.Rect.Bounds.Max.X - tip.X < HandLength ? -1 : 1, isFromAbove ? -1 : 1, 1);
+            // On a lone button, the fingertip comes down no lower than its upper edge, clear of the label across it.
+            landing.Y = AreaOf(lone).Max.Y + lift.Y + TapDepth;
+        }
+        else if (isFromAbove && lone is not null && description is not null)
+        {
+            // Below the room's description, it lands below the button's middle, as it does from below, so that it
+            // reaches no higher than it must over the description; and beside the button's own words: to their right
+            // where the button reaches past them, or else above them where the description leaves room for it.
+            landing.Y += 2 * lift.Y;
+            var words = across > 0 ? WordsOn(lone) : null;
+            if (words is { } beside && beside.Max.X + WordsGap < AreaOf(lone).Max.X)
+                landing.X = Math.Max(landing.X, beside.Max.X + WordsGap - lift.X);
+            else if (words is { } under)
+            {
+                var (glove, raised) = (hand.Child("Lift/Glove").Rect, under.Max.Y + WordsGap + lift.Y + TapDepth);
+                // Turned over, the glove reaches above the fingertip by the part of it that lies below its pivot.
+                if (raised - lift.Y + glove.Size.Y * glove.Pivot.Y <= AreaOf(description).Min.Y)
+                    landing.Y = Math.Max(landing.Y, raised);
+            }
+        }
+        hand.LocalPosition = landing.WithZ();
+        hand.LocalScale = new Vector3(across, isFromAbove ? -1 : 1, 1);
 
         var hint = Child("Hint");
         hint.Active = Hints.TryGetValue(HomeTables.Guide(nowGuideID)?.Guide_Unlock ?? "", out var text);

@@ -22,8 +22,9 @@ public sealed partial class UIMainController
     /// <summary>The upper edge of the bottom panel, in canvas units from the middle of the screen.</summary>
     public float PanelTop => Bottom.LocalPosition.Y + Bottom.Rect.Size.Y;
 
-    /// <summary>Whether a widget is one of the buttons that the room's name and description, showing, stand above.</summary>
-    public bool StandsUnderDescription(Node widget) => MsgUI.IsActiveInTree && widget.IsWithin(MsgUI);
+    /// <summary>The room's description, when it is showing above a widget: one of the buttons below it.</summary>
+    public Node? DescriptionOver(Node widget) =>
+        MsgUI.IsActiveInTree && widget.IsWithin(MsgUI) ? MsgUI.Child("MsgTxt") : null;
 
     /// <summary>How far up the bottom panel must reach to meet the room's picture.</summary>
     private static int RoomEdge =>
