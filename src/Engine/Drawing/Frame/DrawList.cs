@@ -28,6 +28,9 @@ internal sealed class DrawList
 
     // The layer last asked of the camera being sorted for, and whether it sees it: renderers of a layer come in runs.
     private (string? Layer, bool Seen) lastLayer;
+
+    // Whether the camera being sorted for sees any of the layers gathered: one that sees none sees only canvases.
+    private bool seesLayers;
     private List<int[]>? cameraOrders;
     private int turn;
 
@@ -72,7 +75,8 @@ internal sealed class DrawList
             orders[camera] = cameraOrders = [];
         turn = 0;
         lastLayer = (null, false);
-        if (SeesAny(camera))
+        seesLayers = SeesLayers(camera);
+        if (seesLayers || SeesCanvases(camera))
             Sort(camera, camera.View, 0, found.Count);
         sorted.Add((camera, first, entries.Count - first));
         return CollectionsMarshal.AsSpan(entries)[first..];
@@ -112,10 +116,14 @@ internal sealed class DrawList
                         found[j] = found[j] with { Kept = own };
                     break;
                 case Renderer { Enabled: true } renderer when !canvasesOnly || renderer is Canvas:
-                    found.Add(new(renderer, 0, kept, renderer));
                     if (renderer is Canvas canvas)
+                    {
+                        found.Add(new(renderer, 0, kept, renderer) { Canvas = canvas });
                         canvases.Add(canvas);
-                    else if (!layers.Contains(node.Layer))
+                        break;
+                    }
+                    found.Add(new(renderer, 0, kept, renderer) { Layer = node.Layer });
+                    if (!layers.Contains(node.Layer))
                         layers.Add(node.Layer);
                     break;
             }
@@ -137,13 +145,18 @@ internal sealed class DrawList
         return null;
     }
 
-    private bool SeesAny(Camera camera)
+    private bool SeesLayers(Camera camera)
     {
         foreach (var layer in layers)
         {
             if (camera.Sees(layer))
                 return true;
         }
+        return false;
+    }
+
+    private bool SeesCanvases(Camera camera)
+    {
         foreach (var canvas in canvases)
         {
             if (canvas.IsShownBy(camera))
@@ -152,11 +165,13 @@ internal sealed class DrawList
         return false;
     }
 
-    private bool Sees(Camera camera, Renderer renderer)
+    /// <summary>Whether the camera being sorted for sees a renderer, as it was found in the tree.</summary>
+    private bool Sees(Camera camera, in Found item)
     {
-        if (renderer is Canvas canvas)
+        if (item.Canvas is { } canvas)
             return canvas.IsShownBy(camera);
-        var layer = renderer.Node.Layer;
+        if (!seesLayers || item.Layer is not { } layer)
+            return false;
         if (!ReferenceEquals(layer, lastLayer.Layer))
             lastLayer = (layer, camera.Sees(layer));
         return lastLayer.Seen;
@@ -165,12 +180,14 @@ internal sealed class DrawList
     private void Sort(Camera camera, in Matrix4x4 view, int start, int end)
     {
         var first = entries.Count;
-        for (var i = start; i < end; i += 1 + found[i].Members)
+        var all = CollectionsMarshal.AsSpan(found);
+        for (var i = start; i < end; i += 1 + all[i].Members)
         {
-            var (item, members, kept, renderer) = found[i];
+            ref readonly var each = ref all[i];
+            var (item, members, kept, renderer) = each;
             if (renderer is not null)
             {
-                if (Sees(camera, renderer))
+                if (Sees(camera, each))
                     entries.Add(new(renderer, PlaceOf(item, view), entries.Count, kept));
                 continue;
             }
@@ -223,7 +240,14 @@ internal sealed class DrawList
 
     /// <summary>A renderer, or a group that is followed by so many members; with what may keep its picture.</summary>
     /// <param name="Renderer">The item, unless it is a group: known as it is found, so that sorting asks no type.</param>
-    private readonly record struct Found(Sortable Item, int Members, KeptRenderers? Kept, Renderer? Renderer = null);
+    private readonly record struct Found(Sortable Item, int Members, KeptRenderers? Kept, Renderer? Renderer = null)
+    {
+        /// <summary>The renderer as a canvas, which its own camera alone shows.</summary>
+        public Canvas? Canvas { get; init; }
+
+        /// <summary>The layer of any other renderer's node, as it was found: a change of it changes the tree.</summary>
+        public string? Layer { get; init; }
+    }
 
     /// <summary>A renderer in its place, with the nearest <see cref="KeptRenderers"/> above it, if any.</summary>
     public readonly record struct Entry(
