@@ -9,7 +9,7 @@ namespace Larkspire.Engine;
 internal sealed class DrawnLook
 {
     private int[] numbers = new int[512];
-    private object?[] things = new object?[128];
+    private Thing[] things = new Thing[128];
     private int numberCount;
     private int thingCount;
 
@@ -77,7 +77,7 @@ internal sealed class DrawnLook
     {
         if (thingCount == things.Length)
             Array.Resize(ref things, 2 * things.Length);
-        things[thingCount++] = thing;
+        things[thingCount++].Value = thing;
     }
 
     /// <summary>How many numbers and things have been added so far: where the next part of the look starts.</summary>
@@ -98,7 +98,7 @@ internal sealed class DrawnLook
             return false;
         for (var i = 0; i < things1 - things0; i++)
         {
-            if (!IsSame(things[things0 + i], other.things[otherThings0 + i]))
+            if (!IsSame(things[things0 + i].Value, other.things[otherThings0 + i].Value))
                 return false;
         }
         return true;
@@ -112,10 +112,16 @@ internal sealed class DrawnLook
             return false;
         for (var i = 0; i < thingCount; i++)
         {
-            if (!IsSame(things[i], other.things[i]))
+            if (!IsSame(things[i].Value, other.things[i].Value))
                 return false;
         }
         return true;
+    }
+
+    /// <summary>A thing in a slot of its own, which an array stores without asking whether its type fits the array.</summary>
+    private struct Thing
+    {
+        public object? Value;
     }
 
     private static bool IsSame(object? mine, object? theirs) =>

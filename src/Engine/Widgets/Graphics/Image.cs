@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Larkspire.Engine;
@@ -140,7 +141,8 @@ public sealed class Image : Graphic
             FindCovers(painter, matrix, alpha, lastCovers);
             lastCoversFrom = from;
         }
-        covers.AddRange(lastCovers);
+        // Taken from a span, as a list's own copy of another list costs more than the few rectangles it holds.
+        covers.AddRange(CollectionsMarshal.AsSpan(lastCovers));
     }
 
     private void FindCovers(in Painter painter, in SKMatrix matrix, float alpha, List<SKRectI> covers)
