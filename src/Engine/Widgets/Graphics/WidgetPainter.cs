@@ -184,9 +184,9 @@ internal sealed class WidgetPainter : IDisposable
 
     private static WidgetPen Filtered(Node node, WidgetPen pen)
     {
-        for (var i = 0; i < node.Components.Count; i++)
+        foreach (var component in node.ComponentSpan)
         {
-            if (node.Components[i] is WidgetFilter { Enabled: true } filter)
+            if (component is WidgetFilter { Enabled: true } filter)
                 pen = filter.Apply(pen);
         }
         return pen;
@@ -287,9 +287,9 @@ internal sealed class WidgetPainter : IDisposable
     {
         var (look, screen, viewport) = (looking.Look, looking.Screen, pen.Painter.Viewport);
         look.Add(node);
-        for (var i = 0; i < node.Components.Count && !filtered; i++)
+        foreach (var component in filtered ? [] : node.ComponentSpan)
         {
-            if (node.Components[i] is not WidgetFilter { Enabled: true } filter)
+            if (component is not WidgetFilter { Enabled: true } filter)
                 continue;
             if ((screen is null ? filter.Looked(pen, look) : filter.ScreenLooked(pen, look)) is not { } next)
                 return looking.Unknown(viewport);
