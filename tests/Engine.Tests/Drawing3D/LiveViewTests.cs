@@ -76,11 +76,17 @@ public sealed class LiveViewTests
             Assert.Equal(start, frames.Pixels());
         });
 
-    [Fact]
-    public void A_small_movement_in_a_large_view_is_drafted_within_a_bound_of_pixels_and_leaves_nothing_held_once_settled() =>
+    [Theory]
+    [InlineData(540, 960)]
+    // A view below the bars of a phone's screen, which could have had buffers of half as many pixels again as its own.
+    [InlineData(540, 800)]
+    public void A_small_movement_in_a_large_view_is_drafted_within_a_bound_of_pixels_and_leaves_nothing_held_once_settled(
+        int width,
+        int height
+    ) =>
         OffscreenGl.Use(gpu =>
         {
-            using var run = CardScene.Run(540, 960);
+            using var run = CardScene.Run(width, height);
             var (_, box) = CardScene.BoxInView();
             box.Model = new Model(
                 "box 0.2 round=0",
@@ -94,8 +100,8 @@ public sealed class LiveViewTests
             gpu.CountMostOnCardFromNow();
             frames.Draw(8, () => box.Node.LocalPosition += new Vector3(0.01f, 0, 0));
             // A part this small could be drafted in time at the finest scale, four samples a pixel, whose buffers would
-            // hold some 90 MB; within the bound, a million pixels of them at most.
-            Assert.InRange(gpu.MostEngineCardBytes - atRest, 1, 48_000_000);
+            // hold some 90 MB, or at one and a half, some 47 MB; within the bound, at one sample a pixel, half as much.
+            Assert.InRange(gpu.MostEngineCardBytes - atRest, 1, 26_000_000);
             // Nor, as the drafts are coarser than the fine picture, are any buffers kept for the next movement.
             frames.Draw(6);
             Assert.Equal(0, view.HeldBuffers);

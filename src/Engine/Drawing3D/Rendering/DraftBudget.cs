@@ -17,8 +17,10 @@ internal sealed class DraftBudget
 
     // A draft's buffers are of the whole view, with a copy of the surfaces of what stands still beside them: about 48
     // bytes for each of their pixels. A small part could be drawn in time at the finest scale of a large view, whose
-    // buffers would then hold four times as many as the view's own pixels.
-    private const double MostBufferPixels = 1_000_000;
+    // buffers would then hold four times as many as the view's own pixels; half a million keeps them within some 24 MB,
+    // which a phone's view at one sample a pixel needs anyway, and which is all that a draft adds to what the room holds
+    // while it moves.
+    private const double MostBufferPixels = 500_000;
 
     /// <summary>
     /// The finest scale at which an area of so many pixels is expected to be drawn in time, with buffers for a view of
