@@ -86,7 +86,59 @@ public sealed class ShadowMapTests
             null,
             [Floor, Tile],
         ],
+        // Nothing that stands still lies under these movements but at their end.
+        ["alone moving on"] =
+        [
+            [Tile],
+            [Moved],
+            [Further],
+        ],
+        ["alone resting after a movement"] =
+        [
+            [Tile],
+            [Moved],
+            null,
+            [Moved],
+        ],
+        ["alone moving, then over one at rest"] =
+        [
+            [Tile],
+            [Moved],
+            [Moved, Further],
+            [Moved, Tile],
+        ],
+        ["all appearing over a floor"] =
+        [
+            [Tile],
+            [Floor, Moved],
+            [Floor, Tile],
+        ],
     };
+
+    [Theory]
+    [InlineData("another moving", true)]
+    [InlineData("alone moving on", false)]
+    [InlineData("alone moving, then over one at rest", true)]
+    public void A_copy_of_what_a_movement_covers_is_kept_only_where_a_still_caster_lies_under_it(
+        string history,
+        bool copies
+    ) =>
+        OffscreenGl.Use(gpu =>
+        {
+            var pipeline = SolidPipeline.Open(gpu);
+            try
+            {
+                using var painter = new SolidPainter(gpu);
+                using var map = new ShadowMap(gpu, Size, Casting.All);
+                foreach (var casters in History[history])
+                    map.Update(painter, casters!, TowardLight, Vector3.Zero, 4);
+                Assert.Equal((true, copies), (map.IsCovering, map.HoldsCopy));
+            }
+            finally
+            {
+                pipeline.Close();
+            }
+        });
 
     [Theory]
     [MemberData(nameof(Histories))]

@@ -5,8 +5,9 @@ namespace Larkspire.Engine;
 
 /// <summary>
 /// The scene's depths as one light sees them. Only the part in which something has changed is drawn anew. What moves is
-/// drawn over the rest in the one map, after a copy is kept of the depths beneath it; before the next picture the copy
-/// goes back, so that while something moves only it is drawn again.
+/// drawn over the rest in the one map, after a copy is kept of the depths beneath it, unless no still caster lies
+/// there; before the next picture the copy goes back, or the part is cleared, so that while something moves only it is
+/// drawn again.
 /// </summary>
 internal sealed class ShadowMap(Gpu gpu, int size, Casting least) : IDisposable
 {
@@ -16,7 +17,7 @@ internal sealed class ShadowMap(Gpu gpu, int size, Casting least) : IDisposable
     private readonly RenderTarget map = new(gpu, new SKSizeI(size, size), [RenderTarget.Depth]);
 
     // The depths of the still casters where the moving ones are drawn over them, in the corner of a copy, and that part
-    // of the map.
+    // of the map; without a copy, the part holds no still caster, and is cleared to put it back.
     private RenderTarget? copy;
     private Rect? covered;
     private List<Solid> previous = [];
@@ -25,8 +26,11 @@ internal sealed class ShadowMap(Gpu gpu, int size, Casting least) : IDisposable
     /// <summary>The map, as the last <see cref="Update"/> left it.</summary>
     public GlTexture Depths => map[0];
 
-    /// <summary>Whether casters that moved in the last <see cref="Update"/> are drawn over a copy of what they cover.</summary>
-    public bool IsCovering => copy is not null;
+    /// <summary>Whether casters that moved in the last <see cref="Update"/> are drawn over what they cover.</summary>
+    public bool IsCovering => covered is not null;
+
+    /// <summary>Whether a copy is kept of what the casters that moved last cover.</summary>
+    public bool HoldsCopy => copy is not null;
 
     /// <summary>From the world to the map's clip space.</summary>
     public Matrix4x4 ToClip { get; private set; }
@@ -66,6 +70,16 @@ internal sealed class ShadowMap(Gpu gpu, int size, Casting least) : IDisposable
             Uncover();
             return;
         }
+        // As when all of a room changes at once, nothing may lie under what moves but the cleared map, which needs no
+        // copy, of up to the size of the map, to be put back; the margin takes in the pixels that the part touches.
+        if (!still.Any(solid => solid.Footprint(toClip).Inflate(2f / size).Overlaps(part)))
+        {
+            copy?.Dispose();
+            copy = null;
+            covered = part;
+            Draw(painter, moving, part);
+            return;
+        }
         // Its corner takes the copy. It grows with some room to spare, so that it is not made again in every frame of a
         // movement.
         if (copy is null || copy.Size.Width < pixels.Width || copy.Size.Height < pixels.Height)
@@ -96,8 +110,13 @@ internal sealed class ShadowMap(Gpu gpu, int size, Casting least) : IDisposable
 
     private void PutBack()
     {
-        if (covered is { } area && copy is not null)
-            map.CopyDepths(area, copy, isBack: true);
+        if (covered is { } area)
+        {
+            if (copy is not null)
+                map.CopyDepths(area, copy, isBack: true);
+            else
+                map.Clear(area);
+        }
         covered = null;
     }
 

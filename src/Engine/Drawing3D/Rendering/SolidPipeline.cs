@@ -43,7 +43,7 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
 
     public static Rect Whole => new(0, 0, 1, 1);
 
-    /// <summary>How many of the shadow maps hold a copy of what the casters that moved last cover.</summary>
+    /// <summary>How many of the shadow maps have the casters that moved last drawn over what they cover.</summary>
     public int CoveringShadowMaps => (sunShadow.IsCovering ? 1 : 0) + (fillShadow.IsCovering ? 1 : 0);
 
     /// <summary>Takes OpenGL over from Skia, until <see cref="Close"/>.</summary>
