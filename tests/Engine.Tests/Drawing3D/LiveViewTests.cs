@@ -9,13 +9,7 @@ public sealed class LiveViewTests
     public void A_view_whose_drafts_are_coarser_holds_one_scale_of_buffers_at_a_time_and_none_once_settled() =>
         OffscreenGl.Use(gpu =>
         {
-            gpu.Release<SolidPipeline>();
-            // The context keeps what cycles the software driver's slots once a view rests: it is made here, before the
-            // count, as it is not the view's to let go of.
-            gpu.BeginRawDrawing();
-            DriverSlots.Empty(gpu);
-            gpu.EndRawDrawing();
-            var before = gpu.EngineCardBytes;
+            var before = HeldWithoutViews(gpu);
             // Large enough for the drafts of a movement to be coarser than the settled picture.
             using var run = CardScene.Run(540, 960);
             var (eye, box) = CardScene.BoxInView();
@@ -73,6 +67,46 @@ public sealed class LiveViewTests
             // all of them together come to seven such pictures.
             var picture = 4L * 1080 * 1920;
             Assert.InRange(gpu.MostEngineCardBytes - gpu.EngineCardBytes, 5 * picture, 5.5 * picture);
+            Assert.Equal(start, frames.Pixels());
+        });
+
+    /// <summary>What the context holds on the card without the pipeline, as the views of models leave it.</summary>
+    private static long HeldWithoutViews(Gpu gpu)
+    {
+        gpu.Release<SolidPipeline>();
+        // The context keeps what cycles the software driver's slots once a view rests: it is made here, before the
+        // count, as it is not the view's to let go of.
+        gpu.BeginRawDrawing();
+        DriverSlots.Empty(gpu);
+        gpu.EndRawDrawing();
+        return gpu.EngineCardBytes;
+    }
+
+    [Fact]
+    public void A_view_whose_models_have_all_gone_lets_go_of_all_at_once_and_draws_them_whole_when_they_come_back() =>
+        OffscreenGl.Use(gpu =>
+        {
+            var before = HeldWithoutViews(gpu);
+            using var run = CardScene.Run(200, 300);
+            var (_, box) = CardScene.BoxInView();
+            using var frames = new DrawnFrames(run, gpu);
+            frames.Draw(2);
+            var start = frames.Pixels();
+            var view = gpu.Resident(_ => new LiveView(gpu));
+
+            // As when the scene of a room is left for a level, which keeps the camera's pass but shows no models: the
+            // next frame is drawn with nothing of the room's held, and none is made again for the empty view.
+            box.Enabled = false;
+            frames.Draw(1);
+            Assert.Equal(
+                (false, null, before),
+                (view.HasPicture, gpu.ResidentIfAny<SolidPipeline>(), gpu.EngineCardBytes)
+            );
+            frames.Draw(3);
+            Assert.Equal((false, before), (view.HasPicture, gpu.EngineCardBytes));
+
+            box.Enabled = true;
+            frames.Draw(1);
             Assert.Equal(start, frames.Pixels());
         });
 

@@ -74,9 +74,12 @@ internal sealed class CardShare(Gpu gpu) : IDisposable
     /// <summary>Has what may be let go of looked for as the next frame starts to draw (<see cref="BeginDrawing"/>).</summary>
     public void PurgeBeforeDrawing() => isPurgeDue = true;
 
-    /// <summary>Lets go of what was asked to go before a frame draws, as one starts to.</summary>
+    /// <summary>Lets go of what was asked to go before a frame draws, as one starts to, and tells the residents.</summary>
     public void BeginDrawing()
     {
+        // Without an enumerator on the heap: this is done in frames that otherwise allocate nothing.
+        foreach (var resident in residents.Values)
+            resident.BeginDrawing(gpu);
         if (!isPurgeDue)
             return;
         isPurgeDue = false;

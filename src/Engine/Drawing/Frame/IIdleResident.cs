@@ -12,6 +12,9 @@ internal interface IIdleResident : IDisposable
     /// </summary>
     bool IsWorking { get; }
 
+    /// <summary>Called as each frame, or each part of one, starts to draw, with the context current.</summary>
+    void BeginDrawing(Gpu gpu);
+
     /// <summary>Called at the end of each frame, with the context current.</summary>
     void EndFrame(Gpu gpu);
 }

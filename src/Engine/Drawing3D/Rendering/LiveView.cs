@@ -93,6 +93,22 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
     }
 
     /// <summary>
+    /// Once no model is left to be shown, as when the scene of a room has been left, lets go of the picture and of all
+    /// that draws it before the next frame draws, rather than after a while: that frame may be the first of a level,
+    /// which makes large pictures of its own. Should a model come back, its first picture is drawn whole.
+    /// </summary>
+    public void BeginDrawing(Gpu gpu)
+    {
+        // A picture that this frame has asked for already, as its look was taken, is drawn in it.
+        if (surface is null || shownFrame == Time.Frame || MeshRenderer.All.Count > 0)
+            return;
+        gpu.BeginRawDrawing();
+        LetGoOfAll();
+        gpu.EndRawDrawing();
+        NativeHeap.GiveBackFreedMemory(keepingForModels: false);
+    }
+
+    /// <summary>
     /// Once the models have stood still a while, lets go of all but their picture and what the pipeline keeps of them
     /// to draw the next movement, and hands back to the system what the movement's frames freed. Once no picture has
     /// been asked for in a while, lets go of the picture too, and of the pipeline, with the shot that holds on to the
@@ -111,18 +127,26 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
         // Skia is told, as around any drawing of the pipeline's own, that OpenGL's bindings change.
         gpu.BeginRawDrawing();
         if (isIdle)
-        {
-            Dispose();
-            (surface, shown, shownImage, isTargetBehind, partScale) = (null, null, null, false, null);
-            gpu.Release<SolidPipeline>();
-        }
+            LetGoOfAll();
         else
+        {
             ForgetDrafts();
-        fineAt = null;
-        // The driver's slots of the last frames still hold what was just deleted.
-        DriverSlots.Empty(gpu);
+            fineAt = null;
+            // The driver's slots of the last frames still hold what was just deleted.
+            DriverSlots.Empty(gpu);
+        }
         gpu.EndRawDrawing();
         NativeHeap.GiveBackFreedMemory(keepingForModels: !isIdle);
+    }
+
+    // The picture, what draws it, and the shot that holds on to the models shown last: the next picture is drawn whole.
+    private void LetGoOfAll()
+    {
+        Dispose();
+        (surface, shown, shownImage, isTargetBehind, partScale, fineAt) = (null, null, null, false, null, null);
+        gpu.Release<SolidPipeline>();
+        // The driver's slots of the last frames still hold what was just deleted.
+        DriverSlots.Empty(gpu);
     }
 
     /// <summary>Whether the picture shown is the fine one, and what drew it and the drafts before it is still held.</summary>

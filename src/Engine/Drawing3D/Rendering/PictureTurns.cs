@@ -36,6 +36,8 @@ internal sealed class PictureTurns(Gpu gpu) : IIdleResident
     /// <summary>Takes note that a picture was taken, with the pipeline.</summary>
     public void Took() => (takenIn, hasOpened) = (gpu.Frame, true);
 
+    public void BeginDrawing(Gpu gpu) { }
+
     public void EndFrame(Gpu gpu)
     {
         // A view of no models, as of a room that has been left, holds on to the pipeline only while it is there.
