@@ -114,7 +114,7 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
         // A renderer over the whole screen under a canvas with an image over the middle three fifths, whose right edge
         // lies at the 240th column, and a square on the canvas over that edge that blinks, so that each frame draws a
         // part that the image covers in half.
-        var under = new Node("Under").Add<ClipNotingRenderer>();
+        var under = new Node("Under") { LocalScale = new(10) }.Add<ClipNotingRenderer>();
         var canvas = new Node("Canvas");
         var image = Cover(canvas, kind);
         image.Sprite = new Sprite(Blocks("B"));
@@ -315,27 +315,6 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
         public override void Draw(Painter painter)
         {
             Draws++;
-            painter.SetTransform(Node.WorldMatrix);
-            painter.DrawRect(LocalBounds!.Value, Blue);
-        }
-
-        internal override bool AddLook(DrawnLook look, in Painter painter)
-        {
-            look.Add(painter.PixelMatrixOf(Node.WorldMatrix));
-            return true;
-        }
-    }
-
-    /// <summary>A square over the whole screen that notes the pixels that each drawing of it is clipped to.</summary>
-    private sealed class ClipNotingRenderer : Renderer
-    {
-        public List<SKRectI> Clips { get; } = [];
-
-        public override Rect? LocalBounds => new Rect(-5, -5, 10, 10);
-
-        public override void Draw(Painter painter)
-        {
-            Clips.Add(painter.Canvas.DeviceClipBounds);
             painter.SetTransform(Node.WorldMatrix);
             painter.DrawRect(LocalBounds!.Value, Blue);
         }

@@ -76,12 +76,13 @@ internal sealed class Covers
     /// The pieces in which to draw a renderer at this place in the frame, leaving out what is covered after it; none
     /// when it is better drawn whole.
     /// </summary>
-    public IReadOnlyList<SKRectI>? PiecesOf(in Painter painter, Renderer renderer, int place)
+    /// <param name="clip">The pixels of the canvas that the part of the frame being drawn draws.</param>
+    public IReadOnlyList<SKRectI>? PiecesOf(in Painter painter, Renderer renderer, int place, SKRectI clip)
     {
         if (covers.Count == 0 || covers[^1].Place <= place)
             return null;
         // Only the pixels that this part of the frame draws count.
-        var bounds = SKRectI.Intersect(painter.Viewport, painter.Canvas.DeviceClipBounds);
+        var bounds = SKRectI.Intersect(painter.Viewport, clip);
         if (renderer.LocalBounds is { } local)
         {
             var pixels = painter.PixelsOf(renderer.Node.WorldMatrix, local);

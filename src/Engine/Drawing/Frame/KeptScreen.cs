@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Larkspire.Engine;
@@ -96,7 +97,10 @@ public sealed class KeptScreen : IDisposable
 
     public void Dispose() => Forget();
 
-    /// <summary>Draws the stage into some pixels of a canvas, one rectangle of them at a time.</summary>
+    /// <summary>
+    /// Draws the stage into some pixels of a canvas, one rectangle of them at a time, from one walk of the scene for
+    /// all of them.
+    /// </summary>
     private void Draw(SKCanvas canvas, SKRegion pixels, Stage stage, SKRect area, Gpu gpu, SKColor fill)
     {
         LastChanged = pixels.Bounds;
@@ -116,13 +120,14 @@ public sealed class KeptScreen : IDisposable
             (int)MathF.Floor(area.Bottom)
         );
         // A clip of one rectangle costs the card nothing; one of several would cost it a mask for each layer and clip.
-        foreach (var rect in rects)
+        stage.WalkParts(canvas, area, gpu, CollectionsMarshal.AsSpan(rects));
+        for (var i = 0; i < rects.Count; i++)
         {
             var saved = canvas.Save();
-            canvas.ClipRect(rect);
-            if (!inside.Contains(rect))
+            canvas.ClipRect(rects[i]);
+            if (!inside.Contains(rects[i]))
                 canvas.Clear(fill);
-            stage.DrawPart(canvas, area, gpu);
+            stage.DrawWalkedPart(i);
             canvas.RestoreToCount(saved);
         }
     }

@@ -89,6 +89,13 @@ public readonly struct Painter
         return ink.IntersectsWith(clip) && !shown.Hides((Camera, part), SKRectI.Intersect(ink, clip));
     }
 
+    /// <summary>
+    /// Of some parts of a frame, each a bit of a mask with its clip, those in which a part of the screen may show, as
+    /// <see cref="MayShow"/> tells of each.
+    /// </summary>
+    internal ulong MayShowIn(object part, ReadOnlySpan<SKRectI> clips, ulong among) =>
+        Shown is { } shown ? shown.ShowsIn((Camera, part), clips, among) : among;
+
     /// <summary>The same painter on another canvas, whose top left pixel lies at <paramref name="origin"/> on this one.</summary>
     internal Painter MovedTo(SKCanvas canvas, SKPointI origin) => new(this, canvas, origin);
 

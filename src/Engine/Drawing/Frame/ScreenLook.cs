@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SkiaSharp;
@@ -268,15 +269,40 @@ internal sealed class ScreenLook
     /// </summary>
     public bool Hides((object, object)? key, SKRectI pixels)
     {
-        if (pixels.IsEmpty)
-            return true;
         var after = 0;
         if (key is { } part)
         {
             if (!byKey.TryGetValue(part, out var index))
-                return false;
+                return pixels.IsEmpty;
             after = parts[index].After;
         }
+        return Hides(after, pixels);
+    }
+
+    /// <summary>
+    /// Of some parts of a frame, each a bit of a mask with its clip, those in whose clip a part of the screen may show:
+    /// within the pixels that it and the parts within it may paint, and not painted over in full by what is drawn after
+    /// it. All where the part is not known.
+    /// </summary>
+    public ulong ShowsIn((object, object) key, ReadOnlySpan<SKRectI> clips, ulong among)
+    {
+        if (!byKey.TryGetValue(key, out var index))
+            return among;
+        var (ink, after) = (parts[index].Ink, parts[index].After);
+        for (var each = among; each != 0; each &= each - 1)
+        {
+            var i = BitOperations.TrailingZeroCount(each);
+            if (!ink.IntersectsWith(clips[i]) || Hides(after, SKRectI.Intersect(ink, clips[i])))
+                among &= ~(1UL << i);
+        }
+        return among;
+    }
+
+    /// <summary>Whether the parts drawn from one on paint over all of some pixels in full.</summary>
+    private bool Hides(int after, SKRectI pixels)
+    {
+        if (pixels.IsEmpty)
+            return true;
         // Asked of every part drawn in each part of a frame, so only the covers that reach the pixels are joined.
         reaching.Clear();
         for (var i = covers.Count - 1; i >= 0 && covers[i].Part >= after; i--)

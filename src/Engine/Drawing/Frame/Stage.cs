@@ -59,38 +59,12 @@ public sealed partial class Stage : IDisposable
     /// </summary>
     internal void BeginFrame() => frame++;
 
-    /// <summary>Draws as <see cref="Draw"/> does, as a part of the frame begun last.</summary>
+    /// <summary>Draws as <see cref="Draw"/> does, as a part of the frame begun last, within the clip of the canvas.</summary>
     internal void DrawPart(SKCanvas canvas, SKRect area, Gpu? gpu = null, Predicate<Camera>? only = null)
     {
-        // The parts of a frame draw the same screen: what there is to draw, and what covers what, are found once.
-        if (gathered != frame)
-            Gather();
-        gpu?.Share.BeginDrawing();
-        TakePicturesInTurn(gpu);
-        var hidden = HiddenIn(area, gpu, only);
-        if (hidden?.Hides(null, canvas.DeviceClipBounds) != true)
-            canvas.DrawRect(area, brushes.Plain(SKColors.Black, SKBlendMode.Src));
-        var cameras = CamerasByDepth();
-        if (only is not null || coveredFor != (canvas, area, hidden))
-            FindCovers(canvas, area, gpu, only, cameras, hidden);
-        coveredFor = only is null ? (canvas, area, hidden) : null;
-        if (only is null && gpu is not null)
-            FindCoveredViews(canvas, area, gpu, cameras);
-        else
-        {
-            modelViews.Clear();
-            modelViewsFor = null;
-        }
-        var place = 0;
-        foreach (var camera in cameras)
-        {
-            if (only?.Invoke(camera) ?? true)
-                DrawCamera(
-                    new Painter(canvas, area, gpu, camera, brushes, triangles, frame) { Shown = hidden },
-                    hidden,
-                    ref place
-                );
-        }
+        onePart[0] = canvas.DeviceClipBounds;
+        WalkParts(canvas, area, gpu, onePart, only);
+        DrawWalkedPart(0);
     }
 
     /// <summary>
@@ -273,52 +247,6 @@ public sealed partial class Stage : IDisposable
         }
     }
 
-    /// <param name="hidden">What the screen paints over in full in this frame, where that is known.</param>
-    private void DrawCamera(in Painter painter, ScreenLook? hidden, ref int place)
-    {
-        var (canvas, camera) = (painter.Canvas, painter.Camera);
-        var (first, saved) = (place, canvas.Save());
-        try
-        {
-            var entries = list.SortedFor(camera);
-            place += entries.Length;
-            canvas.ClipRect(painter.Viewport);
-            var clip = canvas.DeviceClipBounds;
-            // What the camera draws before its renderers is left out where what is drawn after it covers it all.
-            if (!DrawsOwn(camera) || hidden?.Hides((camera, camera), canvas.DeviceClipBounds) != true)
-            {
-                if (camera.Clear == CameraClear.Color)
-                    canvas.DrawColor(camera.Background.ToSkia().WithAlpha(255));
-                DrawPasses(painter);
-            }
-            var i = 0;
-            while (i < entries.Length)
-            {
-                var run = KeptRun(entries, i, camera);
-                if (run > 0 && IsPaintedOver(painter, entries.Slice(i, run), clip))
-                {
-                    i += run;
-                    continue;
-                }
-                if (run > 0 && DrawKept(painter, entries.Slice(i, run)))
-                {
-                    i += run;
-                    continue;
-                }
-                for (var end = i + Math.Max(run, 1); i < end; i++)
-                {
-                    if (painter.MayShow(entries[i].Renderer, clip))
-                        DrawGuarded(painter.For(entries[i].Renderer), entries[i].Renderer, first + i);
-                }
-            }
-        }
-        catch (Exception exception)
-        {
-            Diagnostics.Exception(exception);
-        }
-        canvas.RestoreToCount(saved);
-    }
-
     /// <summary>Whether a run of renderers paints within the clip, and what follows paints over all of that in full.</summary>
     private static bool IsPaintedOver(in Painter painter, ReadOnlySpan<DrawList.Entry> run, SKRectI clip)
     {
@@ -464,7 +392,7 @@ public sealed partial class Stage : IDisposable
     /// <summary>Draws a renderer, leaving out what is painted over after it where that saves much.</summary>
     private void DrawShown(in Painter painter, Renderer renderer, int place)
     {
-        if (covers.PiecesOf(painter, renderer, place) is not { } pieces)
+        if (covers.PiecesOf(painter, renderer, place, painter.Canvas.DeviceClipBounds) is not { } pieces)
         {
             renderer.Draw(painter);
             return;

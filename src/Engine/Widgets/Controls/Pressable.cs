@@ -67,6 +67,8 @@ public abstract class Pressable : Control, IPressListener, IClickListener
     // A greyed control is drawn in a layer that ends a little beyond its rectangle.
     internal override bool KeepsCovers => IsBackdrop || !IsGreyed;
 
+    internal override bool OpensLayer => !KeepsCovers;
+
     internal override WidgetPen? Looked(in WidgetPen pen, DrawnLook look)
     {
         if (IsBackdrop)

@@ -6,6 +6,9 @@ public abstract class WidgetFilter : Component
     /// <summary>May save the canvas or open a layer on it: both end with the node.</summary>
     internal virtual WidgetPen Apply(in WidgetPen pen) => pen;
 
+    /// <summary>Whether <see cref="Apply"/> would now save the canvas or open a layer on it, rather than only change the pen.</summary>
+    internal virtual bool OpensLayer => false;
+
     /// <summary>
     /// The pen that <see cref="Apply"/> gives, found without drawing, after adding to a look whatever else it does to
     /// the canvas. Null when that cannot be told, and the branch is then drawn anew each frame.

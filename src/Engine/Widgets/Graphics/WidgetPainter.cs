@@ -5,6 +5,10 @@ namespace Larkspire.Engine;
 /// <summary>Walks a canvas and draws its graphics, through the filters on the way down.</summary>
 internal sealed class WidgetPainter : IDisposable
 {
+    /// <param name="Graphic">Null for a branch that is drawn as usual, with the pen that it is drawn with.</param>
+    /// <param name="Clips">The clips of the walk in which it may show.</param>
+    private readonly record struct Walked(Node Node, WidgetPen Pen, Graphic? Graphic, GraphicShade? Shade, ulong Clips);
+
     /// <summary>Turns any colour into lavender of the same lightness.</summary>
     private readonly SKColorFilter grey = SKColorFilter.CreateColorMatrix([
         0.26f,
@@ -40,12 +44,64 @@ internal sealed class WidgetPainter : IDisposable
     // The pixels of the canvas that the frame, or the part of it, being drawn may change.
     private SKRectI clip;
 
+    // What a walk of canvases for several clips at once found to draw, in order: each graphic with the pen that draws
+    // it, or a branch that changes the canvas itself as it is drawn, to be drawn as usual; with the clips it may show in.
+    private readonly List<Walked> walked = [];
+
     public void Draw(Canvas canvas, in Painter painter)
     {
         var saved = painter.Canvas.SaveCount;
         clip = painter.Canvas.DeviceClipBounds;
         Draw(canvas.Node, Inherited(canvas.Node.Parent, new WidgetPen(this, painter, 1, Matrix4x4.Identity)));
         painter.Canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>How many graphics and branches the walks since <see cref="ForgetWalked"/> found.</summary>
+    public int WalkedCount => walked.Count;
+
+    public void ForgetWalked() => walked.Clear();
+
+    public void ForgetWalkedFrom(int start) => walked.RemoveRange(start, walked.Count - start);
+
+    /// <summary>
+    /// Walks a canvas once for several clips, each a bit of a mask, as <see cref="Draw(Canvas, in Painter)"/> would
+    /// walk it for each, so that <see cref="Draw((int, int), int, SKRectI, SKCanvas)"/> draws it in each with no walk
+    /// of its own. False, with nothing found, where a filter above the canvas changes the canvas itself, and the
+    /// canvas is then drawn as usual.
+    /// </summary>
+    public bool Walk(Canvas canvas, in Painter painter, ReadOnlySpan<SKRectI> clips)
+    {
+        for (var node = canvas.Node.Parent; node is not null; node = node.Parent)
+        {
+            if (OpensLayer(node))
+                return false;
+        }
+        var pen = Inherited(canvas.Node.Parent, new WidgetPen(this, painter, 1, Matrix4x4.Identity));
+        Walk(canvas.Node, pen, clips, clips.Length >= 64 ? ulong.MaxValue : (1UL << clips.Length) - 1);
+        return true;
+    }
+
+    /// <summary>Draws, within one clip of a walk, the graphics and branches found in it, of those from one to another.</summary>
+    /// <param name="index">The clip's bit in the masks of the walk.</param>
+    /// <param name="within">The clip's pixels, which the canvas is clipped to.</param>
+    public void Draw((int Start, int End) found, int index, SKRectI within, SKCanvas canvas)
+    {
+        var saved = canvas.SaveCount;
+        clip = within;
+        var bit = 1UL << index;
+        for (var i = found.Start; i < found.End; i++)
+        {
+            var (node, pen, graphic, shade, clips) = walked[i];
+            if ((clips & bit) == 0)
+                continue;
+            if (graphic is null)
+                Draw(node, pen);
+            else if (shade is not null)
+                shade.Draw(graphic, pen);
+            else
+                graphic.Draw(pen);
+        }
+        canvas.RestoreToCount(saved);
     }
 
     /// <summary>
@@ -208,6 +264,46 @@ internal sealed class WidgetPainter : IDisposable
                 DrawContent(node, pen);
         }
         pen.Canvas.RestoreToCount(saved);
+    }
+
+    private void Walk(Node node, WidgetPen pen, ReadOnlySpan<SKRectI> clips, ulong among)
+    {
+        among = pen.Painter.MayShowIn(node, clips, among);
+        if (among == 0)
+            return;
+        // A branch that clips the canvas, opens a layer on it or is shown from its kept picture is drawn as usual.
+        if (node.Get<Mask>() is { Enabled: true } || node.Get<KeptLayer>() is { Enabled: true } || OpensLayer(node))
+        {
+            walked.Add(new(node, pen, null, null, among));
+            return;
+        }
+        pen = Filtered(node, pen);
+        if (pen.Painter.Shown?.AlphaOf((pen.Painter.Camera, node)) is { } alpha)
+            pen = pen with { Alpha = alpha };
+        if (pen.Alpha <= 0)
+            return;
+        if (node.Get<Graphic>() is { Enabled: true } graphic)
+        {
+            var shade = node.Get<GraphicShade>() is { Enabled: true } own ? own : null;
+            // Where the look of the frame has it, which may be where it was last drawn.
+            walked.Add(new(node, pen with { Painter = pen.Painter.For(node) }, graphic, shade, among));
+        }
+        for (var i = 0; i < node.Children.Count; i++)
+        {
+            if (node.Children[i].IsInLine())
+                Walk(node.Children[i], pen, clips, among);
+        }
+    }
+
+    /// <summary>Whether a filter on a node would now change the canvas itself as the node is drawn.</summary>
+    private static bool OpensLayer(Node node)
+    {
+        foreach (var component in node.ComponentSpan)
+        {
+            if (component is WidgetFilter { Enabled: true, OpensLayer: true })
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Shows a branch from its kept picture, if it holds still; the later parts of a frame do as the first did.</summary>

@@ -1,0 +1,326 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Larkspire.Engine;
+
+// A frame drawn in parts, one rectangle of the canvas at a time, walks the scene once for all of them: it notes in which
+// parts each renderer and each widget may show, and each part then draws just those, in the same order and under the
+// same clips as walking the scene for that part alone would.
+public sealed partial class Stage
+{
+    /// <summary>The most parts that one walk notes; each is a bit of a mask.</summary>
+    internal const int MostParts = 64;
+
+    private readonly SKRectI[] onePart = new SKRectI[1];
+
+    // The parts of the walk, each the pixels of the canvas that it draws, and where and what the walk was for.
+    private readonly List<SKRectI> walkedParts = [];
+    private (SKCanvas Canvas, SKRect Area, ScreenLook? Hidden)? walk;
+
+    // Each camera walked, and for each in turn its clip in each part, as the camera's viewport cuts the part's pixels.
+    private readonly List<WalkedCamera> walkedCameras = [];
+    private readonly List<SKRectI> cameraClips = [];
+
+    // What each camera draws, in order: renderers, runs that a kept picture may show, and canvases walked once for all
+    // the clips in which they are drawn, which the pieces around what covers them may cut further.
+    private readonly List<Step> steps = [];
+    private readonly List<(int Part, SKRectI Clip, bool IsPiece)> canvasClips = [];
+    private readonly List<SKRectI> clipsOfCanvas = [];
+
+    /// <summary>
+    /// Walks the scene once for some parts of a frame, each the pixels of the canvas within a rectangle, so that each is
+    /// then drawn with <see cref="DrawWalkedPart"/>; no more than <see cref="MostParts"/>.
+    /// </summary>
+    internal void WalkParts(
+        SKCanvas canvas,
+        SKRect area,
+        Gpu? gpu,
+        ReadOnlySpan<SKRectI> parts,
+        Predicate<Camera>? only = null
+    )
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(parts.Length, MostParts);
+        // The parts of a frame draw the same screen: what there is to draw, and what covers what, are found once.
+        if (gathered != frame)
+            Gather();
+        gpu?.Share.BeginDrawing();
+        TakePicturesInTurn(gpu);
+        var hidden = HiddenIn(area, gpu, only);
+        var cameras = CamerasByDepth();
+        if (only is not null || coveredFor != (canvas, area, hidden))
+            FindCovers(canvas, area, gpu, only, cameras, hidden);
+        coveredFor = only is null ? (canvas, area, hidden) : null;
+        if (only is null && gpu is not null)
+            FindCoveredViews(canvas, area, gpu, cameras);
+        else
+        {
+            modelViews.Clear();
+            modelViewsFor = null;
+        }
+
+        walk = (canvas, area, hidden);
+        walkedParts.Clear();
+        walkedParts.AddRange(parts);
+        walkedCameras.Clear();
+        cameraClips.Clear();
+        steps.Clear();
+        canvasClips.Clear();
+        Runtime.Current.System<WidgetPainter>().ForgetWalked();
+        var place = 0;
+        foreach (var camera in cameras)
+        {
+            if (only?.Invoke(camera) ?? true)
+                WalkCamera(
+                    new Painter(canvas, area, gpu, camera, brushes, triangles, frame) { Shown = hidden },
+                    ref place
+                );
+        }
+    }
+
+    /// <summary>Draws one part of the walk, within its rectangle, which the canvas is clipped to already.</summary>
+    internal void DrawWalkedPart(int part)
+    {
+        var (canvas, area, hidden) = walk!.Value;
+        if (hidden?.Hides(null, walkedParts[part]) != true)
+            canvas.DrawRect(area, brushes.Plain(SKColors.Black, SKBlendMode.Src));
+        foreach (var camera in walkedCameras)
+        {
+            if ((camera.Parts & (1UL << part)) != 0)
+                DrawCamera(camera, part);
+        }
+    }
+
+    /// <param name="place">The place in the frame of the camera's first renderer, moved on past its last.</param>
+    private void WalkCamera(in Painter painter, ref int place)
+    {
+        var (first, firstStep, firstClip) = (place, steps.Count, cameraClips.Count);
+        // A camera is drawn in every part that its viewport meets; where what covers what is not known, in every part,
+        // as all that it does then is done in each part.
+        var shown = 0UL;
+        for (var part = 0; part < walkedParts.Count; part++)
+        {
+            cameraClips.Add(SKRectI.Intersect(walkedParts[part], painter.Viewport));
+            if (painter.Shown is null || walkedParts[part].IntersectsWith(painter.Viewport))
+                shown |= 1UL << part;
+        }
+        ReadOnlySpan<DrawList.Entry> entries;
+        try
+        {
+            entries = list.SortedFor(painter.Camera);
+        }
+        catch (Exception exception)
+        {
+            walkedCameras.Add(new(painter, first, (firstStep, firstStep), firstClip, shown, exception));
+            return;
+        }
+        place += entries.Length;
+
+        var clips = CollectionsMarshal.AsSpan(cameraClips).Slice(firstClip, walkedParts.Count);
+        var i = 0;
+        while (i < entries.Length)
+        {
+            // A run that a kept picture may show is drawn part by part, as the first part to draw it decides.
+            var run = KeptRun(entries, i, painter.Camera);
+            if (run > 0)
+            {
+                steps.Add(new(i, run, shown));
+                i += run;
+                continue;
+            }
+            var renderer = entries[i].Renderer;
+            if (painter.MayShowIn(renderer, clips, shown) is var parts and not 0)
+                steps.Add(WalkRenderer(painter, renderer, i, first + i, parts, clips));
+            i++;
+        }
+        walkedCameras.Add(new(painter, first, (firstStep, steps.Count), firstClip, shown, null));
+    }
+
+    /// <summary>
+    /// The step that draws a renderer in some parts: a canvas that no mask cuts is walked once, for each piece that it
+    /// is drawn in within each of them, as <see cref="DrawShown"/> cuts it around what covers it.
+    /// </summary>
+    private Step WalkRenderer(
+        in Painter painter,
+        Renderer renderer,
+        int entry,
+        int place,
+        ulong parts,
+        ReadOnlySpan<SKRectI> clips
+    )
+    {
+        var plain = new Step(entry, 0, parts);
+        if (renderer is not Canvas canvas || renderer.MaskInteraction != MaskInteraction.None)
+            return plain;
+        var placed = painter.For(renderer);
+        var firstClip = canvasClips.Count;
+        clipsOfCanvas.Clear();
+        for (var each = parts; each != 0; each &= each - 1)
+        {
+            var part = BitOperations.TrailingZeroCount(each);
+            if (covers.PiecesOf(placed, renderer, place, clips[part]) is not { } pieces)
+            {
+                canvasClips.Add((part, clips[part], false));
+                clipsOfCanvas.Add(clips[part]);
+                continue;
+            }
+            foreach (var piece in pieces)
+            {
+                canvasClips.Add((part, piece, true));
+                clipsOfCanvas.Add(piece);
+            }
+        }
+
+        // Drawn in one clip, a canvas walks itself as it draws.
+        var widgets = Runtime.Current.System<WidgetPainter>();
+        var firstWidget = widgets.WalkedCount;
+        var isWalked = false;
+        try
+        {
+            isWalked =
+                clipsOfCanvas.Count is > 1 and <= MostParts
+                && widgets.Walk(canvas, placed, CollectionsMarshal.AsSpan(clipsOfCanvas));
+        }
+        catch (Exception)
+        {
+            // Drawn as usual, it reports what went wrong in each part that draws it.
+            widgets.ForgetWalkedFrom(firstWidget);
+        }
+        if (!isWalked)
+        {
+            canvasClips.RemoveRange(firstClip, canvasClips.Count - firstClip);
+            return plain;
+        }
+        return plain with { Clips = (firstClip, canvasClips.Count), Widgets = (firstWidget, widgets.WalkedCount) };
+    }
+
+    private void DrawCamera(in WalkedCamera walked, int part)
+    {
+        var (painter, camera) = (walked.Painter, walked.Painter.Camera);
+        var canvas = painter.Canvas;
+        var saved = canvas.Save();
+        try
+        {
+            if (walked.Failure is { } failure)
+            {
+                Diagnostics.Exception(failure);
+                return;
+            }
+            var entries = list.SortedFor(camera);
+            canvas.ClipRect(painter.Viewport);
+            var clip = cameraClips[walked.Clips + part];
+            // What the camera draws before its renderers is left out where what is drawn after it covers it all.
+            if (!DrawsOwn(camera) || painter.Shown?.Hides((camera, camera), clip) != true)
+            {
+                if (camera.Clear == CameraClear.Color)
+                    canvas.DrawColor(camera.Background.ToSkia().WithAlpha(255));
+                DrawPasses(painter);
+            }
+            for (var i = walked.Steps.Start; i < walked.Steps.End; i++)
+            {
+                var step = steps[i];
+                if ((step.Parts & (1UL << part)) == 0)
+                    continue;
+                var place = walked.First + step.Entry;
+                if (step.Count > 0)
+                    DrawRun(painter, entries.Slice(step.Entry, step.Count), place, clip);
+                else if (step.Clips.End > step.Clips.Start)
+                    DrawWalkedCanvas(canvas, step, entries[step.Entry].Renderer, part);
+                else
+                    DrawGuarded(painter.For(entries[step.Entry].Renderer), entries[step.Entry].Renderer, place);
+            }
+        }
+        catch (Exception exception)
+        {
+            Diagnostics.Exception(exception);
+        }
+        finally
+        {
+            canvas.RestoreToCount(saved);
+        }
+    }
+
+    /// <summary>Draws renderers that a kept picture may show within a part's clip, from the place of the first.</summary>
+    private void DrawRun(in Painter painter, ReadOnlySpan<DrawList.Entry> entries, int first, SKRectI clip)
+    {
+        var i = 0;
+        while (i < entries.Length)
+        {
+            var run = KeptRun(entries, i, painter.Camera);
+            if (run > 0 && IsPaintedOver(painter, entries.Slice(i, run), clip))
+            {
+                i += run;
+                continue;
+            }
+            if (run > 0 && DrawKept(painter, entries.Slice(i, run)))
+            {
+                i += run;
+                continue;
+            }
+            for (var end = i + Math.Max(run, 1); i < end; i++)
+            {
+                if (painter.MayShow(entries[i].Renderer, clip))
+                    DrawGuarded(painter.For(entries[i].Renderer), entries[i].Renderer, first + i);
+            }
+        }
+    }
+
+    /// <summary>Draws a walked canvas in a part, a piece at a time where it is cut around what covers it.</summary>
+    private void DrawWalkedCanvas(SKCanvas canvas, in Step step, Renderer renderer, int part)
+    {
+        var widgets = Runtime.Current.System<WidgetPainter>();
+        var depth = canvas.SaveCount;
+        try
+        {
+            for (var i = step.Clips.Start; i < step.Clips.End; i++)
+            {
+                var (of, clip, isPiece) = canvasClips[i];
+                if (of != part)
+                    continue;
+                if (!isPiece)
+                {
+                    widgets.Draw(step.Widgets, i - step.Clips.Start, clip, canvas);
+                    continue;
+                }
+                // Clips of whole pixels are cut as the card draws, and leave every pixel that shows as it was.
+                var saved = canvas.Save();
+                canvas.ResetMatrix();
+                canvas.ClipRect(clip);
+                widgets.Draw(step.Widgets, i - step.Clips.Start, clip, canvas);
+                canvas.RestoreToCount(saved);
+            }
+        }
+        catch (Exception exception)
+        {
+            // One damaged picture should not take the rest of the screen with it.
+            triangles.Clear();
+            canvas.RestoreToCount(depth);
+            Diagnostics.Exception(exception, $"Cannot draw {renderer}");
+        }
+    }
+
+    /// <param name="Painter">The camera's painter.</param>
+    /// <param name="First">The place in the frame of the camera's first renderer.</param>
+    /// <param name="Clips">Where the camera's clips in each part start in <see cref="cameraClips"/>.</param>
+    /// <param name="Parts">The parts in which the camera is drawn.</param>
+    /// <param name="Failure">What went wrong as its renderers were sorted, reported in each part.</param>
+    private readonly record struct WalkedCamera(
+        Painter Painter,
+        int First,
+        (int Start, int End) Steps,
+        int Clips,
+        ulong Parts,
+        Exception? Failure
+    );
+
+    /// <summary>
+    /// A renderer drawn in some parts, or so many from it that a kept picture may show; a canvas walked once also has
+    /// its clips in <see cref="canvasClips"/> and its widgets in the walk of the <see cref="WidgetPainter"/>.
+    /// </summary>
+    private readonly record struct Step(int Entry, int Count, ulong Parts)
+    {
+        public (int Start, int End) Clips { get; init; }
+
+        public (int Start, int End) Widgets { get; init; }
+    }
+}
