@@ -137,13 +137,21 @@ public sealed class NewPlayerTests
         AssertStill(game, "the Level button's step", () => game.Get("BtnGotoMatch3/Word"));
         AssertStill(game, "the Level button's step", () => game.Get("BtnGotoMatch3/Txt"));
 
-        // Once the step has come in, through a whole tap of the hand, the words look as they did as it began.
+        // Once the step has come in, through a whole tap of the hand, the words look as they did as it began; and the
+        // fingertip, at the foot of the tap, still comes down within the lit frame of the button that it points at (the
+        // step may have been asked for more than once, each time with frames of its own).
         static void AssertStill(TestGame game, string step, Func<Node> words)
         {
             game.Wait(1);
             var box = InkOf(words());
-            var seen = Enumerable.Range(0, 10).Select(_ => Look(game.Wait(0.1).Capture(), box)).ToList();
-            Assert.True(seen.All(look => look == seen[0]), $"the hand of {step} passes over {words().Path}");
+            var (guide, tip) = (game.Get("UINewPlayerGuide"), game.Get("UINewPlayerGuide/Hand/Lift/Glove"));
+            var frame = TestGame.ScreenBoxOf(guide.Require<UINewPlayerGuideController>().Frames.Last());
+            var seen = Enumerable
+                .Range(0, 10)
+                .Select(_ => (Look: Look(game.Wait(0.1).Capture(), box), Tip: tip.WidgetToScreen(Vector2.Zero)))
+                .ToList();
+            Assert.True(seen.All(each => each.Look == seen[0].Look), $"the hand of {step} passes over {words().Path}");
+            Assert.Contains(seen, each => frame.Contains(each.Tip));
         }
 
         // A line of words stands in the middle of its rectangle, which may be far wider and taller than the line.
