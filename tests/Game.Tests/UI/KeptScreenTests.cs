@@ -119,10 +119,34 @@ public sealed class KeptScreenTests
             }
         );
 
+    /// <summary>
+    /// The rays of the title turn behind the logo and the consent dialog, which hold still: each is shown from one kept
+    /// picture, rather than drawn again, slice by slice and text by text, in every part of the frame that the rays change.
+    /// </summary>
+    [Fact]
+    public void The_title_shows_what_holds_still_over_its_rays_from_kept_pictures() =>
+        Shown(
+            Reach("title"),
+            (game, _, _, present) =>
+            {
+                for (var i = 0; i < Frames; i++)
+                {
+                    game.Step();
+                    present(1);
+                }
+                foreach (var still in new[] { $"{ConsentDialog.Name}/Window", "Logo/Still" })
+                    Assert.True(game.Get<KeptLayer>(still).ShowedPicture, $"{still} was drawn again.");
+            }
+        );
+
     /// <summary>The home at rest, shown in a window through a kept screen; the test presents with a back buffer's age.</summary>
-    private static void AtHome(Action<TestGame, Gpu, KeptScreen, Func<int, bool>> test)
+    private static void AtHome(Action<TestGame, Gpu, KeptScreen, Func<int, bool>> test) =>
+        Shown(TestGame.InRoom().Wait(2), test);
+
+    /// <summary>A screen shown in a window through a kept screen; the test presents with a back buffer's age.</summary>
+    private static void Shown(TestGame reached, Action<TestGame, Gpu, KeptScreen, Func<int, bool>> test)
     {
-        using var game = TestGame.InRoom().Wait(2);
+        using var game = reached;
         OffscreenGl.Use(gpu =>
         {
             var stage = game.Runtime.System<Stage>();
