@@ -121,56 +121,42 @@ public sealed class NewPlayerTests
         using var game = TestGame.LoggedIn(new() { Size = new ScreenSize(width, height) }).EnterFirstChapter();
         game.ReadDialogue().WaitUntil(() => game.HomeGuideStep == 9998);
         AssertStill(game, "the blueprint's step", () => game.Get(Description));
-        // The wide panel leaves no room between the description and the blueprint's caption for the hand.
-        if (height > width * 1.61)
-            AssertStill(game, "the blueprint's step", () => game.Get("BtnBluePrint/Caption"));
+        AssertStill(game, "the blueprint's step", () => game.Get("BtnBluePrint/Caption"));
         game.FollowGuide(9998).ReadDialogue().FollowGuide(9997);
         game.FollowGuide(9996, frame: 2).TapStyle(1).WaitUntil(() => game.HomeGuideStep == 9995);
         // The confirm button is renamed after the style being tried; the wide panel's shows a tick in place of words.
+        // The third style's picture, which may still be tapped on this step, is left clear of the hand.
         AssertStill(
             game,
             "the confirm step",
             () => game.Get("SelectUI/Btn").Children[^1].Children.Last(face => face.Active)
         );
+        AssertStill(game, "the confirm step", () => game.Get("SelectUI/SpirteGrid").Children[2].Child("IconTesture"));
         game.FollowGuide(9995).ReadDialogue().WaitUntil(() => game.HomeGuideStep == 9994);
         AssertStill(game, "the Level button's step", () => game.Get(Description));
         AssertStill(game, "the Level button's step", () => game.Get("BtnGotoMatch3/Word"));
         AssertStill(game, "the Level button's step", () => game.Get("BtnGotoMatch3/Txt"));
+    }
 
-        // Once the step has come in, through a whole tap of the hand, the words look as they did as it began; and the
-        // fingertip, at the foot of the tap, still comes down within the lit frame of the button that it points at (the
-        // step may have been asked for more than once, each time with frames of its own).
-        static void AssertStill(TestGame game, string step, Func<Node> words)
-        {
-            game.Wait(1);
-            var box = InkOf(words());
-            var (guide, tip) = (game.Get("UINewPlayerGuide"), game.Get("UINewPlayerGuide/Hand/Lift/Glove"));
-            var frame = TestGame.ScreenBoxOf(guide.Require<UINewPlayerGuideController>().Frames.Last());
-            var seen = Enumerable
-                .Range(0, 10)
-                .Select(_ => (Look: Look(game.Wait(0.1).Capture(), box), Tip: tip.WidgetToScreen(Vector2.Zero)))
-                .ToList();
-            Assert.True(seen.All(each => each.Look == seen[0].Look), $"the hand of {step} passes over {words().Path}");
-            Assert.Contains(seen, each => frame.Contains(each.Tip));
-        }
+    [Theory]
+    [InlineData(750, 1334)]
+    [InlineData(1000, 1334)]
+    public void The_guides_hand_points_from_the_other_side_where_a_button_s_words_end_at_the_edge_of_the_screen(
+        int width,
+        int height
+    )
+    {
+        using var game = TestGame.LoggedIn(new() { Size = new ScreenSize(width, height) }).EnterFirstChapter();
+        game.ReadDialogue().FollowGuide(9998).ReadDialogue().FollowGuide(9997);
+        game.FollowGuide(9996).FollowGuide(9995).ReadDialogue().WaitUntil(() => game.HomeGuideStep == 9994);
 
-        // A line of words stands in the middle of its rectangle, which may be far wider and taller than the line.
-        static Rect InkOf(Node node)
-        {
-            if (node.Get<Label>() is not { Wrap: false } label)
-                return TestGame.ScreenBoxOf(node);
-            var size = new Vector2(label.PreferredSize.X * label.FittedSize / label.Size, label.FittedSize);
-            var middle = node.Rect.Bounds.Center;
-            return Rect.Between(node.WidgetToScreen(middle - size / 2), node.WidgetToScreen(middle + size / 2));
-        }
-
-        static string Look(Texture screen, Rect box) =>
-            string.Concat(
-                from y in Enumerable.Range((int)box.Min.Y, (int)box.Height)
-                from x in Enumerable.Range((int)box.Min.X, (int)box.Width)
-                let pixel = screen.GetPixel(x, y)
-                select $"{(int)(pixel.R * 16)}{(int)(pixel.G * 16)}{(int)(pixel.B * 16)}"
-            );
+        // The Level button is moved to stand against the right edge of the screen, and its step is asked for again.
+        var level = game.Get("BtnGotoMatch3");
+        var box = TestGame.ScreenBoxOf(level);
+        level.LocalPosition += new Vector3((Screen.Width - box.Max.X) * level.Rect.Size.X / box.Width - 10, 0, 0);
+        Global.ShowGuide(9994, [level], _ => { }, 0);
+        AssertStill(game, "the Level button's step", () => game.Get("BtnGotoMatch3/Word"));
+        AssertStill(game, "the Level button's step", () => game.Get("BtnGotoMatch3/Txt"));
     }
 
     [Fact]
@@ -189,4 +175,53 @@ public sealed class NewPlayerTests
             Assert.Equal(first, hand.LocalPosition);
         }
     }
+
+    /// <summary>
+    /// Once the step has come in, through a whole tap of the hand, the words look as they did as it began; the whole
+    /// glove stays on the screen; and the fingertip, at the foot of the tap, still comes down within the lit frame of
+    /// the button that it points at (the step may have been asked for more than once, each time with frames of its
+    /// own).
+    /// </summary>
+    private static void AssertStill(TestGame game, string step, Func<Node> words)
+    {
+        game.Wait(1);
+        var box = InkOf(words());
+        var (guide, glove) = (game.Get("UINewPlayerGuide"), game.Get("UINewPlayerGuide/Hand/Lift/Glove"));
+        var frame = TestGame.ScreenBoxOf(guide.Require<UINewPlayerGuideController>().Frames.Last());
+        var seen = Enumerable
+            .Range(0, 10)
+            .Select(_ =>
+                (
+                    Look: Look(game.Wait(0.1).Capture(), box),
+                    Tip: glove.WidgetToScreen(Vector2.Zero),
+                    Glove: TestGame.ScreenBoxOf(glove)
+                )
+            )
+            .ToList();
+        Assert.True(seen.All(each => each.Look == seen[0].Look), $"the hand of {step} passes over {words().Path}");
+        Assert.Contains(seen, each => frame.Contains(each.Tip));
+        var screen = new Rect(0, 0, Screen.Width, Screen.Height).Inflate(1);
+        Assert.True(
+            seen.All(each => screen.Contains(each.Glove.Min) && screen.Contains(each.Glove.Max)),
+            $"the hand of {step} reaches past the edge of the screen"
+        );
+    }
+
+    // A line of words stands in the middle of its rectangle, which may be far wider and taller than the line.
+    private static Rect InkOf(Node node)
+    {
+        if (node.Get<Label>() is not { Wrap: false } label)
+            return TestGame.ScreenBoxOf(node);
+        var size = new Vector2(label.PreferredSize.X * label.FittedSize / label.Size, label.FittedSize);
+        var middle = node.Rect.Bounds.Center;
+        return Rect.Between(node.WidgetToScreen(middle - size / 2), node.WidgetToScreen(middle + size / 2));
+    }
+
+    private static string Look(Texture screen, Rect box) =>
+        string.Concat(
+            from y in Enumerable.Range((int)box.Min.Y, (int)box.Height)
+            from x in Enumerable.Range((int)box.Min.X, (int)box.Width)
+            let pixel = screen.GetPixel(x, y)
+            select $"{(int)(pixel.R * 16)}{(int)(pixel.G * 16)}{(int)(pixel.B * 16)}"
+        );
 }

@@ -5,7 +5,7 @@ public sealed class UINewPlayerGuideController : UIWindow
 {
     private const float FrameMargin = 26;
 
-    /// <summary>With less room than this, the hand points from the other side.</summary>
+    /// <summary>With less room than this below its target, the hand points down from above.</summary>
     private const float HandLength = 150;
 
     /// <summary>How far inside a frame's rectangle its ring is drawn.</summary>
@@ -14,8 +14,17 @@ public sealed class UINewPlayerGuideController : UIWindow
     /// <summary>How far the glove's tap takes the fingertip down from where it lifts to.</summary>
     private const float TapDepth = 20;
 
+    /// <summary>How far across from the foot of its tap the glove's fingertip lifts to.</summary>
+    private const float TapSway = 20;
+
     /// <summary>How far from a button's words its fingertip lands beside them.</summary>
     private const float WordsGap = 20;
+
+    /// <summary>
+    /// How far before a button's words its fingertip lands: their first letter stands at the very edge of their box,
+    /// which the glove's thumb reaches past the fingertip at the foot of its tap, while the last one leaves a margin.
+    /// </summary>
+    private const float LeadGap = 28;
 
     private static readonly Dictionary<int, Vector2> FrameSizes = new()
     {
@@ -123,6 +132,15 @@ public sealed class UINewPlayerGuideController : UIWindow
             })
             .Aggregate((Rect?)null, (all, next) => all is { } some ? some.Union(next!.Value) : next);
 
+    /// <summary>Where the pictures drawn on a widget stand, or null for none.</summary>
+    private Rect? PictureOn(Node widget) =>
+        widget
+            .SelfAndDescendants()
+            .Skip(1)
+            .Where(node => node.IsActiveInTree && node.Get<Image>() is not null)
+            .Select(node => (Rect?)AreaOf(node))
+            .Aggregate((Rect?)null, (all, next) => all is { } some ? some.Union(next!.Value) : next);
+
     private Rect AreaOf(Node widget)
     {
         var world = widget.Rect.WorldBounds;
@@ -142,33 +160,23 @@ public sealed class UINewPlayerGuideController : UIWindow
         var (hand, middle, foot) = (Child("Hand"), frames[frames.Count / 2].Center, Node.Rect.Bounds.Y);
         var isFromAbove = middle.Y - foot < HandLength;
         // From above, a hand over the middle of a row would cover the name and price written over it.
-        var tip = isFromAbove && frames.Count > 1 ? frames[^1].Center : middle;
+        var aim = isFromAbove && frames.Count > 1 ? frames[^1] : frames[frames.Count / 2];
+        var tip = aim.Center;
         // The hand is turned over about the top of its tap, which stands still wherever the glove is in its tap as the
         // step begins, and its fingertip comes down TapDepth below that.
-        var (lift, across) = (hand.Child("Lift").LocalPosition, Node.Rect.Bounds.Max.X - tip.X < HandLength ? -1 : 1);
-        var landing = new Vector2(tip.X, tip.Y);
-        if (isFromAbove && lone is not null && description is null)
-        {
-            // On a lone button, the fingertip comes down no lower than its upper edge, clear of the label across it.
-            landing.Y = AreaOf(lone).Max.Y + lift.Y + TapDepth;
-        }
-        else if (isFromAbove && lone is not null && description is not null)
-        {
-            // Below the room's description, it lands below the button's middle, as it does from below, so that it
-            // reaches no higher than it must over the description; and beside the button's own words: to their right
-            // where the button reaches past them, or else above them where the description leaves room for it.
-            landing.Y += 2 * lift.Y;
-            var words = across > 0 ? WordsOn(lone) : null;
-            if (words is { } beside && beside.Max.X + WordsGap < AreaOf(lone).Max.X)
-                landing.X = Math.Max(landing.X, beside.Max.X + WordsGap - lift.X);
-            else if (words is { } under)
-            {
-                var (glove, raised) = (hand.Child("Lift/Glove").Rect, under.Max.Y + WordsGap + lift.Y + TapDepth);
-                // Turned over, the glove reaches above the fingertip by the part of it that lies below its pivot.
-                if (raised - lift.Y + glove.Size.Y * glove.Pivot.Y <= AreaOf(description).Min.Y)
-                    landing.Y = Math.Max(landing.Y, raised);
-            }
-        }
+        var (lift, glove) = (hand.Child("Lift").LocalPosition, hand.Child("Lift/Glove").Rect);
+        var (target, words) = lone is null ? (aim, null) : (AreaOf(lone), WordsOn(lone));
+        // The description's lines stand in the middle of its rectangle, which may be wider than the longest of them.
+        var above =
+            description is null || WordsOn(description) is not { } line
+                ? (Rect?)null
+                : Rect.Around(line.Center, new Vector2(line.Width, AreaOf(description).Height));
+        // The hand points from the right, or else from the left, moved across as far as the whole glove needs to stand
+        // on the screen, where its fingertip then still comes down on the button with the glove clear of its words.
+        var (landing, across) = new[] { 1, -1 }
+            .Select(side => (Landing: KeepOnScreen(Land(side), side), Across: side))
+            .OrderBy(each => IsClear(each.Landing, each.Across) ? 0 : 1)
+            .First();
         hand.LocalPosition = landing.WithZ();
         hand.LocalScale = new Vector3(across, isFromAbove ? -1 : 1, 1);
 
@@ -177,6 +185,73 @@ public sealed class UINewPlayerGuideController : UIWindow
         hint.SetText("Text", text);
         var clearOf = Math.Max(lit.Max.Y, Global.RoomScreen?.PanelTop ?? foot);
         hint.LocalPosition = new Vector3(0, clearOf + FrameMargin, 0);
+
+        // Where the hand lands to point from one side or the other.
+        Vector2 Land(int across)
+        {
+            var landing = tip;
+            if (!isFromAbove || lone is null)
+                return landing;
+            // On a lone button with nothing written on it, the fingertip comes down no lower than its upper edge, and
+            // the glove clear of the picture across it.
+            if (words is not { } written)
+            {
+                landing.Y = target.Max.Y + lift.Y + TapDepth;
+                var rest = GloveAt(landing, across);
+                var low = rest with { X = rest.X - across * TapSway, Y = rest.Y - TapDepth };
+                return PictureOn(lone) is { } face && face.Overlaps(low)
+                    ? landing with
+                    {
+                        Y = landing.Y + face.Max.Y - low.Min.Y,
+                    }
+                    : landing;
+            }
+            // With words across it, the fingertip lands below its middle, as it does from below, so that the glove
+            // reaches no higher than it must, over the room's description where that stands above; and beside the
+            // words: after them where the button reaches past them, or else above them on the button's middle where
+            // the glove then keeps clear of the description's words, moved across past their end if it must be.
+            landing.Y += 2 * lift.Y;
+            var after = across > 0 ? written.Max.X + WordsGap : written.Min.X - LeadGap;
+            if (across > 0 ? after < target.Max.X : after > target.Min.X)
+                return landing with
+                {
+                    X = across > 0 ? Math.Max(landing.X, after - lift.X) : Math.Min(landing.X, after + lift.X),
+                };
+            var raised = new Vector2(tip.X - across * lift.X, written.Max.Y + WordsGap + lift.Y + TapDepth);
+            if (above is { } lines && GloveAt(raised, across) is var reach && reach.Overlaps(lines))
+                raised.X += across > 0 ? lines.Max.X - reach.Min.X : lines.Min.X - reach.Max.X;
+            var isOnButton = target.Min.X <= raised.X + across * lift.X && raised.X + across * lift.X <= target.Max.X;
+            return isOnButton && above?.Overlaps(GloveAt(raised, across)) != true ? raised : landing;
+        }
+
+        // Where the whole glove stands as it lifts, when the hand lands at a place.
+        Rect GloveAt(Vector2 landing, int across)
+        {
+            var fingertip = landing + new Vector2(across * (lift.X + TapSway), isFromAbove ? -lift.Y : lift.Y);
+            var (near, far) = (glove.Size.X * glove.Pivot.X, glove.Size.X * (1 - glove.Pivot.X));
+            var (up, down) = (glove.Size.Y * glove.Pivot.Y, glove.Size.Y * (1 - glove.Pivot.Y));
+            return Rect.Between(
+                fingertip + new Vector2(across * -near, isFromAbove ? -down : -up),
+                fingertip + new Vector2(across * far, isFromAbove ? up : down)
+            );
+        }
+
+        // Moves the hand across as far as the whole glove needs to stand on the screen as it lifts.
+        Vector2 KeepOnScreen(Vector2 landing, int across)
+        {
+            var (reach, screen) = (GloveAt(landing, across), Node.Rect.Bounds);
+            return landing with
+            {
+                X = landing.X + Math.Max(0, screen.Min.X - reach.Min.X) - Math.Max(0, reach.Max.X - screen.Max.X),
+            };
+        }
+
+        // Whether the fingertip comes down on the button, with the glove clear of its words.
+        bool IsClear(Vector2 landing, int across)
+        {
+            var press = landing.X + across * lift.X;
+            return target.Min.X <= press && press <= target.Max.X && words?.Overlaps(GloveAt(landing, across)) != true;
+        }
     }
 
     /// <summary>Until the choice is confirmed, the player may go on trying the styles and looking at them.</summary>
