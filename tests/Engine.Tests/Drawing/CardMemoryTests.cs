@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using SkiaSharp;
 
 namespace Larkspire.Engine.Tests;
 
@@ -246,6 +247,115 @@ public sealed class CardMemoryTests
             frames.Draw(For(4), frameRate: frameRate);
             Assert.False(picture.IsDecoded);
             Assert.InRange(CardBytes(gpu), 0, held - Side * Side * 4);
+        });
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    public void A_picture_on_the_card_lets_go_of_its_decoded_pixels_and_is_drawn_and_read_as_they_are(float scale) =>
+        OffscreenGl.Use(gpu =>
+        {
+            // Drawn smaller at the scale of 1, from a smaller copy; drawn larger, whole. Some pixels are clear, and are
+            // left out of what it covers; where, differs from case to case, as the cases' files must not be shared.
+            var source = Gradient(64);
+            source.SetPixels(3, (int)scale, 2, 1, [Color.Clear, Color.Clear]);
+            var png = source.EncodePng();
+            var picture = new Texture(png);
+            byte[] Drawn(Texture shown, Action<Texture> check)
+            {
+                using var run = CardScene.Run();
+                CardScene.Showing(shown, 25.6f).Node.LocalScale = new(scale, scale, 1);
+                using var frames = new DrawnFrames(run, gpu);
+                frames.Draw(2);
+                check(shown);
+                return frames.Pixels();
+            }
+
+            var inMemory = Drawn(source, _ => { });
+            var onCard = Drawn(
+                picture,
+                _ =>
+                {
+                    Assert.True(picture.IsDecoded);
+                    Assert.False(PngFiles.Holds(png));
+                    // 64 pixels drawn over 25 take the copy halved once.
+                    var halvings = scale == 1 ? 1 : 0;
+                    var drawn = picture.Halved(gpu, halvings)!;
+                    Assert.True(drawn.IsTextureBacked);
+                    var whole = SKRectI.Create(drawn.Width, drawn.Height);
+                    var fromMemory = source.Halved(source.ImageFor(null)!, halvings)!;
+                    Assert.NotEmpty(OpaqueAreas.Of(fromMemory, whole));
+                    Assert.Equal(OpaqueAreas.Of(fromMemory, whole), OpaqueAreas.Of(drawn, whole));
+                }
+            );
+            Assert.Equal(inMemory, onCard);
+            Assert.False(picture.IsDecoded);
+            Assert.Equal(source.ToRgba(), picture.ToRgba());
+        });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_picture_on_the_card_takes_smaller_copies_as_the_one_in_memory_does_whichever_way_it_is_first_drawn(
+        bool smallFirst
+    ) =>
+        OffscreenGl.Use(gpu =>
+        {
+            // The card makes the copies itself from a picture that it has without them, and else they are made from
+            // the pixels as it takes them: a mesh drawn small samples them, a sprite at its own size does not.
+            var png = Gradient(128).EncodePng();
+            byte[] Drawn(Texture picture)
+            {
+                using var run = CardScene.Run();
+                var sprite = CardScene.Showing(picture, 12.8f);
+                Vector3[] corners = [new(-3, -1, 0), new(-3, 0.3f, 0), new(-1.7f, -1, 0)];
+                var mesh = new Node("Mesh").Add(
+                    new FlatMeshRenderer
+                    {
+                        Mesh = new Mesh
+                        {
+                            Vertices = corners,
+                            Triangles = [0, 1, 2],
+                            Uv = [new(0, 0), new(0, 1), new(1, 0)],
+                        },
+                        Material = new() { Texture = picture },
+                    }
+                );
+                (smallFirst ? sprite.Node : mesh.Node).Active = false;
+                using var frames = new DrawnFrames(run, gpu);
+                frames.Draw(1);
+                (smallFirst ? sprite.Node : mesh.Node).Active = true;
+                frames.Draw(1);
+                return frames.Pixels();
+            }
+
+            // Pixels of their own, which Skia has not put on the card already.
+            var decoded = PngFiles.Decode(png);
+            var inMemory = new Texture(SKImage.FromPixelCopy(decoded.PeekPixels()));
+            PngFiles.Release(png, decoded);
+            Assert.Equal(Drawn(inMemory), Drawn(new Texture(png)));
+        });
+
+    [Fact]
+    public void A_picture_that_a_card_let_go_of_is_decoded_again_and_one_drawn_elsewhere_is_drawn_from_memory() =>
+        OffscreenGl.Use(gpu =>
+        {
+            var picture = new Texture(Gradient(64).EncodePng());
+            byte[] DrawnInARun()
+            {
+                using var run = CardScene.Run();
+                CardScene.Showing(picture, 6.4f);
+                using var frames = new DrawnFrames(run, gpu);
+                frames.Draw(2);
+                Assert.True(picture.IsOnCard);
+                Assert.Same(picture.ImageFor(gpu), picture.ImageFor(gpu));
+                Assert.False(picture.ImageFor(null)!.IsTextureBacked);
+                return frames.Pixels();
+            }
+
+            var first = DrawnInARun();
+            Assert.False(picture.IsDecoded);
+            Assert.Equal(first, DrawnInARun());
         });
 
     [Fact]

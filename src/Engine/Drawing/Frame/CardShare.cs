@@ -25,11 +25,17 @@ internal sealed class CardShare(Gpu gpu) : IDisposable
     private double nextPurge;
     private bool isPurgeDue;
 
+    // The bytes of the pixels in memory let go of since the last purge, as pictures went onto the card.
+    private long freedMeanwhile;
+
     /// <summary>
     /// When the frame being drawn began, in seconds of the run's unscaled clock over the frames ended here, by which
     /// what goes unused is let go of: so it lasts as long at any frame rate, and at any speed of the machine.
     /// </summary>
     public double Clock { get; private set; }
+
+    /// <summary>The context that the share is of.</summary>
+    public Gpu Gpu => gpu;
 
     /// <summary>Whether a resident is in the middle of work whose frames free memory that the next ones need again.</summary>
     public bool IsWorking
@@ -68,6 +74,9 @@ internal sealed class CardShare(Gpu gpu) : IDisposable
     /// <summary>Takes note of a picture decoded to be drawn here, to let go of its pixels once it goes unused.</summary>
     public void Decoded(Texture texture) => decoded.Add(new(texture));
 
+    /// <summary>Takes note of pixels in memory let go of, as a picture went onto the card, for the next purge to hand back.</summary>
+    public void Freed(long bytes) => freedMeanwhile += bytes;
+
     /// <summary>Has what may be let go of looked for at the end of this frame, rather than at the next usual time.</summary>
     public void PurgeSoon() => nextPurge = Math.Min(nextPurge, Clock);
 
@@ -105,8 +114,11 @@ internal sealed class CardShare(Gpu gpu) : IDisposable
     {
         var before = Clock - gpu.KeepUnused.TotalSeconds;
         var freed = 0L;
-        decoded.RemoveAll(entry => !entry.TryGetTarget(out var texture) || texture.LetGoIfUnused(before, ref freed));
-        gpu.PurgeUnused(freed, SinceLastUsed(before), IsWorking);
+        decoded.RemoveAll(entry =>
+            !entry.TryGetTarget(out var texture) || texture.LetGoIfUnused(this, before, ref freed)
+        );
+        gpu.PurgeUnused(freed, freedMeanwhile, SinceLastUsed(before), IsWorking);
+        freedMeanwhile = 0;
     }
 
     /// <summary>
@@ -133,7 +145,7 @@ internal sealed class CardShare(Gpu gpu) : IDisposable
         foreach (var entry in decoded)
         {
             if (entry.TryGetTarget(out var texture))
-                texture.LetGoIfUnused(double.PositiveInfinity, ref freed);
+                texture.LetGoIfUnused(this, double.PositiveInfinity, ref freed);
         }
         decoded.Clear();
         foreach (var resident in residents.Values)

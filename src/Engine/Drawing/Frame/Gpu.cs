@@ -73,6 +73,9 @@ public sealed class Gpu : IDisposable
 
     public GRContext Skia { get; }
 
+    /// <summary>Whether the context has gone, and all that it held on the card with it.</summary>
+    public bool IsDisposed { get; private set; }
+
     public void BeginRawDrawing() => Skia.Flush();
 
     public void EndRawDrawing() => Skia.ResetContext();
@@ -118,7 +121,11 @@ public sealed class Gpu : IDisposable
     /// is at work.
     /// </summary>
     /// <param name="freed">The bytes of the decoded pixels let go of just now.</param>
-    internal void PurgeUnused(long freed, long? since, bool isWorking)
+    /// <param name="freedEarlier">
+    /// The bytes of decoded pixels let go of since the last purge as their pictures went onto the card, which leave no
+    /// spares on it.
+    /// </param>
+    internal void PurgeUnused(long freed, long freedEarlier, long? since, bool isWorking)
     {
         Skia.GetResourceCacheUsage(out _, out var held);
         // Skia keeps the copies of pixels let go of as spare textures, newly unused; spares are soon made again.
@@ -131,7 +138,7 @@ public sealed class Gpu : IDisposable
         if (since is { } milliseconds)
             Skia.PurgeUnusedResources(milliseconds);
         Skia.GetResourceCacheUsage(out _, out var kept);
-        freed += held - kept;
+        freed += held - kept + freedEarlier;
 
         // The C library keeps what was freed for the process, where nothing but another picture may use it; it is
         // handed back unless a resident is at work that would soon need it again.
@@ -205,6 +212,7 @@ public sealed class Gpu : IDisposable
 
     public void Dispose()
     {
+        IsDisposed = true;
         FreeLetGo();
         outsideRuns.Dispose();
         FreeLetGo();

@@ -123,8 +123,18 @@ internal static class OpaqueAreas
         matrix is { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0, Persp2: 1 };
 
     /// <summary>
+    /// Has a picture with the same pixels as another, such as a copy of it on the card, take the opaque areas found in
+    /// it already.
+    /// </summary>
+    public static void Share(SKImage from, SKImage to)
+    {
+        if (Known.TryGetValue(from, out var known))
+            Known.AddOrUpdate(to, known);
+    }
+
+    /// <summary>
     /// The rectangles of a part of a picture, in its pixels, in which linear sampling takes only opaque pixels of the
-    /// part; none where it cannot be read.
+    /// part; none where it cannot be read, as a picture on a card cannot unless a file's pixels were put there.
     /// </summary>
     internal static SKRectI[] Of(SKImage image, SKRectI part)
     {
@@ -143,13 +153,13 @@ internal static class OpaqueAreas
 
     private static SKRectI[] Find(SKImage image, SKRectI part)
     {
-        if (image.IsTextureBacked || (long)part.Width * part.Height > MostPixels)
+        if ((long)part.Width * part.Height > MostPixels)
             return [];
         // The part with the pixels around it that sampling near its edge takes; beyond the picture's edge, sampling
         // takes the edge's own.
         var read = SKRectI.Intersect(SKRectI.Inflate(part, 1, 1), SKRectI.Create(image.Width, image.Height));
         using var alpha = new SKBitmap(new SKImageInfo(read.Width, read.Height, SKColorType.Alpha8));
-        if (!image.ReadPixels(alpha.Info, alpha.GetPixels(), alpha.RowBytes, read.Left, read.Top))
+        if (!Texture.ReadPixels(image, alpha.Info, alpha.GetPixels(), alpha.RowBytes, read.Left, read.Top))
             return [];
         var cells = SafeCells(alpha, read, part);
         var least = Math.Max(1, LeastShare * part.Width * part.Height);

@@ -226,7 +226,8 @@ public readonly struct Painter
     {
         if (Triangles.IsEmpty)
             return;
-        Triangles.Draw(Canvas, brushes.ForTriangles(texture, texture?.ImageFor(Gpu), blend, repeats, magnified));
+        var image = texture?.ImageFor(Gpu, mipmapped: texture.HasMipmaps && !magnified);
+        Triangles.Draw(Canvas, brushes.ForTriangles(texture, image, blend, repeats, magnified));
         Triangles.Clear();
     }
 
@@ -248,11 +249,16 @@ public readonly struct Painter
     /// What drawing a part of a texture into a target under a matrix samples: a picture, the part of it, and how;
     /// with whether that is one picture, linearly, rather than smaller copies that the card picks for each pixel.
     /// </summary>
+    /// <param name="toDraw">
+    /// Whether it is drawn now, rather than only looked at, which puts the picture on the card no sooner than drawing
+    /// would, as the form that it takes there depends on how it is first drawn.
+    /// </param>
     internal (SKImage Image, SKRect Part, SKSamplingOptions Sampling, bool IsFlat)? Sampled(
         Texture texture,
         SKRect source,
         SKRect target,
-        in SKMatrix matrix
+        in SKMatrix matrix,
+        bool toDraw = true
     )
     {
         // The card would work out for every pixel which smaller copy to take; flat on the canvas, it is one for the
@@ -261,7 +267,7 @@ public readonly struct Painter
         if (
             texture.HasMipmaps
             && HalvingsFor(matrix, source, target) is { } halvings
-            && texture.Halved(Gpu, halvings) is { } copy
+            && (halvings > 0 || toDraw ? texture.Halved(Gpu, halvings) : texture.LookedAt(Gpu)) is { } copy
         )
         {
             var (width, height) = halvings > 0 ? (texture.Width, texture.Height) : (copy.Width, copy.Height);
@@ -269,7 +275,7 @@ public readonly struct Painter
             var part = new SKRect(source.Left * x, source.Top * y, source.Right * x, source.Bottom * y);
             return (copy, part, new SKSamplingOptions(SKFilterMode.Linear), true);
         }
-        if (texture.ImageFor(Gpu) is not { } image)
+        if ((toDraw ? texture.ImageFor(Gpu) : texture.LookedAt(Gpu)) is not { } image)
             return null;
         return (image, source, Brushes.SamplingOf(texture), !texture.HasMipmaps);
     }

@@ -16,7 +16,7 @@ internal sealed class SolidMasks
 
     public bool IsSolid(SpriteMask mask, Gpu? gpu)
     {
-        if (mask.Sprite is not { } sprite || sprite.Texture.ImageFor(gpu) is not { } image)
+        if (mask.Sprite is not { } sprite || sprite.Texture.LookedAt(gpu) is not { } image)
             return false;
         if (sprite.Region != new Rect(0, 0, image.Width, image.Height))
             return false;
@@ -26,7 +26,7 @@ internal sealed class SolidMasks
     public bool IsOpaque(Texture texture, Gpu? gpu) =>
         texture.IsOpaqueIfKnown
         ?? (
-            texture.ImageFor(gpu) is { } image
+            texture.LookedAt(gpu) is { } image
             && (image.AlphaType == SKAlphaType.Opaque || LeastAlphaOf(image) == byte.MaxValue)
         );
 
@@ -42,7 +42,7 @@ internal sealed class SolidMasks
         if (image.Width * image.Height > MostPixels)
             return 0;
         using var alpha = new SKBitmap(new SKImageInfo(image.Width, image.Height, SKColorType.Alpha8));
-        if (!image.ReadPixels(alpha.Info, alpha.GetPixels(), alpha.RowBytes, 0, 0))
+        if (!Texture.ReadPixels(image, alpha.Info, alpha.GetPixels(), alpha.RowBytes, 0, 0))
             return 0;
         var least = byte.MaxValue;
         foreach (var value in alpha.GetPixelSpan())

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Larkspire.Engine;
@@ -12,6 +13,19 @@ public class Texture : Asset
     // The picture halved once, twice, ...: made when first drawn so small, for what they were made from: the PNG, whose
     // pixels are the same each time they are decoded, or else the image.
     private (object From, SKImage?[] Halved)? smaller;
+
+    // The pixels decoded from the PNG as a texture of the card that keeps the picture, made once from them, after which
+    // they go: drawing a picture in memory has the card look up its own copy of it at every draw. Smaller copies of
+    // its own go with it where it was asked for them.
+    private SKImage? onCard;
+    private bool onCardHasMipmaps;
+    private SKImage?[]? smallerOnCard;
+
+    // The pictures on a card that pictures decoded from PNG files made, whole or halved so many times, to read their
+    // pixels from the file again.
+    private static readonly ConditionalWeakTable<SKImage, CardCopy> CardImages = [];
+
+    private sealed record CardCopy(Texture Texture, int Halvings);
 
     // When a graphics card last drew the picture decoded from the PNG, at any size, by the clock of the run's share of
     // it; null while no share holds it in its list of pictures to let go of.
@@ -68,7 +82,10 @@ public class Texture : Asset
             for (var column = 0; column < width; column++)
                 target[IndexOf(x + column, y + row)] = block[row * width + column].ToSkia();
         }
-        (image, smaller) = (null, null);
+        keeper?.Gpu.Free(onCard);
+        foreach (var copy in smallerOnCard ?? [])
+            keeper?.Gpu.Free(copy);
+        (image, onCard, smaller, smallerOnCard) = (null, null, null, null);
     }
 
     /// <summary>
@@ -105,10 +122,74 @@ public class Texture : Asset
     /// a card are let go of once it has not drawn them for its <see cref="Gpu.KeepUnused"/>, and decoded again when
     /// next drawn.
     /// </summary>
-    public virtual SKImage? ImageFor(Gpu? gpu)
+    public virtual SKImage? ImageFor(Gpu? gpu) => Drawable(gpu, HasMipmaps);
+
+    /// <summary>
+    /// What to draw, as <see cref="ImageFor(Gpu?)"/>, where it is sampled with the card's smaller copies of it or
+    /// without: a picture kept on the card without them is made again with them when they are first needed.
+    /// </summary>
+    internal SKImage? ImageFor(Gpu? gpu, bool mipmapped) =>
+        png is not null && pixels is null ? Drawable(gpu, mipmapped) : ImageFor(gpu);
+
+    /// <summary>
+    /// What <see cref="ImageFor(Gpu?)"/> draws, or the pixels that it would put on the card, for what only looks at the
+    /// picture: it goes onto the card as it is first drawn, in the form that that draw asks for.
+    /// </summary>
+    internal SKImage? LookedAt(Gpu? gpu)
+    {
+        if (png is null || pixels is not null)
+            return ImageFor(gpu);
+        Drawn(gpu, full: true);
+        return gpu is not null && keeper?.Gpu == gpu && onCard is { } held ? held : Image;
+    }
+
+    private SKImage? Drawable(Gpu? gpu, bool mipmapped)
     {
         Drawn(gpu, full: true);
-        return Image;
+        if (gpu is null || keeper?.Gpu != gpu || !gpu.IsCurrentHere)
+            return Image;
+        if (onCard is { } held && (onCardHasMipmaps || !mipmapped))
+            return held;
+
+        // Smaller copies are made as the card would make them for the picture in memory, so that they are sampled the
+        // same: from its pixels where they are asked for as it goes onto the card; else by the card itself, from the
+        // texture that it has.
+        var from = onCard ?? Image;
+        if (from.ToTextureImage(gpu.Skia, mipmapped) is not { } made)
+            return from;
+        CardImages.AddOrUpdate(made, new(this, 0));
+        OpaqueAreas.Share(from, made);
+        gpu.Free(onCard);
+        (onCard, onCardHasMipmaps) = (made, mipmapped);
+        var freed = 0L;
+        LetGoOfDecoded(ref freed);
+        keeper!.Freed(freed);
+        return made;
+    }
+
+    /// <summary>
+    /// Reads pixels of a picture, as <see cref="SKImage.ReadPixels(SKImageInfo, nint, int, int, int)"/> does, of one
+    /// that a picture decoded from a PNG holds on a card too: from its pixels, decoded again if they have gone.
+    /// </summary>
+    internal static bool ReadPixels(SKImage image, SKImageInfo info, nint pixels, int rowBytes, int x, int y)
+    {
+        if (!image.IsTextureBacked)
+            return image.ReadPixels(info, pixels, rowBytes, x, y);
+        if (!CardImages.TryGetValue(image, out var copy) || copy.Texture is not { png: { } file } texture)
+            return false;
+        var decoded = texture.image ?? PngFiles.Decode(file);
+        try
+        {
+            if (copy.Halvings == 0)
+                return decoded.ReadPixels(info, pixels, rowBytes, x, y);
+            using var halved = Shrink(decoded, copy.Halvings);
+            return halved.ReadPixels(info, pixels, rowBytes, x, y);
+        }
+        finally
+        {
+            if (decoded != texture.image)
+                PngFiles.Release(file, decoded);
+        }
     }
 
     /// <summary>
@@ -126,11 +207,19 @@ public class Texture : Asset
     /// <summary>Whether every pixel is opaque, if that is known without decoding the PNG again.</summary>
     internal bool? IsOpaqueIfKnown => png is not null && pixels is null ? opaque : null;
 
-    /// <summary>Whether the pixels of the picture, or smaller copies of them, are in memory now.</summary>
-    internal bool IsDecoded => image is not null || pixels is not null || smaller is not null;
+    /// <summary>Whether the pixels of the picture, or smaller copies of them, are held now, in memory or on a card.</summary>
+    internal bool IsDecoded =>
+        image is not null
+        || onCard is not null
+        || pixels is not null
+        || smaller is not null
+        || smallerOnCard is not null;
 
-    /// <summary>Whether the pixels decoded from the PNG are in memory at their own size now.</summary>
-    internal bool IsDecodedWhole => image is not null;
+    /// <summary>Whether the pixels decoded from the PNG are held at their own size now, in memory or on a card.</summary>
+    internal bool IsDecodedWhole => image is not null || onCard is not null;
+
+    /// <summary>Whether a card holds the pixels decoded from the PNG at their own size now.</summary>
+    internal bool IsOnCard => onCard is not null;
 
     /// <summary>
     /// Lets go of the pixels decoded for a card, and of the smaller copies made of them, unless a frame drawn with
@@ -182,6 +271,14 @@ public class Texture : Asset
     {
         if (gpu is null || png is null || pixels is not null)
             return;
+        // A card that has gone took with it what it held.
+        if (keeper is { Gpu.IsDisposed: true })
+        {
+            onCard?.Dispose();
+            foreach (var copy in smallerOnCard ?? [])
+                copy?.Dispose();
+            (onCard, smallerOnCard, keeper, fullDrawnAt) = (null, null, null, null);
+        }
         if (keeper is null)
         {
             keeper = gpu.Share;
@@ -199,9 +296,9 @@ public class Texture : Asset
     /// says whether it did, or the picture is no longer the PNG's. Pixels drawn only as their smaller copies since then
     /// go alone, and the copies stay.
     /// </summary>
-    internal bool LetGoIfUnused(double before, ref long freed)
+    internal bool LetGoIfUnused(CardShare share, double before, ref long freed)
     {
-        if (png is null || pixels is not null)
+        if (png is null || pixels is not null || keeper != share)
             return true;
         if (drawnAt >= before && !goesUnlessDrawn)
         {
@@ -214,26 +311,74 @@ public class Texture : Asset
             freed += copy?.Info.BytesSize64 ?? 0;
             copy?.Dispose();
         }
+        foreach (var copy in smallerOnCard ?? [])
+        {
+            freed += copy?.Info.BytesSize64 ?? 0;
+            keeper!.Gpu.Free(copy);
+        }
         LetGoOfWhole(ref freed);
-        (smaller, drawnAt, keeper, goesUnlessDrawn) = (null, null, null, false);
+        (smaller, smallerOnCard, drawnAt, keeper, goesUnlessDrawn) = (null, null, null, null, false);
         return true;
     }
 
     private void LetGoOfWhole(ref long freed)
+    {
+        LetGoOfDecoded(ref freed);
+        if (onCard is { } held)
+        {
+            // The card's own smaller copies of it take a third more.
+            freed += held.Info.BytesSize64 * (onCardHasMipmaps ? 4 : 3) / 3;
+            keeper!.Gpu.Free(held);
+        }
+        (onCard, fullDrawnAt) = (null, null);
+    }
+
+    private void LetGoOfDecoded(ref long freed)
     {
         if (image is { } decoded)
         {
             freed += decoded.Info.BytesSize64;
             PngFiles.Release(png!, decoded);
         }
-        (image, fullDrawnAt) = (null, null);
+        image = null;
     }
 
     /// <summary>
     /// The picture halved so many times, as <see cref="Halved(SKImage, int)"/> makes it, drawn by a card: a copy made
-    /// already is drawn without the pixels it was made from, which are decoded again only to make another.
+    /// already is drawn without the pixels it was made from, which are decoded again only to make another. The card
+    /// that keeps the picture holds its copies as textures of its own, and they go from memory.
     /// </summary>
     internal SKImage? Halved(Gpu? gpu, int halvings)
+    {
+        var levels = LevelsOf(Width, Height);
+        if (halvings <= 0 || levels == 0 || png is null || pixels is not null || gpu is null)
+            return HalvedInMemory(gpu, halvings);
+        var level = Math.Min(halvings, levels) - 1;
+        if (keeper?.Gpu == gpu && smallerOnCard?[level] is { } kept)
+        {
+            Drawn(gpu, full: false);
+            return kept;
+        }
+        var copy = HalvedInMemory(gpu, halvings);
+        if (
+            copy is null
+            || copy.IsTextureBacked
+            || keeper?.Gpu != gpu
+            || !gpu.IsCurrentHere
+            || copy.ToTextureImage(gpu.Skia, mipmapped: false) is not { } made
+        )
+            return copy;
+        (smallerOnCard ??= new SKImage?[levels])[level] = made;
+        CardImages.AddOrUpdate(made, new(this, level + 1));
+        OpaqueAreas.Share(copy, made);
+        if (smaller is { Halved: var inMemory } && inMemory[level] == copy)
+            inMemory[level] = null;
+        keeper!.Freed(copy.Info.BytesSize64);
+        copy.Dispose();
+        return made;
+    }
+
+    private SKImage? HalvedInMemory(Gpu? gpu, int halvings)
     {
         if (
             halvings > 0
@@ -247,18 +392,19 @@ public class Texture : Asset
             return made;
         }
         if (halvings <= 0 || gpu is null || png is null || pixels is not null)
-            return ImageFor(gpu) is { } full ? Halved(full, halvings) : null;
+            return ImageFor(gpu, mipmapped: false) is { } full ? Halved(full, halvings) : null;
 
         // Pixels decoded only to make a smaller copy go as soon as it is made, unless they are drawn whole too, so that
         // a screen of pictures drawn smaller never holds them all at their own size at once.
         var wasDecoded = image is not null;
         Drawn(gpu, full: false);
         var copy = Halved(Image, halvings);
+        var freed = 0L;
         if (!wasDecoded && fullDrawnAt is null)
-        {
-            var freed = 0L;
             LetGoOfWhole(ref freed);
-        }
+        else if (!wasDecoded && onCard is not null)
+            LetGoOfDecoded(ref freed);
+        keeper?.Freed(freed);
         return copy;
     }
 

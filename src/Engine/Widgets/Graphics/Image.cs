@@ -182,7 +182,7 @@ public sealed class Image : Graphic
         var (texture, region) = (sprite.Texture, sprite.Source);
         foreach (var (from, to) in pieces[..count])
         {
-            if (painter.Sampled(texture, from, to, matrix) is not (var image, var part, _, true))
+            if (painter.Sampled(texture, from, to, matrix, toDraw: false) is not (var image, var part, _, true))
                 continue;
             var (x, y) = ((float)image.Width / texture.Width, (float)image.Height / texture.Height);
             var whole = new SKRect(region.Left * x, region.Top * y, region.Right * x, region.Bottom * y);
@@ -199,7 +199,7 @@ public sealed class Image : Graphic
         var (texture, region) = (sprite.Texture, sprite.Source);
         foreach (var (from, to) in new Painter.Tiles(region, area.ToSkia(), sprite.NativeSize * SliceScale))
         {
-            if (painter.Sampled(texture, from, to, matrix) is not (var image, var part, _, true))
+            if (painter.Sampled(texture, from, to, matrix, toDraw: false) is not (var image, var part, _, true))
                 return;
             var (x, y) = ((float)image.Width / texture.Width, (float)image.Height / texture.Height);
             var whole = new SKRect(region.Left * x, region.Top * y, region.Right * x, region.Bottom * y);
