@@ -154,6 +154,25 @@ public sealed class CardMemoryTests
     }
 
     [Fact]
+    public void A_smaller_copy_on_the_card_goes_once_unused_while_the_picture_is_drawn_at_another_size()
+    {
+        var picture = new Texture(Gradient(256).EncodePng());
+        ShownAWhile(
+            picture,
+            25.6f,
+            (_, shown, frames, _) =>
+            {
+                Assert.Equal(1, picture.CopiesOnCard);
+                // Halved twice now, rather than once.
+                shown.Node.LocalScale = new(0.5f, 0.5f, 1);
+                frames.Draw(60);
+                Assert.Equal(1, picture.CopiesOnCard);
+                Assert.True(picture.IsDecoded);
+            }
+        );
+    }
+
+    [Fact]
     public void A_widgets_picture_that_lies_outside_the_clip_is_decoded_only_once_it_comes_into_view() =>
         OffscreenGl.Use(gpu =>
         {

@@ -21,6 +21,10 @@ public class Texture : Asset
     private bool onCardHasMipmaps;
     private SKImage?[]? smallerOnCard;
 
+    // When the card last drew each of those copies: one that it has not drawn for its Gpu.KeepUnused goes, although
+    // the picture is still drawn at other sizes, as a picture that grows into view leaves a copy at every size.
+    private double[]? smallerDrawnAt;
+
     // The pictures on a card that pictures decoded from PNG files made, whole or halved so many times, to read their
     // pixels from the file again.
     private static readonly ConditionalWeakTable<SKImage, CardCopy> CardImages = [];
@@ -221,6 +225,9 @@ public class Texture : Asset
     /// <summary>Whether a card holds the pixels decoded from the PNG at their own size now.</summary>
     internal bool IsOnCard => onCard is not null;
 
+    /// <summary>How many smaller copies of the picture a card holds now.</summary>
+    internal int CopiesOnCard => smallerOnCard?.Count(copy => copy is not null) ?? 0;
+
     /// <summary>
     /// Lets go of the pixels decoded for a card, and of the smaller copies made of them, unless a frame drawn with
     /// them follows: for something that drew them and has gone. Before the next frame draws, if asked, and so whether
@@ -294,7 +301,7 @@ public class Texture : Asset
     /// Lets go of the pixels decoded from the PNG, and of the smaller copies made of them, if they were last drawn by
     /// a card before <paramref name="before"/> or are to go unless drawn, adding their bytes to <paramref name="freed"/>;
     /// says whether it did, or the picture is no longer the PNG's. Pixels drawn only as their smaller copies since then
-    /// go alone, and the copies stay.
+    /// go alone, and the copies stay, but for those on the card that it has not drawn since then.
     /// </summary>
     internal bool LetGoIfUnused(CardShare share, double before, ref long freed)
     {
@@ -304,6 +311,14 @@ public class Texture : Asset
         {
             if (smaller is not null && !(fullDrawnAt >= before))
                 LetGoOfWhole(ref freed);
+            for (var level = 0; level < (smallerOnCard?.Length ?? 0); level++)
+            {
+                if (smallerOnCard![level] is not { } copy || smallerDrawnAt![level] >= before)
+                    continue;
+                freed += copy.Info.BytesSize64;
+                keeper.Gpu.Free(copy);
+                smallerOnCard[level] = null;
+            }
             return false;
         }
         foreach (var copy in smaller?.Halved ?? [])
@@ -357,6 +372,7 @@ public class Texture : Asset
         if (keeper?.Gpu == gpu && smallerOnCard?[level] is { } kept)
         {
             Drawn(gpu, full: false);
+            smallerDrawnAt![level] = keeper.Clock;
             return kept;
         }
         var copy = HalvedInMemory(gpu, halvings);
@@ -368,7 +384,9 @@ public class Texture : Asset
             || copy.ToTextureImage(gpu.Skia, mipmapped: false) is not { } made
         )
             return copy;
-        (smallerOnCard ??= new SKImage?[levels])[level] = made;
+        if (smallerOnCard is null)
+            (smallerOnCard, smallerDrawnAt) = (new SKImage?[levels], new double[levels]);
+        (smallerOnCard[level], smallerDrawnAt![level]) = (made, keeper.Clock);
         CardImages.AddOrUpdate(made, new(this, level + 1));
         OpaqueAreas.Share(copy, made);
         if (smaller is { Halved: var inMemory } && inMemory[level] == copy)
