@@ -389,6 +389,31 @@ public sealed class CardMemoryTests
             Assert.False(dropped.TryGetTarget(out _));
         });
 
+    [Fact]
+    public void What_a_dropped_picture_held_on_the_card_is_freed_by_the_context_rather_than_the_collector() =>
+        OffscreenGl.Use(gpu =>
+        {
+            using var run = CardScene.Run();
+            var shown = ShownOnCard(gpu);
+            using var frames = new DrawnFrames(run, gpu);
+            frames.Draw(2);
+            var held = CardBytes(gpu);
+            shown.Sprite = null;
+            frames.Draw(2);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            frames.Draw(40);
+            Assert.InRange(CardBytes(gpu), 0, held - Side * Side * 4);
+        });
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static SpriteRenderer ShownOnCard(Gpu gpu)
+    {
+        var drawn = new Texture(Side, Side) { HasMipmaps = false };
+        drawn.SetPixels(0, 0, 1, 1, [Color.White]);
+        return CardScene.Showing(new Texture(drawn.EncodePng()) { HasMipmaps = false }, Side / 10);
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static WeakReference<Texture> DrawnOnce(Gpu gpu)
     {

@@ -58,14 +58,21 @@ internal sealed class Brushes : IDisposable
         if (texture is null || image is null)
             return paint;
 
-        var table = shaders[(repeats ? 1 : 0) + (magnified ? 2 : 0)];
-        if (!table.TryGetValue(image, out var shader))
+        var kind = (repeats ? 1 : 0) + (magnified ? 2 : 0);
+        var table = shaders[kind];
+        var edge = repeats ? SKShaderTileMode.Repeat : SKShaderTileMode.Clamp;
+        var sampling = magnified ? new SKSamplingOptions(SKFilterMode.Linear) : SamplingOf(texture);
+        // A picture on the card keeps its own, which it frees with the context current; the collector would free one
+        // kept here on a thread of its own, and with it the last hold on the texture.
+        if (texture.ShaderOnCard(image, kind, edge, sampling) is { } onCard)
+            paint.Shader = onCard;
+        else if (table.TryGetValue(image, out var shader))
+            paint.Shader = shader;
+        else
         {
-            var edge = repeats ? SKShaderTileMode.Repeat : SKShaderTileMode.Clamp;
-            var sampling = magnified ? new SKSamplingOptions(SKFilterMode.Linear) : SamplingOf(texture);
             table.Add(image, shader = image.ToShader(edge, edge, sampling));
+            paint.Shader = shader;
         }
-        paint.Shader = shader;
         return paint;
     }
 

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Larkspire.Engine;
 
 /// <summary>
@@ -10,10 +12,11 @@ internal sealed class CardShare(Gpu gpu) : IDisposable
     // Seconds on the clock between two looks for what may be let go of.
     private const double SecondsBetweenPurges = 1;
 
-    // The pictures decoded from PNG files to be drawn here, to be let go of once they go unused. Held weakly: a
-    // picture that its run has dropped must not be kept alive here, pixels and copies on the card and all, until the
-    // clock says it has gone unused.
-    private readonly List<WeakReference<Texture>> decoded = [];
+    // The pictures decoded from PNG files to be drawn here, to be let go of once they go unused, with what each holds
+    // on the card. The pictures are held weakly: one that its run has dropped must not be kept alive here, pixels and
+    // copies on the card and all, until the clock says it has gone unused; what it held on the card is freed here, with
+    // the context current, rather than by the collector on a thread of its own.
+    private readonly List<(WeakReference<Texture> Texture, HashSet<IDisposable> OnCard)> decoded = [];
 
     private readonly Dictionary<Type, IIdleResident> residents = [];
 
@@ -71,8 +74,16 @@ internal sealed class CardShare(Gpu gpu) : IDisposable
         return true;
     }
 
-    /// <summary>Takes note of a picture decoded to be drawn here, to let go of its pixels once it goes unused.</summary>
-    public void Decoded(Texture texture) => decoded.Add(new(texture));
+    /// <summary>
+    /// Takes note of a picture decoded to be drawn here, to let go of its pixels once it goes unused; gives the set of
+    /// what it puts on the card, which is freed here if the picture is dropped first.
+    /// </summary>
+    public HashSet<IDisposable> Decoded(Texture texture)
+    {
+        var onCard = new HashSet<IDisposable>();
+        decoded.Add((new(texture), onCard));
+        return onCard;
+    }
 
     /// <summary>Takes note of pixels in memory let go of, as a picture went onto the card, for the next purge to hand back.</summary>
     public void Freed(long bytes) => freedMeanwhile += bytes;
@@ -115,10 +126,23 @@ internal sealed class CardShare(Gpu gpu) : IDisposable
         var before = Clock - gpu.KeepUnused.TotalSeconds;
         var freed = 0L;
         decoded.RemoveAll(entry =>
-            !entry.TryGetTarget(out var texture) || texture.LetGoIfUnused(this, before, ref freed)
+            entry.Texture.TryGetTarget(out var texture)
+                ? texture.LetGoIfUnused(this, before, ref freed)
+                : FreeDropped(entry.OnCard, ref freed)
         );
         gpu.PurgeUnused(freed, freedMeanwhile, SinceLastUsed(before), IsWorking);
         freedMeanwhile = 0;
+    }
+
+    private bool FreeDropped(HashSet<IDisposable> onCard, ref long freed)
+    {
+        foreach (var held in onCard)
+        {
+            freed += (held as SKImage)?.Info.BytesSize64 ?? 0;
+            gpu.Free(held);
+        }
+        onCard.Clear();
+        return true;
     }
 
     /// <summary>
@@ -144,8 +168,10 @@ internal sealed class CardShare(Gpu gpu) : IDisposable
         var freed = 0L;
         foreach (var entry in decoded)
         {
-            if (entry.TryGetTarget(out var texture))
+            if (entry.Texture.TryGetTarget(out var texture))
                 texture.LetGoIfUnused(this, double.PositiveInfinity, ref freed);
+            else
+                FreeDropped(entry.OnCard, ref freed);
         }
         decoded.Clear();
         foreach (var resident in residents.Values)

@@ -21,6 +21,12 @@ public class Texture : Asset
     private bool onCardHasMipmaps;
     private SKImage?[]? smallerOnCard;
 
+    // The shaders that draw triangles with the picture on the card, of each kind that Brushes makes.
+    private SKShader?[]? onCardShaders;
+
+    // All of those, which the keeper's share holds too, to free them if the picture is dropped while it holds them.
+    private HashSet<IDisposable>? onCardHeld;
+
     // When the card last drew each of those copies: one that it has not drawn for its Gpu.KeepUnused goes, although
     // the picture is still drawn at other sizes, as a picture that grows into view leaves a copy at every size.
     private double[]? smallerDrawnAt;
@@ -29,7 +35,8 @@ public class Texture : Asset
     // pixels from the file again.
     private static readonly ConditionalWeakTable<SKImage, CardCopy> CardImages = [];
 
-    private sealed record CardCopy(Texture Texture, int Halvings);
+    // The picture is held weakly, as the card's share holds what it put on the card until it is found dropped.
+    private sealed record CardCopy(WeakReference<Texture> Texture, int Halvings);
 
     // When a graphics card last drew the picture decoded from the PNG, at any size, by the clock of the run's share of
     // it; null while no share holds it in its list of pictures to let go of.
@@ -86,10 +93,10 @@ public class Texture : Asset
             for (var column = 0; column < width; column++)
                 target[IndexOf(x + column, y + row)] = block[row * width + column].ToSkia();
         }
-        keeper?.Gpu.Free(onCard);
+        FreeWhole();
         foreach (var copy in smallerOnCard ?? [])
-            keeper?.Gpu.Free(copy);
-        (image, onCard, smaller, smallerOnCard) = (null, null, null, null);
+            Free(copy);
+        (image, smaller, smallerOnCard) = (null, null, null);
     }
 
     /// <summary>
@@ -161,10 +168,10 @@ public class Texture : Asset
         var from = onCard ?? Image;
         if (from.ToTextureImage(gpu.Skia, mipmapped) is not { } made)
             return from;
-        CardImages.AddOrUpdate(made, new(this, 0));
+        CardImages.AddOrUpdate(made, new(new(this), 0));
         OpaqueAreas.Share(from, made);
-        gpu.Free(onCard);
-        (onCard, onCardHasMipmaps) = (made, mipmapped);
+        FreeWhole();
+        (onCard, onCardHasMipmaps) = (Hold(made), mipmapped);
         var freed = 0L;
         LetGoOfDecoded(ref freed);
         keeper!.Freed(freed);
@@ -179,7 +186,11 @@ public class Texture : Asset
     {
         if (!image.IsTextureBacked)
             return image.ReadPixels(info, pixels, rowBytes, x, y);
-        if (!CardImages.TryGetValue(image, out var copy) || copy.Texture is not { png: { } file } texture)
+        if (
+            !CardImages.TryGetValue(image, out var copy)
+            || !copy.Texture.TryGetTarget(out var texture)
+            || texture.png is not { } file
+        )
             return false;
         var decoded = texture.image ?? PngFiles.Decode(file);
         try
@@ -281,15 +292,15 @@ public class Texture : Asset
         // A card that has gone took with it what it held.
         if (keeper is { Gpu.IsDisposed: true })
         {
-            onCard?.Dispose();
-            foreach (var copy in smallerOnCard ?? [])
-                copy?.Dispose();
-            (onCard, smallerOnCard, keeper, fullDrawnAt) = (null, null, null, null);
+            foreach (var held in onCardHeld!)
+                held.Dispose();
+            onCardHeld.Clear();
+            (onCard, onCardShaders, smallerOnCard, keeper, fullDrawnAt) = (null, null, null, null, null);
         }
         if (keeper is null)
         {
             keeper = gpu.Share;
-            keeper.Decoded(this);
+            onCardHeld = keeper.Decoded(this);
         }
         drawnAt = keeper.Clock;
         if (full)
@@ -316,7 +327,7 @@ public class Texture : Asset
                 if (smallerOnCard![level] is not { } copy || smallerDrawnAt![level] >= before)
                     continue;
                 freed += copy.Info.BytesSize64;
-                keeper.Gpu.Free(copy);
+                Free(copy);
                 smallerOnCard[level] = null;
             }
             return false;
@@ -329,10 +340,10 @@ public class Texture : Asset
         foreach (var copy in smallerOnCard ?? [])
         {
             freed += copy?.Info.BytesSize64 ?? 0;
-            keeper!.Gpu.Free(copy);
+            Free(copy);
         }
         LetGoOfWhole(ref freed);
-        (smaller, smallerOnCard, drawnAt, keeper, goesUnlessDrawn) = (null, null, null, null, false);
+        (smaller, smallerOnCard, drawnAt, keeper, onCardHeld, goesUnlessDrawn) = (null, null, null, null, null, false);
         return true;
     }
 
@@ -343,9 +354,45 @@ public class Texture : Asset
         {
             // The card's own smaller copies of it take a third more.
             freed += held.Info.BytesSize64 * (onCardHasMipmaps ? 4 : 3) / 3;
-            keeper!.Gpu.Free(held);
         }
-        (onCard, fullDrawnAt) = (null, null);
+        FreeWhole();
+        fullDrawnAt = null;
+    }
+
+    /// <summary>
+    /// The shader of a kind that draws triangles with the picture on the card, made once for the picture there and
+    /// freed with it; null for an image that is not the picture on the card.
+    /// </summary>
+    internal SKShader? ShaderOnCard(SKImage drawn, int kind, SKShaderTileMode edge, SKSamplingOptions sampling)
+    {
+        if (drawn != onCard)
+            return null;
+        onCardShaders ??= new SKShader?[4];
+        return onCardShaders[kind] ??= Hold(drawn.ToShader(edge, edge, sampling));
+    }
+
+    private T Hold<T>(T onCardPart)
+        where T : IDisposable
+    {
+        onCardHeld!.Add(onCardPart);
+        return onCardPart;
+    }
+
+    private void Free(IDisposable? onCardPart)
+    {
+        if (onCardPart is null)
+            return;
+        onCardHeld!.Remove(onCardPart);
+        keeper!.Gpu.Free(onCardPart);
+    }
+
+    // The shaders go first, so that the card's texture goes as the picture on it does.
+    private void FreeWhole()
+    {
+        foreach (var shader in onCardShaders ?? [])
+            Free(shader);
+        Free(onCard);
+        (onCard, onCardShaders) = (null, null);
     }
 
     private void LetGoOfDecoded(ref long freed)
@@ -386,8 +433,8 @@ public class Texture : Asset
             return copy;
         if (smallerOnCard is null)
             (smallerOnCard, smallerDrawnAt) = (new SKImage?[levels], new double[levels]);
-        (smallerOnCard[level], smallerDrawnAt![level]) = (made, keeper.Clock);
-        CardImages.AddOrUpdate(made, new(this, level + 1));
+        (smallerOnCard[level], smallerDrawnAt![level]) = (Hold(made), keeper.Clock);
+        CardImages.AddOrUpdate(made, new(new(this), level + 1));
         OpaqueAreas.Share(copy, made);
         if (smaller is { Halved: var inMemory } && inMemory[level] == copy)
             inMemory[level] = null;
