@@ -28,6 +28,10 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public Rect Union(Rect other) => Between(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
 
+    /// <summary>The smallest rectangle around all of some rectangles, or null for none.</summary>
+    public static Rect? Around(IEnumerable<Rect> rects) =>
+        rects.Aggregate((Rect?)null, (all, one) => all?.Union(one) ?? one);
+
     public Rect Inflate(float margin) => new(X - margin, Y - margin, Width + 2 * margin, Height + 2 * margin);
 
     public override string ToString() => FormattableString.Invariant($"({X}, {Y}, {Width} x {Height})");

@@ -61,10 +61,7 @@ internal sealed class ShadowMap(Gpu gpu, int size, Casting least) : IDisposable
             map.Clear(changed);
             Draw(painter, still, changed);
         }
-        var area = moving
-            .Select(solid => solid.Footprint(toClip))
-            .Aggregate((Rect?)null, (all, one) => all?.Union(one) ?? one)
-            ?.Intersect(SolidPipeline.Whole);
+        var area = Rect.Around(moving.Select(solid => solid.Footprint(toClip)))?.Intersect(SolidPipeline.Whole);
         if (area is not { } part || map.SizeOf(part) is not { Width: > 0, Height: > 0 } pixels)
         {
             Uncover();

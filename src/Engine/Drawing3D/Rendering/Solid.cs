@@ -28,9 +28,7 @@ internal sealed record Solid(Mesh Mesh, int Version, Model? Model, Matrix4x4 Wor
     public static Rect? Changes(IReadOnlyList<Solid> before, IReadOnlyList<Solid> after, Matrix4x4 worldToClip) =>
         before.SequenceEqual(after)
             ? null
-            : before
-                .Except(after)
-                .Concat(after.Except(before))
-                .Select(solid => solid.Footprint(worldToClip))
-                .Aggregate((Rect?)null, (all, one) => all?.Union(one) ?? one);
+            : Rect.Around(
+                before.Except(after).Concat(after.Except(before)).Select(solid => solid.Footprint(worldToClip))
+            );
 }

@@ -119,27 +119,29 @@ public sealed class UINewPlayerGuideController : UIWindow
 
     /// <summary>Where the words written on a widget are inked, or null for none.</summary>
     private Rect? WordsOn(Node widget) =>
-        widget
-            .SelfAndDescendants()
-            .Where(node => node.IsActiveInTree && node.Get<Label>() is { Value.Length: > 0 })
-            .Select(node =>
-            {
-                // A line stands in the middle of its rectangle, which may be wider and taller than it.
-                var (label, area) = (node.Require<Label>(), AreaOf(node));
-                var inked = new Vector2(label.PreferredSize.X * label.FittedSize / label.Size, label.FittedSize);
-                var share = Vector2.Min(Vector2.One, inked / node.Rect.Size);
-                return (Rect?)Rect.Around(area.Center, area.Size * share);
-            })
-            .Aggregate((Rect?)null, (all, next) => all is { } some ? some.Union(next!.Value) : next);
+        Rect.Around(
+            widget
+                .SelfAndDescendants()
+                .Where(node => node.IsActiveInTree && node.Get<Label>() is { Value.Length: > 0 })
+                .Select(node =>
+                {
+                    // A line stands in the middle of its rectangle, which may be wider and taller than it.
+                    var (label, area) = (node.Require<Label>(), AreaOf(node));
+                    var inked = new Vector2(label.PreferredSize.X * label.FittedSize / label.Size, label.FittedSize);
+                    var share = Vector2.Min(Vector2.One, inked / node.Rect.Size);
+                    return Rect.Around(area.Center, area.Size * share);
+                })
+        );
 
     /// <summary>Where the pictures drawn on a widget stand, or null for none.</summary>
     private Rect? PictureOn(Node widget) =>
-        widget
-            .SelfAndDescendants()
-            .Skip(1)
-            .Where(node => node.IsActiveInTree && node.Get<Image>() is not null)
-            .Select(node => (Rect?)AreaOf(node))
-            .Aggregate((Rect?)null, (all, next) => all is { } some ? some.Union(next!.Value) : next);
+        Rect.Around(
+            widget
+                .SelfAndDescendants()
+                .Skip(1)
+                .Where(node => node.IsActiveInTree && node.Get<Image>() is not null)
+                .Select(AreaOf)
+        );
 
     private Rect AreaOf(Node widget)
     {
