@@ -71,6 +71,19 @@ public sealed class DialogTests
     }
 
     [Fact]
+    public void The_back_key_says_no_to_leaving_the_game_but_closes_no_other_window()
+    {
+        using var game = TestGame.InRoom();
+        game.Back().WaitFor("GameExitGamePanel").Back().WaitUntilGone("GameExitGamePanel");
+        Assert.False(game.Runtime.IsQuitRequested);
+
+        game.Tap("BtnSet").WaitFor("GameSettingPanel").Back().WaitFor("GameExitGamePanel");
+        game.Back().WaitUntilGone("GameExitGamePanel").Back().WaitFor("GameExitGamePanel");
+        Assert.True(game.IsShowing("GameSettingPanel"));
+        Assert.False(game.Runtime.IsQuitRequested);
+    }
+
+    [Fact]
     public void Back_handlers_are_asked_once_each_by_priority_until_one_takes_the_key()
     {
         using var game = TestGame.Empty().ExpectError("Register action broken");

@@ -19,5 +19,6 @@ public sealed class GameExitGamePanelController : PopWindow
         OnClick("FiveStar/GreenImage", ClosePanel);
         OnClickOnce("OneToFourStar/GreenImage", ExitGame);
         CloseButton = OnClick("BaseBoard/CloseButton", ClosePanel);
+        BackKeyCloses = true;
     }
 }

@@ -12,6 +12,12 @@ public abstract class PopWindow : UIWindow
     /// <summary>For panels that guard their own set-up; the base never touches it.</summary>
     public bool isInit;
 
+    /// <summary>
+    /// Whether the back key, while the panel is on top, answers it as its close button does: set by the panels that
+    /// ask a question, whose close is their "no".
+    /// </summary>
+    protected bool BackKeyCloses { get; set; }
+
     /// <summary>Copies an item template under <paramref name="parent"/>, with its texts localised.</summary>
     public static Node CloneItem(string itemName, Node parent)
     {
@@ -22,6 +28,18 @@ public abstract class PopWindow : UIWindow
     }
 
     public virtual void CloseButtonClick() => CloseWindowWithinUIMgr(true);
+
+    /// <summary>
+    /// Presses the close button for the back key, if the panel answers it so. The key is taken even while the button
+    /// is not usable, so that nothing behind the panel acts on it.
+    /// </summary>
+    public bool AnswerBackKey()
+    {
+        if (!BackKeyCloses || CloseButton is not { } close)
+            return false;
+        close.Click();
+        return true;
+    }
 
     /// <summary>Runs once, when the panel is created: the place to find children and wire buttons.</summary>
     protected virtual void Initialize() { }

@@ -69,8 +69,8 @@ public sealed class UIManager : Manager<UIManager>
 
     public void HideLoading() => UiRoot.Instance.mUILoading.Active = false;
 
-    /// <summary>Declines: the back key closes no window.</summary>
-    public bool Back() => false;
+    /// <summary>Answers the back key for the window on top if that asks a question; any other window declines it.</summary>
+    public bool Back() => Top is PopWindow top && top.IsAlive && top.AnswerBackKey();
 
     private UIWindow? Create(string name, UIWindowType type)
     {

@@ -123,6 +123,18 @@ public sealed class HeadUpDisplayTests
     }
 
     [Fact]
+    public void The_back_key_answers_the_quit_prompt_as_its_close_does_and_then_asks_again()
+    {
+        using var game = InLevel(["RRG", "GBB"]);
+        game.Back().WaitFor("GameQuitPanel").Wait(1).Back().WaitUntilGone("GameQuitPanel").Wait(1);
+        Assert.False(game.IsShowing("GameRetryPanel"));
+        Assert.True(LevelAttempt.IsUndecided);
+
+        game.Back().WaitFor("GameQuitPanel").Back().WaitUntilGone("GameQuitPanel").TapCell(1, 0).Settle();
+        Assert.Equal(49, game.MovesLeft);
+    }
+
+    [Fact]
     public void The_settings_switch_music_and_sound_and_keep_the_back_key()
     {
         using var game = InLevel(["RR"]);

@@ -46,6 +46,7 @@ public sealed class GameNewQuitPanelController : QuitPanel
     {
         OnClick("QuitButton/GreenImage", backHome);
         CloseButton = OnClick("BaseBoard/CloseButton", stayGame);
+        BackKeyCloses = true;
     }
 
     protected override void Show(object?[]? args) => showWinStreakRewards();

@@ -13,5 +13,6 @@ public sealed class GameQuitPanelController : QuitPanel
     {
         OnClick("QuitButton/GreenImage", QuitButtonClick);
         CloseButton = OnClickOnce("BaseBoard/CloseButton", CloseButtonClick);
+        BackKeyCloses = true;
     }
 }
