@@ -136,6 +136,8 @@ public sealed class NewPlayerTests
         AssertStill(game, "the Level button's step", () => game.Get(Description));
         AssertStill(game, "the Level button's step", () => game.Get("BtnGotoMatch3/Word"));
         AssertStill(game, "the Level button's step", () => game.Get("BtnGotoMatch3/Txt"));
+        // The padlock beside it stands for the treasure to come, and stays to be seen.
+        AssertStill(game, "the Level button's step", () => game.Get("ChestSeat/Icon"));
     }
 
     [Theory]

@@ -26,6 +26,11 @@ public sealed class UINewPlayerGuideController : UIWindow
     /// </summary>
     private const float LeadGap = 28;
 
+    /// <summary>The smallest that the glove is made, beside a button's words, to leave the picture beside it clear.</summary>
+    private const float LeastGloveScale = 0.7f;
+
+    private const float GloveScaleStep = 0.05f;
+
     private static readonly Dictionary<int, Vector2> FrameSizes = new()
     {
         [HomeGuide.Style] = new(218, 218),
@@ -165,8 +170,9 @@ public sealed class UINewPlayerGuideController : UIWindow
         var aim = isFromAbove && frames.Count > 1 ? frames[^1] : frames[frames.Count / 2];
         var tip = aim.Center;
         // The hand is turned over about the top of its tap, which stands still wherever the glove is in its tap as the
-        // step begins, and its fingertip comes down TapDepth below that.
-        var (lift, glove) = (hand.Child("Lift").LocalPosition, hand.Child("Lift/Glove").Rect);
+        // step begins, and its fingertip comes down TapDepth below that. The whole hand may be made smaller, with its
+        // tap.
+        var (fullLift, glove, scale) = (hand.Child("Lift").LocalPosition, hand.Child("Lift/Glove").Rect, 1f);
         var (target, words) = lone is null ? (aim, null) : (AreaOf(lone), WordsOn(lone));
         // The description's lines stand in the middle of its rectangle, which may be wider than the longest of them.
         var above =
@@ -175,12 +181,16 @@ public sealed class UINewPlayerGuideController : UIWindow
                 : Rect.Around(line.Center, new Vector2(line.Width, AreaOf(description).Height));
         // The hand points from the right, or else from the left, moved across as far as the whole glove needs to stand
         // on the screen, where its fingertip then still comes down on the button with the glove clear of its words.
-        var (landing, across) = new[] { 1, -1 }
-            .Select(side => (Landing: KeepOnScreen(Land(side), side), Across: side))
-            .OrderBy(each => IsClear(each.Landing, each.Across) ? 0 : 1)
-            .First();
+        var (landing, across) = Choose();
+        // Beside the words of a button that another stands next to, the glove at its full size may lie over that one's
+        // picture, as it would over the padlock beside the Level button: it is made as much smaller as that needs.
+        while (scale > LeastGloveScale && words is not null && CoversNeighbour())
+        {
+            scale = Math.Max(LeastGloveScale, scale - GloveScaleStep);
+            (landing, across) = Choose();
+        }
         hand.LocalPosition = landing.WithZ();
-        hand.LocalScale = new Vector3(across, isFromAbove ? -1 : 1, 1);
+        hand.LocalScale = new Vector3(across * scale, isFromAbove ? -scale : scale, 1);
 
         var hint = Child("Hint");
         hint.Active = Hints.TryGetValue(HomeTables.Guide(nowGuideID)?.Guide_Unlock ?? "", out var text);
@@ -188,9 +198,25 @@ public sealed class UINewPlayerGuideController : UIWindow
         var clearOf = Math.Max(lit.Max.Y, Global.RoomScreen?.PanelTop ?? foot);
         hint.LocalPosition = new Vector3(0, clearOf + FrameMargin, 0);
 
+        (Vector2 Landing, int Across) Choose() =>
+            new[] { 1, -1 }
+                .Select(side => (Landing: KeepOnScreen(Land(side), side), Across: side))
+                .OrderBy(each => IsClear(each.Landing, each.Across) ? 0 : 1)
+                .First();
+
+        // Whether the glove, as it lifts, lies over the picture of another widget beside the target.
+        bool CoversNeighbour()
+        {
+            var reach = GloveAt(landing, across);
+            return lone!.Parent!.Children.Any(other =>
+                other != lone && other.IsActiveInTree && PictureOn(other) is { } picture && picture.Overlaps(reach)
+            );
+        }
+
         // Where the hand lands to point from one side or the other.
         Vector2 Land(int across)
         {
+            var (lift, tapDepth) = (fullLift * scale, TapDepth * scale);
             var landing = tip;
             if (!isFromAbove || lone is null)
                 return landing;
@@ -198,9 +224,9 @@ public sealed class UINewPlayerGuideController : UIWindow
             // the glove clear of the picture across it.
             if (words is not { } written)
             {
-                landing.Y = target.Max.Y + lift.Y + TapDepth;
+                landing.Y = target.Max.Y + lift.Y + tapDepth;
                 var rest = GloveAt(landing, across);
-                var low = rest with { X = rest.X - across * TapSway, Y = rest.Y - TapDepth };
+                var low = rest with { X = rest.X - across * TapSway * scale, Y = rest.Y - tapDepth };
                 return PictureOn(lone) is { } face && face.Overlaps(low)
                     ? landing with
                     {
@@ -219,7 +245,7 @@ public sealed class UINewPlayerGuideController : UIWindow
                 {
                     X = across > 0 ? Math.Max(landing.X, after - lift.X) : Math.Min(landing.X, after + lift.X),
                 };
-            var raised = new Vector2(tip.X - across * lift.X, written.Max.Y + WordsGap + lift.Y + TapDepth);
+            var raised = new Vector2(tip.X - across * lift.X, written.Max.Y + WordsGap + lift.Y + tapDepth);
             if (above is { } lines && GloveAt(raised, across) is var reach && reach.Overlaps(lines))
                 raised.X += across > 0 ? lines.Max.X - reach.Min.X : lines.Min.X - reach.Max.X;
             var isOnButton = target.Min.X <= raised.X + across * lift.X && raised.X + across * lift.X <= target.Max.X;
@@ -229,9 +255,10 @@ public sealed class UINewPlayerGuideController : UIWindow
         // Where the whole glove stands as it lifts, when the hand lands at a place.
         Rect GloveAt(Vector2 landing, int across)
         {
-            var fingertip = landing + new Vector2(across * (lift.X + TapSway), isFromAbove ? -lift.Y : lift.Y);
-            var (near, far) = (glove.Size.X * glove.Pivot.X, glove.Size.X * (1 - glove.Pivot.X));
-            var (up, down) = (glove.Size.Y * glove.Pivot.Y, glove.Size.Y * (1 - glove.Pivot.Y));
+            var (lift, size) = (fullLift * scale, glove.Size * scale);
+            var fingertip = landing + new Vector2(across * (lift.X + TapSway * scale), isFromAbove ? -lift.Y : lift.Y);
+            var (near, far) = (size.X * glove.Pivot.X, size.X * (1 - glove.Pivot.X));
+            var (up, down) = (size.Y * glove.Pivot.Y, size.Y * (1 - glove.Pivot.Y));
             return Rect.Between(
                 fingertip + new Vector2(across * -near, isFromAbove ? -down : -up),
                 fingertip + new Vector2(across * far, isFromAbove ? up : down)
@@ -251,7 +278,7 @@ public sealed class UINewPlayerGuideController : UIWindow
         // Whether the fingertip comes down on the button, with the glove clear of its words.
         bool IsClear(Vector2 landing, int across)
         {
-            var press = landing.X + across * lift.X;
+            var press = landing.X + across * fullLift.X * scale;
             return target.Min.X <= press && press <= target.Max.X && words?.Overlaps(GloveAt(landing, across)) != true;
         }
     }
