@@ -21,6 +21,12 @@ public sealed partial class UIMainController
 
     private static StorageCommonData CommonData => GlobalData.storageMirel.CommonData;
 
+    /// <summary>The buttons down the screen's sides that are showing: the mail, the offers and the events.</summary>
+    public IEnumerable<Node> SideButtons =>
+        new[] { leftBtns, rightBtns }
+            .SelectMany(column => TitleBar.Child(column.TrimEnd('/')).Children)
+            .Where(button => button.IsActiveInTree);
+
     private static bool IsStarterPackOffered =>
         CommonData.ShouldShowStarterPack == MirelMatchCommonConst.StarterPackStatus_ShouldShowButton;
 
