@@ -27,6 +27,36 @@ public sealed class LoginTests
     }
 
     [Fact]
+    public void A_refusal_asks_again_in_the_same_dialog_whose_panel_gives_while_the_title_stays_dimmed()
+    {
+        using var game = TestGame.Start();
+        game.WaitForLogin().WaitFor(ConsentDialog.Name).Wait(1);
+        // The title's corners, outside the panel, under the dimmer.
+        var corners = new[] { new Rect(0, 0, 60, 60), new Rect(Screen.Width - 60, Screen.Height - 60, 60, 60) };
+        double Light(Texture screen) =>
+            corners.Sum(box =>
+                (
+                    from y in Enumerable.Range((int)box.Min.Y, (int)box.Height)
+                    from x in Enumerable.Range((int)box.Min.X, (int)box.Width)
+                    let pixel = screen.GetPixel(x, y)
+                    select (double)pixel.R + pixel.G + pixel.B
+                ).Sum()
+            );
+        var dimmed = Light(game.Capture());
+
+        game.Tap("ConsentDialog/Refuse");
+        var seen = Enumerable
+            .Range(0, 24)
+            .Select(_ => (Light: Light(game.Step().Capture()), Give: game.Get("ConsentDialog/BaseBoard").LocalScale.X))
+            .ToList();
+        Assert.All(seen, each => Assert.InRange(each.Light, 0, dimmed * 1.1));
+        Assert.Contains(seen, each => each.Give < 0.95f);
+        Assert.Equal(1, seen[^1].Give);
+
+        game.Tap("ConsentDialog/Agree").WaitUntilGone(ConsentDialog.Name).WaitUntil(() => game.CanTap("BtnPlaygame"));
+    }
+
+    [Fact]
     public void Opening_the_window_again_does_not_double_its_button()
     {
         using var game = TestGame.AtLogin();
