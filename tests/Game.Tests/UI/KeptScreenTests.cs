@@ -51,16 +51,18 @@ public sealed class KeptScreenTests
             using var whole = Surface(gpu);
             var area = SKRect.Create(Window).AspectFit(new SKSize(Screen.Width, Screen.Height));
             var worst = (Difference: 0, Frame: 0);
-            var frame = 0;
+            var (frame, swaps) = (0, 0);
             void Compare()
             {
-                // Each frame goes to the next buffer of the chain, which was last shown so many frames ago.
-                var back = chain[frame % chain.Count];
-                var age = buffers > 0 && frame >= buffers ? buffers : 0;
-                kept.Present(back.Canvas, age, stage, Window, area, gpu, Fill);
+                // Each frame shown goes to the next buffer of the chain, which was last shown so many frames ago. A
+                // frame that changes nothing is not swapped: the window goes on showing the last buffer drawn.
+                var back = chain[swaps % chain.Count];
+                var age = buffers > 0 && swaps >= buffers ? buffers : 0;
+                if (kept.Present(back.Canvas, age, stage, Window, area, gpu, Fill))
+                    swaps++;
                 whole.Canvas.Clear(Fill);
                 stage.DrawAsShown(whole.Canvas, area, gpu);
-                var difference = Difference(back, whole);
+                var difference = Difference(chain[(swaps - 1) % chain.Count], whole);
                 if (difference > worst.Difference)
                     worst = (difference, frame);
                 frame++;
@@ -172,7 +174,7 @@ public sealed class KeptScreenTests
         switch (screen)
         {
             case "leaving":
-                game.Back().Wait(0.5).Step(Frames / 2);
+                game.Back().Wait(0.5).Back().Step(Frames / 2);
                 break;
             case "level":
                 game.AutoMove();
