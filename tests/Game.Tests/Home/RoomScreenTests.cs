@@ -11,6 +11,39 @@ public sealed class RoomScreenTests
     private const int Table = 100407;
     private const int PlayStep = 9994;
 
+    [Theory]
+    [InlineData("BtnGotoMatch3", "GameStartPanel", 540, 960)]
+    [InlineData("BtnGotoMatch3", "GameStartPanel", 750, 1334)]
+    [InlineData("BtnGotoMatch3", "GameStartPanel", 1000, 1334)]
+    [InlineData("BtnGotoMatch3", "GameStartPanel", 1280, 720)]
+    [InlineData("BtnEmail", "GameEmailSystemPanel", 540, 960)]
+    [InlineData("BtnEmail", "GameEmailSystemPanel", 1000, 1334)]
+    public void A_tall_panel_over_the_room_keeps_its_close_button_off_the_side_buttons_and_stays_on_the_screen(
+        string opener,
+        string panel,
+        int width,
+        int height
+    )
+    {
+        using var game = TestGame.AtLevel(3, new() { Size = new ScreenSize(width, height) });
+        var sides = Global.RoomScreen!.SideButtons.Select(TestGame.ScreenBoxOf).ToList();
+        Assert.NotEmpty(sides);
+
+        // Twice, as a panel that is kept and opened again must come back to the same place.
+        for (var opening = 0; opening < 2; opening++)
+        {
+            game.Tap(opener).WaitFor(panel).Wait(1);
+            var close = TestGame.ScreenBoxOf(game.Get($"{panel}/CloseButton"));
+            Assert.DoesNotContain(sides, close.Overlaps);
+            var board = TestGame.ScreenBoxOf(game.Get($"{panel}/CloseButton").Parent!);
+            Assert.True(
+                board.Min.Y >= 0 && board.Max.Y <= Screen.Height,
+                $"the panel reaches past the screen: {board}"
+            );
+            game.Tap($"{panel}/CloseButton").WaitUntilGone(panel);
+        }
+    }
+
     [Fact]
     public void A_preview_is_undone_by_closing_and_the_sofas_icon_works_again()
     {

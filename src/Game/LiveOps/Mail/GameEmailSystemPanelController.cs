@@ -20,4 +20,6 @@ public sealed class GameEmailSystemPanelController : PopWindow
             row.OnClick("ClaimButton", () => OpenEmail(id));
         }
     }
+
+    protected override void Show(object?[]? args) => KeepCloseClearOfRoomButtons(Child("BaseBoard"));
 }

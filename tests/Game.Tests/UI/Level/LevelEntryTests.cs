@@ -1,5 +1,4 @@
 using Larkspire.Driver;
-using Larkspire.StandIns;
 using static Larkspire.Game.Tests.LevelScreens;
 using static MirelMatchCommon.MirelMatchCommonConst;
 
@@ -7,35 +6,6 @@ namespace Larkspire.Game.Tests;
 
 public sealed class LevelEntryTests
 {
-    [Theory]
-    [InlineData(540, 960)]
-    [InlineData(750, 1334)]
-    [InlineData(1000, 1334)]
-    [InlineData(1280, 720)]
-    public void Over_the_room_the_start_panel_keeps_its_close_button_off_the_side_buttons_and_stays_on_the_screen(
-        int width,
-        int height
-    )
-    {
-        using var game = TestGame.AtLevel(QuietLevel, new() { Size = new ScreenSize(width, height) });
-        var sides = Global.RoomScreen!.SideButtons.Select(TestGame.ScreenBoxOf).ToList();
-        Assert.NotEmpty(sides);
-
-        // Twice, as the panel that is kept and opened again must come back to the same place.
-        for (var opening = 0; opening < 2; opening++)
-        {
-            game.Tap("BtnGotoMatch3").WaitFor("GameStartPanel").Wait(1);
-            var close = TestGame.ScreenBoxOf(game.Get("GameStartPanel/CloseButton"));
-            Assert.DoesNotContain(sides, close.Overlaps);
-            var board = TestGame.ScreenBoxOf(game.Get("GameStartPanel/BaseBoard"));
-            Assert.True(
-                board.Min.Y >= 0 && board.Max.Y <= Screen.Height,
-                $"the panel reaches past the screen: {board}"
-            );
-            game.Tap("GameStartPanel/CloseButton").WaitUntilGone("GameStartPanel");
-        }
-    }
-
     [Fact]
     public void Play_starts_the_level_once_with_the_boosters_left_chosen()
     {

@@ -11,14 +11,6 @@ public sealed class GameStartPanelController : LevelEntryPanel
     private const float CrowdedScale = 0.9f;
     private const float CrowdedSpacing = 20;
 
-    /// <summary>How far below the room's side buttons the panel's close button stands where it is moved down.</summary>
-    private const float SideButtonGap = 12;
-
-    /// <summary>How far above the screen's lower edge the panel stays where it is moved down.</summary>
-    private const float ScreenMargin = 12;
-
-    private Vector3? restingPlace;
-
     /// <summary>Opens the panel anew, once the lives panel is done.</summary>
     public static void ReOpenRetry(int unused)
     {
@@ -53,39 +45,9 @@ public sealed class GameStartPanelController : LevelEntryPanel
         var streak = WinStreekMgr.Instance.isActiveStart() ? WinStreekMgr.Instance.CurrentWinStreekLevel() : 0;
         for (var level = 1; level <= StreakLevels; level++)
             SetActive($"content1/Reward{level}", level == streak);
-        KeepCloseClearOfSideButtons();
-    }
-
-    /// <summary>
-    /// Over the room, the panel's close button would lie over the side buttons' column, over the mail on a phone: the
-    /// panel is moved down until it lies below every one that it meets, as far as the screen leaves room.
-    /// </summary>
-    private void KeepCloseClearOfSideButtons()
-    {
-        var content = Child("content1");
-        restingPlace ??= content.LocalPosition;
-        content.LocalPosition = restingPlace.Value;
         // The booster guide's holes are cut where the panel's parts stand in its template.
-        if (Global.RoomScreen is not { Node.IsActiveInTree: true } room || CloseButton is null || IsBoosterGuideDue)
-            return;
-
-        var (close, board) = (CloseButton.Node.Rect.WorldBounds, Child("content1/BaseBoard").Rect.WorldBounds);
-        var buttons = room.SideButtons.Select(button => button.Rect.WorldBounds).OrderByDescending(box => box.Max.Y);
-        var drop = 0f;
-        foreach (var button in buttons)
-        {
-            var moved = close with { Y = close.Y - drop };
-            if (moved.Overlaps(button))
-                drop = close.Max.Y - button.Min.Y + SideButtonGap * WorldUnit;
-        }
-        var screenFoot = Node.Rect.WorldBounds.Min.Y + ScreenMargin * WorldUnit;
-        drop = Math.Min(drop, board.Min.Y - screenFoot);
-        if (drop > 0)
-            content.LocalPosition = content.Parent!.ToLocal(content.Position - new Vector3(0, drop, 0));
+        KeepCloseClearOfRoomButtons(Child("content1"), staysPut: IsBoosterGuideDue);
     }
-
-    /// <summary>One of the canvas's units, in the world.</summary>
-    private float WorldUnit => Node.Rect.WorldBounds.Height / Node.Rect.Size.Y;
 
     /// <summary>Whether the booster guide is to show over the panel.</summary>
     private static bool IsBoosterGuideDue
