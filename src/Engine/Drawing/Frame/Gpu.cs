@@ -152,6 +152,13 @@ public sealed class Gpu : IDisposable
     /// <summary>Starts <see cref="MostEngineCardBytes"/> again from what is held now.</summary>
     internal void CountMostOnCardFromNow() => Interlocked.Exchange(ref mostEngineCardBytes, EngineCardBytes);
 
+    /// <summary>
+    /// While set, takes the size of each texture that the engine makes on the card, with the bytes that the C library's
+    /// heap holds in use once it is made: the software driver keeps the card's textures there, with those deleted that
+    /// its queued batches still hold.
+    /// </summary>
+    internal List<(SKSizeI Size, long HeapInUse)>? MadeTextures { get; set; }
+
     /// <summary>Adds to <see cref="EngineCardBytes"/>, or takes from it.</summary>
     internal void HoldOnCard(long bytes)
     {

@@ -43,6 +43,7 @@ internal sealed unsafe class GlTexture : IDisposable
             PixelType.UnsignedByte,
             (void*)pixels
         );
+        gpu.MadeTextures?.Add((size, NativeHeap.InUse()));
     }
 
     public uint Handle { get; }

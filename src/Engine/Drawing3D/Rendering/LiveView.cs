@@ -206,7 +206,7 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
         {
             if (surface?.Target.Size != size)
             {
-                surface?.Dispose();
+                LetGoOfSize();
                 surface = new Surface(gpu, size);
             }
 
@@ -277,6 +277,22 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
         {
             pipeline.Close();
         }
+    }
+
+    /// <summary>
+    /// Before the view is drawn at another size, as when the bars over a room hide or show, lets go of all that drew it
+    /// at the old one, which draws nothing at the new: the picture, the drafts' buffers and what the driver's slots still
+    /// hold of them, and the memory that the movement's frames freed, so that the whole fine picture at the new size is
+    /// drawn without them: a room's view changes size as a movement begins, such as its tour, with all of that held.
+    /// </summary>
+    private void LetGoOfSize()
+    {
+        if (surface is null)
+            return;
+        surface.Dispose();
+        surface = null;
+        DriverSlots.Empty(gpu);
+        NativeHeap.GiveBack();
     }
 
     /// <summary>
