@@ -240,6 +240,22 @@ public sealed class CardMemoryTests
         Assert.Throws<InvalidDataException>(damaged.CheckDecodes);
     }
 
+    [Fact]
+    public void A_picture_of_a_file_that_is_written_over_hands_back_the_pixels_that_it_shared_with_the_files_others()
+    {
+        var png = Gradient(24).EncodePng();
+        var written = new Texture(png);
+        var edge = written.GetPixel(1, 0);
+        written.SetPixels(0, 0, 1, 1, [Color.White]);
+        Assert.Equal((Color.White, edge), (written.GetPixel(0, 0), written.GetPixel(1, 0)));
+
+        // Whoever takes the file's pixels next is then their only holder, and frees them as it hands them back.
+        var shared = PngFiles.Decode(png);
+        PngFiles.Release(png, shared);
+        Assert.Equal(0, shared.Handle);
+        Assert.False(PngFiles.Holds(png));
+    }
+
     [Theory]
     [InlineData(10)]
     [InlineData(60)]

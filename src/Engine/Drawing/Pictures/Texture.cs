@@ -96,6 +96,13 @@ public class Texture : Asset
         FreeWhole();
         foreach (var copy in smallerOnCard ?? [])
             Free(copy);
+        // The pixels decoded from the file are shared with its other pictures, and counted out by each that took them.
+        if (png is not null)
+        {
+            var freed = 0L;
+            LetGoOfDecoded(ref freed);
+            keeper?.Freed(freed);
+        }
         (image, smaller, smallerOnCard) = (null, null, null);
     }
 
