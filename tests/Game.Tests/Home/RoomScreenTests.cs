@@ -12,15 +12,19 @@ public sealed class RoomScreenTests
     private const int PlayStep = 9994;
 
     [Theory]
-    [InlineData("BtnGotoMatch3", "GameStartPanel", 540, 960)]
-    [InlineData("BtnGotoMatch3", "GameStartPanel", 750, 1334)]
-    [InlineData("BtnGotoMatch3", "GameStartPanel", 1000, 1334)]
-    [InlineData("BtnGotoMatch3", "GameStartPanel", 1280, 720)]
-    [InlineData("BtnEmail", "GameEmailSystemPanel", 540, 960)]
-    [InlineData("BtnEmail", "GameEmailSystemPanel", 1000, 1334)]
+    [InlineData("BtnGotoMatch3", "GameStartPanel", "CloseButton", "BaseBoard", 540, 960)]
+    [InlineData("BtnGotoMatch3", "GameStartPanel", "CloseButton", "BaseBoard", 750, 1334)]
+    [InlineData("BtnGotoMatch3", "GameStartPanel", "CloseButton", "BaseBoard", 1000, 1334)]
+    [InlineData("BtnGotoMatch3", "GameStartPanel", "CloseButton", "BaseBoard", 1280, 720)]
+    [InlineData("BtnEmail", "GameEmailSystemPanel", "CloseButton", "BaseBoard", 540, 960)]
+    [InlineData("BtnEmail", "GameEmailSystemPanel", "CloseButton", "BaseBoard", 1000, 1334)]
+    [InlineData("BtnSet", "GameSettingPanel", "Btnclose", "Board", 540, 960)]
+    [InlineData("BtnSet", "GameSettingPanel", "Btnclose", "Board", 1280, 720)]
     public void A_tall_panel_over_the_room_keeps_its_close_button_off_the_side_buttons_and_stays_on_the_screen(
         string opener,
         string panel,
+        string close,
+        string board,
         int width,
         int height
     )
@@ -33,14 +37,10 @@ public sealed class RoomScreenTests
         for (var opening = 0; opening < 2; opening++)
         {
             game.Tap(opener).WaitFor(panel).Wait(1);
-            var close = TestGame.ScreenBoxOf(game.Get($"{panel}/CloseButton"));
-            Assert.DoesNotContain(sides, close.Overlaps);
-            var board = TestGame.ScreenBoxOf(game.Get($"{panel}/CloseButton").Parent!);
-            Assert.True(
-                board.Min.Y >= 0 && board.Max.Y <= Screen.Height,
-                $"the panel reaches past the screen: {board}"
-            );
-            game.Tap($"{panel}/CloseButton").WaitUntilGone(panel);
+            Assert.DoesNotContain(sides, TestGame.ScreenBoxOf(game.Get($"{panel}/{close}")).Overlaps);
+            var box = TestGame.ScreenBoxOf(game.Get($"{panel}/{board}"));
+            Assert.True(box.Min.Y >= 0 && box.Max.Y <= Screen.Height, $"the panel reaches past the screen: {box}");
+            game.Tap($"{panel}/{close}").WaitUntilGone(panel);
         }
     }
 

@@ -18,14 +18,6 @@ public abstract class PopWindow : UIWindow
     /// </summary>
     protected bool BackKeyCloses { get; set; }
 
-    /// <summary>How far below the room's side buttons a close button stands where its panel is moved down.</summary>
-    private const float SideButtonGap = 12;
-
-    /// <summary>How far above the screen's lower edge a panel stays where it is moved down.</summary>
-    private const float ScreenMargin = 12;
-
-    private Vector3? panelPlace;
-
     /// <summary>Copies an item template under <paramref name="parent"/>, with its texts localised.</summary>
     public static Node CloneItem(string itemName, Node parent)
     {
@@ -49,33 +41,12 @@ public abstract class PopWindow : UIWindow
         return true;
     }
 
-    /// <summary>
-    /// Over the room, the close button in the corner of a tall panel lies over the column of side buttons below the
-    /// settings, over the mail on a phone: this moves <paramref name="panel"/>, the branch that holds the close button,
-    /// down until that lies below every one that it meets, as far as the screen leaves room. It puts the panel back
-    /// where it was first, at every opening, and leaves it there anywhere else or where it <paramref name="staysPut"/>.
-    /// </summary>
+    /// <inheritdoc cref="UIWindow.KeepCloseClearOfRoomButtons"/>
     protected void KeepCloseClearOfRoomButtons(Node panel, bool staysPut = false)
     {
-        panelPlace ??= panel.LocalPosition;
-        panel.LocalPosition = panelPlace.Value;
-        if (Global.RoomScreen is not { Node.IsActiveInTree: true } room || CloseButton is null || staysPut)
-            return;
-
-        // The close button stands in the corner of the board, which is to stay on the screen.
-        var (close, board) = (CloseButton.Node.Rect.WorldBounds, CloseButton.Node.Parent!.Rect.WorldBounds);
-        var unit = Node.Rect.WorldBounds.Height / Node.Rect.Size.Y;
-        var drop = 0f;
-        foreach (
-            var button in room.SideButtons.Select(each => each.Rect.WorldBounds).OrderByDescending(box => box.Max.Y)
-        )
-        {
-            if ((close with { Y = close.Y - drop }).Overlaps(button))
-                drop = close.Max.Y - button.Min.Y + SideButtonGap * unit;
-        }
-        drop = Math.Min(drop, board.Min.Y - Node.Rect.WorldBounds.Min.Y - ScreenMargin * unit);
-        if (drop > 0)
-            panel.LocalPosition = panel.Parent!.ToLocal(panel.Position - new Vector3(0, drop, 0));
+        if (CloseButton is not null)
+            // The close button stands in the corner of the board.
+            KeepCloseClearOfRoomButtons(CloseButton.Node, CloseButton.Node.Parent!, [panel], staysPut);
     }
 
     /// <summary>Runs once, when the panel is created: the place to find children and wire buttons.</summary>

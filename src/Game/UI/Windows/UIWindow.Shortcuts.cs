@@ -3,6 +3,14 @@ namespace Larkspire.UI;
 // What most windows do alike. Paths start at the window's root, and a missing one throws with its name.
 public abstract partial class UIWindow
 {
+    /// <summary>How far below the room's side buttons a close button stands where its panel is moved down.</summary>
+    private const float SideButtonGap = 12;
+
+    /// <summary>How far above the screen's lower edge a panel stays where it is moved down.</summary>
+    private const float ScreenMargin = 12;
+
+    private readonly Dictionary<Node, Vector3> restingPlaces = [];
+
     private bool hasActed;
 
     /// <summary>An opener's argument, or <paramref name="fallback"/> when it is absent or of another type.</summary>
@@ -50,6 +58,39 @@ public abstract partial class UIWindow
     protected Image SetSprite(string path, Sprite? sprite) => Node.SetSprite(path, sprite);
 
     protected void SetActive(string path, bool active) => Child(path).Active = active;
+
+    /// <summary>
+    /// Over the room, the close button in the corner of a tall panel lies over the column of side buttons below the
+    /// settings, over the mail on a phone: this moves the <paramref name="parts"/> of the panel, which hold the close
+    /// button, down until that lies below every one that it meets, as far as the screen leaves room for the
+    /// <paramref name="board"/>. It puts them back where they were first, at every opening, and leaves them there
+    /// anywhere else or where the panel <paramref name="staysPut"/>.
+    /// </summary>
+    protected void KeepCloseClearOfRoomButtons(Node close, Node board, IReadOnlyList<Node> parts, bool staysPut = false)
+    {
+        foreach (var part in parts)
+            part.LocalPosition = restingPlaces.TryAdd(part, part.LocalPosition)
+                ? part.LocalPosition
+                : restingPlaces[part];
+        if (Global.RoomScreen is not { Node.IsActiveInTree: true } room || staysPut)
+            return;
+
+        var (ring, foot) = (close.Rect.WorldBounds, board.Rect.WorldBounds.Min.Y);
+        var unit = Node.Rect.WorldBounds.Height / Node.Rect.Size.Y;
+        var drop = 0f;
+        foreach (
+            var button in room.SideButtons.Select(each => each.Rect.WorldBounds).OrderByDescending(box => box.Max.Y)
+        )
+        {
+            if ((ring with { Y = ring.Y - drop }).Overlaps(button))
+                drop = ring.Max.Y - button.Min.Y + SideButtonGap * unit;
+        }
+        drop = Math.Min(drop, foot - Node.Rect.WorldBounds.Min.Y - ScreenMargin * unit);
+        if (drop <= 0)
+            return;
+        foreach (var part in parts)
+            part.LocalPosition = part.Parent!.ToLocal(part.Position - new Vector3(0, drop, 0));
+    }
 
     /// <inheritdoc cref="GameEventListener.Listen"/>
     protected void Listen(EventManagerType key, Action<object?> handler) => Node.Listen(key, handler);
