@@ -7,6 +7,9 @@ internal sealed class NotedRect : Graphic
 {
     public List<(SKMatrix Matrix, float Alpha)> Draws { get; } = [];
 
+    /// <summary>The pixels that each of <see cref="Draws"/> was cut to.</summary>
+    public List<SKRectI> Clips { get; } = [];
+
     /// <summary>Where it was drawn last, in a window or whole.</summary>
     public (SKMatrix Matrix, float Alpha) Shown { get; private set; }
 
@@ -24,6 +27,7 @@ internal sealed class NotedRect : Graphic
         var alpha = Color.A * pen.Alpha;
         Shown = (pen.Canvas.TotalMatrix, alpha);
         Draws.Add(Shown);
+        Clips.Add(pen.Canvas.DeviceClipBounds);
         pen.Painter.DrawRect(Node.Rect.Bounds, Color.WithAlpha(alpha));
     }
 }

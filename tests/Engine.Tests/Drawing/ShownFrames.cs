@@ -26,6 +26,14 @@ internal sealed class ShownFrames(TestRun run, Gpu gpu, int side) : IDisposable
         return SurfaceDifference.Largest(window, whole, info);
     }
 
+    /// <summary>The largest difference of a channel between the window and the screen drawn whole as it was shown.</summary>
+    public int DifferenceFromShown()
+    {
+        whole.Canvas.Clear(WindowPresenter.SideFill);
+        run.Runtime.System<Stage>().DrawAsShown(whole.Canvas, info.Rect, gpu);
+        return SurfaceDifference.Largest(window, whole, info);
+    }
+
     private static SKImageInfo Square(int side) => new(side, side, SKColorType.Rgba8888);
 
     public void Dispose()

@@ -105,6 +105,16 @@ public readonly struct Painter
     /// </summary>
     internal Painter For(object part) => Shown?.PlaceOf((Camera, part)) is { } place ? new(this, place) : Unplaced;
 
+    /// <summary>
+    /// The regions of a part of the screen that turns, each with the pixel matrix at which the look of the frame has it
+    /// drawn, and the matrix at which the part lies; none where the part is drawn whole.
+    /// </summary>
+    internal ReadOnlySpan<(SKRectI Pixels, SKMatrix Drawn)> RegionsOf(object part, out SKMatrix actual)
+    {
+        actual = default;
+        return Shown is { } shown ? shown.RegionsOf((Camera, part), out actual) : [];
+    }
+
     /// <summary>The same painter, drawing what lies at one pixel matrix at another.</summary>
     internal Painter Placed(in SKMatrix actual, in SKMatrix drawn) =>
         actual == drawn ? Unplaced : new(this, new Placement(actual, drawn));

@@ -26,6 +26,18 @@ internal sealed class ScreenLook
     /// <summary>The most frames between two drawings of a part that moves, however slowly.</summary>
     private const int LongestBeat = 64;
 
+    /// <summary>
+    /// The side of the squares of pixels, on the grid of the view, into which a part that turns is cut so that its
+    /// pixels near the pivot are drawn less often than those far from it; a part narrower than <see cref="LeastCut"/>
+    /// of them is drawn whole, as its regions would cost more draws than the pixels that they spare.
+    /// </summary>
+    private const int RegionSide = 64;
+
+    private const int LeastCut = 3;
+
+    // The keys of the regions of a part, by their place on the grid of the view, the same in every look.
+    private static readonly PerRun<List<object>> regionKeys = new(() => []);
+
     private readonly List<Part> parts = [];
     private readonly Stack<int> open = [];
     private readonly Dictionary<(object, object), int> byKey = new(ByReference.Instance);
@@ -39,6 +51,14 @@ internal sealed class ScreenLook
     // The covers that reach the pixels asked of, and their union.
     private readonly List<SKRectI> reaching = [];
     private readonly SKRegion joined = new();
+
+    // The regions of the parts that turn, each with where it lies and the pixel matrix at which it is drawn, and the
+    // regions that the open part is cut into once its own look is ended.
+    private readonly List<(SKRectI Pixels, SKMatrix Drawn)> regions = [];
+    private readonly List<(SKRectI Pixels, int Beat)> cut = [];
+
+    // The regions of the cut that reach the row of squares being cut, from the row above, then those of this row.
+    private readonly List<int> reachingRow = [];
 
     public DrawnLook Look { get; } = new();
 
@@ -71,6 +91,8 @@ internal sealed class ScreenLook
         hasTwins = false;
         covers.Clear();
         Covered.Clear();
+        regions.Clear();
+        cut.Clear();
     }
 
     /// <summary>Starts a part within the part that is open, if any.</summary>
@@ -118,6 +140,176 @@ internal sealed class ScreenLook
                 part.Drawn = before.Drawn;
         }
         return part.Drawn;
+    }
+
+    /// <summary>
+    /// Whether the open part turns about a point, so that its pixels move by different amounts and some of them far less
+    /// than the farthest: then it is cut into regions on the grid of the view, each drawn again only on the beat of its
+    /// own farthest pixel, as <see cref="Place"/> tells of a part (see <see cref="PlaceRegions"/>), and the matrix at
+    /// which it lies is no part of its own look.
+    /// </summary>
+    /// <param name="local">What the part may paint, in the units that the matrix takes to pixels.</param>
+    public bool Turns(in SKMatrix matrix, SKRect local, SKRectI viewport)
+    {
+        cut.Clear();
+        ref var part = ref Top;
+        (part.IsPlaced, part.Actual, part.Drawn) = (true, matrix, matrix);
+        if (part.Earlier < 0)
+            return false;
+        ref readonly var before = ref Before!.At(part.Earlier);
+        if (!before.IsPlaced || before.Actual == matrix || !IsFlat(before.Actual) || !IsFlat(matrix))
+            return false;
+        var (from, to) = (before.Actual, matrix);
+        if (!TryInvert(from, out var back) || !IsTurn(Concat(to, back)))
+            return false;
+        var box = SKRect.Union(Box(from, local), Box(to, local));
+        var pixels = Rectangles.Inked(box, viewport);
+        if (pixels.Width < LeastCut * RegionSide || pixels.Height < LeastCut * RegionSide)
+            return false;
+
+        // Each row of squares in runs of those drawn on the same beat, and a run joined to the one above it where that
+        // spans the same squares at the same beat; a square is drawn on the beat of its farthest pixel, which moves as
+        // far as the corner of its pixels farthest from the pivot.
+        var (left, right) = (
+            (pixels.Left - viewport.Left) / RegionSide,
+            (pixels.Right - viewport.Left + RegionSide - 1) / RegionSide
+        );
+        var (top, bottom) = (
+            (pixels.Top - viewport.Top) / RegionSide,
+            (pixels.Bottom - viewport.Top + RegionSide - 1) / RegionSide
+        );
+        var move = Concat(to, back);
+        var beats = 0UL;
+        reachingRow.Clear();
+        for (var row = top; row < bottom; row++)
+        {
+            var (start, beat, above) = (left, -1, reachingRow.Count);
+            for (var column = left; column <= right; column++)
+            {
+                var next = -1;
+                if (column < right)
+                {
+                    var square = Square(viewport, row, column);
+                    next = BeatOf(Farthest(move, SKRect.Intersect(box, square)));
+                    beats |= 1UL << next;
+                }
+                if (column > start && next != beat)
+                {
+                    var run = SKRectI.Union(Square(viewport, row, start), Square(viewport, row, column - 1));
+                    reachingRow.Add(JoinAbove(run, beat, above));
+                    start = column;
+                }
+                beat = next;
+            }
+            reachingRow.RemoveRange(0, above);
+        }
+        if (BitOperations.PopCount(beats) < 2)
+        {
+            cut.Clear();
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Adds a part within the open one for each region that <see cref="Turns"/> has cut it into: each drawn where it
+    /// was drawn last while its own pixels lie within half a pixel of there, and the pixels that it may paint only those
+    /// of its region. The regions meet where they are held at different matrices, so that a seam between two moves no
+    /// more than half a pixel: no pixel of either lies farther than that from where it would be drawn anew.
+    /// </summary>
+    public void PlaceRegions(object owner, in SKMatrix matrix, SKRect local, SKRectI viewport)
+    {
+        var index = open.Peek();
+        var start = regions.Count;
+        var columns = (viewport.Width + RegionSide - 1) / RegionSide;
+        foreach (var (region, _) in cut)
+        {
+            var (row, column) = ((region.Top - viewport.Top) / RegionSide, (region.Left - viewport.Left) / RegionSide);
+            Begin((owner, RegionKey(row * columns + column)));
+            var drawn = Place(matrix, local, region);
+            Look.Add(drawn);
+            Look.Add(region.Left);
+            Look.Add(region.Top);
+            Look.Add(region.Right);
+            Look.Add(region.Bottom);
+            AddInk(SKRectI.Intersect(Rectangles.Inked(Box(drawn, local), viewport), region));
+            End();
+            regions.Add((region, drawn));
+        }
+        At(index).Regions = (start, regions.Count - start);
+        cut.Clear();
+    }
+
+    /// <summary>
+    /// The regions of a part of this look that turns, each with the pixel matrix at which it is drawn, and the one at
+    /// which the part lies; none where it is drawn whole, as all its regions are when they are drawn where it lies.
+    /// </summary>
+    public ReadOnlySpan<(SKRectI Pixels, SKMatrix Drawn)> RegionsOf((object, object) key, out SKMatrix actual)
+    {
+        actual = default;
+        if (!byKey.TryGetValue(key, out var index) || parts[index].Regions is not (var start, > 0 and var count))
+            return [];
+        actual = parts[index].Actual;
+        var all = CollectionsMarshal.AsSpan(regions).Slice(start, count);
+        foreach (var (_, drawn) in all)
+        {
+            if (drawn != actual)
+                return all;
+        }
+        return [];
+    }
+
+    /// <summary>
+    /// Whether an affine move turns about some point, and by more than nothing: neither grows nor skews. What only
+    /// slides moves every pixel as far, and is placed whole.
+    /// </summary>
+    private static bool IsTurn(in SKMatrix turn)
+    {
+        const float Near = 1e-4f;
+        var (cos, sin) = (turn.ScaleX, turn.SkewY);
+        return MathF.Abs(sin) > 0
+            && MathF.Abs(turn.ScaleY - cos) < Near
+            && MathF.Abs(turn.SkewX + sin) < Near
+            && MathF.Abs(cos * cos + sin * sin - 1) < Near;
+    }
+
+    /// <summary>
+    /// Joins a run of squares to the region that reaches it from the row above, among the first of
+    /// <see cref="reachingRow"/>, where that spans the same columns at the same beat, or adds it as a region of its own;
+    /// gives the index of the region in the cut.
+    /// </summary>
+    private int JoinAbove(SKRectI run, int beat, int above)
+    {
+        for (var i = 0; i < above; i++)
+        {
+            var index = reachingRow[i];
+            if (
+                cut[index] is var (pixels, same)
+                && same == beat
+                && pixels.Left == run.Left
+                && pixels.Right == run.Right
+            )
+            {
+                cut[index] = (SKRectI.Union(pixels, run), beat);
+                return index;
+            }
+        }
+        cut.Add((run, beat));
+        return cut.Count - 1;
+    }
+
+    private static SKRectI Square(SKRectI viewport, int row, int column)
+    {
+        var (left, top) = (viewport.Left + column * RegionSide, viewport.Top + row * RegionSide);
+        return SKRectI.Intersect(new(left, top, left + RegionSide, top + RegionSide), viewport);
+    }
+
+    private static object RegionKey(int index)
+    {
+        var keys = regionKeys.Value;
+        while (keys.Count <= index)
+            keys.Add(new object());
+        return keys[index];
     }
 
     /// <summary>As <see cref="Place"/>, for the alpha that the open part is drawn with, in steps of a colour.</summary>
@@ -352,11 +544,13 @@ internal sealed class ScreenLook
     /// Whether a part that moves so far a frame is due to be drawn in this frame: every so many frames as it takes to
     /// move half a pixel, counted down to a power of two, so that the beats of all speeds fall together.
     /// </summary>
-    private bool IsOnBeat(float speed)
+    private bool IsOnBeat(float speed) => Frame % (1 << BeatOf(speed)) == 0;
+
+    /// <summary>The power of two of the frames between two drawings of what moves so far a frame.</summary>
+    private static int BeatOf(float speed)
     {
         var frames = speed > 0 ? Unseen / speed : float.PositiveInfinity;
-        var beat = frames >= LongestBeat ? LongestBeat : 1 << (int)MathF.Log2(MathF.Max(frames, 1));
-        return Frame % beat == 0;
+        return frames >= LongestBeat ? BitOperations.Log2(LongestBeat) : (int)MathF.Log2(MathF.Max(frames, 1));
     }
 
     /// <summary>
@@ -367,27 +561,95 @@ internal sealed class ScreenLook
     {
         if (!IsFlat(from) || !IsFlat(to))
             return float.PositiveInfinity;
-        var (then, now) = (from.MapRect(local), to.MapRect(local));
+        var (then, now) = (Box(from, local), Box(to, local));
         var pixels = SKRect.Union(then, now);
         if (!float.IsFinite(pixels.Left + pixels.Top + pixels.Right + pixels.Bottom))
             return float.PositiveInfinity;
         // What is shrunk to nothing shows nothing wherever it lies.
-        if (!from.TryInvert(out var back))
+        if (!TryInvert(from, out var back))
             return IsNothing(then) && IsNothing(now) ? 0 : float.PositiveInfinity;
         pixels.Intersect(viewport);
+        return Farthest(Concat(to, back), pixels);
+    }
+
+    /// <summary>The farthest that an affine move takes a pixel of some pixels; the farthest is at a corner.</summary>
+    private static float Farthest(in SKMatrix move, SKRect pixels)
+    {
         if (pixels.IsEmpty)
             return 0;
-        Span<SKPoint> corners =
-        [
-            new(pixels.Left, pixels.Top),
-            new(pixels.Right, pixels.Top),
-            new(pixels.Left, pixels.Bottom),
-            new(pixels.Right, pixels.Bottom),
-        ];
         var most = 0f;
-        foreach (var corner in corners)
-            most = MathF.Max(most, (to.MapPoint(back.MapPoint(corner)) - corner).Length);
+        foreach (
+            var (x, y) in (ReadOnlySpan<(float, float)>)
+                [
+                    (pixels.Left, pixels.Top),
+                    (pixels.Right, pixels.Top),
+                    (pixels.Left, pixels.Bottom),
+                    (pixels.Right, pixels.Bottom),
+                ]
+        )
+        {
+            var (dx, dy) = (
+                move.ScaleX * x + move.SkewX * y + move.TransX - x,
+                move.SkewY * x + move.ScaleY * y + move.TransY - y
+            );
+            most = MathF.Max(most, MathF.Sqrt(dx * dx + dy * dy));
+        }
         return most;
+    }
+
+    // Affine matrices are worked here rather than by Skia, as the look asks them of every part in every frame, and each
+    // call into Skia costs more than the sums.
+
+    /// <summary>The box around an area that an affine matrix takes to pixels.</summary>
+    private static SKRect Box(in SKMatrix m, SKRect area)
+    {
+        var (x0, y0) = (m.ScaleX * area.Left + m.TransX, m.SkewY * area.Left + m.TransY);
+        var (x1, y1) = (m.ScaleX * area.Right + m.TransX, m.SkewY * area.Right + m.TransY);
+        var (xt, yt) = (m.SkewX * area.Top, m.ScaleY * area.Top);
+        var (xb, yb) = (m.SkewX * area.Bottom, m.ScaleY * area.Bottom);
+        return new(
+            MathF.Min(x0, x1) + MathF.Min(xt, xb),
+            MathF.Min(y0, y1) + MathF.Min(yt, yb),
+            MathF.Max(x0, x1) + MathF.Max(xt, xb),
+            MathF.Max(y0, y1) + MathF.Max(yt, yb)
+        );
+    }
+
+    /// <summary>What <paramref name="after"/> does once <paramref name="first"/> has been done, of two affine matrices.</summary>
+    private static SKMatrix Concat(in SKMatrix after, in SKMatrix first) =>
+        new(
+            after.ScaleX * first.ScaleX + after.SkewX * first.SkewY,
+            after.ScaleX * first.SkewX + after.SkewX * first.ScaleY,
+            after.ScaleX * first.TransX + after.SkewX * first.TransY + after.TransX,
+            after.SkewY * first.ScaleX + after.ScaleY * first.SkewY,
+            after.SkewY * first.SkewX + after.ScaleY * first.ScaleY,
+            after.SkewY * first.TransX + after.ScaleY * first.TransY + after.TransY,
+            0,
+            0,
+            1
+        );
+
+    private static bool TryInvert(in SKMatrix m, out SKMatrix inverse)
+    {
+        var determinant = (double)m.ScaleX * m.ScaleY - (double)m.SkewX * m.SkewY;
+        if (determinant == 0 || !double.IsFinite(determinant))
+        {
+            inverse = default;
+            return false;
+        }
+        var d = 1 / determinant;
+        inverse = new(
+            (float)(m.ScaleY * d),
+            (float)(-m.SkewX * d),
+            (float)(((double)m.SkewX * m.TransY - (double)m.ScaleY * m.TransX) * d),
+            (float)(-m.SkewY * d),
+            (float)(m.ScaleX * d),
+            (float)(((double)m.SkewY * m.TransX - (double)m.ScaleX * m.TransY) * d),
+            0,
+            0,
+            1
+        );
+        return true;
     }
 
     private static bool IsNothing(SKRect pixels) => pixels.Width == 0 || pixels.Height == 0;
@@ -427,6 +689,9 @@ internal sealed class ScreenLook
         public float ActualAlpha { get; set; }
 
         public float DrawnAlpha { get; set; }
+
+        /// <summary>Where the regions of a part that turns begin among those of the look, and how many they are.</summary>
+        public (int Start, int Count) Regions { get; set; }
 
         /// <summary>The first part drawn after this one and all the parts within it.</summary>
         public int After { get; set; }

@@ -7,7 +7,16 @@ internal sealed class WidgetPainter : IDisposable
 {
     /// <param name="Graphic">Null for a branch that is drawn as usual, with the pen that it is drawn with.</param>
     /// <param name="Clips">The clips of the walk in which it may show.</param>
-    private readonly record struct Walked(Node Node, WidgetPen Pen, Graphic? Graphic, GraphicShade? Shade, ulong Clips);
+    /// <param name="InRegions">Whether the graphic turns, and is drawn region by region as the look of the frame has
+    /// each, with a pen that is not placed.</param>
+    private readonly record struct Walked(
+        Node Node,
+        WidgetPen Pen,
+        Graphic? Graphic,
+        GraphicShade? Shade,
+        ulong Clips,
+        bool InRegions = false
+    );
 
     /// <summary>Turns any colour into lavender of the same lightness.</summary>
     private readonly SKColorFilter grey = SKColorFilter.CreateColorMatrix([
@@ -91,15 +100,15 @@ internal sealed class WidgetPainter : IDisposable
         var bit = 1UL << index;
         for (var i = found.Start; i < found.End; i++)
         {
-            var (node, pen, graphic, shade, clips) = walked[i];
+            var (node, pen, graphic, shade, clips, inRegions) = walked[i];
             if ((clips & bit) == 0)
                 continue;
             if (graphic is null)
                 Draw(node, pen);
-            else if (shade is not null)
-                shade.Draw(graphic, pen);
+            else if (inRegions)
+                DrawInRegions(graphic, shade, pen, pen.Painter.RegionsOf(node, out var actual), actual);
             else
-                graphic.Draw(pen);
+                DrawGraphic(graphic, shade, pen);
         }
         canvas.RestoreToCount(saved);
     }
@@ -286,7 +295,10 @@ internal sealed class WidgetPainter : IDisposable
         {
             var shade = node.Get<GraphicShade>() is { Enabled: true } own ? own : null;
             // Where the look of the frame has it, which may be where it was last drawn.
-            walked.Add(new(node, pen with { Painter = pen.Painter.For(node) }, graphic, shade, among));
+            if (!pen.Painter.RegionsOf(node, out _).IsEmpty)
+                walked.Add(new(node, pen, graphic, shade, among, InRegions: true));
+            else
+                walked.Add(new(node, pen with { Painter = pen.Painter.For(node) }, graphic, shade, among));
         }
         for (var i = 0; i < node.Children.Count; i++)
         {
@@ -413,11 +425,17 @@ internal sealed class WidgetPainter : IDisposable
         var matrix = pen.Painter.PixelMatrixOf(node.WorldMatrix * pen.Warp);
         var mask = ownMask is { Enabled: true } ? ownMask : null;
         var graphic = shown is { Enabled: true } && mask is not ImageMask { ShowsImage: false } ? shown : null;
-        // What a mask cuts off lies where its node does.
+        // What a mask cuts off lies where its node does. What turns is placed region by region, each held to where it
+        // was drawn while its own pixels move too little to show, and its matrix is the look of its regions.
+        var turns = false;
         if (looking.Holds && screen is not null && mask is null && graphic?.Ink is { } local)
-            matrix = screen.Place(matrix, local, viewport);
+        {
+            turns = screen.Turns(matrix, local, viewport);
+            if (!turns)
+                matrix = screen.Place(matrix, local, viewport);
+        }
         // A node that draws nothing itself is drawn the same wherever it lies: what lies below it tells its own place.
-        if (graphic is not null || mask is not null)
+        if (!turns && (graphic is not null || mask is not null))
             look.Add(matrix);
         look.Add(node.Rect.Bounds);
         look.Add(mask);
@@ -447,7 +465,7 @@ internal sealed class WidgetPainter : IDisposable
                 ink = ink.IsEmpty ? matrix.MapRect(area) : SKRect.Union(ink, matrix.MapRect(area));
             else
                 screen.AddInk(Rectangles.Inked(matrix.MapRect(area), viewport));
-            if (screen is not null && looking.Covers && shade is null && OpaqueAreas.IsUpright(matrix))
+            if (screen is not null && looking.Covers && shade is null && !turns && OpaqueAreas.IsUpright(matrix))
             {
                 graphic.AddCovers(pen.Painter, matrix, pen.Alpha, screen.Covered);
                 screen.EndCovers();
@@ -463,6 +481,8 @@ internal sealed class WidgetPainter : IDisposable
             look.Add(inLine[i] ? children[i] : null);
         }
         screen?.EndOwn();
+        if (turns)
+            screen!.PlaceRegions(node, matrix, graphic!.Ink!.Value, viewport);
 
         // A mask cuts off what lies below it.
         looking.Covers &= mask is null;
@@ -495,20 +515,73 @@ internal sealed class WidgetPainter : IDisposable
         }
     }
 
+    private static void DrawGraphic(Graphic graphic, GraphicShade? shade, in WidgetPen pen)
+    {
+        if (shade is not null)
+            shade.Draw(graphic, pen);
+        else
+            graphic.Draw(pen);
+    }
+
+    /// <summary>
+    /// Draws a graphic that turns region by region, each at the matrix at which the look of the frame has it and cut
+    /// to its pixels; the regions drawn at one matrix are joined, so that each piece of their pixels within the clip is
+    /// one draw.
+    /// </summary>
+    private static void DrawInRegions(
+        Graphic graphic,
+        GraphicShade? shade,
+        in WidgetPen pen,
+        ReadOnlySpan<(SKRectI Pixels, SKMatrix Drawn)> regions,
+        in SKMatrix actual
+    )
+    {
+        var canvas = pen.Canvas;
+        var clip = canvas.DeviceClipBounds;
+        Span<bool> done =
+            regions.Length <= MostChildrenOnStack ? stackalloc bool[regions.Length] : new bool[regions.Length];
+        using var joined = new SKRegion();
+        for (var i = 0; i < regions.Length; i++)
+        {
+            if (done[i])
+                continue;
+            var drawn = regions[i].Drawn;
+            joined.SetEmpty();
+            for (var j = i; j < regions.Length; j++)
+            {
+                if (done[j] || regions[j].Drawn != drawn)
+                    continue;
+                done[j] = true;
+                if (SKRectI.Intersect(regions[j].Pixels, clip) is { IsEmpty: false } shown)
+                    joined.Op(shown, SKRegionOperation.Union);
+            }
+            if (joined.IsEmpty)
+                continue;
+            var placed = pen with { Painter = pen.Painter.Placed(actual, drawn) };
+            using var each = joined.CreateRectIterator();
+            while (each.Next(out var piece))
+            {
+                var saved = canvas.Save();
+                canvas.ResetMatrix();
+                canvas.ClipRect(piece);
+                DrawGraphic(graphic, shade, placed);
+                canvas.RestoreToCount(saved);
+            }
+        }
+    }
+
     private void DrawContent(Node node, in WidgetPen pen)
     {
         var mask = node.Get<Mask>() is { Enabled: true } own ? own : null;
         if (node.Get<Graphic>() is { Enabled: true } graphic && mask is not ImageMask { ShowsImage: false })
         {
+            var shade = node.Get<GraphicShade>() is { Enabled: true } ownShade ? ownShade : null;
+            var regions = pen.Painter.RegionsOf(node, out var actual);
             // Where the look of the frame has it, which may be where it was last drawn.
-            var placed = pen with
-            {
-                Painter = pen.Painter.For(node),
-            };
-            if (node.Get<GraphicShade>() is { Enabled: true } shade)
-                shade.Draw(graphic, placed);
+            if (regions.IsEmpty)
+                DrawGraphic(graphic, shade, pen with { Painter = pen.Painter.For(node) });
             else
-                graphic.Draw(placed);
+                DrawInRegions(graphic, shade, pen, regions, actual);
         }
 
         mask?.Begin(pen);
