@@ -86,11 +86,15 @@ public sealed class ModelPass : Component, ICameraPass
     }
 
     /// <summary>
-    /// Whether the shot is of no models, while none are drawn with the card: its picture would be clear, and taking it
-    /// would set up all that draws models, to show nothing. Once that is set up, it draws such shots as it does others.
+    /// Whether the shot is of no models, while none are drawn with the card or the view holds no picture: its picture
+    /// would be clear, and taking it would set up all that draws models, or make the buffers of a whole fine picture, to
+    /// show nothing. That is so once a room left behind has let go of its picture, although a picture of a model that a
+    /// window opening over it takes may have set up the pipeline meanwhile. A view that holds a picture, with what draws
+    /// it, draws such shots as it does others.
     /// </summary>
     private static bool ShowsNothing(Shot shot, Gpu gpu) =>
-        shot.Solids.Count == 0 && gpu.ResidentIfAny<SolidPipeline>() is null;
+        shot.Solids.Count == 0
+        && (gpu.ResidentIfAny<SolidPipeline>() is null || gpu.ResidentIfAny<LiveView>() is not { HasPicture: true });
 
     /// <summary>What the camera sees now: the shot shown last if nothing in it has changed, so that a view at rest makes none.</summary>
     private Shot Compose(Camera camera, Shot? shown)

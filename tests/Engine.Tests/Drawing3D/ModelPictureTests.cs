@@ -59,6 +59,34 @@ public sealed class ModelPictureTests
         });
 
     [Fact]
+    public void A_view_whose_models_have_gone_draws_no_picture_of_nothing_while_pictures_opening_over_it_take_their_turns() =>
+        OffscreenGl.Use(gpu =>
+        {
+            using var run = CardScene.Run(3 * Side, Side);
+            var (_, box) = CardScene.BoxInView();
+            using var frames = new DrawnFrames(run, gpu);
+            frames.Draw(2);
+            var view = gpu.Resident(_ => new LiveView(gpu));
+            var drawn = view.Drawn;
+
+            // As a room's models go as a list of pictures of models opens: the first picture sets up the pipeline,
+            // which the view, having let go of its own, must not take for its own to draw a whole picture of nothing.
+            box.Enabled = false;
+            var pictures = ShowPictures(3);
+            var (taken, held) = (new List<int>(), new List<bool>());
+            for (var frame = 0; frame < 4; frame++)
+            {
+                frames.Draw(1);
+                taken.Add(pictures.Count(picture => picture.ImageFor(null) is not null));
+                held.Add(view.HasPicture);
+            }
+            Assert.Equal([1, 2, 3, 3], taken);
+            Assert.Equal([false, false, false, false], held);
+            Assert.Equal(drawn, view.Drawn);
+            Assert.Null(gpu.ResidentIfAny<SolidPipeline>());
+        });
+
+    [Fact]
     public void Pictures_in_a_lists_view_take_their_turns_before_one_beyond_it_which_is_taken_as_it_comes_into_view() =>
         OffscreenGl.Use(gpu =>
         {
