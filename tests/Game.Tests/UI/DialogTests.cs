@@ -71,15 +71,15 @@ public sealed class DialogTests
     }
 
     [Fact]
-    public void The_back_key_says_no_to_leaving_the_game_but_closes_no_other_window()
+    public void The_back_key_says_no_to_leaving_the_game_and_closes_the_settings_rather_than_ask()
     {
         using var game = TestGame.InRoom();
         game.Back().WaitFor("GameExitGamePanel").Back().WaitUntilGone("GameExitGamePanel");
         Assert.False(game.Runtime.IsQuitRequested);
 
-        game.Tap("BtnSet").WaitFor("GameSettingPanel").Back().WaitFor("GameExitGamePanel");
-        game.Back().WaitUntilGone("GameExitGamePanel").Back().WaitFor("GameExitGamePanel");
-        Assert.True(game.IsShowing("GameSettingPanel"));
+        game.Tap("BtnSet").WaitFor("GameSettingPanel").Back().WaitUntilGone("GameSettingPanel");
+        Assert.False(game.IsShowing("GameExitGamePanel"));
+        game.Back().WaitFor("GameExitGamePanel").Back().WaitUntilGone("GameExitGamePanel");
         Assert.False(game.Runtime.IsQuitRequested);
     }
 

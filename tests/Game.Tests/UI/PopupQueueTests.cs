@@ -33,7 +33,11 @@ public sealed class PopupQueueTests
         Assert.Empty(DismissAfterWins(game, 1));
         Assert.Equal(1, Save.TodayCompleteLevelNumber);
         Save.TodayCompleteLevelNumber = 9;
-        Assert.Equal(["GameConnectFBPanel", "GameRateUsPanel", "GameLikeUsPanel"], DismissAfterWins(game, 1));
+        // The back key puts each off as its close does, and the next comes in its turn.
+        Assert.Equal(
+            ["GameConnectFBPanel", "GameRateUsPanel", "GameLikeUsPanel"],
+            DismissAfterWins(game, 1, byBackKey: true)
+        );
     }
 
     [Fact]
@@ -131,7 +135,7 @@ public sealed class PopupQueueTests
                 Preferences.DeleteKey(prompt);
         });
 
-    private static List<string> DismissAfterWins(TestGame game, int wins)
+    private static List<string> DismissAfterWins(TestGame game, int wins, bool byBackKey = false)
     {
         List<string> met = [];
         for (var win = 0; win < wins; win++)
@@ -139,18 +143,18 @@ public sealed class PopupQueueTests
             (GlobalData.g_I_LastLevel, GlobalData.EnteredMatch) = (MUserInfoManager.Instance.GetLevel(), true);
             MUserInfoManager.Instance.AddLevel(1);
             game.SwitchScene(GameBase.Scenes.Home).WaitForRoom();
-            met.AddRange(Dismiss(game));
+            met.AddRange(Dismiss(game, byBackKey));
         }
         return met;
     }
 
-    private static List<string> Dismiss(TestGame game)
+    private static List<string> Dismiss(TestGame game, bool byBackKey = false)
     {
         List<string> met = [];
         while (Popups.Length > 0)
         {
             met.Add(Assert.Single(Popups));
-            game.Tap($"{met[^1]}/CloseButton").Step(2);
+            (byBackKey ? game.Back() : game.Tap($"{met[^1]}/CloseButton")).Step(2);
         }
         return met;
     }

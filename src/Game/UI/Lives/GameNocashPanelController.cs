@@ -3,6 +3,8 @@ namespace Larkspire.UI;
 /// <summary>Says that a room task costs more than the player has, and offers a level to earn it.</summary>
 public sealed class GameNocashPanelController : UIWindow
 {
+    private Button? closeButton;
+
     /// <summary>Brings the panel back once the lives panel is done.</summary>
     public static void ReOpenRetry(int unused) => PopWindowBuilder.Instance.Pop(PopName.GameNocashPanel);
 
@@ -11,6 +13,8 @@ public sealed class GameNocashPanelController : UIWindow
         CloseWindowWithinUIMgr(true);
         Sounds.Play(CloseSound);
     }
+
+    public override bool AnswerBackKey() => PressForBackKey(closeButton);
 
     public void BtnPlaygame_Click()
     {
@@ -25,7 +29,7 @@ public sealed class GameNocashPanelController : UIWindow
 
     protected override void PrivateAwake()
     {
-        OnClickOnce("Btnclose", BtnClose_Click);
+        closeButton = OnClickOnce("Btnclose", BtnClose_Click);
         OnClickOnce("BtnPlaygame", BtnPlaygame_Click);
     }
 }

@@ -21,6 +21,8 @@ public sealed class GameSettingPanelController : UIWindow
         private set => redPointStatus.Value = value;
     }
 
+    private Button? closeButton;
+
     private static bool IsConnected => AccountManager.Instance.HasBindFacebook();
 
     public void BtnClose_Click()
@@ -28,6 +30,8 @@ public sealed class GameSettingPanelController : UIWindow
         Sounds.Play(CloseSound);
         CloseWindowWithinUIMgr(true);
     }
+
+    public override bool AnswerBackKey() => PressForBackKey(closeButton);
 
     public void BtnMusic_Click()
     {
@@ -104,7 +108,7 @@ public sealed class GameSettingPanelController : UIWindow
 
     protected override void PrivateAwake()
     {
-        OnClick("Btnclose", BtnClose_Click);
+        closeButton = OnClick("Btnclose", BtnClose_Click);
         OnClick(BtnMusic, BtnMusic_Click);
         OnClick(BtnSound, BtnSound_Click);
         OnClick(BtnFB, BtnFB_Click);

@@ -30,12 +30,14 @@ public abstract class PopWindow : UIWindow
     public virtual void CloseButtonClick() => CloseWindowWithinUIMgr(true);
 
     /// <summary>
-    /// Presses the close button for the back key, if the panel answers it so. The key is taken even while the button
-    /// is not usable, so that nothing behind the panel acts on it.
+    /// Presses the close button for the back key. A question takes the key even while its close is not usable, so
+    /// that nothing behind it acts on it; any other panel only while its close is shown.
     /// </summary>
-    public bool AnswerBackKey()
+    public override bool AnswerBackKey()
     {
-        if (!BackKeyCloses || CloseButton is not { } close)
+        if (!BackKeyCloses)
+            return PressForBackKey(CloseButton);
+        if (CloseButton is not { } close)
             return false;
         close.Click();
         return true;

@@ -58,6 +58,9 @@ public sealed class UIManager : Manager<UIManager>
     /// <summary>Whether any popup is live, even a hidden one.</summary>
     public bool hasPopupShowTop() => Windows.Any(window => window.m_WindowType == UIWindowType.PopupTip);
 
+    /// <summary>Whether a popup is shown.</summary>
+    public bool HasOpenPopup => Windows.Any(window => window.mIsOpen && window.m_WindowType == UIWindowType.PopupTip);
+
     /// <summary>The live window that is named after its class, without "Controller".</summary>
     public T? GetOpenedWindow<T>()
         where T : UIWindow => (T?)mMemoryWindows.GetValueOrDefault(typeof(T).Name.Replace(UiRoot.ClassSuffix, ""));
@@ -69,8 +72,8 @@ public sealed class UIManager : Manager<UIManager>
 
     public void HideLoading() => UiRoot.Instance.mUILoading.Active = false;
 
-    /// <summary>Answers the back key for the window on top if that asks a question; any other window declines it.</summary>
-    public bool Back() => Top is PopWindow top && top.IsAlive && top.AnswerBackKey();
+    /// <summary>Answers the back key for the window on top, as its close does; a window without one declines it.</summary>
+    public bool Back() => Top is { IsAlive: true } top && top.AnswerBackKey();
 
     private UIWindow? Create(string name, UIWindowType type)
     {

@@ -235,6 +235,7 @@ public sealed class GuideTests
         using var game = TestGame.AtLevel(7, Quick);
         game.Tap("BtnGotoMatch3").WaitUntil(() => game.IsGuided).Wait(0.5);
         Assert.False(game.CanTap(Play) || game.CanTap("GameStartPanel/CloseButton"));
+        Assert.True(game.Back().Wait(0.5).IsShowing("GameStartPanel") && game.IsGuided);
         Assert.False(game.Tap(Booster(0)).IsShowing("Unlocked/Tick"));
         game.FollowLevelGuide().Tap(Play).WaitForPlay().WaitUntil(() => game.PowerPieces.Count == 1);
 

@@ -135,15 +135,17 @@ public sealed class HeadUpDisplayTests
     }
 
     [Fact]
-    public void The_settings_switch_music_and_sound_and_keep_the_back_key()
+    public void The_settings_switch_music_and_sound_and_close_on_the_back_key()
     {
         using var game = InLevel(["RR"]);
-        game.Tap("SettingButton").Tap("MusicButton").Tap("VoiceButton").Tap("VoiceButton").Back();
+        game.Tap("SettingButton").Tap("MusicButton").Tap("VoiceButton").Tap("VoiceButton");
         Assert.Equal((true, false), (Hooks.Music.MusicClose, Hooks.Music.SoundClose));
         Assert.Equal(("0", "1"), (Preferences.GetString("MusicState"), Preferences.GetString("SoundState")));
         Assert.EndsWith("music02", game.Get<Image>("MusicButton").Sprite?.Name);
+
+        game.Back().WaitUntilGone("GameSettingViewPanel");
         Assert.False(game.IsShowing("GameQuitPanel"));
 
-        game.Tap("GameSettingViewPanel/CloseButton").Step().Back().WaitFor("GameQuitPanel");
+        game.Step().Back().WaitFor("GameQuitPanel");
     }
 }
