@@ -3,6 +3,20 @@ namespace Larkspire.Driver;
 // The room screen, played by taps. Several of its widgets change their names, so they are not found by path.
 public sealed partial class TestGame
 {
+    /// <summary>The smaller prompts that come over the room, one at a time, from the popup queue and the settings.</summary>
+    public static readonly PopName[] Prompts =
+    [
+        PopName.GameConnectFBPanel,
+        PopName.GameConnectFBSuccessPanel,
+        PopName.GameConnectFBFailPanel,
+        PopName.GameRateUsPanel,
+        PopName.GameLikeUsPanel,
+        PopName.GameLikeUsRewardPanel,
+        PopName.GameInvitePanel,
+        PopName.GameNotificationsPanel,
+        PopName.GameEmailUpdatePanel,
+    ];
+
     public UIMainController Room
     {
         get

@@ -45,6 +45,28 @@ public sealed class RoomScreenTests
     }
 
     [Theory]
+    [InlineData(540, 960)]
+    [InlineData(750, 1334)]
+    [InlineData(1280, 720)]
+    public void The_prompts_over_the_room_keep_their_close_buttons_off_the_side_buttons(int width, int height)
+    {
+        using var game = TestGame.AtLevel(3, new() { Size = new ScreenSize(width, height) });
+        var sides = Global.RoomScreen!.SideButtons.Select(TestGame.ScreenBoxOf).ToList();
+        List<string> over = [];
+        foreach (var prompt in TestGame.Prompts.Append(PopName.GameExitGamePanel))
+        {
+            PopWindowBuilder.Instance.Pop(prompt);
+            // The letter of an update has no close: its one button is below.
+            var close = game.WaitFor($"{prompt}").Wait(1).Find($"{prompt}/BaseBoard/CloseButton");
+            if (close is not null && sides.Any(TestGame.ScreenBoxOf(close).Overlaps))
+                over.Add($"{prompt}");
+            UIManager.Instance.CloseWindow($"{prompt}", true);
+            game.Step(2);
+        }
+        Assert.Empty(over);
+    }
+
+    [Theory]
     [InlineData("BtnGotoMatch3", "GameStartPanel", "")]
     [InlineData("BtnEmail", "GameEmailSystemPanel", "")]
     [InlineData("BtnSet", "GameSettingPanel", "")]

@@ -7,19 +7,6 @@ internal class LobbyShots : IShotGroup
 {
     private const double Settling = 0.8;
 
-    private static readonly PopName[] Prompts =
-    [
-        PopName.GameConnectFBPanel,
-        PopName.GameConnectFBSuccessPanel,
-        PopName.GameConnectFBFailPanel,
-        PopName.GameRateUsPanel,
-        PopName.GameLikeUsPanel,
-        PopName.GameLikeUsRewardPanel,
-        PopName.GameInvitePanel,
-        PopName.GameNotificationsPanel,
-        PopName.GameEmailUpdatePanel,
-    ];
-
     public virtual string Name => "lobby";
 
     public void Take(Studio studio)
@@ -107,7 +94,7 @@ internal class LobbyShots : IShotGroup
 
     private static void ShowPrompts(TestGame game, Action<string, double> save)
     {
-        foreach (var prompt in Prompts)
+        foreach (var prompt in TestGame.Prompts)
         {
             PopWindowBuilder.Instance.Pop(prompt);
             save($"{prompt}", Settling);

@@ -8,6 +8,7 @@ public sealed class GameConnectFBFailPanelController : PopWindow
     protected override void Initialize()
     {
         CloseButton = OnClick("BaseBoard/CloseButton", CloseButtonClick);
+        StandsClearOfRoomButtons = true;
         OnClickOnce("btn_connect/GreenImage", Retry);
     }
 

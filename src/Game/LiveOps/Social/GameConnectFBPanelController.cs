@@ -20,6 +20,7 @@ public sealed class GameConnectFBPanelController : PopWindow
     protected override void Initialize()
     {
         CloseButton = OnClickOnce("BaseBoard/CloseButton", Later);
+        StandsClearOfRoomButtons = true;
         OnClickOnce("btn_connect/GreenImage", Connect);
         SetText("BaseBoard/Prize", $"+{FbBingUtils.Reward.Count}");
     }

@@ -6,6 +6,7 @@ public sealed class GameConnectFBSuccessPanelController : PopWindow
     protected override void Initialize()
     {
         CloseButton = OnClick("BaseBoard/CloseButton", CloseButtonClick);
+        StandsClearOfRoomButtons = true;
         OnClick("btn_connect/GreenImage", CloseButtonClick);
         SetText("BaseBoard/DescriptionText", "&key.UI_FACEBOOK_SUCCESS_Msg", FbBingUtils.Reward.Count);
     }

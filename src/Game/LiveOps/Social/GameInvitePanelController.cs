@@ -14,6 +14,7 @@ public sealed class GameInvitePanelController : PopWindow
     protected override void Initialize()
     {
         CloseButton = OnClick("BaseBoard/CloseButton", CloseButtonClick);
+        StandsClearOfRoomButtons = true;
         OnClick("Btninvite", Invite);
         SetText("BaseBoard/Text", "&key.UI_INVITE_PANEL_Content", RewardCount);
         SetText("Text", "&key.UI_INVITE_PANEL_Tips", Terms.RewardLevel);

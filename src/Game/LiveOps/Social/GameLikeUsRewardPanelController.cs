@@ -13,6 +13,7 @@ public sealed class GameLikeUsRewardPanelController : PopWindow
     protected override void Initialize()
     {
         CloseButton = OnClickOnce("BaseBoard/CloseButton", Confirm);
+        StandsClearOfRoomButtons = true;
         OnClickOnce("btn_confirm/GreenImage", Confirm);
         SetText("BaseBoard/DescriptionText", "&key.UI_LIKE_US_REWARD_Msg", LikeUsUtils.Reward.Count);
     }

@@ -6,7 +6,11 @@ public abstract class OpinionPrompt(MirelMatchPos putOff) : PopWindow
 {
     protected Action? Callback { get; private set; }
 
-    protected override void Initialize() => CloseButton = OnClickOnce("BaseBoard/CloseButton", PutOff);
+    protected override void Initialize()
+    {
+        CloseButton = OnClickOnce("BaseBoard/CloseButton", PutOff);
+        StandsClearOfRoomButtons = true;
+    }
 
     protected override void Show(object?[]? args) => Callback = Arg<Action>(args);
 

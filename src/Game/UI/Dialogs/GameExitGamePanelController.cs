@@ -19,6 +19,7 @@ public sealed class GameExitGamePanelController : PopWindow
         OnClick("FiveStar/GreenImage", ClosePanel);
         OnClickOnce("OneToFourStar/GreenImage", ExitGame);
         CloseButton = OnClick("BaseBoard/CloseButton", ClosePanel);
+        StandsClearOfRoomButtons = true;
         BackKeyCloses = true;
     }
 }

@@ -6,6 +6,7 @@ public sealed class GameNotificationsPanelController : PopWindow
     protected override void Initialize()
     {
         CloseButton = OnClick("BaseBoard/CloseButton", CloseButtonClick);
+        StandsClearOfRoomButtons = true;
         OnClick("btn_connect/GreenImage", Confirm);
     }
 

@@ -139,12 +139,7 @@ public sealed class GameSettingPanelController : UIWindow
         SetActive($"{BtnFB}/Coins", false);
         ShowFacebookState();
         SetBtnState();
-        // Its board and what stands on it are the window's own children, beside its dimmer.
-        KeepCloseClearOfRoomButtons(
-            Child("Btnclose"),
-            Child("Board"),
-            [.. Node.Children.Where(part => part.Name != "Dimmer")]
-        );
+        KeepCloseClearOfRoomButtons(Child("Btnclose"), Child("Board"));
     }
 
     protected override void OnDestroy() => RedPointStatus -= ChangeRedPointStatus;

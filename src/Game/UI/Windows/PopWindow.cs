@@ -18,6 +18,13 @@ public abstract class PopWindow : UIWindow
     /// </summary>
     protected bool BackKeyCloses { get; set; }
 
+    /// <summary>
+    /// Whether the panel, a board with its close in the corner and what stands beside it over the dimmer, moves down
+    /// at each opening over the room until the close lies below the side buttons: set by the smaller prompts, whose
+    /// close met the mail button on a phone.
+    /// </summary>
+    protected bool StandsClearOfRoomButtons { get; set; }
+
     /// <summary>Copies an item template under <paramref name="parent"/>, with its texts localised.</summary>
     public static Node CloneItem(string itemName, Node parent)
     {
@@ -68,7 +75,12 @@ public abstract class PopWindow : UIWindow
 
     protected sealed override void PrivateAwake() => Initialize();
 
-    protected override void OnOpenWindow(object?[]? args) => Show(args);
+    protected override void OnOpenWindow(object?[]? args)
+    {
+        Show(args);
+        if (StandsClearOfRoomButtons && CloseButton is not null)
+            KeepCloseClearOfRoomButtons(CloseButton.Node, CloseButton.Node.Parent!);
+    }
 
     protected override void OnReloadWindow() => OnResume();
 

@@ -92,6 +92,13 @@ public abstract partial class UIWindow
             part.LocalPosition = part.Parent!.ToLocal(part.Position - new Vector3(0, drop, 0));
     }
 
+    /// <summary>
+    /// <see cref="KeepCloseClearOfRoomButtons(Node, Node, IReadOnlyList{Node}, bool)"/> for a window whose board and
+    /// what stands on it are its own children beside its dimmer: all of them move but the dimmer.
+    /// </summary>
+    protected void KeepCloseClearOfRoomButtons(Node close, Node board) =>
+        KeepCloseClearOfRoomButtons(close, board, [.. Node.Children.Where(part => part.Name != "Dimmer")]);
+
     /// <inheritdoc cref="GameEventListener.Listen"/>
     protected void Listen(EventManagerType key, Action<object?> handler) => Node.Listen(key, handler);
 }
