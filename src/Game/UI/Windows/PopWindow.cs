@@ -50,12 +50,12 @@ public abstract class PopWindow : UIWindow
         return true;
     }
 
-    /// <inheritdoc cref="UIWindow.KeepCloseClearOfRoomButtons"/>
-    protected void KeepCloseClearOfRoomButtons(Node panel, bool staysPut = false)
+    /// <inheritdoc cref="UIWindow.KeepCloseClearOfRoomButtons(Node, Node, IReadOnlyList{Node})"/>
+    protected void KeepCloseClearOfRoomButtons(Node panel)
     {
         if (CloseButton is not null)
             // The close button stands in the corner of the board.
-            KeepCloseClearOfRoomButtons(CloseButton.Node, CloseButton.Node.Parent!, [panel], staysPut);
+            KeepCloseClearOfRoomButtons(CloseButton.Node, CloseButton.Node.Parent!, [panel]);
     }
 
     /// <summary>Runs once, when the panel is created: the place to find children and wire buttons.</summary>

@@ -59,20 +59,24 @@ public abstract partial class UIWindow
 
     protected void SetActive(string path, bool active) => Child(path).Active = active;
 
+    /// <summary>How far, in the scene's units, the window's parts stand below their first place to keep its close clear.</summary>
+    public float StandsLowerBy { get; private set; }
+
     /// <summary>
     /// Over the room, the close button in the corner of a tall panel lies over the column of side buttons below the
     /// settings, over the mail on a phone: this moves the <paramref name="parts"/> of the panel, which hold the close
     /// button, down until that lies below every one that it meets, as far as the screen leaves room for the
     /// <paramref name="board"/>. It puts them back where they were first, at every opening, and leaves them there
-    /// anywhere else or where the panel <paramref name="staysPut"/>.
+    /// anywhere else.
     /// </summary>
-    protected void KeepCloseClearOfRoomButtons(Node close, Node board, IReadOnlyList<Node> parts, bool staysPut = false)
+    protected void KeepCloseClearOfRoomButtons(Node close, Node board, IReadOnlyList<Node> parts)
     {
         foreach (var part in parts)
             part.LocalPosition = restingPlaces.TryAdd(part, part.LocalPosition)
                 ? part.LocalPosition
                 : restingPlaces[part];
-        if (Global.RoomScreen is not { Node.IsActiveInTree: true } room || staysPut)
+        StandsLowerBy = 0;
+        if (Global.RoomScreen is not { Node.IsActiveInTree: true } room)
             return;
 
         var (ring, foot) = (close.Rect.WorldBounds, board.Rect.WorldBounds.Min.Y);
@@ -88,12 +92,13 @@ public abstract partial class UIWindow
         drop = Math.Min(drop, foot - Node.Rect.WorldBounds.Min.Y - ScreenMargin * unit);
         if (drop <= 0)
             return;
+        StandsLowerBy = drop;
         foreach (var part in parts)
             part.LocalPosition = part.Parent!.ToLocal(part.Position - new Vector3(0, drop, 0));
     }
 
     /// <summary>
-    /// <see cref="KeepCloseClearOfRoomButtons(Node, Node, IReadOnlyList{Node}, bool)"/> for a window whose board and
+    /// <see cref="KeepCloseClearOfRoomButtons(Node, Node, IReadOnlyList{Node})"/> for a window whose board and
     /// what stands on it are its own children beside its dimmer: all of them move but the dimmer.
     /// </summary>
     protected void KeepCloseClearOfRoomButtons(Node close, Node board) =>

@@ -243,6 +243,30 @@ public sealed class GuideTests
         Assert.False(game.IsGuided);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(750, 1334)]
+    [InlineData(1280, 720)]
+    public void The_booster_guide_frames_the_boosters_of_a_start_panel_that_stands_clear_of_the_side_buttons(
+        int width,
+        int height
+    )
+    {
+        using var game = TestGame.AtLevel(7, Quick with { Size = new ScreenSize(width, height) });
+        var sides = Global.RoomScreen!.SideButtons.Select(TestGame.ScreenBoxOf).ToList();
+        game.Tap("BtnGotoMatch3").WaitUntil(() => game.IsGuided).Wait(1);
+
+        Assert.DoesNotContain(sides, TestGame.ScreenBoxOf(game.Get("GameStartPanel/CloseButton")).Overlaps);
+        var (hole, boosters) = (game.Get("UIContent/UIMask"), game.Get("GameStartPanel/PlayContainer/ItemContainer"));
+        Assert.True(TestGame.ScreenBoxOf(hole).Contains(TestGame.ScreenBoxOf(boosters).Center));
+        var box = TestGame.ScreenBoxOf(boosters);
+        Assert.True(
+            Math.Abs(TestGame.ScreenBoxOf(hole).Center.Y - box.Center.Y) < box.Height / 4,
+            $"the hole {TestGame.ScreenBoxOf(hole)} stands off the boosters {box}"
+        );
+        game.FollowLevelGuide().Tap(Play).WaitForPlay();
+    }
+
     [Fact]
     public void The_booster_guide_on_the_start_panel_is_followed_by_its_pointer_with_no_board_to_wait_for()
     {

@@ -45,8 +45,7 @@ public sealed class GameStartPanelController : LevelEntryPanel
         var streak = WinStreekMgr.Instance.isActiveStart() ? WinStreekMgr.Instance.CurrentWinStreekLevel() : 0;
         for (var level = 1; level <= StreakLevels; level++)
             SetActive($"content1/Reward{level}", level == streak);
-        // The booster guide's holes are cut where the panel's parts stand in its template.
-        KeepCloseClearOfRoomButtons(Child("content1"), staysPut: IsBoosterGuideDue);
+        KeepCloseClearOfRoomButtons(Child("content1"));
     }
 
     /// <summary>Whether the booster guide is to show over the panel.</summary>
