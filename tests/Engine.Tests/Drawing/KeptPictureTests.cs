@@ -34,4 +34,58 @@ public sealed class KeptPictureTests
             Assert.Equal(new SKPointI(100, 200), picture.Origin);
             picture.Free();
         });
+
+    public static TheoryData<int[], int[], bool> Rims =>
+        new()
+        {
+            // What is drawn over a translucent ground, the box outside which the ground alone shows, and whether the
+            // ground is filled in.
+            { [10, 5, 20, 15], [10, 5, 20, 15], true },
+            { [0, 10, 50, 11], [0, 10, 50, 11], true },
+            // A ground that is all there is, and one broken at a corner, which is drawn whole.
+            { [0, 0, 0, 0], [0, 0, 0, 0], true },
+            { [49, 39, 50, 40], [0, 0, 50, 40], false },
+        };
+
+    [Theory]
+    [MemberData(nameof(Rims))]
+    public void A_picture_of_one_colour_round_a_box_shows_the_same_pixels_with_the_rim_filled(
+        int[] drawn,
+        int[] uneven,
+        bool filled
+    ) =>
+        OffscreenGl.Use(gpu =>
+        {
+            var picture = new KeptPicture();
+            var canvas = picture.Open(gpu, new SKRectI(30, 20, 80, 60))!;
+            using var paint = new SKPaint { BlendMode = SKBlendMode.Src };
+            canvas.DrawColor(new SKColor(40, 90, 210, 150), SKBlendMode.Src);
+            paint.Color = new SKColor(250, 20, 60, 90);
+            canvas.DrawRect(new SKRect(drawn[0], drawn[1], drawn[2], drawn[3]), paint);
+            picture.Close();
+            Assert.Equal(new SKRectI(uneven[0], uneven[1], uneven[2], uneven[3]), picture.Uneven);
+            Assert.Equal(filled, picture.Even is not null);
+
+            var info = new SKImageInfo(120, 90, SKColorType.Rgba8888, SKAlphaType.Premul);
+            byte[] Shown(Action<SKCanvas> draw)
+            {
+                using var surface = SKSurface.Create(gpu.Skia, budgeted: true, info);
+                // A ground of every shade under the picture, so that any colour blended a level off shows.
+                using var ground = SKShader.CreateLinearGradient(
+                    new SKPoint(0, 0),
+                    new SKPoint(120, 90),
+                    [SKColors.Black, new SKColor(255, 128, 0), SKColors.White],
+                    SKShaderTileMode.Clamp
+                );
+                using var under = new SKPaint { Shader = ground };
+                surface.Canvas.DrawPaint(under);
+                draw(surface.Canvas);
+                using var pixels = new SKBitmap(info);
+                Assert.True(surface.ReadPixels(info, pixels.GetPixels(), info.RowBytes, 0, 0));
+                return pixels.Bytes;
+            }
+            var whole = Shown(canvas => canvas.DrawImage(picture.Image, 30, 20, new SKSamplingOptions()));
+            Assert.Equal(whole, Shown(canvas => picture.Draw(canvas, null)));
+            picture.Free();
+        });
 }

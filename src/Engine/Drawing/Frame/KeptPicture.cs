@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Larkspire.Engine;
@@ -34,6 +35,18 @@ internal sealed class KeptPicture
 
     /// <summary>The part of the picture that is not clear: drawing the rest would cost as much and show nothing.</summary>
     public SKRectI Shown { get; private set; }
+
+    /// <summary>
+    /// The part of <see cref="Shown"/> outside which the picture is of one colour throughout, <see cref="Even"/>: that
+    /// part is filled with the colour, which gives the same pixels for less than reading them; the whole of it where
+    /// the picture is not so.
+    /// </summary>
+    public SKRectI Uneven { get; private set; }
+
+    /// <summary>The colour of the picture round <see cref="Uneven"/>, premultiplied, if there is such a rim.</summary>
+    public SKColorF? Even { get; private set; }
+
+    private SKPaint? fill;
 
     /// <summary>Adds to <see cref="Next"/> the card and the pixels of the canvas that the picture is taken for.</summary>
     public void AddPlace(Gpu gpu, SKRectI viewport, SKRectI pixels)
@@ -92,16 +105,17 @@ internal sealed class KeptPicture
         if (!surface.ReadPixels(info, pixels.GetPixels(), info.RowBytes, 0, 0))
         {
             // What cannot be read back is shown from the surface itself, all of it.
-            (Image, Shown) = (surface.Snapshot(), info.Rect);
+            (Image, Shown, Uneven, Even) = (surface.Snapshot(), info.Rect, info.Rect, null);
             return;
         }
         Shown = Inked(pixels.GetPixelSpan(), info.Width, info.Height);
+        (Uneven, Even) = Rim(pixels.GetPixelSpan(), info.Width, Shown);
         pixels.SetImmutable();
         using var read = SKImage.FromBitmap(pixels);
         Image = read.ToTextureImage(card!.Skia);
         if (Image is null)
         {
-            (Image, Shown) = (surface.Snapshot(), info.Rect);
+            (Image, Shown, Uneven, Even) = (surface.Snapshot(), info.Rect, info.Rect, null);
             return;
         }
         FreeSurface();
@@ -114,9 +128,28 @@ internal sealed class KeptPicture
             return;
         canvas.Save();
         canvas.ResetMatrix();
-        var (part, shown) = ((SKRect)Shown, (SKRect)Shown);
-        shown.Offset(Origin.X, Origin.Y);
-        canvas.DrawImage(Image, part, shown, new SKSamplingOptions(SKFilterMode.Nearest), paint);
+        canvas.Translate(Origin.X, Origin.Y);
+        if (Even is { } even)
+        {
+            fill ??= new SKPaint();
+            fill.ColorF = even;
+            var (outer, inner) = (Shown, Uneven);
+            foreach (
+                var band in (ReadOnlySpan<SKRectI>)
+                    [
+                        new(outer.Left, outer.Top, outer.Right, inner.Top),
+                        new(outer.Left, inner.Bottom, outer.Right, outer.Bottom),
+                        new(outer.Left, inner.Top, inner.Left, inner.Bottom),
+                        new(inner.Right, inner.Top, outer.Right, inner.Bottom),
+                    ]
+            )
+            {
+                if (!band.IsEmpty)
+                    canvas.DrawRect(band, fill);
+            }
+        }
+        if (!Uneven.IsEmpty)
+            canvas.DrawImage(Image, Uneven, Uneven, new SKSamplingOptions(SKFilterMode.Nearest), paint);
         canvas.Restore();
     }
 
@@ -126,6 +159,8 @@ internal sealed class KeptPicture
         Forget();
         FreeSurface();
         card = null;
+        fill?.Dispose();
+        fill = null;
     }
 
     // Called also where the component stops running, which may be on a thread that does not hold the context.
@@ -152,6 +187,46 @@ internal sealed class KeptPicture
             }
         }
         return left < right ? new SKRectI(left, top, right, bottom) : SKRectI.Empty;
+    }
+
+    /// <summary>
+    /// The box within <paramref name="shown"/> outside which every pixel is the one colour of its corners, and that
+    /// colour; the whole of it, and none, where its corners differ or are clear.
+    /// </summary>
+    private static (SKRectI Uneven, SKColorF? Even) Rim(ReadOnlySpan<byte> pixels, int width, SKRectI shown)
+    {
+        if (shown.IsEmpty)
+            return (shown, null);
+        var words = MemoryMarshal.Cast<byte, uint>(pixels);
+        var corner = words[shown.Top * width + shown.Left];
+        if (
+            (corner >> 24) == 0
+            || words[shown.Top * width + shown.Right - 1] != corner
+            || words[(shown.Bottom - 1) * width + shown.Left] != corner
+            || words[(shown.Bottom - 1) * width + shown.Right - 1] != corner
+        )
+            return (shown, null);
+        var (left, top, right, bottom) = (shown.Right, shown.Bottom, shown.Left, shown.Top);
+        for (var y = shown.Top; y < shown.Bottom; y++)
+        {
+            var row = words.Slice(y * width + shown.Left, shown.Width);
+            var first = row.IndexOfAnyExcept(corner);
+            if (first < 0)
+                continue;
+            var last = row.LastIndexOfAnyExcept(corner);
+            (left, right) = (Math.Min(left, shown.Left + first), Math.Max(right, shown.Left + last + 1));
+            (top, bottom) = (Math.Min(top, y), y + 1);
+        }
+        var uneven = left < right ? new SKRectI(left, top, right, bottom) : SKRectI.Empty;
+        // Bytes red, green, blue, alpha in turn, the colour already multiplied by its alpha.
+        var alpha = (corner >> 24) / 255f;
+        var even = new SKColorF(
+            (corner & 0xff) / 255f / alpha,
+            ((corner >> 8) & 0xff) / 255f / alpha,
+            ((corner >> 16) & 0xff) / 255f / alpha,
+            alpha
+        );
+        return (uneven, even);
     }
 
     private void DropImage()
