@@ -66,37 +66,6 @@ public sealed class RoomScreenTests
         Assert.Empty(over);
     }
 
-    [Theory]
-    [InlineData("BtnGotoMatch3", "GameStartPanel", "")]
-    [InlineData("BtnEmail", "GameEmailSystemPanel", "")]
-    [InlineData("BtnSet", "GameSettingPanel", "")]
-    [InlineData("Gold", "CashTipsPanel", "")]
-    [InlineData("Diamond", "GameShopPanel", "GameFreeCoinsPanel")]
-    public void The_back_key_closes_the_popup_over_the_room_and_then_offers_to_leave(
-        string opener,
-        string panel,
-        string follower
-    )
-    {
-        using var game = TestGame.AtLevel(3);
-        game.Tap(opener).WaitFor(panel).Wait(1).Back().WaitUntilGone(panel).Wait(1);
-        if (follower != "")
-            game.WaitFor(follower).Wait(1).Back().WaitUntilGone(follower).Wait(1);
-        Assert.False(game.IsShowing("GameExitGamePanel"));
-        game.Back().WaitFor("GameExitGamePanel");
-    }
-
-    [Fact]
-    public void The_back_key_closes_the_style_selector_and_undoes_its_preview()
-    {
-        using var game = TestGame.InRoom();
-        game.TapTask(Sofa).Step();
-        Assert.Equal("sofa_03", game.TapStyle(2).Step().FurnitureOf(Sofa));
-        Assert.Equal("old", game.Back().Step().FurnitureOf(Sofa));
-        Assert.False(game.IsShowing("BtnCloseSelect") || game.IsShowing("GameExitGamePanel"));
-        game.Back().WaitFor("GameExitGamePanel");
-    }
-
     [Fact]
     public void A_preview_is_undone_by_closing_and_the_sofas_icon_works_again()
     {

@@ -71,19 +71,6 @@ public sealed class DialogTests
     }
 
     [Fact]
-    public void The_back_key_says_no_to_leaving_the_game_and_closes_the_settings_rather_than_ask()
-    {
-        using var game = TestGame.InRoom();
-        game.Back().WaitFor("GameExitGamePanel").Back().WaitUntilGone("GameExitGamePanel");
-        Assert.False(game.Runtime.IsQuitRequested);
-
-        game.Tap("BtnSet").WaitFor("GameSettingPanel").Back().WaitUntilGone("GameSettingPanel");
-        Assert.False(game.IsShowing("GameExitGamePanel"));
-        game.Back().WaitFor("GameExitGamePanel").Back().WaitUntilGone("GameExitGamePanel");
-        Assert.False(game.Runtime.IsQuitRequested);
-    }
-
-    [Fact]
     public void Back_handlers_are_asked_once_each_by_priority_until_one_takes_the_key()
     {
         using var game = TestGame.Empty().ExpectError("Register action broken");

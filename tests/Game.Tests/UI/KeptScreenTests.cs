@@ -174,7 +174,7 @@ public sealed class KeptScreenTests
         switch (screen)
         {
             case "leaving":
-                game.Back().Wait(0.5).Back().Step(Frames / 2);
+                game.Back().Wait(0.5).Tap("GameExitGamePanel/BaseBoard/CloseButton").Step(Frames / 2);
                 break;
             case "level":
                 game.AutoMove();

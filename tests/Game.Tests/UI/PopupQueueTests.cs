@@ -33,11 +33,7 @@ public sealed class PopupQueueTests
         Assert.Empty(DismissAfterWins(game, 1));
         Assert.Equal(1, Save.TodayCompleteLevelNumber);
         Save.TodayCompleteLevelNumber = 9;
-        // The back key puts each off as its close does, and the next comes in its turn.
-        Assert.Equal(
-            ["GameConnectFBPanel", "GameRateUsPanel", "GameLikeUsPanel"],
-            DismissAfterWins(game, 1, byBackKey: true)
-        );
+        Assert.Equal(["GameConnectFBPanel", "GameRateUsPanel", "GameLikeUsPanel"], DismissAfterWins(game, 1));
     }
 
     [Fact]
@@ -135,7 +131,7 @@ public sealed class PopupQueueTests
                 Preferences.DeleteKey(prompt);
         });
 
-    private static List<string> DismissAfterWins(TestGame game, int wins, bool byBackKey = false)
+    private static List<string> DismissAfterWins(TestGame game, int wins)
     {
         List<string> met = [];
         for (var win = 0; win < wins; win++)
@@ -143,18 +139,18 @@ public sealed class PopupQueueTests
             (GlobalData.g_I_LastLevel, GlobalData.EnteredMatch) = (MUserInfoManager.Instance.GetLevel(), true);
             MUserInfoManager.Instance.AddLevel(1);
             game.SwitchScene(GameBase.Scenes.Home).WaitForRoom();
-            met.AddRange(Dismiss(game, byBackKey));
+            met.AddRange(Dismiss(game));
         }
         return met;
     }
 
-    private static List<string> Dismiss(TestGame game, bool byBackKey = false)
+    private static List<string> Dismiss(TestGame game)
     {
         List<string> met = [];
         while (Popups.Length > 0)
         {
             met.Add(Assert.Single(Popups));
-            (byBackKey ? game.Back() : game.Tap($"{met[^1]}/CloseButton")).Step(2);
+            game.Tap($"{met[^1]}/CloseButton").Step(2);
         }
         return met;
     }

@@ -17,7 +17,6 @@ public sealed partial class GameController
         IEventHandler<DownloadFileEvent>,
         IEventHandler<NativeVersionChanged>
 {
-    private const int FirstPriority = 0;
     private const int LastPriority = int.MaxValue;
     private const float DownloadReportDelay = 0.1f;
 
@@ -121,10 +120,6 @@ public sealed partial class GameController
 
     protected override void OnStart()
     {
-        // A question on top is answered before the level bar puts back a booster or anything offers to leave.
-        Func<bool> answerQuestion = () => UIManager.Instance.Back();
-        BackEventManager.Subscribe(answerQuestion, FirstPriority, "Open question");
-        unsubscribe += () => BackEventManager.UnSubscribe(answerQuestion, FirstPriority);
         Func<bool> offerExit = BackEventManager.Required.HandleBackAction;
         BackEventManager.Subscribe(offerExit, LastPriority, "Exit Panel");
         unsubscribe += () => BackEventManager.UnSubscribe(offerExit, LastPriority);

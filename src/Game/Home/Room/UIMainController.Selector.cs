@@ -21,7 +21,6 @@ public sealed partial class UIMainController
     private Node SpriteGrid = null!;
     private Node SpriteIcon = null!;
     private Node BtnSure = null!;
-    private Button closeSelector = null!;
 
     /// <summary>The trigger whose selector is open; 0 for none.</summary>
     public int placeID { get; private set; }
@@ -107,12 +106,11 @@ public sealed partial class UIMainController
         finishSelect();
     }
 
-    /// <summary>
-    /// The back key closes the style selector, as its cross does, while no popup stands over the room: the room is
-    /// fixed beneath the stack of windows, and so never its top.
-    /// </summary>
-    private bool CloseSelectorForBackKey() =>
-        mIsOpen && SelectUI.Active && !UIManager.Instance.HasOpenPopup && PressForBackKey(closeSelector);
+    public bool backSelectSprite()
+    {
+        BtnCloseSelectClick(needReset: true);
+        return true;
+    }
 
     /// <summary>A style item is named with its model's name and its style's id.</summary>
     private static int StyleOf(Node item) => myHelp.StrToInts(item.Name)[^1];
@@ -132,7 +130,7 @@ public sealed partial class UIMainController
         SpriteWidget = SelectUI.Child("SpriteWidget");
         SpriteGrid = SpriteWidget.Child("SpriteScrollView/SpirteGrid");
         SpriteIcon = Child(IsWide ? "CloneItem/SpriteIcon_Ipad" : "CloneItem/SpriteIcon");
-        closeSelector = SpriteWidget.OnClick("Btn/BtnCloseSelect", () => BtnCloseSelectClick(needReset: true));
+        SpriteWidget.OnClick("Btn/BtnCloseSelect", () => BtnCloseSelectClick(needReset: true));
         BtnSure = SpriteWidget.OnClick("Btn/BtnSure", () => BtnSureClick(BtnSure)).Node;
         dicGuideObj[nameof(BtnSure)] = BtnSure;
     }

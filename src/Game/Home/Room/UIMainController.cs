@@ -7,8 +7,6 @@ namespace Larkspire.Home;
 /// <remarks>Its widgets are all found at creation, because several carry state in their names from then on.</remarks>
 public sealed partial class UIMainController : UIWindow
 {
-    /// <summary>After the popups on top, and before the offer to leave.</summary>
-    private const int BackPriority = 2;
     private TableRoom? tableRoom;
     private TableMainTask? tableMainTask;
 
@@ -37,7 +35,6 @@ public sealed partial class UIMainController : UIWindow
     {
         initDatasStatus();
         initSceneObjectComponents();
-        BackEventManager.Subscribe(CloseSelectorForBackKey, BackPriority, "Room selector");
     }
 
     protected override void OnOpenWindow(object?[]? args)
@@ -77,7 +74,6 @@ public sealed partial class UIMainController : UIWindow
 
     protected override void OnDestroy()
     {
-        BackEventManager.UnSubscribe(CloseSelectorForBackKey, BackPriority);
         MUserInfoManager.Instance.RemoveObserver(changeAction);
         MUserInfoManager.Instance.RemoveObserver(RefreshLevelView);
         MailModel.MailStatus -= OnEmailStatus;

@@ -12,8 +12,6 @@ public sealed class CashTipsPanelController : UIWindow
 
     public void Close() => CloseWindowWithinUIMgr(true);
 
-    public override bool AnswerBackKey() => PressForBackKey(CloseButton);
-
     protected override void PrivateAwake() => CloseButton = OnClick("ContinueButton/GreenImage", Close);
 
     protected override void OnOpenWindow(object?[]? args)

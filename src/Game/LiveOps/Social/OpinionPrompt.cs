@@ -14,6 +14,12 @@ public abstract class OpinionPrompt(MirelMatchPos putOff) : PopWindow
 
     protected override void Show(object?[]? args) => Callback = Arg<Action>(args);
 
+    protected override void OnFrame()
+    {
+        if (Input.BackDown)
+            MirelMatchPopup.m_PopupClose?.Invoke();
+    }
+
     protected void PutOff()
     {
         CloseButtonClick();

@@ -26,7 +26,12 @@ public sealed class GameBundlePackPanelController : PopWindow, NeedUpdateMono
 
     public static void SetOutOfData() => StarterPackUtils.State = StarterPackStatus_OutOfData;
 
-    public void UpdateMe() => UpdateTime();
+    public void UpdateMe()
+    {
+        UpdateTime();
+        if (Input.BackDown)
+            OnBack();
+    }
 
     public void Purchase() => PurchaseProcess.PurchaseProduct(GetProductIDByItemId(), OnPurchased);
 
@@ -34,6 +39,13 @@ public sealed class GameBundlePackPanelController : PopWindow, NeedUpdateMono
     {
         base.CloseButtonClick();
         MirelMatchPopup.m_PopupClose?.Invoke();
+    }
+
+    /// <summary>Lets the next popup of the queue in, and stays.</summary>
+    public override bool OnBack()
+    {
+        MirelMatchPopup.m_PopupClose?.Invoke();
+        return true;
     }
 
     protected override void Initialize()

@@ -20,6 +20,5 @@ public sealed class GameExitGamePanelController : PopWindow
         OnClickOnce("OneToFourStar/GreenImage", ExitGame);
         CloseButton = OnClick("BaseBoard/CloseButton", ClosePanel);
         StandsClearOfRoomButtons = true;
-        BackKeyCloses = true;
     }
 }

@@ -3,8 +3,6 @@ namespace Larkspire.UI;
 /// <summary>Says that a room task costs more than the player has, and offers a level to earn it.</summary>
 public sealed class GameNocashPanelController : UIWindow
 {
-    private Button? closeButton;
-
     /// <summary>Brings the panel back once the lives panel is done.</summary>
     public static void ReOpenRetry(int unused) => PopWindowBuilder.Instance.Pop(PopName.GameNocashPanel);
 
@@ -13,8 +11,6 @@ public sealed class GameNocashPanelController : UIWindow
         CloseWindowWithinUIMgr(true);
         Sounds.Play(CloseSound);
     }
-
-    public override bool AnswerBackKey() => PressForBackKey(closeButton);
 
     public void BtnPlaygame_Click()
     {
@@ -29,7 +25,7 @@ public sealed class GameNocashPanelController : UIWindow
 
     protected override void PrivateAwake()
     {
-        closeButton = OnClickOnce("Btnclose", BtnClose_Click);
+        OnClickOnce("Btnclose", BtnClose_Click);
         OnClickOnce("BtnPlaygame", BtnPlaygame_Click);
     }
 }

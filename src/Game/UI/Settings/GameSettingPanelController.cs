@@ -21,8 +21,6 @@ public sealed class GameSettingPanelController : UIWindow
         private set => redPointStatus.Value = value;
     }
 
-    private Button? closeButton;
-
     private static bool IsConnected => AccountManager.Instance.HasBindFacebook();
 
     public void BtnClose_Click()
@@ -30,8 +28,6 @@ public sealed class GameSettingPanelController : UIWindow
         Sounds.Play(CloseSound);
         CloseWindowWithinUIMgr(true);
     }
-
-    public override bool AnswerBackKey() => PressForBackKey(closeButton);
 
     public void BtnMusic_Click()
     {
@@ -108,7 +104,7 @@ public sealed class GameSettingPanelController : UIWindow
 
     protected override void PrivateAwake()
     {
-        closeButton = OnClick("Btnclose", BtnClose_Click);
+        OnClick("Btnclose", BtnClose_Click);
         OnClick(BtnMusic, BtnMusic_Click);
         OnClick(BtnSound, BtnSound_Click);
         OnClick(BtnFB, BtnFB_Click);

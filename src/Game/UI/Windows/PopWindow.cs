@@ -13,12 +13,6 @@ public abstract class PopWindow : UIWindow
     public bool isInit;
 
     /// <summary>
-    /// Whether the back key, while the panel is on top, answers it as its close button does: set by the panels that
-    /// ask a question, whose close is their "no".
-    /// </summary>
-    protected bool BackKeyCloses { get; set; }
-
-    /// <summary>
     /// Whether the panel, a board with its close in the corner and what stands beside it over the dimmer, moves down
     /// at each opening over the room until the close lies below the side buttons: set by the smaller prompts, whose
     /// close met the mail button on a phone.
@@ -35,20 +29,6 @@ public abstract class PopWindow : UIWindow
     }
 
     public virtual void CloseButtonClick() => CloseWindowWithinUIMgr(true);
-
-    /// <summary>
-    /// Presses the close button for the back key. A question takes the key even while its close is not usable, so
-    /// that nothing behind it acts on it; any other panel only while its close is shown.
-    /// </summary>
-    public override bool AnswerBackKey()
-    {
-        if (!BackKeyCloses)
-            return PressForBackKey(CloseButton);
-        if (CloseButton is not { } close)
-            return false;
-        close.Click();
-        return true;
-    }
 
     /// <inheritdoc cref="UIWindow.KeepCloseClearOfRoomButtons(Node, Node, IReadOnlyList{Node})"/>
     protected void KeepCloseClearOfRoomButtons(Node panel)

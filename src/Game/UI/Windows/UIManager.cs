@@ -58,9 +58,6 @@ public sealed class UIManager : Manager<UIManager>
     /// <summary>Whether any popup is live, even a hidden one.</summary>
     public bool hasPopupShowTop() => Windows.Any(window => window.m_WindowType == UIWindowType.PopupTip);
 
-    /// <summary>Whether a popup is shown.</summary>
-    public bool HasOpenPopup => Windows.Any(window => window.mIsOpen && window.m_WindowType == UIWindowType.PopupTip);
-
     /// <summary>The live window that is named after its class, without "Controller".</summary>
     public T? GetOpenedWindow<T>()
         where T : UIWindow => (T?)mMemoryWindows.GetValueOrDefault(typeof(T).Name.Replace(UiRoot.ClassSuffix, ""));
@@ -72,8 +69,8 @@ public sealed class UIManager : Manager<UIManager>
 
     public void HideLoading() => UiRoot.Instance.mUILoading.Active = false;
 
-    /// <summary>Answers the back key for the window on top, as its close does; a window without one declines it.</summary>
-    public bool Back() => Top is { IsAlive: true } top && top.AnswerBackKey();
+    /// <summary>Declines: the back key closes no window.</summary>
+    public bool Back() => false;
 
     private UIWindow? Create(string name, UIWindowType type)
     {

@@ -21,18 +21,12 @@ public abstract partial class UIWindow : Component
 
     public bool mIsOpen { get; private set; }
 
-    /// <summary>Closes the window. The back key does not come here: see <see cref="AnswerBackKey"/>.</summary>
+    /// <summary>Closes the window. The back key does not come here: see <see cref="BackEventManager"/>.</summary>
     public virtual bool OnBack()
     {
         PlayQuietly(CloseSound);
         return UIManager.Instance.CloseWindow(WindowName, true);
     }
-
-    /// <summary>
-    /// Answers the back key while the window is on top. The base declines it, and the key goes on to the level bar and
-    /// to the offer to leave.
-    /// </summary>
-    public virtual bool AnswerBackKey() => false;
 
     /// <summary>The usual way for a window to close itself.</summary>
     public void CloseWindowWithinUIMgr(bool destroy) => UIManager.Instance.CloseWindow(WindowName, destroy);
@@ -96,22 +90,6 @@ public abstract partial class UIWindow : Component
     {
         if (isPlayDefaultCloseAudio && mIsOpen)
             PlayQuietly(CloseSound);
-    }
-
-    /// <summary>
-    /// Presses a window's own close for the back key, as a tap on it would, while it is shown. It declines while the
-    /// spinner waits or a level's guide holds the screen, when a tap could not reach the close either.
-    /// </summary>
-    protected static bool PressForBackKey(Pressable? close)
-    {
-        if (
-            close is not { IsAlive: true, IsRunning: true }
-            || WaitingManager.Instance is { isShowing: true }
-            || GuideManager.Instance?.CanInteractive() == false
-        )
-            return false;
-        close.Click();
-        return true;
     }
 
     /// <summary>Runs once, with the texts localised and before the open sound, which it can still switch off.</summary>

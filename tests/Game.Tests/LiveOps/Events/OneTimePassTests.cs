@@ -90,8 +90,7 @@ public sealed class OneTimePassTests
 
         game.Back().WaitFor($"{prompt}/LifeItem");
         Assert.Equal("10", game.TextOf("OnePassItem/Amount"));
-        game.Tap($"{prompt}/{Close}").Back().WaitFor(prompt).Back().WaitUntilGone(prompt);
-        game.Back().Tap($"{prompt}/QuitButton/GreenImage").Tap($"GameRetryPanel/{Play}");
+        game.Tap($"{prompt}/{Close}").Back().Tap($"{prompt}/QuitButton/GreenImage").Tap($"GameRetryPanel/{Play}");
 
         game.WaitForPlay().WaitUntilGone("GameOnePassTopPanel").Back().WaitFor(prompt);
         Assert.Equal("5", game.TextOf("OnePassItem/Amount"));

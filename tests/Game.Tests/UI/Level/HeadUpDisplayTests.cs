@@ -123,29 +123,15 @@ public sealed class HeadUpDisplayTests
     }
 
     [Fact]
-    public void The_back_key_answers_the_quit_prompt_as_its_close_does_and_then_asks_again()
-    {
-        using var game = InLevel(["RRG", "GBB"]);
-        game.Back().WaitFor("GameQuitPanel").Wait(1).Back().WaitUntilGone("GameQuitPanel").Wait(1);
-        Assert.False(game.IsShowing("GameRetryPanel"));
-        Assert.True(LevelAttempt.IsUndecided);
-
-        game.Back().WaitFor("GameQuitPanel").Back().WaitUntilGone("GameQuitPanel").TapCell(1, 0).Settle();
-        Assert.Equal(49, game.MovesLeft);
-    }
-
-    [Fact]
-    public void The_settings_switch_music_and_sound_and_close_on_the_back_key()
+    public void The_settings_switch_music_and_sound_and_keep_the_back_key()
     {
         using var game = InLevel(["RR"]);
-        game.Tap("SettingButton").Tap("MusicButton").Tap("VoiceButton").Tap("VoiceButton");
+        game.Tap("SettingButton").Tap("MusicButton").Tap("VoiceButton").Tap("VoiceButton").Back();
         Assert.Equal((true, false), (Hooks.Music.MusicClose, Hooks.Music.SoundClose));
         Assert.Equal(("0", "1"), (Preferences.GetString("MusicState"), Preferences.GetString("SoundState")));
         Assert.EndsWith("music02", game.Get<Image>("MusicButton").Sprite?.Name);
-
-        game.Back().WaitUntilGone("GameSettingViewPanel");
         Assert.False(game.IsShowing("GameQuitPanel"));
 
-        game.Step().Back().WaitFor("GameQuitPanel");
+        game.Tap("GameSettingViewPanel/CloseButton").Step().Back().WaitFor("GameQuitPanel");
     }
 }

@@ -15,6 +15,7 @@ public sealed class LevelEntryTests
         );
         Assert.Equal($"{QuietLevel}", game.TextOf("GameStartPanel/LevelText"));
         Assert.Equal(["30", "9"], game.Get("TargetContainer").AllInChildren<Label>().Select(label => label.Value));
+        Assert.False(game.Back().IsShowing("GameExitGamePanel"));
         game.Tap(Booster(0)).Tap(Booster(1)).Tap(Booster(0));
 
         var starts = Hear(EventManagerType.LevelCreated);

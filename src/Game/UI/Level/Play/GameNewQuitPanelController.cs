@@ -46,7 +46,6 @@ public sealed class GameNewQuitPanelController : QuitPanel
     {
         OnClick("QuitButton/GreenImage", backHome);
         CloseButton = OnClick("BaseBoard/CloseButton", stayGame);
-        BackKeyCloses = true;
     }
 
     protected override void Show(object?[]? args) => showWinStreakRewards();

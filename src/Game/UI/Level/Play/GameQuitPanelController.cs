@@ -13,6 +13,5 @@ public sealed class GameQuitPanelController : QuitPanel
     {
         OnClick("QuitButton/GreenImage", QuitButtonClick);
         CloseButton = OnClickOnce("BaseBoard/CloseButton", CloseButtonClick);
-        BackKeyCloses = true;
     }
 }
