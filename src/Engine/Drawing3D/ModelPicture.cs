@@ -55,10 +55,15 @@ public sealed class ModelPicture(int width, int height, Model model, Lens lens, 
         var pipeline = SolidPipeline.Open(gpu, forFrames: isViewDrawn);
         try
         {
+            // Drawn apart, it has the pipeline to itself: what the pictures before it drew with and it does not goes,
+            // and its textures, meshes and shadow maps are made, before its buffers.
+            if (!isViewDrawn)
+                pipeline.Ready(shot);
             using var target = new RenderTarget(gpu, size, [RenderTarget.Colour]);
             using (var buffers = new ViewBuffers(gpu, size, ViewBuffers.FinestScale(size), isDrawnOnce: true))
                 pipeline.Render(shot, buffers, target, SolidPipeline.Whole, Fineness.Full);
-            // Taken once, its model is not drawn again; nor, without a view, the textures of the pictures before it.
+            // Taken once, its model is not drawn again; without a view, the next picture's readying counts what it draws
+            // with from here.
             pipeline.Forget(shot);
             if (!isViewDrawn)
                 pipeline.Sweep();

@@ -134,6 +134,62 @@ public sealed class ModelPictureTests
             Assert.Equal(0, SurfaceDifference.Largest(window, whole, info));
         });
 
+    [Fact]
+    public void A_picture_drawn_apart_holds_nothing_of_the_one_before_beside_its_buffers_and_draws_as_if_alone() =>
+        OffscreenGl.Use(gpu =>
+        {
+            // Two pictures of rooms, each with a pattern of its own, as the chapter list's are taken one after another.
+            ModelPicture Patterned(byte shade)
+            {
+                using var bitmap = new SKBitmap(256, 256);
+                bitmap.Erase(new SKColor(shade, 90, 160));
+                using var image = SKImage.FromBitmap(bitmap);
+                var pattern = new Pattern(image.Encode(SKEncodedImageFormat.Png, 100).ToArray());
+                return new(
+                    120,
+                    80,
+                    new Model(
+                        "box 1 round=.05 texture=tiles\nbox 4,.1,4 at=0,-.55,0",
+                        Bounds.Around(new(0, 0, 0), new(4, 1.1f, 4)),
+                        new Dictionary<string, Pattern> { ["tiles"] = pattern }
+                    ),
+                    new Lens(
+                        new(0.5f, 1.8f, -3.5f),
+                        Quaternion.CreateFromYawPitchRoll(0, 0.35f, 0),
+                        new(0.5f, 0.33f),
+                        default
+                    ),
+                    PictureLook.Plain
+                );
+            }
+            (long Most, List<SKSizeI> Made, byte[] Pixels) Take(ModelPicture picture)
+            {
+                gpu.CountMostOnCardFromNow();
+                gpu.MadeTextures = [];
+                var pixels = new Texture(picture.ImageFor(gpu)!).ToRgba();
+                var made = gpu.MadeTextures.ConvertAll(texture => texture.Size);
+                gpu.MadeTextures = null;
+                return (gpu.MostEngineCardBytes, made, pixels);
+            }
+
+            gpu.Release<SolidPipeline>();
+            var alone = Take(Patterned(200));
+            gpu.Release<SolidPipeline>();
+            Take(Patterned(40));
+            var after = Take(Patterned(200));
+
+            // The pipeline and its shadow maps were held from the start, and the first picture's pattern went before
+            // the second's buffers were made: at its most the card held what the second alone needs.
+            Assert.Equal(alone.Most, after.Most);
+            // Its own pattern was on the card before them, so that the image decoded for it was not held beside them.
+            Assert.True(
+                after.Made.IndexOf(new SKSizeI(256, 256)) < after.Made.IndexOf(new SKSizeI(240, 160)),
+                string.Join(" ", after.Made)
+            );
+            Assert.Equal(alone.Pixels, after.Pixels);
+            gpu.Release<SolidPipeline>();
+        });
+
     // A picture of a box, of a side of so many pixels.
     private static ModelPicture BoxPicture(int side) =>
         new(

@@ -23,6 +23,13 @@ internal sealed class GlCache<TKey, TValue>(Func<TKey, TValue> create) : IDispos
         return held.TryGetValue(key, out var value) ? value : held[key] = make(key);
     }
 
+    /// <summary>Counts the one of that key as used, if it is held, without making it.</summary>
+    public void Keep(TKey key)
+    {
+        if (held.ContainsKey(key))
+            used.Add(key);
+    }
+
     public void Sweep()
     {
         foreach (var key in held.Keys.Except(used).ToList())

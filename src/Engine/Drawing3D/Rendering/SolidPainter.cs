@@ -63,6 +63,27 @@ internal sealed class SolidPainter(Gpu gpu) : IDisposable
         textures.Sweep();
     }
 
+    /// <summary>
+    /// Lets go of the meshes and textures that the solids do not draw with, and puts on the graphics card those that
+    /// they do, so that none of the pictures decoded for it is held beside the buffers that then draw them.
+    /// </summary>
+    public void Load(IReadOnlyList<Solid> solids)
+    {
+        foreach (var solid in solids)
+        {
+            meshes.Keep((solid.Mesh, solid.Version));
+            foreach (var texture in TexturesOf(solid))
+                textures.Keep(texture);
+        }
+        Sweep();
+        foreach (var solid in solids)
+        {
+            _ = meshes[(solid.Mesh, solid.Version)];
+            foreach (var texture in TexturesOf(solid))
+                _ = textures[texture];
+        }
+    }
+
     /// <summary>Lets go of the meshes of solids that are not to be drawn again, such as those of a picture taken once.</summary>
     public void Forget(IEnumerable<Solid> solids)
     {
@@ -121,6 +142,9 @@ internal sealed class SolidPainter(Gpu gpu) : IDisposable
         else
             gl.Disable(GLEnum.Blend, 0);
     }
+
+    private static IEnumerable<Asset> TexturesOf(Solid solid) =>
+        solid.Film is (_, { } film) ? [film] : SectionsOf(solid).Select(section => section.Pattern).OfType<Asset>();
 
     private static IReadOnlyList<Model.Section> SectionsOf(Solid solid) =>
         solid.Model?.Sections ?? [new Model.Section(new Finish(), null, 0, solid.Mesh.Triangles.Length)];

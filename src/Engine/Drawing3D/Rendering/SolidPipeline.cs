@@ -41,6 +41,9 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
     // The solids of the last shot drawn, against which a draft tells what moves.
     private IReadOnlyList<Solid> previous = [];
 
+    // The shot whose shadow maps have been drawn ahead of its picture, by Ready.
+    private Shot? shadowed;
+
     public static Rect Whole => new(0, 0, 1, 1);
 
     /// <summary>How many of the shadow maps have the casters that moved last drawn over what they cover.</summary>
@@ -70,9 +73,10 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
     /// <summary>Draws an area of the shot into the same area of the target, and leaves the rest as it is.</summary>
     public void Render(Shot shot, ViewBuffers buffers, RenderTarget target, Rect area, Fineness fineness)
     {
-        var (sun, toClip) = (shot.Lights(LightKind.Sun).FirstOrDefault(NoSun), shot.Lens.ToClip());
-        sunShadow.Update(painter, shot.Solids, sun.Direction, sun.Position, sun.Reach);
-        fillShadow.Update(painter, shot.Solids, Overhead, sun.Position, sun.Reach);
+        var (sun, toClip) = (SunOf(shot), shot.Lens.ToClip());
+        if (shadowed != shot)
+            DrawShadows(shot, sun);
+        shadowed = null;
 
         var (wide, near) = (area.Inflate(ShadeMargin), area.Inflate(10f / buffers.Surfaces.Size.Width));
         if (fineness.IsDraft && area != Whole)
@@ -107,6 +111,20 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
     /// <summary>Frees the meshes and textures that no shot has shown since the last sweep.</summary>
     public void Sweep() => painter.Sweep();
 
+    /// <summary>
+    /// Before the buffers of a picture drawn apart are made, frees what the pictures before it drew with and it does not,
+    /// puts what it draws with on the graphics card, and draws its shadow maps, so that none of that, nor what the
+    /// driver needed to do it, is held beside the buffers; its <see cref="Render"/> then draws the rest.
+    /// </summary>
+    public void Ready(Shot shot)
+    {
+        painter.Load(shot.Solids);
+        DrawShadows(shot, SunOf(shot));
+        shadowed = shot;
+        // The driver's slots still hold the batches that drew the maps, with what they were sorted into.
+        DriverSlots.Empty(gpu);
+    }
+
     /// <summary>Frees the meshes of a shot that is not to be drawn again, such as a picture's.</summary>
     public void Forget(Shot shot)
     {
@@ -131,6 +149,14 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
             owned.Dispose();
         gl.DeleteVertexArray(noVertices);
     }
+
+    private void DrawShadows(Shot shot, Light sun)
+    {
+        sunShadow.Update(painter, shot.Solids, sun.Direction, sun.Position, sun.Reach);
+        fillShadow.Update(painter, shot.Solids, Overhead, sun.Position, sun.Reach);
+    }
+
+    private static Light SunOf(Shot shot) => shot.Lights(LightKind.Sun).FirstOrDefault(NoSun);
 
     private RenderTarget ApplyEffects(Shot shot, ViewBuffers buffers, Rect area)
     {
