@@ -35,22 +35,28 @@ public sealed class KeptPictureTests
             picture.Free();
         });
 
-    public static TheoryData<int[], int[], bool> Rims =>
+    public static TheoryData<int[], bool, SKBlendMode, int[], bool> Rims =>
         new()
         {
-            // What is drawn over a translucent ground, the box outside which the ground alone shows, and whether the
-            // ground is filled in.
-            { [10, 5, 20, 15], [10, 5, 20, 15], true },
-            { [0, 10, 50, 11], [0, 10, 50, 11], true },
+            // What is drawn, over a translucent ground or none; the mode the picture is shown with; the box outside
+            // which the picture is of one colour, and whether that rim is filled in.
+            { [10, 5, 20, 15], true, SKBlendMode.SrcOver, [10, 5, 20, 15], true },
+            { [0, 10, 50, 11], true, SKBlendMode.SrcOver, [0, 10, 50, 11], true },
             // A ground that is all there is, and one broken at a corner, which is drawn whole.
-            { [0, 0, 0, 0], [0, 0, 0, 0], true },
-            { [49, 39, 50, 40], [0, 0, 50, 40], false },
+            { [0, 0, 0, 0], true, SKBlendMode.SrcOver, [0, 0, 0, 0], true },
+            { [49, 39, 50, 40], true, SKBlendMode.SrcOver, [0, 0, 50, 40], false },
+            // One colour away from the picture's corner: nothing of it is filled beyond what it shows.
+            { [10, 5, 20, 15], false, SKBlendMode.SrcOver, [0, 0, 0, 0], true },
+            // A rim added to what lies below, as an additive renderer's picture is shown.
+            { [10, 5, 20, 15], true, SKBlendMode.Plus, [10, 5, 20, 15], true },
         };
 
     [Theory]
     [MemberData(nameof(Rims))]
     public void A_picture_of_one_colour_round_a_box_shows_the_same_pixels_with_the_rim_filled(
         int[] drawn,
+        bool ground,
+        SKBlendMode mode,
         int[] uneven,
         bool filled
     ) =>
@@ -59,7 +65,8 @@ public sealed class KeptPictureTests
             var picture = new KeptPicture();
             var canvas = picture.Open(gpu, new SKRectI(30, 20, 80, 60))!;
             using var paint = new SKPaint { BlendMode = SKBlendMode.Src };
-            canvas.DrawColor(new SKColor(40, 90, 210, 150), SKBlendMode.Src);
+            if (ground)
+                canvas.DrawColor(new SKColor(40, 90, 210, 150), SKBlendMode.Src);
             paint.Color = new SKColor(250, 20, 60, 90);
             canvas.DrawRect(new SKRect(drawn[0], drawn[1], drawn[2], drawn[3]), paint);
             picture.Close();
@@ -67,6 +74,7 @@ public sealed class KeptPictureTests
             Assert.Equal(filled, picture.Even is not null);
 
             var info = new SKImageInfo(120, 90, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var shownWith = new SKPaint { BlendMode = mode };
             byte[] Shown(Action<SKCanvas> draw)
             {
                 using var surface = SKSurface.Create(gpu.Skia, budgeted: true, info);
@@ -84,8 +92,8 @@ public sealed class KeptPictureTests
                 Assert.True(surface.ReadPixels(info, pixels.GetPixels(), info.RowBytes, 0, 0));
                 return pixels.Bytes;
             }
-            var whole = Shown(canvas => canvas.DrawImage(picture.Image, 30, 20, new SKSamplingOptions()));
-            Assert.Equal(whole, Shown(canvas => picture.Draw(canvas, null)));
+            var whole = Shown(canvas => canvas.DrawImage(picture.Image, 30, 20, new SKSamplingOptions(), shownWith));
+            Assert.Equal(whole, Shown(canvas => picture.Draw(canvas, shownWith)));
             picture.Free();
         });
 }

@@ -121,7 +121,10 @@ internal sealed class KeptPicture
         FreeSurface();
     }
 
-    /// <summary>Draws the picture where it was taken, pixel for pixel.</summary>
+    /// <summary>
+    /// Draws the picture where it was taken, pixel for pixel, with the blend mode of <paramref name="paint"/>, whose
+    /// colour is white: its rim of one colour is filled with the same mode.
+    /// </summary>
     public void Draw(SKCanvas canvas, SKPaint? paint)
     {
         if (Image is null)
@@ -133,7 +136,15 @@ internal sealed class KeptPicture
         {
             fill ??= new SKPaint();
             fill.ColorF = even;
+            fill.BlendMode = paint?.BlendMode ?? SKBlendMode.SrcOver;
             var (outer, inner) = (Shown, Uneven);
+            if (inner.IsEmpty)
+            {
+                // No box within: the rim is all that is shown, and bands round an empty box would reach past it.
+                canvas.DrawRect(outer, fill);
+                canvas.Restore();
+                return;
+            }
             foreach (
                 var band in (ReadOnlySpan<SKRectI>)
                     [
@@ -144,12 +155,13 @@ internal sealed class KeptPicture
                     ]
             )
             {
-                if (!band.IsEmpty)
+                if (band.Width > 0 && band.Height > 0)
                     canvas.DrawRect(band, fill);
             }
+            canvas.DrawImage(Image, inner, inner, new SKSamplingOptions(SKFilterMode.Nearest), paint);
         }
-        if (!Uneven.IsEmpty)
-            canvas.DrawImage(Image, Uneven, Uneven, new SKSamplingOptions(SKFilterMode.Nearest), paint);
+        else if (!Shown.IsEmpty)
+            canvas.DrawImage(Image, Shown, Shown, new SKSamplingOptions(SKFilterMode.Nearest), paint);
         canvas.Restore();
     }
 
