@@ -157,12 +157,15 @@ internal sealed class ScreenLook
         if (part.Earlier < 0)
             return false;
         ref readonly var before = ref Before!.At(part.Earlier);
-        if (!before.IsPlaced || before.Actual == matrix || !IsFlat(before.Actual) || !IsFlat(matrix))
+        if (!before.IsPlaced || before.Actual == matrix || !Affine.IsFlat(before.Actual) || !Affine.IsFlat(matrix))
             return false;
         var (from, to) = (before.Actual, matrix);
-        if (!TryInvert(from, out var back) || !IsTurn(Concat(to, back)))
+        if (!Affine.TryInvert(from, out var back))
             return false;
-        var box = SKRect.Union(Box(from, local), Box(to, local));
+        var move = Affine.Concat(to, back);
+        if (!Affine.IsTurn(move))
+            return false;
+        var box = SKRect.Union(Affine.Box(from, local), Affine.Box(to, local));
         var pixels = Rectangles.Inked(box, viewport);
         if (pixels.Width < LeastCut * RegionSide || pixels.Height < LeastCut * RegionSide)
             return false;
@@ -178,7 +181,6 @@ internal sealed class ScreenLook
             (pixels.Top - viewport.Top) / RegionSide,
             (pixels.Bottom - viewport.Top + RegionSide - 1) / RegionSide
         );
-        var move = Concat(to, back);
         var beats = 0UL;
         reachingRow.Clear();
         for (var row = top; row < bottom; row++)
@@ -190,7 +192,7 @@ internal sealed class ScreenLook
                 if (column < right)
                 {
                     var square = Square(viewport, row, column);
-                    next = BeatOf(Farthest(move, SKRect.Intersect(box, square)));
+                    next = BeatOf(Affine.Farthest(move, SKRect.Intersect(box, square)));
                     beats |= 1UL << next;
                 }
                 if (column > start && next != beat)
@@ -232,7 +234,7 @@ internal sealed class ScreenLook
             Look.Add(region.Top);
             Look.Add(region.Right);
             Look.Add(region.Bottom);
-            AddInk(SKRectI.Intersect(Rectangles.Inked(Box(drawn, local), viewport), region));
+            AddInk(SKRectI.Intersect(Rectangles.Inked(Affine.Box(drawn, local), viewport), region));
             End();
             regions.Add((region, drawn));
         }
@@ -257,20 +259,6 @@ internal sealed class ScreenLook
                 return all;
         }
         return [];
-    }
-
-    /// <summary>
-    /// Whether an affine move turns about some point, and by more than nothing: neither grows nor skews. What only
-    /// slides moves every pixel as far, and is placed whole.
-    /// </summary>
-    private static bool IsTurn(in SKMatrix turn)
-    {
-        const float Near = 1e-4f;
-        var (cos, sin) = (turn.ScaleX, turn.SkewY);
-        return MathF.Abs(sin) > 0
-            && MathF.Abs(turn.ScaleY - cos) < Near
-            && MathF.Abs(turn.SkewX + sin) < Near
-            && MathF.Abs(cos * cos + sin * sin - 1) < Near;
     }
 
     /// <summary>
@@ -559,102 +547,20 @@ internal sealed class ScreenLook
     /// </summary>
     private static float Moved(in SKMatrix from, in SKMatrix to, SKRect local, SKRectI viewport)
     {
-        if (!IsFlat(from) || !IsFlat(to))
+        if (!Affine.IsFlat(from) || !Affine.IsFlat(to))
             return float.PositiveInfinity;
-        var (then, now) = (Box(from, local), Box(to, local));
+        var (then, now) = (Affine.Box(from, local), Affine.Box(to, local));
         var pixels = SKRect.Union(then, now);
         if (!float.IsFinite(pixels.Left + pixels.Top + pixels.Right + pixels.Bottom))
             return float.PositiveInfinity;
         // What is shrunk to nothing shows nothing wherever it lies.
-        if (!TryInvert(from, out var back))
+        if (!Affine.TryInvert(from, out var back))
             return IsNothing(then) && IsNothing(now) ? 0 : float.PositiveInfinity;
         pixels.Intersect(viewport);
-        return Farthest(Concat(to, back), pixels);
-    }
-
-    /// <summary>The farthest that an affine move takes a pixel of some pixels; the farthest is at a corner.</summary>
-    private static float Farthest(in SKMatrix move, SKRect pixels)
-    {
-        if (pixels.IsEmpty)
-            return 0;
-        var most = 0f;
-        foreach (
-            var (x, y) in (ReadOnlySpan<(float, float)>)
-                [
-                    (pixels.Left, pixels.Top),
-                    (pixels.Right, pixels.Top),
-                    (pixels.Left, pixels.Bottom),
-                    (pixels.Right, pixels.Bottom),
-                ]
-        )
-        {
-            var (dx, dy) = (
-                move.ScaleX * x + move.SkewX * y + move.TransX - x,
-                move.SkewY * x + move.ScaleY * y + move.TransY - y
-            );
-            most = MathF.Max(most, MathF.Sqrt(dx * dx + dy * dy));
-        }
-        return most;
-    }
-
-    // Affine matrices are worked here rather than by Skia, as the look asks them of every part in every frame, and each
-    // call into Skia costs more than the sums.
-
-    /// <summary>The box around an area that an affine matrix takes to pixels.</summary>
-    private static SKRect Box(in SKMatrix m, SKRect area)
-    {
-        var (x0, y0) = (m.ScaleX * area.Left + m.TransX, m.SkewY * area.Left + m.TransY);
-        var (x1, y1) = (m.ScaleX * area.Right + m.TransX, m.SkewY * area.Right + m.TransY);
-        var (xt, yt) = (m.SkewX * area.Top, m.ScaleY * area.Top);
-        var (xb, yb) = (m.SkewX * area.Bottom, m.ScaleY * area.Bottom);
-        return new(
-            MathF.Min(x0, x1) + MathF.Min(xt, xb),
-            MathF.Min(y0, y1) + MathF.Min(yt, yb),
-            MathF.Max(x0, x1) + MathF.Max(xt, xb),
-            MathF.Max(y0, y1) + MathF.Max(yt, yb)
-        );
-    }
-
-    /// <summary>What <paramref name="after"/> does once <paramref name="first"/> has been done, of two affine matrices.</summary>
-    private static SKMatrix Concat(in SKMatrix after, in SKMatrix first) =>
-        new(
-            after.ScaleX * first.ScaleX + after.SkewX * first.SkewY,
-            after.ScaleX * first.SkewX + after.SkewX * first.ScaleY,
-            after.ScaleX * first.TransX + after.SkewX * first.TransY + after.TransX,
-            after.SkewY * first.ScaleX + after.ScaleY * first.SkewY,
-            after.SkewY * first.SkewX + after.ScaleY * first.ScaleY,
-            after.SkewY * first.TransX + after.ScaleY * first.TransY + after.TransY,
-            0,
-            0,
-            1
-        );
-
-    private static bool TryInvert(in SKMatrix m, out SKMatrix inverse)
-    {
-        var determinant = (double)m.ScaleX * m.ScaleY - (double)m.SkewX * m.SkewY;
-        if (determinant == 0 || !double.IsFinite(determinant))
-        {
-            inverse = default;
-            return false;
-        }
-        var d = 1 / determinant;
-        inverse = new(
-            (float)(m.ScaleY * d),
-            (float)(-m.SkewX * d),
-            (float)(((double)m.SkewX * m.TransY - (double)m.ScaleY * m.TransX) * d),
-            (float)(-m.SkewY * d),
-            (float)(m.ScaleX * d),
-            (float)(((double)m.SkewY * m.TransX - (double)m.ScaleX * m.TransY) * d),
-            0,
-            0,
-            1
-        );
-        return true;
+        return Affine.Farthest(Affine.Concat(to, back), pixels);
     }
 
     private static bool IsNothing(SKRect pixels) => pixels.Width == 0 || pixels.Height == 0;
-
-    private static bool IsFlat(in SKMatrix matrix) => matrix is { Persp0: 0, Persp1: 0, Persp2: 1 };
 
     private ref Part Top => ref At(open.Peek());
 
