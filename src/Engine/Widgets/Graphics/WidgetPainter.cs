@@ -257,14 +257,36 @@ internal sealed class WidgetPainter : IDisposable
         return pen;
     }
 
-    private void Draw(Node node, WidgetPen pen)
+    /// <summary>
+    /// The pen that a node's filters leave, and the alpha that the look of the frame has for it: the pen given where
+    /// nothing changes it, else one changed in place of <paramref name="changed"/>.
+    /// </summary>
+    private static ref readonly WidgetPen Filtered(Node node, in WidgetPen pen, ref WidgetPen changed)
     {
-        if (!pen.Painter.MayShow(node, clip))
+        ref readonly var current = ref pen;
+        foreach (var component in node.ComponentSpan)
+        {
+            if (component is WidgetFilter { Enabled: true } filter)
+            {
+                changed = filter.Apply(current);
+                current = ref changed;
+            }
+        }
+        if (current.Painter.Shown?.AlphaOf((current.Painter.Camera, node)) is { } alpha)
+        {
+            changed = current with { Alpha = alpha };
+            current = ref changed;
+        }
+        return ref current;
+    }
+
+    private void Draw(Node node, in WidgetPen given)
+    {
+        if (!given.Painter.MayShow(node, clip))
             return;
-        var saved = pen.Canvas.SaveCount;
-        pen = Filtered(node, pen);
-        if (pen.Painter.Shown?.AlphaOf((pen.Painter.Camera, node)) is { } alpha)
-            pen = pen with { Alpha = alpha };
+        var saved = given.Canvas.SaveCount;
+        var changed = default(WidgetPen);
+        scoped ref readonly var pen = ref Filtered(node, given, ref changed);
         if (pen.Alpha > 0)
         {
             if (node.Get<KeptLayer>() is { Enabled: true } kept)
@@ -275,20 +297,19 @@ internal sealed class WidgetPainter : IDisposable
         pen.Canvas.RestoreToCount(saved);
     }
 
-    private void Walk(Node node, WidgetPen pen, ReadOnlySpan<SKRectI> clips, ulong among)
+    private void Walk(Node node, in WidgetPen given, ReadOnlySpan<SKRectI> clips, ulong among)
     {
-        among = pen.Painter.MayShowIn(node, clips, among);
+        among = given.Painter.MayShowIn(node, clips, among);
         if (among == 0)
             return;
         // A branch that clips the canvas, opens a layer on it or is shown from its kept picture is drawn as usual.
         if (node.Get<Mask>() is { Enabled: true } || node.Get<KeptLayer>() is { Enabled: true } || OpensLayer(node))
         {
-            walked.Add(new(node, pen, null, null, among));
+            walked.Add(new(node, given, null, null, among));
             return;
         }
-        pen = Filtered(node, pen);
-        if (pen.Painter.Shown?.AlphaOf((pen.Painter.Camera, node)) is { } alpha)
-            pen = pen with { Alpha = alpha };
+        var changed = default(WidgetPen);
+        scoped ref readonly var pen = ref Filtered(node, given, ref changed);
         if (pen.Alpha <= 0)
             return;
         if (node.Get<Graphic>() is { Enabled: true } graphic)
@@ -298,7 +319,7 @@ internal sealed class WidgetPainter : IDisposable
             if (!pen.Painter.RegionsOf(node, out _).IsEmpty)
                 walked.Add(new(node, pen, graphic, shade, among, InRegions: true));
             else
-                walked.Add(new(node, pen with { Painter = pen.Painter.For(node) }, graphic, shade, among));
+                walked.Add(new(node, pen.With(pen.Painter.For(node)), graphic, shade, among));
         }
         for (var i = 0; i < node.Children.Count; i++)
         {
@@ -364,7 +385,7 @@ internal sealed class WidgetPainter : IDisposable
         if (picture.Open(gpu, pixels) is not { } canvas)
             return false;
         var saved = canvas.SaveCount;
-        DrawContent(node, pen with { Painter = pen.Painter.MovedTo(canvas, pixels.Location) });
+        DrawContent(node, pen.With(pen.Painter.MovedTo(canvas, pixels.Location)));
         canvas.RestoreToCount(saved);
         picture.Close();
         return picture.Image is not null;
@@ -378,7 +399,7 @@ internal sealed class WidgetPainter : IDisposable
     /// pixels are not known.
     /// </summary>
     /// <param name="filtered">Whether the pen has been through the node's own filters.</param>
-    private static bool Describe(Node node, WidgetPen pen, in Looking looking, ref SKRect ink, bool filtered)
+    private static bool Describe(Node node, in WidgetPen pen, in Looking looking, ref SKRect ink, bool filtered)
     {
         looking.Screen?.Begin((pen.Painter.Camera, node));
         try
@@ -391,8 +412,11 @@ internal sealed class WidgetPainter : IDisposable
         }
     }
 
-    private static bool DescribeOwn(Node node, WidgetPen pen, Looking looking, ref SKRect ink, bool filtered)
+    private static bool DescribeOwn(Node node, in WidgetPen given, Looking looking, ref SKRect ink, bool filtered)
     {
+        // The pen as given serves until a filter or a fade changes it, and is read where it lies.
+        var changed = default(WidgetPen);
+        scoped ref readonly var pen = ref given;
         var (look, screen, viewport) = (looking.Look, looking.Screen, pen.Painter.Viewport);
         look.Add(node);
         foreach (var component in filtered ? [] : node.ComponentSpan)
@@ -402,7 +426,8 @@ internal sealed class WidgetPainter : IDisposable
             if ((screen is null ? filter.Looked(pen, look) : filter.ScreenLooked(pen, look)) is not { } next)
                 return looking.Unknown(viewport);
             looking.Covers &= filter.KeepsCovers;
-            pen = next;
+            changed = next;
+            pen = ref changed;
         }
         // Each node of every canvas is looked at in every frame, so its components are read in one pass: the first of
         // each kind counts, as a lookup by kind would find it.
@@ -416,8 +441,11 @@ internal sealed class WidgetPainter : IDisposable
         }
         // A branch kept in one picture is drawn as it lies.
         looking.Holds &= kept is not { Enabled: true };
-        if (looking.Holds && screen is not null)
-            pen = pen with { Alpha = screen.Fade(pen.Alpha) };
+        if (looking.Holds && screen is not null && screen.Fade(pen.Alpha) is var faded && !SameAlpha(faded, pen.Alpha))
+        {
+            changed = pen with { Alpha = faded };
+            pen = ref changed;
+        }
         look.Add(pen.Alpha);
         if (pen.Alpha <= 0)
             return true;
@@ -494,6 +522,9 @@ internal sealed class WidgetPainter : IDisposable
         return true;
     }
 
+    private static bool SameAlpha(float a, float b) =>
+        BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
     /// <summary>How a branch is being looked at: for a kept picture, or for the screen, part by part.</summary>
     /// <param name="Covers">Whether a node's graphic is to tell the look of the screen what it paints over in full:
     /// nothing above it may cut it off.</param>
@@ -557,7 +588,7 @@ internal sealed class WidgetPainter : IDisposable
             }
             if (joined.IsEmpty)
                 continue;
-            var placed = pen with { Painter = pen.Painter.Placed(actual, drawn) };
+            var placed = pen.With(pen.Painter.Placed(actual, drawn));
             using var each = joined.CreateRectIterator();
             while (each.Next(out var piece))
             {
@@ -579,7 +610,7 @@ internal sealed class WidgetPainter : IDisposable
             var regions = pen.Painter.RegionsOf(node, out var actual);
             // Where the look of the frame has it, which may be where it was last drawn.
             if (regions.IsEmpty)
-                DrawGraphic(graphic, shade, pen with { Painter = pen.Painter.For(node) });
+                DrawGraphic(graphic, shade, pen.With(pen.Painter.For(node)));
             else
                 DrawInRegions(graphic, shade, pen, regions, actual);
         }
