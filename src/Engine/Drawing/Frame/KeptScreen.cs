@@ -19,6 +19,9 @@ public sealed class KeptScreen : IDisposable
     /// <summary>What each frame shown changed, the last first.</summary>
     private readonly List<SKRegion> shown = [];
 
+    /// <summary>What the frame being shown draws, kept from frame to frame rather than made and let go of each time.</summary>
+    private readonly SKRegion due = new();
+
     private SKSurface? picture;
     private bool isPictureCurrent;
     private (Gpu Gpu, SKSizeI Size)? place;
@@ -71,7 +74,7 @@ public sealed class KeptScreen : IDisposable
             if (age > 0 && age - 1 <= shown.Count)
             {
                 // The back buffer lacks the changes of the frames shown since it was, and those of this one.
-                using var due = new SKRegion(changed);
+                due.SetRegion(changed);
                 for (var i = 0; i < age - 1; i++)
                     due.Op(shown[i], SKRegionOperation.Union);
                 Draw(window, due, stage, area, gpu, fill);
@@ -80,7 +83,10 @@ public sealed class KeptScreen : IDisposable
             else
             {
                 var canvas = Picture(gpu, size);
-                using var due = isPictureCurrent ? new SKRegion(changed) : new SKRegion(whole);
+                if (isPictureCurrent)
+                    due.SetRegion(changed);
+                else
+                    due.SetRect(whole);
                 Draw(canvas, due, stage, area, gpu, fill);
                 isPictureCurrent = true;
                 Copy(window);
@@ -95,7 +101,11 @@ public sealed class KeptScreen : IDisposable
         }
     }
 
-    public void Dispose() => Forget();
+    public void Dispose()
+    {
+        Forget();
+        due.Dispose();
+    }
 
     /// <summary>
     /// Draws the stage into some pixels of a canvas, one rectangle of them at a time, from one walk of the scene for
@@ -158,11 +168,16 @@ public sealed class KeptScreen : IDisposable
 
     private void Remember(SKRegion changed)
     {
-        shown.Insert(0, new SKRegion(changed));
-        if (shown.Count <= Remembered)
+        // The oldest is told no more, and holds the newest in its place.
+        if (shown.Count < Remembered)
+        {
+            shown.Insert(0, new SKRegion(changed));
             return;
-        shown[^1].Dispose();
+        }
+        var region = shown[^1];
         shown.RemoveAt(shown.Count - 1);
+        region.SetRegion(changed);
+        shown.Insert(0, region);
     }
 
     private void Forget()

@@ -52,6 +52,12 @@ internal sealed class ScreenLook
     private readonly List<SKRectI> reaching = [];
     private readonly SKRegion joined = new();
 
+    // What the frame changes, and the pixels painted over in full and still shown as they are told, kept from frame to
+    // frame rather than made and let go of each time.
+    private readonly SKRegion changed = new();
+    private readonly SKRegion covered = new();
+    private readonly SKRegion shown = new();
+
     // The regions of the parts that turn, each with where it lies and the pixel matrix at which it is drawn, and the
     // regions that the open part is cut into once its own look is ended.
     private readonly List<(SKRectI Pixels, SKMatrix Drawn)> regions = [];
@@ -415,7 +421,7 @@ internal sealed class ScreenLook
                 then.Add((earlier.parts[i].After, earlier.parts[i].Ink));
         }
 
-        using var changed = new SKRegion();
+        changed.SetEmpty();
         Uncover(now, changed);
         earlier.Uncover(then, changed);
         var rects = new List<SKRectI>();
@@ -508,8 +514,7 @@ internal sealed class ScreenLook
     private void Uncover(List<(int After, SKRectI Ink)> changes, SKRegion region)
     {
         changes.Sort((a, b) => b.After.CompareTo(a.After));
-        using var covered = new SKRegion();
-        using var shown = new SKRegion();
+        covered.SetEmpty();
         var next = covers.Count - 1;
         foreach (var (after, ink) in changes)
         {
