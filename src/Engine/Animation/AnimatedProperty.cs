@@ -81,6 +81,7 @@ public static class AnimatedProperty
         ?? Blended(component, member, Vector.AsVector2)
         ?? Blended(component, member, Vector.AsVector3)
         ?? Blended(component, member, Color.FromVector)
+        ?? Referenced(component, member)
         ?? ((track, time) => member.Set(component, track.ValueAt(time)));
 
     private static Setter? Blended<T>(Component component, DataMember member, Func<Vector4, T> convert)
@@ -95,6 +96,33 @@ public static class AnimatedProperty
             ?.SetMethod;
         var set = setter?.CreateDelegate<Action<T>>(component) ?? (value => member.Set(component, value));
         return Blend(value => set(convert(value)));
+    }
+
+    /// <summary>
+    /// A member that holds an object, such as the sprite of an image that an animation flips through, is set through a
+    /// typed delegate too, rather than by reflection in every frame.
+    /// </summary>
+    private static Setter? Referenced(Component component, DataMember member)
+    {
+        if (
+            member.Type.IsValueType
+            || component.GetType().GetProperty(member.Name, BindingFlags.Instance | BindingFlags.Public)?.SetMethod
+                is not { } setter
+            || setter.GetParameters()[0].ParameterType != member.Type
+        )
+            return null;
+        return (Setter)
+            typeof(AnimatedProperty)
+                .GetMethod(nameof(ReferenceSetter), BindingFlags.Static | BindingFlags.NonPublic)!
+                .MakeGenericMethod(member.Type)
+                .Invoke(null, [component, setter])!;
+    }
+
+    private static Setter ReferenceSetter<T>(Component component, MethodInfo setter)
+        where T : class
+    {
+        var set = setter.CreateDelegate<Action<T?>>(component);
+        return (track, time) => set((T?)track.ValueAt(time));
     }
 
     /// <summary>The origin that all offset tracks of a node share, so that an interrupted clip leaves no drift.</summary>

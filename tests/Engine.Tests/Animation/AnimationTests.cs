@@ -19,6 +19,7 @@ public sealed class AnimationTests : IDisposable
             [
                 new("Icon:offset", new(0, Vector2.Zero), new(0.2f, new Vector2(0, 4))),
                 new("Icon:Dial.Level", new(0, 1f), new(0.2f, 3f)),
+                new("Icon:Dial.Face", new(0, "calm"), new(0.05f, "glad")),
             ],
             Events = [new(0, "first"), new(0.2f, "last")],
         };
@@ -26,9 +27,9 @@ public sealed class AnimationTests : IDisposable
         player.Finished += run.Log.Add;
 
         var end = player.PlayAndWait("hop");
-        Assert.Equal(1, dial.Level);
+        Assert.Equal((1, "calm"), (dial.Level, dial.Face));
         run.Step();
-        Assert.Equal((new Vector3(5, 2, 0), 2, false), (icon.LocalPosition, dial.Level, end.IsDone));
+        Assert.Equal((new Vector3(5, 2, 0), 2, "glad", false), (icon.LocalPosition, dial.Level, dial.Face, end.IsDone));
         run.Step(3);
         Assert.Equal(("first last hop", true), (run.TakeLog(), end.IsDone));
     }
@@ -76,5 +77,7 @@ public sealed class AnimationTests : IDisposable
     private sealed class Dial : Component
     {
         public float Level { get; set; }
+
+        public string? Face { get; set; }
     }
 }
