@@ -121,6 +121,9 @@ public readonly struct Painter
 
     private Painter Unplaced => placement is null ? this : new(this, default(Placement?));
 
+    /// <summary>Whether this draws what it is given where it was drawn before rather than where it lies.</summary>
+    internal bool IsPlaced => placement.HasValue;
+
     private Painter(in Painter painter, in Placement? place)
     {
         this = painter;

@@ -117,11 +117,12 @@ public sealed partial class Stage
             // Clipped as the camera draws, for whatever notes what it would draw.
             var saved = canvas.Save();
             canvas.ClipRect(viewport);
+            var moved = default(Painter);
             foreach (var entry in entries)
             {
                 var renderer = entry.Renderer;
                 screen.Begin((camera, renderer));
-                var placed = Placed(painter, renderer, screen);
+                scoped ref readonly var placed = ref Placed(painter, renderer, screen, ref moved);
                 if (!renderer.AddScreenLook(screen, placed))
                     screen.SetUnknown();
                 if (renderer is not Canvas)
@@ -146,16 +147,29 @@ public sealed partial class Stage
     /// The painter that draws a renderer where the look has it, which holds to where it was drawn while it moves too
     /// little to show. What a mask cuts, and a canvas, which holds each of its widgets so, are drawn where they lie.
     /// </summary>
-    private static Painter Placed(in Painter painter, Renderer renderer, ScreenLook screen)
+    /// <remarks>
+    /// The painter is large and asked for of every renderer in every frame, so the camera's own is given where the
+    /// renderer lies where it is drawn, and only one held elsewhere is made, in place of <paramref name="moved"/>.
+    /// </remarks>
+    private static ref readonly Painter Placed(
+        in Painter painter,
+        Renderer renderer,
+        ScreenLook screen,
+        ref Painter moved
+    )
     {
         if (
             renderer is Canvas
             || renderer.MaskInteraction != MaskInteraction.None
             || renderer.LocalBounds is not { } local
         )
-            return painter;
+            return ref painter;
         var actual = painter.PixelMatrixOf(renderer.Node.WorldMatrix);
-        return painter.Placed(actual, screen.Place(actual, local.ToSkia(), painter.Viewport));
+        var drawn = screen.Place(actual, local.ToSkia(), painter.Viewport);
+        if (actual == drawn && !painter.IsPlaced)
+            return ref painter;
+        moved = painter.Placed(actual, drawn);
+        return ref moved;
     }
 
     /// <summary>The pixels that a renderer may paint, or the whole view where that is not known.</summary>
