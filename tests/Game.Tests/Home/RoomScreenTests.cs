@@ -53,7 +53,7 @@ public sealed class RoomScreenTests
         using var game = TestGame.AtLevel(3, new() { Size = new ScreenSize(width, height) });
         var sides = Global.RoomScreen!.SideButtons.Select(TestGame.ScreenBoxOf).ToList();
         List<string> over = [];
-        foreach (var prompt in TestGame.Prompts.Append(PopName.GameExitGamePanel))
+        foreach (var prompt in TestGame.Prompts.Append(PopName.GameExitGamePanel).Append(PopName.GameBundlePackPanel))
         {
             PopWindowBuilder.Instance.Pop(prompt);
             // The letter of an update has no close: its one button is below.

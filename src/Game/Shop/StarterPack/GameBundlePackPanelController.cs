@@ -53,6 +53,7 @@ public sealed class GameBundlePackPanelController : PopWindow, NeedUpdateMono
         m_StartPackConfig = StarterPackUtils.Offer;
         CloseButton = OnClickOnce(rootName + "BaseBoard/CloseButton", CloseButtonClick);
         CloseButton.Node.Add<ButtonClickAudio>().Type = ButtonClickAudio.ButtonType.Normal;
+        StandsClearOfRoomButtons = true;
         OnClick(BuyButton, Purchase);
         SetItem(m_StartPackConfig.RewardContainsInfiniteEnergy);
         SetData();
