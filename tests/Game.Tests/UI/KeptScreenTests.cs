@@ -141,6 +141,43 @@ public sealed class KeptScreenTests
             }
         );
 
+    /// <summary>
+    /// A player's mouse lies over the window and moves while nothing is pressed, several motions to a frame: nothing
+    /// answers it with a look, so a still screen under it, over its buttons or between them, is shown no more than one
+    /// with no pointer, and a tap that follows still opens what it did.
+    /// </summary>
+    [Fact]
+    public void A_pointer_moving_over_a_still_screen_draws_nothing() =>
+        Shown(
+            TestGame.InRoom().Tap("BtnGotoMatch3").WaitFor("GameStartPanel").Wait(2),
+            (game, _, _, present) =>
+            {
+                present(0);
+                game.Step(2);
+                present(1);
+                game.Step();
+                Assert.False(present(1), "The start panel is not still without a pointer.");
+
+                var play = game.ScreenPointOf(game.Get($"GameStartPanel/{LevelScreens.Play}"));
+                var path = (Vector2[])[Vector2.Zero, play, new(Screen.Width, Screen.Height / 2), play];
+                var points = path.Zip(path.Skip(1), (from, to) => (from, to))
+                    .SelectMany(leg =>
+                        Enumerable.Range(1, Frames).Select(i => Vector2.Lerp(leg.from, leg.to, (float)i / Frames))
+                    )
+                    .ToArray();
+                for (var i = 0; i < points.Length; i += 3)
+                {
+                    foreach (var point in points[i..Math.Min(i + 3, points.Length)])
+                        game.Runtime.System<InputFeed>().Move(point);
+                    game.Step();
+                    Assert.False(present(1), $"The frame with the pointer at {points[i]} was drawn.");
+                }
+                game.Wait(1);
+                Assert.False(present(1), "The pointer resting over Play drew.");
+                game.Tap($"GameStartPanel/{LevelScreens.Play}").WaitForPlay();
+            }
+        );
+
     /// <summary>The home at rest, shown in a window through a kept screen; the test presents with a back buffer's age.</summary>
     private static void AtHome(Action<TestGame, Gpu, KeptScreen, Func<int, bool>> test) =>
         Shown(TestGame.InRoom().Wait(2), test);
