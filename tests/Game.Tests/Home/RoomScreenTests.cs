@@ -44,26 +44,86 @@ public sealed class RoomScreenTests
         }
     }
 
+    /// <summary>The popups that may open over the room, with the paths of their close and of the board it stands on.</summary>
+    private static readonly (PopName Popup, string Close, string Board)[] PopupsOverTheRoom =
+    [
+        .. TestGame
+            .Prompts.Append(PopName.GameExitGamePanel)
+            .Concat([PopName.GameBundlePackPanel, PopName.GameNoWifiTipPanel, PopName.GameBuyFailPanel])
+            .Concat([PopName.GameTobecontinuePanel, PopName.CommonDialogPanel, PopName.GameUpgradePanel])
+            .Concat([PopName.GameSaveFailedPanel, PopName.GamePublicCoinsPanel, PopName.GameWinStreekOpenPanel])
+            .Concat([PopName.GameWinStreekClosePanel, PopName.GameWinStreekLevePanel, PopName.GamePigBankOpenPanel])
+            .Append(PopName.GamePigBankPanel)
+            .Select(popup => (popup, "BaseBoard/CloseButton", "BaseBoard")),
+        (PopName.GameNocashPanel, "Btnclose", "BaseBoard"),
+        (PopName.GameContactUsPanel, "ContactUS/Title/close", "ContactUS"),
+    ];
+
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(750, 1334)]
-    [InlineData(1280, 720)]
-    public void The_prompts_over_the_room_keep_their_close_buttons_off_the_side_buttons(int width, int height)
+    [InlineData(540, 960, false)]
+    [InlineData(750, 1334, false)]
+    [InlineData(1000, 1334, false)]
+    [InlineData(1280, 720, false)]
+    [InlineData(540, 960, true)]
+    [InlineData(750, 1334, true)]
+    public void The_popups_over_the_room_keep_their_close_buttons_off_the_side_buttons_as_far_as_the_screen_allows(
+        int width,
+        int height,
+        bool withEvents
+    )
     {
         using var game = TestGame.AtLevel(3, new() { Size = new ScreenSize(width, height) });
-        var sides = Global.RoomScreen!.SideButtons.Select(TestGame.ScreenBoxOf).ToList();
-        List<string> over = [];
-        foreach (var prompt in TestGame.Prompts.Append(PopName.GameExitGamePanel).Append(PopName.GameBundlePackPanel))
+        if (withEvents)
         {
-            PopWindowBuilder.Instance.Pop(prompt);
+            // The events' buttons lengthen both columns: the pass's stands below the mail.
+            LiveEvents.Run(WinStreekMgr.Instance);
+            LiveEvents.Run(OneTimePassMgr.Instance);
+            LiveEvents.Run(PiggyBankActivityMgr.Instance);
+            GameEvents.Fire(EventManagerType.PiggyBankActivityEvent, false);
+            game.Step(2);
+        }
+        var sides = Global.RoomScreen!.SideButtons.Select(TestGame.ScreenBoxOf).ToList();
+        Assert.Equal(withEvents ? 4 : 1, sides.Count);
+        List<string> over = [];
+        foreach (var (popup, closePath, boardPath) in PopupsOverTheRoom)
+        {
+            PopWindowBuilder.Instance.Pop(popup);
             // The letter of an update has no close: its one button is below.
-            var close = game.WaitFor($"{prompt}").Wait(1).Find($"{prompt}/BaseBoard/CloseButton");
+            var close = game.WaitFor($"{popup}").Wait(1).Find($"{popup}/{closePath}");
             if (close is not null && sides.Any(TestGame.ScreenBoxOf(close).Overlaps))
-                over.Add($"{prompt}");
-            UIManager.Instance.CloseWindow($"{prompt}", true);
+            {
+                // A panel too tall to take its close below them all stands as low as the screen's margin lets it.
+                var window = game.Get($"{popup}");
+                var margin = 13 * TestGame.ScreenBoxOf(window).Height / window.Rect.Size.Y;
+                if (TestGame.ScreenBoxOf(game.Get($"{popup}/{boardPath}")).Min.Y > margin)
+                    over.Add($"{popup}");
+            }
+            UIManager.Instance.CloseWindow($"{popup}", true);
             game.Step(2);
         }
         Assert.Empty(over);
+    }
+
+    [Fact]
+    public void A_dialog_keeps_its_place_over_the_shop_which_hides_the_side_buttons_and_while_its_close_is_hidden()
+    {
+        using var game = TestGame.AtLevel(3, new() { Size = new ScreenSize(540, 960) });
+        float StandsLowerBy(bool withClose)
+        {
+            var notice = new CommonPanelData { title = "Alert", displayCloseBtn = withClose };
+            PopWindowBuilder.Instance.Pop(PopName.GameSaveFailedPanel, [notice]);
+            game.WaitFor(nameof(PopName.GameSaveFailedPanel)).Wait(1);
+            var lower = UIManager.Instance.GetOpenedWindow<GameSaveFailedPanelController>()!.StandsLowerBy;
+            UIManager.Instance.CloseWindow(nameof(PopName.GameSaveFailedPanel), true);
+            game.Step(2);
+            return lower;
+        }
+
+        Assert.True(StandsLowerBy(withClose: true) > 0, "over the room its close met the mail");
+        Assert.Equal(0, StandsLowerBy(withClose: false));
+        PopWindowBuilder.Instance.Pop(PopName.GameShopPanel);
+        game.WaitFor("GameShopPanel").Wait(1);
+        Assert.Equal(0, StandsLowerBy(withClose: true));
     }
 
     [Fact]

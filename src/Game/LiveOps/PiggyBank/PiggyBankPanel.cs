@@ -5,6 +5,8 @@ namespace Larkspire.LiveOps;
 /// <summary>A window that shows the current box.</summary>
 public abstract class PiggyBankPanel : PopWindow
 {
+    protected PiggyBankPanel() => StandsClearOfRoomButtons = true;
+
     protected static PiggyBankActivityMgr Bank => PiggyBankActivityMgr.Instance;
 
     protected static PiggyBankInfo Info => Bank.m_PiggyBankInfo;

@@ -51,6 +51,8 @@ public sealed class GameContactUsPanelController : PopWindow
     {
         Callback = Arg<Action>(args);
         ReloadUi();
+        // Its close stands on the ribbon, over the board's corner.
+        KeepCloseClearOfRoomButtons(CloseButton!.Node, Child("ContactUS"));
     }
 
     private static void AskForText()

@@ -14,6 +14,7 @@ public sealed class GameWinStreekClosePanelController : PopWindow
     protected override void Initialize()
     {
         CloseButton = OnClickOnce("BaseBoard/CloseButton", CloseButtonClick);
+        StandsClearOfRoomButtons = true;
         OnClickOnce("btn_likeus/GreenImage", CloseButtonClick);
         WinStreekMgr.Instance.MarkEndShown();
     }

@@ -42,6 +42,7 @@ public sealed class GameWinStreekLevePanelController : PopWindow
     protected override void Initialize()
     {
         CloseButton = OnClickOnce("BaseBoard/CloseButton", () => closePanel(closeBtn: true));
+        StandsClearOfRoomButtons = true;
         OnClickOnce("PlayButton/GreenImage", () => closePanel(closeBtn: false));
         for (var step = 1; step <= WinStreekMgr.TopLevel; step++)
             ShowBoosters(step);

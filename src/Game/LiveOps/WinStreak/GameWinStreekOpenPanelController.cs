@@ -17,6 +17,7 @@ public sealed class GameWinStreekOpenPanelController : PopWindow
     protected override void Initialize()
     {
         CloseButton = OnClickOnce("BaseBoard/CloseButton", CloseButtonClick);
+        StandsClearOfRoomButtons = true;
         OnClickOnce("btn/GreenImage", CloseButtonClick);
         WinStreekMgr.Instance.Active();
     }

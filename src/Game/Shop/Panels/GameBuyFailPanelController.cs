@@ -8,6 +8,7 @@ public sealed class GameBuyFailPanelController : PopWindow
     protected override void Initialize()
     {
         CloseButton = OnClick("BaseBoard/CloseButton", Close);
+        StandsClearOfRoomButtons = true;
         OnClick("btn_confirm/GreenImage", Close);
     }
 }

@@ -5,6 +5,8 @@ namespace Larkspire.Shop;
 /// <summary>Lists the bundles and coin packs. A player who leaves without buying may be offered coins for a video.</summary>
 public sealed class GameShopPanelController : PopWindow
 {
+    public override bool CoversRoom => true;
+
     public UserInfoBar mUserInfoBar => Child("UserInfoBar").GetOrAdd<UserInfoBar>();
 
     private Node content => Child("ScrollRect/Viewport/Container/Content");

@@ -5,6 +5,8 @@ public abstract class DialogPanel : PopWindow
 {
     private CommonPanelData? data;
 
+    protected DialogPanel() => StandsClearOfRoomButtons = true;
+
     /// <summary>Whether the dialog has been given a cancel button.</summary>
     protected bool withCancleButton { get; set; }
 

@@ -25,6 +25,7 @@ public sealed class GameNoWifiTipPanelController : PopWindow
     {
         OnClick("btn_connect/GreenImage", Retry);
         CloseButton = OnClick("BaseBoard/CloseButton", Close);
+        StandsClearOfRoomButtons = true;
     }
 
     protected override void Show(object?[]? args)

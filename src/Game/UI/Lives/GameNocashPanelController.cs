@@ -23,6 +23,10 @@ public sealed class GameNocashPanelController : UIWindow
             Hooks.UI.ShowAddStrengthUI(ReOpenRetry);
     }
 
+    // Its close stands beside the board rather than on it.
+    protected override void OnOpenWindow(object?[]? args) =>
+        KeepCloseClearOfRoomButtons(Child("Btnclose"), Child("BaseBoard"));
+
     protected override void PrivateAwake()
     {
         OnClickOnce("Btnclose", BtnClose_Click);

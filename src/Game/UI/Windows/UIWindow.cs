@@ -21,6 +21,9 @@ public abstract partial class UIWindow : Component
 
     public bool mIsOpen { get; private set; }
 
+    /// <summary>Whether the window hides the whole room, side buttons and all, while it is open.</summary>
+    public virtual bool CoversRoom => false;
+
     /// <summary>Closes the window. The back key does not come here: see <see cref="BackEventManager"/>.</summary>
     public virtual bool OnBack()
     {

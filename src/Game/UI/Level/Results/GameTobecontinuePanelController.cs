@@ -25,5 +25,6 @@ public sealed class GameTobecontinuePanelController : PopWindow
     {
         OnClickOnce("btn_connect/GreenImage", SearchForTreasure);
         CloseButton = OnClickOnce("BaseBoard/CloseButton", Close);
+        StandsClearOfRoomButtons = true;
     }
 }
