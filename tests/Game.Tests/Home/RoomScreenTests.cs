@@ -53,7 +53,7 @@ public sealed class RoomScreenTests
             .Concat([PopName.GameTobecontinuePanel, PopName.CommonDialogPanel, PopName.GameUpgradePanel])
             .Concat([PopName.GameSaveFailedPanel, PopName.GamePublicCoinsPanel, PopName.GameWinStreekOpenPanel])
             .Concat([PopName.GameWinStreekClosePanel, PopName.GameWinStreekLevePanel, PopName.GamePigBankOpenPanel])
-            .Append(PopName.GamePigBankPanel)
+            .Concat([PopName.GamePigBankPanel, PopName.GameLifeSimplePanel, PopName.GameLifePanel])
             .Select(popup => (popup, "BaseBoard/CloseButton", "BaseBoard")),
         (PopName.GameNocashPanel, "Btnclose", "BaseBoard"),
         (PopName.GameContactUsPanel, "ContactUS/Title/close", "ContactUS"),
@@ -82,6 +82,8 @@ public sealed class RoomScreenTests
             GameEvents.Fire(EventManagerType.PiggyBankActivityEvent, false);
             game.Step(2);
         }
+        // Short of a life, as the lives' panels close once they are full.
+        Saves.Own((MirelMatchCommonConst.Item_Type_Energy, 3));
         var sides = Global.RoomScreen!.SideButtons.Select(TestGame.ScreenBoxOf).ToList();
         Assert.Equal(withEvents ? 4 : 1, sides.Count);
         List<string> over = [];
@@ -90,6 +92,14 @@ public sealed class RoomScreenTests
             PopWindowBuilder.Instance.Pop(popup);
             // The letter of an update has no close: its one button is below.
             var close = game.WaitFor($"{popup}").Wait(1).Find($"{popup}/{closePath}");
+            if (close is null && popup is not PopName.GameEmailUpdatePanel)
+                over.Add($"{popup} without its close");
+            // The wallet's bar stays at the screen's top, beside the room's.
+            if (
+                game.Find($"{popup}/Wallet") is { } wallet
+                && TestGame.ScreenBoxOf(wallet).Min.Y < Screen.Height * 0.85f
+            )
+                over.Add($"{popup}'s wallet");
             if (close is not null && sides.Any(TestGame.ScreenBoxOf(close).Overlaps))
             {
                 // A panel too tall to take its close below them all stands as low as the screen's margin lets it.

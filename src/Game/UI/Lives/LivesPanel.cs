@@ -48,6 +48,7 @@ public abstract class LivesPanel : PopWindow
             ?? throw new InvalidDataException($"The shop has no row {RefillRow}.");
         SetNumber($"{RefillButton}/CoinText", price);
         CloseButton = OnClick("BaseBoard/CloseButton", ButtonCloseClick);
+        StandsClearOfRoomButtons = true;
         OnClick(RefillButton, Refill);
 
         // The manager listens from its first use, and must hear each tick before the panel does.

@@ -103,10 +103,15 @@ public abstract partial class UIWindow
 
     /// <summary>
     /// <see cref="KeepCloseClearOfRoomButtons(Node, Node, IReadOnlyList{Node})"/> for a window whose board and
-    /// what stands on it are its own children beside its dimmer: all of them move but the dimmer.
+    /// what stands on it are its own children beside its dimmer: all of them move but the dimmer and the wallet's
+    /// bar, which keep to the screen's edges.
     /// </summary>
     protected void KeepCloseClearOfRoomButtons(Node close, Node board) =>
-        KeepCloseClearOfRoomButtons(close, board, [.. Node.Children.Where(part => part.Name != "Dimmer")]);
+        KeepCloseClearOfRoomButtons(
+            close,
+            board,
+            [.. Node.Children.Where(part => part.Name is not ("Dimmer" or "Wallet"))]
+        );
 
     /// <inheritdoc cref="GameEventListener.Listen"/>
     protected void Listen(EventManagerType key, Action<object?> handler) => Node.Listen(key, handler);
