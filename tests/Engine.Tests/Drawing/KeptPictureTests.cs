@@ -73,27 +73,77 @@ public sealed class KeptPictureTests
             Assert.Equal(new SKRectI(uneven[0], uneven[1], uneven[2], uneven[3]), picture.Uneven);
             Assert.Equal(filled, picture.Even is not null);
 
-            var info = new SKImageInfo(120, 90, SKColorType.Rgba8888, SKAlphaType.Premul);
             using var shownWith = new SKPaint { BlendMode = mode };
-            byte[] Shown(Action<SKCanvas> draw)
-            {
-                using var surface = SKSurface.Create(gpu.Skia, budgeted: true, info);
-                // A ground of every shade under the picture, so that any colour blended a level off shows.
-                using var ground = SKShader.CreateLinearGradient(
-                    new SKPoint(0, 0),
-                    new SKPoint(120, 90),
-                    [SKColors.Black, new SKColor(255, 128, 0), SKColors.White],
-                    SKShaderTileMode.Clamp
-                );
-                using var under = new SKPaint { Shader = ground };
-                surface.Canvas.DrawPaint(under);
-                draw(surface.Canvas);
-                using var pixels = new SKBitmap(info);
-                Assert.True(surface.ReadPixels(info, pixels.GetPixels(), info.RowBytes, 0, 0));
-                return pixels.Bytes;
-            }
-            var whole = Shown(canvas => canvas.DrawImage(picture.Image, 30, 20, new SKSamplingOptions(), shownWith));
-            Assert.Equal(whole, Shown(canvas => picture.Draw(canvas, shownWith)));
+            var whole = Shown(gpu, 120, 90, null, c => c.DrawImage(picture.Image, 30, 20, new(), shownWith));
+            Assert.Equal(whole, Shown(gpu, 120, 90, null, c => picture.Draw(c, shownWith)));
             picture.Free();
         });
+
+    public static TheoryData<SKBlendMode, int[]?> Runs =>
+        new()
+        {
+            // The mode the picture is shown with, and the rectangle of the canvas it is clipped to, if any: across the
+            // squares' edges, within a square, and over a run of one colour alone.
+            { SKBlendMode.SrcOver, null },
+            { SKBlendMode.Plus, null },
+            { SKBlendMode.SrcOver, [45, 37, 139, 101] },
+            { SKBlendMode.SrcOver, [60, 60, 70, 70] },
+            { SKBlendMode.Plus, [50, 90, 150, 110] },
+        };
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void A_picture_with_runs_of_one_colour_within_its_box_shows_the_same_pixels(SKBlendMode mode, int[]? clip) =>
+        OffscreenGl.Use(gpu =>
+        {
+            var picture = new KeptPicture();
+            var canvas = picture.Open(gpu, new SKRectI(10, 20, 170, 140))!;
+            using var paint = new SKPaint { BlendMode = SKBlendMode.Src };
+            // A translucent ground round a box that holds a run of another colour, a clear hole, a run of the
+            // ground's colour, and squares of several shades.
+            canvas.DrawColor(new SKColor(40, 90, 210, 150), SKBlendMode.Src);
+            paint.Color = new SKColor(250, 20, 60, 90);
+            canvas.DrawRect(new SKRect(20, 10, 140, 50), paint);
+            paint.Color = SKColors.Transparent;
+            canvas.DrawRect(new SKRect(20, 80, 100, 110), paint);
+            using var shades = SKShader.CreateLinearGradient(
+                new SKPoint(100, 0),
+                new SKPoint(140, 0),
+                [new SKColor(0, 200, 90, 40), new SKColor(255, 255, 0, 255)],
+                SKShaderTileMode.Clamp
+            );
+            using var shaded = new SKPaint { Shader = shades, BlendMode = SKBlendMode.Src };
+            canvas.DrawRect(new SKRect(100, 50, 140, 110), shaded);
+            picture.Close();
+            Assert.Equal(new SKRectI(20, 10, 140, 110), picture.Uneven);
+
+            using var shownWith = new SKPaint { BlendMode = mode };
+            var whole = Shown(gpu, 180, 150, clip, c => c.DrawImage(picture.Image, 10, 20, new(), shownWith));
+            Assert.Equal(whole, Shown(gpu, 180, 150, clip, c => picture.Draw(c, shownWith)));
+            picture.Free();
+        });
+
+    /// <summary>
+    /// The pixels of what <paramref name="draw"/> draws, within the clip if any, over a ground of every shade, so that
+    /// any colour blended a level off shows.
+    /// </summary>
+    private static byte[] Shown(Gpu gpu, int width, int height, int[]? clip, Action<SKCanvas> draw)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(gpu.Skia, budgeted: true, info);
+        using var ground = SKShader.CreateLinearGradient(
+            new SKPoint(0, 0),
+            new SKPoint(width, height),
+            [SKColors.Black, new SKColor(255, 128, 0), SKColors.White],
+            SKShaderTileMode.Clamp
+        );
+        using var under = new SKPaint { Shader = ground };
+        surface.Canvas.DrawPaint(under);
+        if (clip is not null)
+            surface.Canvas.ClipRect(new SKRect(clip[0], clip[1], clip[2], clip[3]));
+        draw(surface.Canvas);
+        using var pixels = new SKBitmap(info);
+        Assert.True(surface.ReadPixels(info, pixels.GetPixels(), info.RowBytes, 0, 0));
+        return pixels.Bytes;
+    }
 }

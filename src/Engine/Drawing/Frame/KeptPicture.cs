@@ -48,6 +48,21 @@ internal sealed class KeptPicture
 
     private SKPaint? fill;
 
+    // The box within the rim, or the whole shown part where there is none, cut into squares of Cell pixels from its
+    // top left corner: each the one colour that it is throughout, premultiplied, or Mixed.
+    private const int Cell = 16;
+    private const uint Mixed = 0x00ffffff;
+    private uint[] cells = [];
+    private SKRectI grid;
+    private int columns;
+
+    // The rectangles of one kind of the part drawn in a frame, joined across the squares' rows.
+    private readonly List<(uint Colour, SKRectI Rect)> runs = [];
+    private readonly List<(uint Colour, SKRectI Rect)> rowRuns = [];
+
+    // About as many pixels as the driver reads from a picture in the time that a draw costs the main thread.
+    private const int PixelsToADraw = 1024;
+
     /// <summary>Adds to <see cref="Next"/> the card and the pixels of the canvas that the picture is taken for.</summary>
     public void AddPlace(Gpu gpu, SKRectI viewport, SKRectI pixels)
     {
@@ -105,17 +120,19 @@ internal sealed class KeptPicture
         if (!surface.ReadPixels(info, pixels.GetPixels(), info.RowBytes, 0, 0))
         {
             // What cannot be read back is shown from the surface itself, all of it.
-            (Image, Shown, Uneven, Even) = (surface.Snapshot(), info.Rect, info.Rect, null);
+            (Image, Shown, Uneven, Even, grid, cells) = (surface.Snapshot(), info.Rect, info.Rect, null, info.Rect, []);
             return;
         }
         Shown = Inked(pixels.GetPixelSpan(), info.Width, info.Height);
         (Uneven, Even) = Rim(pixels.GetPixelSpan(), info.Width, Shown);
+        grid = Even is null ? Shown : Uneven;
+        (cells, columns) = Cells(pixels.GetPixelSpan(), info.Width, grid);
         pixels.SetImmutable();
         using var read = SKImage.FromBitmap(pixels);
         Image = read.ToTextureImage(card!.Skia);
         if (Image is null)
         {
-            (Image, Shown, Uneven, Even) = (surface.Snapshot(), info.Rect, info.Rect, null);
+            (Image, Shown, Uneven, Even, grid, cells) = (surface.Snapshot(), info.Rect, info.Rect, null, info.Rect, []);
             return;
         }
         FreeSurface();
@@ -158,11 +175,113 @@ internal sealed class KeptPicture
                 if (band.Width > 0 && band.Height > 0)
                     canvas.DrawRect(band, fill);
             }
-            canvas.DrawImage(Image, inner, inner, new SKSamplingOptions(SKFilterMode.Nearest), paint);
         }
-        else if (!Shown.IsEmpty)
-            canvas.DrawImage(Image, Shown, Shown, new SKSamplingOptions(SKFilterMode.Nearest), paint);
+        DrawBox(canvas, paint);
         canvas.Restore();
+    }
+
+    /// <summary>
+    /// Draws the box within the rim where the canvas is clipped to: each square of one colour is filled with it, a
+    /// clear one left out where it would add nothing, and the rest read from the picture, in as few rectangles as the
+    /// squares' rows make.
+    /// </summary>
+    private void DrawBox(SKCanvas canvas, SKPaint? paint)
+    {
+        if (grid.Width <= 0 || grid.Height <= 0)
+            return;
+        if (cells.Length == 0)
+        {
+            canvas.DrawImage(Image, grid, grid, new SKSamplingOptions(SKFilterMode.Nearest), paint);
+            return;
+        }
+        var clip = canvas.DeviceClipBounds;
+        clip.Offset(-Origin.X, -Origin.Y);
+        clip.Intersect(grid);
+        if (clip.Width <= 0 || clip.Height <= 0)
+            return;
+        var mode = paint?.BlendMode ?? SKBlendMode.SrcOver;
+        var clearAddsNothing = mode is SKBlendMode.SrcOver or SKBlendMode.Plus;
+        runs.Clear();
+        var (first, last) = ((clip.Left - grid.Left) / Cell, (clip.Right - 1 - grid.Left) / Cell);
+        var rowsEnd = (clip.Bottom - 1 - grid.Top) / Cell;
+        for (var row = (clip.Top - grid.Top) / Cell; row <= rowsEnd; row++)
+        {
+            var top = Math.Max(clip.Top, grid.Top + row * Cell);
+            var bottom = Math.Min(clip.Bottom, grid.Top + (row + 1) * Cell);
+            FindRowRuns(row, first, last, clip, top, bottom);
+            foreach (var (colour, rect) in rowRuns)
+            {
+                // The same run in the row above grows down over this one.
+                var joined = false;
+                for (var i = 0; i < runs.Count && !joined; i++)
+                {
+                    var (was, above) = runs[i];
+                    joined =
+                        was == colour && above.Bottom == top && above.Left == rect.Left && above.Right == rect.Right;
+                    if (joined)
+                        runs[i] = (was, above with { Bottom = bottom });
+                }
+                if (!joined)
+                    runs.Add((colour, rect));
+            }
+        }
+
+        // A draw of its own costs more than reading a few pixels: the part is read whole unless what is not read
+        // makes up for the draws that it takes.
+        var (draws, spared) = (0, 0);
+        foreach (var (colour, rect) in runs)
+        {
+            if (colour == Mixed)
+                draws++;
+            else
+            {
+                draws += colour == 0 && clearAddsNothing ? 0 : 1;
+                spared += rect.Width * rect.Height;
+            }
+        }
+        if (draws > 1 && spared < (draws - 1) * PixelsToADraw)
+        {
+            canvas.DrawImage(Image, clip, clip, new SKSamplingOptions(SKFilterMode.Nearest), paint);
+            return;
+        }
+        fill ??= new SKPaint();
+        fill.BlendMode = mode;
+        foreach (var (colour, rect) in runs)
+        {
+            if (colour == Mixed || (colour == 0 && !clearAddsNothing))
+                canvas.DrawImage(Image, rect, rect, new SKSamplingOptions(SKFilterMode.Nearest), paint);
+            else if (colour != 0)
+            {
+                fill.ColorF = Unmultiplied(colour);
+                canvas.DrawRect(rect, fill);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Fills <see cref="rowRuns"/> with the runs of one kind along a row of squares, within the clip: a run of one colour
+    /// too small to be worth a draw of its own is read with the mixed squares beside it.
+    /// </summary>
+    private void FindRowRuns(int row, int first, int last, SKRectI clip, int top, int bottom)
+    {
+        rowRuns.Clear();
+        var column = first;
+        while (column <= last)
+        {
+            var colour = cells[row * columns + column];
+            var end = column + 1;
+            while (end <= last && cells[row * columns + end] == colour)
+                end++;
+            var left = Math.Max(clip.Left, grid.Left + column * Cell);
+            var right = Math.Min(clip.Right, grid.Left + end * Cell);
+            column = end;
+            if ((right - left) * (bottom - top) < PixelsToADraw)
+                colour = Mixed;
+            if (colour == Mixed && rowRuns.Count > 0 && rowRuns[^1].Colour == Mixed)
+                rowRuns[^1] = (Mixed, rowRuns[^1].Rect with { Right = right });
+            else
+                rowRuns.Add((colour, new SKRectI(left, top, right, bottom)));
+        }
     }
 
     /// <summary>Lets go of the picture and of the card's memory for it.</summary>
@@ -230,15 +349,50 @@ internal sealed class KeptPicture
             (top, bottom) = (Math.Min(top, y), y + 1);
         }
         var uneven = left < right ? new SKRectI(left, top, right, bottom) : SKRectI.Empty;
-        // Bytes red, green, blue, alpha in turn, the colour already multiplied by its alpha.
-        var alpha = (corner >> 24) / 255f;
-        var even = new SKColorF(
-            (corner & 0xff) / 255f / alpha,
-            ((corner >> 8) & 0xff) / 255f / alpha,
-            ((corner >> 16) & 0xff) / 255f / alpha,
+        return (uneven, Unmultiplied(corner));
+    }
+
+    /// <summary>
+    /// The colour of a pixel read back, bytes red, green, blue and alpha in turn, already multiplied by its alpha, as
+    /// a fill's colour that reaches the card as the same bytes.
+    /// </summary>
+    private static SKColorF Unmultiplied(uint pixel)
+    {
+        var alpha = (pixel >> 24) / 255f;
+        return new SKColorF(
+            (pixel & 0xff) / 255f / alpha,
+            ((pixel >> 8) & 0xff) / 255f / alpha,
+            ((pixel >> 16) & 0xff) / 255f / alpha,
             alpha
         );
-        return (uneven, even);
+    }
+
+    /// <summary>
+    /// The squares of <paramref name="box"/>, row by row from its top left corner, each with the one colour of all its
+    /// pixels, or <see cref="Mixed"/>: and how many there are to a row.
+    /// </summary>
+    private static (uint[] Cells, int Columns) Cells(ReadOnlySpan<byte> pixels, int width, SKRectI box)
+    {
+        if (box.Width <= 0 || box.Height <= 0)
+            return ([], 0);
+        var words = MemoryMarshal.Cast<byte, uint>(pixels);
+        var (columns, rows) = ((box.Width + Cell - 1) / Cell, (box.Height + Cell - 1) / Cell);
+        var cells = new uint[columns * rows];
+        for (var row = 0; row < rows; row++)
+        {
+            var (top, bottom) = (box.Top + row * Cell, Math.Min(box.Bottom, box.Top + (row + 1) * Cell));
+            for (var column = 0; column < columns; column++)
+            {
+                var (left, right) = (box.Left + column * Cell, Math.Min(box.Right, box.Left + (column + 1) * Cell));
+                var colour = words[top * width + left];
+                // A clear pixel holds no colour to fill with but clear itself.
+                var even = (colour >> 24) != 0 || colour == 0;
+                for (var y = top; y < bottom && even; y++)
+                    even = words.Slice(y * width + left, right - left).IndexOfAnyExcept(colour) < 0;
+                cells[row * columns + column] = even ? colour : Mixed;
+            }
+        }
+        return (cells, columns);
     }
 
     private void DropImage()
