@@ -10,6 +10,7 @@ public sealed class RoomScreenTests
     private const int Floor = 100402;
     private const int Table = 100407;
     private const int PlayStep = 9994;
+    private const int BoosterRow = 1002;
 
     [Theory]
     [InlineData("BtnGotoMatch3", "GameStartPanel", "CloseButton", "BaseBoard", 540, 960)]
@@ -57,6 +58,8 @@ public sealed class RoomScreenTests
             .Select(popup => (popup, "BaseBoard/CloseButton", "BaseBoard")),
         (PopName.GameNocashPanel, "Btnclose", "BaseBoard"),
         (PopName.GameContactUsPanel, "ContactUS/Title/close", "ContactUS"),
+        // Offered by the start panel for a booster that the player has run out of.
+        (PopName.GameBuyItemPanel, "BaseBoard/ColseButton", "BaseBoard"),
     ];
 
     [Theory]
@@ -89,7 +92,7 @@ public sealed class RoomScreenTests
         List<string> over = [];
         foreach (var (popup, closePath, boardPath) in PopupsOverTheRoom)
         {
-            PopWindowBuilder.Instance.Pop(popup);
+            PopWindowBuilder.Instance.Pop(popup, popup is PopName.GameBuyItemPanel ? [BoosterRow] : null);
             // The letter of an update has no close: its one button is below.
             var close = game.WaitFor($"{popup}").Wait(1).Find($"{popup}/{closePath}");
             if (close is null && popup is not PopName.GameEmailUpdatePanel)

@@ -35,6 +35,7 @@ public sealed class GameBuyItemPanelController : PopWindow
     protected override void Initialize()
     {
         CloseButton = OnClick("BaseBoard/ColseButton", close);
+        StandsClearOfRoomButtons = true;
         OnClick("BuyButton/GreenImage", buy);
     }
 

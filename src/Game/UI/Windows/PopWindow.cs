@@ -15,8 +15,8 @@ public abstract class PopWindow : UIWindow
     /// <summary>
     /// Whether the panel, a board with its close in the corner and what stands beside it over the dimmer, moves down
     /// at each opening over the room until the close lies below the side buttons: set by the dialogs, the prompts,
-    /// the starter pack and the events' windows, whose close on a phone met or lay over the mail button or the one
-    /// below it.
+    /// the starter pack, the booster's offer and the events' windows, whose close on a phone met or lay over the mail
+    /// button or the one below it.
     /// </summary>
     protected bool StandsClearOfRoomButtons { get; set; }
 
