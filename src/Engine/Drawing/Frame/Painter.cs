@@ -162,6 +162,20 @@ public readonly struct Painter
     public void DrawSprite(Sprite sprite, Rect area, Color color, Blend blend = Blend.Normal) =>
         DrawPart(sprite, sprite.Source, area.ToSkia(), brushes.ForImage(color, blend));
 
+    /// <summary>
+    /// Draws a sprite as <see cref="DrawSprite(Sprite, Rect, Color, Blend)"/> does, as strips of its rows' colours where
+    /// the card draws each of its rows in one colour there.
+    /// </summary>
+    internal void DrawSprite(Sprite sprite, Rect area, Color color, Blend blend, EvenRows rows)
+    {
+        var (target, paint) = (area.ToSkia(), brushes.ForImage(color, blend));
+        if (
+            Sampled(sprite.Texture, sprite.Source, target, Canvas.TotalMatrix) is var (image, part, sampling, _)
+            && !rows.TryDraw(Canvas, Gpu, Frame, image, part, target, sampling, paint)
+        )
+            Canvas.DrawImage(image, part, target, sampling, paint);
+    }
+
     /// <summary>Stretches the middle of a sprite and keeps its border, which shrinks only where it cannot fit.</summary>
     /// <param name="unitsPerPixel">How large one pixel of the border is drawn.</param>
     public void DrawSliced(Sprite sprite, Rect area, float unitsPerPixel, Color color, Blend blend = Blend.Normal)

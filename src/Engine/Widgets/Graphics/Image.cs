@@ -14,6 +14,9 @@ public sealed class Image : Graphic
     private readonly List<SKRectI> lastCovers = [];
     private CoversFrom? lastCoversFrom;
 
+    // Of a whole sprite drawn straight and opaque, the colours of its rows as the card draws them, where it holds still.
+    private EvenRows? evenRows;
+
     public Image() => BlocksInput = true;
 
     public Sprite? Sprite { get; set; }
@@ -239,6 +242,8 @@ public sealed class Image : Graphic
 
         if (Mode == ImageMode.Tiled)
             painter.DrawTiled(sprite, area, sprite.NativeSize * SliceScale, color, Blend);
+        else if (IsWhole(sprite) && MayBeEven(painter, sprite, Painted(sprite, area)))
+            painter.DrawSprite(sprite, Painted(sprite, area), color, Blend, evenRows ??= new());
         else if (IsWhole(sprite))
             painter.DrawSprite(sprite, Painted(sprite, area), color, Blend);
         else
@@ -247,6 +252,24 @@ public sealed class Image : Graphic
             painter.DrawSliced(sprite, Painted(sprite, area), unitsPerPixel, color, Blend);
         }
     }
+
+    /// <summary>
+    /// Whether a whole sprite may be drawn in rows of one colour each: only one that paints over nearly all it is drawn
+    /// on in full, as the look found, is worth reading back to tell.
+    /// </summary>
+    private bool MayBeEven(in Painter painter, Sprite sprite, Rect painted)
+    {
+        if (lastCovers.Count != 1 || lastCoversFrom?.Sprite != sprite)
+            return false;
+        var drawn = SKRectI.Round(painter.Canvas.TotalMatrix.MapRect(painted.ToSkia()));
+        drawn.Intersect(painter.Viewport);
+        var cover = SKRectI.Intersect(lastCovers[0], drawn);
+        return !drawn.IsEmpty && (long)cover.Width * cover.Height * 10 >= (long)drawn.Width * drawn.Height * 9;
+    }
+
+    protected override void OnDisable() => evenRows?.Free();
+
+    protected override void OnDestroy() => evenRows?.Free();
 
     private void ClipToFill(SKCanvas canvas, Rect area)
     {
