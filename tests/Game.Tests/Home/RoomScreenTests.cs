@@ -118,7 +118,7 @@ public sealed class RoomScreenTests
     }
 
     [Fact]
-    public void A_dialog_keeps_its_place_over_the_shop_which_hides_the_side_buttons_and_while_its_close_is_hidden()
+    public void A_dialog_keeps_its_place_over_the_shop_and_the_chapters_which_hide_the_side_buttons_and_while_its_close_is_hidden()
     {
         using var game = TestGame.AtLevel(3, new() { Size = new ScreenSize(540, 960) });
         float StandsLowerBy(bool withClose)
@@ -136,6 +136,11 @@ public sealed class RoomScreenTests
         Assert.Equal(0, StandsLowerBy(withClose: false));
         PopWindowBuilder.Instance.Pop(PopName.GameShopPanel);
         game.WaitFor("GameShopPanel").Wait(1);
+        Assert.Equal(0, StandsLowerBy(withClose: true));
+        UIManager.Instance.CloseWindow("GameShopPanel", true);
+        // The chapters' list hides the room too, as a prompt for a room to come opens over it.
+        Global.OpenChapterList(UIChapterSelectController.FromRoom);
+        game.WaitFor("UIChapterSelect").Wait(1);
         Assert.Equal(0, StandsLowerBy(withClose: true));
     }
 

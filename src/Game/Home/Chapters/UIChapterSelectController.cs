@@ -15,6 +15,8 @@ public sealed partial class UIChapterSelectController : UIWindow
     private string from = "other";
     private int nowChapterID;
 
+    public override bool CoversRoom => true;
+
     private Node ChapterGrid => Child("ChapterScrollView/ChapterGrid");
 
     private Node ChapterObj => Child("Prefabs/ChapterObj");

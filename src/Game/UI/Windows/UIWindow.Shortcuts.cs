@@ -67,7 +67,8 @@ public abstract partial class UIWindow
     /// settings, over the mail on a phone: this moves the <paramref name="parts"/> of the panel, which hold the close
     /// button, down until that lies below every one that it meets, as far as the screen leaves room for the
     /// <paramref name="board"/>. It puts them back where they were first, at every opening, and leaves them there
-    /// anywhere else, over a window that covers the room, as the shop does, and while the close is hidden.
+    /// anywhere else, over a window that covers the room, as the shop and the chapters' list do, and while the close is
+    /// hidden.
     /// </summary>
     protected void KeepCloseClearOfRoomButtons(Node close, Node board, IReadOnlyList<Node> parts)
     {
