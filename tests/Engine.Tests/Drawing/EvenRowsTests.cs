@@ -57,6 +57,63 @@ public sealed class EvenRowsTests
         });
 
     [Fact]
+    public void A_picture_read_and_then_moved_changed_or_tinted_is_drawn_as_it_is_now() =>
+        OffscreenGl.Use(gpu =>
+        {
+            using var picture = Picture(gpu, (_, row) => Shade(row));
+            using var other = Picture(gpu, (_, row) => Shade(239 - row));
+            var (part, target) = (new SKRect(0, 0, 16, 240), new SKRect(0, 0, 16, 240));
+            var sampling = new SKSamplingOptions(SKFilterMode.Linear);
+            var (still, moved) = (
+                new SKMatrix(7.5f, 0, 0, 0, 0.5f, 0, 0, 0, 1),
+                new SKMatrix(7.5f, 0, 0, 0, 0.5f, 9, 0, 0, 1)
+            );
+            using var plain = new SKPaint();
+            using var tint = SKColorFilter.CreateBlendMode(new SKColor(255, 160, 90), SKBlendMode.Modulate);
+            using var tinted = new SKPaint { ColorFilter = tint };
+            var rows = new EvenRows();
+            var frame = 0L;
+            // Each frame as the painter draws it: from the rows where they say so, else as it is.
+            (byte[] Bytes, bool FromRows) Frame(SKImage image, SKMatrix matrix, SKPaint paint)
+            {
+                var fromRows = false;
+                var bytes = Drawn(
+                    gpu,
+                    null,
+                    matrix,
+                    canvas =>
+                    {
+                        fromRows = rows.TryDraw(canvas, gpu, ++frame, image, part, target, sampling, paint);
+                        if (!fromRows)
+                            canvas.DrawImage(image, part, target, sampling, paint);
+                    }
+                );
+                return (bytes, fromRows);
+            }
+            byte[] Plain(SKImage image, SKMatrix matrix, SKPaint paint) =>
+                Drawn(gpu, null, matrix, canvas => canvas.DrawImage(image, part, target, sampling, paint));
+
+            Frame(picture, still, plain);
+            Assert.True(Frame(picture, still, plain).FromRows);
+            foreach (
+                var (image, matrix, paint) in new[]
+                {
+                    (picture, moved, plain),
+                    (other, moved, plain),
+                    (other, moved, tinted),
+                }
+            )
+            {
+                // The frame it changes in, and the next, once it is read again from the rows.
+                var (changed, again) = (Frame(image, matrix, paint), Frame(image, matrix, paint));
+                Assert.Equal(Plain(image, matrix, paint), changed.Bytes);
+                Assert.Equal(Plain(image, matrix, paint), again.Bytes);
+                Assert.Equal((false, true), (changed.FromRows, again.FromRows));
+            }
+            rows.Free();
+        });
+
+    [Fact]
     public void A_picture_whose_rows_change_across_is_left_to_be_drawn_as_it_is() =>
         OffscreenGl.Use(gpu =>
         {
