@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Larkspire.Engine.Tests;
 
 /// <summary>
@@ -145,6 +147,42 @@ public sealed class ShownChangesTests() : DrawingTest(Side)
                 frames.Show();
                 Assert.Equal(0, frames.Difference());
             }
+        });
+    }
+
+    /// <summary>
+    /// A renderer that draws nothing, with no sprite or with no alpha, changes no pixel however it moves, and what it
+    /// draws once it has a sprite or a colour is shown from the frame that gives it one.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_renderer_that_draws_nothing_changes_nothing_until_it_draws(bool isClear)
+    {
+        var still = new Node("Still") { LocalPosition = new(-3, -3, 0) }.Add<SpriteRenderer>();
+        still.Sprite = SpriteOf("G");
+        var empty = new Node("Empty").Add<SpriteRenderer>();
+        if (isClear)
+            (empty.Sprite, empty.Color) = (SpriteOf("R"), Color.White.WithAlpha(0));
+
+        OffscreenGl.Use(gpu =>
+        {
+            using var frames = new ShownFrames(Run, gpu, Side);
+            frames.Show();
+            frames.Show();
+            for (var frame = 0; frame < 3; frame++)
+            {
+                empty.Node.LocalPosition = new(frame, 1, 0);
+                frames.Show();
+                Assert.Equal(SKRectI.Empty, frames.Screen.LastChanged);
+            }
+            if (isClear)
+                empty.Color = Color.White;
+            else
+                empty.Sprite = SpriteOf("R");
+            frames.Show();
+            Assert.False(frames.Screen.LastChanged.IsEmpty);
+            Assert.Equal(0, frames.Difference());
         });
     }
 

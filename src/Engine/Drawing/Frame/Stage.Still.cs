@@ -174,9 +174,10 @@ public sealed partial class Stage
 
     /// <summary>The pixels that a renderer may paint, or the whole view where that is not known.</summary>
     private static SKRectI InkOf(in Painter painter, Renderer renderer) =>
-        renderer.LocalBounds is { } local
+        renderer.PaintsNothing ? SKRectI.Empty
+        : renderer.LocalBounds is { } local
             ? Rectangles.Inked(painter.PixelsOf(renderer.Node.WorldMatrix, local), painter.Viewport)
-            : painter.Viewport;
+        : painter.Viewport;
 
     private static void AddRect(DrawnLook look, SKRectI rect)
     {

@@ -19,6 +19,12 @@ public abstract class Renderer : Sortable
     public virtual Rect? LocalBounds => null;
 
     /// <summary>
+    /// Whether the renderer draws nothing as it is now, as one with no picture does: it paints no pixel, so no part of
+    /// a frame walks it, and it changes what it paints only as its look changes.
+    /// </summary>
+    internal virtual bool PaintsNothing => false;
+
+    /// <summary>
     /// Adds the areas, in the plane z = 0 of the node, whose every pixel the renderer paints over in full. What is
     /// drawn before it there need not be drawn at all.
     /// </summary>

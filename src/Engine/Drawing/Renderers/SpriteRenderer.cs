@@ -25,6 +25,9 @@ public sealed class SpriteRenderer : Renderer, ITinted
 
     public override Rect? LocalBounds => FlipX || FlipY || Sprite is null ? null : AreaOf(Sprite);
 
+    // As drawn: no sprite, or a colour with no alpha, draws nothing, whatever the material.
+    internal override bool PaintsNothing => Sprite is null || Color.A <= 0;
+
     public override void Draw(Painter painter)
     {
         if (Sprite is not { } sprite || Color.A <= 0)
