@@ -135,9 +135,10 @@ public sealed class MailTests
 
     [Theory]
     [InlineData(-1, "")]
-    [InlineData(3_599_999, "Expired in 00:59")]
-    [InlineData(86_400_000, "Expired in 24:00")]
-    [InlineData(90_000_000, "Expired in 1 day 1 h")]
+    [InlineData(3_599_999, "Expires in 00:59")]
+    [InlineData(86_400_000, "Expires in 24:00")]
+    [InlineData(90_000_000, "Expires in 1 day 1 h")]
+    [InlineData(1_206_000_000, "Expires in 13 days 23 h")]
     public void The_time_left_is_told_in_days_or_in_hours_and_minutes(long milliseconds, string text) =>
         Assert.Equal(text, GameEmailPanelController.ExpiryText(TimeSpan.FromMilliseconds(milliseconds)));
 
@@ -151,7 +152,7 @@ public sealed class MailTests
 
         MailModel.Instance.ShowEmailPanel("welcome");
 
-        Assert.Equal("Expired in 10:30", game.TextOf("DeleteTimeText"));
+        Assert.Equal("Expires in 10:30", game.TextOf("DeleteTimeText"));
     }
 
     private static TestGame WithMail(Mail mail)

@@ -11,8 +11,8 @@ public sealed class GameEmailPanelController : LetterPanel
     /// <summary>How long a mail has left, or nothing once that is over.</summary>
     public static string ExpiryText(TimeSpan left) =>
         left < TimeSpan.Zero ? ""
-        : left > TimeSpan.FromDays(1) ? $"Expired in {left.Days} day {left.Hours} h"
-        : $"Expired in {(int)left.TotalHours:D2}:{left.Minutes:D2}";
+        : left > TimeSpan.FromDays(1) ? $"Expires in {left.Days} {(left.Days == 1 ? "day" : "days")} {left.Hours} h"
+        : $"Expires in {(int)left.TotalHours:D2}:{left.Minutes:D2}";
 
     public override bool OnBack()
     {
