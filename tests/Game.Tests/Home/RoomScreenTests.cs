@@ -57,6 +57,7 @@ public sealed class RoomScreenTests
             .Concat([PopName.GamePigBankPanel, PopName.GameLifeSimplePanel, PopName.GameLifePanel])
             .Select(popup => (popup, "BaseBoard/CloseButton", "BaseBoard")),
         (PopName.GameNocashPanel, "Btnclose", "BaseBoard"),
+        (PopName.GameSettingPanel, "Btnclose", "Board"),
         (PopName.GameContactUsPanel, "ContactUS/Title/close", "ContactUS"),
         // Offered by the start panel for a booster that the player has run out of.
         (PopName.GameBuyItemPanel, "BaseBoard/ColseButton", "BaseBoard"),
@@ -103,14 +104,11 @@ public sealed class RoomScreenTests
                 && TestGame.ScreenBoxOf(wallet).Min.Y < Screen.Height * 0.85f
             )
                 over.Add($"{popup}'s wallet");
+            // A panel too tall to take its close below them all by moving down is made smaller, on the screen still.
             if (close is not null && sides.Any(TestGame.ScreenBoxOf(close).Overlaps))
-            {
-                // A panel too tall to take its close below them all stands as low as the screen's margin lets it.
-                var window = game.Get($"{popup}");
-                var margin = 13 * TestGame.ScreenBoxOf(window).Height / window.Rect.Size.Y;
-                if (TestGame.ScreenBoxOf(game.Get($"{popup}/{boardPath}")).Min.Y > margin)
-                    over.Add($"{popup}");
-            }
+                over.Add($"{popup}");
+            if (game.Find($"{popup}/{boardPath}") is { } board && TestGame.ScreenBoxOf(board).Min.Y < 0)
+                over.Add($"{popup} below the screen");
             UIManager.Instance.CloseWindow($"{popup}", true);
             game.Step(2);
         }

@@ -9,7 +9,10 @@ public abstract partial class UIWindow
     /// <summary>How far above the screen's lower edge a panel stays where it is moved down.</summary>
     private const float ScreenMargin = 12;
 
-    private readonly Dictionary<Node, Vector3> restingPlaces = [];
+    /// <summary>The smallest that a panel is made to keep its close clear of the side buttons.</summary>
+    private const float MinimumScale = 0.75f;
+
+    private readonly Dictionary<Node, (Vector3 Place, Vector3 Scale)> restingPlaces = [];
 
     private bool hasActed;
 
@@ -62,21 +65,31 @@ public abstract partial class UIWindow
     /// <summary>How far, in the scene's units, the window's parts stand below their first place to keep its close clear.</summary>
     public float StandsLowerBy { get; private set; }
 
+    /// <summary>The size the window's parts are drawn at, against their first, to keep its close clear: 1 but where
+    /// the panel is too tall to take its close below the side buttons by moving down alone.</summary>
+    public float StandsScaledTo { get; private set; } = 1;
+
+    private Vector3 standsScaledAbout;
+
     /// <summary>
     /// Over the room, the close button in the corner of a tall panel lies over the column of side buttons below the
     /// settings, over the mail on a phone: this moves the <paramref name="parts"/> of the panel, which hold the close
     /// button, down until that lies below every one that it meets, as far as the screen leaves room for the
-    /// <paramref name="board"/>. It puts them back where they were first, at every opening, and leaves them there
-    /// anywhere else, over a window that covers the room, as the shop and the chapters' list do, and while the close is
-    /// hidden.
+    /// <paramref name="board"/>. A panel that would have to go lower than that, as the tall ones do on a phone with
+    /// the events' buttons lengthening the column, stands as low as the screen lets it and is made smaller about the
+    /// foot of its board, until its close clears the last button too. It puts them back where and as they were first,
+    /// at every opening, and leaves them there anywhere else, over a window that covers the room, as the shop and the
+    /// chapters' list do, and while the close is hidden.
     /// </summary>
     protected void KeepCloseClearOfRoomButtons(Node close, Node board, IReadOnlyList<Node> parts)
     {
         foreach (var part in parts)
-            part.LocalPosition = restingPlaces.TryAdd(part, part.LocalPosition)
-                ? part.LocalPosition
-                : restingPlaces[part];
+        {
+            if (!restingPlaces.TryAdd(part, (part.LocalPosition, part.LocalScale)))
+                (part.LocalPosition, part.LocalScale) = restingPlaces[part];
+        }
         StandsLowerBy = 0;
+        StandsScaledTo = 1;
         if (
             !close.Active
             || Global.RoomScreen is not { Node.IsActiveInTree: true } room
@@ -84,22 +97,48 @@ public abstract partial class UIWindow
         )
             return;
 
-        var (ring, foot) = (close.Rect.WorldBounds, board.Rect.WorldBounds.Min.Y);
+        var (ring, boardBox) = (close.Rect.WorldBounds, board.Rect.WorldBounds);
+        var foot = boardBox.Min.Y;
         var unit = Node.Rect.WorldBounds.Height / Node.Rect.Size.Y;
-        var drop = 0f;
-        foreach (
-            var button in room.SideButtons.Select(each => each.Rect.WorldBounds).OrderByDescending(box => box.Max.Y)
-        )
+        var wanted = 0f;
+        foreach (var button in room.SideButtons.Select(BoundsWithLabels).OrderByDescending(box => box.Max.Y))
         {
-            if ((ring with { Y = ring.Y - drop }).Overlaps(button))
-                drop = ring.Max.Y - button.Min.Y + SideButtonGap * unit;
+            if ((ring with { Y = ring.Y - wanted }).Overlaps(button))
+                wanted = ring.Max.Y - button.Min.Y + SideButtonGap * unit;
         }
-        drop = Math.Min(drop, foot - Node.Rect.WorldBounds.Min.Y - ScreenMargin * unit);
-        if (drop <= 0)
+        if (wanted <= 0)
             return;
-        StandsLowerBy = drop;
+        var drop = Math.Clamp(wanted, 0, Math.Max(0, foot - Node.Rect.WorldBounds.Min.Y - ScreenMargin * unit));
+        // What the screen does not leave to go lower, the panel takes by shrinking towards its board's new foot.
+        var pivot = new Vector3((boardBox.Min.X + boardBox.Max.X) / 2, foot - drop, 0);
+        var scale =
+            drop < wanted ? Math.Max(MinimumScale, (ring.Max.Y - wanted - pivot.Y) / (ring.Max.Y - drop - pivot.Y)) : 1;
+        if (drop <= 0 && scale >= 1)
+            return;
+        (StandsLowerBy, StandsScaledTo, standsScaledAbout) = (drop, scale, pivot);
         foreach (var part in parts)
-            part.LocalPosition = part.Parent!.ToLocal(part.Position - new Vector3(0, drop, 0));
+            StandAsItsParts(part);
+    }
+
+    /// <summary>A side button's box with those of what it shows beside it, as the events' time left below them.</summary>
+    private static Rect BoundsWithLabels(Node button) =>
+        button
+            .Children.Where(part => part.IsActiveInTree && part.HasRect && !part.Rect.WorldBounds.IsEmpty)
+            .Aggregate(button.Rect.WorldBounds, (box, part) => box.Union(part.Rect.WorldBounds));
+
+    /// <summary>
+    /// Moves and sizes <paramref name="node"/>, which stands where the window's template puts its parts, as
+    /// <see cref="KeepCloseClearOfRoomButtons(Node, Node, IReadOnlyList{Node})"/> last moved and sized them.
+    /// </summary>
+    public void StandAsItsParts(Node node)
+    {
+        var moved = node.Position - new Vector3(0, StandsLowerBy, 0);
+        if (StandsScaledTo < 1)
+        {
+            moved = (standsScaledAbout + (moved - standsScaledAbout) * StandsScaledTo) with { Z = moved.Z };
+            node.LocalScale *= StandsScaledTo;
+        }
+        node.Position = moved;
     }
 
     /// <summary>

@@ -122,9 +122,9 @@ public sealed partial class GuideViewProcess : GuideView
         UiContent.LocalScale = new Vector3(canvas.Rect.Size.Y / controls.Y);
         UiContent.Position = canvas.Position;
         // The holes over the start panel are cut where its template puts its parts, which over the room may stand
-        // lower, clear of the side buttons.
+        // lower, and smaller, clear of the side buttons.
         if (UIManager.Instance.GetOpenedWindow<GameStartPanelController>() is { mIsOpen: true } panel)
-            UiContent.Position -= new Vector3(0, panel.StandsLowerBy, 0);
+            panel.StandAsItsParts(UiContent);
     }
 
     private void ShowMessage(TableMGuide guide)
