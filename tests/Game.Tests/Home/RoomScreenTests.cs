@@ -341,6 +341,7 @@ public sealed class RoomScreenTests
     {
         using var game = TestGame.InRoom();
         Assert.False(game.IsShowing("Strength/Add"));
+        Assert.Equal("Your lives are full. Go and play!", game.Tap("Strength").Wait(0.5).TextOf("TipTxt"));
 
         MUserInfoManager.Instance.ConsumeEnergy(2, MirelMatchPos.Debug);
         game.Wait(2);
@@ -352,6 +353,11 @@ public sealed class RoomScreenTests
         game.Wait(2);
         Assert.StartsWith("09:5", game.TextOf("Strength/TimeValue"));
         Assert.True(game.IsShowing("InfinteTime") && !game.IsShowing("Strength/Add"));
+        // A tap tells what the bar shows, lives without end for now, rather than that they are full.
+        Assert.Equal(
+            "Your lives are unlimited for now. Go and play!",
+            game.Wait(2).Tap("Strength").Wait(0.5).TextOf("TipTxt")
+        );
     }
 
     [Fact]

@@ -31,6 +31,8 @@ public sealed partial class UIMainController
     {
         if (CanAddLives)
             Hooks.UI.ShowAddStrengthUI(null);
+        else if (MLifeManager.Instance.InfiniteLife())
+            Global.ShowTextHint("&key.UI_ENERGY_TIPS_Unlimited", FullLivesToastOffset);
         else
             Global.ShowTextHint("&key.UI_ENERGY_TIPS_Msg_01", FullLivesToastOffset);
     }
