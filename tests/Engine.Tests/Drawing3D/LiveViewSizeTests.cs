@@ -2,7 +2,10 @@ using SkiaSharp;
 
 namespace Larkspire.Engine.Tests;
 
-/// <summary>What the picture of a camera's models holds as its view changes size, measured in the C library's heap.</summary>
+/// <summary>
+/// What the picture of a camera's models holds as its view changes size, and once it is left, measured in the C library's
+/// heap.
+/// </summary>
 [Collection(RunsAloneCollection.Name)]
 public sealed class LiveViewSizeTests
 {
@@ -46,5 +49,39 @@ public sealed class LiveViewSizeTests
             box.Enabled = true;
             frames.Draw(1);
             Assert.Equal(changed, frames.Pixels());
+        });
+
+    [Fact]
+    public void A_view_that_has_drawn_movements_and_is_left_holds_nothing_of_its_pictures_with_the_driver() =>
+        OffscreenGl.Use(gpu =>
+        {
+            if (!DriverSlots.Apply(gpu))
+                Assert.Skip("Only the software driver keeps deleted textures in the slots of its queued batches.");
+            using var run = CardScene.Run(540, 960);
+            var (eye, box) = CardScene.BoxInView();
+            using var frames = new DrawnFrames(run, gpu);
+            var view = gpu.Resident(_ => new LiveView(gpu));
+            void Leave()
+            {
+                eye.Enabled = false;
+                frames.Draw(150);
+                Assert.False(view.HasPicture);
+            }
+
+            // Once drawn and left, so that what stays with the context for good is made.
+            frames.Draw(2);
+            Leave();
+            var before = NativeHeap.InUse();
+
+            // As on coming back to a room: a fine picture, a short movement, and a fine picture again, each of whose
+            // passes is drawn just after the slots were emptied of what the last one read, several times over.
+            eye.Enabled = true;
+            for (var movement = 0; movement < 4; movement++)
+            {
+                frames.Draw(4, () => box.Node.LocalPosition += new Vector3(0.02f, 0, 0));
+                frames.Draw(12);
+            }
+            Leave();
+            Assert.InRange(NativeHeap.InUse() - before, long.MinValue, 4 << 20);
         });
 }

@@ -17,7 +17,10 @@ namespace Larkspire.Engine;
 /// tiny batch for every other slot. The driver draws its batches one after another, so none of the tiny ones is done
 /// before the slow one is: each finds every slot before its own still busy and takes the next, letting go of what that
 /// held. Whether the slow batch was still being drawn once all were queued is then asked of the driver; if it was not,
-/// as when this thread was held up on a busy machine, the cycle is done again with a slower batch.
+/// as when this thread was held up on a busy machine, the cycle is done again with a slower batch. Then it waits for the
+/// batches to be done: until the slow one is, every slot cycled is busy, and a batch queued meanwhile, such as the next
+/// pass of a picture, would take a slot beyond them, which no cycle reuses, and keep what it drew with long after that
+/// was deleted, often for as long as a level is played.
 /// </remarks>
 internal sealed class DriverSlots : IDisposable
 {
@@ -125,6 +128,8 @@ internal sealed class DriverSlots : IDisposable
             {
                 // A machine that was busy may well still be: the next cycle starts a little slower than the first.
                 firstTurns = Math.Max(FirstTurns, turns / 2);
+                // What is drawn next takes the first slot again, not one beyond those cycled.
+                gl.Finish();
                 return true;
             }
         }
