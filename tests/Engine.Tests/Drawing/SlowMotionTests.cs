@@ -101,6 +101,59 @@ public sealed class SlowMotionTests() : DrawingTest(Side)
         });
     }
 
+    /// <summary>
+    /// A picture that turns is held by how far its pixels that show move, not its clear corners: a round one, whose
+    /// corners move nearly 0.3 of a pixel a frame and its rim less than a quarter, is drawn every other frame, each
+    /// time less than half a pixel on at its rim; a square one that turns as fast is drawn in every frame.
+    /// </summary>
+    [Theory]
+    [InlineData(true, Moving / 2, Moving / 2 + 2)]
+    [InlineData(false, Moving, Moving)]
+    public void A_turning_picture_is_held_by_the_pixels_that_show(bool isRound, int leastDrawn, int mostDrawn)
+    {
+        const int Sprite = 64;
+        const float Rim = Sprite / 2f + 2;
+        var canvas = new Node("Canvas");
+        canvas.Add<Canvas>();
+        var node = new Node("Turning", canvas);
+        node.Rect.Size = new Vector2(Sprite);
+        node.Add(new Image { Sprite = new Sprite(Disc(Sprite, isRound)) });
+        var step = 0.29f / (Sprite / 2f * MathF.Sqrt(2)) * 180 / MathF.PI;
+        OffscreenGl.Use(gpu =>
+        {
+            using var frames = new ShownFrames(Run, gpu, Side);
+            frames.Show();
+            var (drawn, last) = (0, 0);
+            for (var frame = 1; frame <= Moving; frame++)
+            {
+                node.LocalEuler += new Vector3(0, 0, step);
+                frames.Show();
+                if (frames.Screen.LastChanged.IsEmpty)
+                    continue;
+                drawn++;
+                Assert.InRange((frame - last) * step * MathF.PI / 180 * Rim, 0, 0.5f);
+                last = frame;
+            }
+            Assert.InRange(drawn, leastDrawn, mostDrawn);
+        });
+    }
+
+    /// <summary>A white disc on clear corners, or a white square, read from a file as the game's pictures are.</summary>
+    private static Texture Disc(int side, bool isRound)
+    {
+        var picture = new Texture(side, side);
+        var middle = side / 2f;
+        for (var y = 0; y < side; y++)
+        {
+            for (var x = 0; x < side; x++)
+            {
+                var isIn = !isRound || Vector2.Distance(new(x + 0.5f, y + 0.5f), new(middle)) <= middle;
+                picture.SetPixels(x, y, 1, 1, [isIn ? Color.White : Color.Clear]);
+            }
+        }
+        return new Texture(picture.EncodePng());
+    }
+
     /// <summary>Where a drawing of the part lies along its motion, in pixels at its corners or in steps of colour.</summary>
     private static float Pose(Motion motion, (SKMatrix Matrix, float Alpha) drawn) =>
         motion switch

@@ -131,7 +131,11 @@ internal sealed class ScreenLook
     /// same frames rather than each in a frame of its own.
     /// </summary>
     /// <param name="local">What the part may paint, in the units that the matrix takes to pixels.</param>
-    public SKMatrix Place(in SKMatrix matrix, SKRect local, SKRectI viewport)
+    /// <param name="outline">
+    /// Where within <paramref name="local"/> all that the part shows lies, as an <see cref="InkOutline"/>; none for
+    /// all of it.
+    /// </param>
+    public SKMatrix Place(in SKMatrix matrix, SKRect local, SKRectI viewport, ReadOnlySpan<SKPoint> outline = default)
     {
         ref var part = ref Top;
         (part.IsPlaced, part.Actual, part.Drawn) = (true, matrix, matrix);
@@ -141,11 +145,25 @@ internal sealed class ScreenLook
         if (before.IsPlaced && before.Actual != matrix)
         {
             // What moves fast is drawn where it lies without asking how far that is from where it was drawn.
-            var speed = Moved(before.Actual, matrix, local, viewport);
-            if (speed < Unseen && speed + Moved(before.Drawn, matrix, local, viewport) <= Unseen && !IsOnBeat(speed))
+            var speed = Moved(before.Actual, matrix, local, viewport, outline);
+            if (
+                speed < Unseen
+                && speed + Moved(before.Drawn, matrix, local, viewport, outline) <= Unseen
+                && !IsOnBeat(speed)
+            )
                 part.Drawn = before.Drawn;
         }
         return part.Drawn;
+    }
+
+    /// <summary>
+    /// Whether the open part lies elsewhere than in the look before, so that <see cref="Place"/> asks how far it has
+    /// moved: what costs something to tell of it need be found only then.
+    /// </summary>
+    public bool Moves(in SKMatrix matrix)
+    {
+        ref readonly var part = ref Top;
+        return part.Earlier >= 0 && Before!.At(part.Earlier) is { IsPlaced: true } before && before.Actual != matrix;
     }
 
     /// <summary>
@@ -550,7 +568,22 @@ internal sealed class ScreenLook
     /// The farthest that a pixel of an area moves, within the view, from one pixel matrix to another; without end when
     /// that cannot be told. The move is affine, so the farthest is at a corner of the pixels it spans.
     /// </summary>
-    private static float Moved(in SKMatrix from, in SKMatrix to, SKRect local, SKRectI viewport)
+    private static float Moved(
+        in SKMatrix from,
+        in SKMatrix to,
+        SKRect local,
+        SKRectI viewport,
+        ReadOnlySpan<SKPoint> outline = default
+    )
+    {
+        // Both the pixels of its box within the view and those within its outline hold all of the part that shows.
+        var most = MovedInBox(from, to, local, viewport);
+        return outline.IsEmpty || !float.IsFinite(most)
+            ? most
+            : MathF.Min(most, InkOutline.Farthest(outline, local, from, to));
+    }
+
+    private static float MovedInBox(in SKMatrix from, in SKMatrix to, SKRect local, SKRectI viewport)
     {
         if (!Affine.IsFlat(from) || !Affine.IsFlat(to))
             return float.PositiveInfinity;

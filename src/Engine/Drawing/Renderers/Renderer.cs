@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Larkspire.Engine;
 
 /// <summary>Something flat that cameras draw while it is enabled on an active node.</summary>
@@ -23,6 +25,12 @@ public abstract class Renderer : Sortable
     /// a frame walks it, and it changes what it paints only as its look changes.
     /// </summary>
     internal virtual bool PaintsNothing => false;
+
+    /// <summary>
+    /// Where within <see cref="LocalBounds"/> all that the renderer shows lies, as drawn by a painter, as an
+    /// <see cref="InkOutline"/>; none where that is all of it or cannot be told.
+    /// </summary>
+    internal virtual ReadOnlySpan<SKPoint> InkWithin(in Painter painter) => default;
 
     /// <summary>
     /// Adds the areas, in the plane z = 0 of the node, whose every pixel the renderer paints over in full. What is

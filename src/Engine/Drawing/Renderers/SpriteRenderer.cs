@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Larkspire.Engine;
 
 /// <summary>Shows a sprite at its node.</summary>
@@ -42,6 +44,18 @@ public sealed class SpriteRenderer : Renderer, ITinted
             painter.DrawTiled(sprite, area, sprite.Size, color, Blend);
         else
             painter.DrawSprite(sprite, area, color, Blend);
+    }
+
+    internal override ReadOnlySpan<SKPoint> InkWithin(in Painter painter)
+    {
+        if (Sprite is not { } sprite || DrawMode != SpriteDrawMode.Simple || FlipX || FlipY)
+            return default;
+        var matrix = painter.PixelMatrixOf(Node.WorldMatrix);
+        return
+            painter.Sampled(sprite.Texture, sprite.Source, AreaOf(sprite).ToSkia(), matrix, toDraw: false)
+                is (var image, var part, _, true)
+            ? InkOutline.Of(image, part)
+            : default;
     }
 
     internal override bool AddLook(DrawnLook look, in Painter painter)

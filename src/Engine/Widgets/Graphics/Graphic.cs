@@ -20,6 +20,12 @@ public abstract class Graphic : Component, ITinted
     /// <remarks>Null when that cannot be told.</remarks>
     internal virtual SKRect? Ink => null;
 
+    /// <summary>
+    /// Where within <see cref="Ink"/> all that the graphic shows lies, drawn under a pixel matrix, as an
+    /// <see cref="InkOutline"/>; none where that is all of it or cannot be told.
+    /// </summary>
+    internal virtual ReadOnlySpan<SKPoint> InkWithin(in Painter painter, in SKMatrix matrix) => default;
+
     internal abstract void Draw(in WidgetPen pen);
 
     /// <summary>

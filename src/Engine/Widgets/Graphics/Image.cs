@@ -106,6 +106,18 @@ public sealed class Image : Graphic
         }
     }
 
+    internal override ReadOnlySpan<SKPoint> InkWithin(in Painter painter, in SKMatrix matrix)
+    {
+        if (Sprite is not { } sprite || Mode == ImageMode.Tiled || !IsWhole(sprite))
+            return default;
+        var target = Painted(sprite, Shown).ToSkia();
+        return
+            painter.Sampled(sprite.Texture, sprite.Source, target, matrix, toDraw: false)
+                is (var image, var part, _, true)
+            ? InkOutline.Of(image, part)
+            : default;
+    }
+
     internal override bool AddLook(DrawnLook look, Gpu gpu)
     {
         look.Add(Color);

@@ -460,7 +460,10 @@ internal sealed class WidgetPainter : IDisposable
         {
             turns = screen.Turns(matrix, local, viewport);
             if (!turns)
-                matrix = screen.Place(matrix, local, viewport);
+            {
+                var outline = screen.Moves(matrix) ? graphic.InkWithin(pen.Painter, matrix) : default;
+                matrix = screen.Place(matrix, local, viewport, outline);
+            }
         }
         // A node that draws nothing itself is drawn the same wherever it lies: what lies below it tells its own place.
         if (!turns && (graphic is not null || mask is not null))
