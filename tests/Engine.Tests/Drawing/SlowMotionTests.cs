@@ -104,20 +104,38 @@ public sealed class SlowMotionTests() : DrawingTest(Side)
     /// <summary>
     /// A picture that turns is held by how far its pixels that show move, not its clear corners: a round one, whose
     /// corners move nearly 0.3 of a pixel a frame and its rim less than a quarter, is drawn every other frame, each
-    /// time less than half a pixel on at its rim; a square one that turns as fast is drawn in every frame.
+    /// time less than half a pixel on at its rim; a square one that turns as fast is drawn in every frame. So it is of
+    /// a widget's image and of a sprite renderer alike.
     /// </summary>
     [Theory]
-    [InlineData(true, Moving / 2, Moving / 2 + 2)]
-    [InlineData(false, Moving, Moving)]
-    public void A_turning_picture_is_held_by_the_pixels_that_show(bool isRound, int leastDrawn, int mostDrawn)
+    [InlineData(true, true, Moving / 2, Moving / 2 + 2)]
+    [InlineData(false, true, Moving / 2, Moving / 2 + 2)]
+    [InlineData(true, false, Moving, Moving)]
+    [InlineData(false, false, Moving, Moving)]
+    public void A_turning_picture_is_held_by_the_pixels_that_show(
+        bool isWidget,
+        bool isRound,
+        int leastDrawn,
+        int mostDrawn
+    )
     {
         const int Sprite = 64;
         const float Rim = Sprite / 2f + 2;
-        var canvas = new Node("Canvas");
-        canvas.Add<Canvas>();
-        var node = new Node("Turning", canvas);
-        node.Rect.Size = new Vector2(Sprite);
-        node.Add(new Image { Sprite = new Sprite(Disc(Sprite, isRound)) });
+        Node node;
+        if (isWidget)
+        {
+            var canvas = new Node("Canvas");
+            canvas.Add<Canvas>();
+            node = new Node("Turning", canvas);
+            node.Rect.Size = new Vector2(Sprite);
+            node.Add(new Image { Sprite = new Sprite(Disc(Sprite, isRound)) });
+        }
+        else
+        {
+            // Drawn as large: the camera shows ten pixels to a unit.
+            node = new Node("Turning");
+            node.Add(new SpriteRenderer { Sprite = new Sprite(Disc(Sprite, isRound), pixelsPerUnit: 10) });
+        }
         var step = 0.29f / (Sprite / 2f * MathF.Sqrt(2)) * 180 / MathF.PI;
         OffscreenGl.Use(gpu =>
         {
