@@ -108,7 +108,8 @@ public sealed class Image : Graphic
 
     internal override ReadOnlySpan<SKPoint> InkWithin(in Painter painter, in SKMatrix matrix)
     {
-        if (Sprite is not { } sprite || Mode == ImageMode.Tiled || !IsWhole(sprite))
+        // A bar filled in part draws the sprite squeezed into less than its ink.
+        if (Sprite is not { } sprite || Mode == ImageMode.Tiled || !IsWhole(sprite) || FillAmount < 1)
             return default;
         var target = Painted(sprite, Shown).ToSkia();
         return
