@@ -157,13 +157,17 @@ internal sealed class ScreenLook
     }
 
     /// <summary>
-    /// Whether the open part lies elsewhere than in the look before, so that <see cref="Place"/> asks how far it has
-    /// moved: what costs something to tell of it need be found only then.
+    /// Whether the open part lies elsewhere than in the look before, and its box has moved so little since that all of
+    /// it that shows may have moved too little to be drawn again: only then is its outline worth finding for
+    /// <see cref="Place"/>, and what falls or flies fast is spared the asking.
     /// </summary>
-    public bool Moves(in SKMatrix matrix)
+    public bool MayHold(in SKMatrix matrix, SKRect local, SKRectI viewport)
     {
         ref readonly var part = ref Top;
-        return part.Earlier >= 0 && Before!.At(part.Earlier) is { IsPlaced: true } before && before.Actual != matrix;
+        return part.Earlier >= 0
+            && Before!.At(part.Earlier) is { IsPlaced: true } before
+            && before.Actual != matrix
+            && MovedInBox(before.Actual, matrix, local, viewport) < 2 * Unseen;
     }
 
     /// <summary>

@@ -165,7 +165,7 @@ public sealed partial class Stage
         )
             return ref painter;
         var actual = painter.PixelMatrixOf(renderer.Node.WorldMatrix);
-        var outline = screen.Moves(actual) ? renderer.InkWithin(painter) : default;
+        var outline = screen.MayHold(actual, local.ToSkia(), painter.Viewport) ? renderer.InkWithin(painter) : default;
         var drawn = screen.Place(actual, local.ToSkia(), painter.Viewport, outline);
         if (actual == drawn && !painter.IsPlaced)
             return ref painter;

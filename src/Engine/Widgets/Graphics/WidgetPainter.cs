@@ -461,7 +461,9 @@ internal sealed class WidgetPainter : IDisposable
             turns = screen.Turns(matrix, local, viewport);
             if (!turns)
             {
-                var outline = screen.Moves(matrix) ? graphic.InkWithin(pen.Painter, matrix) : default;
+                var outline = screen.MayHold(matrix, local, viewport)
+                    ? graphic.InkWithin(pen.Painter, matrix)
+                    : default;
                 matrix = screen.Place(matrix, local, viewport, outline);
             }
         }
