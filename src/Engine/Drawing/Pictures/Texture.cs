@@ -226,6 +226,9 @@ public class Texture : Asset
         return this;
     }
 
+    /// <summary>Whether the pixels are those of a PNG, which never change.</summary>
+    internal bool IsFromFile => png is not null && pixels is null;
+
     /// <summary>Whether every pixel is opaque, if that is known without decoding the PNG again.</summary>
     internal bool? IsOpaqueIfKnown => png is not null && pixels is null ? opaque : null;
 

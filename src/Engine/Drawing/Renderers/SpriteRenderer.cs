@@ -51,11 +51,7 @@ public sealed class SpriteRenderer : Renderer, ITinted
         if (Sprite is not { } sprite || DrawMode != SpriteDrawMode.Simple || FlipX || FlipY)
             return default;
         var matrix = painter.PixelMatrixOf(Node.WorldMatrix);
-        return
-            painter.Sampled(sprite.Texture, sprite.Source, AreaOf(sprite).ToSkia(), matrix, toDraw: false)
-                is (var image, var part, _, true)
-            ? InkOutline.Of(image, part)
-            : default;
+        return InkOutline.For(painter, sprite.Texture, sprite.Source, AreaOf(sprite).ToSkia(), matrix);
     }
 
     internal override bool AddLook(DrawnLook look, in Painter painter)

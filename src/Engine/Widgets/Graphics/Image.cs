@@ -111,12 +111,7 @@ public sealed class Image : Graphic
         // A bar filled in part draws the sprite squeezed into less than its ink.
         if (Sprite is not { } sprite || Mode == ImageMode.Tiled || !IsWhole(sprite) || FillAmount < 1)
             return default;
-        var target = Painted(sprite, Shown).ToSkia();
-        return
-            painter.Sampled(sprite.Texture, sprite.Source, target, matrix, toDraw: false)
-                is (var image, var part, _, true)
-            ? InkOutline.Of(image, part)
-            : default;
+        return InkOutline.For(painter, sprite.Texture, sprite.Source, Painted(sprite, Shown).ToSkia(), matrix);
     }
 
     internal override bool AddLook(DrawnLook look, Gpu gpu)
