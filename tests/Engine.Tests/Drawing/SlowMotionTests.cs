@@ -156,20 +156,108 @@ public sealed class SlowMotionTests() : DrawingTest(Side)
         });
     }
 
-    /// <summary>A white disc on clear corners, or a white square, read from a file as the game's pictures are.</summary>
-    private static Texture Disc(int side, bool isRound)
+    /// <summary>
+    /// A bar filled in part draws its sprite squeezed towards its start, so what it shows lies elsewhere than within
+    /// the outline of the sprite over the whole bar: a spot at the middle of its top edge is drawn near its left end,
+    /// far from the pivot, and turns with it nearly three times as fast as the outline would say. It is held by its box.
+    /// </summary>
+    [Fact]
+    public void A_bar_filled_in_part_is_held_by_where_it_draws_its_sprite()
     {
-        var picture = new Texture(side, side);
-        var middle = side / 2f;
-        for (var y = 0; y < side; y++)
-        {
-            for (var x = 0; x < side; x++)
+        const int Width = 64;
+        const int Height = 16;
+        // The farthest from the middle that the squeezed spot, and what sampling it takes beside it, lies.
+        const float Spot = 27;
+        var canvas = new Node("Canvas");
+        canvas.Add<Canvas>();
+        var node = new Node("Bar", canvas);
+        node.Rect.Size = new Vector2(Width, Height);
+        var spot = Picture(Width, Height, (x, y) => x is >= 30 and < 34 && y >= Height - 4);
+        node.Add(
+            new Image
             {
-                var isIn = !isRound || Vector2.Distance(new(x + 0.5f, y + 0.5f), new(middle)) <= middle;
-                picture.SetPixels(x, y, 1, 1, [isIn ? Color.White : Color.Clear]);
+                Sprite = new Sprite(spot),
+                FillDirection = FillDirection.Stretch,
+                FillAmount = 0.01f,
             }
+        );
+        // The corners of the bar move 0.6 of a pixel a frame.
+        var step = 0.6f / new Vector2(Width / 2f, Height / 2f).Length() * 180 / MathF.PI;
+        OffscreenGl.Use(gpu =>
+        {
+            using var frames = new ShownFrames(Run, gpu, Side);
+            frames.Show();
+            var last = 0;
+            for (var frame = 1; frame <= Moving; frame++)
+            {
+                node.LocalEuler += new Vector3(0, 0, step);
+                frames.Show();
+                if (frames.Screen.LastChanged.IsEmpty)
+                    continue;
+                Assert.InRange((frame - last) * step * MathF.PI / 180 * Spot, 0, 0.5f);
+                last = frame;
+            }
+            Assert.Equal(Moving, last);
+        });
+    }
+
+    /// <summary>
+    /// A picture whose pixels are set in the game, rather than read from a file, may change them: a round one that
+    /// turns and is then filled to its corners is held by its corners from then on, not by the rim that it had.
+    /// </summary>
+    [Fact]
+    public void A_picture_whose_pixels_change_is_held_by_those_that_it_shows_now()
+    {
+        const int Sprite = 64;
+        var picture = Paint(new Texture(Sprite, Sprite), (x, y) => IsInDisc(Sprite, x, y));
+        var canvas = new Node("Canvas");
+        canvas.Add<Canvas>();
+        var node = new Node("Turning", canvas);
+        node.Rect.Size = new Vector2(Sprite);
+        node.Add(new Image { Sprite = new Sprite(picture) });
+        // The corners move 0.29 of a pixel a frame, the rim of the disc less than a quarter.
+        var step = 0.29f / (Sprite / 2f * MathF.Sqrt(2)) * 180 / MathF.PI;
+        const float Corner = Sprite / 2f * 1.4142135f + 2;
+        OffscreenGl.Use(gpu =>
+        {
+            using var frames = new ShownFrames(Run, gpu, Side);
+            frames.Show();
+            var last = 0;
+            for (var frame = 1; frame <= Moving; frame++)
+            {
+                if (frame == Moving / 2)
+                    Paint(picture, (_, _) => true);
+                node.LocalEuler += new Vector3(0, 0, step);
+                frames.Show();
+                if (frames.Screen.LastChanged.IsEmpty)
+                    continue;
+                if (frame > Moving / 2)
+                    Assert.InRange((frame - last) * step * MathF.PI / 180 * Corner, 0, 0.5f);
+                last = frame;
+            }
+        });
+    }
+
+    /// <summary>A white disc on clear corners, or a white square, read from a file as the game's pictures are.</summary>
+    private static Texture Disc(int side, bool isRound) =>
+        new(Paint(new Texture(side, side), (x, y) => !isRound || IsInDisc(side, x, y)).EncodePng());
+
+    private static bool IsInDisc(int side, int x, int y) =>
+        Vector2.Distance(new(x + 0.5f, y + 0.5f), new(side / 2f)) <= side / 2f;
+
+    /// <summary>White where a pixel, counted from the bottom left, is in, clear elsewhere, read from a file.</summary>
+    private static Texture Picture(int width, int height, Func<int, int, bool> isIn) =>
+        new(Paint(new Texture(width, height), isIn).EncodePng());
+
+    /// <summary>Sets every pixel of a texture white where it is in, clear elsewhere.</summary>
+    private static Texture Paint(Texture picture, Func<int, int, bool> isIn)
+    {
+        for (var y = 0; y < picture.Height; y++)
+        {
+            for (var x = 0; x < picture.Width; x++)
+                picture.SetPixels(x, y, 1, 1, [isIn(x, y) ? Color.White : Color.Clear]);
         }
-        return new Texture(picture.EncodePng());
+        return picture;
     }
 
     /// <summary>Where a drawing of the part lies along its motion, in pixels at its corners or in steps of colour.</summary>
