@@ -33,11 +33,7 @@ internal static class InkOutline
     public static SKPoint[] For(in Painter painter, Texture texture, SKRect source, SKRect target, in SKMatrix matrix)
     {
         // Pixels that may change are not held to an outline found once.
-        if (
-            !texture.IsFromFile
-            || texture is ModelPicture
-            || Painter.HalvingsFor(matrix, source, target) is not { } halvings
-        )
+        if (!texture.IsFromFile || Painter.HalvingsFor(matrix, source, target) is not { } halvings)
             return [];
         var key = (source, texture.HasMipmaps ? halvings : 0);
         var known = ByTexture.GetValue(texture, _ => []);
