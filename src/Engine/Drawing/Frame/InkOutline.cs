@@ -18,8 +18,6 @@ internal static class InkOutline
     /// <summary>Larger parts are taken to show all of themselves, and are not read.</summary>
     private const int MostPixels = 2048 * 2048;
 
-    private static readonly ConditionalWeakTable<SKImage, Dictionary<SKRectI, SKPoint[]>> Known = [];
-
     // The outlines of each part of a texture, by the smaller copy that it is drawn from, so that a picture that moves
     // finds its own in every frame without asking for the copy: that would put it in memory again where the card
     // holds it alone.
@@ -43,7 +41,7 @@ internal static class InkOutline
                 return found;
         }
         var outline = painter.Sampled(texture, source, target, matrix, toDraw: false) is (var image, var part, _, true)
-            ? Of(image, part).ToArray()
+            ? Of(image, part)
             : [];
         lock (known)
             known[key] = outline;
@@ -54,20 +52,14 @@ internal static class InkOutline
     /// The outline of a part of a picture, as shares of the part from its top left; none where it cannot be read, shows
     /// nothing, or is no smaller than the part itself.
     /// </summary>
-    public static ReadOnlySpan<SKPoint> Of(SKImage image, SKRect source)
+    private static SKPoint[] Of(SKImage image, SKRect source)
     {
         if (image.AlphaType == SKAlphaType.Opaque || source.Width <= 0 || source.Height <= 0)
-            return default;
+            return [];
         var part = SKRectI.Intersect(SKRectI.Round(source), SKRectI.Create(image.Width, image.Height));
         if (part.IsEmpty || part != SKRectI.Round(source) || (long)part.Width * part.Height > MostPixels)
-            return default;
-        var known = Known.GetValue(image, _ => []);
-        lock (known)
-        {
-            if (!known.TryGetValue(part, out var outline))
-                known[part] = outline = Find(image, part);
-            return outline;
-        }
+            return [];
+        return Find(image, part);
     }
 
     /// <summary>
