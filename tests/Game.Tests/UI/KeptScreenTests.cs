@@ -142,6 +142,28 @@ public sealed class KeptScreenTests
         );
 
     /// <summary>
+    /// The dog in a level's top bar breathes and tilts its head over its body, which holds still within the porthole's
+    /// round mask: the body is shown from a kept picture rather than drawn again under the mask's round clip in every
+    /// frame that the head moves.
+    /// </summary>
+    [Fact]
+    public void A_level_shows_the_dogs_still_body_from_a_kept_picture() =>
+        Shown(
+            Reach("level"),
+            (game, _, _, present) =>
+            {
+                var (glass, drawn) = (game.Get<KeptLayer>("DogSkeletonGraphic/Glass"), 0);
+                for (var i = 0; i < Frames; i++)
+                {
+                    game.Step();
+                    drawn += present(1) ? 1 : 0;
+                }
+                Assert.True(drawn > Frames / 2, $"The dog moved in {drawn} frames only.");
+                Assert.True(glass.ShowedPicture, "The dog's body was drawn again.");
+            }
+        );
+
+    /// <summary>
     /// A player's mouse lies over the window and moves while nothing is pressed, several motions to a frame: nothing
     /// answers it with a look, so a still screen under it, over its buttons or between them, is shown no more than one
     /// with no pointer, and a tap that follows still opens what it did.
