@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Larkspire.Engine;
@@ -6,8 +7,10 @@ namespace Larkspire.Engine;
 /// A few rectangles over the pixels of many, as drawing wants them: each rectangle drawn costs a little, and so does
 /// each pixel drawn that need not be.
 /// </summary>
-internal static class Rectangles
+internal static partial class Rectangles
 {
+    private const string Skia = "libSkiaSharp";
+
     /// <summary>Two rectangles whose union covers no more than this beyond their pixels are drawn as one.</summary>
     private const long Slack = 64 * 64;
 
@@ -88,6 +91,46 @@ internal static class Rectangles
         }
         return rects;
     }
+
+    /// <summary>Adds the rectangles of a region, from the top down, as its own iterator gives them.</summary>
+    /// <remarks>
+    /// The managed iterator is a finalisable object that each one made registers and lets go of, which costs more than
+    /// the rectangles of a frame's changes; the region's own is used as it is, and deleted at once.
+    /// </remarks>
+    public static unsafe void AddRectsOf(SKRegion region, List<SKRectI> into)
+    {
+        var iterator = NewIterator(region.Handle);
+        try
+        {
+            SKRectI rect;
+            for (; !IsDone(iterator); Next(iterator))
+            {
+                RectOf(iterator, &rect);
+                into.Add(rect);
+            }
+        }
+        finally
+        {
+            DeleteIterator(iterator);
+            GC.KeepAlive(region);
+        }
+    }
+
+    [LibraryImport(Skia, EntryPoint = "sk_region_iterator_new")]
+    private static partial nint NewIterator(nint region);
+
+    [LibraryImport(Skia, EntryPoint = "sk_region_iterator_done")]
+    [return: MarshalAs(UnmanagedType.U1)]
+    private static partial bool IsDone(nint iterator);
+
+    [LibraryImport(Skia, EntryPoint = "sk_region_iterator_rect")]
+    private static unsafe partial void RectOf(nint iterator, SKRectI* rect);
+
+    [LibraryImport(Skia, EntryPoint = "sk_region_iterator_next")]
+    private static partial void Next(nint iterator);
+
+    [LibraryImport(Skia, EntryPoint = "sk_region_iterator_delete")]
+    private static partial void DeleteIterator(nint iterator);
 
     /// <summary>The pixels that the union of two rectangles covers beyond theirs.</summary>
     private static long Waste(SKRectI a, SKRectI b) =>

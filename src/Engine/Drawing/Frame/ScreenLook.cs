@@ -52,11 +52,18 @@ internal sealed class ScreenLook
     private readonly List<SKRectI> reaching = [];
     private readonly SKRegion joined = new();
 
-    // What the frame changes, and the pixels painted over in full and still shown as they are told, kept from frame to
-    // frame rather than made and let go of each time.
+    // What the frame changes, the covers that may hide a change and the pixels of one that still show, kept from frame
+    // to frame rather than made and let go of each time.
     private readonly SKRegion changed = new();
-    private readonly SKRegion covered = new();
+    private readonly List<SKRectI> uncovering = [];
     private readonly SKRegion shown = new();
+
+    // The changes of each look, which of the parts before were matched, and the rectangles of a comparison, kept from
+    // frame to frame for the same reason: each comparison's lists are done with before the next one begins.
+    private readonly List<(int, SKRectI)> changedNow = [];
+    private readonly List<(int, SKRectI)> changedThen = [];
+    private readonly List<SKRectI> changedRects = [];
+    private bool[] matchedBefore = [];
 
     // The regions of the parts that turn, each with where it lies and the pixel matrix at which it is drawn, and the
     // regions that the open part is cut into once its own look is ended.
@@ -164,8 +171,11 @@ internal sealed class ScreenLook
     public bool MayHold(in SKMatrix matrix, SKRect local, SKRectI viewport)
     {
         ref readonly var part = ref Top;
-        return part.Earlier >= 0
-            && Before!.At(part.Earlier) is { IsPlaced: true } before
+        if (part.Earlier < 0)
+            return false;
+        // Parts are large, so the one before is read where it lies rather than copied.
+        ref readonly var before = ref Before!.At(part.Earlier);
+        return before.IsPlaced
             && before.Actual != matrix
             && MovedInBox(before.Actual, matrix, local, viewport) < 2 * Unseen;
     }
@@ -405,13 +415,19 @@ internal sealed class ScreenLook
     /// <summary>
     /// The pixels that may differ from an earlier look, as a few rectangles: those of each part whose own look has
     /// changed, as it was and as it is, and of each part that has come or gone; less what is painted over in full, in
-    /// the same frame, by parts drawn after it and all within it.
+    /// the same frame, by parts drawn after it and all within it. The list is this look's own, good until the next
+    /// comparison.
     /// </summary>
     public List<SKRectI> ChangesSince(ScreenLook earlier)
     {
         // The pixels that each look has changed, each with the first part drawn after the part that changed.
-        var (now, then) = (new List<(int, SKRectI)>(), new List<(int, SKRectI)>());
-        var matched = new bool[earlier.parts.Count];
+        var (now, then) = (changedNow, changedThen);
+        now.Clear();
+        then.Clear();
+        if (matchedBefore.Length < earlier.parts.Count)
+            matchedBefore = new bool[Math.Max(earlier.parts.Count, 2 * matchedBefore.Length)];
+        var matched = matchedBefore.AsSpan(0, earlier.parts.Count);
+        matched.Clear();
         var isBefore = ReferenceEquals(earlier, Before);
         // Parts are large, so they are read where they lie rather than copied.
         foreach (ref readonly var part in CollectionsMarshal.AsSpan(parts))
@@ -440,18 +456,15 @@ internal sealed class ScreenLook
         for (var i = 0; i < matched.Length; i++)
         {
             if (!matched[i])
-                then.Add((earlier.parts[i].After, earlier.parts[i].Ink));
+                then.Add((earlier.At(i).After, earlier.At(i).Ink));
         }
 
         changed.SetEmpty();
         Uncover(now, changed);
         earlier.Uncover(then, changed);
-        var rects = new List<SKRectI>();
-        using (var each = changed.CreateRectIterator())
-        {
-            while (each.Next(out var rect))
-                rects.Add(rect);
-        }
+        var rects = changedRects;
+        rects.Clear();
+        Rectangles.AddRectsOf(changed, rects);
         return Rectangles.Fewest(rects, Rectangles.MostDrawn);
     }
 
@@ -536,23 +549,57 @@ internal sealed class ScreenLook
     private void Uncover(List<(int After, SKRectI Ink)> changes, SKRegion region)
     {
         changes.Sort((a, b) => b.After.CompareTo(a.After));
-        covered.SetEmpty();
-        var next = covers.Count - 1;
+        // The changes that the same covers lie over are joined, and those covers that reach them taken away at once:
+        // the pixels left are the same as those of each change less the covers, at far fewer region operations.
+        uncovering.Clear();
+        shown.SetEmpty();
+        var (next, box) = (covers.Count - 1, SKRectI.Empty);
         foreach (var (after, ink) in changes)
         {
             if (ink.IsEmpty)
                 continue;
-            for (; next >= 0 && covers[next].Part >= after; next--)
-                covered.Op(covers[next].Pixels, SKRegionOperation.Union);
-            if (covered.IsEmpty)
+            if (next >= 0 && covers[next].Part >= after)
             {
-                region.Op(ink, SKRegionOperation.Union);
-                continue;
+                Uncover(region, ref box);
+                for (; next >= 0 && covers[next].Part >= after; next--)
+                    uncovering.Add(covers[next].Pixels);
             }
-            shown.SetRect(ink);
-            shown.Op(covered, SKRegionOperation.Difference);
-            region.Op(shown, SKRegionOperation.Union);
+            if (!IsCovered(ink))
+            {
+                shown.Op(ink, SKRegionOperation.Union);
+                box = Union(box, ink);
+            }
         }
+        Uncover(region, ref box);
+    }
+
+    /// <summary>
+    /// Adds to a region the changes joined in <see cref="shown"/>, within a box, less the covers gathered that reach
+    /// them; then starts the next join.
+    /// </summary>
+    private void Uncover(SKRegion region, ref SKRectI box)
+    {
+        if (box.IsEmpty)
+            return;
+        foreach (var cover in uncovering)
+        {
+            if (cover.IntersectsWith(box))
+                shown.Op(cover, SKRegionOperation.Difference);
+        }
+        region.Op(shown, SKRegionOperation.Union);
+        shown.SetEmpty();
+        box = SKRectI.Empty;
+    }
+
+    /// <summary>Whether one of the covers gathered lies over all of some pixels.</summary>
+    private bool IsCovered(SKRectI pixels)
+    {
+        foreach (var cover in uncovering)
+        {
+            if (cover.Contains(pixels))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>

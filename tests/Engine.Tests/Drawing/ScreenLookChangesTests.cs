@@ -1,0 +1,190 @@
+using SkiaSharp;
+
+namespace Larkspire.Engine.Tests;
+
+/// <summary>
+/// The pixels that two looks of the screen differ in, told apart pixel by pixel: those of each part that changed, came or
+/// went, less what the parts drawn after it in the same look paint over in full.
+/// </summary>
+public sealed class ScreenLookChangesTests
+{
+    private const int Side = 64;
+
+    /// <summary>A part of a made-up look: its key, its parent, its look, its pixels and what it paints over in full.</summary>
+    private sealed record Made(object Key, int Parent, int Look, SKRectI Ink, SKRectI[] Covers);
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void The_changes_are_the_pixels_of_each_part_that_changed_less_what_is_painted_over_after_it(int seed)
+    {
+        var random = new Random(seed);
+        for (var round = 0; round < 30; round++)
+        {
+            var keys = Enumerable.Range(0, 14).Select(_ => new object()).ToArray();
+            var before = MadeLook(random, keys);
+            var after = MadeLook(random, keys);
+            var earlier = Take(before, null);
+            var now = Take(after, earlier);
+
+            var expected = Expected(after, before);
+            var changes = now.ChangesSince(earlier);
+
+            // Nothing that changed is left out, and nothing more is drawn than joining the changed pixels draws.
+            for (var y = 0; y < Side; y++)
+            {
+                for (var x = 0; x < Side; x++)
+                {
+                    if (expected[x, y])
+                        Assert.Contains(changes, rect => rect.Contains(x, y));
+                }
+            }
+            Assert.Equal(Joined(expected), changes);
+        }
+    }
+
+    /// <summary>
+    /// Parts, each at the top or within one still open, as a walk of a tree meets them; most change their look from one
+    /// look to the next, and some come or go.
+    /// </summary>
+    private static List<Made> MadeLook(Random random, object[] keys)
+    {
+        var (made, open) = (new List<Made>(), new List<int>());
+        foreach (var key in keys)
+        {
+            if (random.Next(6) == 0)
+                continue;
+            var depth = random.Next(open.Count + 1);
+            open.RemoveRange(depth, open.Count - depth);
+            var parent = depth == 0 ? -1 : open[^1];
+            var covers = Enumerable.Range(0, random.Next(3)).Select(_ => Rect(random, least: 32)).ToArray();
+            var ink = random.Next(8) == 0 ? SKRectI.Empty : Rect(random, least: 1);
+            made.Add(new(key, parent, random.Next(3), ink, covers));
+            open.Add(made.Count - 1);
+        }
+        return made;
+    }
+
+    private static SKRectI Rect(Random random, int least)
+    {
+        var (left, top) = (random.Next(Side - least + 1), random.Next(Side - least + 1));
+        var (width, height) = (random.Next(least, Side - left + 1), random.Next(least, Side - top + 1));
+        return SKRectI.Create(left, top, width, height);
+    }
+
+    /// <summary>The look of made-up parts, each nested in its parent, in order.</summary>
+    private static ScreenLook Take(List<Made> made, ScreenLook? before)
+    {
+        var look = new ScreenLook { Before = before, TakesCovers = true };
+        var open = new Stack<int>();
+        for (var i = 0; i < made.Count; i++)
+        {
+            // Parts that are not an open part's own close before it begins.
+            while (open.Count > 0 && !IsWithin(made, i, open.Peek()))
+            {
+                open.Pop();
+                look.End();
+            }
+            var part = made[i];
+            look.Begin((part.Key, part.Key));
+            look.Look.Add(part.Look);
+            look.EndOwn();
+            look.AddInk(part.Ink);
+            look.Covered.AddRange(part.Covers);
+            look.EndCovers();
+            open.Push(i);
+        }
+        while (open.Count > 0)
+        {
+            open.Pop();
+            look.End();
+        }
+        look.Before = null;
+        return look;
+    }
+
+    private static bool IsWithin(List<Made> made, int part, int ancestor)
+    {
+        for (var at = made[part].Parent; at >= 0; at = made[at].Parent)
+        {
+            if (at == ancestor)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Each pixel that may differ, told from the parts alone.</summary>
+    private static bool[,] Expected(List<Made> now, List<Made> then)
+    {
+        var changed = new bool[Side, Side];
+        for (var i = 0; i < now.Count; i++)
+        {
+            var j = then.FindIndex(part => part.Key == now[i].Key);
+            // A part changes where its own look does; as the looks are told part by part, a child is no part of it.
+            if (j >= 0 && now[i].Look == then[j].Look)
+                continue;
+            Mark(changed, now, i);
+            if (j >= 0)
+                Mark(changed, then, j);
+        }
+        for (var j = 0; j < then.Count; j++)
+        {
+            if (!now.Exists(part => part.Key == then[j].Key))
+                Mark(changed, then, j);
+        }
+        return changed;
+    }
+
+    /// <summary>Marks the pixels of a part and those within it that no part drawn after them all covers.</summary>
+    private static void Mark(bool[,] changed, List<Made> look, int part)
+    {
+        var ink = look[part].Ink;
+        var after = part + 1;
+        for (; after < look.Count && IsWithin(look, after, part); after++)
+        {
+            ink =
+                ink.IsEmpty ? look[after].Ink
+                : look[after].Ink.IsEmpty ? ink
+                : SKRectI.Union(ink, look[after].Ink);
+        }
+        var covers = look.Skip(after).SelectMany(later => later.Covers).ToArray();
+        for (var y = ink.Top; y < ink.Bottom; y++)
+        {
+            for (var x = ink.Left; x < ink.Right; x++)
+            {
+                if (!Array.Exists(covers, cover => cover.Contains(x, y)))
+                    changed[x, y] = true;
+            }
+        }
+    }
+
+    /// <summary>The rectangles that a frame draws over some pixels, as few as it joins them into.</summary>
+    private static List<SKRectI> Joined(bool[,] pixels)
+    {
+        using var region = new SKRegion();
+        for (var y = 0; y < Side; y++)
+        {
+            for (var x = 0; x < Side; x++)
+            {
+                var start = x;
+                while (x < Side && pixels[x, y])
+                    x++;
+                if (x > start)
+                    region.Op(new SKRectI(start, y, x, y + 1), SKRegionOperation.Union);
+            }
+        }
+        var rects = new List<SKRectI>();
+        using (var each = region.CreateRectIterator())
+        {
+            while (each.Next(out var rect))
+                rects.Add(rect);
+        }
+        return Rectangles.Fewest(rects, Rectangles.MostDrawn);
+    }
+}
