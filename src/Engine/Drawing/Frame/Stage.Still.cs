@@ -122,11 +122,11 @@ public sealed partial class Stage
             {
                 var renderer = entry.Renderer;
                 screen.Begin((camera, renderer));
-                scoped ref readonly var placed = ref Placed(painter, renderer, screen, ref moved);
+                scoped ref readonly var placed = ref Placed(painter, renderer, screen, ref moved, out var ink);
                 if (!renderer.AddScreenLook(screen, placed))
                     screen.SetUnknown();
                 if (renderer is not Canvas)
-                    screen.AddInk(InkOf(placed, renderer));
+                    screen.AddInk(ink);
                 screen.End();
             }
             canvas.RestoreToCount(saved);
@@ -147,29 +147,42 @@ public sealed partial class Stage
     /// The painter that draws a renderer where the look has it, which holds to where it was drawn while it moves too
     /// little to show. What a mask cuts, and a canvas, which holds each of its widgets so, are drawn where they lie.
     /// </summary>
+    /// <param name="ink">The pixels that the renderer may paint as it is drawn so, as <see cref="InkOf"/> tells them
+    /// (none asked of a canvas, whose widgets tell their own).</param>
     /// <remarks>
     /// The painter is large and asked for of every renderer in every frame, so the camera's own is given where the
-    /// renderer lies where it is drawn, and only one held elsewhere is made, in place of <paramref name="moved"/>.
+    /// renderer lies where it is drawn, and only one held elsewhere is made, in place of <paramref name="moved"/>. Its
+    /// bounds and the matrix at which it is drawn are found once, for its place and its pixels alike.
     /// </remarks>
     private static ref readonly Painter Placed(
         in Painter painter,
         Renderer renderer,
         ScreenLook screen,
-        ref Painter moved
+        ref Painter moved,
+        out SKRectI ink
     )
     {
-        if (
-            renderer is Canvas
-            || renderer.MaskInteraction != MaskInteraction.None
-            || renderer.LocalBounds is not { } local
-        )
+        ink = SKRectI.Empty;
+        if (renderer is Canvas)
             return ref painter;
+        if (renderer.MaskInteraction != MaskInteraction.None || renderer.LocalBounds is not { } bounds)
+        {
+            ink = InkOf(painter, renderer);
+            return ref painter;
+        }
+        var (local, viewport) = (bounds.ToSkia(), painter.Viewport);
         var actual = painter.PixelMatrixOf(renderer.Node.WorldMatrix);
-        var outline = screen.MayHold(actual, local.ToSkia(), painter.Viewport) ? renderer.InkWithin(painter) : default;
-        var drawn = screen.Place(actual, local.ToSkia(), painter.Viewport, outline);
+        var outline = screen.MayHold(actual, local, viewport) ? renderer.InkWithin(painter) : default;
+        var drawn = screen.Place(actual, local, viewport, outline);
+        // The painter that holds it takes the matrix at which it lies to the one at which it is drawn, so its pixels
+        // are where that one puts them.
+        if (!painter.IsPlaced && !renderer.PaintsNothing)
+            ink = Rectangles.Inked(drawn.MapRect(local), viewport);
         if (actual == drawn && !painter.IsPlaced)
             return ref painter;
         moved = painter.Placed(actual, drawn);
+        if (painter.IsPlaced)
+            ink = InkOf(moved, renderer);
         return ref moved;
     }
 
