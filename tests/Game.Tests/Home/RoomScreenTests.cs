@@ -115,6 +115,33 @@ public sealed class RoomScreenTests
         Assert.Empty(over);
     }
 
+    [Theory]
+    [InlineData(PopName.GamePigBankOpenPanel, "BaseBoard/CloseButton", 540, 960)]
+    [InlineData(PopName.GameNocashPanel, "Btnclose", 540, 960)]
+    [InlineData(PopName.GameSettingPanel, "Btnclose", 750, 1334)]
+    public void A_popup_open_when_the_side_buttons_come_moves_its_close_off_them(
+        PopName popup,
+        string closePath,
+        int width,
+        int height
+    )
+    {
+        using var game = TestGame.AtLevel(3, new() { Size = new ScreenSize(width, height) });
+        PopWindowBuilder.Instance.Pop(popup);
+        var close = game.WaitFor($"{popup}").Wait(1).Get($"{popup}/{closePath}");
+
+        // The events' buttons come with the server's answer, which may follow the popups that the room opens with.
+        LiveEvents.Run(WinStreekMgr.Instance);
+        LiveEvents.Run(OneTimePassMgr.Instance);
+        LiveEvents.Run(PiggyBankActivityMgr.Instance);
+        GameEvents.Fire(EventManagerType.PiggyBankActivityEvent, false);
+        game.Step(2);
+
+        var sides = Global.RoomScreen!.SideButtons.Select(TestGame.ScreenBoxOf).ToList();
+        Assert.Equal(4, sides.Count);
+        Assert.DoesNotContain(sides, TestGame.ScreenBoxOf(close).Overlaps);
+    }
+
     [Fact]
     public void A_dialog_keeps_its_place_over_the_shop_and_the_chapters_which_hide_the_side_buttons_and_while_its_close_is_hidden()
     {

@@ -5,6 +5,7 @@ public sealed partial class UIMainController
 {
     private const string leftBtns = "LeftBtns/";
     private const string rightBtns = "RightBtns/";
+    private static readonly string[] SideColumns = ["LeftBtns", "RightBtns"];
 
     private Node EmailBtn = null!;
     private Node TakePhotoShareBtn = null!;
@@ -12,6 +13,9 @@ public sealed partial class UIMainController
     private Node BtnGotoMatch3 = null!;
     private TableStarterPack? StarterPackConfig;
     private float StarterPackTimer;
+
+    /// <summary>Which side buttons showed in the last frame and where they stood, hashed.</summary>
+    private int sideButtonsLayout;
 
     public BtnWinStreakController winStreek { get; private set; } = null!;
 
@@ -56,6 +60,34 @@ public sealed partial class UIMainController
     private static void OnPopEmailNotify(string popEmailID) => MailModel.Instance.ShowPopEmailPanel(popEmailID);
 
     private static void ShowStarterPanel() => Hooks.UI.ShowStarterPack();
+
+    /// <summary>
+    /// Has the open windows keep their closes clear of the side buttons again when one comes, goes or moves, as the
+    /// mail's and the events' do when the server's answer follows the popups that the room opens with.
+    /// </summary>
+    private void FollowSideButtons()
+    {
+        var layout = new HashCode();
+        foreach (var column in SideColumns)
+        {
+            var buttons = TitleBar.Child(column).Children;
+            for (var index = 0; index < buttons.Count; index++)
+            {
+                // The column lays out those that show, so a button that comes or goes moves those below it.
+                if (buttons[index].IsActiveInTree)
+                    layout.Add(buttons[index].Position);
+            }
+        }
+        var now = layout.ToHashCode();
+        if (now == sideButtonsLayout)
+            return;
+        sideButtonsLayout = now;
+        foreach (var window in UIManager.Instance.Windows)
+        {
+            if (window != this)
+                window.KeepCloseClearOfRoomButtonsAgain();
+        }
+    }
 
     private void SetUpPlayButton()
     {

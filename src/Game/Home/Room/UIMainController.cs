@@ -60,6 +60,7 @@ public sealed partial class UIMainController : UIWindow
         UpdateTouchEvent();
         UpdateStarterPackTime();
         UpdateLives();
+        FollowSideButtons();
     }
 
     protected override void OnFixedStep() => StepBluePrint();

@@ -71,6 +71,20 @@ public abstract partial class UIWindow
 
     private Vector3 standsScaledAbout;
 
+    /// <summary>What the window last kept clear of the side buttons, to keep it so as they come and go.</summary>
+    private (Node Close, Node Board, IReadOnlyList<Node> Parts)? keptClear;
+
+    /// <summary>
+    /// Keeps the close clear again, from where the window's template puts it, of the side buttons as they stand now:
+    /// the room calls it when one comes or goes under an open window, as the events' and the mail's do when the
+    /// server's answer follows the popups that the room opens with.
+    /// </summary>
+    public void KeepCloseClearOfRoomButtonsAgain()
+    {
+        if (mIsOpen && keptClear is { } kept)
+            KeepCloseClearOfRoomButtons(kept.Close, kept.Board, kept.Parts);
+    }
+
     /// <summary>
     /// Over the room, the close button in the corner of a tall panel lies over the column of side buttons below the
     /// settings, over the mail on a phone: this moves the <paramref name="parts"/> of the panel, which hold the close
@@ -83,6 +97,7 @@ public abstract partial class UIWindow
     /// </summary>
     protected void KeepCloseClearOfRoomButtons(Node close, Node board, IReadOnlyList<Node> parts)
     {
+        keptClear = (close, board, parts);
         foreach (var part in parts)
         {
             if (!restingPlaces.TryAdd(part, (part.LocalPosition, part.LocalScale)))
