@@ -388,6 +388,16 @@ public sealed class RoomScreenTests
     }
 
     [Fact]
+    public void A_tap_on_the_treasures_locked_seat_tells_when_it_opens()
+    {
+        using var game = TestGame.InRoom();
+        Assert.Equal(
+            "Win every level to open the treasure hunt here!",
+            game.Tap("ChestSeat").Wait(0.5).TextOf("TipTxt")
+        );
+    }
+
+    [Fact]
     public void A_spark_flies_into_an_events_button_and_leaves_nothing_behind()
     {
         using var game = TestGame.InRoom();

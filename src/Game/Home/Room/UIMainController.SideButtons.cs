@@ -92,6 +92,7 @@ public sealed partial class UIMainController
     private void SetUpPlayButton()
     {
         BtnGotoMatch3 = MsgUI.OnClick("BtnGotoMatch3", () => BtnGotoMatch3_Click()).Node;
+        MsgUI.OnClick("ChestSeat", () => Global.ShowTextHint("&key.UI_HOME_Treasure_Locked", 0));
         dicGuideObj[nameof(BtnGotoMatch3)] = BtnGotoMatch3;
         RefreshLevelView(0, 0, false);
         MUserInfoManager.Instance.AddObserver(RefreshLevelView);
