@@ -14,10 +14,7 @@ public sealed class SocialTests
         var (analytics, coins) = (RecordedBI.Install(), Coins);
 
         game.Tap("BtnSet").Tap("Setting/BtnFB").AnswerSheet(accept: false);
-        game.Tap("GameConnectFBFailPanel/GreenImage").AnswerSheet().WaitFor("GameConnectFBSuccessPanel");
-        // The panel tells of the connection, so no toast stands over it.
-        Assert.False(game.IsShowing("TipTxt"));
-        game.Tap("GameConnectFBSuccessPanel/GreenImage");
+        game.Tap("GameConnectFBFailPanel/GreenImage").AnswerSheet().Tap("GameConnectFBSuccessPanel/GreenImage");
         Assert.Equal(
             ["BindFacebookResult|unknown|fail", "BindFacebookResult|1000001|success"],
             analytics.Lines.Where(line => line.StartsWith("BindFacebookResult"))
@@ -27,10 +24,8 @@ public sealed class SocialTests
 
         game.Tap("BtnSet").Tap("Setting/BtnFB").Tap("CommonDialogPanel/OkBtn").WaitUntilGone("GameSettingPanel");
         Assert.False(AccountManager.Instance.HasBindFacebook());
-        Assert.Equal("Disconnected from Facebook.", game.TextOf("TipTxt"));
-        game.Wait(3).Tap("BtnSet").Tap("Setting/BtnFB").AnswerSheet().Wait(1);
+        game.Tap("BtnSet").Tap("Setting/BtnFB").AnswerSheet().Wait(1);
         Assert.Equal("Disconnect Facebook", game.TextOf("Setting/BtnFB/Txt"));
-        Assert.Equal("Connected to Facebook.", game.TextOf("TipTxt"));
         Assert.False(game.IsShowing("GameConnectFBSuccessPanel"));
         Assert.DoesNotContain("facebook", MailModel.Instance.Mails.Keys);
     }

@@ -45,9 +45,7 @@ public sealed class FBBtnController : CommonSingleton<FBBtnController>
             return;
         }
 
-        // The first connection's panel tells of it, with its coins, where the toast would have covered its picture.
-        if (StorageManager.GetStorage<StorageMirel>().CommonData.ConnectFacebook)
-            ToastManager.Required.ShowMessage("&key.UI_FACEBOOK_Connected_Toast");
+        ToastManager.Required.ShowMessage("Bind facebook successful. ");
         Hooks.BI.BI_Login(true);
         Hooks.UI.ShowToFacebookAwardsUI();
         loginSuccessCallback?.Invoke();

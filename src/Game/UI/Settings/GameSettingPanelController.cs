@@ -192,7 +192,7 @@ public sealed class GameSettingPanelController : UIWindow
         if (succeeded)
         {
             LevelsManager.Instance.currLevelDesign = null;
-            ToastManager.Required.ShowMessage("&key.UI_FACEBOOK_Disconnected_Toast");
+            ToastManager.Required.ShowMessage("unbind facebook successful. ");
             CloseWindowWithinUIMgr(true);
             return;
         }
