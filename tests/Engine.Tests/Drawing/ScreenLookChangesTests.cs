@@ -25,16 +25,21 @@ public sealed class ScreenLookChangesTests
     public void The_changes_are_the_pixels_of_each_part_that_changed_less_what_is_painted_over_after_it(int seed)
     {
         var random = new Random(seed);
+        var keys = Enumerable.Range(0, 14).Select(_ => new object()).ToArray();
+        // Two looks taken in turn, as the stage takes them: each is compared with the one shown before it, then filled
+        // anew for the frame after next.
+        var (shown, next) = (new ScreenLook(), new ScreenLook());
+        var before = new List<Made>();
         for (var round = 0; round < 30; round++)
         {
-            var keys = Enumerable.Range(0, 14).Select(_ => new object()).ToArray();
-            var before = MadeLook(random, keys);
             var after = MadeLook(random, keys);
-            var earlier = Take(before, null);
-            var now = Take(after, earlier);
+            Take(next, after, shown);
 
             var expected = Expected(after, before);
-            var changes = now.ChangesSince(earlier);
+            var changes = next.ChangesSince(shown).ToList();
+            // Told by the parts' keys rather than by what each part found as it began, the changes are the same.
+            next.Before = null;
+            Assert.Equal(changes, next.ChangesSince(shown));
 
             // Nothing that changed is left out, and nothing more is drawn than joining the changed pixels draws.
             for (var y = 0; y < Side; y++)
@@ -46,6 +51,7 @@ public sealed class ScreenLookChangesTests
                 }
             }
             Assert.Equal(Joined(expected), changes);
+            (shown, next, before) = (next, shown, after);
         }
     }
 
@@ -78,10 +84,11 @@ public sealed class ScreenLookChangesTests
         return SKRectI.Create(left, top, width, height);
     }
 
-    /// <summary>The look of made-up parts, each nested in its parent, in order.</summary>
-    private static ScreenLook Take(List<Made> made, ScreenLook? before)
+    /// <summary>Takes anew the look of made-up parts, each nested in its parent, in order, to compare with one before.</summary>
+    private static void Take(ScreenLook look, List<Made> made, ScreenLook before)
     {
-        var look = new ScreenLook { Before = before, TakesCovers = true };
+        look.Clear();
+        (look.Before, look.TakesCovers) = (before, true);
         var open = new Stack<int>();
         for (var i = 0; i < made.Count; i++)
         {
@@ -105,8 +112,6 @@ public sealed class ScreenLookChangesTests
             open.Pop();
             look.End();
         }
-        look.Before = null;
-        return look;
     }
 
     private static bool IsWithin(List<Made> made, int part, int ancestor)
