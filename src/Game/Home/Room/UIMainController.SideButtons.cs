@@ -27,9 +27,7 @@ public sealed partial class UIMainController
 
     /// <summary>The buttons down the screen's sides that are showing: the mail, the offers and the events.</summary>
     public IEnumerable<Node> SideButtons =>
-        new[] { leftBtns, rightBtns }
-            .SelectMany(column => TitleBar.Child(column.TrimEnd('/')).Children)
-            .Where(button => button.IsActiveInTree);
+        SideColumns.SelectMany(column => TitleBar.Child(column).Children).Where(button => button.IsActiveInTree);
 
     private static bool IsStarterPackOffered =>
         CommonData.ShouldShowStarterPack == MirelMatchCommonConst.StarterPackStatus_ShouldShowButton;
