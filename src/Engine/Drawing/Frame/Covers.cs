@@ -32,6 +32,7 @@ internal sealed class Covers
     public void Clear() => covers.Clear();
 
     /// <summary>Notes what a renderer, drawn at this place in the frame, paints over in full.</summary>
+    /// <param name="painter">The camera's painter, which draws the renderer where the look of the frame has it.</param>
     public void Add(in Painter painter, Renderer renderer, int place)
     {
         if (renderer.MaskInteraction != MaskInteraction.None)
@@ -54,7 +55,8 @@ internal sealed class Covers
         if (areas.Count == 0)
             return;
 
-        var matrix = painter.PixelMatrixOf(renderer.Node.WorldMatrix);
+        // Most renderers paint over nothing in full, so where this one is drawn is asked only of those that do.
+        var matrix = painter.For(renderer).PixelMatrixOf(renderer.Node.WorldMatrix);
         if (matrix is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0, Persp2: 1 })
             return;
         foreach (var area in areas)

@@ -115,11 +115,7 @@ public sealed class KeptScreen : IDisposable
     {
         LastChanged = pixels.Bounds;
         var rects = new List<SKRectI>();
-        using (var each = pixels.CreateRectIterator())
-        {
-            while (each.Next(out var rect))
-                rects.Add(rect);
-        }
+        Rectangles.AddRectsOf(pixels, rects);
         Rectangles.Fewest(rects, Rectangles.MostDrawn);
 
         // The stage paints every whole pixel of its area, and filling one first would cost the card a layer more.

@@ -233,7 +233,7 @@ public sealed partial class Stage : IDisposable
                 var entries = list.SortedFor(camera);
                 isSorted = true;
                 foreach (var entry in entries)
-                    covers.Add(painter.For(entry.Renderer), entry.Renderer, place++);
+                    covers.Add(painter, entry.Renderer, place++);
             }
         }
         catch (Exception exception)

@@ -53,6 +53,10 @@ internal sealed class WidgetPainter : IDisposable
     // The pixels of the canvas that the frame, or the part of it, being drawn may change.
     private SKRectI clip;
 
+    // The pieces of a graphic that turns that are drawn at one matrix, and their rectangles, made once.
+    private readonly SKRegion drawnAlike = new();
+    private readonly List<SKRectI> piecesAlike = [];
+
     // What a walk of canvases for several clips at once found to draw, in order: each graphic with the pen that draws
     // it, or a branch that changes the canvas itself as it is drawn, to be drawn as usual; with the clips it may show in.
     private readonly List<Walked> walked = [];
@@ -206,6 +210,7 @@ internal sealed class WidgetPainter : IDisposable
     {
         paint.Dispose();
         grey.Dispose();
+        drawnAlike.Dispose();
     }
 
     /// <summary>Whether the filters on a node and those above it leave what lies below painted over in full as it is.</summary>
@@ -564,7 +569,7 @@ internal sealed class WidgetPainter : IDisposable
     /// to its pixels; the regions drawn at one matrix are joined, so that each piece of their pixels within the clip is
     /// one draw.
     /// </summary>
-    private static void DrawInRegions(
+    private void DrawInRegions(
         Graphic graphic,
         GraphicShade? shade,
         in WidgetPen pen,
@@ -576,7 +581,7 @@ internal sealed class WidgetPainter : IDisposable
         var clip = canvas.DeviceClipBounds;
         Span<bool> done =
             regions.Length <= MostChildrenOnStack ? stackalloc bool[regions.Length] : new bool[regions.Length];
-        using var joined = new SKRegion();
+        var joined = drawnAlike;
         for (var i = 0; i < regions.Length; i++)
         {
             if (done[i])
@@ -594,8 +599,9 @@ internal sealed class WidgetPainter : IDisposable
             if (joined.IsEmpty)
                 continue;
             var placed = pen.With(pen.Painter.Placed(actual, drawn));
-            using var each = joined.CreateRectIterator();
-            while (each.Next(out var piece))
+            piecesAlike.Clear();
+            Rectangles.AddRectsOf(joined, piecesAlike);
+            foreach (var piece in piecesAlike)
             {
                 var saved = canvas.Save();
                 canvas.ResetMatrix();
