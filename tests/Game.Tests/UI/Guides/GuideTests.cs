@@ -65,13 +65,7 @@ public sealed class GuideTests
         game.FollowLevelGuide(step =>
         {
             var view = game.Get("GuideInGame");
-            var box = view.Find("Content/Dialogue") is { Active: true } dialogue
-                ? dialogue
-                : view.Child("Content/ImageBG");
-            List<Rect> message =
-            [
-                .. box.Children.Where(part => part.Active && part.HasRect).Prepend(box).Select(TestGame.ScreenBoxOf),
-            ];
+            var message = MessageOf(game);
             // On a wide window the level's background is the game's, and the margins beside it are not.
             var area = screen;
             if (game.Find("BGCanvas/bg") is { IsActiveInTree: true } background)
@@ -264,7 +258,20 @@ public sealed class GuideTests
             Math.Abs(TestGame.ScreenBoxOf(hole).Center.Y - box.Center.Y) < box.Height / 4,
             $"the hole {TestGame.ScreenBoxOf(hole)} stands off the boosters {box}"
         );
-        game.FollowLevelGuide().Tap(Play).WaitForPlay();
+        // Its words and their button stand off the side buttons too, which show dimmed beside them.
+        game.FollowLevelGuide(step =>
+                Assert.False(sides.Any(side => MessageOf(game).Any(side.Overlaps)), $"step {step} meets a side button")
+            )
+            .Tap(Play)
+            .WaitForPlay();
+    }
+
+    /// <summary>The screen boxes of a step's message and of what it shows beside it: its speaker, its button.</summary>
+    private static List<Rect> MessageOf(TestGame game)
+    {
+        var view = game.Get("GuideInGame");
+        var box = view.Find("Content/Dialogue") is { Active: true } dialogue ? dialogue : view.Child("Content/ImageBG");
+        return [.. box.Children.Where(part => part.Active && part.HasRect).Prepend(box).Select(TestGame.ScreenBoxOf)];
     }
 
     [Fact]

@@ -40,8 +40,8 @@ public sealed partial class GuideViewProcess
 
     /// <summary>
     /// The screen boxes that the message must leave uncovered: the hole over a control with its ring, the arrows that
-    /// stand apart from the message, the lit pieces and the hand, the level's bar of goals and moves, and a start panel
-    /// with its title.
+    /// stand apart from the message, the lit pieces and the hand, the level's bar of goals and moves, a start panel
+    /// with its title, and over the room the side buttons that show under the mask, which its button met.
     /// </summary>
     public IEnumerable<Rect> KeptClear()
     {
@@ -61,6 +61,11 @@ public sealed partial class GuideViewProcess
         {
             foreach (var part in EntryPanelParts.Select(panel.Node.Find).OfType<Node>().Where(n => n.IsActiveInTree))
                 yield return ScreenBoxOf(part);
+        }
+        if (Global.RoomScreen is { Node.IsActiveInTree: true } room)
+        {
+            foreach (var button in room.SideButtons)
+                yield return ScreenBoxOf(button);
         }
     }
 
