@@ -13,15 +13,11 @@ public sealed class ScreenLookChangesTests
     /// <summary>A part of a made-up look: its key, its parent, its look, its pixels and what it paints over in full.</summary>
     private sealed record Made(object Key, int Parent, int Look, SKRectI Ink, SKRectI[] Covers);
 
+    /// <summary>The seeds of the made-up looks, each compared in thirty frames in turn.</summary>
+    public static TheoryData<int> Seeds => [1, 2, 3, 4, 5, 6, 7, 8];
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
+    [MemberData(nameof(Seeds))]
     public void The_changes_are_the_pixels_of_each_part_that_changed_less_what_is_painted_over_after_it(int seed)
     {
         var random = new Random(seed);
