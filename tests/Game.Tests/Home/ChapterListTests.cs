@@ -166,8 +166,9 @@ public sealed class ChapterListTests
                 GlobalData.ListTableMainTask[1].Task_Type = kind;
             }
         );
-        if (game.WaitForChapterList().IsShowing("BtnActitityChapter/RedPoint"))
-            game.Tap("BtnActitityChapter");
+        // The list opens on the chapter's tab, so that the other calls for no tap.
+        game.WaitForChapterList().Wait(0.5);
+        Assert.False(game.IsShowing("BtnActitityChapter/RedPoint") || game.IsShowing("BtnMainChapter/RedPoint"));
 
         var entry = game.WaitFor("News").Get("ChapterGrid/1002");
         Assert.InRange(entry.ScreenCenter().Y, 400, screenHeight - 500);

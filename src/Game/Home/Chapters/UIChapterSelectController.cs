@@ -110,7 +110,9 @@ public sealed partial class UIChapterSelectController : UIWindow
         BtnMainChapter.Active = BtnActivityChapter.Active = hasTabs;
         SetActive("TopBar/BtnActitityChapterOnlyOne", !hasTabs);
         Global.PlayHomeMusic();
-        ToggleChange(BtnMainChapter);
+        // It opens on the tab of the chapter that it shows, as after the kitchen, whose story goes on under the other.
+        var shown = GlobalData.ListTableMainTask.Find(row => row.id == ShownChapter);
+        ToggleChange(hasTabs && shown?.Task_Type == ActivityKind ? BtnActivityChapter : BtnMainChapter);
     }
 
     private static bool IsRoom(TableMainTask row) => row.id != Global.UNINITILIZE_ROOM_ID;
@@ -188,14 +190,18 @@ public sealed partial class UIChapterSelectController : UIWindow
             DebugUtil.LogError($"Chapter {row.id} starts with task {row.Room_Task_ID}, which has no row.");
     }
 
-    private void SetScrollViewPos()
-    {
-        var target = from switch
+    /// <summary>The chapter that the list opens at: the one to play next, or the room that the player comes from.</summary>
+    private int ShownChapter =>
+        from switch
         {
             FromFinishedChapter or FromLogin => nowChapterID,
             FromRoom => GlobalData.LastChapter,
             _ => 0,
         };
+
+    private void SetScrollViewPos()
+    {
+        var target = ShownChapter;
         if (needUnlockAnima)
             target = Global.GetLastChapter(target);
         if (ChapterGrid.Find($"{target}") is { } entry)
