@@ -143,23 +143,25 @@ public sealed class KeptScreenTests
 
     /// <summary>
     /// The dog in a level's top bar breathes and tilts its head over its body, which holds still within the porthole's
-    /// round mask: the body is shown from a kept picture rather than drawn again under the mask's round clip in every
-    /// frame that the head moves.
+    /// round mask, and in front of the chapter's background, which shows beside the porthole and round the board: each
+    /// is shown from a kept picture rather than drawn again, the body under the mask's round clip and the background
+    /// scaled down from its large picture, in every frame that the head moves.
     /// </summary>
     [Fact]
-    public void A_level_shows_the_dogs_still_body_from_a_kept_picture() =>
+    public void A_level_shows_what_holds_still_round_the_dog_from_kept_pictures() =>
         Shown(
             Reach("level"),
             (game, _, _, present) =>
             {
-                var (glass, drawn) = (game.Get<KeptLayer>("DogSkeletonGraphic/Glass"), 0);
+                var drawn = 0;
                 for (var i = 0; i < Frames; i++)
                 {
                     game.Step();
                     drawn += present(1) ? 1 : 0;
                 }
                 Assert.True(drawn > Frames / 2, $"The dog moved in {drawn} frames only.");
-                Assert.True(glass.ShowedPicture, "The dog's body was drawn again.");
+                foreach (var still in new[] { "DogSkeletonGraphic/Glass", "BGCanvas/bg" })
+                    Assert.True(game.Get<KeptLayer>(still).ShowedPicture, $"{still} was drawn again.");
             }
         );
 
