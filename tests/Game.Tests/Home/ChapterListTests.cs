@@ -126,6 +126,8 @@ public sealed class ChapterListTests
     {
         using var game = TestGame.InRoom().Tap("BtnExit").TapChapter(1002).Step(5);
         Assert.True(game.IsShowing(Global.ChapterListWindow));
+        // By name, as the room before may stand under the other tab, as the attic before the sunroom does.
+        Assert.Equal("Finish Odile’s Living Room first to open this room!", game.TextOf("TipTxt"));
 
         game.Tap("Btn_home").WaitForRoom();
         Assert.Equal(1001, game.Room.chapterID);

@@ -65,7 +65,7 @@ public sealed partial class UIChapterSelectController : UIWindow
                 Hooks.UI.ShowLikeUsUI(null);
                 break;
             case Global.PLAY_STATE_INIT:
-                Global.ShowTextHint("&key.UI_MIRELLE_CHAPTER_TIPS_Unlcok_02", ToastOffset);
+                Global.ShowTextHint(LockedTip(id), ToastOffset);
                 break;
             case Global.PLAY_STATE_PLAYING or Global.PLAY_STATE_FINISH:
                 LeaveFor(() => Enter(id));
@@ -116,6 +116,17 @@ public sealed partial class UIChapterSelectController : UIWindow
     }
 
     private static bool IsRoom(TableMainTask row) => row.id != Global.UNINITILIZE_ROOM_ID;
+
+    /// <summary>
+    /// What a locked chapter says: the room to finish before it, by name, as that may stand under the other tab, where
+    /// the one above it in the list is already finished.
+    /// </summary>
+    private static string LockedTip(int chapterID) =>
+        HomeTables.Chapter(Global.GetLastChapter(chapterID)) is { } before
+        && HomeTables.Task(before.Room_Task_ID) is { } task
+        && HomeTables.Room(task.Task_Room)?.Room_Name is { Length: > 0 } name
+            ? Texts.Format("&key.UI_MIRELLE_CHAPTER_TIPS_Unlock_After", Texts.Get(name))
+            : "&key.UI_MIRELLE_CHAPTER_TIPS_Unlcok_02";
 
     /// <summary>Finishes the chapters whose tasks are all done, as after a crash between the two.</summary>
     private static void RepairData()
