@@ -65,7 +65,7 @@ public sealed partial class UIChapterSelectController : UIWindow
                 Hooks.UI.ShowLikeUsUI(null);
                 break;
             case Global.PLAY_STATE_INIT:
-                Global.ShowTextHint(LockedTip(id), ToastOffset);
+                Global.ShowTextHint("&key.UI_MIRELLE_CHAPTER_TIPS_Unlcok_02", ToastOffset);
                 break;
             case Global.PLAY_STATE_PLAYING or Global.PLAY_STATE_FINISH:
                 LeaveFor(() => Enter(id));
@@ -110,23 +110,10 @@ public sealed partial class UIChapterSelectController : UIWindow
         BtnMainChapter.Active = BtnActivityChapter.Active = hasTabs;
         SetActive("TopBar/BtnActitityChapterOnlyOne", !hasTabs);
         Global.PlayHomeMusic();
-        // It opens on the tab of the chapter that it shows, as after the kitchen, whose story goes on under the other.
-        var shown = GlobalData.ListTableMainTask.Find(row => row.id == ShownChapter);
-        ToggleChange(hasTabs && shown?.Task_Type == ActivityKind ? BtnActivityChapter : BtnMainChapter);
+        ToggleChange(BtnMainChapter);
     }
 
     private static bool IsRoom(TableMainTask row) => row.id != Global.UNINITILIZE_ROOM_ID;
-
-    /// <summary>
-    /// What a locked chapter says: the room to finish before it, by name, as that may stand under the other tab, where
-    /// the one above it in the list is already finished.
-    /// </summary>
-    private static string LockedTip(int chapterID) =>
-        HomeTables.Chapter(Global.GetLastChapter(chapterID)) is { } before
-        && HomeTables.Task(before.Room_Task_ID) is { } task
-        && HomeTables.Room(task.Task_Room)?.Room_Name is { Length: > 0 } name
-            ? Texts.Format("&key.UI_MIRELLE_CHAPTER_TIPS_Unlock_After", Texts.Get(name))
-            : "&key.UI_MIRELLE_CHAPTER_TIPS_Unlcok_02";
 
     /// <summary>Finishes the chapters whose tasks are all done, as after a crash between the two.</summary>
     private static void RepairData()
@@ -201,18 +188,14 @@ public sealed partial class UIChapterSelectController : UIWindow
             DebugUtil.LogError($"Chapter {row.id} starts with task {row.Room_Task_ID}, which has no row.");
     }
 
-    /// <summary>The chapter that the list opens at: the one to play next, or the room that the player comes from.</summary>
-    private int ShownChapter =>
-        from switch
+    private void SetScrollViewPos()
+    {
+        var target = from switch
         {
             FromFinishedChapter or FromLogin => nowChapterID,
             FromRoom => GlobalData.LastChapter,
             _ => 0,
         };
-
-    private void SetScrollViewPos()
-    {
-        var target = ShownChapter;
         if (needUnlockAnima)
             target = Global.GetLastChapter(target);
         if (ChapterGrid.Find($"{target}") is { } entry)
