@@ -77,7 +77,7 @@ public sealed class KeptScreen : IDisposable
                 due.SetRegion(changed);
                 for (var i = 0; i < age - 1; i++)
                     due.Op(shown[i], SKRegionOperation.Union);
-                Draw(window, due, stage, area, gpu, fill);
+                Draw(window, due, stage, area, gpu, fill, size);
                 isPictureCurrent = false;
             }
             else
@@ -87,7 +87,7 @@ public sealed class KeptScreen : IDisposable
                     due.SetRegion(changed);
                 else
                     due.SetRect(whole);
-                Draw(canvas, due, stage, area, gpu, fill);
+                Draw(canvas, due, stage, area, gpu, fill, size);
                 isPictureCurrent = true;
                 Copy(window);
                 LastChanged = whole;
@@ -111,7 +111,7 @@ public sealed class KeptScreen : IDisposable
     /// Draws the stage into some pixels of a canvas, one rectangle of them at a time, from one walk of the scene for
     /// all of them.
     /// </summary>
-    private void Draw(SKCanvas canvas, SKRegion pixels, Stage stage, SKRect area, Gpu gpu, SKColor fill)
+    private void Draw(SKCanvas canvas, SKRegion pixels, Stage stage, SKRect area, Gpu gpu, SKColor fill, SKSizeI size)
     {
         LastChanged = pixels.Bounds;
         var rects = new List<SKRectI>();
@@ -125,15 +125,20 @@ public sealed class KeptScreen : IDisposable
             (int)MathF.Floor(area.Right),
             (int)MathF.Floor(area.Bottom)
         );
+        // What moves over a still screen is drawn over a picture of what lies beneath it, where it has one.
+        var hasBeneath = stage.TakeBeneath(canvas, area, gpu, size, CollectionsMarshal.AsSpan(rects), inside);
         // A clip of one rectangle costs the card nothing; one of several would cost it a mask for each layer and clip.
         stage.WalkParts(canvas, area, gpu, CollectionsMarshal.AsSpan(rects));
         for (var i = 0; i < rects.Count; i++)
         {
             var saved = canvas.Save();
             canvas.ClipRect(rects[i]);
-            if (!inside.Contains(rects[i]))
-                canvas.Clear(fill);
-            stage.DrawWalkedPart(i);
+            if (!(hasBeneath && stage.BeneathArea.Contains(rects[i]) && stage.DrawWalkedPartOverBeneath(i)))
+            {
+                if (!inside.Contains(rects[i]))
+                    canvas.Clear(fill);
+                stage.DrawWalkedPart(i);
+            }
             canvas.RestoreToCount(saved);
         }
     }

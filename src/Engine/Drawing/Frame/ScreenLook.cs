@@ -94,9 +94,32 @@ internal sealed class ScreenLook
     /// <summary>The list to add the pixels that the open part paints over in full to, with <see cref="EndCovers"/>.</summary>
     public List<SKRectI> Covered { get; } = [];
 
+    /// <summary>
+    /// The part from which on the frame draws over a kept picture of what lies beneath it, if any: the changes of the
+    /// parts begun before it are told apart in <see cref="ChangedBeneath"/>.
+    /// </summary>
+    public (object, object)? BeneathKey { get; set; }
+
+    /// <summary>
+    /// The pixels, as one box, that the parts begun before <see cref="BeneathKey"/> may have changed in the last
+    /// <see cref="ChangesSince"/>; null where that is not known, as when either look lacks the part.
+    /// </summary>
+    public SKRectI? ChangedBeneath { get; private set; }
+
+    /// <summary>The pixels that a kept picture of what lies beneath <see cref="BeneathKey"/> is of.</summary>
+    public SKRectI BeneathArea { get; set; }
+
+    /// <summary>
+    /// Of the parts begun before <see cref="BeneathKey"/> whose change in the last <see cref="ChangesSince"/> reaches
+    /// <see cref="BeneathArea"/>, the key of the renderer that holds the first; null where there is none, or it is the
+    /// camera's own part.
+    /// </summary>
+    public (object, object)? EarliestChangedBeneath { get; private set; }
+
     public void Clear()
     {
         Before = null;
+        BeneathKey = null;
         Look.Clear();
         parts.Clear();
         open.Clear();
@@ -429,9 +452,13 @@ internal sealed class ScreenLook
         var matched = matchedBefore.AsSpan(0, earlier.parts.Count);
         matched.Clear();
         var isBefore = ReferenceEquals(earlier, Before);
+        var (split, splitBefore) = (SplitOf(this), SplitOf(earlier));
+        var (beneath, earliest) = (SKRectI.Empty, -1);
         // Parts are large, so they are read where they lie rather than copied.
-        foreach (ref readonly var part in CollectionsMarshal.AsSpan(parts))
+        var all = CollectionsMarshal.AsSpan(parts);
+        for (var at = 0; at < all.Length; at++)
         {
+            ref readonly var part = ref all[at];
             var index =
                 isBefore ? part.Earlier
                 : earlier.byKey.TryGetValue(part.Key, out var found) ? found
@@ -439,6 +466,10 @@ internal sealed class ScreenLook
             if (index < 0)
             {
                 now.Add((part.After, part.Ink));
+                if (at < split)
+                    beneath = Union(beneath, part.Ink);
+                if (at < split && earliest < 0 && part.Ink.IntersectsWith(BeneathArea))
+                    earliest = at;
                 continue;
             }
             matched[index] = true;
@@ -451,13 +482,24 @@ internal sealed class ScreenLook
             {
                 now.Add((part.After, part.Ink));
                 then.Add((before.After, before.Ink));
+                if (at < split)
+                    beneath = Union(beneath, part.Ink);
+                if (at < split && earliest < 0 && part.Ink.IntersectsWith(BeneathArea))
+                    earliest = at;
+                if (index < splitBefore)
+                    beneath = Union(beneath, before.Ink);
             }
         }
         for (var i = 0; i < matched.Length; i++)
         {
-            if (!matched[i])
-                then.Add((earlier.At(i).After, earlier.At(i).Ink));
+            if (matched[i])
+                continue;
+            then.Add((earlier.At(i).After, earlier.At(i).Ink));
+            if (i < splitBefore)
+                beneath = Union(beneath, earlier.At(i).Ink);
         }
+        ChangedBeneath = split >= 0 && splitBefore >= 0 ? beneath : null;
+        EarliestChangedBeneath = earliest >= 0 ? RendererAround(earliest) : null;
 
         changed.SetEmpty();
         Uncover(now, changed);
@@ -467,6 +509,21 @@ internal sealed class ScreenLook
         Rectangles.AddRectsOf(changed, rects);
         return Rectangles.Fewest(rects, Rectangles.MostDrawn);
     }
+
+    /// <summary>The key of the renderer's part that is or holds a part, if any: a camera's own part is none.</summary>
+    private (object, object)? RendererAround(int index)
+    {
+        for (var i = index; i >= 0; i--)
+        {
+            if (parts[i].Key is (Camera, Renderer) key && parts[i].After > index)
+                return key;
+        }
+        return null;
+    }
+
+    /// <summary>The index of the part from which on the frame draws over what lies beneath, or -1.</summary>
+    private static int SplitOf(ScreenLook look) =>
+        look.BeneathKey is { } key && look.byKey.TryGetValue(key, out var index) ? index : -1;
 
     /// <summary>
     /// Adds the pixels that a part of this look and the parts within it paint over in full, whatever lies below: those

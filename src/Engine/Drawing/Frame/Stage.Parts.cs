@@ -79,15 +79,23 @@ public sealed partial class Stage
     }
 
     /// <summary>Draws one part of the walk, within its rectangle, which the canvas is clipped to already.</summary>
-    internal void DrawWalkedPart(int part)
+    internal void DrawWalkedPart(int part) => DrawWalkedPart(part, Split.None);
+
+    /// <summary>
+    /// Draws one part of the walk, or of it only what is drawn before the mover, or from the mover on (see
+    /// <see cref="split"/>).
+    /// </summary>
+    private void DrawWalkedPart(int part, Split only)
     {
         var (canvas, area, hidden) = walk!.Value;
-        if (hidden?.Hides(null, walkedParts[part]) != true)
+        if (only != Split.Above && hidden?.Hides(null, walkedParts[part]) != true)
             canvas.DrawRect(area, brushes.Plain(SKColors.Black, SKBlendMode.Src));
-        foreach (var camera in walkedCameras)
+        for (var c = 0; c < walkedCameras.Count; c++)
         {
-            if ((camera.Parts & (1UL << part)) != 0)
-                DrawCamera(camera, part);
+            if ((only == Split.Beneath && c > split.Camera) || (only == Split.Above && c < split.Camera))
+                continue;
+            if ((walkedCameras[c].Parts & (1UL << part)) != 0)
+                DrawCamera(walkedCameras[c], part, c == split.Camera ? only : Split.None);
         }
     }
 
@@ -194,7 +202,7 @@ public sealed partial class Stage
         return plain with { Clips = (firstClip, canvasClips.Count), Widgets = (firstWidget, widgets.WalkedCount) };
     }
 
-    private void DrawCamera(in WalkedCamera walked, int part)
+    private void DrawCamera(in WalkedCamera walked, int part, Split only)
     {
         var (painter, camera) = (walked.Painter, walked.Painter.Camera);
         var canvas = painter.Canvas;
@@ -210,7 +218,7 @@ public sealed partial class Stage
             canvas.ClipRect(painter.Viewport);
             var clip = cameraClips[walked.Clips + part];
             // What the camera draws before its renderers is left out where what is drawn after it covers it all.
-            if (!DrawsOwn(camera) || painter.Shown?.Hides((camera, camera), clip) != true)
+            if (only != Split.Above && (!DrawsOwn(camera) || painter.Shown?.Hides((camera, camera), clip) != true))
             {
                 if (camera.Clear == CameraClear.Color)
                     canvas.DrawColor(camera.Background.ToSkia().WithAlpha(255));
@@ -222,6 +230,10 @@ public sealed partial class Stage
                 if ((step.Parts & (1UL << part)) == 0)
                     continue;
                 var place = walked.First + step.Entry;
+                if (only == Split.Beneath && place >= split.Place)
+                    break;
+                if (only == Split.Above && place < split.Place)
+                    continue;
                 if (step.Count > 0)
                     DrawRun(painter, entries.Slice(step.Entry, step.Count), place, clip);
                 else if (step.Clips.End > step.Clips.Start)

@@ -49,7 +49,9 @@ public sealed partial class Stage
         }
         canvas.RestoreToCount(saved);
 
-        var changes = !isKnown || shownPlace != (gpu, area) ? [whole] : look.ChangesSince(shownLook);
+        var isCompared = isKnown && shownPlace == (gpu, area);
+        var changes = isCompared ? look.ChangesSince(shownLook) : [whole];
+        NoteBeneath(isCompared ? look.ChangedBeneath : null, isCompared ? look.EarliestChangedBeneath : null, whole);
         look.Before = null;
         (shownLook, nextLook, shownPlace) = (look, shownLook, isKnown ? (gpu, area) : null);
         coveredFrame = isKnown && look.TakesCovers ? frame : -1;
@@ -76,6 +78,9 @@ public sealed partial class Stage
         var look = screen.Look;
         var cameras = CamerasByDepth();
         FindCoveredViews(canvas, area, gpu, cameras);
+        var marked = Beneath.Count > 0 ? Beneath[0].Node : null;
+        (mover, moverInk, heldSplit) = (null, SKRectI.Empty, null);
+        var place = 0;
         foreach (var camera in cameras)
         {
             var painter = new Painter(canvas, area, gpu, camera, brushes, triangles, frame);
@@ -118,9 +123,9 @@ public sealed partial class Stage
             var saved = canvas.Save();
             canvas.ClipRect(viewport);
             var moved = default(Painter);
-            foreach (var entry in entries)
+            for (var i = 0; i < entries.Length; i++)
             {
-                var renderer = entry.Renderer;
+                var renderer = entries[i].Renderer;
                 screen.Begin((camera, renderer));
                 scoped ref readonly var placed = ref Placed(painter, renderer, screen, ref moved, out var ink);
                 if (!renderer.AddScreenLook(screen, placed))
@@ -128,9 +133,15 @@ public sealed partial class Stage
                 if (renderer is not Canvas)
                     screen.AddInk(ink);
                 screen.End();
+                if (marked is not null && renderer.Node.IsWithin(marked))
+                    NoteMover(screen, camera, renderer, place + i);
+                else if (splitAt == (camera, renderer))
+                    heldSplit = (camera, renderer, place + i);
             }
+            place += entries.Length;
             canvas.RestoreToCount(saved);
         }
+        SplitBeneath(screen);
     }
 
     private static bool TakesMasks(ReadOnlySpan<DrawList.Entry> entries)
