@@ -13,10 +13,13 @@ public sealed class KeptBeneathTests() : DrawingTest(Side)
     [Fact]
     public void What_a_branch_moves_over_is_shown_from_its_picture_while_it_holds_still()
     {
-        // A board of squares, a dim over it, a square that may pulse under the hand, and one far from it.
+        // A board of squares, a dim over it, a square that may pulse under the hand, one that moves from under it, and one
+        // far from it.
         Square(Blue, size: 8);
         var under = Square(Green, size: 1);
         (under.Node.LocalPosition, under.SortingOrder) = (new(1, 1, 0), 1);
+        var spot = Square(Red, size: 1);
+        spot.Node.LocalPosition = new(0, 1, 0);
         var far = Square(Green, size: 1);
         (far.Node.LocalPosition, far.SortingOrder) = (new(-4, -4, 0), 1);
         var dim = Square(Color.Black with { A = 0.5f }, size: 10);
@@ -53,6 +56,9 @@ public sealed class KeptBeneathTests() : DrawingTest(Side)
             Show(12, over: true, "It pulses on", () => under.Color = step % 2 == 0 ? Red : Green);
             dim.Color = Color.Black with { A = 0.4f };
             Show(1, over: false, "The dim, drawn after the square that pulses, has changed");
+            Show(12, over: true, "It held still again");
+            spot.Node.LocalPosition = new(-4, 4, 0);
+            Show(1, over: false, "A square has moved from under the hand");
             Show(12, over: true, "It held still again");
             hand.Get<KeptBeneath>()!.Enabled = false;
             Show(2, over: false, "Nothing is kept beneath a branch that is not marked");
