@@ -14,6 +14,10 @@ public sealed class ModelPass : Component, ICameraPass
     // The image effects' materials of the frame being composed.
     private readonly List<EffectMaterial> effects = [];
 
+    // The shot composed last, which stands for what the camera sees while no view has shown one: a camera that sees
+    // no models never has its shot shown, and would copy its effects' materials into a new one in every frame.
+    private Shot? composed;
+
     public DepthTextureMode DepthTextureMode { get; set; }
 
     public void Draw(Painter painter)
@@ -107,19 +111,20 @@ public sealed class ModelPass : Component, ICameraPass
             if (components[i] is { Enabled: true } and IImageEffect effect && effect.OnRenderImage() is { } material)
                 effects.Add(material);
         }
+        var before = shown ?? composed;
         if (
-            shown is not null
-            && shown.Lens == lens
-            && shown.EffectInputs == DepthTextureMode
-            && HasEffects(shown)
-            && HasSolids(shown, camera)
+            before is not null
+            && before.Lens == lens
+            && before.EffectInputs == DepthTextureMode
+            && HasEffects(before)
+            && HasSolids(before, camera)
         )
-            return shown;
+            return before;
 
         var solids = MeshRenderer
             .All.Where(renderer => camera.Sees(renderer.Node.Layer))
             .Select(renderer => renderer.AsSolid());
-        return new Shot(lens, [.. solids.OfType<Solid>()])
+        return composed = new Shot(lens, [.. solids.OfType<Solid>()])
         {
             Effects = [.. effects.Select(effect => effect.Snapshot())],
             EffectInputs = DepthTextureMode,
