@@ -185,6 +185,7 @@ public sealed partial class Stage : IDisposable
         foreach (var renderer in keptCuts)
             renderer.Cut?.Picture.Free();
         keptCuts.Clear();
+        beneathPicture.Free();
         brushes.Dispose();
     }
 
