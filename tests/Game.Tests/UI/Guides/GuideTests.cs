@@ -137,6 +137,45 @@ public sealed class GuideTests
         }
     }
 
+    /// <summary>
+    /// Steps that light pieces, on screens that leave room above or below the board for their words: level 1's over its
+    /// top row, level 9's over the boats that it speaks of, the others over a row of pieces at the top.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0, 750, 1334)]
+    [InlineData(1, 0, 540, 960)]
+    [InlineData(2, 1, 750, 1334)]
+    [InlineData(5, 0, 750, 1334)]
+    [InlineData(9, 0, 750, 1334)]
+    [InlineData(106, 0, 750, 1334)]
+    public void A_step_that_lights_pieces_leaves_the_rest_of_the_board_and_its_bottom_bar_in_sight_where_there_is_room(
+        int level,
+        int shown,
+        int width,
+        int height
+    )
+    {
+        using var game = TestGame
+            .Empty(Quick with { Size = new ScreenSize(width, height) })
+            .OpenGuide(GuideType.InGame, level);
+        var seen = false;
+        game.FollowLevelGuide(step =>
+        {
+            if (step != shown)
+                return;
+            seen = true;
+            var message = MessageOf(game);
+            Assert.DoesNotContain(game.CellBoxes(), cell => message.Any(cell.Overlaps));
+            string[] buttons = [.. Enumerable.Range(1, 4).Select(i => $"content/BoosterItem{i}"), "SettingButton"];
+            foreach (var path in buttons)
+            {
+                var button = TestGame.ScreenBoxOf(game.Get($"LevelBottom/bg/{path}"));
+                Assert.False(message.Any(button.Overlaps), $"it covers {path}");
+            }
+        });
+        Assert.True(seen);
+    }
+
     [Fact]
     public void A_new_player_is_led_through_the_first_five_levels()
     {

@@ -88,12 +88,18 @@ public sealed partial class GuideViewProcess
     /// </summary>
     private static readonly float[] SparingScales = [.. CrowdedScales, 0.55f, 0.5f, 0.45f];
 
+    /// <summary>Scales a message may take to stand off the board's pieces, no smaller than its words read well at.</summary>
+    private static readonly float[] OffBoardScales = [1, 0.9f, 0.8f];
+
     /// <summary>
-    /// Where a message looks for a place, in turn: above or below where it stands, then beside what is lit, off the
-    /// booster buttons; then, on a window wider than the level's background, beside it; and only then over the buttons.
+    /// Where a message looks for a place, in turn: above or below where it stands, off the board's pieces where the
+    /// step lights some of them, for the player looks over the board for the like of what is lit; then off what is
+    /// lit, and off the booster buttons; then beside what is lit; then, on a window wider than the level's background,
+    /// beside it; and only then over the buttons.
     /// </summary>
     private static readonly Search[] Searches =
     [
+        new(Boosters: true, Sideways: false, Beyond: false, OffBoardScales, Pieces: true),
         new(Boosters: true, Sideways: false, Beyond: false, MessageScales),
         new(Boosters: true, Sideways: true, Beyond: false, SparingScales),
         new(Boosters: true, Sideways: true, Beyond: true, SparingScales),
@@ -104,7 +110,14 @@ public sealed partial class GuideViewProcess
     /// <param name="Boosters">whether the message keeps off the booster buttons</param>
     /// <param name="Sideways">whether it may move across as well as up or down</param>
     /// <param name="Beyond">whether it may leave the level's background for the margins of the window</param>
-    private readonly record struct Search(bool Boosters, bool Sideways, bool Beyond, float[] Scales);
+    /// <param name="Pieces">whether it keeps off every piece of the board, which only a step that lights some asks</param>
+    private readonly record struct Search(
+        bool Boosters,
+        bool Sideways,
+        bool Beyond,
+        float[] Scales,
+        bool Pieces = false
+    );
 
     /// <summary>
     /// Moves the message up or down by the least that uncovers everything it must, staying in the game's area; where no
@@ -117,8 +130,11 @@ public sealed partial class GuideViewProcess
     {
         var own = box.LocalScale;
         var screen = new Rect(Vector2.Zero, Screen.Size);
+        var speaksOfPieces = LitBoxes().Any();
         foreach (var search in Searches)
         {
+            if (search.Pieces && !speaksOfPieces)
+                continue;
             var bound = search.Beyond ? screen : GameArea();
             if (search.Beyond && bound == GameArea())
                 continue;
@@ -146,6 +162,7 @@ public sealed partial class GuideViewProcess
         var kept = KeptClear()
             .Concat(search.Boosters ? BoosterButtons() : [])
             .Append(search.Beyond ? board : default)
+            .Concat(search.Pieces ? PieceRows().Concat(BottomBar()) : [])
             .Where(area => !area.IsEmpty)
             .Select(area => area.Inflate(Clearance))
             .ToList();
@@ -231,6 +248,46 @@ public sealed partial class GuideViewProcess
             {
                 var (a, b) = (part.ToWorld(piece.Min.WithZ()), part.ToWorld(piece.Max.WithZ()));
                 yield return Rect.Between(camera.WorldToScreen(a).XY(), camera.WorldToScreen(b).XY());
+            }
+        }
+    }
+
+    /// <summary>
+    /// The screen boxes of the level's bottom bar's buttons, locked or not: a message kept off the pieces goes no lower
+    /// than them, rather than hide the bar's settings button for the pieces' sake.
+    /// </summary>
+    private static IEnumerable<Rect> BottomBar() =>
+        GameBase.IsIn(GameBase.Scenes.Game) && LevelStart.mainOrNull?.levelBottom is { Node.IsActiveInTree: true } bar
+            ? bar
+                .boosterItems.Select(item => item.Node)
+                .Append(bar.settingButton.Node)
+                .Where(button => button.IsActiveInTree)
+                .Select(ScreenBoxOf)
+            : [];
+
+    /// <summary>The screen boxes of the board's rows of cells, a box for each run of cells side by side.</summary>
+    private static IEnumerable<Rect> PieceRows()
+    {
+        var camera = GuideManager.Instance?.guideCamera;
+        if (camera is null || !GameBase.IsIn(GameBase.Scenes.Game))
+            yield break;
+        var half = new Vector3(Project.main.slot_offset / 2, Project.main.slot_offset / 2, 0);
+        foreach (var row in Slot.allActive.Keys.GroupBy(cell => cell.y))
+        {
+            var across = row.Select(cell => cell.x).Order().ToList();
+            for (var i = 0; i < across.Count; i++)
+            {
+                var start = i;
+                while (i + 1 < across.Count && across[i + 1] == across[i] + 1)
+                    i++;
+                var (first, last) = (
+                    Slot.allActive[new int2(across[start], row.Key)],
+                    Slot.allActive[new int2(across[i], row.Key)]
+                );
+                yield return Rect.Between(
+                    camera.WorldToScreen(first.Node.Position - half).XY(),
+                    camera.WorldToScreen(last.Node.Position + half).XY()
+                );
             }
         }
     }
