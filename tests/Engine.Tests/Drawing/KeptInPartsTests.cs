@@ -64,6 +64,55 @@ public sealed class KeptInPartsTests : DrawingTest
         });
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void What_a_kept_picture_paints_over_in_full_is_not_drawn_beneath_it(float alpha)
+    {
+        // A background over the whole screen, a kept square over the middle of it, and a small square over that which
+        // blinks, so that each frame draws again only a few pixels within the kept square.
+        var back = new Node("Back") { LocalScale = new(10) }.Add<ClipNotingRenderer>();
+        var run = new Node("Run");
+        var kept = run.Add<KeptRenderers>();
+        Square(Green.WithAlpha(alpha), run, size: 6);
+        var blinking = Square(Red, size: 1);
+        var stage = Run.Runtime.System<Stage>();
+        var area = SKRect.Create(Screen.Width, Screen.Height);
+
+        OffscreenGl.Use(gpu =>
+        {
+            using var screen = new KeptScreen();
+            using var window = Surface(gpu);
+            using var whole = Surface(gpu);
+            for (var frame = 0; frame < 6; frame++)
+            {
+                if (frame == 4)
+                {
+                    Assert.True(kept.ShowedPicture);
+                    back.Clips.Clear();
+                }
+                blinking.Color = frame % 2 == 0 ? Blue : Red;
+                Run.Step();
+                screen.Present(window.Canvas, 1, stage, new SKSizeI(Screen.Width, Screen.Height), area, gpu, Fill);
+            }
+
+            Assert.True(kept.ShowedPicture);
+            // An opaque picture hides the background where the square blinks; one that shows it through does not.
+            Assert.Equal(alpha < 1, back.Clips.Count > 0);
+            whole.Canvas.Clear(Fill);
+            stage.Draw(whole.Canvas, area, gpu);
+            Assert.InRange(
+                SurfaceDifference.Largest(
+                    window,
+                    whole,
+                    new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Rgba8888)
+                ),
+                0,
+                Rounding
+            );
+        });
+    }
+
     private static Node At(float x, float y, Node? parent = null) =>
         new("Place", parent) { LocalPosition = new(x, y, 0) };
 

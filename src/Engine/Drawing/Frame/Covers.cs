@@ -74,6 +74,13 @@ internal sealed class Covers
         }
     }
 
+    /// <summary>Notes pixels that what is drawn at this place in the frame paints over in full.</summary>
+    public void Add(int place, SKRectI pixels, SKRectI viewport)
+    {
+        if (pixels.IntersectsWith(viewport))
+            covers.Add((place, SKRectI.Intersect(pixels, viewport)));
+    }
+
     /// <summary>
     /// The pieces in which to draw a renderer at this place in the frame, leaving out what is covered after it; none
     /// when it is better drawn whole.

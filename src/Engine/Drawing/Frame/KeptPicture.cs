@@ -46,6 +46,17 @@ internal sealed class KeptPicture
     /// <summary>The colour of the picture round <see cref="Uneven"/>, premultiplied, if there is such a rim.</summary>
     public SKColorF? Even { get; private set; }
 
+    /// <summary>
+    /// The largest rectangles of the picture, in pixels of the canvas, in which it is opaque throughout: drawn plainly,
+    /// it paints over them in full whatever lies below. None until it is taken.
+    /// </summary>
+    public ReadOnlySpan<SKRectI> Opaque => opaque;
+
+    /// <summary>Whether <see cref="Opaque"/> is found as the picture is taken, which costs a reading of its pixels.</summary>
+    public bool FindsOpaque { get; init; }
+
+    private SKRectI[] opaque = [];
+
     private SKPaint? fill;
 
     // The box within the rim, or the whole shown part where there is none, cut into squares of Cell pixels from its
@@ -113,6 +124,7 @@ internal sealed class KeptPicture
     /// </summary>
     public void Close()
     {
+        opaque = [];
         if (surface is null)
             return;
         var info = new SKImageInfo(surfaceSize.Width, surfaceSize.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -124,6 +136,10 @@ internal sealed class KeptPicture
             return;
         }
         Shown = Inked(pixels.GetPixelSpan(), info.Width, info.Height);
+        if (FindsOpaque)
+            opaque = OpaqueAreas.OfPixels(pixels.GetPixelSpan(), info.Width, info.Height);
+        for (var i = 0; i < opaque.Length; i++)
+            opaque[i].Offset(Origin.X, Origin.Y);
         (Uneven, Even) = Rim(pixels.GetPixelSpan(), info.Width, Shown);
         grid = Even is null ? Shown : Uneven;
         (cells, columns) = Cells(pixels.GetPixelSpan(), info.Width, grid);
@@ -399,6 +415,6 @@ internal sealed class KeptPicture
     {
         // On the card it was taken on.
         card?.Free(Image);
-        Image = null;
+        (Image, opaque) = (null, []);
     }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Larkspire.Engine;
@@ -161,26 +162,7 @@ internal static class OpaqueAreas
         using var alpha = new SKBitmap(new SKImageInfo(read.Width, read.Height, SKColorType.Alpha8));
         if (!Texture.ReadPixels(image, alpha.Info, alpha.GetPixels(), alpha.RowBytes, read.Left, read.Top))
             return [];
-        var cells = SafeCells(alpha, read, part);
-        var least = Math.Max(1, LeastShare * part.Width * part.Height);
-        var areas = new List<SKRectI>();
-        while (areas.Count < MostAreas && LargestRectangle(cells) is var (left, top, right, bottom))
-        {
-            var area = SKRectI.Intersect(
-                new SKRectI(left * Cell, top * Cell, right * Cell, bottom * Cell),
-                SKRectI.Create(part.Width, part.Height)
-            );
-            if ((long)area.Width * area.Height < least)
-                break;
-            area.Offset(part.Left, part.Top);
-            areas.Add(area);
-            for (var x = left; x < right; x++)
-            {
-                for (var y = top; y < bottom; y++)
-                    cells[x, y] = false;
-            }
-        }
-        return [.. areas];
+        return Largest(SafeCells(alpha, read, part), part);
     }
 
     /// <summary>
@@ -227,6 +209,60 @@ internal static class OpaqueAreas
             }
         }
         return cells;
+    }
+
+    /// <summary>
+    /// The largest rectangles of pixels read back, four bytes to each with alpha last, in which every pixel is opaque:
+    /// what a picture of them drawn pixel for pixel paints over in full, whatever lies below.
+    /// </summary>
+    internal static SKRectI[] OfPixels(ReadOnlySpan<byte> pixels, int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            return [];
+        var words = MemoryMarshal.Cast<byte, uint>(pixels);
+        var cells = new bool[(width + Cell - 1) / Cell, (height + Cell - 1) / Cell];
+        for (var cy = 0; cy < cells.GetLength(1); cy++)
+        {
+            for (var cx = 0; cx < cells.GetLength(0); cx++)
+            {
+                var (left, right) = (cx * Cell, Math.Min(width, (cx + 1) * Cell));
+                var isOpaque = true;
+                for (var y = cy * Cell; y < Math.Min(height, (cy + 1) * Cell) && isOpaque; y++)
+                {
+                    foreach (var pixel in words.Slice(y * width + left, right - left))
+                        isOpaque &= pixel >> 24 == byte.MaxValue;
+                }
+                cells[cx, cy] = isOpaque;
+            }
+        }
+        return Largest(cells, SKRectI.Create(width, height));
+    }
+
+    /// <summary>
+    /// The largest rectangles of set cells, in pixels of a part whose top left corner the first cell lies at, each
+    /// taken out of the cells in turn, as long as it is worth cutting out.
+    /// </summary>
+    private static SKRectI[] Largest(bool[,] cells, SKRectI part)
+    {
+        var least = Math.Max(1, LeastShare * part.Width * part.Height);
+        var areas = new List<SKRectI>();
+        while (areas.Count < MostAreas && LargestRectangle(cells) is var (left, top, right, bottom))
+        {
+            var area = SKRectI.Intersect(
+                new SKRectI(left * Cell, top * Cell, right * Cell, bottom * Cell),
+                SKRectI.Create(part.Width, part.Height)
+            );
+            if ((long)area.Width * area.Height < least)
+                break;
+            area.Offset(part.Left, part.Top);
+            areas.Add(area);
+            for (var x = left; x < right; x++)
+            {
+                for (var y = top; y < bottom; y++)
+                    cells[x, y] = false;
+            }
+        }
+        return [.. areas];
     }
 
     /// <summary>The largest rectangle of cells that are all set, as columns and rows from and to; null when none is.</summary>

@@ -34,14 +34,22 @@ public sealed partial class Stage
     /// </summary>
     private bool DrawKept(in Painter painter, ReadOnlySpan<DrawList.Entry> run)
     {
+        if (!ShowsKept(painter, run))
+            return false;
+        run[0].Kept!.Picture.Draw(painter.Canvas, null);
+        return true;
+    }
+
+    /// <summary>
+    /// Whether a run of renderers is shown from their kept picture in this frame, taking it first if need be: decided
+    /// once a frame, by the first part that draws the run or by finding what the frame paints over in full.
+    /// </summary>
+    private bool ShowsKept(in Painter painter, ReadOnlySpan<DrawList.Entry> run)
+    {
         var kept = run[0].Kept!;
         var picture = kept.Picture;
         if (kept.Frame == frame)
-        {
-            if (kept.ShowedPicture)
-                picture.Draw(painter.Canvas, null);
             return kept.ShowedPicture;
-        }
         (kept.Frame, kept.Run, kept.ShowedPicture) = (frame, (painter.Camera, run[0].Renderer), false);
         var look = picture.Next;
         look.Clear();
@@ -57,9 +65,40 @@ public sealed partial class Stage
             || (picture.Image is null && !Keep(painter, run, picture, gpu, pixels))
         )
             return false;
-        picture.Draw(painter.Canvas, null);
         kept.ShowedPicture = true;
         return true;
+    }
+
+    /// <summary>
+    /// Notes what a run of renderers, shown from its kept picture in this frame, paints over in full, from the place
+    /// of its last renderer: the opaque pixels of the picture. Only a run whose picture reaches a part of the frame is
+    /// looked at so early; the others are looked at, if at all, as they are drawn.
+    /// </summary>
+    private void AddKeptCovers(
+        in Painter painter,
+        ReadOnlySpan<DrawList.Entry> run,
+        int last,
+        ReadOnlySpan<SKRectI> parts
+    )
+    {
+        var picture = run[0].Kept!.Picture;
+        if (picture.Opaque.IsEmpty || !Reaches(picture, parts) || !ShowsKept(painter, run))
+            return;
+        foreach (var pixels in picture.Opaque)
+            covers.Add(last, pixels, painter.Viewport);
+    }
+
+    private static bool Reaches(KeptPicture picture, ReadOnlySpan<SKRectI> parts)
+    {
+        foreach (var part in parts)
+        {
+            foreach (var pixels in picture.Opaque)
+            {
+                if (pixels.IntersectsWith(part))
+                    return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>

@@ -49,7 +49,7 @@ public sealed partial class Stage
         var hidden = HiddenIn(area, gpu, only);
         var cameras = CamerasByDepth();
         if (only is not null || coveredFor != (canvas, area, hidden))
-            FindCovers(canvas, area, gpu, only, cameras, hidden);
+            FindCovers(canvas, area, gpu, only, cameras, hidden, parts);
         coveredFor = only is null ? (canvas, area, hidden) : null;
         if (only is null && gpu is not null)
             FindCoveredViews(canvas, area, gpu, cameras);

@@ -211,14 +211,18 @@ public sealed partial class Stage : IDisposable
         return byDepth;
     }
 
-    /// <summary>Notes, for each renderer in the order of drawing, what it paints over in full.</summary>
+    /// <summary>
+    /// Notes, for each renderer in the order of drawing, what it paints over in full, and for a run of renderers shown
+    /// from its kept picture, what the picture does.
+    /// </summary>
     private void FindCovers(
         SKCanvas canvas,
         SKRect area,
         Gpu? gpu,
         Predicate<Camera>? only,
         List<Camera> cameras,
-        ScreenLook? shown
+        ScreenLook? shown,
+        ReadOnlySpan<SKRectI> parts
     )
     {
         covers.Clear();
@@ -233,8 +237,15 @@ public sealed partial class Stage : IDisposable
                 isSorted = false;
                 var entries = list.SortedFor(camera);
                 isSorted = true;
-                foreach (var entry in entries)
-                    covers.Add(painter, entry.Renderer, place++);
+                var i = 0;
+                while (i < entries.Length)
+                {
+                    var run = KeptRun(entries, i, camera);
+                    for (var end = i + Math.Max(run, 1); i < end; i++)
+                        covers.Add(painter, entries[i].Renderer, place++);
+                    if (run > 0)
+                        AddKeptCovers(painter, entries.Slice(i - run, run), place - 1, parts);
+                }
             }
         }
         catch (Exception exception)

@@ -18,7 +18,8 @@ public sealed class KeptRenderers : Component
     /// <summary>Whether the renderers were last shown from the kept picture.</summary>
     public bool ShowedPicture { get; internal set; }
 
-    internal KeptPicture Picture { get; } = new();
+    // What the picture paints over in full is left undrawn beneath it, as a board's floor hides the background.
+    internal KeptPicture Picture { get; } = new() { FindsOpaque = true };
 
     /// <summary>The number of the last frame of the stage in which the picture was shown or looked at.</summary>
     internal long Frame { get; set; } = -1;
