@@ -1,3 +1,6 @@
+using System.Text;
+using System.Text.RegularExpressions;
+
 namespace Larkspire.StandIns;
 
 /// <summary>
@@ -10,6 +13,9 @@ public sealed record StandInSheet(string Title, string Message, string Footnote)
     public const string Name = nameof(StandInSheet);
 
     private const int LongestDetail = 120;
+
+    /// <summary>Where a text may wrap, taking no room.</summary>
+    public const char WrapHint = '\u200B';
 
     /// <summary>The path of a shipped sprite.</summary>
     public string Icon { get; init; } = "Kit/info";
@@ -30,13 +36,39 @@ public sealed record StandInSheet(string Title, string Message, string Footnote)
 
     private static void Write(Node parent, string path, string text) => parent.Child<Label>(path).Value = text;
 
+    /// <summary>
+    /// Lets each address in a text wrap where its parts meet, after a slash and before a query's ?, &amp;, = or an
+    /// escaped %, rather than wherever a line runs out, as an address has no spaces to wrap at.
+    /// </summary>
+    public static string WrappableAddresses(string text) =>
+        Regex.Replace(text, @"\S+://\S+", address => WrappableAddress(address.Value));
+
+    private static string WrappableAddress(string address)
+    {
+        var wrappable = new StringBuilder(address.Length * 2);
+        for (var i = 0; i < address.Length; i++)
+        {
+            var c = address[i];
+            if (c is '?' or '&' or '=' or '%' && i > 0)
+                wrappable.Append(WrapHint);
+            wrappable.Append(c);
+            if (c == '/' && (i + 1 == address.Length || address[i + 1] != '/'))
+                wrappable.Append(WrapHint);
+        }
+        return wrappable.ToString().TrimEnd(WrapHint);
+    }
+
     private void Open(Action<bool>? onAnswer)
     {
         var takeover = Takeover.Open(Name);
         var card = takeover.Node.Child("Window/Card");
         Write(card, "Title", Title);
         Write(card, "Message", Message);
-        Write(card, "Detail/Text", Detail.Length > LongestDetail ? Detail[..LongestDetail] + "…" : Detail);
+        Write(
+            card,
+            "Detail/Text",
+            WrappableAddresses(Detail.Length > LongestDetail ? Detail[..LongestDetail] + "…" : Detail)
+        );
         Write(card, "Footnote", Footnote);
         card.Child("Detail").Active = Detail.Length > 0;
         card.Child("Icon").Active = Picture is null;

@@ -9,8 +9,13 @@ public sealed class LabelTests
     [InlineData("one two three", 130, "one two |three")]
     [InlineData("one\n\ntwo", 400, "one\n|\n|two")]
     [InlineData("mmmmmm", 90, "mmm|mmm")]
+    [InlineData("mm\u200Bmm\u200Bmm", 90, "mm\u200B|mm\u200B|mm")]
     [InlineData("<color=#ff0000>a</color> <color=red>b</color>", 900, "a <color=red>b</color>")]
-    public void Text_breaks_at_spaces_and_inside_a_word_only_when_it_must(string text, float width, string expected)
+    public void Text_breaks_at_spaces_and_wrap_hints_and_inside_a_word_only_when_it_must(
+        string text,
+        float width,
+        string expected
+    )
     {
         using var run = new WidgetRun();
         var layout = run.Box(0, 0, width, 500)

@@ -11,6 +11,21 @@ public sealed class StandInSheetTests
         + "FBQUFBQUFBT/wAARCAACAAQDAREAAhEBAxEB/8QAFAABAAAAAAAAAAAAAAAAAAAACP/EABQQAQAAAAAAAAAAAAAAAAAAAAD/xAAV"
         + "AQEBAAAAAAAAAAAAAAAAAAAHCf/EABQRAQAAAAAAAAAAAAAAAAAAAAD/2gAMAwEAAhEDEQA/ADoDFU3/2Q==";
 
+    /// <summary>Where an address may wrap, shown by |; the words around it, and its scheme's slashes, stay whole.</summary>
+    [Theory]
+    [InlineData(
+        "https://store.larkspire.invalid/details?id=com.orvelworks.larkspire",
+        "https://|store.larkspire.invalid/|details|?id|=com.orvelworks.larkspire"
+    )]
+    [InlineData(
+        "Look what I have made!\n https://a.invalid/s?x=%2F",
+        "Look what I have made!\n https://|a.invalid/|s|?x|=|%2F"
+    )]
+    [InlineData("https://larkspire.invalid/", "https://|larkspire.invalid/")]
+    [InlineData("Pebble Bundle\n$1.99 or 2/3 off?", "Pebble Bundle\n$1.99 or 2/3 off?")]
+    public void An_address_on_a_sheet_wraps_only_where_its_parts_meet(string detail, string wraps) =>
+        Assert.Equal(wraps, StandInSheet.WrappableAddresses(detail).Replace(StandInSheet.WrapHint, '|'));
+
     [Fact]
     public void Sheets_stack_and_the_game_stays_paused_until_the_last_has_gone()
     {

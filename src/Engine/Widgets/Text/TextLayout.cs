@@ -143,7 +143,8 @@ internal sealed class TextLayout
         lines.Add(new TextLine(start, end, Math.Max(0, width - Block.Tracking)));
     }
 
-    private float Step(int letter) => letters[letter].Glyph.Advance + Block.Tracking;
+    private float Step(int letter) =>
+        letters[letter].CodePoint == Letter.WrapHint ? 0 : letters[letter].Glyph.Advance + Block.Tracking;
 
     private float Widest() => lines.Max(line => line.Width);
 }
