@@ -98,6 +98,35 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
         });
     }
 
+    [Fact]
+    public void A_change_under_the_corner_of_a_sliced_frame_is_hidden_as_one_under_its_middle_is()
+    {
+        // A square astride the top left corner of the frame, its edges and its middle: the corner alone is too small a
+        // cover to cut the changes by, as a panel's corners are.
+        var square = Square(Red, size: 0.3f);
+        square.Node.LocalPosition = new(-2.7f, 2.7f, 0);
+        var image = Cover(new Node("Canvas"), Kind.Sliced);
+        image.Sprite = new Sprite(
+            Blocks("WWW", "WWW", "WWW"),
+            new Rect(0, 0, 30, 30),
+            new Vector2(0.5f),
+            border: new Vector4(10)
+        );
+
+        Present(frames =>
+        {
+            frames.Show();
+            frames.Show();
+            for (var frame = 0; frame < 3; frame++)
+            {
+                square.Color = frame % 2 == 0 ? Green : Red;
+                frames.Show();
+                Assert.Equal(0, frames.Difference());
+                Assert.True(frames.Screen.LastChanged.IsEmpty, $"{frames.Screen.LastChanged}");
+            }
+        });
+    }
+
     [Theory]
     [InlineData(Kind.Opaque, false, false)]
     [InlineData(Kind.OnePixelShort, false, true)]

@@ -92,6 +92,34 @@ internal static partial class Rectangles
         return rects;
     }
 
+    /// <summary>
+    /// Joins in place, from an index on, the rectangles that meet or overlap along the whole of a side, as the slices of
+    /// a frame do: each pair so joined is exactly the union of the two, so the pixels over all of them are the same.
+    /// </summary>
+    public static void JoinAbutting(List<SKRectI> rects, int from)
+    {
+        var joined = true;
+        while (joined)
+        {
+            joined = false;
+            for (var i = from; i < rects.Count; i++)
+            {
+                for (var j = rects.Count - 1; j > i; j--)
+                {
+                    if (!Abut(rects[i], rects[j]))
+                        continue;
+                    rects[i] = SKRectI.Union(rects[i], rects[j]);
+                    rects.RemoveAt(j);
+                    joined = true;
+                }
+            }
+        }
+    }
+
+    private static bool Abut(SKRectI a, SKRectI b) =>
+        (a.Top == b.Top && a.Bottom == b.Bottom && a.Left <= b.Right && b.Left <= a.Right)
+        || (a.Left == b.Left && a.Right == b.Right && a.Top <= b.Bottom && b.Top <= a.Bottom);
+
     /// <summary>Adds the rectangles of a region, from the top down, as its own iterator gives them.</summary>
     /// <remarks>
     /// The managed iterator is a finalisable object that each one made registers and lets go of, which costs more than

@@ -191,6 +191,7 @@ public sealed class Image : Graphic
         }
         // The slices are looked at within the whole sprite, so that where they meet is known to be opaque.
         var (texture, region) = (sprite.Texture, sprite.Source);
+        var first = covers.Count;
         foreach (var (from, to) in pieces[..count])
         {
             if (painter.Sampled(texture, from, to, matrix, toDraw: false) is not (var image, var part, _, true))
@@ -199,6 +200,10 @@ public sealed class Image : Graphic
             var whole = new SKRect(region.Left * x, region.Top * y, region.Right * x, region.Bottom * y);
             OpaqueAreas.AddCovered(image, part, to, matrix, painter.Viewport, whole, covers, opaque);
         }
+        // A panel's corners and edges are each too small a cover to be worth cutting the changes by, but together with
+        // the middle they cover its whole frame: the slices that meet along a side are one cover.
+        if (count > 1)
+            Rectangles.JoinAbutting(covers, first);
     }
 
     /// <summary>
