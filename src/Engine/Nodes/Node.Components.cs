@@ -9,6 +9,12 @@ public sealed partial class Node
     /// <summary>The components, for a walk of the tree that changes none of them, as drawing's.</summary>
     internal ReadOnlySpan<Component> ComponentSpan => CollectionsMarshal.AsSpan(components);
 
+    /// <summary>
+    /// The node's first canvas, as <see cref="Get{T}"/> would find it: asked of every child that a canvas draws, in
+    /// every frame, so it is kept as the components come and go rather than looked for.
+    /// </summary>
+    internal Canvas? OwnCanvas { get; private set; }
+
     /// <summary>Attaches a new component; on an active node its creation call runs before this returns.</summary>
     public T Add<T>()
         where T : Component, new() => Add(new T());
@@ -24,7 +30,7 @@ public sealed partial class Node
         where T : Component
     {
         component.AttachTo(this);
-        components.Add(component);
+        Attach(component);
         TreeChanged();
         component.Refresh();
         return component;
@@ -95,6 +101,14 @@ public sealed partial class Node
     internal void Detach(Component component)
     {
         components.Remove(component);
+        if (component == OwnCanvas)
+            OwnCanvas = Get<Canvas>();
         TreeChanged();
+    }
+
+    private void Attach(Component component)
+    {
+        components.Add(component);
+        OwnCanvas ??= component as Canvas;
     }
 }

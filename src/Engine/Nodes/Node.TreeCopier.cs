@@ -35,7 +35,7 @@ public sealed partial class Node
                 var twin = (Component)DataMembers.Construct(component.GetType());
                 twin.AttachTo(copy);
                 twin.Enabled = component.Enabled;
-                copy.components.Add(twin);
+                copy.Attach(twin);
                 copies[component] = twin;
                 pairs.Add((component, twin));
             }

@@ -19,21 +19,7 @@ public static class WidgetSpace
 
     /// <summary>Whether a node is shown as a part of the canvas that its parent is on.</summary>
     internal static bool IsInLine(this Node node) =>
-        node.Active && CanvasOf(node) is null or { Enabled: true, OverrideSorting: false };
-
-    /// <summary>
-    /// The node's first canvas, as <see cref="Node.Get{T}"/> would find it: asked of every child that a canvas draws in
-    /// every frame, and told by its own exact type rather than a generic one.
-    /// </summary>
-    private static Canvas? CanvasOf(Node node)
-    {
-        foreach (var component in node.ComponentSpan)
-        {
-            if (component is Canvas canvas)
-                return canvas;
-        }
-        return null;
-    }
+        node.Active && node.OwnCanvas is null or { Enabled: true, OverrideSorting: false };
 
     private static Camera CameraOf(Node widget) =>
         widget.GetInParent<Canvas>()?.ShownBy ?? throw new MissingNodeException($"{widget.Path} is on no canvas.");

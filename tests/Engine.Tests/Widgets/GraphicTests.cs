@@ -61,6 +61,29 @@ public sealed class GraphicTests
         Assert.Same(later.Node, Pointer.WidgetAt(WidgetRun.At(0, 0)));
     }
 
+    [Fact]
+    public void A_node_is_drawn_in_line_unless_its_first_canvas_sorts_itself_as_its_components_come_and_go()
+    {
+        using var run = new WidgetRun();
+        var node = run.Box(0, 0, 100, 100);
+        var first = node.Add(new Canvas { SortingOrder = 1 });
+        var second = node.Add(new Canvas { OverrideSorting = false });
+        var copy = node.Clone(run.Root);
+        Assert.Equal((false, false), (node.IsInLine(), copy.IsInLine()));
+
+        // The second canvas is the first once that has gone; a canvas added after all is the first again.
+        first.RemoveNow();
+        copy.Get<Canvas>()!.RemoveNow();
+        Assert.Equal((true, true), (node.IsInLine(), copy.IsInLine()));
+        second.RemoveNow();
+        node.Add(new Canvas { SortingOrder = 1 });
+        Assert.False(node.IsInLine());
+        node.Get<Canvas>()!.Enabled = false;
+        Assert.False(node.IsInLine());
+        node.Get<Canvas>()!.RemoveNow();
+        Assert.True(node.IsInLine());
+    }
+
     [Theory]
     [InlineData(0, 750, 1000)]
     [InlineData(1, 1000.5f, 1334)]
