@@ -86,4 +86,50 @@ public sealed class LabelTests
 
         Assert.Equal(0, Enumerable.Range(0, 6).Select(_ => Frame()).ToArray()[^1]);
     }
+
+    /// <summary>
+    /// A label tells, without asking the canvas, whether drawing it would be rejected as it is: at the clip's edges,
+    /// where a rectangle reaches a pixel past them or stops just short, turned, flipped, and at sizes that overflow.
+    /// </summary>
+    [Fact]
+    public void A_label_finds_what_the_canvas_would_reject_as_the_canvas_does()
+    {
+        var clip = new SKRectI(20, 30, 120, 90);
+        SKMatrix[] matrices =
+        [
+            SKMatrix.Identity,
+            SKMatrix.CreateScaleTranslation(1.5f, -1.5f, 40, 200),
+            SKMatrix.CreateRotationDegrees(30, 70, 60),
+            SKMatrix.CreateScale(-0.75f, 1).PostConcat(SKMatrix.CreateTranslation(300, 10)),
+            SKMatrix.CreateScale(1e30f, 1e30f),
+        ];
+        var random = new Random(7);
+        using var surface = SKSurface.Create(new SKImageInfo(200, 200));
+        var canvas = surface.Canvas;
+        canvas.ClipRect(clip);
+        var rejected = 0;
+        foreach (var matrix in matrices)
+        {
+            for (var i = 0; i < 400; i++)
+            {
+                // Edges on whole and half pixels about the clip's edges, widened by one, and a few anywhere.
+                float Edge(int low, int high) =>
+                    i % 4 == 0
+                        ? random.Next(-50, 250) + (float)random.NextDouble()
+                        : (random.Next(2) == 0 ? low : high) + random.Next(-3, 4) / 2f;
+                var (left, top) = (Edge(clip.Left - 1, clip.Right + 1), Edge(clip.Top - 1, clip.Bottom + 1));
+                var rect = SKRect.Create(left, top, random.Next(0, 40) / 2f, random.Next(0, 40) / 2f);
+                var inverse = matrix.TryInvert(out var back) ? back : SKMatrix.Identity;
+                var local = i % 2 == 0 ? inverse.MapRect(rect) : rect;
+                canvas.SetMatrix(matrix);
+                var expected = canvas.QuickReject(local);
+                Assert.True(
+                    expected == Label.Outside(clip, matrix, local),
+                    $"{local} at {string.Join(", ", matrix.Values)}: the canvas rejects it: {expected}"
+                );
+                rejected += expected ? 1 : 0;
+            }
+        }
+        Assert.InRange(rejected, 400, 1600);
+    }
 }

@@ -456,6 +456,7 @@ internal sealed class WidgetPainter : IDisposable
             return true;
 
         var matrix = pen.Painter.PixelMatrixOf(node.WorldMatrix * pen.Warp);
+        var lies = matrix;
         var mask = ownMask is { Enabled: true } ? ownMask : null;
         var graphic = shown is { Enabled: true } && mask is not ImageMask { ShowsImage: false } ? shown : null;
         // What a mask cuts off lies where its node does. What turns is placed region by region, each held to where it
@@ -486,7 +487,7 @@ internal sealed class WidgetPainter : IDisposable
             if (
                 (
                     !graphic.AddLook(look, looking.Gpu)
-                    || (screen is not null && graphic is Label label && label.NoteFrame(pen))
+                    || (screen is not null && graphic is Label label && label.NoteFrame(pen, lies))
                 ) && !looking.Unknown(null)
             )
                 return false;

@@ -105,23 +105,39 @@ public sealed class Label : Graphic
     /// Takes note of the frame as drawing the label would, without drawing it, so that a frame that is not drawn still
     /// counts; true when drawing it now would paint its picture anew, which its look does not show.
     /// </summary>
-    internal bool NoteFrame(in WidgetPen pen)
+    /// <param name="matrix">The pixel matrix of the label's node under the pen, at which drawing it places it.</param>
+    /// <remarks>
+    /// Every label on the screen is asked so in every frame, so nothing is asked of the canvas: the look is taken
+    /// clipped to the view, and what drawing would find there is found from the matrix, as the canvas finds it.
+    /// </remarks>
+    internal bool NoteFrame(in WidgetPen pen, in SKMatrix matrix)
     {
-        var saved = pen.Canvas.Save();
-        try
-        {
-            if (Placed(pen) is not { } density)
-                return false;
-            var screenDensity = pen.Painter.Viewport.Height / pen.Painter.Camera.ScreenRect.Height;
-            var wanted = Wanted(RestsAt(density), density, screenDensity);
-            return picture is null
-                || !picture.Shows(Layout, Inking())
-                || (RestsAt(density) && !IsNear(picture.Density, wanted));
-        }
-        finally
-        {
-            pen.Canvas.RestoreToCount(saved);
-        }
+        if (Value.Length == 0 || Color.A <= 0)
+            return false;
+        var area = Node.Rect.Bounds.ToSkia();
+        if (!Overflows && Outside(pen.Painter.Viewport, matrix, SKRect.Inflate(area, 2 * Size, 2 * Size)))
+            return false;
+        // Moving to the top left corner changes neither the scale nor the skew.
+        var density = new Vector2(matrix.ScaleX, matrix.SkewY).Length();
+        var screenDensity = pen.Painter.Viewport.Height / pen.Painter.Camera.ScreenRect.Height;
+        var wanted = Wanted(RestsAt(density), density, screenDensity);
+        return picture is null
+            || !picture.Shows(Layout, Inking())
+            || (RestsAt(density) && !IsNear(picture.Density, wanted));
+    }
+
+    /// <summary>
+    /// Whether a canvas clipped to some pixels would reject a rectangle drawn at a matrix without drawing it: as it
+    /// does, where the rectangle's bounds on the canvas miss those pixels, widened by one for smoothed edges.
+    /// </summary>
+    internal static bool Outside(SKRectI clip, in SKMatrix matrix, SKRect rect)
+    {
+        var drawn = matrix.MapRect(rect);
+        if (!float.IsFinite(drawn.Left + drawn.Top + drawn.Right + drawn.Bottom))
+            return true;
+        var (left, top) = (MathF.Max(drawn.Left, clip.Left - 1f), MathF.Max(drawn.Top, clip.Top - 1f));
+        var (right, bottom) = (MathF.Min(drawn.Right, clip.Right + 1f), MathF.Min(drawn.Bottom, clip.Bottom + 1f));
+        return !(left < right && top < bottom);
     }
 
     internal override void Draw(in WidgetPen pen)
