@@ -47,6 +47,10 @@ internal static class Affine
         return most;
     }
 
+    /// <summary>Where an affine matrix takes a point, to the bit as Skia takes it.</summary>
+    internal static SKPoint Map(in SKMatrix m, SKPoint point) =>
+        new(point.X * m.ScaleX + point.Y * m.SkewX + m.TransX, point.X * m.SkewY + point.Y * m.ScaleY + m.TransY);
+
     /// <summary>The box around an area that an affine matrix takes to pixels.</summary>
     internal static SKRect Box(in SKMatrix m, SKRect area)
     {

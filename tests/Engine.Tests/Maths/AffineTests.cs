@@ -37,6 +37,13 @@ public sealed class AffineTests
         Assert.Equal(mapped.Right, box.Right, Near);
         Assert.Equal(mapped.Bottom, box.Bottom, Near);
         Assert.Equal(name == "turn", Affine.IsTurn(m));
+        var random = new Random(3);
+        for (var i = 0; i < 200; i++)
+        {
+            var point = new SKPoint((float)random.NextDouble() * 900 - 300, (float)random.NextDouble() * 700 - 200);
+            Assert.Equal(m.MapPoint(point), Affine.Map(m, point));
+            Assert.Equal(other.MapPoint(point), Affine.Map(other, point));
+        }
     }
 
     [Fact]

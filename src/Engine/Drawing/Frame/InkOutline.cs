@@ -69,10 +69,13 @@ internal static class InkOutline
     public static float Farthest(ReadOnlySpan<SKPoint> outline, SKRect local, in SKMatrix from, in SKMatrix to)
     {
         var most = 0f;
+        var isFlat = Affine.IsFlat(from) && Affine.IsFlat(to);
         foreach (var share in outline)
         {
             var point = new SKPoint(local.Left + share.X * local.Width, local.Top + share.Y * local.Height);
-            var (then, now) = (from.MapPoint(point), to.MapPoint(point));
+            var (then, now) = isFlat
+                ? (Affine.Map(from, point), Affine.Map(to, point))
+                : (from.MapPoint(point), to.MapPoint(point));
             most = MathF.Max(most, SKPoint.Distance(then, now));
         }
         return most;
