@@ -22,6 +22,12 @@ public sealed class KeptScreen : IDisposable
     /// <summary>What the frame being shown draws, kept from frame to frame rather than made and let go of each time.</summary>
     private readonly SKRegion due = new();
 
+    /// <summary>What the stage changed in the frame being shown, kept for the same reason.</summary>
+    private readonly SKRegion changed = new();
+
+    /// <summary>The rectangles that the frame being shown draws, one at a time.</summary>
+    private readonly List<SKRectI> rects = [];
+
     private SKSurface? picture;
     private bool isPictureCurrent;
     private (Gpu Gpu, SKSizeI Size)? place;
@@ -61,7 +67,7 @@ public sealed class KeptScreen : IDisposable
                 place = (gpu, size);
             }
             stage.BeginFrame();
-            using var changed = stage.ChangedPixels(window, area, gpu);
+            stage.ChangedPixels(window, area, gpu, changed);
             // A new window has the fill around the area to be drawn too.
             if (isNew)
                 changed.SetRect(whole);
@@ -105,6 +111,7 @@ public sealed class KeptScreen : IDisposable
     {
         Forget();
         due.Dispose();
+        changed.Dispose();
     }
 
     /// <summary>
@@ -114,7 +121,7 @@ public sealed class KeptScreen : IDisposable
     private void Draw(SKCanvas canvas, SKRegion pixels, Stage stage, SKRect area, Gpu gpu, SKColor fill, SKSizeI size)
     {
         LastChanged = pixels.Bounds;
-        var rects = new List<SKRectI>();
+        rects.Clear();
         Rectangles.AddRectsOf(pixels, rects);
         Rectangles.Fewest(rects, Rectangles.MostDrawn);
 

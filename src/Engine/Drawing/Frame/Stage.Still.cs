@@ -25,6 +25,16 @@ public sealed partial class Stage
     /// <param name="gpu">The context that the canvas draws with.</param>
     public SKRegion ChangedPixels(SKCanvas canvas, SKRect area, Gpu gpu)
     {
+        var pixels = new SKRegion();
+        ChangedPixels(canvas, area, gpu, pixels);
+        return pixels;
+    }
+
+    /// <summary>
+    /// As <see cref="ChangedPixels(SKCanvas, SKRect, Gpu)"/>, into a region that the caller keeps from frame to frame.
+    /// </summary>
+    public void ChangedPixels(SKCanvas canvas, SKRect area, Gpu gpu, SKRegion pixels)
+    {
         var whole = SKRectI.Ceiling(area, outwards: true);
         var look = nextLook;
         look.Clear();
@@ -55,10 +65,9 @@ public sealed partial class Stage
         look.Before = null;
         (shownLook, nextLook, shownPlace) = (look, shownLook, isKnown ? (gpu, area) : null);
         coveredFrame = isKnown && look.TakesCovers ? frame : -1;
-        var pixels = new SKRegion();
+        pixels.SetEmpty();
         foreach (var rect in changes)
             pixels.Op(SKRectI.Intersect(rect, whole), SKRegionOperation.Union);
-        return pixels;
     }
 
     /// <summary>
