@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
 
@@ -31,6 +34,13 @@ public sealed unsafe class WindowPresenter : IDisposable
     // How many frames are still to be drawn whole and swapped since the window last changed size.
     private int settling;
 
+    // The window's size in pixels, asked of the system only after an event of the window or of a display, which may
+    // change it, or a change of the window's size in its own units: asking costs the system a search for its display.
+    private readonly GCHandle watcher;
+    private volatile bool mayHaveResized = true;
+    private (int Width, int Height) units;
+    private SKSizeI pixels;
+
     /// <summary>Presents into a window whose context is current, with swaps at the display's refresh.</summary>
     /// <param name="screen">The game's screen, in its own units: its shape is kept in any window.</param>
     public WindowPresenter(GlWindow window, SKSizeI screen)
@@ -39,6 +49,8 @@ public sealed unsafe class WindowPresenter : IDisposable
         this.screen = screen;
         SDL_GL_SetSwapInterval(1);
         buffer = WindowBuffer.OfCurrentContext();
+        watcher = GCHandle.Alloc(this, GCHandleType.Weak);
+        SDL_AddEventWatch(&Watch, GCHandle.ToIntPtr(watcher));
     }
 
     /// <summary>The window's size in pixels.</summary>
@@ -48,8 +60,15 @@ public sealed unsafe class WindowPresenter : IDisposable
         {
             int width,
                 height;
-            SDL_GetWindowSizeInPixels(window.Handle, &width, &height);
-            return new(width, height);
+            SDL_GetWindowSize(window.Handle, &width, &height);
+            if (mayHaveResized || units != (width, height))
+            {
+                mayHaveResized = false;
+                units = (width, height);
+                SDL_GetWindowSizeInPixels(window.Handle, &width, &height);
+                pixels = new(width, height);
+            }
+            return pixels;
         }
     }
 
@@ -89,9 +108,30 @@ public sealed unsafe class WindowPresenter : IDisposable
 
     public void Dispose()
     {
+        if (watcher.IsAllocated)
+        {
+            SDL_RemoveEventWatch(&Watch, GCHandle.ToIntPtr(watcher));
+            watcher.Free();
+        }
         kept.Dispose();
         surface?.Dispose();
         target?.Dispose();
+    }
+
+    /// <summary>Takes note of each event as the system queues it, on whichever thread that is.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static SDLBool Watch(nint presenter, SDL_Event* next)
+    {
+        var type = next->Type;
+        if (
+            (type >= SDL_EventType.SDL_EVENT_WINDOW_FIRST && type <= SDL_EventType.SDL_EVENT_WINDOW_LAST)
+            || (type >= SDL_EventType.SDL_EVENT_DISPLAY_FIRST && type <= SDL_EventType.SDL_EVENT_DISPLAY_LAST)
+        )
+        {
+            if (GCHandle.FromIntPtr(presenter).Target is WindowPresenter watching)
+                watching.mayHaveResized = true;
+        }
+        return true;
     }
 
     private SKRectI AreaIn(SKSizeI size) =>
