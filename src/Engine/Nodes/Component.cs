@@ -32,6 +32,12 @@ public abstract class Component : ILiving
         }
     }
 
+    /// <summary>
+    /// Which of the kinds that make up a widget's look the component is, set as it is made: the look of the screen
+    /// asks it of every component of every widget in every frame, where asking its type would walk its classes.
+    /// </summary>
+    internal WidgetPart WidgetPart { get; private protected init; }
+
     /// <summary>Components with a lower value get their frame calls first.</summary>
     protected internal virtual int FrameOrder => 0;
 

@@ -5,6 +5,8 @@ namespace Larkspire.Engine;
 /// <summary>What a node under a canvas shows in its rectangle. A node has at most one.</summary>
 public abstract class Graphic : Component, ITinted
 {
+    protected Graphic() => WidgetPart = WidgetPart.Graphic;
+
     public Color Color { get; set; } = Color.White;
 
     public float Alpha

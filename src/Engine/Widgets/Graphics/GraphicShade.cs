@@ -5,6 +5,8 @@ namespace Larkspire.Engine;
 /// <summary>Multiplies the graphic on its node, and not the node's children, by a blend of two colours.</summary>
 public abstract class GraphicShade : Component
 {
+    protected GraphicShade() => WidgetPart = WidgetPart.Shade;
+
     /// <summary>The two ends of the blend, in the node's own space; null leaves the graphic as it is.</summary>
     protected abstract (Vector2 From, Color FromColor, Vector2 To, Color ToColor)? Blend(Rect bounds);
 

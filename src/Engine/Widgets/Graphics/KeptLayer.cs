@@ -12,6 +12,8 @@ namespace Larkspire.Engine;
 /// </remarks>
 public sealed class KeptLayer : Component
 {
+    public KeptLayer() => WidgetPart = WidgetPart.Kept;
+
     /// <summary>Whether the branch was last shown from the kept picture.</summary>
     public bool ShowedPicture { get; internal set; }
 

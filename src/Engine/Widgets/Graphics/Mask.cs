@@ -3,6 +3,8 @@ namespace Larkspire.Engine;
 /// <summary>Limits where the nodes below it are seen and hit. A canvas with its own sorting is not masked.</summary>
 public abstract class Mask : Component
 {
+    protected Mask() => WidgetPart = WidgetPart.Mask;
+
     /// <summary>Keeps what lies outside the mask instead, which cuts a hole that taps pass through.</summary>
     public bool Inverted { get; set; }
 

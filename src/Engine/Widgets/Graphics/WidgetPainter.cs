@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Larkspire.Engine;
@@ -426,8 +427,9 @@ internal sealed class WidgetPainter : IDisposable
         look.Add(node);
         foreach (var component in filtered ? [] : node.ComponentSpan)
         {
-            if (component is not WidgetFilter { Enabled: true } filter)
+            if (component is not { WidgetPart: WidgetPart.Filter, Enabled: true })
                 continue;
+            var filter = Unsafe.As<WidgetFilter>(component);
             if ((screen is null ? filter.Looked(pen, look) : filter.ScreenLooked(pen, look)) is not { } next)
                 return looking.Unknown(viewport);
             looking.Covers &= filter.KeepsCovers;
@@ -439,10 +441,21 @@ internal sealed class WidgetPainter : IDisposable
         var (kept, ownMask, shown, ownShade) = ((KeptLayer?)null, (Mask?)null, (Graphic?)null, (GraphicShade?)null);
         foreach (var component in node.ComponentSpan)
         {
-            kept ??= component as KeptLayer;
-            ownMask ??= component as Mask;
-            shown ??= component as Graphic;
-            ownShade ??= component as GraphicShade;
+            switch (component.WidgetPart)
+            {
+                case WidgetPart.Kept:
+                    kept ??= Unsafe.As<KeptLayer>(component);
+                    break;
+                case WidgetPart.Mask:
+                    ownMask ??= Unsafe.As<Mask>(component);
+                    break;
+                case WidgetPart.Graphic:
+                    shown ??= Unsafe.As<Graphic>(component);
+                    break;
+                case WidgetPart.Shade:
+                    ownShade ??= Unsafe.As<GraphicShade>(component);
+                    break;
+            }
         }
         // A branch kept in one picture is drawn as it lies.
         looking.Holds &= kept is not { Enabled: true };
