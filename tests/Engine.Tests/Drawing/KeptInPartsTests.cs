@@ -28,7 +28,6 @@ public sealed class KeptInPartsTests : DrawingTest
         {
             using var screen = new KeptScreen();
             using var window = Surface(gpu);
-            using var whole = Surface(gpu);
             void Present()
             {
                 Run.Step();
@@ -50,17 +49,7 @@ public sealed class KeptInPartsTests : DrawingTest
                 Present();
             }
             Assert.True(showed());
-            whole.Canvas.Clear(Fill);
-            stage.Draw(whole.Canvas, area, gpu);
-            Assert.InRange(
-                SurfaceDifference.Largest(
-                    window,
-                    whole,
-                    new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Rgba8888)
-                ),
-                0,
-                Rounding
-            );
+            AssertShowsAsDrawnWhole(window, stage, gpu);
         });
     }
 
@@ -83,7 +72,6 @@ public sealed class KeptInPartsTests : DrawingTest
         {
             using var screen = new KeptScreen();
             using var window = Surface(gpu);
-            using var whole = Surface(gpu);
             for (var frame = 0; frame < 6; frame++)
             {
                 if (frame == 4)
@@ -99,17 +87,7 @@ public sealed class KeptInPartsTests : DrawingTest
             Assert.True(kept.ShowedPicture);
             // An opaque picture hides the background where the square blinks; one that shows it through does not.
             Assert.Equal(alpha < 1, back.Clips.Count > 0);
-            whole.Canvas.Clear(Fill);
-            stage.Draw(whole.Canvas, area, gpu);
-            Assert.InRange(
-                SurfaceDifference.Largest(
-                    window,
-                    whole,
-                    new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Rgba8888)
-                ),
-                0,
-                Rounding
-            );
+            AssertShowsAsDrawnWhole(window, stage, gpu);
         });
     }
 
@@ -149,6 +127,16 @@ public sealed class KeptInPartsTests : DrawingTest
             () => squares.ForEach(square => square.Rect.AnchoredPosition += new Vector2(1, 0)),
             () => kept.ShowedPicture
         );
+    }
+
+    /// <summary>Asserts that the window shows, to within rounding, what drawing the whole screen at once shows.</summary>
+    private static void AssertShowsAsDrawnWhole(SKSurface window, Stage stage, Gpu gpu)
+    {
+        using var whole = Surface(gpu);
+        whole.Canvas.Clear(Fill);
+        stage.Draw(whole.Canvas, SKRect.Create(Screen.Width, Screen.Height), gpu);
+        var info = new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Rgba8888);
+        Assert.InRange(SurfaceDifference.Largest(window, whole, info), 0, Rounding);
     }
 
     private static SKSurface Surface(Gpu gpu) =>

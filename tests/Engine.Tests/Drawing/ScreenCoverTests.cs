@@ -56,12 +56,7 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
             Kind.WithHole or Kind.TiledWithHole => new Sprite(Blocks("WWW", "W.W", "WWW")),
             // Tiles of 39 pixels, the last cut short.
             Kind.Tiled => new Sprite(Blocks("WWW", "WWW", "WWW")),
-            Kind.Sliced => new Sprite(
-                Blocks("WWW", "WWW", "WWW"),
-                new Rect(0, 0, 30, 30),
-                new Vector2(0.5f),
-                border: new Vector4(10)
-            ),
+            Kind.Sliced => Frame(),
             _ => new Sprite(Blocks("B")),
         };
         if (kind is Kind.Tiled or Kind.TiledWithHole)
@@ -106,12 +101,7 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
         var square = Square(Red, size: 0.3f);
         square.Node.LocalPosition = new(-2.7f, 2.7f, 0);
         var image = Cover(new Node("Canvas"), Kind.Sliced);
-        image.Sprite = new Sprite(
-            Blocks("WWW", "WWW", "WWW"),
-            new Rect(0, 0, 30, 30),
-            new Vector2(0.5f),
-            border: new Vector4(10)
-        );
+        image.Sprite = Frame();
 
         Present(frames =>
         {
@@ -173,6 +163,10 @@ public sealed class ScreenCoverTests() : DrawingTest(Side)
     }
 
     /// <summary>An image over the middle three fifths of a new canvas, as a kind has it, within a holder.</summary>
+    /// <summary>An opaque sprite sliced into a frame of corners and edges ten pixels wide round its middle.</summary>
+    private static Sprite Frame() =>
+        new(Blocks("WWW", "WWW", "WWW"), new Rect(0, 0, 30, 30), new Vector2(0.5f), border: new Vector4(10));
+
     private static Image Cover(Node canvas, Kind kind)
     {
         canvas.Add<Canvas>();
