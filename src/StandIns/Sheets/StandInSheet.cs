@@ -14,9 +14,6 @@ public sealed record StandInSheet(string Title, string Message, string Footnote)
 
     private const int LongestDetail = 120;
 
-    /// <summary>Where a text may wrap, taking no room.</summary>
-    public const char WrapHint = '\u200B';
-
     /// <summary>The path of a shipped sprite.</summary>
     public string Icon { get; init; } = "Kit/info";
 
@@ -50,12 +47,12 @@ public sealed record StandInSheet(string Title, string Message, string Footnote)
         {
             var c = address[i];
             if (c is '?' or '&' or '=' or '%' && i > 0)
-                wrappable.Append(WrapHint);
+                wrappable.Append(Label.WrapHint);
             wrappable.Append(c);
             if (c == '/' && (i + 1 == address.Length || address[i + 1] != '/'))
-                wrappable.Append(WrapHint);
+                wrappable.Append(Label.WrapHint);
         }
-        return wrappable.ToString().TrimEnd(WrapHint);
+        return wrappable.ToString().TrimEnd(Label.WrapHint);
     }
 
     private void Open(Action<bool>? onAnswer)

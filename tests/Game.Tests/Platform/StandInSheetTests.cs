@@ -24,7 +24,7 @@ public sealed class StandInSheetTests
     [InlineData("https://larkspire.invalid/", "https://|larkspire.invalid/")]
     [InlineData("Pebble Bundle\n$1.99 or 2/3 off?", "Pebble Bundle\n$1.99 or 2/3 off?")]
     public void An_address_on_a_sheet_wraps_only_where_its_parts_meet(string detail, string wraps) =>
-        Assert.Equal(wraps, StandInSheet.WrappableAddresses(detail).Replace(StandInSheet.WrapHint, '|'));
+        Assert.Equal(wraps, StandInSheet.WrappableAddresses(detail).Replace(Label.WrapHint, '|'));
 
     [Fact]
     public void Sheets_stack_and_the_game_stays_paused_until_the_last_has_gone()

@@ -8,6 +8,12 @@ public sealed class Label : Graphic
     /// <summary>Outlined letters are set a little apart, so that their outlines do not swallow each other.</summary>
     private const float OutlinedTracking = 0.03f;
 
+    /// <summary>
+    /// Marks in a <see cref="Value"/> where a long run without spaces, such as an address, may wrap: it takes no room
+    /// and shows nothing.
+    /// </summary>
+    public const char WrapHint = '\u200B';
+
     private readonly TextLayout layout = new();
     private TextPicture? picture;
     private (long Frame, float Density) lastDraw = (-2, 0);

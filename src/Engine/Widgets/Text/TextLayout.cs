@@ -144,7 +144,7 @@ internal sealed class TextLayout
     }
 
     private float Step(int letter) =>
-        letters[letter].CodePoint == Letter.WrapHint ? 0 : letters[letter].Glyph.Advance + Block.Tracking;
+        letters[letter].CodePoint == Label.WrapHint ? 0 : letters[letter].Glyph.Advance + Block.Tracking;
 
     private float Widest() => lines.Max(line => line.Width);
 }
