@@ -15,6 +15,9 @@ internal static class OpaqueAreas
 
     private const int MostAreas = 6;
 
+    /// <summary>The side of the square cells, in pixels, that pixels read back are looked at in.</summary>
+    private const int PixelsCell = 16;
+
     /// <summary>A rectangle smaller than this share of the part is left out: it would cost more to cut out than it saves.</summary>
     private const float LeastShare = 1 / 64f;
 
@@ -162,7 +165,7 @@ internal static class OpaqueAreas
         using var alpha = new SKBitmap(new SKImageInfo(read.Width, read.Height, SKColorType.Alpha8));
         if (!Texture.ReadPixels(image, alpha.Info, alpha.GetPixels(), alpha.RowBytes, read.Left, read.Top))
             return [];
-        return Largest(SafeCells(alpha, read, part), part);
+        return Largest(SafeCells(alpha, read, part), Cell, part);
     }
 
     /// <summary>
@@ -213,43 +216,56 @@ internal static class OpaqueAreas
 
     /// <summary>
     /// The largest rectangles of pixels read back, four bytes to each with alpha last, in which every pixel is opaque:
-    /// what a picture of them drawn pixel for pixel paints over in full, whatever lies below.
+    /// what a picture of them drawn pixel for pixel paints over in full, whatever lies below. They are looked at in
+    /// squares of <see cref="PixelsCell"/>, as a picture as large as the screen is read back so whenever it is taken.
     /// </summary>
     internal static SKRectI[] OfPixels(ReadOnlySpan<byte> pixels, int width, int height)
     {
         if (width <= 0 || height <= 0)
             return [];
+        // Read as words, a pixel's alpha is the top byte: it is opaque when the word is at least this.
+        const uint Opaque = 0xff000000;
         var words = MemoryMarshal.Cast<byte, uint>(pixels);
-        var cells = new bool[(width + Cell - 1) / Cell, (height + Cell - 1) / Cell];
-        for (var cy = 0; cy < cells.GetLength(1); cy++)
+        var (columns, rows) = ((width + PixelsCell - 1) / PixelsCell, (height + PixelsCell - 1) / PixelsCell);
+        var cells = new bool[columns, rows];
+        for (var cx = 0; cx < columns; cx++)
         {
-            for (var cx = 0; cx < cells.GetLength(0); cx++)
+            for (var cy = 0; cy < rows; cy++)
+                cells[cx, cy] = true;
+        }
+        // Each row in runs of pixels that are not opaque, each of which clears the cells that it reaches.
+        for (var y = 0; y < height; y++)
+        {
+            var row = words.Slice(y * width, width);
+            var x = 0;
+            while (x < width)
             {
-                var (left, right) = (cx * Cell, Math.Min(width, (cx + 1) * Cell));
-                var isOpaque = true;
-                for (var y = cy * Cell; y < Math.Min(height, (cy + 1) * Cell) && isOpaque; y++)
-                {
-                    foreach (var pixel in words.Slice(y * width + left, right - left))
-                        isOpaque &= pixel >> 24 == byte.MaxValue;
-                }
-                cells[cx, cy] = isOpaque;
+                var from = row[x..].IndexOfAnyInRange(0u, Opaque - 1);
+                if (from < 0)
+                    break;
+                x += from;
+                var to = row[x..].IndexOfAnyInRange(Opaque, uint.MaxValue);
+                var end = to < 0 ? width : x + to;
+                for (var cx = x / PixelsCell; cx <= (end - 1) / PixelsCell; cx++)
+                    cells[cx, y / PixelsCell] = false;
+                x = end;
             }
         }
-        return Largest(cells, SKRectI.Create(width, height));
+        return Largest(cells, PixelsCell, SKRectI.Create(width, height));
     }
 
     /// <summary>
-    /// The largest rectangles of set cells, in pixels of a part whose top left corner the first cell lies at, each
-    /// taken out of the cells in turn, as long as it is worth cutting out.
+    /// The largest rectangles of set cells, each of so many pixels a side, in pixels of a part whose top left corner the
+    /// first cell lies at, each taken out of the cells in turn, as long as it is worth cutting out.
     /// </summary>
-    private static SKRectI[] Largest(bool[,] cells, SKRectI part)
+    private static SKRectI[] Largest(bool[,] cells, int cell, SKRectI part)
     {
         var least = Math.Max(1, LeastShare * part.Width * part.Height);
         var areas = new List<SKRectI>();
         while (areas.Count < MostAreas && LargestRectangle(cells) is var (left, top, right, bottom))
         {
             var area = SKRectI.Intersect(
-                new SKRectI(left * Cell, top * Cell, right * Cell, bottom * Cell),
+                new SKRectI(left * cell, top * cell, right * cell, bottom * cell),
                 SKRectI.Create(part.Width, part.Height)
             );
             if ((long)area.Width * area.Height < least)
