@@ -114,7 +114,8 @@ public sealed class PartsTests() : DrawingTest(Side)
         Run.Step();
         var stage = Run.Runtime.System<Stage>();
         stage.BeginFrame();
-        using (stage.ChangedPixels(surface.Canvas, Area, gpu)) { }
+        using var changed = new SKRegion();
+        stage.ChangedPixels(surface.Canvas, Area, gpu, changed);
         stage.WalkParts(surface.Canvas, Area, gpu, parts);
         for (var i = 0; i < parts.Length; i++)
         {

@@ -16,23 +16,14 @@ public sealed partial class Stage
     private bool toldUnknownLook;
 
     /// <summary>
-    /// The pixels of the canvas in which the screen, drawn now into its area, may differ from the screen as it was the
-    /// last time this was asked; empty when it would look exactly the same. The look is then taken for the one shown,
+    /// Finds the pixels of the canvas in which the screen, drawn now into its area, may differ from the screen as it was
+    /// the last time this was asked; empty when it would look exactly the same. The look is then taken for the one shown,
     /// so the caller must draw at least those pixels. Whatever cannot tell its look, such as live particles, counts as
-    /// changed in every frame. The caller disposes of the region.
+    /// changed in every frame.
     /// </summary>
     /// <param name="canvas">The canvas that the frame would be drawn on; nothing is drawn on it.</param>
     /// <param name="gpu">The context that the canvas draws with.</param>
-    public SKRegion ChangedPixels(SKCanvas canvas, SKRect area, Gpu gpu)
-    {
-        var pixels = new SKRegion();
-        ChangedPixels(canvas, area, gpu, pixels);
-        return pixels;
-    }
-
-    /// <summary>
-    /// As <see cref="ChangedPixels(SKCanvas, SKRect, Gpu)"/>, into a region that the caller keeps from frame to frame.
-    /// </summary>
+    /// <param name="pixels">Set to those pixels: a region that the caller keeps from frame to frame.</param>
     public void ChangedPixels(SKCanvas canvas, SKRect area, Gpu gpu, SKRegion pixels)
     {
         var whole = SKRectI.Ceiling(area, outwards: true);
