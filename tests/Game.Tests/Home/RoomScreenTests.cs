@@ -45,6 +45,55 @@ public sealed class RoomScreenTests
         }
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(750, 1334)]
+    [InlineData(1000, 1334)]
+    public void A_panel_s_own_counters_lie_exactly_over_the_room_s_so_that_none_of_the_dimmed_bar_shows_round_them(
+        int width,
+        int height
+    )
+    {
+        using var game = TestGame.AtLevel(3, new() { Size = new ScreenSize(width, height) });
+        var room = Global.RoomScreen!.TitleBar;
+
+        void AssertOver(string panel, params (string Own, string Room)[] counters)
+        {
+            game.WaitFor(panel).Wait(1);
+            foreach (var (own, under) in counters)
+            {
+                var (mine, theirs) = (
+                    TestGame.ScreenBoxOf(game.Get($"{panel}/{own}")),
+                    TestGame.ScreenBoxOf(room.Child(under))
+                );
+                var apart = Vector2.Max(Vector2.Abs(mine.Min - theirs.Min), Vector2.Abs(mine.Max - theirs.Max));
+                Assert.True(
+                    apart.X < 0.5f && apart.Y < 0.5f,
+                    $"{panel}/{own} is at {mine}, the room's {under} at {theirs}"
+                );
+            }
+        }
+
+        // The bar that the lives, the moves and the events' windows take, as it stands on a window of the screen's size.
+        Kit.Template("WalletBar").Clone(Kit.Template("Screen").Clone(UiRoot.Instance.mRoot)).Name = "OwnWallet";
+        AssertOver("OwnWallet", ("Energy", "Strength"), ("Coin", "Diamond"), ("Cash", "Gold"));
+        game.Get("OwnWallet").Parent!.Active = false;
+
+        var coins = new AddGoodData
+        {
+            type = MirelMatchCommon.MirelMatchCommonConst.Item_Type_Coin,
+            beforeValue = 0,
+            addValue = 5,
+        };
+        PopWindowBuilder.Instance.Pop(PopName.AddGoodsPanel, [new List<AddGoodData> { coins }, null]);
+        AssertOver(
+            "AddGoodsPanel",
+            ("TitleBar/Strength", "Strength"),
+            ("TitleBar/Diamond", "Diamond"),
+            ("TitleBar/Gold", "Gold")
+        );
+    }
+
     /// <summary>The popups that may open over the room, with the paths of their close and of the board it stands on.</summary>
     private static readonly (PopName Popup, string Close, string Board)[] PopupsOverTheRoom =
     [
