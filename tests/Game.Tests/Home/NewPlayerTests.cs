@@ -161,6 +161,25 @@ public sealed class NewPlayerTests
         AssertStill(game, "the Level button's step", () => game.Get("BtnGotoMatch3/Txt"));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(750, 1334)]
+    [InlineData(1000, 1334)]
+    [InlineData(1280, 720)]
+    public void The_guides_words_over_the_room_leave_every_task_bubble_in_sight(int width, int height)
+    {
+        using var game = TestGame.LoggedIn(new() { Size = new ScreenSize(width, height) }).EnterFirstChapter();
+        game.ReadDialogue().FollowGuide(9998).ReadDialogue().FollowGuide(9997);
+        game.FollowGuide(9996).FollowGuide(9995).ReadDialogue().WaitUntil(() => game.HomeGuideStep == 9994).Wait(1);
+
+        var paper = TestGame.ScreenBoxOf(game.Get("UINewPlayerGuide/Hint/Paper"));
+        var bubbles = Global.RoomScreen!.ShownTaskBubbles.Select(TestGame.ScreenBoxOf).ToList();
+        // The floor and the coffee table, after the sofa.
+        Assert.Equal(2, bubbles.Count);
+        Assert.DoesNotContain(bubbles, paper.Overlaps);
+        Assert.True(paper.Min.Y >= 0 && paper.Max.Y <= Screen.Height, $"the words reach past the screen: {paper}");
+    }
+
     [Fact]
     public void The_guides_hand_lands_where_it_did_when_its_step_is_asked_for_again_in_the_middle_of_a_tap()
     {

@@ -31,6 +31,9 @@ public sealed class UINewPlayerGuideController : UIWindow
 
     private const float GloveScaleStep = 0.05f;
 
+    /// <summary>How far a task's bubble floats up and down over its place.</summary>
+    private const float BubbleBob = 8;
+
     private static readonly Dictionary<int, Vector2> FrameSizes = new()
     {
         [HomeGuide.Style] = new(218, 218),
@@ -196,7 +199,7 @@ public sealed class UINewPlayerGuideController : UIWindow
         hint.Active = Hints.TryGetValue(HomeTables.Guide(nowGuideID)?.Guide_Unlock ?? "", out var text);
         hint.SetText("Text", text);
         var clearOf = Math.Max(lit.Max.Y, Global.RoomScreen?.PanelTop ?? foot);
-        hint.LocalPosition = new Vector3(0, clearOf + FrameMargin, 0);
+        hint.LocalPosition = new Vector3(0, AboveTaskBubbles(hint, clearOf + FrameMargin), 0);
 
         (Vector2 Landing, int Across) Choose() =>
             new[] { 1, -1 }
@@ -281,6 +284,24 @@ public sealed class UINewPlayerGuideController : UIWindow
             var press = landing.X + across * fullLift.X * scale;
             return target.Min.X <= press && press <= target.Max.X && words?.Overlaps(GloveAt(landing, across)) != true;
         }
+    }
+
+    /// <summary>
+    /// The lowest height for the hint, from the one given up, at which its paper hides none of the task bubbles that
+    /// the room is showing: it rises above each that it would meet, in turn from the lowest.
+    /// </summary>
+    private float AboveTaskBubbles(Node hint, float height)
+    {
+        var paper = hint.Child("Paper");
+        var (offset, size) = (paper.LocalPosition.XY(), paper.Rect.Size);
+        var bubbles = (Global.RoomScreen?.ShownTaskBubbles ?? []).Select(AreaOf).OrderBy(bubble => bubble.Min.Y);
+        foreach (var bubble in bubbles)
+        {
+            var floating = Rect.Between(bubble.Min - new Vector2(0, BubbleBob), bubble.Max + new Vector2(0, BubbleBob));
+            if (Rect.Around(new Vector2(0, height) + offset, size).Overlaps(floating))
+                height = floating.Max.Y + FrameMargin - offset.Y + size.Y / 2;
+        }
+        return height;
     }
 
     /// <summary>Until the choice is confirmed, the player may go on trying the styles and looking at them.</summary>

@@ -17,6 +17,14 @@ public sealed partial class UIMainController
     private Node BtnPlace = null!;
     private CanvasGroup PlaceBtnClone = null!;
 
+    /// <summary>The bubbles of the task icons while they are showing, which words laid over the room must leave clear.</summary>
+    public IEnumerable<Node> ShownTaskBubbles =>
+        PlaceBtnClone.Alpha < 1
+            ? []
+            : PlaceBtnClone
+                .Node.Children.Where(icon => icon.IsActiveInTree)
+                .Select(icon => icon.Child("PlaceBg/Bubble"));
+
     /// <param name="placeBg">The button of an icon, whose parent is named with the trigger's id.</param>
     public void triggerIconClick(Node placeBg)
     {
