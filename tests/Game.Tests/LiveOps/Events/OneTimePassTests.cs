@@ -36,6 +36,35 @@ public sealed class OneTimePassTests
     }
 
     [Fact]
+    public void The_banner_of_the_medal_at_stake_passes_below_the_level_s_goals_and_moves_and_never_over_them()
+    {
+        using var game = InRoomWith(() => Pass).Enter().Win().Tap($"{Track}/CloseButton");
+        Preferences.DeleteKey($"EnterTime_Level{QuietLevel}");
+        Wallet.SetLevel(QuietLevel);
+        game.Prepare(QuietLevel).Tap("BtnGotoMatch3").Tap($"GameStartPanel/{Play}").WaitFor("GameOnePassTopPanel");
+
+        var top = new[] { "Porthole", "GoalPlate", "GoalTag", "MovesPlate" }
+            .Select(name => (name, Box: TestGame.ScreenBoxOf(game.Get($"LevelTop/bg/{name}"))))
+            .ToList();
+        // It comes down over them from above the screen; from the end of its slide, through the bounce that takes it
+        // a little lower and its stay, to the frame that it goes, it lies below them.
+        game.Wait(0.5);
+        for (var frames = 0; game.IsShowing("GameOnePassTopPanel"); frames++, game.Step())
+        {
+            Assert.True(frames < 600, "the banner stays");
+            foreach (var part in new[] { "Bg", "Bg/Icon" })
+            {
+                var box = TestGame.ScreenBoxOf(game.Get($"GameOnePassTopPanel/{part}"));
+                var met = top.Where(under => under.Box.Overlaps(box)).Select(under => under.name);
+                Assert.True(
+                    !met.Any(),
+                    $"frame {frames}: the banner's {part} at {box} lies over {string.Join(", ", met)}"
+                );
+            }
+        }
+    }
+
+    [Fact]
     public void A_finished_track_can_be_bought_anew_by_a_player_who_has_the_coins()
     {
         using var game = Running(cups: 200);
