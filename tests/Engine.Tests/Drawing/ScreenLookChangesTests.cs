@@ -26,6 +26,7 @@ public sealed class ScreenLookChangesTests
         // anew for the frame after next.
         var (shown, next) = (new ScreenLook(), new ScreenLook());
         var before = new List<Made>();
+        var asking = new Random(seed + 100);
         for (var round = 0; round < 30; round++)
         {
             var after = MadeLook(random, keys);
@@ -47,6 +48,17 @@ public sealed class ScreenLookChangesTests
                 }
             }
             Assert.Equal(Joined(expected), changes);
+
+            // Each part is hidden where the parts drawn after it, and all within it, paint over all of some pixels.
+            for (var i = 0; i < after.Count; i++)
+            {
+                var later = after.Skip(i + 1).SelectMany(part => part.Covers).ToArray();
+                var pixels =
+                    later.Length > 0 && asking.Next(2) == 0
+                        ? Within(asking, later[asking.Next(later.Length)])
+                        : Rect(asking, least: 1);
+                Assert.Equal(Hidden(after, i, pixels), next.Hides((after[i].Key, after[i].Key), pixels));
+            }
             (shown, next, before) = (next, shown, after);
         }
     }
@@ -78,6 +90,33 @@ public sealed class ScreenLookChangesTests
         var (left, top) = (random.Next(Side - least + 1), random.Next(Side - least + 1));
         var (width, height) = (random.Next(least, Side - left + 1), random.Next(least, Side - top + 1));
         return SKRectI.Create(left, top, width, height);
+    }
+
+    /// <summary>Some pixels within a rectangle, or reaching a few pixels out of it.</summary>
+    private static SKRectI Within(Random random, SKRectI rect)
+    {
+        var (left, top) = (rect.Left + random.Next(rect.Width / 2), rect.Top + random.Next(rect.Height / 2));
+        var (right, bottom) = (rect.Right - random.Next(rect.Width / 2), rect.Bottom - random.Next(rect.Height / 2));
+        var reach = random.Next(4) == 0 ? 3 : 0;
+        return SKRectI.Intersect(new(left - reach, top, right, bottom + reach), SKRectI.Create(Side, Side));
+    }
+
+    /// <summary>Whether the parts drawn after a part and all within it paint over every one of some pixels.</summary>
+    private static bool Hidden(List<Made> look, int part, SKRectI pixels)
+    {
+        var after = part + 1;
+        while (after < look.Count && IsWithin(look, after, part))
+            after++;
+        var covers = look.Skip(after).SelectMany(later => later.Covers).ToArray();
+        for (var y = pixels.Top; y < pixels.Bottom; y++)
+        {
+            for (var x = pixels.Left; x < pixels.Right; x++)
+            {
+                if (!Array.Exists(covers, cover => cover.Contains(x, y)))
+                    return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Takes anew the look of made-up parts, each nested in its parent, in order, to compare with one before.</summary>
