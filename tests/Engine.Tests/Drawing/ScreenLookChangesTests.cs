@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Larkspire.Engine.Tests;
@@ -61,6 +62,36 @@ public sealed class ScreenLookChangesTests
             }
             (shown, next, before) = (next, shown, after);
         }
+    }
+
+    [Fact]
+    public void A_look_lets_go_of_what_its_parts_drew_from_once_two_looks_after_them_have_begun()
+    {
+        var look = new ScreenLook();
+        var first = Fill(look, 20);
+        Fill(look, 5);
+        look.Clear();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.DoesNotContain(first, weak => weak.IsAlive);
+    }
+
+    /// <summary>Takes a look anew of so many parts, each of a thing of its own, and gives those things, weakly held.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference[] Fill(ScreenLook look, int count)
+    {
+        look.Clear();
+        var things = new WeakReference[count];
+        for (var i = 0; i < count; i++)
+        {
+            var thing = new object();
+            look.Begin((thing, thing));
+            look.Look.Add(thing);
+            look.End();
+            things[i] = new WeakReference(thing);
+        }
+        return things;
     }
 
     /// <summary>

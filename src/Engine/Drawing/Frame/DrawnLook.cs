@@ -13,10 +13,15 @@ internal sealed class DrawnLook
     private int numberCount;
     private int thingCount;
 
+    // How many things before the last may still hold what an earlier look held: each look overwrites those it adds, and
+    // those left over beyond them are let go of as the look after it begins, rather than every thing cleared in turn.
+    private int heldThings;
+
     public void Clear()
     {
-        Array.Clear(things, 0, thingCount);
-        (numberCount, thingCount) = (0, 0);
+        if (heldThings > thingCount)
+            Array.Clear(things, thingCount, heldThings - thingCount);
+        (heldThings, numberCount, thingCount) = (thingCount, 0, 0);
     }
 
     public void Add(int number)

@@ -38,7 +38,7 @@ internal sealed class ScreenLook
     // The keys of the regions of a part, by their place on the grid of the view, the same in every look.
     private static readonly PerRun<List<object>> regionKeys = new(() => []);
 
-    private readonly List<Part> parts = [];
+    private readonly Parts parts = new();
     private readonly Stack<int> open = [];
     private readonly Dictionary<(object, object), int> byKey = new(ByReference.Instance);
 
@@ -455,7 +455,7 @@ internal sealed class ScreenLook
         var (split, splitBefore) = (SplitOf(this), SplitOf(earlier));
         var (beneath, earliest) = (SKRectI.Empty, -1);
         // Parts are large, so they are read where they lie rather than copied.
-        var all = CollectionsMarshal.AsSpan(parts);
+        var all = parts.Span;
         for (var at = 0; at < all.Length; at++)
         {
             ref readonly var part = ref all[at];
@@ -710,7 +710,7 @@ internal sealed class ScreenLook
 
     private ref Part Top => ref At(open.Peek());
 
-    private ref Part At(int index) => ref CollectionsMarshal.AsSpan(parts)[index];
+    private ref Part At(int index) => ref parts[index];
 
     private static SKRectI Union(SKRectI a, SKRectI b) =>
         a.IsEmpty ? b
@@ -750,6 +750,47 @@ internal sealed class ScreenLook
 
         /// <summary>Where the part with the same key lies in the look before, or -1.</summary>
         public int Earlier { get; set; } = -1;
+    }
+
+    /// <summary>
+    /// The parts of a look, which are large and many: cleared by forgetting how many there are, and those left over
+    /// beyond the parts of the next look let go of as the one after it begins, rather than every one cleared in turn.
+    /// </summary>
+    private sealed class Parts
+    {
+        private Part[] all = new Part[256];
+
+        // How many parts there are, and how many of those before them may still hold what an earlier look held.
+        private int count;
+        private int held;
+
+        public int Count => count;
+
+        public ref Part this[int index]
+        {
+            get
+            {
+                if ((uint)index >= (uint)count)
+                    throw new ArgumentOutOfRangeException(nameof(index));
+                return ref all[index];
+            }
+        }
+
+        public Span<Part> Span => all.AsSpan(0, count);
+
+        public void Add(in Part part)
+        {
+            if (count == all.Length)
+                Array.Resize(ref all, 2 * all.Length);
+            all[count++] = part;
+        }
+
+        public void Clear()
+        {
+            if (held > count)
+                Array.Clear(all, count, held - count);
+            (held, count) = (count, 0);
+        }
     }
 
     /// <summary>Parts are told apart by what they draw, each thing being itself alone.</summary>
