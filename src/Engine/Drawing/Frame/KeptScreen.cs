@@ -35,6 +35,9 @@ public sealed class KeptScreen : IDisposable
     /// <summary>The smallest rectangle around the pixels of the window drawn in the last frame.</summary>
     public SKRectI LastChanged { get; private set; }
 
+    /// <summary>Told the pixels that a frame draws and copies, before any of it is drawn.</summary>
+    public Action<long>? BeforeDrawing { get; set; }
+
     /// <summary>
     /// Brings the window's back buffer up to date with the stage, drawn into an area of the window with a fill around
     /// it, and says whether it must now be swapped.
@@ -83,7 +86,7 @@ public sealed class KeptScreen : IDisposable
                 due.SetRegion(changed);
                 for (var i = 0; i < age - 1; i++)
                     due.Op(shown[i], SKRegionOperation.Union);
-                Draw(window, due, stage, area, gpu, fill, size);
+                Draw(window, due, stage, area, gpu, fill, size, copied: 0);
                 isPictureCurrent = false;
             }
             else
@@ -93,7 +96,7 @@ public sealed class KeptScreen : IDisposable
                     due.SetRegion(changed);
                 else
                     due.SetRect(whole);
-                Draw(canvas, due, stage, area, gpu, fill, size);
+                Draw(canvas, due, stage, area, gpu, fill, size, copied: (long)size.Width * size.Height);
                 isPictureCurrent = true;
                 Copy(window);
                 LastChanged = whole;
@@ -118,12 +121,28 @@ public sealed class KeptScreen : IDisposable
     /// Draws the stage into some pixels of a canvas, one rectangle of them at a time, from one walk of the scene for
     /// all of them.
     /// </summary>
-    private void Draw(SKCanvas canvas, SKRegion pixels, Stage stage, SKRect area, Gpu gpu, SKColor fill, SKSizeI size)
+    private void Draw(
+        SKCanvas canvas,
+        SKRegion pixels,
+        Stage stage,
+        SKRect area,
+        Gpu gpu,
+        SKColor fill,
+        SKSizeI size,
+        long copied
+    )
     {
         LastChanged = pixels.Bounds;
         rects.Clear();
         Rectangles.AddRectsOf(pixels, rects);
         Rectangles.Fewest(rects, Rectangles.MostDrawn);
+        if (BeforeDrawing is { } told)
+        {
+            var drawn = copied;
+            foreach (var rect in rects)
+                drawn += (long)rect.Width * rect.Height;
+            told(drawn);
+        }
 
         // The stage paints every whole pixel of its area, and filling one first would cost the card a layer more.
         var inside = new SKRectI(

@@ -25,6 +25,7 @@ public sealed unsafe class WindowPresenter : IDisposable
     private readonly SKSizeI screen;
     private readonly KeptScreen kept = new();
     private readonly WindowBuffer? buffer;
+    private readonly DriverThreads? threads;
     private GRBackendRenderTarget? target;
     private SKSurface? surface;
 
@@ -49,6 +50,9 @@ public sealed unsafe class WindowPresenter : IDisposable
         this.screen = screen;
         SDL_GL_SetSwapInterval(1);
         buffer = WindowBuffer.OfCurrentContext();
+        threads = DriverThreads.For(DriverSlots.Apply(window.Gpu));
+        if (threads is not null)
+            kept.BeforeDrawing = pixels => threads.BeforeFrame(pixels, window.Gpu.IsWorking);
         watcher = GCHandle.Alloc(this, GCHandleType.Weak);
         SDL_AddEventWatch(&Watch, GCHandle.ToIntPtr(watcher));
     }
@@ -90,7 +94,10 @@ public sealed unsafe class WindowPresenter : IDisposable
         var mustShow = isStale || settling > 0;
         var age = mustShow ? 0 : buffer?.Age() ?? 0;
         if (!kept.Present(canvas, age, stage, size, AreaIn(size), gpu, SideFill, mustShow))
+        {
+            threads?.BeforeFrame(0, gpu.IsWorking);
             return;
+        }
         isStale = false;
         gpu.Skia.Flush();
         if (settling > 0)
@@ -113,6 +120,7 @@ public sealed unsafe class WindowPresenter : IDisposable
             SDL_RemoveEventWatch(&Watch, GCHandle.ToIntPtr(watcher));
             watcher.Free();
         }
+        threads?.LetGo();
         kept.Dispose();
         surface?.Dispose();
         target?.Dispose();
