@@ -58,6 +58,23 @@ internal sealed class Brushes : IDisposable
         if (texture is null || image is null)
             return paint;
 
+        paint.Shader = ShaderOf(texture, image, repeats, magnified);
+        return paint;
+    }
+
+    /// <summary>
+    /// The shader that draws a texture's picture clamped at its edges and sampled so, kept as the one for triangles is;
+    /// null where triangles never sample it so.
+    /// </summary>
+    public SKShader? ClampedShaderOf(Texture texture, SKImage image, SKSamplingOptions sampling)
+    {
+        if (sampling.Equals(new SKSamplingOptions(SKFilterMode.Linear)))
+            return ShaderOf(texture, image, repeats: false, magnified: true);
+        return sampling.Equals(SamplingOf(texture)) ? ShaderOf(texture, image, repeats: false, magnified: false) : null;
+    }
+
+    private SKShader ShaderOf(Texture texture, SKImage image, bool repeats, bool magnified)
+    {
         var kind = (repeats ? 1 : 0) + (magnified ? 2 : 0);
         var table = shaders[kind];
         var edge = repeats ? SKShaderTileMode.Repeat : SKShaderTileMode.Clamp;
@@ -65,15 +82,10 @@ internal sealed class Brushes : IDisposable
         // A picture on the card keeps its own, which it frees with the context current; the collector would free one
         // kept here on a thread of its own, and with it the last hold on the texture.
         if (texture.ShaderOnCard(image, kind, edge, sampling) is { } onCard)
-            paint.Shader = onCard;
-        else if (table.TryGetValue(image, out var shader))
-            paint.Shader = shader;
-        else
-        {
+            return onCard;
+        if (!table.TryGetValue(image, out var shader))
             table.Add(image, shader = image.ToShader(edge, edge, sampling));
-            paint.Shader = shader;
-        }
-        return paint;
+        return shader;
     }
 
     /// <summary>The least alpha that a mask with this cutoff takes as wholly inside.</summary>

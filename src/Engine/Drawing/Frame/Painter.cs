@@ -172,6 +172,7 @@ public readonly struct Painter
         if (
             Sampled(sprite.Texture, sprite.Source, target, Canvas.TotalMatrix) is var (image, part, sampling, _)
             && !rows.TryDraw(Canvas, Gpu, Frame, image, part, target, sampling, paint)
+            && !TurnedPicture.TryDraw(Canvas, Viewport, brushes, sprite.Texture, image, part, target, sampling, paint)
         )
             Canvas.DrawImage(image, part, target, sampling, paint);
     }
@@ -268,7 +269,10 @@ public readonly struct Painter
 
     private void DrawPart(Sprite sprite, SKRect source, SKRect target, SKPaint paint)
     {
-        if (Sampled(sprite.Texture, source, target, Canvas.TotalMatrix) is var (image, part, sampling, _))
+        if (
+            Sampled(sprite.Texture, source, target, Canvas.TotalMatrix) is var (image, part, sampling, _)
+            && !TurnedPicture.TryDraw(Canvas, Viewport, brushes, sprite.Texture, image, part, target, sampling, paint)
+        )
             Canvas.DrawImage(image, part, target, sampling, paint);
     }
 
