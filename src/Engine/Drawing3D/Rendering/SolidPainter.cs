@@ -8,6 +8,9 @@ internal sealed class SolidPainter(Gpu gpu) : IDisposable
 {
     private const float FilmGlow = 0.3f;
 
+    // Triangles in each batch of a picture drawn in batches: some 4 MB of the driver's sorted triangles.
+    private const int BatchTriangles = 16_384;
+
     private readonly GL gl = gpu.Gl;
     private readonly ShaderProgram shadow = Program(gpu.Gl, "#define DEPTH_ONLY\n", "void main() {}");
     private readonly ShaderProgram surface = Program(gpu.Gl, "", ShaderProgram.Source("Surface"));
@@ -34,12 +37,24 @@ internal sealed class SolidPainter(Gpu gpu) : IDisposable
     }
 
     /// <summary>Fills <see cref="ViewBuffers.Surfaces"/>; a draft, from the coarser builds of the models.</summary>
-    public void DrawSurfaces(IReadOnlyList<Solid> solids, Matrix4x4 toClip, Fineness fineness)
+    /// <param name="inBatches">
+    /// Whether to have the driver draw the triangles a batch at a time, each before the next is given, rather than all
+    /// at once: the software driver sorts all that it is given into its tiles before it draws any, and holds them so.
+    /// </param>
+    public void DrawSurfaces(IReadOnlyList<Solid> solids, Matrix4x4 toClip, Fineness fineness, bool inBatches = false)
     {
         gl.Enable(EnableCap.DepthTest);
+        var given = 0;
         // Furniture is shown after its room, so this is roughly near to far, and less is painted over.
         foreach (var solid in solids.Reverse().Where(solid => solid.Film is null))
-            DrawSurface(solid, toClip, fineness);
+        {
+            given += DrawSurface(solid, toClip, fineness);
+            if (inBatches && given >= BatchTriangles)
+            {
+                gl.Finish();
+                given = 0;
+            }
+        }
 
         SetBlending(true);
         foreach (var solid in solids)
@@ -101,7 +116,8 @@ internal sealed class SolidPainter(Gpu gpu) : IDisposable
             owned.Dispose();
     }
 
-    private void DrawSurface(Solid solid, Matrix4x4 toClip, Fineness fineness)
+    /// <returns>The triangles drawn.</returns>
+    private int DrawSurface(Solid solid, Matrix4x4 toClip, Fineness fineness)
     {
         var draft = solid.Model?.Draft;
         // Kept on the graphics card with the fine one, so that a movement need not upload it.
@@ -110,6 +126,7 @@ internal sealed class SolidPainter(Gpu gpu) : IDisposable
         var (shape, sections) = fineness.IsDraft && draft is { } ready ? ready : (solid.Mesh, SectionsOf(solid));
         var mesh = Place(surface, solid, toClip, (shape, shape == solid.Mesh ? solid.Version : shape.Version));
         surface.Set("shine", solid.Shine);
+        var corners = 0;
         foreach (var (finish, pattern, start, count) in sections)
         {
             surface.Bind("pattern", TextureOf(pattern));
@@ -117,7 +134,9 @@ internal sealed class SolidPainter(Gpu gpu) : IDisposable
             surface.Set("gloss", finish.Gloss - finish.Sheen);
             surface.Set("glow", finish.Glow);
             mesh.Draw(start, count);
+            corners += count;
         }
+        return corners / 3;
     }
 
     private GlMesh Place(ShaderProgram program, Solid solid, Matrix4x4 toClip) =>

@@ -75,7 +75,10 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
     {
         var (sun, toClip) = (SunOf(shot), shot.Lens.ToClip());
         if (shadowed != shot)
+        {
             DrawShadows(shot, sun);
+            buffers.ShadowsDrawn();
+        }
         shadowed = null;
 
         var (wide, near) = (area.Inflate(ShadeMargin), area.Inflate(10f / buffers.Surfaces.Size.Width));
@@ -87,7 +90,8 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
             painter.DrawSurfaces(
                 [.. shot.Solids.Where(solid => solid.Footprint(toClip).Overlaps(wide))],
                 toClip,
-                fineness
+                fineness,
+                inBatches: buffers.IsDrawnOnce
             );
         }
         previous = shot.Solids;

@@ -39,6 +39,9 @@ internal sealed class ViewBuffers : IDisposable
 
     public float Scale { get; }
 
+    /// <summary>Whether the set draws only one picture, and gives up each part as soon as no later pass reads it.</summary>
+    public bool IsDrawnOnce => isDrawnOnce;
+
     /// <summary>That of the surfaces and the lit picture.</summary>
     public SKSizeI Size { get; }
 
@@ -53,6 +56,13 @@ internal sealed class ViewBuffers : IDisposable
 
     /// <summary>The picture, which effects pass back and forth between the two.</summary>
     public RenderTarget Lit(int index) => lit[index] ??= new(gpu, Size, [RenderTarget.Colour]);
+
+    /// <summary>In a set that draws one picture, has what drawing the shadow maps took go back before the surfaces are drawn.</summary>
+    public void ShadowsDrawn()
+    {
+        if (isDrawnOnce)
+            HandBack();
+    }
 
     /// <summary>In a set that draws one picture, lets go of the depths of the surfaces, once they are all drawn.</summary>
     public void SurfacesDrawn()
@@ -74,11 +84,13 @@ internal sealed class ViewBuffers : IDisposable
     }
 
     // Has the driver hand back what was let go of before the next part is made: its queued batches hold on to what they
-    // drew with until their slots are reused.
+    // drew with until their slots are reused. What it freed, the triangles that it sorted among them, then goes back to
+    // the system, rather than stay in the process beside the parts made next, which are large enough to be mapped apart.
     private void HandBack()
     {
         if (!DriverSlots.Empty(gpu))
             gpu.Gl.Finish();
+        NativeHeap.GiveBack();
     }
 
     /// <summary>Four samples a pixel, or fewer on a display so dense that they would not show.</summary>
