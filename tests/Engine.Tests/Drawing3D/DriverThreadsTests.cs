@@ -42,6 +42,27 @@ public sealed class DriverThreadsTests
     }
 
     [Fact]
+    public void A_press_lets_the_threads_go_before_the_next_frame_however_small_and_starts_the_run_again()
+    {
+        var cores = new FakeCores([0, 1, 2, 3]);
+        var threads = new DriverThreads(cores);
+        Frames(threads, DriverThreads.SmallFramesBeforeHolding, Small);
+        Assert.True(threads.IsHolding);
+
+        threads.Pressed();
+        Assert.True(threads.IsHolding);
+        threads.BeforeFrame(0);
+        Assert.False(threads.IsHolding);
+        Assert.All(cores.Threads, thread => Assert.Equal([0, 1, 2, 3], cores.Placed[thread]));
+
+        // The press is taken once: the run of small frames after it holds them again.
+        Frames(threads, DriverThreads.SmallFramesBeforeHolding - 1, Small);
+        Assert.False(threads.IsHolding);
+        threads.BeforeFrame(Small);
+        Assert.True(threads.IsHolding);
+    }
+
+    [Fact]
     public void Threads_made_since_the_last_hold_are_held_with_the_next()
     {
         var cores = new FakeCores([0, 1, 2, 3]);

@@ -139,6 +139,17 @@ public sealed unsafe class WindowPresenter : IDisposable
             if (GCHandle.FromIntPtr(presenter).Target is WindowPresenter watching)
                 watching.mayHaveResized = true;
         }
+        else if (
+            type
+            is SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN
+                or SDL_EventType.SDL_EVENT_FINGER_DOWN
+                or SDL_EventType.SDL_EVENT_KEY_DOWN
+                or SDL_EventType.SDL_EVENT_MOUSE_WHEEL
+        )
+        {
+            if (GCHandle.FromIntPtr(presenter).Target is WindowPresenter watching)
+                watching.threads?.Pressed();
+        }
         return true;
     }
 

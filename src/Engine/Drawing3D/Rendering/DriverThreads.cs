@@ -18,8 +18,11 @@ internal sealed class DriverThreads(IThreadCores cores)
     /// <summary>The most pixels that a frame drawn while the threads are held may have.</summary>
     public const long MostHeldPixels = 200_000;
 
-    /// <summary>Frames in a row with no more than <see cref="MostHeldPixels"/> after which the threads are held.</summary>
-    public const int SmallFramesBeforeHolding = 30;
+    /// <summary>
+    /// Frames in a row with no more than <see cref="MostHeldPixels"/>, and no press of the player's, after which the
+    /// threads are held: two seconds, longer than the pieces take to fall and the effects to play after a tap.
+    /// </summary>
+    public const int SmallFramesBeforeHolding = 120;
 
     /// <summary>The cores that the threads are held on, the last of those that the process may use.</summary>
     public const int HeldCores = 2;
@@ -28,6 +31,9 @@ internal sealed class DriverThreads(IThreadCores cores)
     private IReadOnlyList<int> everyCore = [];
     private int smallFrames;
     private bool isBroken;
+
+    // Set, on whichever thread the system queues its events, when the player has pressed since the last frame.
+    private volatile bool wasPressed;
 
     /// <summary>Whether the driver's threads are held on a few cores now.</summary>
     public bool IsHolding => held.Count > 0;
@@ -41,12 +47,14 @@ internal sealed class DriverThreads(IThreadCores cores)
 
     /// <summary>
     /// Takes note of a frame about to be drawn, before any of its drawing is handed to the driver, with the pixels that
-    /// it draws, 0 for one that draws nothing; a frame with much other work, such as a 3D picture, is large.
+    /// it draws, 0 for one that draws nothing; a frame with much other work, such as a 3D picture, is large, and so is
+    /// the first after a press of the player's, which starts the busy frames of play however few pixels each has.
     /// </summary>
     public void BeforeFrame(long pixels, bool isLarge = false)
     {
-        if (isLarge || pixels > MostHeldPixels)
+        if (isLarge || wasPressed || pixels > MostHeldPixels)
         {
+            wasPressed = false;
             smallFrames = 0;
             LetGo();
             return;
@@ -55,6 +63,12 @@ internal sealed class DriverThreads(IThreadCores cores)
             return;
         Hold();
     }
+
+    /// <summary>
+    /// Takes note that the player has pressed a button, a key or the screen, on any thread: the threads are let go
+    /// before the next frame is drawn.
+    /// </summary>
+    public void Pressed() => wasPressed = true;
 
     /// <summary>Lets the threads run on every core again, as before they were held.</summary>
     public void LetGo()
