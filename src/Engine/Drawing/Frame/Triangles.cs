@@ -4,10 +4,8 @@ using SkiaSharp;
 namespace Larkspire.Engine;
 
 /// <summary>Triangles gathered to be drawn in one call.</summary>
-internal sealed partial class Triangles
+internal sealed class Triangles
 {
-    private const string Skia = "libSkiaSharp";
-
     private readonly List<SKPoint> positions = [];
     private readonly List<SKPoint> pixels = [];
     private readonly List<SKColor> colors = [];
@@ -33,18 +31,17 @@ internal sealed partial class Triangles
             Add(vertex);
     }
 
-    // The managed wrapper takes only whole arrays and makes a finalisable object each time: garbage in every frame.
-    public unsafe void Draw(SKCanvas canvas, SKPaint paint)
+    public void Draw(SKCanvas canvas, SKPaint paint)
     {
-        fixed (SKPoint* positionData = CollectionsMarshal.AsSpan(positions))
-        fixed (SKPoint* pixelData = CollectionsMarshal.AsSpan(pixels))
-        fixed (SKColor* colorData = CollectionsMarshal.AsSpan(colors))
-        {
-            var tints = allWhite && paint.Shader is not null ? null : colorData;
-            var vertices = Copy(SKVertexMode.Triangles, positions.Count, positionData, pixelData, tints, 0, null);
-            DrawVertices(canvas.Handle, vertices, SKBlendMode.Modulate, paint.Handle);
-            Release(vertices);
-        }
+        var tints = allWhite && paint.Shader is not null ? [] : CollectionsMarshal.AsSpan(colors);
+        Vertices.Draw(
+            canvas,
+            SKVertexMode.Triangles,
+            CollectionsMarshal.AsSpan(positions),
+            CollectionsMarshal.AsSpan(pixels),
+            tints,
+            paint
+        );
     }
 
     public void Clear()
@@ -54,21 +51,4 @@ internal sealed partial class Triangles
         colors.Clear();
         allWhite = true;
     }
-
-    [LibraryImport(Skia, EntryPoint = "sk_vertices_make_copy")]
-    private static unsafe partial nint Copy(
-        SKVertexMode mode,
-        int count,
-        void* positions,
-        void* pixels,
-        void* colors,
-        int indexCount,
-        void* indices
-    );
-
-    [LibraryImport(Skia, EntryPoint = "sk_canvas_draw_vertices")]
-    private static partial void DrawVertices(nint canvas, nint vertices, SKBlendMode mode, nint paint);
-
-    [LibraryImport(Skia, EntryPoint = "sk_vertices_unref")]
-    private static partial void Release(nint vertices);
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Larkspire.Engine;
@@ -8,10 +7,8 @@ namespace Larkspire.Engine;
 /// software driver cuts it itself and, at some angles, takes the picture from the wrong place over one of its
 /// triangles, so that the picture jumps for a frame.
 /// </summary>
-internal static partial class TurnedPicture
+internal static class TurnedPicture
 {
-    private const string Skia = "libSkiaSharp";
-
     // A quad cut by the four sides of a rectangle has at most eight corners.
     private const int MostCorners = 8;
 
@@ -100,7 +97,7 @@ internal static partial class TurnedPicture
         var saved = canvas.Save();
         canvas.ResetMatrix();
         paint.Shader = shader;
-        Draw(canvas, positions[..count], at[..count], paint);
+        Vertices.Draw(canvas, SKVertexMode.TriangleStrip, positions[..count], at[..count], [], paint);
         paint.Shader = null;
         canvas.RestoreToCount(saved);
         return true;
@@ -149,38 +146,4 @@ internal static partial class TurnedPicture
             2 => point.Y - bounds.Top,
             _ => bounds.Bottom - point.Y,
         };
-
-    // The managed wrapper takes only whole arrays and makes a finalisable object each time.
-    private static unsafe void Draw(
-        SKCanvas canvas,
-        ReadOnlySpan<SKPoint> positions,
-        ReadOnlySpan<SKPoint> at,
-        SKPaint paint
-    )
-    {
-        fixed (SKPoint* positionData = positions)
-        fixed (SKPoint* texelData = at)
-        {
-            var vertices = Copy(SKVertexMode.TriangleStrip, positions.Length, positionData, texelData, null, 0, null);
-            DrawVertices(canvas.Handle, vertices, SKBlendMode.Modulate, paint.Handle);
-            Release(vertices);
-        }
-    }
-
-    [LibraryImport(Skia, EntryPoint = "sk_vertices_make_copy")]
-    private static unsafe partial nint Copy(
-        SKVertexMode mode,
-        int count,
-        void* positions,
-        void* texels,
-        void* colors,
-        int indexCount,
-        void* indices
-    );
-
-    [LibraryImport(Skia, EntryPoint = "sk_canvas_draw_vertices")]
-    private static partial void DrawVertices(nint canvas, nint vertices, SKBlendMode mode, nint paint);
-
-    [LibraryImport(Skia, EntryPoint = "sk_vertices_unref")]
-    private static partial void Release(nint vertices);
 }
