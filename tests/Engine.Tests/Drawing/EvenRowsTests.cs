@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Larkspire.Engine.Tests;
@@ -159,16 +158,6 @@ public sealed class EvenRowsTests
             surface.Canvas.ClipRect(new SKRect(clip[0], clip[1], clip[2], clip[3]));
         surface.Canvas.SetMatrix(matrix);
         draw(surface.Canvas);
-        var bytes = new byte[Info.BytesSize];
-        var handle = GCHandle.Alloc(bytes, GCHandleType.Pinned);
-        try
-        {
-            Assert.True(surface.ReadPixels(Info, handle.AddrOfPinnedObject(), Info.RowBytes, 0, 0));
-        }
-        finally
-        {
-            handle.Free();
-        }
-        return bytes;
+        return SurfaceBytes.Of(surface, Info);
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Larkspire.Engine.Tests;
@@ -142,16 +141,6 @@ public sealed class TurnedPictureTests
         using var surface = SKSurface.Create(gpu.Skia, budgeted: true, info);
         surface.Canvas.Clear(new SKColor(30, 60, 200));
         draw(surface.Canvas);
-        var bytes = new byte[info.BytesSize];
-        var handle = GCHandle.Alloc(bytes, GCHandleType.Pinned);
-        try
-        {
-            Assert.True(surface.ReadPixels(info, handle.AddrOfPinnedObject(), info.RowBytes, 0, 0));
-        }
-        finally
-        {
-            handle.Free();
-        }
-        return bytes;
+        return SurfaceBytes.Of(surface, info);
     }
 }
