@@ -180,6 +180,25 @@ public sealed class NewPlayerTests
         Assert.True(paper.Min.Y >= 0 && paper.Max.Y <= Screen.Height, $"the words reach past the screen: {paper}");
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_style_being_tried_shows_its_tick_over_the_guides_ring(int width, int height)
+    {
+        using var game = TestGame.LoggedIn(new() { Size = new ScreenSize(width, height) }).EnterFirstChapter();
+        game.ReadDialogue().FollowGuide(9998).ReadDialogue().FollowGuide(9997);
+        game.WaitUntil(() => game.HomeGuideStep == 9996).Wait(1);
+
+        var tick = game.Get("SelectUI/SpirteGrid").Children[0].Child("SelectIcon/Tick");
+        Assert.True(tick.IsActiveInTree, "the first style is not being tried");
+        // The ring's corner runs through the middle of the tick's circle.
+        var box = TestGame.ScreenBoxOf(tick);
+        var middle = Rect.Around(box.Center, box.Size * 0.6f);
+        var guided = Look(game.Capture(), middle);
+        game.Get("UINewPlayerGuide").Active = false;
+        Assert.True(Look(game.Wait(0.1).Capture(), middle) == guided, "the guide's ring hides the tick");
+    }
+
     [Fact]
     public void The_guides_hand_lands_where_it_did_when_its_step_is_asked_for_again_in_the_middle_of_a_tap()
     {

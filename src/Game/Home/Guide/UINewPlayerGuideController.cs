@@ -122,6 +122,12 @@ public sealed class UINewPlayerGuideController : UIWindow
             ? size
             : AreaOf(target).Inflate(FrameMargin).Size;
         frame.Require<Button>().SetListener(() => BtnKuang_Click(frame));
+        // The ring runs over the corner where the style being tried shows its tick, so the tick is shown over the ring.
+        if (target.Find("SelectIcon/Tick") is { IsActiveInTree: true } tick)
+        {
+            var shown = tick.Clone(frame);
+            (shown.Position, shown.WorldScale) = (tick.Position, tick.WorldScale);
+        }
         return frame;
     }
 
