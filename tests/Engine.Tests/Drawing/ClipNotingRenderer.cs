@@ -7,11 +7,14 @@ internal sealed class ClipNotingRenderer : Renderer
 {
     public List<SKRectI> Clips { get; } = [];
 
+    public Action<SKRectI>? Drawn { get; set; }
+
     public override Rect? LocalBounds => new Rect(-0.5f, -0.5f, 1, 1);
 
     public override void Draw(Painter painter)
     {
         Clips.Add(painter.Canvas.DeviceClipBounds);
+        Drawn?.Invoke(painter.Canvas.DeviceClipBounds);
         painter.SetTransform(Node.WorldMatrix);
         painter.DrawRect(LocalBounds!.Value, new Color(0, 0, 1));
     }

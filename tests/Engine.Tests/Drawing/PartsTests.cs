@@ -12,8 +12,10 @@ public sealed class PartsTests() : DrawingTest(Side)
 
     private static readonly SKRect Area = SKRect.Create(Side, Side);
 
-    [Fact]
-    public void Each_renderer_and_widget_is_drawn_in_just_the_parts_that_it_meets()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_renderer_and_widget_is_drawn_in_just_the_parts_that_it_meets(bool inTurn)
     {
         // Ten pixels to a unit of the world, and a pixel to a unit of the canvas, both from the middle, y up.
         var topLeft = Noting(-3, 3, 2);
@@ -40,7 +42,7 @@ public sealed class PartsTests() : DrawingTest(Side)
             DrawInParts(surface, gpu, [SKRectI.Create(Side, Side)]);
             foreach (var noted in new[] { topLeft.Clips, bottomRight.Clips, whole.Clips, low.Clips, high.Clips })
                 noted.Clear();
-            DrawInParts(surface, gpu, parts);
+            DrawInParts(surface, gpu, parts, inTurn);
         });
 
         Assert.Equal([parts[0]], topLeft.Clips);
@@ -50,8 +52,10 @@ public sealed class PartsTests() : DrawingTest(Side)
         Assert.Equal([parts[3]], high.Clips);
     }
 
-    [Fact]
-    public void Each_part_drawn_from_one_walk_shows_what_drawing_it_alone_shows()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_part_drawn_from_one_walk_shows_what_drawing_it_alone_shows(bool inTurn)
     {
         // A square under an opaque image, which draws it in pieces around the image, a faded branch, one that a mask
         // cuts, and a greyed button, which draws its branch in a layer: all across the parts, and each drawn as usual
@@ -78,7 +82,15 @@ public sealed class PartsTests() : DrawingTest(Side)
         var greyed = Place(canvas, 30, 30, 20, Red).Node;
         greyed.Add<Button>().Interactable = false;
         Place(greyed, 5, 5, 10, Green);
-        SKRectI[] parts = [new(10, 10, 50, 45), new(55, 20, 95, 60), new(0, 60, 45, 100), new(50, 65, 70, 90)];
+        // The last is joined over three of the others, as the changes of a frame may be.
+        SKRectI[] parts =
+        [
+            new(10, 10, 50, 45),
+            new(55, 20, 95, 60),
+            new(0, 60, 45, 100),
+            new(50, 65, 70, 90),
+            new(30, 30, 65, 75),
+        ];
 
         OffscreenGl.Use(gpu =>
         {
@@ -90,7 +102,7 @@ public sealed class PartsTests() : DrawingTest(Side)
                 Place(canvas, -40 + 10 * frame, 40, 5, Green);
                 foreach (var surface in new[] { walked, alone })
                     surface.Canvas.Clear(SKColors.Gray);
-                DrawInParts(walked, gpu, parts);
+                DrawInParts(walked, gpu, parts, inTurn);
                 // The same frame, drawn again a part at a time.
                 var stage = Run.Runtime.System<Stage>();
                 foreach (var part in parts)
@@ -108,8 +120,44 @@ public sealed class PartsTests() : DrawingTest(Side)
         });
     }
 
-    /// <summary>Steps the run and draws a frame into some parts of a surface, as a window that keeps its last frame does.</summary>
-    private void DrawInParts(SKSurface surface, Gpu gpu, SKRectI[] parts)
+    [Fact]
+    public void Drawn_in_turn_each_renderer_and_widget_is_drawn_in_all_its_parts_before_the_next_is_drawn()
+    {
+        // Two renderers and two widgets, each across three parts, drawn in order: in turn, all of one in every part that
+        // it meets comes before any of the next, where part by part they would take turns in each.
+        var drawn = new List<(object, SKRectI)>();
+        var first = Noting(-2, 0, 6);
+        var second = Noting(2, 0, 6);
+        var canvas = new Node("Canvas");
+        canvas.Add<Canvas>();
+        var low = Widget(canvas, 0, -5, 80);
+        var high = Widget(canvas, 0, 5, 80);
+        first.Drawn = clip => drawn.Add((first, clip));
+        second.Drawn = clip => drawn.Add((second, clip));
+        low.Drawn = clip => drawn.Add((low, clip));
+        high.Drawn = clip => drawn.Add((high, clip));
+        SKRectI[] parts = [new(10, 10, 90, 30), new(10, 40, 90, 60), new(10, 70, 90, 90)];
+
+        OffscreenGl.Use(gpu =>
+        {
+            using var surface = Surface(gpu);
+            DrawInParts(surface, gpu, [SKRectI.Create(Side, Side)]);
+            DrawInParts(surface, gpu, [SKRectI.Create(Side, Side)]);
+            drawn.Clear();
+            DrawInParts(surface, gpu, parts, inTurn: true);
+        });
+
+        Assert.Equal(
+            new object[] { first, second, low, high }.SelectMany(each => parts.Select(part => (each, part))),
+            drawn
+        );
+    }
+
+    /// <summary>
+    /// Steps the run and draws a frame into some parts of a surface, as a window that keeps its last frame does: a part
+    /// at a time, or all in turn.
+    /// </summary>
+    private void DrawInParts(SKSurface surface, Gpu gpu, SKRectI[] parts, bool inTurn = false)
     {
         Run.Step();
         var stage = Run.Runtime.System<Stage>();
@@ -117,6 +165,12 @@ public sealed class PartsTests() : DrawingTest(Side)
         using var changed = new SKRegion();
         stage.ChangedPixels(surface.Canvas, Area, gpu, changed);
         stage.WalkParts(surface.Canvas, Area, gpu, parts);
+        if (inTurn)
+        {
+            stage.DrawWalkedParts(SKColors.Empty, SKRectI.Create(Side, Side));
+            gpu.EndFrame(Time.UnscaledDelta);
+            return;
+        }
         for (var i = 0; i < parts.Length; i++)
         {
             var saved = surface.Canvas.Save();
@@ -146,6 +200,8 @@ public sealed class PartsTests() : DrawingTest(Side)
     {
         public List<SKRectI> Clips { get; } = [];
 
+        public Action<SKRectI>? Drawn { get; set; }
+
         internal override SKRect? Ink => Node.Rect.Bounds.ToSkia();
 
         internal override bool AddLook(DrawnLook look, Gpu gpu)
@@ -157,6 +213,7 @@ public sealed class PartsTests() : DrawingTest(Side)
         internal override void Draw(in WidgetPen pen)
         {
             Clips.Add(pen.Canvas.DeviceClipBounds);
+            Drawn?.Invoke(pen.Canvas.DeviceClipBounds);
             pen.MoveTo(Node);
             pen.Painter.DrawRect(Node.Rect.Bounds, Color.WithAlpha(Color.A * pen.Alpha));
         }

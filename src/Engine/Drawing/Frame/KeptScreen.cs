@@ -155,6 +155,12 @@ public sealed class KeptScreen : IDisposable
         var hasBeneath = stage.TakeBeneath(canvas, area, gpu, size, CollectionsMarshal.AsSpan(rects), inside);
         // A clip of one rectangle costs the card nothing; one of several would cost it a mask for each layer and clip.
         stage.WalkParts(canvas, area, gpu, CollectionsMarshal.AsSpan(rects));
+        if (!hasBeneath)
+        {
+            // Each thing is drawn in all its rectangles before the next, so that Skia joins the draws of one picture.
+            stage.DrawWalkedParts(fill, inside);
+            return;
+        }
         for (var i = 0; i < rects.Count; i++)
         {
             var saved = canvas.Save();

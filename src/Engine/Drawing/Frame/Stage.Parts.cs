@@ -99,6 +99,187 @@ public sealed partial class Stage
         }
     }
 
+    /// <summary>
+    /// Draws every part of the walk, each within its rectangle, as <see cref="DrawWalkedPart(int)"/> draws each alone, but
+    /// each renderer, run and graphic in all the parts that it shows in before the next, among parts that do not
+    /// overlap: every pixel is drawn over in the same order, and the draws of one picture in several parts come one
+    /// after another, where Skia joins them into one batch for the card rather than one for each part.
+    /// </summary>
+    /// <param name="fill">What is cleared first in a part that reaches beyond <paramref name="inside"/>.</param>
+    internal void DrawWalkedParts(SKColor fill, SKRectI inside)
+    {
+        // Parts joined over each other's pixels are drawn in turns of parts that do not overlap: each part draws all
+        // that shows in it from the bottom up, as a part alone does, over what an earlier turn drew there.
+        var parts = CollectionsMarshal.AsSpan(walkedParts);
+        Span<ulong> turns = stackalloc ulong[parts.Length];
+        var count = 0;
+        for (var part = 0; part < parts.Length; part++)
+        {
+            var turn = 0;
+            while (turn < count && Overlaps(parts, turns[turn], parts[part]))
+                turn++;
+            if (turn == count)
+                turns[count++] = 0;
+            turns[turn] |= 1UL << part;
+        }
+        foreach (var turn in turns[..count])
+            DrawWalkedParts(turn, fill, inside);
+    }
+
+    private static bool Overlaps(ReadOnlySpan<SKRectI> parts, ulong among, SKRectI rect)
+    {
+        for (var each = among; each != 0; each &= each - 1)
+        {
+            if (parts[BitOperations.TrailingZeroCount(each)].IntersectsWith(rect))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Draws some parts of the walk, none over another, each thing in all of them before the next.</summary>
+    private void DrawWalkedParts(ulong among, SKColor fill, SKRectI inside)
+    {
+        var (canvas, area, hidden) = walk!.Value;
+        var parts = CollectionsMarshal.AsSpan(walkedParts);
+        for (var each = among; each != 0; each &= each - 1)
+        {
+            var part = BitOperations.TrailingZeroCount(each);
+            var outside = !inside.Contains(parts[part]);
+            var black = hidden?.Hides(null, parts[part]) != true;
+            if (!outside && !black)
+                continue;
+            var saved = canvas.Save();
+            canvas.ClipRect(parts[part]);
+            if (outside)
+                canvas.Clear(fill);
+            if (black)
+                canvas.DrawRect(area, brushes.Plain(SKColors.Black, SKBlendMode.Src));
+            canvas.RestoreToCount(saved);
+        }
+        var clips = new PartClips(canvas, walkedParts);
+        try
+        {
+            for (var c = 0; c < walkedCameras.Count; c++)
+                DrawCameraInParts(ref clips, c, among);
+        }
+        finally
+        {
+            clips.Close();
+        }
+    }
+
+    private void DrawCameraInParts(ref PartClips clips, int c, ulong among)
+    {
+        var walked = walkedCameras[c] with { Parts = walkedCameras[c].Parts & among };
+        if (walked.Failure is { } failure)
+        {
+            for (var each = walked.Parts; each != 0; each &= each - 1)
+                Diagnostics.Exception(failure);
+            return;
+        }
+        var (painter, camera) = (walked.Painter, walked.Painter.Camera);
+        var entries = list.SortedFor(camera);
+        // What the camera draws before its renderers, in each part, as each part alone draws it.
+        for (var each = walked.Parts; each != 0; each &= each - 1)
+        {
+            var part = BitOperations.TrailingZeroCount(each);
+            if (DrawsOwn(camera) && painter.Shown?.Hides((camera, camera), cameraClips[walked.Clips + part]) == true)
+                continue;
+            clips.Open(c, part, painter.Viewport);
+            try
+            {
+                if (camera.Clear == CameraClear.Color)
+                    painter.Canvas.DrawColor(camera.Background.ToSkia().WithAlpha(255));
+                DrawPasses(painter);
+            }
+            catch (Exception exception)
+            {
+                clips.Close();
+                Diagnostics.Exception(exception);
+            }
+        }
+        for (var i = walked.Steps.Start; i < walked.Steps.End; i++)
+        {
+            var step = steps[i];
+            var place = walked.First + step.Entry;
+            var renderer = entries[step.Entry].Renderer;
+            if (step.Clips.End > step.Clips.Start)
+            {
+                DrawWalkedCanvasInParts(ref clips, c, step, renderer, step.Parts & walked.Parts, painter.Viewport);
+                continue;
+            }
+            for (var each = step.Parts & walked.Parts; each != 0; each &= each - 1)
+            {
+                var part = BitOperations.TrailingZeroCount(each);
+                clips.Open(c, part, painter.Viewport);
+                try
+                {
+                    if (step.Count > 0)
+                        DrawRun(
+                            painter,
+                            entries.Slice(step.Entry, step.Count),
+                            place,
+                            cameraClips[walked.Clips + part]
+                        );
+                    else
+                        DrawGuarded(painter.For(renderer), renderer, place);
+                }
+                catch (Exception exception)
+                {
+                    clips.Close();
+                    Diagnostics.Exception(exception);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The clip that the canvas is drawn under as the parts are drawn in turn, kept while what comes next is drawn under
+    /// the same one, as each drawn alone keeps its clip: a part's, within a camera's viewport, or a piece of a canvas.
+    /// </summary>
+    private struct PartClips(SKCanvas canvas, List<SKRectI> parts)
+    {
+        private readonly int depth = canvas.SaveCount;
+        private long open = -1;
+
+        /// <summary>Draws from now on within a part of the walk and the viewport of the camera that draws there.</summary>
+        public void Open(int camera, int part, SKRectI viewport)
+        {
+            var key = ((long)camera << 32) | (uint)part;
+            if (open == key)
+                return;
+            Reopen(key, part, viewport);
+        }
+
+        /// <summary>Draws from now on within a piece of a canvas in a part, with the canvas's matrix set back.</summary>
+        public void OpenPiece(int camera, int piece, int part, SKRectI viewport, SKRectI clip)
+        {
+            var key = ((long)camera << 32) | (1L << 31) | (uint)piece;
+            if (open == key)
+                return;
+            Reopen(key, part, viewport);
+            // Clips of whole pixels are cut as the card draws, and leave every pixel that shows as it was.
+            canvas.ResetMatrix();
+            canvas.ClipRect(clip);
+        }
+
+        /// <summary>Sets the canvas back as it was, as after a draw that failed and may have left it anyhow.</summary>
+        public void Close()
+        {
+            canvas.RestoreToCount(depth);
+            open = -1;
+        }
+
+        private void Reopen(long key, int part, SKRectI viewport)
+        {
+            canvas.RestoreToCount(depth);
+            canvas.Save();
+            canvas.ClipRect(parts[part]);
+            canvas.ClipRect(viewport);
+            open = key;
+        }
+    }
+
     /// <param name="place">The place in the frame of the camera's first renderer, moved on past its last.</param>
     private void WalkCamera(in Painter painter, ref int place)
     {
@@ -273,6 +454,47 @@ public sealed partial class Stage
             {
                 if (painter.MayShow(entries[i].Renderer, clip))
                     DrawGuarded(painter.For(entries[i].Renderer), entries[i].Renderer, first + i);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Draws a walked canvas in some parts, each graphic in all the clips that it shows in before the next, as
+    /// <see cref="DrawWalkedParts"/> draws the steps.
+    /// </summary>
+    private void DrawWalkedCanvasInParts(
+        ref PartClips clips,
+        int camera,
+        in Step step,
+        Renderer renderer,
+        ulong inParts,
+        SKRectI viewport
+    )
+    {
+        var widgets = Runtime.Current.System<WidgetPainter>();
+        var canvas = walk!.Value.Canvas;
+        for (var w = step.Widgets.Start; w < step.Widgets.End; w++)
+        {
+            for (var i = step.Clips.Start; i < step.Clips.End; i++)
+            {
+                var (of, clip, isPiece) = canvasClips[i];
+                if ((inParts & (1UL << of)) == 0 || !widgets.ShowsIn(w, i - step.Clips.Start))
+                    continue;
+                if (isPiece)
+                    clips.OpenPiece(camera, i, of, viewport, clip);
+                else
+                    clips.Open(camera, of, viewport);
+                try
+                {
+                    widgets.DrawOne(w, i - step.Clips.Start, clip, canvas);
+                }
+                catch (Exception exception)
+                {
+                    // One damaged picture should not take the rest of the screen with it.
+                    triangles.Clear();
+                    clips.Close();
+                    Diagnostics.Exception(exception, $"Cannot draw {renderer}");
+                }
             }
         }
     }

@@ -102,20 +102,40 @@ internal sealed class WidgetPainter : IDisposable
     {
         var saved = canvas.SaveCount;
         clip = within;
-        var bit = 1UL << index;
         for (var i = found.Start; i < found.End; i++)
         {
-            var (node, pen, graphic, shade, clips, inRegions) = walked[i];
-            if ((clips & bit) == 0)
-                continue;
-            if (graphic is null)
-                Draw(node, pen);
-            else if (inRegions)
-                DrawInRegions(graphic, shade, pen, pen.Painter.RegionsOf(node, out var actual), actual);
-            else
-                DrawGraphic(graphic, shade, pen);
+            if (ShowsIn(i, index))
+                Draw(walked[i]);
         }
         canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>
+    /// Draws, within one clip of a walk, one graphic or branch found in it, as
+    /// <see cref="Draw((int, int), int, SKRectI, SKCanvas)"/> draws each of them in turn.
+    /// </summary>
+    public void DrawOne(int found, int index, SKRectI within, SKCanvas canvas)
+    {
+        if (!ShowsIn(found, index))
+            return;
+        var saved = canvas.SaveCount;
+        clip = within;
+        Draw(walked[found]);
+        canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>Whether a graphic or branch of a walk was found to show in one of its clips.</summary>
+    public bool ShowsIn(int found, int index) => (walked[found].Clips & (1UL << index)) != 0;
+
+    private void Draw(in Walked found)
+    {
+        var (node, pen, graphic, shade, _, inRegions) = found;
+        if (graphic is null)
+            Draw(node, pen);
+        else if (inRegions)
+            DrawInRegions(graphic, shade, pen, pen.Painter.RegionsOf(node, out var actual), actual);
+        else
+            DrawGraphic(graphic, shade, pen);
     }
 
     /// <summary>
