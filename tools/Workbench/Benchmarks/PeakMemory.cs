@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Larkspire.Workbench;
 
 /// <summary>The most that the process has held resident, and the engine on the graphics card, since the last reset.</summary>
@@ -24,6 +26,27 @@ internal sealed class PeakMemory(Gpu gpu)
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
         mostOnCard = gpu.EngineCardBytes;
+    }
+
+    /// <summary>
+    /// The pages that the process has faulted in since it started, as memory that it had handed back, or never held, was
+    /// touched; null where the system does not tell. Unlike a frame's time, the load of the machine does not swing it.
+    /// </summary>
+    public static long? Faults()
+    {
+        // The minor and major faults of /proc/self/stat, whose fields after the command's name, which may hold spaces,
+        // start with the state.
+        try
+        {
+            var stat = File.ReadAllText("/proc/self/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            return long.Parse(fields[7], CultureInfo.InvariantCulture)
+                + long.Parse(fields[9], CultureInfo.InvariantCulture);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Looks at the engine's card bytes, after a frame.</summary>

@@ -46,7 +46,8 @@ internal sealed record RoomFrames(
     List<double> Furniture,
     List<double> Fine,
     List<double> Tour,
-    List<RoomFrames.Held> Memory
+    List<RoomFrames.Held> Memory,
+    (long Moving, long Fine)? Faults
 )
 {
     /// <summary>In megabytes, at most while a part of the measurement ran.</summary>
@@ -71,13 +72,19 @@ internal sealed record RoomFrames(
         var rest = clock.Frames(60);
         Held("at rest");
         var (furniture, fine) = (new List<double>(), new List<double>());
+        // The pages faulted in while pieces move and while they rest: a fine picture that hands memory back to the
+        // system has the next movement's drafts fault it in again.
+        var (moving, resting) = (0L, 0L);
         foreach (var task in room.Tasks)
         {
             room.TriggerOf(task).Children[1].Child("Effect/Particle/Particle_Item_confirm").Active = true;
             room.TriggerOf(task).GetInChildren<Animator>()?.SetBool("Confirm", true);
+            var started = PeakMemory.Faults();
             furniture.AddRange(clock.Frames(32));
+            var moved = PeakMemory.Faults();
             // Once the piece rests, the picture is drawn once more in full.
             fine.Add(clock.Frames(20).Max());
+            (moving, resting) = (moving + (moved - started ?? 0), resting + (PeakMemory.Faults() - moved ?? 0));
         }
 
         room.Camera.Viewport = new Rect(0, 0, 1, 1);
@@ -87,6 +94,6 @@ internal sealed record RoomFrames(
         flight.SetBool("Run", true);
         var tour = clock.Frames(600);
         Held("tour");
-        return new(first, rest, furniture, fine, tour, memory);
+        return new(first, rest, furniture, fine, tour, memory, PeakMemory.Faults() is null ? null : (moving, resting));
     }
 }

@@ -41,6 +41,16 @@ internal sealed class RoomBenchVerb : IVerb
         Report("furniture", frames.Furniture);
         Report("fine picture", frames.Fine);
         Report("tour", frames.Tour);
+        if (frames.Faults is { } faults)
+            Console.WriteLine(
+                string.Format(
+                    CultureInfo.CurrentCulture,
+                    "{0,-14} pages faulted in {1} while moving, {2} in the fine pictures",
+                    "furniture",
+                    faults.Moving,
+                    faults.Fine
+                )
+            );
         foreach (var (part, resident, onCard) in frames.Memory)
             Console.WriteLine(
                 string.Format(
