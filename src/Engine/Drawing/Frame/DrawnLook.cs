@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Larkspire.Engine;
@@ -24,10 +25,13 @@ internal sealed class DrawnLook
         (heldThings, numberCount, thingCount) = (thingCount, 0, 0);
     }
 
+    // Every widget and renderer adds some dozen numbers to the look in every frame, so adding one is kept to a store
+    // and a count, and the room for a matrix, a rectangle or a colour is made once for all of its numbers.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(int number)
     {
         if (numberCount == numbers.Length)
-            Array.Resize(ref numbers, 2 * numbers.Length);
+            Grow(1);
         numbers[numberCount++] = number;
     }
 
@@ -37,46 +41,66 @@ internal sealed class DrawnLook
 
     public void Add(Vector2 vector)
     {
-        Add(vector.X);
-        Add(vector.Y);
+        var room = Room(2);
+        room[0] = Bits(vector.X);
+        room[1] = Bits(vector.Y);
     }
 
     public void Add(Rect rect)
     {
-        Add(rect.X);
-        Add(rect.Y);
-        Add(rect.Width);
-        Add(rect.Height);
+        var room = Room(4);
+        room[0] = Bits(rect.X);
+        room[1] = Bits(rect.Y);
+        room[2] = Bits(rect.Width);
+        room[3] = Bits(rect.Height);
     }
 
     public void Add(SKRect rect)
     {
-        Add(rect.Left);
-        Add(rect.Top);
-        Add(rect.Right);
-        Add(rect.Bottom);
+        var room = Room(4);
+        room[0] = Bits(rect.Left);
+        room[1] = Bits(rect.Top);
+        room[2] = Bits(rect.Right);
+        room[3] = Bits(rect.Bottom);
     }
 
     public void Add(Color color)
     {
-        Add(color.R);
-        Add(color.G);
-        Add(color.B);
-        Add(color.A);
+        var room = Room(4);
+        room[0] = Bits(color.R);
+        room[1] = Bits(color.G);
+        room[2] = Bits(color.B);
+        room[3] = Bits(color.A);
     }
 
     public void Add(in SKMatrix matrix)
     {
-        Add(matrix.ScaleX);
-        Add(matrix.SkewX);
-        Add(matrix.TransX);
-        Add(matrix.SkewY);
-        Add(matrix.ScaleY);
-        Add(matrix.TransY);
-        Add(matrix.Persp0);
-        Add(matrix.Persp1);
-        Add(matrix.Persp2);
+        var room = Room(9);
+        room[0] = Bits(matrix.ScaleX);
+        room[1] = Bits(matrix.SkewX);
+        room[2] = Bits(matrix.TransX);
+        room[3] = Bits(matrix.SkewY);
+        room[4] = Bits(matrix.ScaleY);
+        room[5] = Bits(matrix.TransY);
+        room[6] = Bits(matrix.Persp0);
+        room[7] = Bits(matrix.Persp1);
+        room[8] = Bits(matrix.Persp2);
     }
+
+    private static int Bits(float number) => BitConverter.SingleToInt32Bits(number);
+
+    /// <summary>The next so many numbers of the look, counted as added, to be written in order.</summary>
+    private Span<int> Room(int count)
+    {
+        if (numberCount + count > numbers.Length)
+            Grow(count);
+        var room = numbers.AsSpan(numberCount, count);
+        numberCount += count;
+        return room;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Grow(int count) => Array.Resize(ref numbers, Math.Max(2 * numbers.Length, numberCount + count));
 
     public void Add(object? thing)
     {
