@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Larkspire.Engine;
@@ -48,6 +49,7 @@ internal static class Affine
     }
 
     /// <summary>Where an affine matrix takes a point, to the bit as Skia takes it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static SKPoint Map(in SKMatrix m, SKPoint point) =>
         new(point.X * m.ScaleX + point.Y * m.SkewX + m.TransX, point.X * m.SkewY + point.Y * m.ScaleY + m.TransY);
 

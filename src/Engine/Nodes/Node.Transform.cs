@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Larkspire.Engine;
 
 public sealed partial class Node
@@ -73,7 +75,7 @@ public sealed partial class Node
 
     public Vector3 Position
     {
-        get => WorldMatrix.Translation;
+        get => World.Translation;
         set => LocalPosition = Parent?.ToLocal(value) ?? value;
     }
 
@@ -98,22 +100,32 @@ public sealed partial class Node
         }
     }
 
-    public Matrix4x4 WorldMatrix
+    public Matrix4x4 WorldMatrix => World;
+
+    /// <summary>
+    /// <see cref="WorldMatrix"/> where the node keeps it: what looks at every node in every frame reads it there rather
+    /// than as a copy, and finds it anew only after a change.
+    /// </summary>
+    internal ref readonly Matrix4x4 World
     {
         get
         {
             if (worldIsStale)
-            {
-                world = Matrix4x4.CreateScale(localScale);
-                if (!localRotation.IsIdentity)
-                    world *= Matrix4x4.CreateFromQuaternion(localRotation);
-                world.Translation = LocalPosition;
-                if (Parent is not null)
-                    world *= Parent.WorldMatrix;
-                worldIsStale = false;
-            }
-            return world;
+                FindWorld();
+            return ref world;
         }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void FindWorld()
+    {
+        world = Matrix4x4.CreateScale(localScale);
+        if (!localRotation.IsIdentity)
+            world *= Matrix4x4.CreateFromQuaternion(localRotation);
+        world.Translation = LocalPosition;
+        if (Parent is not null)
+            world *= Parent.World;
+        worldIsStale = false;
     }
 
     internal Vector3 Offset

@@ -56,7 +56,7 @@ internal sealed class Covers
             return;
 
         // Most renderers paint over nothing in full, so where this one is drawn is asked only of those that do.
-        var matrix = painter.For(renderer).PixelMatrixOf(renderer.Node.WorldMatrix);
+        var matrix = painter.For(renderer).PixelMatrixOf(renderer.Node.World);
         if (matrix is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0, Persp2: 1 })
             return;
         foreach (var area in areas)
@@ -94,7 +94,7 @@ internal sealed class Covers
         var bounds = SKRectI.Intersect(painter.Viewport, clip);
         if (renderer.LocalBounds is { } local)
         {
-            var pixels = painter.PixelsOf(renderer.Node.WorldMatrix, local);
+            var pixels = painter.PixelsOf(renderer.Node.World, local);
             if (!float.IsFinite(pixels.Left + pixels.Top + pixels.Right + pixels.Bottom))
                 return null;
             bounds = SKRectI.Intersect(bounds, SKRectI.Inflate(SKRectI.Ceiling(pixels, outwards: true), 1, 1));

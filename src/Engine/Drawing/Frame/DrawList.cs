@@ -236,7 +236,7 @@ internal sealed class DrawList
     }
 
     private static (int, int, float) PlaceOf(Sortable item, in Matrix4x4 view) =>
-        (item.LayerRank, item.SortingOrder, -MathF.Round(Vector3.Transform(item.Node.Position, view).Z, 3));
+        (item.LayerRank, item.SortingOrder, -MathF.Round(Vector3.Transform(item.Node.World.Translation, view).Z, 3));
 
     /// <summary>A renderer, or a group that is followed by so many members; with what may keep its picture.</summary>
     /// <param name="Renderer">The item, unless it is a group: known as it is found, so that sorting asks no type.</param>

@@ -263,7 +263,7 @@ public readonly struct Painter
     {
         if (mask.Sprite is not { } sprite)
             return;
-        SetTransform(mask.Node.WorldMatrix);
+        SetTransform(mask.Node.World);
         DrawPart(sprite, sprite.Source, sprite.Bounds.ToSkia(), brushes.ForMask(mask.AlphaCutoff, mode));
     }
 

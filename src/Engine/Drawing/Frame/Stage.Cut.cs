@@ -55,7 +55,7 @@ public sealed partial class Stage
 
         // The picture is of all of the renderer, whatever part of the frame is being drawn: so with every mask that
         // reaches any of it.
-        var area = painter.PixelsOf(renderer.Node.WorldMatrix, local);
+        var area = painter.PixelsOf(renderer.Node.World, local);
         if (!IsFinite(area))
         {
             picture.Forget();
@@ -76,7 +76,7 @@ public sealed partial class Stage
             look.Add(mask.Sprite);
             look.Add(mask.Sprite?.Texture.LookFor(gpu));
             look.Add(mask.AlphaCutoff);
-            look.Add(painter.PixelMatrixOf(mask.Node.WorldMatrix));
+            look.Add(painter.PixelMatrixOf(mask.Node.World));
         }
         var pixels = Rectangles.Inked(area, painter.Viewport);
         picture.AddPlace(gpu, painter.Viewport, pixels);
@@ -109,7 +109,7 @@ public sealed partial class Stage
         {
             // On a clear canvas the renderer and its masks are drawn as they would be in a layer of their own, which
             // the picture then stands for.
-            moved.SetTransform(renderer.Node.WorldMatrix);
+            moved.SetTransform(renderer.Node.World);
             canvas.ClipRect(local.ToSkia());
             renderer.Draw(moved);
             if (keepsInside)

@@ -130,7 +130,7 @@ public sealed partial class Stage
                 known = false;
                 continue;
             }
-            var area = painter.PixelsOf(renderer.Node.WorldMatrix, local);
+            var area = painter.PixelsOf(renderer.Node.World, local);
             if (!IsFinite(area))
                 return false;
             ink = ink.IsEmpty ? area : SKRect.Union(ink, area);

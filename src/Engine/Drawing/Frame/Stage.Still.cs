@@ -111,7 +111,7 @@ public sealed partial class Stage
                     look.Add(mask.Sprite);
                     look.Add(mask.Sprite?.Texture.LookFor(gpu));
                     look.Add(mask.AlphaCutoff);
-                    look.Add(painter.PixelMatrixOf(mask.Node.WorldMatrix));
+                    look.Add(painter.PixelMatrixOf(mask.Node.World));
                 }
             }
             foreach (var entry in entries)
@@ -182,7 +182,7 @@ public sealed partial class Stage
             return ref painter;
         }
         var (local, viewport) = (bounds.ToSkia(), painter.Viewport);
-        var actual = painter.PixelMatrixOf(renderer.Node.WorldMatrix);
+        var actual = painter.PixelMatrixOf(renderer.Node.World);
         var outline = screen.MayHold(actual, local, viewport) ? renderer.InkWithin(painter) : default;
         var drawn = screen.Place(actual, local, viewport, outline);
         // The painter that holds it takes the matrix at which it lies to the one at which it is drawn, so its pixels
@@ -201,7 +201,7 @@ public sealed partial class Stage
     private static SKRectI InkOf(in Painter painter, Renderer renderer) =>
         renderer.PaintsNothing ? SKRectI.Empty
         : renderer.LocalBounds is { } local
-            ? Rectangles.Inked(painter.PixelsOf(renderer.Node.WorldMatrix, local), painter.Viewport)
+            ? Rectangles.Inked(painter.PixelsOf(renderer.Node.World, local), painter.Viewport)
         : painter.Viewport;
 
     private static void AddRect(DrawnLook look, SKRectI rect)

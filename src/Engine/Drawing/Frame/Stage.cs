@@ -329,7 +329,7 @@ public sealed partial class Stage : IDisposable
         }
 
         var bounds = renderer.LocalBounds;
-        var area = bounds is { } local ? painter.PixelsOf(renderer.Node.WorldMatrix, local) : (SKRect?)null;
+        var area = bounds is { } local ? painter.PixelsOf(renderer.Node.World, local) : (SKRect?)null;
         var clip = painter.Canvas.DeviceClipBounds;
 
         // Whether the renderer is cut by clips or in a layer is told by all the masks that reach its pixels, so that
@@ -371,7 +371,7 @@ public sealed partial class Stage : IDisposable
             // A solid rectangle cuts as a clip does, which needs no layer.
             foreach (var mask in cutting)
             {
-                painter.SetTransform(mask.Node.WorldMatrix);
+                painter.SetTransform(mask.Node.World);
                 canvas.ClipRect(
                     mask.Sprite!.Bounds.ToSkia(),
                     keepsInside ? SKClipOperation.Intersect : SKClipOperation.Difference
@@ -389,7 +389,7 @@ public sealed partial class Stage : IDisposable
         }
         if (bounds is { } limit)
         {
-            painter.SetTransform(renderer.Node.WorldMatrix);
+            painter.SetTransform(renderer.Node.World);
             canvas.ClipRect(limit.ToSkia());
         }
         canvas.SaveLayer(brushes.Plain(SKColors.White, Brushes.ModeOf(renderer.Blend)));
@@ -440,7 +440,7 @@ public sealed partial class Stage : IDisposable
     {
         if (mask.Sprite is not { } sprite)
             return false;
-        var covered = painter.PixelsOf(mask.Node.WorldMatrix, sprite.Bounds);
+        var covered = painter.PixelsOf(mask.Node.World, sprite.Bounds);
         if (!IsFinite(covered))
             return true;
         var reach = SKRect.Inflate(covered, 1, 1);

@@ -12,8 +12,8 @@ public sealed class FlatMeshRenderer : Renderer
         if (Mesh is not { } mesh)
             return;
 
-        painter.SetTransform(Node.WorldMatrix);
-        var pixels = painter.PixelMatrixOf(Node.WorldMatrix);
+        painter.SetTransform(Node.World);
+        var pixels = painter.PixelMatrixOf(Node.World);
         var (run, color) = (painter.Triangles, Tinted(Color.White));
         Texture? current = null;
         var magnified = true;

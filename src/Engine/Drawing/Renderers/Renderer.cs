@@ -56,7 +56,7 @@ public abstract class Renderer : Sortable
     private protected void AddCommonLook(DrawnLook look, in Painter painter)
     {
         look.Add(this);
-        look.Add(painter.PixelMatrixOf(Node.WorldMatrix));
+        look.Add(painter.PixelMatrixOf(Node.World));
         look.Add((int)Blend);
         look.Add((int)MaskInteraction);
         look.Add(Material);

@@ -35,7 +35,7 @@ public sealed class SpriteRenderer : Renderer, ITinted
         if (Sprite is not { } sprite || Color.A <= 0)
             return;
 
-        var world = Node.WorldMatrix;
+        var world = Node.World;
         painter.SetTransform(FlipX || FlipY ? Matrix4x4.CreateScale(FlipX ? -1 : 1, FlipY ? -1 : 1, 1) * world : world);
         var (area, color) = (AreaOf(sprite), Tinted(Color));
         if (DrawMode == SpriteDrawMode.Sliced)
@@ -50,7 +50,7 @@ public sealed class SpriteRenderer : Renderer, ITinted
     {
         if (Sprite is not { } sprite || DrawMode != SpriteDrawMode.Simple || FlipX || FlipY)
             return default;
-        var matrix = painter.PixelMatrixOf(Node.WorldMatrix);
+        var matrix = painter.PixelMatrixOf(Node.World);
         return InkOutline.For(painter, sprite.Texture, sprite.Source, AreaOf(sprite).ToSkia(), matrix);
     }
 

@@ -102,7 +102,7 @@ public sealed class TrailRenderer : Renderer
             (clock - time) / Lifetime,
             (points[^1].Time - time) / Math.Max(points[^1].Time - points[0].Time, 1e-4f)
         );
-        var width = float.Lerp(StartWidth, EndWidth, age) * Node.WorldMatrix.UnitLength();
+        var width = float.Lerp(StartWidth, EndWidth, age) * Node.World.UnitLength();
         var reach = across * (width * painter.ScreenUnitsPerUnit(position) / 2);
         var color = Tinted(Color.Lerp(StartColor, EndColor, age));
         var (centre, source) = (painter.ToScreen(position), sprite.Source);

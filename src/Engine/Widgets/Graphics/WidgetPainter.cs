@@ -185,7 +185,7 @@ internal sealed class WidgetPainter : IDisposable
         }
         if (pen.Alpha < 1)
             return false;
-        var matrix = pen.Painter.PixelMatrixOf(node.WorldMatrix * pen.Warp);
+        var matrix = pen.Painter.PixelMatrixOf(node.World * pen.Warp);
         var spanned = matrix.MapRect(node.Rect.Bounds.ToSkia());
         spanned.Inflate(1, 1);
         if (!spanned.Contains(pixels))
@@ -385,7 +385,7 @@ internal sealed class WidgetPainter : IDisposable
             painter.Gpu is not { } gpu
             || pen.Alpha < 1
             || !pen.Warp.IsIdentity
-            || !OpaqueAreas.IsUpright(painter.PixelMatrixOf(node.WorldMatrix))
+            || !OpaqueAreas.IsUpright(painter.PixelMatrixOf(node.World))
             || !Describe(node, pen, new(look, null, gpu, Covers: false, Holds: false), ref ink, filtered: true)
         )
         {
@@ -488,7 +488,7 @@ internal sealed class WidgetPainter : IDisposable
         if (pen.Alpha <= 0)
             return true;
 
-        var matrix = pen.Painter.PixelMatrixOf(node.WorldMatrix * pen.Warp);
+        var matrix = pen.Painter.PixelMatrixOf(node.World * pen.Warp);
         var lies = matrix;
         var mask = ownMask is { Enabled: true } ? ownMask : null;
         var graphic = shown is { Enabled: true } && mask is not ImageMask { ShowsImage: false } ? shown : null;

@@ -24,7 +24,7 @@ internal readonly struct WidgetPen(WidgetPainter owner, Painter painter, float a
 
     public SKCanvas Canvas => painter.Canvas;
 
-    public void MoveTo(Node node) => painter.SetTransform(node.WorldMatrix * Warp);
+    public void MoveTo(Node node) => painter.SetTransform(node.World * Warp);
 
     /// <summary>The same pen with another painter.</summary>
     public WidgetPen With(in Painter other) => new(Owner, other, Alpha, Warp);
