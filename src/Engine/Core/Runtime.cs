@@ -54,6 +54,9 @@ public sealed class Runtime : IDisposable
     /// </summary>
     public int TreeVersion { get; internal set; }
 
+    /// <summary>Changes whenever a rectangle of a node changes, or a node is given another parent.</summary>
+    internal long ShapeVersion { get; set; }
+
     internal FrameClock Clock { get; } = new();
     internal RunSlots Slots { get; } = new();
     internal ComponentScheduler Components { get; } = new();

@@ -24,6 +24,7 @@ public sealed partial class Node
             {
                 var position = offset;
                 rect = new UiRect(this);
+                UiRect.Reshaped(this);
                 LocalPosition = position;
             }
             return rect;

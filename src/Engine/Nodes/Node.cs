@@ -45,7 +45,16 @@ public sealed partial class Node : ILiving
         }
     }
 
-    public Node? Parent { get; private set; }
+    public Node? Parent
+    {
+        get;
+        private set
+        {
+            field = value;
+            // A rectangle that is stretched over its parent's is found from the parent it has.
+            UiRect.Reshaped(this);
+        }
+    }
     public Node Root => Parent?.Root ?? this;
     public IReadOnlyList<Node> Children => children;
 

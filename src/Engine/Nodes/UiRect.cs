@@ -54,13 +54,21 @@ public sealed class UiRect
         set => SizeDelta = value - AnchorSpan;
     }
 
+    // A stretched rectangle is found from its parent's, up through the tree, and the look of every frame asks each
+    // node's for it several times; so it is kept while no rectangle and no node's parent in the run has changed.
+    private Rect bounds;
+    private long boundsFor = -1;
+
     /// <summary>The rectangle in the node's own space.</summary>
     public Rect Bounds
     {
         get
         {
-            var size = Size;
-            return new Rect(-pivot * size, size);
+            if (Node.Runtime is not { } run)
+                return Find();
+            if (boundsFor != run.ShapeVersion)
+                (bounds, boundsFor) = (Find(), run.ShapeVersion);
+            return bounds;
         }
     }
 
@@ -96,6 +104,19 @@ public sealed class UiRect
 
     private Rect ParentBounds => Node.Parent is { HasRect: true } parent ? parent.Rect.Bounds : default;
 
+    private Rect Find()
+    {
+        var size = Size;
+        return new Rect(-pivot * size, size);
+    }
+
+    /// <summary>Tells the rectangles of a node's run that they may have to be found anew.</summary>
+    internal static void Reshaped(Node node)
+    {
+        if (node.Runtime is { } run)
+            run.ShapeVersion++;
+    }
+
     /// <summary>Puts both anchors on one point.</summary>
     public void SetAnchor(Vector2 point) => (AnchorMin, AnchorMax) = (point, point);
 
@@ -126,6 +147,7 @@ public sealed class UiRect
         if (member == value)
             return;
         member = value;
+        Reshaped(Node);
         Node.InvalidateWorld();
     }
 }

@@ -90,6 +90,46 @@ public sealed class NodeTests : IDisposable
         Assert.Equal(new Rect(-180, -150, 380, 300), fill.Rect.WorldBounds);
     }
 
+    /// <summary>
+    /// A rectangle stretched over its parent's, itself stretched over its own, is asked for before and after each kind
+    /// of change that moves its edges: it is kept between changes, and must never be read as it was before one.
+    /// </summary>
+    [Fact]
+    public void A_stretched_rectangle_follows_every_change_above_it()
+    {
+        var outer = new Node("outer") { Rect = { Size = new(200, 100) } };
+        var middle = new Node("middle", outer);
+        middle.Rect.Stretch();
+        var inner = new Node("inner", middle);
+        inner.Rect.Stretch();
+        var other = new Node("other") { Rect = { Size = new(60, 40) } };
+        var bare = new Node("bare");
+        Assert.Equal(new Rect(-100, -50, 200, 100), inner.Rect.Bounds);
+
+        (string Change, Action Make, Rect Bounds)[] steps =
+        [
+            ("the outermost size", () => outer.Rect.Size = new(300, 120), new(-150, -60, 300, 120)),
+            ("the middle's offsets", () => middle.Rect.SetOffsets(new(10, 0), new(-30, 0)), new(-130, -60, 260, 120)),
+            ("its own pivot", () => inner.Rect.Pivot = Vector2.Zero, new(0, 0, 260, 120)),
+            ("its own anchors", () => inner.Rect.AnchorMax = new(0.5f, 1), new(0, 0, 130, 120)),
+            ("its own size", () => inner.Rect.SizeDelta = new(10, -20), new(0, 0, 140, 100)),
+            ("the middle's parent", () => middle.SetParent(other, keepWorld: false), new(0, 0, 20, 20)),
+            ("its own parent", () => inner.SetParent(outer, keepWorld: false), new(0, 0, 160, 100)),
+            ("a parent with no rectangle", () => inner.SetParent(bare, keepWorld: false), new(0, 0, 10, -20)),
+            ("that parent's new rectangle", () => bare.Rect.Size = new(40, 40), new(0, 0, 30, 20)),
+        ];
+        foreach (var (change, make, bounds) in steps)
+        {
+            make();
+            Assert.True(bounds == inner.Rect.Bounds, $"After {change}: {inner.Rect.Bounds}, not {bounds}.");
+            // And again, now that it is kept.
+            Assert.True(bounds == inner.Rect.Bounds, $"Asked again after {change}.");
+        }
+
+        var copy = inner.Clone(outer);
+        Assert.Equal(new Rect(0, 0, 160, 100), copy.Rect.Bounds);
+    }
+
     /// <summary>A field, auto-properties, a private field and setter marked as data, and a read-only record.</summary>
     private sealed class Kinds : Component
     {
