@@ -177,6 +177,25 @@ public readonly struct Painter
             Canvas.DrawImage(image, part, target, sampling, paint);
     }
 
+    /// <summary>
+    /// Draws a sprite as <see cref="DrawSprite(Sprite, Rect, Color, Blend)"/> does, as the polygons about its middle that
+    /// hold its spokes where it is a picture of spokes clear between them (<see cref="Spokes"/>).
+    /// </summary>
+    internal void DrawSpokes(Sprite sprite, Rect area, Color color, Blend blend)
+    {
+        var (target, paint, matrix) = (area.ToSkia(), brushes.ForImage(color, blend), Canvas.TotalMatrix);
+        if (Sampled(sprite.Texture, sprite.Source, target, matrix) is not var (image, part, sampling, isFlat))
+            return;
+        if (
+            isFlat
+            && Spokes.For(this, sprite.Texture, sprite.Source, target, matrix) is { } shape
+            && Spokes.TryDraw(Canvas, Viewport, brushes, sprite.Texture, image, part, target, sampling, paint, shape)
+        )
+            return;
+        if (!TurnedPicture.TryDraw(Canvas, Viewport, brushes, sprite.Texture, image, part, target, sampling, paint))
+            Canvas.DrawImage(image, part, target, sampling, paint);
+    }
+
     /// <summary>Stretches the middle of a sprite and keeps its border, which shrinks only where it cannot fit.</summary>
     /// <param name="unitsPerPixel">How large one pixel of the border is drawn.</param>
     public void DrawSliced(Sprite sprite, Rect area, float unitsPerPixel, Color color, Blend blend = Blend.Normal)

@@ -114,7 +114,7 @@ internal static class TurnedPicture
     }
 
     /// <summary>A convex polygon cut to a rectangle, side by side, in its place; gives how many corners are left.</summary>
-    private static int Cut(Span<SKPoint> from, Span<SKPoint> to, int count, SKRect bounds)
+    internal static int Cut(Span<SKPoint> from, Span<SKPoint> to, int count, SKRect bounds)
     {
         for (var side = 0; side < 4 && count > 0; side++)
         {

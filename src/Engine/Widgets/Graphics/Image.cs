@@ -39,6 +39,12 @@ public sealed class Image : Graphic
 
     public Blend Blend { get; set; }
 
+    /// <summary>
+    /// Whether the sprite is spokes about its middle, clear between them, as beams of light are: drawn whole, it is
+    /// handed to the card as the cells about its middle that hold them, so that nothing is shaded between them.
+    /// </summary>
+    public bool Spokes { get; set; }
+
     /// <summary>The size at which the sprite was drawn, without the bleed.</summary>
     public Vector2 NativeSize => Sprite is null ? default : Sprite.NativeSize - new Vector2(2 * Bleed);
 
@@ -126,6 +132,7 @@ public sealed class Image : Graphic
         look.Add(FillAmount);
         look.Add((int)FillDirection);
         look.Add((int)Blend);
+        look.Add(Spokes);
         return true;
     }
 
@@ -257,6 +264,8 @@ public sealed class Image : Graphic
             painter.DrawTiled(sprite, area, sprite.NativeSize * SliceScale, color, Blend);
         else if (IsWhole(sprite) && MayBeEven(painter, sprite, Painted(sprite, area)))
             painter.DrawSprite(sprite, Painted(sprite, area), color, Blend, evenRows ??= new());
+        else if (IsWhole(sprite) && Spokes)
+            painter.DrawSpokes(sprite, Painted(sprite, area), color, Blend);
         else if (IsWhole(sprite))
             painter.DrawSprite(sprite, Painted(sprite, area), color, Blend);
         else

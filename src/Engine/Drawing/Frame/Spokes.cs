@@ -1,0 +1,378 @@
+using System.Buffers;
+using System.Runtime.CompilerServices;
+using SkiaSharp;
+
+namespace Larkspire.Engine;
+
+/// <summary>
+/// A picture of spokes about its middle, as beams of light are, clear between them: it is handed to the card as a
+/// polygon round its middle and a four-sided piece along each spoke, which hold every pixel that is not clear and
+/// every point beside one that sampling it linearly may take a colour from. So the card shades no pixel between the
+/// spokes, nor in the corners beyond them, where drawing the whole picture would blend in only clear pixels. The pieces
+/// are found once for each part of a picture, from wedges about its middle: those that hold such a point outside the
+/// middle polygon, run together. Each piece shares the corners of its sides with the middle polygon and with the piece
+/// beside it, so that they meet without a gap or an overlap, and is drawn as two triangles, so that the card has few
+/// sides to shade along.
+/// </summary>
+internal static class Spokes
+{
+    /// <summary>How many wedges the picture is looked at in about its middle.</summary>
+    internal const int Wedges = 360;
+
+    /// <summary>The most wedges that a piece or a side of the middle polygon spans, so that each bows in little.</summary>
+    private const int MostSpan = 24;
+
+    /// <summary>How far out the middle polygon reaches, as a share of the farthest point that the picture shows.</summary>
+    private const float Middle = 0.3f;
+
+    /// <summary>
+    /// How far, in pixels of the picture, beyond the sides of each that is not clear a point may lie that is drawn
+    /// from it: linear sampling takes some of a pixel's colour at a point less than a pixel from its middle along each
+    /// axis, half a pixel beyond its sides; and a quarter more, for the card's rounding of where it samples.
+    /// </summary>
+    private const float Reach = 0.75f;
+
+    /// <summary>The largest share of the picture that the pieces may cover and still be drawn so, rather than whole.</summary>
+    private const float MostShare = 0.8f;
+
+    /// <summary>Larger parts are not read.</summary>
+    private const int MostPixels = 2048 * 2048;
+
+    /// <summary>The polygons that hold what a part shows, as shares of the part from its top left.</summary>
+    /// <param name="Middle">The middle polygon's corners, round about the middle, which comes first.</param>
+    /// <param name="Pieces">Each piece's corners in turn, four apiece: its inner side's, then its outer side's.</param>
+    internal sealed record Shape(SKPoint[] Middle, SKPoint[] Pieces);
+
+    private static readonly ConditionalWeakTable<Texture, Dictionary<(SKRect, int), Shape?>> ByTexture = [];
+
+    /// <summary>The most triangles that a polygon of three or four corners, cut to two rectangles, may be fanned into.</summary>
+    private const int MostTriangles = 10;
+
+    /// <summary>
+    /// The polygons that hold what a part of a texture read from a file shows, drawn by a painter into a target under a
+    /// matrix, as found in the picture that the drawing samples; none where that is not one picture sampled linearly,
+    /// or where they would cover too much of it to be worth drawing so.
+    /// </summary>
+    public static Shape? For(in Painter painter, Texture texture, SKRect source, SKRect target, in SKMatrix matrix)
+    {
+        if (!texture.IsFromFile || Painter.HalvingsFor(matrix, source, target) is not { } halvings)
+            return null;
+        var key = (source, texture.HasMipmaps ? halvings : 0);
+        var known = ByTexture.GetValue(texture, _ => []);
+        lock (known)
+        {
+            if (known.TryGetValue(key, out var found))
+                return found;
+        }
+        var shape = painter.Sampled(texture, source, target, matrix, toDraw: false) is (var image, var part, _, true)
+            ? Of(image, part)
+            : null;
+        lock (known)
+            known[key] = shape;
+        return shape;
+    }
+
+    /// <summary>The polygons that hold what a part of a picture shows; none where it cannot be read or is opaque.</summary>
+    internal static Shape? Of(SKImage image, SKRect source)
+    {
+        if (image.AlphaType == SKAlphaType.Opaque || source.Width <= 0 || source.Height <= 0)
+            return null;
+        var part = SKRectI.Intersect(SKRectI.Round(source), SKRectI.Create(image.Width, image.Height));
+        if (part.IsEmpty || part != SKRectI.Round(source) || (long)part.Width * part.Height > MostPixels)
+            return null;
+        using var alpha = new SKBitmap(new SKImageInfo(part.Width, part.Height, SKColorType.Alpha8));
+        if (!Texture.ReadPixels(image, alpha.Info, alpha.GetPixels(), alpha.RowBytes, part.Left, part.Top))
+            return null;
+        return Find(alpha.GetPixelSpan(), part.Width, part.Height, alpha.RowBytes);
+    }
+
+    private static Shape? Find(ReadOnlySpan<byte> bytes, int width, int height, int row)
+    {
+        var (middleX, middleY) = (width / 2f, height / 2f);
+        var step = 2 * MathF.PI / Wedges;
+        // The farthest from the middle that a point taking some colour lies.
+        var farthest = 0f;
+        for (var y = 0; y < height; y++)
+        {
+            var line = bytes.Slice(y * row, width);
+            var first = line.IndexOfAnyExcept((byte)0);
+            if (first < 0)
+                continue;
+            var last = line.LastIndexOfAnyExcept((byte)0);
+            var dy = Math.Max(Math.Abs(y - Reach - middleY), Math.Abs(y + 1 + Reach - middleY));
+            var dx = Math.Max(Math.Abs(first - Reach - middleX), Math.Abs(last + 1 + Reach - middleX));
+            farthest = Math.Max(farthest, dx * dx + dy * dy);
+        }
+        if (farthest == 0)
+            return null;
+        farthest = MathF.Sqrt(farthest);
+
+        // The middle polygon's sides span at most a few wedges, so it holds every point nearer than this.
+        var middle = Middle * farthest;
+        var held = middle * MathF.Cos(MostSpan * step / 2);
+        // How far out a point that needs drawing lies in each wedge; negative where none does.
+        var reach = new float[Wedges];
+        Array.Fill(reach, -1f);
+        for (var y = 0; y < height; y++)
+        {
+            var line = bytes.Slice(y * row, width);
+            for (var x = line.IndexOfAnyExcept((byte)0); x >= 0 && x < width; x++)
+            {
+                if (line[x] != 0)
+                    Mark(
+                        reach,
+                        step,
+                        held,
+                        x - Reach - middleX,
+                        y - Reach - middleY,
+                        x + 1 + Reach - middleX,
+                        y + 1 + Reach - middleY
+                    );
+            }
+        }
+
+        // The runs of wedges that need drawing, from the first wedge after one that does not.
+        var start = Array.FindIndex(reach, r => r < 0);
+        if (start < 0)
+            return null;
+        var middleCorners = new List<SKPoint> { new(0.5f, 0.5f) };
+        var pieces = new List<SKPoint>();
+        var covered = 0f;
+        SKPoint At(int wedge, float radius)
+        {
+            var (sin, cos) = MathF.SinCos(wedge % Wedges * step);
+            return new((middleX + radius * cos) / width, (middleY + radius * sin) / height);
+        }
+        for (var i = 0; i < Wedges; )
+        {
+            var wedge = (start + i) % Wedges;
+            var length = 1;
+            if (reach[wedge] < 0)
+            {
+                // A gap: the middle polygon's side across it, in spans short enough.
+                while (i + length < Wedges && reach[(start + i + length) % Wedges] < 0)
+                    length++;
+                for (var k = 0; k < length; k += MostSpan)
+                    middleCorners.Add(At(wedge + k, middle));
+                i += length;
+                continue;
+            }
+            while (i + length < Wedges && reach[(start + i + length) % Wedges] >= 0)
+                length++;
+            // A run, in pieces that each span a few wedges and reach out alike, so that their sides meet.
+            var (pieceCount, most) = ((length + MostSpan - 1) / MostSpan, 0f);
+            for (var k = 0; k < length; k++)
+                most = MathF.Max(most, reach[(wedge + k) % Wedges]);
+            var span = (length + pieceCount - 1) / pieceCount;
+            var outer = most / MathF.Cos(span * step / 2);
+            for (var k = 0; k < length; k += span)
+            {
+                var end = Math.Min(length, k + span);
+                middleCorners.Add(At(wedge + k, middle));
+                pieces.AddRange([
+                    At(wedge + k, middle),
+                    At(wedge + end, middle),
+                    At(wedge + end, outer),
+                    At(wedge + k, outer),
+                ]);
+                covered += (outer * outer - middle * middle) * (end - k) * step / 2;
+            }
+            i += length;
+        }
+        covered += MathF.PI * middle * middle;
+        if (covered > MostShare * width * height)
+            return null;
+        return new([.. middleCorners], [.. pieces]);
+    }
+
+    /// <summary>
+    /// Notes in each wedge that a square, given from the middle of the picture, reaches into how far out it reaches,
+    /// unless the middle polygon holds all of it.
+    /// </summary>
+    private static void Mark(float[] reach, float step, float held, float x0, float y0, float x1, float y1)
+    {
+        var farthest = MathF.Sqrt(Math.Max(x0 * x0, x1 * x1) + Math.Max(y0 * y0, y1 * y1));
+        if (farthest <= held)
+            return;
+        int firstWedge,
+            count;
+        if (x0 <= 0 && x1 >= 0 && y0 <= 0 && y1 >= 0)
+            (firstWedge, count) = (0, Wedges);
+        else
+        {
+            // A square that does not hold the middle spans less than half a turn about it, between two of its corners.
+            var toward = MathF.Atan2((y0 + y1) / 2, (x0 + x1) / 2);
+            var (least, most) = (0f, 0f);
+            foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(x0, y0), (x1, y0), (x0, y1), (x1, y1)])
+            {
+                var apart = MathF.IEEERemainder(MathF.Atan2(y, x) - toward, 2 * MathF.PI);
+                (least, most) = (MathF.Min(least, apart), MathF.Max(most, apart));
+            }
+            var from = (int)MathF.Floor((toward + least) / step);
+            var to = (int)MathF.Floor((toward + most) / step);
+            (firstWedge, count) = (((from % Wedges) + Wedges) % Wedges, Math.Min(Wedges, to - from + 1));
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var wedge = (firstWedge + i) % Wedges;
+            reach[wedge] = MathF.Max(reach[wedge], farthest);
+        }
+    }
+
+    /// <summary>
+    /// Draws a part of a picture into a target under the canvas's matrix, as <see cref="SKCanvas.DrawImage(SKImage,
+    /// SKRect, SKRect, SKSamplingOptions, SKPaint)"/> would, as the polygons that hold what it shows, each cut to the
+    /// pixels within which anything is shown; false, with nothing drawn, where the paint has a shader, mask or image
+    /// filter of its own, or triangles never sample the picture so.
+    /// </summary>
+    /// <param name="within">
+    /// The pixels of the canvas outside which nothing is shown, such as a camera's view: the polygons are cut to them rather
+    /// than to the clip, so that every part of a frame gives the card the same triangles, and the card cuts none itself.
+    /// </param>
+    public static bool TryDraw(
+        SKCanvas canvas,
+        SKRectI within,
+        Brushes brushes,
+        Texture texture,
+        SKImage image,
+        SKRect part,
+        SKRect target,
+        SKSamplingOptions sampling,
+        SKPaint paint,
+        Shape shape
+    )
+    {
+        var matrix = canvas.TotalMatrix;
+        if (
+            matrix is not { Persp0: 0, Persp1: 0, Persp2: 1 }
+            || paint is not { Shader: null, MaskFilter: null, ImageFilter: null }
+            || sampling.UseCubic
+            || target.Width <= 0
+            || target.Height <= 0
+            || part.Width <= 0
+            || part.Height <= 0
+            || within.IsEmpty
+            || !matrix.TryInvert(out var inverse)
+            || brushes.ClampedShaderOf(texture, image, sampling) is not { } shader
+        )
+            return false;
+        var clip = canvas.DeviceClipBounds;
+        if (!clip.IntersectsWith(within))
+            return true;
+        // A polygon wholly outside the clip shows nothing; those that reach it are cut to the view alone, as in every
+        // part of a frame.
+        var shown = SKRect.Intersect(clip, within);
+
+        // From shares of the part to the pixels of the canvas, and from those to the pixels of the picture.
+        var toCanvas = matrix
+            .PreConcat(SKMatrix.CreateTranslation(target.Left, target.Top))
+            .PreConcat(SKMatrix.CreateScale(target.Width, target.Height));
+        var toPicture = SKMatrix
+            .CreateTranslation(part.Left, part.Top)
+            .PreConcat(SKMatrix.CreateScale(part.Width / target.Width, part.Height / target.Height))
+            .PreConcat(SKMatrix.CreateTranslation(-target.Left, -target.Top))
+            .PreConcat(inverse);
+        var bounds = (SKRect)within;
+
+        // The corners of the triangles handed to the card, and where each samples the picture.
+        var most = 3 * MostTriangles * (shape.Middle.Length - 1 + shape.Pieces.Length / 4);
+        var positions = ArrayPool<SKPoint>.Shared.Rent(most);
+        var texels = ArrayPool<SKPoint>.Shared.Rent(most);
+        var count = 0;
+        Span<SKPoint> from = stackalloc SKPoint[16];
+        Span<SKPoint> to = stackalloc SKPoint[16];
+        // The middle polygon as a fan about the middle, then each piece as two triangles.
+        var middle = shape.Middle;
+        for (var i = 1; i < middle.Length; i++)
+            Add(
+                from,
+                to,
+                [middle[0], middle[i], middle[i % (middle.Length - 1) + 1]],
+                toCanvas,
+                bounds,
+                shown,
+                positions,
+                ref count
+            );
+        for (var i = 0; i < shape.Pieces.Length; i += 4)
+            Add(from, to, shape.Pieces.AsSpan(i, 4), toCanvas, bounds, shown, positions, ref count);
+        for (var i = 0; i < count; i++)
+        {
+            var (x, y) = (positions[i].X, positions[i].Y);
+            texels[i] = new(
+                toPicture.ScaleX * x + (toPicture.SkewX * y + toPicture.TransX),
+                toPicture.SkewY * x + (toPicture.ScaleY * y + toPicture.TransY)
+            );
+        }
+
+        if (count > 0)
+        {
+            var saved = canvas.Save();
+            canvas.ResetMatrix();
+            paint.Shader = shader;
+            Vertices.Draw(
+                canvas,
+                SKVertexMode.Triangles,
+                positions.AsSpan(0, count),
+                texels.AsSpan(0, count),
+                [],
+                paint
+            );
+            paint.Shader = null;
+            canvas.RestoreToCount(saved);
+        }
+        ArrayPool<SKPoint>.Shared.Return(positions);
+        ArrayPool<SKPoint>.Shared.Return(texels);
+        return true;
+    }
+
+    /// <summary>
+    /// Adds a convex polygon given in shares of the part, cut to the part and to the view, as triangles fanned from its
+    /// first corner; one wholly outside what is shown is left out.
+    /// </summary>
+    private static void Add(
+        Span<SKPoint> from,
+        Span<SKPoint> to,
+        ReadOnlySpan<SKPoint> polygon,
+        in SKMatrix toCanvas,
+        SKRect bounds,
+        SKRect shown,
+        SKPoint[] positions,
+        ref int count
+    )
+    {
+        polygon.CopyTo(from);
+        var corners = polygon.Length;
+        if (!Within(from[..corners], new SKRect(0, 0, 1, 1)))
+            corners = TurnedPicture.Cut(from, to, corners, new SKRect(0, 0, 1, 1));
+        var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        for (var i = 0; i < corners; i++)
+        {
+            var at = from[i] = toCanvas.MapPoint(from[i]);
+            (left, top) = (MathF.Min(left, at.X), MathF.Min(top, at.Y));
+            (right, bottom) = (MathF.Max(right, at.X), MathF.Max(bottom, at.Y));
+        }
+        if (left >= shown.Right || right <= shown.Left || top >= shown.Bottom || bottom <= shown.Top)
+            return;
+        if (!Within(from[..corners], bounds))
+            corners = TurnedPicture.Cut(from, to, corners, bounds);
+        if (corners < 3)
+            return;
+        for (var i = 1; i + 1 < corners; i++)
+        {
+            positions[count++] = from[0];
+            positions[count++] = from[i];
+            positions[count++] = from[i + 1];
+        }
+    }
+
+    private static bool Within(ReadOnlySpan<SKPoint> points, SKRect bounds)
+    {
+        foreach (var point in points)
+        {
+            if (point.X < bounds.Left || point.X > bounds.Right || point.Y < bounds.Top || point.Y > bounds.Bottom)
+                return false;
+        }
+        return true;
+    }
+}
