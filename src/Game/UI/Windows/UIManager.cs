@@ -89,6 +89,8 @@ public sealed class UIManager : Manager<UIManager>
         {
             if (type == UIWindowType.Normal)
                 Top?.CloseWindowWithinUIMgr(true);
+            else
+                Top?.StandUnder();
             mStackWindows.Push(window);
             return;
         }

@@ -81,8 +81,22 @@ public abstract partial class UIWindow
     /// </summary>
     public void KeepCloseClearOfRoomButtonsAgain()
     {
-        if (mIsOpen && keptClear is { } kept)
+        if (!mIsOpen || keptClear is not { } kept)
+            return;
+        // Beneath another window the close may be hidden: the window stays where it stands until it is on top again.
+        keptClearLater = StandsUnder;
+        if (!keptClearLater)
             KeepCloseClearOfRoomButtons(kept.Close, kept.Board, kept.Parts);
+    }
+
+    /// <summary>Whether the side buttons changed while the window stood beneath another.</summary>
+    private bool keptClearLater;
+
+    /// <summary>Keeps the close clear of side buttons that changed while the window stood beneath another.</summary>
+    private void KeepCloseClearOfRoomButtonsIfLeft()
+    {
+        if (keptClearLater)
+            KeepCloseClearOfRoomButtonsAgain();
     }
 
     /// <summary>

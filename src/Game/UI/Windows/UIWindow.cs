@@ -38,13 +38,32 @@ public abstract partial class UIWindow : Component
     {
         hasActed = false;
         ShowUI();
+        if (StandsUnder)
+        {
+            StandsUnder = false;
+            OnUncovered();
+            KeepCloseClearOfRoomButtonsIfLeft();
+        }
         OnOpenWindow(args);
     }
 
     public void ReloadWindow()
     {
         ShowUI();
+        StandsUnder = false;
+        OnUncovered();
+        KeepCloseClearOfRoomButtonsIfLeft();
         OnReloadWindow();
+    }
+
+    /// <summary>Whether a window opened over this one stands over it still.</summary>
+    public bool StandsUnder { get; private set; }
+
+    /// <summary>Tells the window that another opens over it, which it stays open beneath until that closes.</summary>
+    public void StandUnder()
+    {
+        StandsUnder = true;
+        OnCovered();
     }
 
     /// <summary>The window's own part of closing; the manager calls it and keeps the books.</summary>
@@ -105,6 +124,12 @@ public abstract partial class UIWindow : Component
 
     /// <summary>Runs when the window is the top of the stack again.</summary>
     protected virtual void OnReloadWindow() { }
+
+    /// <summary>Runs when another window opens over this one.</summary>
+    protected virtual void OnCovered() { }
+
+    /// <summary>Runs when no window stands over this one any more, before it is resumed or opened again.</summary>
+    protected virtual void OnUncovered() { }
 
     protected override void OnCreate()
     {

@@ -75,6 +75,33 @@ public sealed class LevelEntryTests
     }
 
     [Fact]
+    public void The_start_panel_shows_no_close_of_its_own_while_a_booster_is_offered_over_it()
+    {
+        const string close = "GameStartPanel/BaseBoard/CloseButton";
+        using var game = AtStartPanel(Endless, goods: [(Item_Type_Coin, 2000), (Item_Type_Bomb, 0)]);
+        Rect Board() => TestGame.ScreenBoxOf(game.Get("GameStartPanel/BaseBoard"));
+        var board = Board();
+
+        game.Tap(Booster(1)).WaitFor("GameBuyItemPanel/ColseButton");
+        Assert.False(game.IsShowing(close));
+        // The events' buttons come while the offer stands over the panel, which stays where it stood until it is shown
+        // again, and only then keeps its close off them.
+        LiveEvents.Run(WinStreekMgr.Instance);
+        LiveEvents.Run(OneTimePassMgr.Instance);
+        LiveEvents.Run(PiggyBankActivityMgr.Instance);
+        GameEvents.Fire(EventManagerType.PiggyBankActivityEvent, false);
+        game.Step(2);
+        Assert.False(game.IsShowing(close));
+        Assert.Equal(board, Board());
+
+        game.Tap("GameBuyItemPanel/ColseButton").WaitUntilGone("GameBuyItemPanel");
+        var sides = Global.RoomScreen!.SideButtons.Select(TestGame.ScreenBoxOf).ToList();
+        Assert.Equal(4, sides.Count);
+        Assert.DoesNotContain(sides, TestGame.ScreenBoxOf(game.Get(close)).Overlaps);
+        game.Tap(close).WaitUntilGone("GameStartPanel");
+    }
+
+    [Fact]
     public void Quitting_leads_to_a_retry_that_costs_one_life_and_rebuilds_the_display()
     {
         using var game = InLevel(["moves: 8", .. Endless], goods: [(Item_Type_Hammer, 1), (Item_Type_Rocket, 1)]);
