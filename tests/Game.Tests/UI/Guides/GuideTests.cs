@@ -33,12 +33,19 @@ public sealed class GuideTests
     /// <summary>
     /// Every guide on the usual screen, on a wider one and on a short wide window, and whether it finds a place off the
     /// booster buttons there: on the usual screen the rocking horses that level 76 lights run from the top of its board
-    /// to the bottom and leave no place off them, the dog's porthole and the buttons where its words can still be read.
+    /// to the bottom and leave no place off them, the dog's porthole and the buttons where its words can still be read;
+    /// on the wider one its board grows to leave no room below it either, for those words, for the column of level 17's
+    /// anchor, the cross of ice of level 26 or the cages of level 141.
     /// </summary>
     public static TheoryData<GuideType, int, int, int, bool> AllGuidesOnEachScreen()
     {
         using var game = TestGame.Empty();
-        (int Width, int Height, int[] Crowded)[] screens = [(750, 1334, [76]), (1000, 1334, []), (1280, 720, [])];
+        (int Width, int Height, int[] Crowded)[] screens =
+        [
+            (750, 1334, [76]),
+            (1000, 1334, [17, 26, 76, 141]),
+            (1280, 720, []),
+        ];
         return
         [
             .. game.Guides()
@@ -66,6 +73,10 @@ public sealed class GuideTests
         {
             var view = game.Get("GuideInGame");
             var message = MessageOf(game);
+            // Its words read on every screen: no smaller than three fifths of their size, the least that a phone gives them.
+            var box = MessageBox(game);
+            var own = game.Template($"{GuideManager.TemplateFolder}/GuideInGame").Child($"Content/{box.Name}");
+            Assert.True(box.LocalScale.X >= 0.6f * own.LocalScale.X - 1e-4f, $"step {step} is drawn too small");
             // On a wide window the level's background is the game's, and the margins beside it are not.
             var area = screen;
             if (game.Find("BGCanvas/bg") is { IsActiveInTree: true } background)
@@ -306,10 +317,15 @@ public sealed class GuideTests
     }
 
     /// <summary>The screen boxes of a step's message and of what it shows beside it: its speaker, its button.</summary>
-    private static List<Rect> MessageOf(TestGame game)
+    private static Node MessageBox(TestGame game)
     {
         var view = game.Get("GuideInGame");
-        var box = view.Find("Content/Dialogue") is { Active: true } dialogue ? dialogue : view.Child("Content/ImageBG");
+        return view.Find("Content/Dialogue") is { Active: true } dialogue ? dialogue : view.Child("Content/ImageBG");
+    }
+
+    private static List<Rect> MessageOf(TestGame game)
+    {
+        var box = MessageBox(game);
         return [.. box.Children.Where(part => part.Active && part.HasRect).Prepend(box).Select(TestGame.ScreenBoxOf)];
     }
 

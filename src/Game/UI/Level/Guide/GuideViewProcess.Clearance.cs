@@ -79,14 +79,12 @@ public sealed partial class GuideViewProcess
     /// <summary>Scales a message may take, from its own down, where a short screen leaves no room for it whole.</summary>
     private static readonly float[] MessageScales = [1, 0.9f, 0.8f, 0.7f];
 
-    /// <summary>Scales a message beside lit pieces may take, where they leave still less room.</summary>
-    private static readonly float[] CrowdedScales = [.. MessageScales, 0.6f];
-
     /// <summary>
-    /// Scales a message may take to leave the booster buttons uncovered, on a screen so large that its letters still
-    /// stand as tall as they do at its smallest on a screen of the size that the layout is drawn for.
+    /// Scales a message beside lit pieces may take, where they leave still less room. No smaller one serves on a large
+    /// screen either: the board grows with the screen, and words drawn smaller than on a phone stand shrunk in a corner
+    /// over its pieces, where over the booster buttons they can be read.
     /// </summary>
-    private static readonly float[] SparingScales = [.. CrowdedScales, 0.55f, 0.5f, 0.45f];
+    private static readonly float[] CrowdedScales = [.. MessageScales, 0.6f];
 
     /// <summary>Scales a message may take to stand off the board's pieces, no smaller than its words read well at.</summary>
     private static readonly float[] OffBoardScales = [1, 0.9f, 0.8f];
@@ -101,8 +99,8 @@ public sealed partial class GuideViewProcess
     [
         new(Boosters: true, Sideways: false, Beyond: false, OffBoardScales, Pieces: true),
         new(Boosters: true, Sideways: false, Beyond: false, MessageScales),
-        new(Boosters: true, Sideways: true, Beyond: false, SparingScales),
-        new(Boosters: true, Sideways: true, Beyond: true, SparingScales),
+        new(Boosters: true, Sideways: true, Beyond: false, CrowdedScales),
+        new(Boosters: true, Sideways: true, Beyond: true, CrowdedScales),
         new(Boosters: false, Sideways: false, Beyond: false, MessageScales),
         new(Boosters: false, Sideways: true, Beyond: false, CrowdedScales),
     ];
@@ -141,9 +139,6 @@ public sealed partial class GuideViewProcess
             foreach (var scale in search.Scales)
             {
                 box.LocalScale = own * scale;
-                // The layout's units are the screen's on a screen of its own size.
-                if (scale < CrowdedScales[^1] && ScreenBoxOf(box).Height < CrowdedScales[^1] * box.Rect.Size.Y)
-                    break;
                 if (Place(box, search, bound))
                     return;
             }
