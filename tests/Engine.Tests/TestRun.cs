@@ -37,6 +37,14 @@ internal sealed class TestRun : IDisposable
         return error;
     }
 
+    /// <summary>The errors reported so far, however many; they start afresh.</summary>
+    public List<Diagnostic> TakeErrors()
+    {
+        var taken = errors.ToList();
+        errors.Clear();
+        return taken;
+    }
+
     public void Dispose()
     {
         Runtime.Dispose();

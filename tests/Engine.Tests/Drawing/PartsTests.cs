@@ -153,6 +153,54 @@ public sealed class PartsTests() : DrawingTest(Side)
         );
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Drawn_in_turn_what_fails_leaves_out_in_each_part_what_it_leaves_out_part_by_part(bool passFails)
+    {
+        // A renderer and three widgets over it across three parts, the middle one failing, which leaves out the one
+        // above it; or a pass of the renderer's camera failing, which leaves out all that the camera draws after it,
+        // but not the widgets, which that camera does not draw. Each is told of once in each part.
+        if (passFails)
+            Eye.Node.Add<FailingPass>();
+        var drawn = new List<(object, SKRectI)>();
+        var under = Noting(0, 0, 8);
+        under.Drawn = clip => drawn.Add((under, clip));
+        var canvas = new Node("Canvas");
+        canvas.Add<Canvas>();
+        var low = Widget(canvas, 0, -5, 80);
+        var failing = Widget(canvas, 0, 0, 80);
+        var high = Widget(canvas, 0, 5, 80);
+        low.Drawn = clip => drawn.Add((low, clip));
+        if (!passFails)
+            failing.Drawn = _ => throw new InvalidOperationException("A damaged picture");
+        high.Drawn = clip => drawn.Add((high, clip));
+        SKRectI[] parts = [new(10, 10, 90, 30), new(10, 40, 90, 60), new(10, 70, 90, 90)];
+
+        var byMode = new List<(HashSet<(object, SKRectI)> Drawn, int Errors)>();
+        OffscreenGl.Use(gpu =>
+        {
+            using var surface = Surface(gpu);
+            DrawInParts(surface, gpu, [SKRectI.Create(Side, Side)]);
+            foreach (var inTurn in new[] { false, true })
+            {
+                DrawInParts(surface, gpu, [SKRectI.Create(Side, Side)]);
+                Run.TakeErrors();
+                drawn.Clear();
+                DrawInParts(surface, gpu, parts, inTurn);
+                byMode.Add(([.. drawn], Run.TakeErrors().Count));
+            }
+        });
+
+        object[] shownAll = passFails ? [low, high] : [under, low];
+        var expected = shownAll.SelectMany(each => parts.Select(part => (each, part)));
+        foreach (var (shown, errors) in byMode)
+        {
+            Assert.True(shown.SetEquals(expected), string.Join(", ", shown));
+            Assert.Equal(parts.Length, errors);
+        }
+    }
+
     /// <summary>
     /// Steps the run and draws a frame into some parts of a surface, as a window that keeps its last frame does: a part
     /// at a time, or all in turn.
@@ -193,6 +241,11 @@ public sealed class PartsTests() : DrawingTest(Side)
         node.Rect.Size = new Vector2(size);
         node.Rect.AnchoredPosition = new Vector2(x, y);
         return node.Add<ClipNotingRect>();
+    }
+
+    private sealed class FailingPass : Component, ICameraPass
+    {
+        public void Draw(Painter painter) => throw new InvalidOperationException("A damaged pass");
     }
 
     /// <summary>A plain rectangle that notes the pixels that each drawing of it is clipped to.</summary>

@@ -179,6 +179,8 @@ public sealed partial class Stage
         }
         var (painter, camera) = (walked.Painter, walked.Painter.Camera);
         var entries = list.SortedFor(camera);
+        // A part in which the camera failed draws nothing more of it, as a part drawn alone leaves the camera there.
+        var failed = 0UL;
         // What the camera draws before its renderers, in each part, as each part alone draws it.
         for (var each = walked.Parts; each != 0; each &= each - 1)
         {
@@ -195,6 +197,7 @@ public sealed partial class Stage
             catch (Exception exception)
             {
                 clips.Close();
+                failed |= 1UL << part;
                 Diagnostics.Exception(exception);
             }
         }
@@ -203,12 +206,13 @@ public sealed partial class Stage
             var step = steps[i];
             var place = walked.First + step.Entry;
             var renderer = entries[step.Entry].Renderer;
+            var inParts = step.Parts & walked.Parts & ~failed;
             if (step.Clips.End > step.Clips.Start)
             {
-                DrawWalkedCanvasInParts(ref clips, c, step, renderer, step.Parts & walked.Parts, painter.Viewport);
+                DrawWalkedCanvasInParts(ref clips, c, step, renderer, inParts, painter.Viewport);
                 continue;
             }
-            for (var each = step.Parts & walked.Parts; each != 0; each &= each - 1)
+            for (var each = inParts; each != 0; each &= each - 1)
             {
                 var part = BitOperations.TrailingZeroCount(each);
                 clips.Open(c, part, painter.Viewport);
@@ -227,6 +231,7 @@ public sealed partial class Stage
                 catch (Exception exception)
                 {
                     clips.Close();
+                    failed |= 1UL << part;
                     Diagnostics.Exception(exception);
                 }
             }
@@ -490,9 +495,11 @@ public sealed partial class Stage
                 }
                 catch (Exception exception)
                 {
-                    // One damaged picture should not take the rest of the screen with it.
+                    // One damaged picture should not take the rest of the screen with it; the rest of the canvas in
+                    // that part is left out, as a part drawn alone leaves it.
                     triangles.Clear();
                     clips.Close();
+                    inParts &= ~(1UL << of);
                     Diagnostics.Exception(exception, $"Cannot draw {renderer}");
                 }
             }
