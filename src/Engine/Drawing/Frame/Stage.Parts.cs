@@ -280,7 +280,9 @@ public sealed partial class Stage
             canvas.RestoreToCount(depth);
             canvas.Save();
             canvas.ClipRect(parts[part]);
-            canvas.ClipRect(viewport);
+            // Each clip costs Skia a little, in every change of part: a part within the viewport needs no more.
+            if (!viewport.Contains(parts[part]))
+                canvas.ClipRect(viewport);
             open = key;
         }
     }
