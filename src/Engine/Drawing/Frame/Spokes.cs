@@ -10,9 +10,10 @@ namespace Larkspire.Engine;
 /// every point beside one that sampling it linearly may take a colour from. So the card shades no pixel between the
 /// spokes, nor in the corners beyond them, where drawing the whole picture would blend in only clear pixels. The pieces
 /// are found once for each part of a picture, from wedges about its middle: those that hold such a point outside the
-/// middle polygon, run together. Each piece shares the corners of its sides with the middle polygon and with the piece
-/// beside it, so that they meet without a gap or an overlap, and is drawn as two triangles, so that the card has few
-/// sides to shade along.
+/// middle polygon, run together, whose outer sides then turn in about their inner corners as far as those points let.
+/// Each piece shares the corners of its inner side with the middle polygon, and of its sides with the piece beside it,
+/// so that they meet without a gap or an overlap, and is drawn as two triangles, so that the card has few sides to
+/// shade along.
 /// </summary>
 internal static class Spokes
 {
@@ -136,13 +137,19 @@ internal static class Spokes
         if (start < 0)
             return null;
         var middleCorners = new List<SKPoint> { new(0.5f, 0.5f) };
-        var pieces = new List<SKPoint>();
+        // Each piece: its first wedge and how many it spans, how far out it reaches, and its run.
+        var found = new List<(int Wedge, int Span, float Outer, int Run)>();
+        // Which run each wedge is in, and how far each run's outer sides may turn in from the wedges' sides.
+        var runOf = new int[Wedges];
+        Array.Fill(runOf, -1);
+        var turns = new List<(float First, float Last)>();
         var covered = 0f;
-        SKPoint At(int wedge, float radius)
+        SKPoint From(int wedge, float radius)
         {
             var (sin, cos) = MathF.SinCos(wedge % Wedges * step);
-            return new((middleX + radius * cos) / width, (middleY + radius * sin) / height);
+            return new(radius * cos, radius * sin);
         }
+        SKPoint At(SKPoint from) => new((middleX + from.X) / width, (middleY + from.Y) / height);
         for (var i = 0; i < Wedges; )
         {
             var wedge = (start + i) % Wedges;
@@ -153,7 +160,7 @@ internal static class Spokes
                 while (i + length < Wedges && reach[(start + i + length) % Wedges] < 0)
                     length++;
                 for (var k = 0; k < length; k += MostSpan)
-                    middleCorners.Add(At(wedge + k, middle));
+                    middleCorners.Add(At(From(wedge + k, middle)));
                 i += length;
                 continue;
             }
@@ -162,27 +169,97 @@ internal static class Spokes
             // A run, in pieces that each span a few wedges and reach out alike, so that their sides meet.
             var (pieceCount, most) = ((length + MostSpan - 1) / MostSpan, 0f);
             for (var k = 0; k < length; k++)
+            {
                 most = MathF.Max(most, reach[(wedge + k) % Wedges]);
+                runOf[(wedge + k) % Wedges] = turns.Count;
+            }
             var span = (length + pieceCount - 1) / pieceCount;
             var outer = most / MathF.Cos(span * step / 2);
             for (var k = 0; k < length; k += span)
             {
                 var end = Math.Min(length, k + span);
-                middleCorners.Add(At(wedge + k, middle));
-                pieces.AddRange([
-                    At(wedge + k, middle),
-                    At(wedge + end, middle),
-                    At(wedge + end, outer),
-                    At(wedge + k, outer),
-                ]);
+                middleCorners.Add(At(From(wedge + k, middle)));
+                found.Add((wedge + k, end - k, outer, turns.Count));
                 covered += (outer * outer - middle * middle) * (end - k) * step / 2;
             }
+            // A side need not turn in farther than half its piece, where it would run along the piece's middle.
+            var half = Math.Min(span, length) * step / 2;
+            turns.Add((half, half));
             i += length;
         }
         covered += MathF.PI * middle * middle;
         if (covered > MostShare * width * height)
             return null;
+
+        // The outer sides of each run turn in about their inner corners as far as every point that needs drawing lets.
+        for (var y = 0; y < height; y++)
+        {
+            var line = bytes.Slice(y * row, width);
+            for (var x = line.IndexOfAnyExcept((byte)0); x >= 0 && x < width; x++)
+            {
+                if (line[x] == 0)
+                    continue;
+                var (x0, y0, x1, y1) = (
+                    x - Reach - middleX,
+                    y - Reach - middleY,
+                    x + 1 + Reach - middleX,
+                    y + 1 + Reach - middleY
+                );
+                if (MathF.Sqrt(Math.Max(x0 * x0, x1 * x1) + Math.Max(y0 * y0, y1 * y1)) <= held)
+                    continue;
+                var wedge = (int)MathF.Floor(MathF.Atan2((y0 + y1) / 2, (x0 + x1) / 2) / step);
+                var run = runOf[((wedge % Wedges) + Wedges) % Wedges];
+                if (run < 0)
+                    continue;
+                var first = found.Find(piece => piece.Run == run);
+                var last = found.FindLast(piece => piece.Run == run);
+                var (a, b) = (From(first.Wedge, 1), From(last.Wedge + last.Span, 1));
+                var (pa, pb) = (From(first.Wedge, middle), From(last.Wedge + last.Span, middle));
+                var (firstTurn, lastTurn) = turns[run];
+                foreach (var (cx, cy) in (ReadOnlySpan<(float, float)>)[(x0, y0), (x1, y0), (x0, y1), (x1, y1)])
+                {
+                    // How far each side may turn in before this corner lies outside it, for a corner ahead of it.
+                    var (va, vb) = (new SKPoint(cx - pa.X, cy - pa.Y), new SKPoint(cx - pb.X, cy - pb.Y));
+                    var along = a.X * va.X + a.Y * va.Y;
+                    if (along > 0)
+                        firstTurn = MathF.Min(firstTurn, MathF.Max(0, MathF.Atan2(a.X * va.Y - a.Y * va.X, along)));
+                    along = b.X * vb.X + b.Y * vb.Y;
+                    if (along > 0)
+                        lastTurn = MathF.Min(lastTurn, MathF.Max(0, MathF.Atan2(b.Y * vb.X - b.X * vb.Y, along)));
+                }
+                turns[run] = (firstTurn, lastTurn);
+            }
+        }
+
+        var pieces = new List<SKPoint>();
+        for (var i = 0; i < found.Count; i++)
+        {
+            var (wedge, span, outer, run) = found[i];
+            var (inFirst, inLast) = (From(wedge, middle), From(wedge + span, middle));
+            var (outFirst, outLast) = (From(wedge, outer), From(wedge + span, outer));
+            // The run's first side turns in towards the run, its last side back from it; the sides between pieces stay.
+            if (i == 0 || found[i - 1].Run != run)
+                outFirst = Meet(inFirst, From(wedge, 1), turns[run].First, outFirst, outLast);
+            if (i == found.Count - 1 || found[i + 1].Run != run)
+                outLast = Meet(inLast, From(wedge + span, 1), -turns[run].Last, outLast, outFirst);
+            pieces.AddRange([At(inFirst), At(inLast), At(outLast), At(outFirst)]);
+        }
         return new([.. middleCorners], [.. pieces]);
+    }
+
+    /// <summary>
+    /// Where a side from a corner, along a direction turned by an angle, meets the line through two points.
+    /// </summary>
+    private static SKPoint Meet(SKPoint from, SKPoint along, float turn, SKPoint on, SKPoint to)
+    {
+        var (sin, cos) = MathF.SinCos(turn);
+        var direction = new SKPoint(along.X * cos - along.Y * sin, along.X * sin + along.Y * cos);
+        var (lineX, lineY) = (to.X - on.X, to.Y - on.Y);
+        var across = direction.X * lineY - direction.Y * lineX;
+        if (MathF.Abs(across) < 1e-6f)
+            return on;
+        var t = ((on.X - from.X) * lineY - (on.Y - from.Y) * lineX) / across;
+        return new(from.X + direction.X * t, from.Y + direction.Y * t);
     }
 
     /// <summary>
