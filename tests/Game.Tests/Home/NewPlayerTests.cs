@@ -180,14 +180,16 @@ public sealed class NewPlayerTests
         Assert.True(paper.Min.Y >= 0 && paper.Max.Y <= Screen.Height, $"the words reach past the screen: {paper}");
     }
 
+    /// <summary>Shortly after the guide shows, as it has faded in, and once all has settled.</summary>
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    public void The_style_being_tried_shows_its_tick_over_the_guides_ring(int width, int height)
+    [InlineData(540, 960, 1)]
+    [InlineData(1280, 720, 1)]
+    [InlineData(540, 960, 0.2)]
+    public void The_style_being_tried_shows_its_tick_over_the_guides_ring(int width, int height, double after)
     {
         using var game = TestGame.LoggedIn(new() { Size = new ScreenSize(width, height) }).EnterFirstChapter();
         game.ReadDialogue().FollowGuide(9998).ReadDialogue().FollowGuide(9997);
-        game.WaitUntil(() => game.HomeGuideStep == 9996).Wait(1);
+        game.WaitUntil(() => game.HomeGuideStep == 9996).Wait((float)after);
 
         var tick = game.Get("SelectUI/SpirteGrid").Children[0].Child("SelectIcon/Tick");
         Assert.True(tick.IsActiveInTree, "the first style is not being tried");

@@ -122,11 +122,13 @@ public sealed class UINewPlayerGuideController : UIWindow
             ? size
             : AreaOf(target).Inflate(FrameMargin).Size;
         frame.Require<Button>().SetListener(() => BtnKuang_Click(frame));
-        // The ring runs over the corner where the style being tried shows its tick, so the tick is shown over the ring.
+        // The ring runs over the corner where the style being tried shows its tick, so the tick is shown over the ring,
+        // as it stands beneath: the tick springs in as it is first shown, which the copy over it would do again.
         if (target.Find("SelectIcon/Tick") is { IsActiveInTree: true } tick)
         {
             var shown = tick.Clone(frame);
             (shown.Position, shown.WorldScale) = (tick.Position, tick.WorldScale);
+            shown.Get<PopIn>()?.RemoveNow();
         }
         return frame;
     }
