@@ -173,6 +173,29 @@ public sealed class CardMemoryTests
     }
 
     [Fact]
+    public void A_smaller_copy_drawn_turned_and_cut_by_the_view_leaves_the_card_with_the_picture_and_not_with_the_collector()
+    {
+        // Turned, the picture's corners lie outside the view, and it is drawn as triangles cut to it, with a shader of
+        // the copy; the shader must go when the copy does, as the collector would let go of it on a thread of its own.
+        var picture = new Texture(Gradient(256).EncodePng());
+        ShowingUnkept(
+            picture,
+            25.6f,
+            (gpu, shown, frames) =>
+            {
+                shown.Node.LocalEuler = new(0, 0, 30);
+                frames.Draw(2);
+                Assert.Equal(1, picture.CopiesOnCard);
+                var drawn = CardBytes(gpu);
+                shown.Node.Active = false;
+                frames.Draw(60);
+                Assert.Equal(0, picture.CopiesOnCard);
+                Assert.InRange(CardBytes(gpu), 0, drawn - 128 * 128 * 4);
+            }
+        );
+    }
+
+    [Fact]
     public void A_widgets_picture_that_lies_outside_the_clip_is_decoded_only_once_it_comes_into_view() =>
         OffscreenGl.Use(gpu =>
         {

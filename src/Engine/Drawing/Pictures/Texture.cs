@@ -21,8 +21,10 @@ public class Texture : Asset
     private bool onCardHasMipmaps;
     private SKImage?[]? smallerOnCard;
 
-    // The shaders that draw triangles with the picture on the card, of each kind that Brushes makes.
+    // The shaders that draw triangles with the picture on the card, of each kind that Brushes makes; and those of each
+    // smaller copy there, by its level. A shader holds its copy on the card until it goes itself.
     private SKShader?[]? onCardShaders;
+    private SKShader?[]?[]? smallerShaders;
 
     // All of those, which the keeper's share holds too, to free them if the picture is dropped while it holds them.
     private HashSet<IDisposable>? onCardHeld;
@@ -94,8 +96,7 @@ public class Texture : Asset
                 target[IndexOf(x + column, y + row)] = block[row * width + column].ToSkia();
         }
         FreeWhole();
-        foreach (var copy in smallerOnCard ?? [])
-            Free(copy);
+        FreeSmallerOnCard();
         // The pixels decoded from the file are shared with its other pictures, and counted out by each that took them.
         if (png is not null)
         {
@@ -103,7 +104,7 @@ public class Texture : Asset
             LetGoOfDecoded(ref freed);
             keeper?.Freed(freed);
         }
-        (image, smaller, smallerOnCard) = (null, null, null);
+        (image, smaller, smallerOnCard, smallerShaders) = (null, null, null, null);
     }
 
     /// <summary>
@@ -305,7 +306,14 @@ public class Texture : Asset
             foreach (var held in onCardHeld!)
                 held.Dispose();
             onCardHeld.Clear();
-            (onCard, onCardShaders, smallerOnCard, keeper, fullDrawnAt) = (null, null, null, null, null);
+            (onCard, onCardShaders, smallerOnCard, smallerShaders, keeper, fullDrawnAt) = (
+                null,
+                null,
+                null,
+                null,
+                null,
+                null
+            );
         }
         if (keeper is null)
         {
@@ -337,8 +345,7 @@ public class Texture : Asset
                 if (smallerOnCard![level] is not { } copy || smallerDrawnAt![level] >= before)
                     continue;
                 freed += copy.Info.BytesSize64;
-                Free(copy);
-                smallerOnCard[level] = null;
+                FreeSmallerOnCard(level);
             }
             return false;
         }
@@ -348,12 +355,18 @@ public class Texture : Asset
             copy?.Dispose();
         }
         foreach (var copy in smallerOnCard ?? [])
-        {
             freed += copy?.Info.BytesSize64 ?? 0;
-            Free(copy);
-        }
+        FreeSmallerOnCard();
         LetGoOfWhole(ref freed);
-        (smaller, smallerOnCard, drawnAt, keeper, onCardHeld, goesUnlessDrawn) = (null, null, null, null, null, false);
+        (smaller, smallerOnCard, smallerShaders, drawnAt, keeper, onCardHeld, goesUnlessDrawn) = (
+            null,
+            null,
+            null,
+            null,
+            null,
+            null,
+            false
+        );
         return true;
     }
 
@@ -371,14 +384,18 @@ public class Texture : Asset
 
     /// <summary>
     /// The shader of a kind that draws triangles with the picture on the card, made once for the picture there and
-    /// freed with it; null for an image that is not the picture on the card.
+    /// freed with it, or for a smaller copy on the card, freed with that; null for an image that is neither.
     /// </summary>
     internal SKShader? ShaderOnCard(SKImage drawn, int kind, SKShaderTileMode edge, SKSamplingOptions sampling)
     {
-        if (drawn != onCard)
+        SKShader?[] kinds;
+        if (drawn == onCard)
+            kinds = onCardShaders ??= new SKShader?[4];
+        else if (smallerOnCard is { } copies && Array.IndexOf(copies, drawn) is >= 0 and var level)
+            kinds = (smallerShaders ??= new SKShader?[]?[copies.Length])[level] ??= new SKShader?[4];
+        else
             return null;
-        onCardShaders ??= new SKShader?[4];
-        return onCardShaders[kind] ??= Hold(drawn.ToShader(edge, edge, sampling));
+        return kinds[kind] ??= Hold(drawn.ToShader(edge, edge, sampling));
     }
 
     private T Hold<T>(T onCardPart)
@@ -394,6 +411,23 @@ public class Texture : Asset
             return;
         onCardHeld!.Remove(onCardPart);
         keeper!.Gpu.Free(onCardPart);
+    }
+
+    // The smaller copies on the card, or the one of a level, with their shaders first, as for the whole picture.
+    private void FreeSmallerOnCard()
+    {
+        for (var level = 0; level < (smallerOnCard?.Length ?? 0); level++)
+            FreeSmallerOnCard(level);
+    }
+
+    private void FreeSmallerOnCard(int level)
+    {
+        foreach (var shader in smallerShaders?[level] ?? [])
+            Free(shader);
+        Free(smallerOnCard![level]);
+        smallerOnCard[level] = null;
+        if (smallerShaders is not null)
+            smallerShaders[level] = null;
     }
 
     // The shaders go first, so that the card's texture goes as the picture on it does.
