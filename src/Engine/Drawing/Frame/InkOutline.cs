@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Larkspire.Engine;
@@ -18,35 +17,21 @@ internal static class InkOutline
     /// <summary>Larger parts are taken to show all of themselves, and are not read.</summary>
     private const int MostPixels = 2048 * 2048;
 
-    // The outlines of each part of a texture, by the smaller copy that it is drawn from, so that a picture that moves
-    // finds its own in every frame without asking for the copy: that would put it in memory again where the card
-    // holds it alone.
-    private static readonly ConditionalWeakTable<Texture, Dictionary<(SKRect, int), SKPoint[]>> ByTexture = [];
+    // The outlines of each part of a texture, by the smaller copy that it is drawn from.
+    private static readonly FoundInPictures<SKPoint[]> Outlines = new(Of, []);
 
     /// <summary>
     /// The outline of a part of a texture read from a file, drawn by a painter into a target under a matrix, as
     /// <see cref="Of"/> finds it in the picture that the drawing samples; none where that is not one picture sampled
     /// linearly.
     /// </summary>
-    public static SKPoint[] For(in Painter painter, Texture texture, SKRect source, SKRect target, in SKMatrix matrix)
-    {
-        // Pixels that may change are not held to an outline found once.
-        if (!texture.IsFromFile || Painter.HalvingsFor(matrix, source, target) is not { } halvings)
-            return [];
-        var key = (source, texture.HasMipmaps ? halvings : 0);
-        var known = ByTexture.GetValue(texture, _ => []);
-        lock (known)
-        {
-            if (known.TryGetValue(key, out var found))
-                return found;
-        }
-        var outline = painter.Sampled(texture, source, target, matrix, toDraw: false) is (var image, var part, _, true)
-            ? Of(image, part)
-            : [];
-        lock (known)
-            known[key] = outline;
-        return outline;
-    }
+    public static SKPoint[] For(
+        in Painter painter,
+        Texture texture,
+        SKRect source,
+        SKRect target,
+        in SKMatrix matrix
+    ) => Outlines.For(painter, texture, source, target, matrix);
 
     /// <summary>
     /// The outline of a part of a picture, as shares of the part from its top left; none where it cannot be read, shows

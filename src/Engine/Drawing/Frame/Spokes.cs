@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Larkspire.Engine;
@@ -44,7 +43,8 @@ internal static class Spokes
     /// <param name="Pieces">Each piece's corners in turn, four apiece: its inner side's, then its outer side's.</param>
     internal sealed record Shape(SKPoint[] Middle, SKPoint[] Pieces);
 
-    private static readonly ConditionalWeakTable<Texture, Dictionary<(SKRect, int), Shape?>> ByTexture = [];
+    // The shapes of each part of a texture, by the smaller copy that it is drawn from.
+    private static readonly FoundInPictures<Shape?> Shapes = new(Of, null);
 
     /// <summary>The most triangles that a polygon of three or four corners, cut to two rectangles, may be fanned into.</summary>
     private const int MostTriangles = 10;
@@ -54,24 +54,8 @@ internal static class Spokes
     /// matrix, as found in the picture that the drawing samples; none where that is not one picture sampled linearly,
     /// or where they would cover too much of it to be worth drawing so.
     /// </summary>
-    public static Shape? For(in Painter painter, Texture texture, SKRect source, SKRect target, in SKMatrix matrix)
-    {
-        if (!texture.IsFromFile || Painter.HalvingsFor(matrix, source, target) is not { } halvings)
-            return null;
-        var key = (source, texture.HasMipmaps ? halvings : 0);
-        var known = ByTexture.GetValue(texture, _ => []);
-        lock (known)
-        {
-            if (known.TryGetValue(key, out var found))
-                return found;
-        }
-        var shape = painter.Sampled(texture, source, target, matrix, toDraw: false) is (var image, var part, _, true)
-            ? Of(image, part)
-            : null;
-        lock (known)
-            known[key] = shape;
-        return shape;
-    }
+    public static Shape? For(in Painter painter, Texture texture, SKRect source, SKRect target, in SKMatrix matrix) =>
+        Shapes.For(painter, texture, source, target, matrix);
 
     /// <summary>The polygons that hold what a part of a picture shows; none where it cannot be read or is opaque.</summary>
     internal static Shape? Of(SKImage image, SKRect source)
