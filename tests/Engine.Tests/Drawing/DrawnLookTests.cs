@@ -16,11 +16,13 @@ public sealed class DrawnLookTests
         {
             var matrix = SKMatrix.CreateRotationDegrees(i).PostConcat(SKMatrix.CreateTranslation(i, -i));
             var rect = new SKRect(i, i + 0.5f, 2 * i, 3 * i);
+            var area = new Rect(-i, i + 0.25f, 3 * i, 2 * i + 1);
             var color = new Color(i / 255f, 0.25f, 0.5f, 1);
             var size = new Vector2(i, -i);
             together.Add(i);
             together.Add(matrix);
             together.Add(rect);
+            together.Add(area);
             together.Add(color);
             together.Add(size);
 
@@ -29,6 +31,8 @@ public sealed class DrawnLookTests
                 oneByOne.Add(BitConverter.SingleToInt32Bits(value));
             foreach (var value in (float[])[rect.Left, rect.Top, rect.Right, rect.Bottom])
                 oneByOne.Add(value);
+            foreach (var value in (float[])[area.X, area.Y, area.Width, area.Height])
+                oneByOne.Add(value);
             foreach (var value in (float[])[color.R, color.G, color.B, color.A])
                 oneByOne.Add(value);
             oneByOne.Add(size.X);
@@ -36,7 +40,7 @@ public sealed class DrawnLookTests
         }
 
         Assert.True(together.SameAs(oneByOne));
-        Assert.Equal(Rounds * 20, together.Mark.Numbers);
+        Assert.Equal(Rounds * 24, together.Mark.Numbers);
 
         // The last number of all still counts.
         oneByOne.Add(0f);
