@@ -175,7 +175,20 @@ internal static class Spokes
         if (covered > MostShare * width * height)
             return null;
 
-        // The outer sides of each run turn in about their inner corners as far as every point that needs drawing lets.
+        // The outer sides of each run turn in about their inner corners as far as every point that needs drawing lets:
+        // each run's outer sides, found once, as every pixel asks for them.
+        var sides = new (SKPoint A, SKPoint B, SKPoint Pa, SKPoint Pb)[turns.Count];
+        for (var run = 0; run < sides.Length; run++)
+        {
+            var first = found.Find(piece => piece.Run == run);
+            var last = found.FindLast(piece => piece.Run == run);
+            sides[run] = (
+                From(first.Wedge, 1),
+                From(last.Wedge + last.Span, 1),
+                From(first.Wedge, middle),
+                From(last.Wedge + last.Span, middle)
+            );
+        }
         for (var y = 0; y < height; y++)
         {
             var line = bytes.Slice(y * row, width);
@@ -195,10 +208,7 @@ internal static class Spokes
                 var run = runOf[((wedge % Wedges) + Wedges) % Wedges];
                 if (run < 0)
                     continue;
-                var first = found.Find(piece => piece.Run == run);
-                var last = found.FindLast(piece => piece.Run == run);
-                var (a, b) = (From(first.Wedge, 1), From(last.Wedge + last.Span, 1));
-                var (pa, pb) = (From(first.Wedge, middle), From(last.Wedge + last.Span, middle));
+                var (a, b, pa, pb) = sides[run];
                 var (firstTurn, lastTurn) = turns[run];
                 foreach (var (cx, cy) in (ReadOnlySpan<(float, float)>)[(x0, y0), (x1, y0), (x0, y1), (x1, y1)])
                 {
