@@ -96,25 +96,41 @@ internal static class Spokes
         var middle = Middle * farthest;
         var held = middle * MathF.Cos(MostSpan * step / 2);
         // How far out a point that needs drawing lies in each wedge; negative where none does.
-        var reach = new float[Wedges];
-        Array.Fill(reach, -1f);
-        for (var y = 0; y < height; y++)
-        {
-            var line = bytes.Slice(y * row, width);
-            for (var x = line.IndexOfAnyExcept((byte)0); x >= 0 && x < width; x++)
+        // Rows are read side by side, each thread's in a reach of its own, joined by their most: a picture's first
+        // drawing waits for its shape.
+        var pixels = bytes.ToArray();
+        var reach = NoReach();
+        Parallel.For(
+            0,
+            height,
+            NoReach,
+            (y, _, own) =>
             {
-                if (line[x] != 0)
-                    Mark(
-                        reach,
-                        step,
-                        held,
-                        x - Reach - middleX,
-                        y - Reach - middleY,
-                        x + 1 + Reach - middleX,
-                        y + 1 + Reach - middleY
-                    );
+                var line = pixels.AsSpan(y * row, width);
+                for (var x = line.IndexOfAnyExcept((byte)0); x >= 0 && x < width; x++)
+                {
+                    if (line[x] != 0)
+                        Mark(
+                            own,
+                            step,
+                            held,
+                            x - Reach - middleX,
+                            y - Reach - middleY,
+                            x + 1 + Reach - middleX,
+                            y + 1 + Reach - middleY
+                        );
+                }
+                return own;
+            },
+            own =>
+            {
+                lock (reach)
+                {
+                    for (var wedge = 0; wedge < Wedges; wedge++)
+                        reach[wedge] = MathF.Max(reach[wedge], own[wedge]);
+                }
             }
-        }
+        );
 
         // The runs of wedges that need drawing, from the first wedge after one that does not.
         var start = Array.FindIndex(reach, r => r < 0);
@@ -189,41 +205,63 @@ internal static class Spokes
                 From(last.Wedge + last.Span, middle)
             );
         }
-        for (var y = 0; y < height; y++)
-        {
-            var line = bytes.Slice(y * row, width);
-            for (var x = line.IndexOfAnyExcept((byte)0); x >= 0 && x < width; x++)
+        // As the reach, each thread's turns joined by their least.
+        (float First, float Last)[] Unturned() => [.. turns];
+        var turned = Unturned();
+        Parallel.For(
+            0,
+            height,
+            Unturned,
+            (y, _, own) =>
             {
-                if (line[x] == 0)
-                    continue;
-                var (x0, y0, x1, y1) = (
-                    x - Reach - middleX,
-                    y - Reach - middleY,
-                    x + 1 + Reach - middleX,
-                    y + 1 + Reach - middleY
-                );
-                if (MathF.Sqrt(Math.Max(x0 * x0, x1 * x1) + Math.Max(y0 * y0, y1 * y1)) <= held)
-                    continue;
-                var wedge = (int)MathF.Floor(MathF.Atan2((y0 + y1) / 2, (x0 + x1) / 2) / step);
-                var run = runOf[((wedge % Wedges) + Wedges) % Wedges];
-                if (run < 0)
-                    continue;
-                var (a, b, pa, pb) = sides[run];
-                var (firstTurn, lastTurn) = turns[run];
-                foreach (var (cx, cy) in (ReadOnlySpan<(float, float)>)[(x0, y0), (x1, y0), (x0, y1), (x1, y1)])
+                var line = pixels.AsSpan(y * row, width);
+                for (var x = line.IndexOfAnyExcept((byte)0); x >= 0 && x < width; x++)
                 {
-                    // How far each side may turn in before this corner lies outside it, for a corner ahead of it.
-                    var (va, vb) = (new SKPoint(cx - pa.X, cy - pa.Y), new SKPoint(cx - pb.X, cy - pb.Y));
-                    var along = a.X * va.X + a.Y * va.Y;
-                    if (along > 0)
-                        firstTurn = MathF.Min(firstTurn, MathF.Max(0, MathF.Atan2(a.X * va.Y - a.Y * va.X, along)));
-                    along = b.X * vb.X + b.Y * vb.Y;
-                    if (along > 0)
-                        lastTurn = MathF.Min(lastTurn, MathF.Max(0, MathF.Atan2(b.Y * vb.X - b.X * vb.Y, along)));
+                    if (line[x] == 0)
+                        continue;
+                    var (x0, y0, x1, y1) = (
+                        x - Reach - middleX,
+                        y - Reach - middleY,
+                        x + 1 + Reach - middleX,
+                        y + 1 + Reach - middleY
+                    );
+                    if (MathF.Sqrt(Math.Max(x0 * x0, x1 * x1) + Math.Max(y0 * y0, y1 * y1)) <= held)
+                        continue;
+                    var wedge = (int)MathF.Floor(MathF.Atan2((y0 + y1) / 2, (x0 + x1) / 2) / step);
+                    var run = runOf[((wedge % Wedges) + Wedges) % Wedges];
+                    if (run < 0)
+                        continue;
+                    var (a, b, pa, pb) = sides[run];
+                    var (firstTurn, lastTurn) = own[run];
+                    foreach (var (cx, cy) in (ReadOnlySpan<(float, float)>)[(x0, y0), (x1, y0), (x0, y1), (x1, y1)])
+                    {
+                        // How far each side may turn in before this corner lies outside it, for a corner ahead of it.
+                        var (va, vb) = (new SKPoint(cx - pa.X, cy - pa.Y), new SKPoint(cx - pb.X, cy - pb.Y));
+                        var along = a.X * va.X + a.Y * va.Y;
+                        if (along > 0)
+                            firstTurn = MathF.Min(firstTurn, MathF.Max(0, MathF.Atan2(a.X * va.Y - a.Y * va.X, along)));
+                        along = b.X * vb.X + b.Y * vb.Y;
+                        if (along > 0)
+                            lastTurn = MathF.Min(lastTurn, MathF.Max(0, MathF.Atan2(b.Y * vb.X - b.X * vb.Y, along)));
+                    }
+                    own[run] = (firstTurn, lastTurn);
                 }
-                turns[run] = (firstTurn, lastTurn);
+                return own;
+            },
+            own =>
+            {
+                lock (turned)
+                {
+                    for (var run = 0; run < turned.Length; run++)
+                        turned[run] = (
+                            MathF.Min(turned[run].First, own[run].First),
+                            MathF.Min(turned[run].Last, own[run].Last)
+                        );
+                }
             }
-        }
+        );
+        for (var run = 0; run < turned.Length; run++)
+            turns[run] = turned[run];
 
         var pieces = new List<SKPoint>();
         for (var i = 0; i < found.Count; i++)
@@ -260,6 +298,13 @@ internal static class Spokes
     /// Notes in each wedge that a square, given from the middle of the picture, reaches into how far out it reaches,
     /// unless the middle polygon holds all of it.
     /// </summary>
+    private static float[] NoReach()
+    {
+        var reach = new float[Wedges];
+        Array.Fill(reach, -1f);
+        return reach;
+    }
+
     private static void Mark(float[] reach, float step, float held, float x0, float y0, float x1, float y1)
     {
         var farthest = MathF.Sqrt(Math.Max(x0 * x0, x1 * x1) + Math.Max(y0 * y0, y1 * y1));
