@@ -68,8 +68,8 @@ internal static class InkOutline
 
     private static SKPoint[] Find(SKImage image, SKRectI part)
     {
-        using var alpha = new SKBitmap(new SKImageInfo(part.Width, part.Height, SKColorType.Alpha8));
-        if (!Texture.ReadPixels(image, alpha.Info, alpha.GetPixels(), alpha.RowBytes, part.Left, part.Top))
+        using var alpha = AlphaRows.Of(image, part);
+        if (alpha is null)
             return [];
         var (width, height, row) = (part.Width, part.Height, alpha.RowBytes);
         var bytes = alpha.GetPixelSpan();
@@ -84,11 +84,8 @@ internal static class InkOutline
         );
         for (var y = 0; y < height; y++)
         {
-            var line = bytes.Slice(y * row, width);
-            var first = line.IndexOfAnyExcept((byte)0);
-            if (first < 0)
+            if (!AlphaRows.Inked(bytes.Slice(y * row, width), out var first, out var last))
                 continue;
-            var last = line.LastIndexOfAnyExcept((byte)0);
             (top, bottom) = (Math.Min(top, y), Math.Max(bottom, y));
             (left, right) = (Math.Min(left, first), Math.Max(right, last));
             // Along a row, the least sum and difference lie at its first such pixel, the most at its last.

@@ -65,10 +65,8 @@ internal static class Spokes
         var part = SKRectI.Intersect(SKRectI.Round(source), SKRectI.Create(image.Width, image.Height));
         if (part.IsEmpty || part != SKRectI.Round(source) || (long)part.Width * part.Height > MostPixels)
             return null;
-        using var alpha = new SKBitmap(new SKImageInfo(part.Width, part.Height, SKColorType.Alpha8));
-        if (!Texture.ReadPixels(image, alpha.Info, alpha.GetPixels(), alpha.RowBytes, part.Left, part.Top))
-            return null;
-        return Find(alpha.GetPixelSpan(), part.Width, part.Height, alpha.RowBytes);
+        using var alpha = AlphaRows.Of(image, part);
+        return alpha is null ? null : Find(alpha.GetPixelSpan(), part.Width, part.Height, alpha.RowBytes);
     }
 
     private static Shape? Find(ReadOnlySpan<byte> bytes, int width, int height, int row)
@@ -79,11 +77,8 @@ internal static class Spokes
         var farthest = 0f;
         for (var y = 0; y < height; y++)
         {
-            var line = bytes.Slice(y * row, width);
-            var first = line.IndexOfAnyExcept((byte)0);
-            if (first < 0)
+            if (!AlphaRows.Inked(bytes.Slice(y * row, width), out var first, out var last))
                 continue;
-            var last = line.LastIndexOfAnyExcept((byte)0);
             var dy = Math.Max(Math.Abs(y - Reach - middleY), Math.Abs(y + 1 + Reach - middleY));
             var dx = Math.Max(Math.Abs(first - Reach - middleX), Math.Abs(last + 1 + Reach - middleX));
             farthest = Math.Max(farthest, dx * dx + dy * dy);
