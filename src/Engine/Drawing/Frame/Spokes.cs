@@ -454,7 +454,7 @@ internal static class Spokes
     {
         polygon.CopyTo(from);
         var corners = polygon.Length;
-        if (!Within(from[..corners], new SKRect(0, 0, 1, 1)))
+        if (!TurnedPicture.Contains(new SKRect(0, 0, 1, 1), from[..corners]))
             corners = TurnedPicture.Cut(from, to, corners, new SKRect(0, 0, 1, 1));
         var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
         for (var i = 0; i < corners; i++)
@@ -465,7 +465,7 @@ internal static class Spokes
         }
         if (left >= shown.Right || right <= shown.Left || top >= shown.Bottom || bottom <= shown.Top)
             return;
-        if (!Within(from[..corners], bounds))
+        if (!TurnedPicture.Contains(bounds, from[..corners]))
             corners = TurnedPicture.Cut(from, to, corners, bounds);
         if (corners < 3)
             return;
@@ -475,15 +475,5 @@ internal static class Spokes
             positions[count++] = from[i];
             positions[count++] = from[i + 1];
         }
-    }
-
-    private static bool Within(ReadOnlySpan<SKPoint> points, SKRect bounds)
-    {
-        foreach (var point in points)
-        {
-            if (point.X < bounds.Left || point.X > bounds.Right || point.Y < bounds.Top || point.Y > bounds.Bottom)
-                return false;
-        }
-        return true;
     }
 }

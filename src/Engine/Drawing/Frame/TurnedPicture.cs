@@ -103,7 +103,8 @@ internal static class TurnedPicture
         return true;
     }
 
-    private static bool Contains(SKRect bounds, ReadOnlySpan<SKPoint> points)
+    /// <summary>Whether every point lies within a rectangle, its sides included.</summary>
+    internal static bool Contains(SKRect bounds, ReadOnlySpan<SKPoint> points)
     {
         foreach (var point in points)
         {
