@@ -8,4 +8,11 @@ public interface IPreferenceFiles
 
     /// <summary>Renames a file in one step, replacing the target.</summary>
     void Move(string from, string to);
+
+    /// <summary>
+    /// Opens the folder's lock file, made where it is missing unless it is only read, and holds it against every other
+    /// opener until it is disposed.
+    /// </summary>
+    FileStream Lock(string path, FileAccess access) =>
+        new(path, access == FileAccess.Read ? FileMode.Open : FileMode.OpenOrCreate, access, FileShare.None);
 }

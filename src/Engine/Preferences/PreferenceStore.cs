@@ -23,7 +23,7 @@ internal sealed partial class PreferenceStore : IDisposable
         if (folder.Length == 0)
             return;
         Directory.CreateDirectory(folder);
-        folderLock = Lock(folder);
+        folderLock = Lock(folder, files);
         path = Path.Combine(folder, FileName);
         if (File.Exists(path))
             Load(path);
@@ -109,18 +109,40 @@ internal sealed partial class PreferenceStore : IDisposable
 
     public void Dispose() => folderLock?.Dispose();
 
-    private static FileStream Lock(string folder)
+    // A folder that the game may not write in, or on a disk that is full or can only be read, is played from all the
+    // same, as a save that cannot be written is: the lock file is then only read, which still keeps a second copy out,
+    // or, where there is none yet, there is nothing to hold.
+    private static FileStream? Lock(string folder, IPreferenceFiles files)
     {
         var file = Path.Combine(folder, "lock");
         try
         {
-            return new FileStream(file, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return Hold(file, folder, files, FileAccess.ReadWrite);
         }
-        catch (IOException exception) when (File.Exists(file))
+        catch (Exception exception) when (CannotWrite(file, exception))
+        {
+            return File.Exists(file) ? Hold(file, folder, files, FileAccess.Read) : null;
+        }
+    }
+
+    private static FileStream Hold(string file, string folder, IPreferenceFiles files, FileAccess access)
+    {
+        try
+        {
+            return files.Lock(file, access);
+        }
+        catch (IOException exception) when (File.Exists(file) && !CannotWrite(file, exception))
         {
             throw new DataFolderInUseException(folder, exception);
         }
     }
+
+    private static bool CannotWrite(string file, Exception exception) =>
+        exception is IOException or UnauthorizedAccessException
+        && PreferenceWriteFailure.Of(file, exception).Problem
+            is PreferenceWriteProblem.NotAllowed
+                or PreferenceWriteProblem.DiskFull
+                or PreferenceWriteProblem.ReadOnlyDisk;
 
     private void Load(string file)
     {

@@ -103,12 +103,44 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(new PreferenceWriteFailure(folder, problem, refusal.Message), Preferences.WriteFailure);
     }
 
+    [Theory]
+    [InlineData(30, true)]
+    [InlineData(0, true)]
+    [InlineData(28, true)]
+    [InlineData(30, false)]
+    public void A_folder_that_cannot_be_written_is_played_from_and_still_held(int code, bool playedBefore)
+    {
+        if (playedBefore)
+            using (var run = Start())
+            {
+                Preferences.SetInt("level", 31);
+                run.Step();
+            }
+        Exception refusal = code == 0 ? new UnauthorizedAccessException("denied") : new IOException("read-only", code);
+        var options = new RuntimeOptions
+        {
+            DataPath = folder,
+            PreferenceFiles = new RefusingFiles(refusal, lockToo: true),
+        };
+
+        using var first = new TestRun(options);
+        Assert.Equal(playedBefore ? 31 : 0, Preferences.GetInt("level"));
+        if (playedBefore)
+            Assert.Throws<DataFolderInUseException>(() => new TestRun(options));
+    }
+
     private TestRun Start() => new(new RuntimeOptions { DataPath = folder });
 
-    private sealed class RefusingFiles(Exception refusal) : IPreferenceFiles
+    private sealed class RefusingFiles(Exception refusal, bool lockToo = false) : IPreferenceFiles
     {
         public void Write(string path, byte[] content) => throw refusal;
 
         public void Move(string from, string to) => throw refusal;
+
+        // A lock file left by an earlier run can still be opened to be read.
+        public FileStream Lock(string path, FileAccess access) =>
+            lockToo && access != FileAccess.Read
+                ? throw refusal
+                : new(path, access == FileAccess.Read ? FileMode.Open : FileMode.OpenOrCreate, access, FileShare.None);
     }
 }
