@@ -35,6 +35,23 @@ public sealed class KeptPictureTests
             picture.Free();
         });
 
+    [Fact]
+    public void A_picture_taken_again_lets_go_of_the_one_before_on_the_card() =>
+        OffscreenGl.Use(gpu =>
+        {
+            var picture = new KeptPicture();
+            picture.Open(gpu, new SKRectI(0, 0, 40, 30))!.Clear(SKColors.Red);
+            picture.Close();
+            var first = picture.Image!;
+            // Taken again as what it shows grows, with no look in between that would drop it.
+            picture.Open(gpu, new SKRectI(0, 0, 60, 30))!.Clear(SKColors.Blue);
+            picture.Close();
+            Assert.NotSame(first, picture.Image);
+            // Left undisposed, the collector would let go of it on a thread of its own, beside frames drawn on the card.
+            Assert.Equal(IntPtr.Zero, first.Handle);
+            picture.Free();
+        });
+
     public static TheoryData<int[], bool, SKBlendMode, int[], bool> Rims =>
         new()
         {

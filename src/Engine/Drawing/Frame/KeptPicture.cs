@@ -104,9 +104,13 @@ internal sealed class KeptPicture
         DropImage();
     }
 
-    /// <summary>A transparent canvas of the size given, on which to draw the picture.</summary>
+    /// <summary>
+    /// A transparent canvas of the size given, on which to draw the picture; a picture taken before is let go of, on
+    /// the card that holds it, as the new one takes its place.
+    /// </summary>
     public SKCanvas? Open(Gpu gpu, SKRectI pixels)
     {
+        DropImage();
         if (surface is null || card != gpu || surfaceSize != pixels.Size)
         {
             FreeSurface();
