@@ -116,6 +116,76 @@ public sealed class SpokesTests
         });
 
     [Fact]
+    public void Beams_drawn_in_clipped_parts_show_as_drawn_afresh_at_each_place_they_come_back_to() =>
+        OffscreenGl.Use(gpu =>
+        {
+            var file = BeamsFile();
+            var texture = new Texture(file) { HasMipmaps = false };
+            using var decoded = SKImage.FromEncodedData(file);
+            var part = new SKRect(0, 0, Side, Side);
+            var shape = Spokes.Of(decoded, part)!;
+            using var kept = new Brushes();
+            using var paint = new SKPaint { Color = SKColors.White.WithAlpha(230) };
+            var image = texture.ImageFor(gpu)!;
+            var sampling = Brushes.SamplingOf(texture);
+            var target = new SKRect(0, 0, 876, 876);
+            // Parts of the surface as a frame's rectangles are: the pivot's, a corner's, a strip past the beams' tips.
+            SKRectI[] parts =
+            [
+                new(200, 150, 340, 290),
+                new(0, 0, 90, 70),
+                new(400, 0, 540, 420),
+                new(0, 300, 540, 420),
+            ];
+            // More places than are kept, and back to the first and second.
+            float[] angles = [10, 10.4f, 10, 31, 52, 73, 94, 10, 10.4f];
+            foreach (var angle in angles)
+            {
+                var matrix = SKMatrix
+                    .CreateTranslation(270, 413)
+                    .PreConcat(SKMatrix.CreateRotationDegrees(angle))
+                    .PreConcat(SKMatrix.CreateTranslation(-438, -438));
+                byte[] DrawnInParts(Func<Brushes> brushes) =>
+                    Drawn(
+                        gpu,
+                        Small,
+                        new SKColor(30, 60, 200),
+                        canvas =>
+                        {
+                            foreach (var clip in parts)
+                            {
+                                canvas.Save();
+                                canvas.ClipRect(clip);
+                                canvas.SetMatrix(matrix);
+                                var drawn = Spokes.TryDraw(
+                                    canvas,
+                                    Small.Rect,
+                                    brushes(),
+                                    texture,
+                                    image,
+                                    part,
+                                    target,
+                                    sampling,
+                                    paint,
+                                    shape
+                                );
+                                Assert.True(drawn);
+                                canvas.Restore();
+                            }
+                        }
+                    );
+                var afresh = new List<Brushes>();
+                var expected = DrawnInParts(() =>
+                {
+                    afresh.Add(new Brushes());
+                    return afresh[^1];
+                });
+                Assert.Equal(expected, DrawnInParts(() => kept));
+                afresh.ForEach(brushes => brushes.Dispose());
+            }
+        });
+
+    [Fact]
     public void A_picture_that_shows_nearly_everywhere_is_left_to_be_drawn_whole()
     {
         using var bitmap = new SKBitmap(new SKImageInfo(Side, Side, SKColorType.Rgba8888, SKAlphaType.Premul));

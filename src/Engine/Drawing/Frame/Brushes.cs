@@ -3,7 +3,10 @@ using SkiaSharp;
 
 namespace Larkspire.Engine;
 
-/// <summary>One reused paint, and the filters and shaders that it is dressed in, so that frames allocate nothing.</summary>
+/// <summary>
+/// One reused paint, and the filters and shaders that it is dressed in, so that frames allocate nothing; and the last
+/// places of the spoked pictures that it draws.
+/// </summary>
 internal sealed class Brushes : IDisposable
 {
     private const int MostTints = 1024;
@@ -23,6 +26,9 @@ internal sealed class Brushes : IDisposable
         [],
         [],
     ];
+
+    /// <summary>The triangles of spoked pictures as last placed on the canvas.</summary>
+    public Spokes.Placings Spokes { get; } = new();
 
     public static SKSamplingOptions SamplingOf(Texture texture) =>
         new(SKFilterMode.Linear, texture.HasMipmaps ? SKMipmapMode.Nearest : SKMipmapMode.None);

@@ -383,37 +383,24 @@ internal static class Spokes
             .PreConcat(SKMatrix.CreateScale(part.Width / target.Width, part.Height / target.Height))
             .PreConcat(SKMatrix.CreateTranslation(-target.Left, -target.Top))
             .PreConcat(inverse);
-        var bounds = (SKRect)within;
+        var placed = brushes.Spokes.For(shape, toCanvas, toPicture, within);
 
-        // The corners of the triangles handed to the card, and where each samples the picture.
-        var most = 3 * MostTriangles * (shape.Middle.Length - 1 + shape.Pieces.Length / 4);
-        var positions = ArrayPool<SKPoint>.Shared.Rent(most);
-        var texels = ArrayPool<SKPoint>.Shared.Rent(most);
+        // Only the polygons that reach the clip are handed to the card, in their order.
+        var positions = ArrayPool<SKPoint>.Shared.Rent(placed.Count);
+        var texels = ArrayPool<SKPoint>.Shared.Rent(placed.Count);
         var count = 0;
-        Span<SKPoint> from = stackalloc SKPoint[16];
-        Span<SKPoint> to = stackalloc SKPoint[16];
-        // The middle polygon as a fan about the middle, then each piece as two triangles.
-        var middle = shape.Middle;
-        for (var i = 1; i < middle.Length; i++)
-            Add(
-                from,
-                to,
-                [middle[0], middle[i], middle[i % (middle.Length - 1) + 1]],
-                toCanvas,
-                bounds,
-                shown,
-                positions,
-                ref count
-            );
-        for (var i = 0; i < shape.Pieces.Length; i += 4)
-            Add(from, to, shape.Pieces.AsSpan(i, 4), toCanvas, bounds, shown, positions, ref count);
-        for (var i = 0; i < count; i++)
+        foreach (var (box, start, end) in placed.Polygons)
         {
-            var (x, y) = (positions[i].X, positions[i].Y);
-            texels[i] = new(
-                toPicture.ScaleX * x + (toPicture.SkewX * y + toPicture.TransX),
-                toPicture.SkewY * x + (toPicture.ScaleY * y + toPicture.TransY)
-            );
+            if (
+                box.Left >= shown.Right
+                || box.Right <= shown.Left
+                || box.Top >= shown.Bottom
+                || box.Bottom <= shown.Top
+            )
+                continue;
+            placed.Positions.AsSpan(start, end - start).CopyTo(positions.AsSpan(count));
+            placed.Texels.AsSpan(start, end - start).CopyTo(texels.AsSpan(count));
+            count += end - start;
         }
 
         if (count > 0)
@@ -438,17 +425,104 @@ internal static class Spokes
     }
 
     /// <summary>
+    /// A shape's triangles as placed on a canvas, each polygon's with the box that it spans there before it is cut to
+    /// the view, which tells whether it reaches a clip.
+    /// </summary>
+    internal sealed class Placed
+    {
+        public Shape? Shape;
+        public SKMatrix ToCanvas,
+            ToPicture;
+        public SKRectI Within;
+        public SKPoint[] Positions = [],
+            Texels = [];
+        public int Count;
+        public readonly List<(SKRect Box, int Start, int End)> Polygons = [];
+
+        public bool Is(Shape shape, in SKMatrix toCanvas, in SKMatrix toPicture, SKRectI within) =>
+            ReferenceEquals(Shape, shape) && ToCanvas == toCanvas && ToPicture == toPicture && Within == within;
+    }
+
+    /// <summary>
+    /// The last few placings of spoked pictures, so that a picture drawn at one place in several parts of a frame, as
+    /// each region of one that turns is drawn under a clip of its own, is cut to the view once rather than in each.
+    /// </summary>
+    internal sealed class Placings
+    {
+        // Regions of a turning picture are drawn at a few places in one frame: where each was last drawn.
+        private const int Kept = 4;
+
+        private readonly Placed[] kept = [new(), new(), new(), new()];
+        private int next;
+
+        /// <summary>The triangles of a shape drawn under a matrix, placed again only where it is not one of the last.</summary>
+        public Placed For(Shape shape, in SKMatrix toCanvas, in SKMatrix toPicture, SKRectI within)
+        {
+            foreach (var placed in kept)
+            {
+                if (placed.Is(shape, toCanvas, toPicture, within))
+                    return placed;
+            }
+            var fresh = kept[next];
+            next = (next + 1) % Kept;
+            Place(fresh, shape, toCanvas, toPicture, within);
+            return fresh;
+        }
+
+        private static void Place(
+            Placed placed,
+            Shape shape,
+            in SKMatrix toCanvas,
+            in SKMatrix toPicture,
+            SKRectI within
+        )
+        {
+            (placed.Shape, placed.ToCanvas, placed.ToPicture, placed.Within) = (shape, toCanvas, toPicture, within);
+            var most = 3 * MostTriangles * (shape.Middle.Length - 1 + shape.Pieces.Length / 4);
+            if (placed.Positions.Length < most)
+                (placed.Positions, placed.Texels) = (new SKPoint[most], new SKPoint[most]);
+            placed.Polygons.Clear();
+            var (positions, bounds) = (placed.Positions, (SKRect)within);
+            var count = 0;
+            Span<SKPoint> from = stackalloc SKPoint[16];
+            Span<SKPoint> to = stackalloc SKPoint[16];
+            // The middle polygon as a fan about the middle, then each piece as two triangles.
+            var middle = shape.Middle;
+            for (var i = 1; i < middle.Length; i++)
+                Add(
+                    placed,
+                    from,
+                    to,
+                    [middle[0], middle[i], middle[i % (middle.Length - 1) + 1]],
+                    toCanvas,
+                    bounds,
+                    ref count
+                );
+            for (var i = 0; i < shape.Pieces.Length; i += 4)
+                Add(placed, from, to, shape.Pieces.AsSpan(i, 4), toCanvas, bounds, ref count);
+            for (var i = 0; i < count; i++)
+            {
+                var (x, y) = (positions[i].X, positions[i].Y);
+                placed.Texels[i] = new(
+                    toPicture.ScaleX * x + (toPicture.SkewX * y + toPicture.TransX),
+                    toPicture.SkewY * x + (toPicture.ScaleY * y + toPicture.TransY)
+                );
+            }
+            placed.Count = count;
+        }
+    }
+
+    /// <summary>
     /// Adds a convex polygon given in shares of the part, cut to the part and to the view, as triangles fanned from its
-    /// first corner; one wholly outside what is shown is left out.
+    /// first corner, with the box that it spans on the canvas.
     /// </summary>
     private static void Add(
+        Placed placed,
         Span<SKPoint> from,
         Span<SKPoint> to,
         ReadOnlySpan<SKPoint> polygon,
         in SKMatrix toCanvas,
         SKRect bounds,
-        SKRect shown,
-        SKPoint[] positions,
         ref int count
     )
     {
@@ -463,17 +537,17 @@ internal static class Spokes
             (left, top) = (MathF.Min(left, at.X), MathF.Min(top, at.Y));
             (right, bottom) = (MathF.Max(right, at.X), MathF.Max(bottom, at.Y));
         }
-        if (left >= shown.Right || right <= shown.Left || top >= shown.Bottom || bottom <= shown.Top)
-            return;
+        var start = count;
         if (!TurnedPicture.Contains(bounds, from[..corners]))
             corners = TurnedPicture.Cut(from, to, corners, bounds);
-        if (corners < 3)
-            return;
+        var positions = placed.Positions;
         for (var i = 1; i + 1 < corners; i++)
         {
             positions[count++] = from[0];
             positions[count++] = from[i];
             positions[count++] = from[i + 1];
         }
+        if (count > start)
+            placed.Polygons.Add((new SKRect(left, top, right, bottom), start, count));
     }
 }
