@@ -71,6 +71,23 @@ public sealed class SettingsTests
         Assert.Equal(hasRated, GlobalData.storageMirel.CommonData.RateUs);
     }
 
+    [Theory]
+    [InlineData("Btncontactus")]
+    [InlineData("Setting/BtnFB")]
+    public void The_notice_of_no_network_over_the_settings_shows_the_only_close(string button)
+    {
+        const string close = "GameSettingPanel/Btnclose";
+        using var game = InSettings();
+        game.Device.IsOnline = false;
+        game.Step(2);
+
+        game.Tap(button).WaitFor("GameNoWifiTipPanel/CloseButton");
+        Assert.False(game.IsShowing(close));
+
+        game.Tap("GameNoWifiTipPanel/CloseButton").WaitUntilGone("GameNoWifiTipPanel");
+        game.Tap(close).WaitUntilGone("GameSettingPanel");
+    }
+
     private static TestGame InSettings(TestGameOptions? options = null) => TestGame.InRoom(options).Tap("BtnSet");
 
     private static string[] Conversation(TestGame game) =>

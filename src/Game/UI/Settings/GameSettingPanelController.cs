@@ -23,6 +23,8 @@ public sealed class GameSettingPanelController : UIWindow
 
     private static bool IsConnected => AccountManager.Instance.HasBindFacebook();
 
+    protected override Node? OwnClose => Child("Btnclose");
+
     public void BtnClose_Click()
     {
         Sounds.Play(CloseSound);

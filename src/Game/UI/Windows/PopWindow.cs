@@ -65,27 +65,7 @@ public abstract class PopWindow : UIWindow
 
     protected override void OnReloadWindow() => OnResume();
 
-    /// <summary>Whether the close was hidden as another window opened over the panel.</summary>
-    private bool closeHiddenBeneath;
-
-    /// <summary>
-    /// Hides the close while another window stands over the panel: its own close, a little way off from this one where
-    /// the two panels differ in size or stand at different heights, would leave the player two crosses to choose from.
-    /// </summary>
-    protected override void OnCovered()
-    {
-        if (CloseButton is not { Node.Active: true } close)
-            return;
-        close.Node.Active = false;
-        closeHiddenBeneath = true;
-    }
-
-    protected override void OnUncovered()
-    {
-        if (closeHiddenBeneath && CloseButton is { } close)
-            close.Node.Active = true;
-        closeHiddenBeneath = false;
-    }
+    protected override Node? OwnClose => CloseButton?.Node;
 
     protected override void OnCloseWindow(bool destroy)
     {

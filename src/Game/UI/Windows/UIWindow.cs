@@ -125,11 +125,32 @@ public abstract partial class UIWindow : Component
     /// <summary>Runs when the window is the top of the stack again.</summary>
     protected virtual void OnReloadWindow() { }
 
-    /// <summary>Runs when another window opens over this one.</summary>
-    protected virtual void OnCovered() { }
+    /// <summary>The window's own close button, if it has one.</summary>
+    protected virtual Node? OwnClose => null;
+
+    /// <summary>Whether the close was hidden as another window opened over this one.</summary>
+    private bool closeHiddenBeneath;
+
+    /// <summary>
+    /// Runs when another window opens over this one, and hides the close meanwhile: the close of the window above, a
+    /// little way off from this one where the two differ in size or stand at different heights, would leave the player
+    /// two crosses to choose from.
+    /// </summary>
+    protected virtual void OnCovered()
+    {
+        if (OwnClose is not { Active: true } close)
+            return;
+        close.Active = false;
+        closeHiddenBeneath = true;
+    }
 
     /// <summary>Runs when no window stands over this one any more, before it is resumed or opened again.</summary>
-    protected virtual void OnUncovered() { }
+    protected virtual void OnUncovered()
+    {
+        if (closeHiddenBeneath && OwnClose is { } close)
+            close.Active = true;
+        closeHiddenBeneath = false;
+    }
 
     protected override void OnCreate()
     {
