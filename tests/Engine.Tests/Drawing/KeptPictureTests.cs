@@ -140,6 +140,46 @@ public sealed class KeptPictureTests
             picture.Free();
         });
 
+    public static TheoryData<int[]?> OpaqueParts =>
+        new()
+        {
+            // The rectangle of the canvas the picture is clipped to, if any, each large enough to be copied where it
+            // may: all of it; within its opaque part; to a square's edge whose last column holds a translucent pixel;
+            // and over the last row of squares, translucent.
+            { (int[]?)null },
+            { [20, 30, 202, 150] },
+            { [20, 30, 211, 150] },
+            { [20, 100, 300, 180] },
+        };
+
+    [Theory]
+    [MemberData(nameof(OpaqueParts))]
+    public void A_picture_opaque_in_parts_shows_the_same_pixels_over_any_ground(int[]? clip) =>
+        OffscreenGl.Use(gpu =>
+        {
+            var picture = new KeptPicture();
+            var canvas = picture.Open(gpu, new SKRectI(10, 20, 330, 180))!;
+            // Opaque shades throughout, but for one translucent pixel's column within a square and a translucent band
+            // along the bottom.
+            using var shades = SKShader.CreateLinearGradient(
+                new SKPoint(0, 0),
+                new SKPoint(320, 160),
+                [new SKColor(0, 200, 90), new SKColor(255, 40, 0), new SKColor(20, 20, 255)],
+                SKShaderTileMode.Clamp
+            );
+            using var shaded = new SKPaint { Shader = shades, BlendMode = SKBlendMode.Src };
+            canvas.DrawRect(new SKRect(0, 0, 320, 160), shaded);
+            using var faint = new SKPaint { Color = new SKColor(250, 20, 60, 90), BlendMode = SKBlendMode.Src };
+            canvas.DrawRect(new SKRect(200, 30, 201, 60), faint);
+            canvas.DrawRect(new SKRect(0, 158, 320, 160), faint);
+            picture.Close();
+
+            using var shownWith = new SKPaint();
+            var whole = Shown(gpu, 340, 190, clip, c => c.DrawImage(picture.Image, 10, 20, new(), shownWith));
+            Assert.Equal(whole, Shown(gpu, 340, 190, clip, c => picture.Draw(c, shownWith)));
+            picture.Free();
+        });
+
     /// <summary>
     /// The pixels of what <paramref name="draw"/> draws, within the clip if any, over a ground of every shade, so that
     /// any colour blended a level off shows.

@@ -63,7 +63,13 @@ internal sealed class KeptPicture
     // top left corner: each the one colour that it is throughout, premultiplied, or Mixed.
     private const int Cell = 16;
     private const uint Mixed = 0x00ffffff;
+    private static readonly SKSamplingOptions Pixelwise = new(SKFilterMode.Nearest);
     private uint[] cells = [];
+
+    // Whether each square is opaque throughout: read there over anything, the picture gives its own pixels, which the
+    // card then writes without reading the canvas's first, at less cost.
+    private bool[] solid = [];
+    private SKPaint? copy;
     private SKRectI grid;
     private int columns;
 
@@ -136,7 +142,7 @@ internal sealed class KeptPicture
         if (!surface.ReadPixels(info, pixels.GetPixels(), info.RowBytes, 0, 0))
         {
             // What cannot be read back is shown from the surface itself, all of it.
-            (Image, Shown, Uneven, Even, grid, cells) = (surface.Snapshot(), info.Rect, info.Rect, null, info.Rect, []);
+            ShowWhole(surface.Snapshot(), info.Rect);
             return;
         }
         Shown = Inked(pixels.GetPixelSpan(), info.Width, info.Height);
@@ -146,17 +152,21 @@ internal sealed class KeptPicture
             opaque[i].Offset(Origin.X, Origin.Y);
         (Uneven, Even) = Rim(pixels.GetPixelSpan(), info.Width, Shown);
         grid = Even is null ? Shown : Uneven;
-        (cells, columns) = Cells(pixels.GetPixelSpan(), info.Width, grid);
+        (cells, solid, columns) = Cells(pixels.GetPixelSpan(), info.Width, grid);
         pixels.SetImmutable();
         using var read = SKImage.FromBitmap(pixels);
         Image = read.ToTextureImage(card!.Skia);
         if (Image is null)
         {
-            (Image, Shown, Uneven, Even, grid, cells) = (surface.Snapshot(), info.Rect, info.Rect, null, info.Rect, []);
+            ShowWhole(surface.Snapshot(), info.Rect);
             return;
         }
         FreeSurface();
     }
+
+    // Shows the whole of an image, read as it is throughout.
+    private void ShowWhole(SKImage image, SKRectI rect) =>
+        (Image, Shown, Uneven, Even, grid, cells, solid) = (image, rect, rect, null, rect, [], []);
 
     /// <summary>
     /// Draws the picture where it was taken, pixel for pixel, with the blend mode of <paramref name="paint"/>, whose
@@ -211,7 +221,7 @@ internal sealed class KeptPicture
             return;
         if (cells.Length == 0)
         {
-            canvas.DrawImage(Image, grid, grid, new SKSamplingOptions(SKFilterMode.Nearest), paint);
+            canvas.DrawImage(Image, grid, grid, Pixelwise, paint);
             return;
         }
         var clip = canvas.DeviceClipBounds;
@@ -261,7 +271,7 @@ internal sealed class KeptPicture
         }
         if (draws > 1 && spared < (draws - 1) * PixelsToADraw)
         {
-            canvas.DrawImage(Image, clip, clip, new SKSamplingOptions(SKFilterMode.Nearest), paint);
+            canvas.DrawImage(Image, clip, clip, Pixelwise, Over(clip, paint, mode));
             return;
         }
         fill ??= new SKPaint();
@@ -269,13 +279,35 @@ internal sealed class KeptPicture
         foreach (var (colour, rect) in runs)
         {
             if (colour == Mixed || (colour == 0 && !clearAddsNothing))
-                canvas.DrawImage(Image, rect, rect, new SKSamplingOptions(SKFilterMode.Nearest), paint);
+                canvas.DrawImage(Image, rect, rect, Pixelwise, Over(rect, paint, mode));
             else if (colour != 0)
             {
                 fill.ColorF = Unmultiplied(colour);
                 canvas.DrawRect(rect, fill);
             }
         }
+    }
+
+    // About as many pixels as the driver must copy rather than blend to make up for the two changes of its state that
+    // a copy among blended draws costs it.
+    private const int PixelsToAChange = 16384;
+
+    /// <summary>
+    /// The paint to read a part of the picture with: where it is drawn over, large enough, and every square that the
+    /// part reaches is opaque throughout, one that copies it, which gives the same pixels.
+    /// </summary>
+    private SKPaint? Over(SKRectI part, SKPaint? paint, SKBlendMode mode)
+    {
+        if (mode != SKBlendMode.SrcOver || part.Width * part.Height < PixelsToAChange)
+            return paint;
+        var (left, right) = ((part.Left - grid.Left) / Cell, (part.Right - 1 - grid.Left) / Cell);
+        var (top, bottom) = ((part.Top - grid.Top) / Cell, (part.Bottom - 1 - grid.Top) / Cell);
+        for (var row = top; row <= bottom; row++)
+        {
+            if (solid.AsSpan(row * columns + left, right - left + 1).Contains(false))
+                return paint;
+        }
+        return copy ??= new SKPaint { BlendMode = SKBlendMode.Src };
     }
 
     /// <summary>
@@ -311,7 +343,8 @@ internal sealed class KeptPicture
         FreeSurface();
         card = null;
         fill?.Dispose();
-        fill = null;
+        copy?.Dispose();
+        (fill, copy) = (null, null);
     }
 
     // Called also where the component stops running, which may be on a thread that does not hold the context.
@@ -389,15 +422,16 @@ internal sealed class KeptPicture
 
     /// <summary>
     /// The squares of <paramref name="box"/>, row by row from its top left corner, each with the one colour of all its
-    /// pixels, or <see cref="Mixed"/>: and how many there are to a row.
+    /// pixels, or <see cref="Mixed"/>, and whether it is opaque throughout: and how many there are to a row.
     /// </summary>
-    private static (uint[] Cells, int Columns) Cells(ReadOnlySpan<byte> pixels, int width, SKRectI box)
+    private static (uint[] Cells, bool[] Solid, int Columns) Cells(ReadOnlySpan<byte> pixels, int width, SKRectI box)
     {
         if (box.Width <= 0 || box.Height <= 0)
-            return ([], 0);
+            return ([], [], 0);
         var words = MemoryMarshal.Cast<byte, uint>(pixels);
         var (columns, rows) = ((box.Width + Cell - 1) / Cell, (box.Height + Cell - 1) / Cell);
         var cells = new uint[columns * rows];
+        var solid = new bool[columns * rows];
         for (var row = 0; row < rows; row++)
         {
             var (top, bottom) = (box.Top + row * Cell, Math.Min(box.Bottom, box.Top + (row + 1) * Cell));
@@ -410,9 +444,13 @@ internal sealed class KeptPicture
                 for (var y = top; y < bottom && even; y++)
                     even = words.Slice(y * width + left, right - left).IndexOfAnyExcept(colour) < 0;
                 cells[row * columns + column] = even ? colour : Mixed;
+                var opaque = true;
+                for (var y = top; y < bottom && opaque; y++)
+                    opaque = words.Slice(y * width + left, right - left).IndexOfAnyInRange(0u, 0xfeffffffu) < 0;
+                solid[row * columns + column] = opaque;
             }
         }
-        return (cells, columns);
+        return (cells, solid, columns);
     }
 
     private void DropImage()
