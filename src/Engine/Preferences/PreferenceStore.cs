@@ -7,19 +7,21 @@ namespace Larkspire.Engine;
 internal sealed partial class PreferenceStore : IDisposable
 {
     private const string FileName = "preferences.json";
+    private const string LockName = "lock";
     private const int FramesBetweenRetries = 120;
 
     private readonly Dictionary<string, object> values = [];
     private readonly IPreferenceFiles files;
+    private readonly string folder;
     private readonly string? path;
-    private readonly FileStream? folderLock;
+    private FileStream? folderLock;
     private bool dirty;
     private int framesUntilRetry;
     private PreferenceWriteFailure? failure;
 
     public PreferenceStore(string folder, IPreferenceFiles files)
     {
-        this.files = files;
+        (this.files, this.folder) = (files, folder);
         if (folder.Length == 0)
             return;
         Directory.CreateDirectory(folder);
@@ -84,6 +86,9 @@ internal sealed partial class PreferenceStore : IDisposable
             {
                 if (dirty && path is not null)
                 {
+                    // Played from without its lock, as the lock file could not be made, the folder is written in
+                    // only once the lock is held: another copy may have taken it since.
+                    folderLock ??= Hold(Path.Combine(folder, LockName), folder, files, FileAccess.ReadWrite);
                     var content = new Stored(Only<string>(), Only<int>(), Only<float>());
                     files.Write(path + ".new", JsonSerializer.SerializeToUtf8Bytes(content, Format.Default.Stored));
                     files.Move(path + ".new", path);
@@ -111,10 +116,10 @@ internal sealed partial class PreferenceStore : IDisposable
 
     // A folder that the game may not write in, or on a disk that is full or can only be read, is played from all the
     // same, as a save that cannot be written is: the lock file is then only read, which still keeps a second copy out,
-    // or, where there is none yet, there is nothing to hold.
+    // or, where there is none yet, there is nothing to hold until it can be made.
     private static FileStream? Lock(string folder, IPreferenceFiles files)
     {
-        var file = Path.Combine(folder, "lock");
+        var file = Path.Combine(folder, LockName);
         try
         {
             return Hold(file, folder, files, FileAccess.ReadWrite);

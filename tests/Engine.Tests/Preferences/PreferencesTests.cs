@@ -129,6 +129,26 @@ public sealed class PreferencesTests : IDisposable
             Assert.Throws<DataFolderInUseException>(() => new TestRun(options));
     }
 
+    [Fact]
+    public void A_copy_let_in_without_the_lock_writes_only_once_it_holds_it()
+    {
+        // The lock file could not be made, as the disk was full: the first copy plays without it.
+        var disk = new FillingDisk { IsFull = true };
+        using var first = new TestRun(new RuntimeOptions { DataPath = folder, PreferenceFiles = disk });
+        disk.IsFull = false;
+        var store = first.Runtime.Preferences;
+        store.Set("level", 3);
+        using (var second = Start())
+        {
+            second.Runtime.Preferences.Set("level", 7);
+            Assert.True(second.Runtime.Preferences.Save());
+            Assert.False(store.Save());
+            Assert.Contains(folder, store.Failure!.Detail);
+        }
+        Assert.True(store.Save());
+        Assert.Throws<DataFolderInUseException>(Start);
+    }
+
     private TestRun Start() => new(new RuntimeOptions { DataPath = folder });
 
     private sealed class RefusingFiles(Exception refusal, bool lockToo = false) : IPreferenceFiles
@@ -142,5 +162,25 @@ public sealed class PreferencesTests : IDisposable
             lockToo && access != FileAccess.Read
                 ? throw refusal
                 : new(path, access == FileAccess.Read ? FileMode.Open : FileMode.OpenOrCreate, access, FileShare.None);
+    }
+
+    // A disk with no room for a file until it is given some.
+    private sealed class FillingDisk : IPreferenceFiles
+    {
+        private readonly IPreferenceFiles disk = new DiskPreferenceFiles { Durable = false };
+
+        public bool IsFull { get; set; }
+
+        public void Write(string path, byte[] content)
+        {
+            if (IsFull)
+                throw new IOException("full", 28);
+            disk.Write(path, content);
+        }
+
+        public void Move(string from, string to) => disk.Move(from, to);
+
+        public FileStream Lock(string path, FileAccess access) =>
+            IsFull && !File.Exists(path) ? throw new IOException("full", 28) : disk.Lock(path, access);
     }
 }
