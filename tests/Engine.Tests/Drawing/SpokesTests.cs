@@ -137,9 +137,16 @@ public sealed class SpokesTests
                 new(400, 0, 540, 420),
                 new(0, 300, 540, 420),
             ];
-            // More places than are kept, and back to the first and second.
-            float[] angles = [10, 10.4f, 10, 31, 52, 73, 94, 10, 10.4f];
-            foreach (var angle in angles)
+            // More places than are kept, and back to the first and second; then the first again in a smaller view,
+            // and read from a quarter of the picture, as from a smaller copy of it.
+            var quarter = new SKRect(0, 0, Side / 2, Side / 2);
+            (float Angle, SKRectI View, SKRect Part)[] places =
+            [
+                .. new float[] { 10, 10.4f, 10, 31, 52, 73, 94, 10, 10.4f }.Select(angle => (angle, Small.Rect, part)),
+                (10, new SKRectI(0, 0, 540, 320), part),
+                (10, Small.Rect, quarter),
+            ];
+            foreach (var (angle, view, from) in places)
             {
                 var matrix = SKMatrix
                     .CreateTranslation(270, 413)
@@ -159,11 +166,11 @@ public sealed class SpokesTests
                                 canvas.SetMatrix(matrix);
                                 var drawn = Spokes.TryDraw(
                                     canvas,
-                                    Small.Rect,
+                                    view,
                                     brushes(),
                                     texture,
                                     image,
-                                    part,
+                                    from,
                                     target,
                                     sampling,
                                     paint,
