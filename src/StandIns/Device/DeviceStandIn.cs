@@ -69,8 +69,15 @@ public sealed class DeviceStandIn : IDevice
             return known.ToString("N");
 
         var id = Guid.NewGuid().ToString("N");
-        if (isKept)
-            File.WriteAllText(path, id);
+        try
+        {
+            if (isKept)
+                File.WriteAllText(path, id);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be written is played from all the same, as a device met for the first time.
+        }
         return id;
     }
 }
