@@ -219,7 +219,10 @@ internal sealed partial class LinuxThreadCores : IThreadCores
         foreach (var task in Directory.EnumerateDirectories("/proc/self/task"))
         {
             // A thread that has ended meanwhile tells nothing.
-            if (!int.TryParse(Path.GetFileName(task), out var id) || GetAffinity(id, SetWords * sizeof(ulong), set) != 0)
+            if (
+                !int.TryParse(Path.GetFileName(task), out var id)
+                || GetAffinity(id, SetWords * sizeof(ulong), set) != 0
+            )
                 continue;
             if (new ReadOnlySpan<ulong>(set, SetWords).SequenceEqual(wanted))
                 found.Add(id);
