@@ -18,32 +18,11 @@ public sealed class DriverThreadsTests
         threads.BeforeFrame(0);
         Assert.True(threads.IsHolding);
         Assert.All(cores.Threads, thread => Assert.Equal([5], cores.Placed[thread]));
-        // The thread that draws, the one telling of the frames, is kept off theirs.
-        Assert.Equal([0, 1, 2, 3, 4], cores.Placed[FakeCores.Drawing]);
 
         // Told of the large frame before it is drawn, every thread is back on every core.
         threads.BeforeFrame(Large);
         Assert.False(threads.IsHolding);
-        Assert.All(
-            [.. cores.Threads, FakeCores.Drawing],
-            thread => Assert.Equal([0, 1, 2, 3, 4, 5], cores.Placed[thread])
-        );
-    }
-
-    [Fact]
-    public void Threads_started_by_the_drawing_thread_while_it_was_held_are_let_go_with_it_and_no_others()
-    {
-        var cores = new FakeCores([0, 1, 2, 3]);
-        var threads = new DriverThreads(cores);
-        Frames(threads, DriverThreads.SmallFramesBeforeHolding, Small);
-
-        // A thread starts on the cores of the thread that started it; one of the process's own stays as it was placed.
-        cores.Placed[40] = cores.Placed[FakeCores.Drawing];
-        cores.Placed[41] = [1, 2];
-        threads.BeforeFrame(Large);
-
-        Assert.Equal([0, 1, 2, 3], cores.Placed[40]);
-        Assert.Equal([1, 2], cores.Placed[41]);
+        Assert.All(cores.Threads, thread => Assert.Equal([0, 1, 2, 3, 4, 5], cores.Placed[thread]));
     }
 
     [Theory]
@@ -96,19 +75,16 @@ public sealed class DriverThreadsTests
         Assert.Equal([3], cores.Placed[99]);
     }
 
-    [Theory]
-    [InlineData(12)]
-    [InlineData(FakeCores.Drawing)]
-    public void A_failed_placing_lets_go_of_those_held_and_no_thread_is_placed_again(int failing)
+    [Fact]
+    public void A_failed_placing_lets_go_of_those_held_and_no_thread_is_placed_again()
     {
-        var cores = new FakeCores([0, 1, 2, 3]) { FailOn = failing };
+        var cores = new FakeCores([0, 1, 2, 3]) { FailOn = 12 };
         var threads = new DriverThreads(cores);
 
         Frames(threads, DriverThreads.SmallFramesBeforeHolding, Small);
         Assert.False(threads.IsHolding);
         Assert.Equal([0, 1, 2, 3], cores.Placed[11]);
-        if (failing == 12)
-            Assert.DoesNotContain(13, cores.Placed.Keys);
+        Assert.DoesNotContain(13, cores.Placed.Keys);
 
         var placings = cores.Placings;
         threads.BeforeFrame(Large);
@@ -117,9 +93,9 @@ public sealed class DriverThreadsTests
     }
 
     [Fact]
-    public void Threads_are_never_held_where_the_process_has_too_few_cores_to_keep_the_drawing_thread_off_theirs()
+    public void Threads_are_never_held_where_the_process_has_no_more_cores_than_they_would_be_held_on()
     {
-        var cores = new FakeCores([3, 7]);
+        var cores = new FakeCores([7]);
         var threads = new DriverThreads(cores);
         Frames(threads, 2 * DriverThreads.SmallFramesBeforeHolding, 0);
         Assert.False(threads.IsHolding);
@@ -134,8 +110,6 @@ public sealed class DriverThreadsTests
 
     private sealed class FakeCores(int[] process) : IThreadCores
     {
-        public const int Drawing = 1;
-
         public List<int> Threads { get; } = [11, 12, 13];
 
         public Dictionary<int, int[]> Placed { get; } = [];
@@ -147,11 +121,6 @@ public sealed class DriverThreadsTests
         public IReadOnlyList<int> OfProcess() => process;
 
         public IEnumerable<int> DriverThreads() => Threads;
-
-        public int Calling() => Drawing;
-
-        public IEnumerable<int> OnlyOn(IReadOnlyList<int> cores) =>
-            Placed.Where(thread => thread.Value.SequenceEqual(cores)).Select(thread => thread.Key).ToList();
 
         public string? Place(int thread, IReadOnlyList<int> cores)
         {

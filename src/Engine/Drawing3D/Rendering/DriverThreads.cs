@@ -9,11 +9,9 @@ namespace Larkspire.Engine;
 /// <remarks>
 /// The driver wakes every one of its threads for each batch of drawing, and has them meet twice at a barrier, however
 /// few pixels the batch has; spread over every core, most of a still screen's cost is those threads waking one another
-/// across cores. Held on one core they wake one another there, and the little shading there is fits in it. The thread
-/// that draws, which hands them each batch and waits for them, is kept off their core meanwhile: left free, it is woken
-/// on any core, theirs as often as another, and must then wait behind them there. The number of threads is fixed
-/// when the driver loads, and is right for large frames, so all are let go again before the first large frame is drawn,
-/// and a busy screen draws exactly as it would without this.
+/// across cores. Held on one core they wake one another there, at far less cost, and the little shading there is fits in
+/// it. The number of threads is fixed when the driver loads, and is right for large frames, so they are let go again
+/// before the first large frame is drawn, and a busy screen draws exactly as it would without this.
 /// </remarks>
 internal sealed class DriverThreads(IThreadCores cores)
 {
@@ -26,16 +24,11 @@ internal sealed class DriverThreads(IThreadCores cores)
     /// </summary>
     public const int SmallFramesBeforeHolding = 120;
 
-    /// <summary>
-    /// The fewest cores that the process may use for the threads to be held: the driver's on the last of them, and the
-    /// thread that draws on the others.
-    /// </summary>
-    public const int FewestCores = 3;
+    /// <summary>The cores that the threads are held on, the last of those that the process may use.</summary>
+    public const int HeldCores = 1;
 
     private readonly List<int> held = [];
     private IReadOnlyList<int> everyCore = [];
-    private int[] drawingCores = [];
-    private int? drawing;
     private int smallFrames;
     private bool isBroken;
 
@@ -77,36 +70,28 @@ internal sealed class DriverThreads(IThreadCores cores)
     /// </summary>
     public void Pressed() => wasPressed = true;
 
-    /// <summary>
-    /// Lets the threads run on every core again, as before they were held: the driver's, the thread that draws, and any
-    /// that it started while it was held, which began on its cores.
-    /// </summary>
+    /// <summary>Lets the threads run on every core again, as before they were held.</summary>
     public void LetGo()
     {
         foreach (var thread in held)
             Place(thread, everyCore);
         held.Clear();
-        if (drawing is null)
-            return;
-        drawing = null;
-        foreach (var thread in cores.OnlyOn(drawingCores))
-            Place(thread, everyCore);
     }
 
     private void Hold()
     {
         everyCore = cores.OfProcess();
-        if (everyCore.Count < FewestCores)
+        if (everyCore.Count <= HeldCores)
         {
-            // Nothing to gain where the threads and the thread that draws would have a core or none to share.
+            // Nothing to gain where the process may use no more cores than the threads would be held on.
             isBroken = true;
             return;
         }
-        var last = everyCore[^1];
+        var few = everyCore.Skip(everyCore.Count - HeldCores).ToArray();
         // The driver makes its threads when it first draws; a new context may make more later.
         foreach (var thread in cores.DriverThreads())
         {
-            if (!Place(thread, [last]))
+            if (!Place(thread, few))
             {
                 // Those held already go back to every core, and none is held again.
                 LetGo();
@@ -114,17 +99,6 @@ internal sealed class DriverThreads(IThreadCores cores)
             }
             held.Add(thread);
         }
-        // With no threads to wake, the thread that draws gains nothing from being kept off a core.
-        if (held.Count == 0)
-            return;
-        drawingCores = [.. everyCore.SkipLast(1)];
-        var caller = cores.Calling();
-        if (!Place(caller, drawingCores))
-        {
-            LetGo();
-            return;
-        }
-        drawing = caller;
     }
 
     private bool Place(int thread, IReadOnlyList<int> on)
@@ -147,12 +121,6 @@ internal interface IThreadCores
     /// <summary>The ids of the software driver's drawing threads in this process.</summary>
     IEnumerable<int> DriverThreads();
 
-    /// <summary>The id of the calling thread.</summary>
-    int Calling();
-
-    /// <summary>The ids of the threads of this process that may run on exactly these cores and no others.</summary>
-    IEnumerable<int> OnlyOn(IReadOnlyList<int> cores);
-
     /// <summary>Has a thread run only on some cores; a thread that has ended is placed as well as any.</summary>
     /// <returns>What went wrong, or null.</returns>
     string? Place(int thread, IReadOnlyList<int> cores);
@@ -171,7 +139,7 @@ internal sealed partial class LinuxThreadCores : IThreadCores
     public unsafe IReadOnlyList<int> OfProcess()
     {
         var set = stackalloc ulong[SetWords];
-        // The calling thread's cores are the process's: it is asked before a hold, and held only until the let-go.
+        // The calling thread's cores are the process's: only the driver's threads are ever held.
         if (GetAffinity(0, SetWords * sizeof(ulong), set) != 0)
             return [];
         var found = new List<int>();
@@ -204,32 +172,6 @@ internal sealed partial class LinuxThreadCores : IThreadCores
         }
     }
 
-    public int Calling() => ThreadId();
-
-    public unsafe IEnumerable<int> OnlyOn(IReadOnlyList<int> cores)
-    {
-        var wanted = new ulong[SetWords];
-        foreach (var core in cores)
-        {
-            if (core is >= 0 and < SetWords * 64)
-                wanted[core / 64] |= 1UL << (core % 64);
-        }
-        var found = new List<int>();
-        var set = stackalloc ulong[SetWords];
-        foreach (var task in Directory.EnumerateDirectories("/proc/self/task"))
-        {
-            // A thread that has ended meanwhile tells nothing.
-            if (
-                !int.TryParse(Path.GetFileName(task), out var id)
-                || GetAffinity(id, SetWords * sizeof(ulong), set) != 0
-            )
-                continue;
-            if (new ReadOnlySpan<ulong>(set, SetWords).SequenceEqual(wanted))
-                found.Add(id);
-        }
-        return found;
-    }
-
     public unsafe string? Place(int thread, IReadOnlyList<int> cores)
     {
         var set = stackalloc ulong[SetWords];
@@ -246,9 +188,6 @@ internal sealed partial class LinuxThreadCores : IThreadCores
 
     [LibraryImport("libc.so.6", EntryPoint = "sched_getaffinity", SetLastError = true)]
     private static unsafe partial int GetAffinity(int thread, nuint size, ulong* set);
-
-    [LibraryImport("libc.so.6", EntryPoint = "gettid")]
-    private static partial int ThreadId();
 
     [LibraryImport("libc.so.6", EntryPoint = "sched_setaffinity", SetLastError = true)]
     private static unsafe partial int SetAffinity(int thread, nuint size, ulong* set);
