@@ -95,35 +95,26 @@ internal static class Spokes
         // drawing waits for its shape.
         var pixels = bytes.ToArray();
         var reach = NoReach();
-        Parallel.For(
-            0,
+        ForEachInked(
+            pixels,
+            width,
             height,
+            row,
             NoReach,
-            (y, _, own) =>
-            {
-                var line = pixels.AsSpan(y * row, width);
-                for (var x = line.IndexOfAnyExcept((byte)0); x >= 0 && x < width; x++)
-                {
-                    if (line[x] != 0)
-                        Mark(
-                            own,
-                            step,
-                            held,
-                            x - Reach - middleX,
-                            y - Reach - middleY,
-                            x + 1 + Reach - middleX,
-                            y + 1 + Reach - middleY
-                        );
-                }
-                return own;
-            },
+            (own, x, y) =>
+                Mark(
+                    own,
+                    step,
+                    held,
+                    x - Reach - middleX,
+                    y - Reach - middleY,
+                    x + 1 + Reach - middleX,
+                    y + 1 + Reach - middleY
+                ),
             own =>
             {
-                lock (reach)
-                {
-                    for (var wedge = 0; wedge < Wedges; wedge++)
-                        reach[wedge] = MathF.Max(reach[wedge], own[wedge]);
-                }
+                for (var wedge = 0; wedge < Wedges; wedge++)
+                    reach[wedge] = MathF.Max(reach[wedge], own[wedge]);
             }
         );
 
@@ -203,56 +194,48 @@ internal static class Spokes
         // As the reach, each thread's turns joined by their least.
         (float First, float Last)[] Unturned() => [.. turns];
         var turned = Unturned();
-        Parallel.For(
-            0,
+        ForEachInked(
+            pixels,
+            width,
             height,
+            row,
             Unturned,
-            (y, _, own) =>
+            (own, x, y) =>
             {
-                var line = pixels.AsSpan(y * row, width);
-                for (var x = line.IndexOfAnyExcept((byte)0); x >= 0 && x < width; x++)
+                var (x0, y0, x1, y1) = (
+                    x - Reach - middleX,
+                    y - Reach - middleY,
+                    x + 1 + Reach - middleX,
+                    y + 1 + Reach - middleY
+                );
+                if (MathF.Sqrt(Math.Max(x0 * x0, x1 * x1) + Math.Max(y0 * y0, y1 * y1)) <= held)
+                    return;
+                var wedge = (int)MathF.Floor(MathF.Atan2((y0 + y1) / 2, (x0 + x1) / 2) / step);
+                var run = runOf[((wedge % Wedges) + Wedges) % Wedges];
+                if (run < 0)
+                    return;
+                var (a, b, pa, pb) = sides[run];
+                var (firstTurn, lastTurn) = own[run];
+                foreach (var (cx, cy) in (ReadOnlySpan<(float, float)>)[(x0, y0), (x1, y0), (x0, y1), (x1, y1)])
                 {
-                    if (line[x] == 0)
-                        continue;
-                    var (x0, y0, x1, y1) = (
-                        x - Reach - middleX,
-                        y - Reach - middleY,
-                        x + 1 + Reach - middleX,
-                        y + 1 + Reach - middleY
-                    );
-                    if (MathF.Sqrt(Math.Max(x0 * x0, x1 * x1) + Math.Max(y0 * y0, y1 * y1)) <= held)
-                        continue;
-                    var wedge = (int)MathF.Floor(MathF.Atan2((y0 + y1) / 2, (x0 + x1) / 2) / step);
-                    var run = runOf[((wedge % Wedges) + Wedges) % Wedges];
-                    if (run < 0)
-                        continue;
-                    var (a, b, pa, pb) = sides[run];
-                    var (firstTurn, lastTurn) = own[run];
-                    foreach (var (cx, cy) in (ReadOnlySpan<(float, float)>)[(x0, y0), (x1, y0), (x0, y1), (x1, y1)])
-                    {
-                        // How far each side may turn in before this corner lies outside it, for a corner ahead of it.
-                        var (va, vb) = (new SKPoint(cx - pa.X, cy - pa.Y), new SKPoint(cx - pb.X, cy - pb.Y));
-                        var along = a.X * va.X + a.Y * va.Y;
-                        if (along > 0)
-                            firstTurn = MathF.Min(firstTurn, MathF.Max(0, MathF.Atan2(a.X * va.Y - a.Y * va.X, along)));
-                        along = b.X * vb.X + b.Y * vb.Y;
-                        if (along > 0)
-                            lastTurn = MathF.Min(lastTurn, MathF.Max(0, MathF.Atan2(b.Y * vb.X - b.X * vb.Y, along)));
-                    }
-                    own[run] = (firstTurn, lastTurn);
+                    // How far each side may turn in before this corner lies outside it, for a corner ahead of it.
+                    var (va, vb) = (new SKPoint(cx - pa.X, cy - pa.Y), new SKPoint(cx - pb.X, cy - pb.Y));
+                    var along = a.X * va.X + a.Y * va.Y;
+                    if (along > 0)
+                        firstTurn = MathF.Min(firstTurn, MathF.Max(0, MathF.Atan2(a.X * va.Y - a.Y * va.X, along)));
+                    along = b.X * vb.X + b.Y * vb.Y;
+                    if (along > 0)
+                        lastTurn = MathF.Min(lastTurn, MathF.Max(0, MathF.Atan2(b.Y * vb.X - b.X * vb.Y, along)));
                 }
-                return own;
+                own[run] = (firstTurn, lastTurn);
             },
             own =>
             {
-                lock (turned)
-                {
-                    for (var run = 0; run < turned.Length; run++)
-                        turned[run] = (
-                            MathF.Min(turned[run].First, own[run].First),
-                            MathF.Min(turned[run].Last, own[run].Last)
-                        );
-                }
+                for (var run = 0; run < turned.Length; run++)
+                    turned[run] = (
+                        MathF.Min(turned[run].First, own[run].First),
+                        MathF.Min(turned[run].Last, own[run].Last)
+                    );
             }
         );
         for (var run = 0; run < turned.Length; run++)
@@ -272,6 +255,43 @@ internal static class Spokes
             pieces.AddRange([At(inFirst), At(inLast), At(outLast), At(outFirst)]);
         }
         return new([.. middleCorners], [.. pieces]);
+    }
+
+    /// <summary>
+    /// Visits each pixel of a picture's alpha that is not clear, the rows read side by side, each thread's into a state
+    /// of its own, which is joined as the thread ends, one at a time: a picture's first drawing waits for its shape.
+    /// </summary>
+    private static void ForEachInked<T>(
+        byte[] pixels,
+        int width,
+        int height,
+        int row,
+        Func<T> fresh,
+        Action<T, int, int> visit,
+        Action<T> join
+    )
+    {
+        var joining = new object();
+        Parallel.For(
+            0,
+            height,
+            fresh,
+            (y, _, own) =>
+            {
+                var line = pixels.AsSpan(y * row, width);
+                for (var x = line.IndexOfAnyExcept((byte)0); x >= 0 && x < width; x++)
+                {
+                    if (line[x] != 0)
+                        visit(own, x, y);
+                }
+                return own;
+            },
+            own =>
+            {
+                lock (joining)
+                    join(own);
+            }
+        );
     }
 
     /// <summary>
