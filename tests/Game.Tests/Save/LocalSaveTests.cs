@@ -143,6 +143,34 @@ public sealed class LocalSaveTests
         }
     }
 
+    [Fact]
+    public void A_cloud_save_made_while_the_disk_refused_is_offered_after_a_crash_and_not_overwritten()
+    {
+        using var game = TestGame.InRoom();
+        Coins = 500;
+        var changes = Storage.LocalVersion;
+        game.WaitUntil(() => Storage.RemoteVersionACK >= changes, timeout: 31);
+        // A folder where the save is written first keeps the file as it was, as a full disk would.
+        var blocker = Path.Combine(game.DataPath, "preferences.json.new");
+        Directory.CreateDirectory(blocker);
+        Coins = 900;
+        changes = Storage.LocalVersion;
+        game.WaitUntil(() => Storage.RemoteVersionACK >= changes, timeout: 31);
+
+        game.CrashAndRestart();
+        Directory.Delete(blocker);
+        game.WaitFor("GameSaveFailedPanel").Tap("GameSaveFailedPanel/btn_connect/OkBtn");
+        game.PlayAsGuest().WaitForRoom();
+        Assert.Equal(500, Coins);
+        // The next change counts on from the save on the disk, to the number that the cloud's save already has.
+        Coins = 501;
+
+        game.WaitFor("ProfileSelectPanel", timeout: 40);
+        Assert.Equal(900, Cloud.CoinsOn(game.Server));
+        game.Tap("BgImage0/GreenImage").Wait(2);
+        Assert.Equal(900, Coins);
+    }
+
     [Theory]
     [InlineData(StorageManager.localVersionKey)]
     [InlineData(StorageManager.remoteVersionAckKey)]

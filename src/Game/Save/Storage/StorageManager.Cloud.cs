@@ -30,16 +30,24 @@ public sealed partial class StorageManager
         }
     }
 
+    /// <summary>
+    /// What this run sent as <see cref="RemoteVersionSYN"/>. A run whose local save was lost after it had uploaded, as
+    /// in a crash while the disk was full, counts on again from an older version, so that a save of its own may bear the
+    /// number of another that the server already holds.
+    /// </summary>
+    private Profile? sentAtSyn;
+
     /// <summary>Sends the save to the server, unless the player is logged out or a profile request is in flight.</summary>
     public void UploadProfile()
     {
         if (!AccountManager.Instance.HasLogin || syncLock)
             return;
         syncLock = true;
+        var profile = CurrentProfile();
         if (RemoteVersionACK >= RemoteVersionSYN)
-            RemoteVersionSYN = LocalVersion;
+            (RemoteVersionSYN, sentAtSyn) = (LocalVersion, profile);
 
-        var request = new CUpdateProfile { Profile = CurrentProfile(), OldVersion = RemoteVersionACK };
+        var request = new CUpdateProfile { Profile = profile, OldVersion = RemoteVersionACK };
         DebugUtil.Log("start upload profile : {0}", request.Profile.Json);
         APIManager.Instance.Send<CUpdateProfile, SUpdateProfile>(request, OnUploaded, OnUploadFailed);
         SaveToLocal();

@@ -39,7 +39,7 @@ public sealed partial class StorageManager
         {
             ResolveProfileConfict(serverProfile, useServer: true);
         }
-        else if (version == RemoteVersionACK || version == RemoteVersionSYN)
+        else if (version == RemoteVersionACK || (version == RemoteVersionSYN && !IsAnotherSave(serverProfile)))
         {
             // The last upload never arrived, or its confirmation did not. Either way the server holds our own save.
             RemoteVersionACK = RemoteVersionSYN = version;
@@ -90,6 +90,10 @@ public sealed partial class StorageManager
         ResolveProfileConfict(profile, useServer: true);
         InConflictProfile = null;
     }
+
+    /// <summary>Whether the server holds, under the number of this run's upload, a save that is not that upload.</summary>
+    private bool IsAnotherSave(Profile held) =>
+        sentAtSyn is { } sent && sent.Version == held.Version && sent.Json != held.Json;
 
     private JObject? ReadServerSave(Profile profile)
     {
