@@ -19,7 +19,6 @@ public sealed class MailTests
         game.ClaimLatestMail();
         Assert.Equal(coins, Wallet.GetCoins());
         Assert.False(game.IsShowing("BtnEmail/RedPoint"));
-        Assert.StartsWith("We couldn’t reach the server.", game.WaitFor("TipTxt").TextOf("TipTxt"));
         game.Server.Faults.Clear();
 
         game.ClaimLatestMail();

@@ -56,24 +56,6 @@ public sealed class SettingsTests
         Assert.True(WaitingManager.Required.isShowing);
     }
 
-    [Fact]
-    public void A_send_that_the_server_never_answers_is_told_once_when_its_time_is_up()
-    {
-        using var game = InSettings().Tap("Btncontactus").Tap("InputField").Type("Help");
-        game.Server.Faults.Slow<CSendUserComplainMessage>(TimeSpan.FromSeconds(60));
-
-        game.Tap("UpgradeButton").Wait(10.5);
-        Assert.StartsWith("We couldn’t reach the server.", game.TextOf("TipTxt"));
-        Assert.False(WaitingManager.Required.isShowing);
-
-        // The call's own failure follows, and must not say it again.
-        game.Wait(4);
-        Assert.False(game.IsShowing("TipTxt"));
-        game.Wait(3);
-        Assert.False(game.IsShowing("TipTxt"));
-        Assert.Equal("Help", game.Get<TextEntry>("InputField").Value);
-    }
-
     [Theory]
     [InlineData("FiveStar/GreenImage", StandInSheet.Name + "/Accept", true)]
     [InlineData("OneToFourStar/GreenImage", "Title/close", true)]

@@ -77,10 +77,7 @@ public sealed class MailModel : Manager<MailModel>
         EnterCooldown();
     }
 
-    /// <summary>
-    /// Asks the server for a mail's rewards, which are granted when it agrees. Either answer ends the spinner; a failure
-    /// says so, as the letter has closed and the mail stays to be claimed again.
-    /// </summary>
+    /// <summary>Asks the server for a mail's rewards, which are granted when it agrees. Either answer ends the spinner.</summary>
     public void ClaimMail(string mailId)
     {
         APIManager.Instance.Send<CClaimMail, SClaimMail>(
@@ -90,7 +87,6 @@ public sealed class MailModel : Manager<MailModel>
             {
                 DebugUtil.Log($"OnClaimError : {code} {message}");
                 WaitingManager.Instance?.CloseWindow();
-                ToastManager.Instance?.ShowMessage("&key.UI_NETWORK_Error_Try_Again_Msg");
             }
         );
         MarkRead(mailId);

@@ -12,7 +12,6 @@ public sealed class GameContactUsPanelController : PopWindow
     private const float ItemHeight = 372;
     private const float ScrollSeconds = 0.4f;
     private const float SendTimeout = 10;
-    private const string NotSent = "&key.UI_NETWORK_Error_Try_Again_Msg";
 
     private Action? Callback;
 
@@ -116,17 +115,16 @@ public sealed class GameContactUsPanelController : PopWindow
                 ShowSent(message);
         }
 
-        // Told once, whichever comes first: a server that never answers is given up here before the call itself is.
         void OnFailed()
         {
-            if (StopWaitingFor(send))
-                ToastManager.Required.ShowMessage(NotSent);
+            StopWaitingFor(send);
+            ToastManager.Required.ShowMessage("Send message failed!");
         }
 
         void OnTimeUp()
         {
             if (StopWaitingFor(send))
-                ToastManager.Required.ShowMessage(NotSent);
+                ToastManager.Required.ShowMessage("Send message timeout!");
         }
     }
 
