@@ -56,6 +56,21 @@ public sealed class SettingsTests
         Assert.True(WaitingManager.Required.isShowing);
     }
 
+    [Fact]
+    public void A_send_that_the_server_never_answers_times_out_and_then_fails_each_in_its_own_words()
+    {
+        using var game = InSettings().Tap("Btncontactus").Tap("InputField").Type("Help");
+        game.Server.Faults.Slow<CSendUserComplainMessage>(TimeSpan.FromSeconds(60));
+
+        game.Tap("UpgradeButton").Wait(10.5);
+        Assert.Equal("Send message timeout!", game.TextOf("TipTxt"));
+        Assert.False(WaitingManager.Required.isShowing);
+
+        // The call gives up on its own a little later, and says so too.
+        game.WaitUntil(() => game.IsShowing("TipTxt") && game.TextOf("TipTxt") == "Send message failed!", 10);
+        Assert.Empty(Conversation(game));
+    }
+
     [Theory]
     [InlineData("FiveStar/GreenImage", StandInSheet.Name + "/Accept", true)]
     [InlineData("OneToFourStar/GreenImage", "Title/close", true)]
