@@ -141,6 +141,23 @@ public sealed class ControlTests
         Assert.Equal(("a\nbcde", false), (label.Value, Input.WantsText));
     }
 
+    [Fact]
+    public void A_text_entry_takes_no_more_typing_once_something_is_put_over_it()
+    {
+        using var run = new WidgetRun();
+        var box = run.Box(0, 0, 300, 40);
+        var entry = box.Add(new TextEntry { Label = run.Box(0, 0, 300, 40, box).Add<Label>() });
+        run.Tap(0, 0);
+        run.Feed.Type("ab");
+        run.Step();
+
+        run.Box(0, 0, 400, 400).Add<Image>();
+        run.Step();
+        run.Feed.Type("cd");
+        run.Step();
+        Assert.Equal(("ab", false, false), (entry.Value, entry.HasFocus, Input.WantsText));
+    }
+
     private static ScrollView List(WidgetRun run)
     {
         var view = run.Box(0, 0, 300, 400);

@@ -1,6 +1,9 @@
 namespace Larkspire.Engine;
 
-/// <summary>A field that takes typing from a tap on it until a tap elsewhere. Its label slides to keep the caret in view.</summary>
+/// <summary>
+/// A field that takes typing from a tap on it until a tap elsewhere, or until something is put over it, such as a window
+/// opened by a key. Its label slides to keep the caret in view.
+/// </summary>
 public sealed class TextEntry : Control, IClickListener
 {
     private const float CaretWidth = 2.5f;
@@ -86,12 +89,14 @@ public sealed class TextEntry : Control, IClickListener
     {
         if (!HasFocus)
             return;
-        if (Input.PointerDown && Pointer.ClickTargetAt(Input.PointerPosition) != Node)
+        if (Input.PointerDown && Pointer.ClickTargetAt(Input.PointerPosition) != Node || IsCovered)
             Blur();
         for (var i = 0; HasFocus && i < Input.Keystrokes.Count; i++)
             Take(Input.Keystrokes[i]);
         caretNode?.Active = (Time.Real - movedAt) % BlinkSeconds < BlinkSeconds / 2;
     }
+
+    private bool IsCovered => Pointer.ClickTargetAt(Node.ScreenCenter()) != Node;
 
     private int Before => caret - (caret > 1 && char.IsLowSurrogate(value[caret - 1]) ? 2 : Math.Min(caret, 1));
 
