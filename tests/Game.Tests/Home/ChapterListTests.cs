@@ -210,6 +210,27 @@ public sealed class ChapterListTests
         Assert.Empty(helper.DiffChapterResources("1002"));
     }
 
+    [Fact]
+    public void A_background_download_whose_record_cannot_be_written_is_kept_and_not_fetched_again()
+    {
+        using var game = TestGame.InRoom(new() { Content = ContentInstall.FirstLaunch });
+        var (helper, cdn) = (BackGroundDownloadHelper.Instance, game.Server.Group<CdnRoutes>());
+        var manifest = Path.Combine(FilePathTools.persistentDataPath_Platform, VersionManager.versionFileName);
+        // The manifest is written beside itself and moved into place; a folder there refuses the write.
+        Directory.CreateDirectory(manifest + ".new");
+        game.WaitUntil(() => helper.HasDownloadTask).WaitUntil(() => !helper.HasDownloadTask);
+        var (transfers, bundle) = (cdn.Transfers.Count, BackGroundDownloadHelper.GetDicFromGroup("1002").First());
+        Assert.True(helper.hasDownload("1002"));
+        Assert.Contains(cdn.Transfers, transfer => transfer.Key == bundle);
+
+        Directory.Delete(manifest + ".new");
+        game.Restart().PlayAsGuest().WaitForRoom().Tap("BtnExit");
+        Global.EnterChapter(1002, isChapterEnter: true);
+        game.WaitForRoom();
+
+        Assert.Equal((1002, transfers), (game.Room.chapterID, cdn.Transfers.Count));
+    }
+
     private static TestGame BeforeLastTask(int level, TestGameOptions? options = null) =>
         TestGame.InRoom(
             options,

@@ -76,9 +76,25 @@ public sealed class BackGroundDownloadHelper : CommonSingleton<BackGroundDownloa
             }
             else if (--resCount == 0)
             {
-                VersionManager.Instance.RefreshRemoteToLocal([.. files.Keys]);
                 Needed[chapterId] = [];
+                Record([.. files.Keys]);
             }
+        }
+    }
+
+    /// <summary>
+    /// Writes the fetched bundles into the local manifest. When the disk refuses, they are in place all the same and
+    /// known for the run, and a later loading finds them right and fetches nothing.
+    /// </summary>
+    private static void Record(List<string> files)
+    {
+        try
+        {
+            VersionManager.Instance.RefreshRemoteToLocal(files);
+        }
+        catch (Exception error) when (FilePathTools.IsFileError(error))
+        {
+            DebugUtil.LogWarning($"What was fetched in the background cannot be recorded: {error.Message}");
         }
     }
 
