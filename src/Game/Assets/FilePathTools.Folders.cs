@@ -19,6 +19,16 @@ public static partial class FilePathTools
             CreateFolderByFilePath(filePath);
     }
 
+    /// <summary>
+    /// Writes a file beside its place and then moves it there, so that a write that the disk cuts short leaves nothing
+    /// at the place that could be taken for the file.
+    /// </summary>
+    public static void WriteWhole(string path, byte[] bytes)
+    {
+        File.WriteAllBytes(path + ".new", bytes);
+        File.Move(path + ".new", path, overwrite: true);
+    }
+
     public static void CopyFile(string fromFilePath, string toFilePath)
     {
         CreateFolderByFilePath(toFilePath);

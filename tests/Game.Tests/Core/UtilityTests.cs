@@ -177,6 +177,27 @@ public sealed class UtilityTests
     }
 
     [Fact]
+    public void A_file_written_whole_is_there_whole_or_not_at_all_when_the_disk_refuses()
+    {
+        Assert.SkipUnless(File.Exists("/dev/full"), "Needs a device that is always full.");
+        var folder = Directory.CreateTempSubdirectory("larkspire-");
+        var (picture, kept) = (Path.Combine(folder.FullName, "picture.png"), Path.Combine(folder.FullName, "kept.png"));
+        File.WriteAllBytes(kept, [1, 2, 3]);
+        foreach (var path in new[] { picture, kept })
+            File.CreateSymbolicLink(path + ".new", "/dev/full");
+
+        foreach (var path in new[] { picture, kept })
+            Assert.True(SdkUtils.IsDiskFull(Record.Exception(() => FilePathTools.WriteWhole(path, new byte[4096]))));
+        Assert.False(File.Exists(picture));
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(kept));
+
+        File.Delete(picture + ".new");
+        FilePathTools.WriteWhole(picture, [4, 5]);
+        Assert.Equal([4, 5], File.ReadAllBytes(picture));
+        folder.Delete(recursive: true);
+    }
+
+    [Fact]
     public void An_atlas_gets_both_resolutions_from_its_folders_or_from_its_twin()
     {
         var folder = Directory.CreateTempSubdirectory("larkspire-");

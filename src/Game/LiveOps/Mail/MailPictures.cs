@@ -48,7 +48,7 @@ internal static class MailPictures
         picture.CheckDecodes();
         show(picture);
         FilePathTools.CreateFolderByFilePath(path);
-        File.WriteAllBytes(path, bytes);
+        FilePathTools.WriteWhole(path, bytes);
     }
 
     private static void Attempt(Action step)

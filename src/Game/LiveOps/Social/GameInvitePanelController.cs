@@ -41,7 +41,7 @@ public sealed class GameInvitePanelController : PopWindow
     {
         var path = ShareBtnController.PathOf(PictureName + ".jpg");
         if (!File.Exists(path) && ShareBtnController.LoadTexture(PictureName) is { } picture)
-            File.WriteAllBytes(path, picture.EncodeJpeg());
+            FilePathTools.WriteWhole(path, picture.EncodeJpeg());
         return path;
     }
 

@@ -22,7 +22,9 @@ public sealed class ShareBtnController : CommonSingleton<ShareBtnController>
         var path = setShareImgFilePath(chapterId);
         if (File.Exists(path))
             return;
-        Diagnostics.Guard(() => File.WriteAllBytes(path, RoomPhoto.Take(LoadTexture("waterprint_logo")).EncodePng()));
+        Diagnostics.Guard(() =>
+            FilePathTools.WriteWhole(path, RoomPhoto.Take(LoadTexture("waterprint_logo")).EncodePng())
+        );
         finished?.Invoke();
     }
 
