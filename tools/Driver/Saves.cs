@@ -39,9 +39,20 @@ public static class Saves
         LocalDataBaseMamager.Instance.SetMainTaskDialogueState(Global.GetFirstChapterID(), 1);
     }
 
-    /// <summary>Buys the first styles of a chapter's tasks in the order in which they come up, all but the last few.</summary>
-    public static void Furnish(int chapter, int leaving = 0)
+    /// <summary>
+    /// Buys the first styles of a chapter's tasks in the order in which they come up, all but the last few. A chapter
+    /// left with none open is finished.
+    /// </summary>
+    /// <param name="counted">
+    /// Whether a chapter finished here also counts among the player's finished chapters, as after the last purchase in
+    /// play, which the choice between two saves shows. Storing that count draws on the cosmetic chances.
+    /// </param>
+    public static void Furnish(int chapter, int leaving = 0, bool counted = false)
     {
+        if (HomeTables.TasksOf(chapter).Count == 0)
+            throw new DriverException(
+                $"Chapter {chapter} has no tasks to buy; those that have are {string.Join(", ", FurnishableChapters())}."
+            );
         var progress = LocalDataBaseMamager.Instance;
         while (TaskManager.GetRoomTaskCount(chapter) > leaving)
         {
@@ -54,9 +65,18 @@ public static class Saves
             )
                 Global.ModifyRoomTaskState(chapter, next, Global.PLAY_STATE_PLAYING, 0);
         }
-        if (leaving == 0)
-            progress.FinishChapter(chapter);
+        if (leaving > 0)
+            return;
+        if (counted && progress.GetMainTaskState(chapter) != Global.PLAY_STATE_FINISH)
+        {
+            var finished = StorageManager.GetStorage<StorageMirelMatchCommonProtect>().MaxChapter;
+            finished.SetValue(finished.GetValue() + 1);
+        }
+        progress.FinishChapter(chapter);
     }
+
+    private static IEnumerable<int> FurnishableChapters() =>
+        GlobalData.ListTableMainTask.Select(row => row.id).Where(id => HomeTables.TasksOf(id).Count > 0);
 
     /// <summary>Enough coins and cash for any room.</summary>
     public static void MakeRich()

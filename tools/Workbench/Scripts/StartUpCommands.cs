@@ -16,11 +16,12 @@ internal static class StartUpCommands
 
     [ScriptCommand(
         "furnish",
-        "buy the first style of every task of a room, finishing its chapter; the next one's greeting counts as read"
+        "buy the first style of every task of a room but so many; with none left its chapter is finished, and the next one's greeting counts as read"
     )]
-    public static void Furnish(TestGame game, int chapter)
+    public static void Furnish(TestGame game, int chapter, int leaving = 0)
     {
-        Saves.Furnish(chapter);
-        LocalDataBaseMamager.Instance.SetMainTaskDialogueState(Global.GetNextMainTaskID(chapter), 1);
+        Saves.Furnish(chapter, leaving, counted: true);
+        if (leaving == 0)
+            LocalDataBaseMamager.Instance.SetMainTaskDialogueState(Global.GetNextMainTaskID(chapter), 1);
     }
 }
