@@ -100,6 +100,20 @@ public sealed class SocialTests
     }
 
     [Fact]
+    public void An_invite_whose_picture_cannot_be_written_is_not_thanked_for_at_the_next_return()
+    {
+        using var game = TestGame.InRoom().Wait(2).ExpectError("invite_share.jpg");
+        Connect(game).Tap("GameConnectFBSuccessPanel/GreenImage").Tap("Setting/Btninvite");
+        // A folder in the picture's place refuses it.
+        Directory.CreateDirectory(ShareBtnController.PathOf("invite_share.jpg"));
+
+        game.Tap("GameInvitePanel/Btninvite").Wait(1).Pause().Resume(TimeSpan.FromMinutes(1)).Wait(1);
+
+        Assert.Empty(App.Service<ShareSheetStandIn>().Shared);
+        Assert.False(game.IsShowing("CommonDialogPanel"));
+    }
+
+    [Fact]
     public void A_like_is_rewarded_the_first_time_only()
     {
         using var game = TestGame.InRoom().Tap("BtnExit");

@@ -29,11 +29,14 @@ public sealed class GameInvitePanelController : PopWindow
             ShareBtnController.Content
         );
         var picture = ConfigurationController.Instance.Res_Server_URL_Release.TrimEnd('/') + PictureOnServer;
-        if (!FacebookManager.Instance.MessangerShare(link, picture, CommonUtil.FBid, title, text, CallToPlay))
-            Diagnostics.Guard(() =>
+        // Only an invite that went out leaves the game, and is thanked for on the return.
+        if (
+            FacebookManager.Instance.MessangerShare(link, picture, CommonUtil.FBid, title, text, CallToPlay)
+            || Diagnostics.Guard(() =>
                 App.Service<IShareSheet>().Share(KeepPicture(), CallToPlay, title, $"{text}\n {link}")
-            );
-        GamePauseManager.Required.GameLeadPause(ExplainReward);
+            )
+        )
+            GamePauseManager.Required.GameLeadPause(ExplainReward);
     }
 
     /// <summary>The path of the picture for the share sheet, which is written the first time.</summary>
