@@ -220,8 +220,11 @@ public sealed class ChapterListTests
         Directory.CreateDirectory(manifest + ".new");
         game.WaitUntil(() => helper.HasDownloadTask).WaitUntil(() => !helper.HasDownloadTask);
         var (transfers, bundle) = (cdn.Transfers.Count, BackGroundDownloadHelper.GetDicFromGroup("1002").First());
-        Assert.True(helper.hasDownload("1002"));
         Assert.Contains(cdn.Transfers, transfer => transfer.Key == bundle);
+
+        // Back home, the next check finds nothing left to fetch.
+        game.Tap("BtnExit").Tap("Btn_home").Wait(8).WaitUntil(() => !helper.HasDownloadTask);
+        Assert.Equal(transfers, cdn.Transfers.Count);
 
         Directory.Delete(manifest + ".new");
         game.Restart().PlayAsGuest().WaitForRoom().Tap("BtnExit");
