@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Larkspire.Engine;
 
 /// <summary>An iterator that a component runs over several frames. Another routine can yield it to await its end.</summary>
@@ -10,7 +12,7 @@ public sealed class Routine : IWait
     private const int MostStepsWithoutWaiting = 100_000;
 
     private readonly Component owner;
-    private readonly Stack<IEnumerator> stack = new(2);
+    private Nest stack;
     private object? awaited;
     private double deadline;
     private int yieldedInFrame;
@@ -19,7 +21,7 @@ public sealed class Routine : IWait
     internal Routine(Component owner, IEnumerator steps)
     {
         this.owner = owner;
-        stack.Push(steps);
+        stack = new(steps);
     }
 
     public bool IsDone { get; private set; }
@@ -30,7 +32,7 @@ public sealed class Routine : IWait
     /// </summary>
     public static IEnumerator Guarded(IEnumerator steps, Action<Exception>? onError = null)
     {
-        var nested = new Stack<IEnumerator>([steps]);
+        var nested = new Nest(steps);
         try
         {
             while (TryAdvance(out var value))
@@ -38,14 +40,14 @@ public sealed class Routine : IWait
         }
         finally
         {
-            Unwind(nested);
+            Unwind(ref nested);
         }
 
         bool TryAdvance(out object? value)
         {
             try
             {
-                return Advance(nested, null, out value);
+                return Advance(ref nested, null, out value);
             }
             catch (Exception exception)
             {
@@ -64,7 +66,7 @@ public sealed class Routine : IWait
         IsDone = true;
         owner.Forget(this);
         if (!stepping)
-            Unwind(stack);
+            Unwind(ref stack);
     }
 
     /// <summary>Takes the next step if what the routine waits for has come.</summary>
@@ -104,7 +106,7 @@ public sealed class Routine : IWait
         stepping = true;
         try
         {
-            if (!Advance(stack, this, out awaited))
+            if (!Advance(ref stack, this, out awaited))
                 Stop();
             yieldedInFrame = clock.Frame;
             if (awaited is Wait.Duration duration)
@@ -116,39 +118,71 @@ public sealed class Routine : IWait
         }
         stepping = false;
         if (IsDone)
-            Unwind(stack);
+            Unwind(ref stack);
     }
 
     private static double Now(Wait.Duration duration, FrameClock clock) => duration.IsReal ? clock.Real : clock.Game;
 
     /// <summary>Runs into and out of nested iterators until one waits; false when the outermost has ended.</summary>
-    private static bool Advance(Stack<IEnumerator> stack, Routine? routine, out object? value)
+    private static bool Advance(ref Nest stack, Routine? routine, out object? value)
     {
         for (var steps = 0; routine is not { IsDone: true } && stack.TryPeek(out var top); steps++)
         {
             if (steps == MostStepsWithoutWaiting)
                 throw new InvalidOperationException($"{top.GetType().Name} loops without ever waiting.");
             if (!top.MoveNext())
-                stack.Pop();
-            else if (top.Current is IEnumerator nested)
-                stack.Push(nested);
-            else
             {
-                value = top.Current;
-                return true;
+                stack.Pop();
+                continue;
             }
+            value = top.Current;
+            if (value is not IEnumerator nested)
+                return true;
+            stack.Push(nested);
         }
         value = null;
         return false;
     }
 
-    private static void Unwind(Stack<IEnumerator> stack)
+    private static void Unwind(ref Nest stack)
     {
         while (stack.TryPop(out var steps))
         {
             if (steps is IDisposable disposable)
                 Diagnostics.Guard(disposable.Dispose);
         }
+    }
+
+    /// <summary>
+    /// The iterators of a routine, the innermost on top. Most routines never nest, and every frame steps each of them,
+    /// so the innermost is kept in place and only those that wait on it go in a stack, made when first needed.
+    /// </summary>
+    private struct Nest(IEnumerator steps)
+    {
+        private IEnumerator? top = steps;
+        private Stack<IEnumerator>? below;
+
+        public readonly bool TryPeek([NotNullWhen(true)] out IEnumerator? steps)
+        {
+            steps = top;
+            return steps is not null;
+        }
+
+        public void Push(IEnumerator steps)
+        {
+            if (top is not null)
+                (below ??= new(2)).Push(top);
+            top = steps;
+        }
+
+        public bool TryPop([NotNullWhen(true)] out IEnumerator? steps)
+        {
+            steps = top;
+            top = below is not null && below.TryPop(out var next) ? next : null;
+            return steps is not null;
+        }
+
+        public void Pop() => TryPop(out _);
     }
 
     private void Fail(Exception exception)

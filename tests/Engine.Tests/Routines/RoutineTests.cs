@@ -96,6 +96,35 @@ public sealed class RoutineTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_routine_stopped_while_nested_runs_its_finally_blocks_from_the_innermost_out()
+    {
+        var routine = owner.StartRoutine(
+            Layer("outer", Layer("middle", Routine.Guarded(Layer("inner", Layer("innermost")))))
+        );
+        run.Step(2);
+        routine.Stop();
+        run.Step();
+        Assert.Equal("outer middle inner innermost ~innermost ~inner ~middle ~outer", run.TakeLog());
+
+        IEnumerator Layer(string name, IEnumerator? within = null)
+        {
+            try
+            {
+                run.Log.Add(name);
+                if (within is not null)
+                    yield return within;
+                yield return null;
+                yield return null;
+                yield return null;
+            }
+            finally
+            {
+                run.Log.Add($"~{name}");
+            }
+        }
+    }
+
     /// <summary>Logs the frame number at its start and after each wait.</summary>
     private IEnumerator Marking(params object?[] waits)
     {
