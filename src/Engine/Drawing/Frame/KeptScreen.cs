@@ -136,6 +136,7 @@ public sealed class KeptScreen : IDisposable
         rects.Clear();
         Rectangles.AddRectsOf(pixels, rects);
         Rectangles.Fewest(rects, Rectangles.MostDrawn);
+        Rectangles.Untangle(rects);
         if (BeforeDrawing is { } told)
         {
             var drawn = copied;

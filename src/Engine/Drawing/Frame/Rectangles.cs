@@ -93,6 +93,59 @@ internal static partial class Rectangles
     }
 
     /// <summary>
+    /// Cuts from each rectangle, in place, what another covers across the whole of it from one side, and leaves out one
+    /// that another holds: the pixels over all of them are the same, and those that joining left under two rectangles
+    /// are drawn once, so that the rectangles need not be drawn in turns of ones that do not overlap.
+    /// </summary>
+    public static void Untangle(List<SKRectI> rects)
+    {
+        var cut = true;
+        while (cut)
+        {
+            cut = false;
+            for (var i = rects.Count - 1; i >= 0; i--)
+            {
+                for (var j = 0; j < rects.Count; j++)
+                {
+                    if (i == j || !rects[i].IntersectsWith(rects[j]))
+                        continue;
+                    if (rects[j].Contains(rects[i]))
+                    {
+                        rects.RemoveAt(i);
+                        cut = true;
+                        break;
+                    }
+                    if (Beyond(rects[i], rects[j]) is { } rest)
+                    {
+                        rects[i] = rest;
+                        cut = true;
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>What is left of a rectangle beyond one that overlaps it, where that is one rectangle.</summary>
+    private static SKRectI? Beyond(SKRectI a, SKRectI b)
+    {
+        if (b.Top <= a.Top && b.Bottom >= a.Bottom)
+        {
+            if (b.Left <= a.Left)
+                return new SKRectI(b.Right, a.Top, a.Right, a.Bottom);
+            if (b.Right >= a.Right)
+                return new SKRectI(a.Left, a.Top, b.Left, a.Bottom);
+        }
+        if (b.Left <= a.Left && b.Right >= a.Right)
+        {
+            if (b.Top <= a.Top)
+                return new SKRectI(a.Left, b.Bottom, a.Right, a.Bottom);
+            if (b.Bottom >= a.Bottom)
+                return new SKRectI(a.Left, a.Top, a.Right, b.Top);
+        }
+        return null;
+    }
+
+    /// <summary>
     /// Joins in place, from an index on, the rectangles that meet or overlap along the whole of a side, as the slices of
     /// a frame do: each pair so joined is exactly the union of the two, so the pixels over all of them are the same.
     /// </summary>
