@@ -100,7 +100,7 @@ public sealed class SocialTests
     }
 
     [Fact]
-    public void An_invite_whose_picture_cannot_be_written_is_not_thanked_for_at_the_next_return()
+    public void An_invite_whose_picture_cannot_be_written_shares_nothing_and_still_tells_what_invites_earn()
     {
         using var game = TestGame.InRoom().Wait(2).ExpectError("invite_share.jpg");
         Connect(game).Tap("GameConnectFBSuccessPanel/GreenImage").Tap("Setting/Btninvite");
@@ -110,7 +110,7 @@ public sealed class SocialTests
         game.Tap("GameInvitePanel/Btninvite").Wait(1).Pause().Resume(TimeSpan.FromMinutes(1)).Wait(1);
 
         Assert.Empty(App.Service<ShareSheetStandIn>().Shared);
-        Assert.False(game.IsShowing("CommonDialogPanel"));
+        Assert.True(game.IsShowing("CommonDialogPanel"));
     }
 
     [Fact]

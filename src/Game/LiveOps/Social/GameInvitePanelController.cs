@@ -29,14 +29,13 @@ public sealed class GameInvitePanelController : PopWindow
             ShareBtnController.Content
         );
         var picture = ConfigurationController.Instance.Res_Server_URL_Release.TrimEnd('/') + PictureOnServer;
-        // Only an invite that went out leaves the game, and is thanked for on the return.
-        if (
-            FacebookManager.Instance.MessangerShare(link, picture, CommonUtil.FBid, title, text, CallToPlay)
-            || Diagnostics.Guard(() =>
+        if (!FacebookManager.Instance.MessangerShare(link, picture, CommonUtil.FBid, title, text, CallToPlay))
+            Diagnostics.Guard(() =>
                 App.Service<IShareSheet>().Share(KeepPicture(), CallToPlay, title, $"{text}\n {link}")
-            )
-        )
-            GamePauseManager.Required.GameLeadPause(ExplainReward);
+            );
+        // Coming back, the player is told what invites earn, whichever way the invite went, even one that could not
+        // go out.
+        GamePauseManager.Required.GameLeadPause(ExplainReward);
     }
 
     /// <summary>The path of the picture for the share sheet, which is written the first time.</summary>
