@@ -21,12 +21,36 @@ public static partial class FilePathTools
 
     /// <summary>
     /// Writes a file beside its place and then moves it there, so that a write that the disk cuts short leaves nothing
-    /// at the place that could be taken for the file.
+    /// at the place that could be taken for the file, and the file that was there as it was.
     /// </summary>
-    public static void WriteWhole(string path, byte[] bytes)
+    public static void WriteWhole(string path, byte[] bytes) =>
+        WriteWhole(path, draft => File.WriteAllBytes(draft, bytes));
+
+    /// <inheritdoc cref="WriteWhole(string, byte[])"/>
+    public static void WriteWhole(string path, string text) =>
+        WriteWhole(path, draft => File.WriteAllText(draft, text));
+
+    private static void WriteWhole(string path, Action<string> write)
     {
-        File.WriteAllBytes(path + ".new", bytes);
-        File.Move(path + ".new", path, overwrite: true);
+        var draft = path + ".new";
+        try
+        {
+            write(draft);
+            File.Move(draft, path, overwrite: true);
+        }
+        catch (Exception error) when (IsFileError(error))
+        {
+            // What was cut short would only take room on a disk that is likely full.
+            try
+            {
+                File.Delete(draft);
+            }
+            catch (Exception cleanup) when (IsFileError(cleanup))
+            {
+                // The write's own failure is the one to tell.
+            }
+            throw;
+        }
     }
 
     public static void CopyFile(string fromFilePath, string toFilePath)

@@ -190,8 +190,8 @@ public sealed class UtilityTests
             Assert.True(SdkUtils.IsDiskFull(Record.Exception(() => FilePathTools.WriteWhole(path, new byte[4096]))));
         Assert.False(File.Exists(picture));
         Assert.Equal([1, 2, 3], File.ReadAllBytes(kept));
+        Assert.DoesNotContain(folder.GetFiles(), file => file.Name.EndsWith(".new", StringComparison.Ordinal));
 
-        File.Delete(picture + ".new");
         FilePathTools.WriteWhole(picture, [4, 5]);
         Assert.Equal([4, 5], File.ReadAllBytes(picture));
         folder.Delete(recursive: true);

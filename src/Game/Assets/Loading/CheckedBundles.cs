@@ -62,8 +62,7 @@ internal sealed class CheckedBundles
             return;
         try
         {
-            File.WriteAllLines(RecordPath + ".new", files.Select(file => file.Value.Line(file.Key)));
-            File.Move(RecordPath + ".new", RecordPath, overwrite: true);
+            FilePathTools.WriteWhole(RecordPath, string.Concat(files.Select(file => file.Value.Line(file.Key) + "\n")));
             changed = false;
         }
         catch (Exception error) when (FilePathTools.IsFileError(error))

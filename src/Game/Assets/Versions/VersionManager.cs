@@ -77,8 +77,7 @@ public sealed partial class VersionManager : Manager<VersionManager>
         var target = $"{path}/{filename}";
         Diagnostics.Info($"write version:{target}");
         FilePathTools.CreateFolder(path);
-        File.WriteAllText($"{target}.new", $"{info}\n");
-        File.Move($"{target}.new", target, overwrite: true);
+        FilePathTools.WriteWhole(target, $"{info}\n");
     }
 
     internal static VersionInfo ReadBuiltIn() =>

@@ -137,10 +137,7 @@ public sealed class DebugConfigController : Component
     {
         try
         {
-            // An interrupted write must leave the table as it was.
-            var draft = PathOf(name) + ".new";
-            File.WriteAllText(draft, json);
-            File.Move(draft, PathOf(name), overwrite: true);
+            FilePathTools.WriteWhole(PathOf(name), json);
             Report($"Saved {name}.");
         }
         catch (Exception error) when (FilePathTools.IsFileError(error))
