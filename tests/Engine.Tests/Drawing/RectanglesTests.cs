@@ -56,6 +56,31 @@ public sealed class RectanglesTests
         }
     }
 
+    [Fact]
+    public void Any_rectangles_keep_their_pixels_in_as_many_or_fewer_that_are_not_empty()
+    {
+        // Small enough a grid that sides often meet, hold one another or lie on one line.
+        var random = new Random(7);
+        for (var trial = 0; trial < 3000; trial++)
+        {
+            var rects = Enumerable.Range(0, random.Next(2, 13)).Select(_ => Any(random)).ToArray();
+            var list = rects.ToList();
+            Rectangles.Untangle(list);
+
+            Assert.True(Pixels(rects).SetEquals(Pixels(list)), string.Join(" ", rects));
+            Assert.True(list.Count <= rects.Length && list.TrueForAll(rect => !rect.IsEmpty), string.Join(" ", rects));
+            Assert.True(Area(list) <= Area(rects), string.Join(" ", rects));
+        }
+
+        static SKRectI Any(Random random)
+        {
+            var (left, top) = (random.Next(0, 12), random.Next(0, 12));
+            return new(left, top, left + random.Next(1, 10), top + random.Next(1, 10));
+        }
+
+        static long Area(IEnumerable<SKRectI> rects) => rects.Sum(rect => (long)rect.Width * rect.Height);
+    }
+
     private static (int, int, int, int) Key(SKRectI rect) => (rect.Top, rect.Left, rect.Bottom, rect.Right);
 
     private static HashSet<(int, int)> Pixels(IEnumerable<SKRectI> rects)
