@@ -95,7 +95,8 @@ internal static partial class Rectangles
     /// <summary>
     /// Cuts from each rectangle, in place, what another covers across the whole of it from one side, and leaves out one
     /// that another holds: the pixels over all of them are the same, and those that joining left under two rectangles
-    /// are drawn once, so that the rectangles need not be drawn in turns of ones that do not overlap.
+    /// are drawn once, so that fewer turns of rectangles that do not overlap are drawn. Two that overlap at a corner
+    /// or cross leave no one rectangle beyond each other, and stay as they are.
     /// </summary>
     public static void Untangle(List<SKRectI> rects)
     {
