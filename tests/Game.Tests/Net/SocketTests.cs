@@ -143,7 +143,19 @@ public sealed class SocketTests
             Assert.Equal((true, 0), (Api.IsSocketConnected, lost.Count));
             game.Runtime.Step(0.2);
         }
-        game.WaitOutside(() => lost.Count == 1);
+        // Frames of no time until the loss is noticed: a close is heard at once, a silence only at the time-out, and
+        // the game's clock does not run ahead while a busy machine is slow to hand the client what it heard.
+        Assert.True(
+            SpinWait.SpinUntil(
+                () =>
+                {
+                    game.Runtime.Step(0);
+                    return lost.Count == 1;
+                },
+                TimeSpan.FromSeconds(10)
+            ),
+            "The loss was not noticed."
+        );
         Assert.True(Time.Real - since < 6, $"The loss was noticed after {Time.Real - since} s.");
 
         game.WaitOutside(() => Api.IsSocketConnected);
