@@ -174,6 +174,29 @@ public sealed class LoadingTests
     }
 
     [Fact]
+    public void A_damaged_bundle_whose_installed_copy_cannot_be_put_back_is_set_aside_and_said_to_be()
+    {
+        using var game = TestGame.AtLogin();
+        var levels = FilePathTools.GetBundleLoadPath(LevelBundle);
+        var damaged = Damage(levels, Harm.InsideUntold, "LevelItem_21.text");
+        ResourcesManager.Instance.Clear();
+        // The copy is written beside the bundle first; a folder there refuses it.
+        Directory.CreateDirectory(levels + ".new");
+
+        ResourcesManager.Instance.LoadResourceAsync<TextAsset>($"{LevelsManager.LevelFolder}/LevelItem_21", _ => { });
+        game.Step(20);
+
+        Assert.Equal(damaged, File.ReadAllBytes(levels + ".damaged1"));
+        Assert.False(File.Exists(levels));
+        var said = game.Reported.Select(line => line.Message).ToList();
+        Assert.Contains(
+            said,
+            line => line.StartsWith($"The installed copy of {LevelBundle} cannot be put in its place")
+        );
+        Assert.DoesNotContain(said, line => line.Contains("cannot be set aside"));
+    }
+
+    [Fact]
     public void A_damaged_record_of_checked_bundles_costs_only_hashes_and_is_written_again_whole()
     {
         using var game = TestGame.AtLogin();

@@ -100,14 +100,36 @@ public sealed partial class ResourcesManager
         try
         {
             File.Move(path, aside);
-            Diagnostics.Warning($"The bundle {key} was damaged and is kept as {aside}.");
-            CheckedFiles.Forget(key);
-            setAside.Add(key);
-            PutBackInstalled(key, path);
         }
         catch (Exception error) when (FilePathTools.IsFileError(error))
         {
             Diagnostics.Warning($"The damaged bundle {key} cannot be set aside: {error.Message}");
+            return;
+        }
+        Diagnostics.Warning($"The bundle {key} was damaged and is kept as {aside}.");
+        CheckedFiles.Forget(key);
+        setAside.Add(key);
+        try
+        {
+            PutBackInstalled(key, path);
+        }
+        catch (Exception error) when (FilePathTools.IsFileError(error))
+        {
+            // Missing, it is fetched again at the next comparison of manifests.
+            Diagnostics.Warning($"The installed copy of {key} cannot be put in its place: {error.Message}");
+            DeleteDraft(path);
+        }
+    }
+
+    private static void DeleteDraft(string path)
+    {
+        try
+        {
+            File.Delete(path + ".new");
+        }
+        catch (Exception error) when (FilePathTools.IsFileError(error))
+        {
+            // The copy's own failure is the one told.
         }
     }
 
