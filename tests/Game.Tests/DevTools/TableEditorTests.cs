@@ -55,6 +55,19 @@ public sealed class TableEditorTests : IDisposable
         Assert.False(Directory.Exists(Path.GetDirectoryName(file)));
     }
 
+    [Fact]
+    public void The_draft_that_a_write_cut_short_left_beside_a_table_is_not_listed()
+    {
+        game.WriteTestTable("goods.json", ThreeRows);
+        game.WriteTestTable("goods.json.new", """[{"id":1}""");
+        OpenEditor();
+
+        var listed = game.Get("TestConfig/Files/Viewport/Content")
+            .Children.Select(item => item.Child<Label>("Text").Value);
+
+        Assert.Equal(["goods.json"], listed);
+    }
+
     [Theory]
     [InlineData("""[{"id":1}""", "{}", "cannot be read")]
     [InlineData("""{"id":1}""", "{}", "cannot be read")]

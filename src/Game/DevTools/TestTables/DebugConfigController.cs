@@ -4,12 +4,13 @@ using System.Text.Json;
 namespace Larkspire.DevTools;
 
 /// <summary>
-/// Edits, row by row, the tables in <see cref="TableManager.TestConfigFolder"/>. It creates no file, and writes only
-/// one that it has read and whose rows are all valid JSON.
+/// Edits, row by row, the tables in <see cref="TableManager.TestConfigFolder"/>: its JSON files, as the game reads no
+/// other. It creates no file, and writes only one that it has read and whose rows are all valid JSON.
 /// </summary>
 public sealed class DebugConfigController : Component
 {
     private const string ItemTemplate = "Debug/ConfigItem";
+    private const string TableExtension = ".json";
 
     private static readonly JsonSerializerOptions Compact = new()
     {
@@ -42,7 +43,10 @@ public sealed class DebugConfigController : Component
 
         m_LeftContent.DestroyChildren();
         var folder = new DirectoryInfo(TableManager.TestConfigFolder);
-        var names = (folder.Exists ? folder.GetFiles() : []).Select(file => file.Name);
+        // Only what the game reads as a table: a write cut short leaves its draft beside the file, named otherwise.
+        var names = (folder.Exists ? folder.GetFiles() : [])
+            .Where(file => file.Extension == TableExtension)
+            .Select(file => file.Name);
         foreach (var name in names.Order(StringComparer.Ordinal))
             Shipped
                 .Load<Node>(ItemTemplate)
