@@ -186,6 +186,49 @@ public sealed class ShownChangesTests() : DrawingTest(Side)
         });
     }
 
+    /// <summary>
+    /// A flipped sprite is drawn again only where it was and where it is, as an upright one is, and its old pixels go:
+    /// its pivot at a corner puts it on the other side of its node.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_flipped_sprite_changes_only_where_it_was_and_is(bool flipX, bool flipY)
+    {
+        var sprite = new Sprite(Blocks("RG", "BW"), new Rect(0, 0, 20, 20), pivot: Vector2.Zero, pixelsPerUnit: 10);
+        var renderer = new Node("Flipped") { LocalPosition = new(-1, 1, 0) }.Add(
+            new SpriteRenderer
+            {
+                Sprite = sprite,
+                FlipX = flipX,
+                FlipY = flipY,
+            }
+        );
+        new Node("Still") { LocalPosition = new(3, -4, 0) }
+            .Add<SpriteRenderer>()
+            .Sprite = SpriteOf("G");
+
+        OffscreenGl.Use(gpu =>
+        {
+            using var frames = new ShownFrames(Run, gpu, Side);
+            frames.Show();
+            frames.Show();
+            renderer.Node.LocalPosition = new(0, 1, 0);
+            frames.Show();
+
+            // Two units to one side of the node, from x -1 to 0: six pixels to a unit, y upwards, with two pixels of
+            // room for soft edges.
+            var (left, right) = flipX ? (-3, 0) : (-1, 2);
+            var (bottom, top) = flipY ? (-1, 1) : (1, 3);
+            var both = new SKRectI((left + 5) * 6, (5 - top) * 6, (right + 5) * 6, (5 - bottom) * 6);
+            both.Inflate(2, 2);
+            Assert.True(both.Contains(frames.Screen.LastChanged), $"{frames.Screen.LastChanged} is not in {both}");
+            Assert.Equal(0, frames.Difference());
+        });
+    }
+
     private static Image Square(Node parent, string name, Color color, Vector2 at)
     {
         var node = new Node(name, parent);

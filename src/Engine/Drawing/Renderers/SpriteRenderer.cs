@@ -25,7 +25,7 @@ public sealed class SpriteRenderer : Renderer, ITinted
     /// <summary>In world units; used when sliced or tiled.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
 
-    public override Rect? LocalBounds => FlipX || FlipY || Sprite is null ? null : AreaOf(Sprite);
+    public override Rect? LocalBounds => Sprite is null ? null : Flipped(AreaOf(Sprite));
 
     // As drawn: no sprite, or a colour with no alpha, draws nothing, whatever the material.
     internal override bool PaintsNothing => Sprite is null || Color.A <= 0;
@@ -67,6 +67,10 @@ public sealed class SpriteRenderer : Renderer, ITinted
         look.Add(Size);
         return true;
     }
+
+    // Drawn through a mirror at the node, as Draw sets it.
+    private Rect Flipped(Rect area) =>
+        new(FlipX ? -area.X - area.Width : area.X, FlipY ? -area.Y - area.Height : area.Y, area.Width, area.Height);
 
     private Rect AreaOf(Sprite sprite) => DrawMode == SpriteDrawMode.Simple ? sprite.Bounds : sprite.BoundsAt(Size);
 }
