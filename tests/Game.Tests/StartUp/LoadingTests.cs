@@ -529,25 +529,6 @@ public sealed class LoadingTests
         Assert.Equal(1001, game.EnterChapter(1001).Room.chapterID);
     }
 
-    [Fact]
-    public void Chapters_open_offline_for_as_long_as_the_server_is_dead_and_its_return_ends_offline_play()
-    {
-        using var game = AtChapterList();
-        game.Server.Faults.IsDown = true;
-
-        Global.EnterChapter(1003, isChapterEnter: true);
-        game.WaitFor(RetryDialog).Tap($"{RetryDialog}/CancelBtn").WaitForChapterList();
-        // The device keeps its network all the while: only the server is gone.
-        game.Wait(45);
-        Assert.True(VersionManager.Instance.OfflineMode);
-        Assert.Equal(1001, game.EnterChapter(1001).Room.chapterID);
-        Assert.False(game.IsShowing(RetryDialog));
-
-        game.Server.Faults.IsDown = false;
-        game.Wait(20);
-        Assert.False(VersionManager.Instance.OfflineMode);
-    }
-
     private static TestGame AtChapterList() =>
         TestGame.InRoom(new() { Content = ContentInstall.FirstLaunch }).Tap("BtnExit").WaitForChapterList();
 

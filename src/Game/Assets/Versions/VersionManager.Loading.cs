@@ -7,14 +7,11 @@ public sealed partial class VersionManager
     private const float downloadRemoteVersionCD = 86400;
     private const float ManifestTimeoutSeconds = 10;
     private const float FirstNetworkLookSeconds = 10;
-    private const float ServerLookSeconds = 15;
     private const float ProtectedTime = 900;
 
     public bool ProtectMode;
 
     private float lastDownloadRemoteVersionTime = -1;
-
-    private bool isLookingForServer;
 
     /// <summary>While set, the built-in manifest stands in for the server's and the server is asked nothing.</summary>
     public bool OfflineMode { get; set; }
@@ -60,13 +57,10 @@ public sealed partial class VersionManager
         onComplete(fetched is not null);
     }
 
-    /// <summary>Goes offline until the server answers again.</summary>
+    /// <summary>Goes offline until the network is back.</summary>
     public void StartOfflineMode()
     {
         OfflineMode = true;
-        if (isLookingForServer)
-            return;
-        isLookingForServer = true;
         StartRoutine(ShouldQuiteOffline());
     }
 
@@ -114,24 +108,11 @@ public sealed partial class VersionManager
 
     private static bool IsRecent(float time, float window) => time > 0 && Time.Game - time < window;
 
-    /// <summary>
-    /// Ends offline play once the server gives its manifest again. A network alone is not enough: the player also plays
-    /// offline when the device has one and the server cannot be reached, and each loading would then wait for the
-    /// manifest and ask again.
-    /// </summary>
     private IEnumerator ShouldQuiteOffline()
     {
         yield return Wait.Seconds(FirstNetworkLookSeconds);
-        var isServerBack = false;
-        while (!isServerBack)
-        {
-            while (!APIManager.Instance.HasNetwork)
-                yield return Wait.Seconds(1);
-            yield return FetchManifest(_ => { }, _ => isServerBack = true);
-            if (!isServerBack)
-                yield return Wait.Seconds(ServerLookSeconds);
-        }
-        isLookingForServer = false;
+        while (!APIManager.Instance.HasNetwork)
+            yield return Wait.Seconds(1);
         OfflineMode = false;
     }
 
