@@ -157,6 +157,37 @@ public sealed class SlowMotionTests() : DrawingTest(Side)
     }
 
     /// <summary>
+    /// The outline that holds a turning picture is found in what the card holds, whole or as a smaller copy, from what
+    /// was read of it as it went there: its file is not decoded again once its pixels have gone.
+    /// </summary>
+    [Theory]
+    [InlineData(10)]
+    [InlineData(20)]
+    public void A_picture_on_the_card_is_held_by_its_outline_without_decoding_its_file_again(float pixelsPerUnit)
+    {
+        var disc = Disc(64, isRound: true);
+        var node = new Node("Turning");
+        node.Add(new SpriteRenderer { Sprite = new Sprite(disc, pixelsPerUnit) });
+        OffscreenGl.Use(gpu =>
+        {
+            using var frames = new ShownFrames(Run, gpu, Side);
+            frames.Show();
+            var held = 0;
+            for (var frame = 0; frame < 8; frame++)
+            {
+                node.LocalEuler += new Vector3(0, 0, 0.3f);
+                frames.Show();
+                held += frames.Screen.LastChanged.IsEmpty ? 1 : 0;
+            }
+            Assert.Equal(1, disc.Decodings);
+            Assert.InRange(held, 1, 7);
+            // Come to rest, it is drawn where it lies.
+            frames.Show();
+            Assert.Equal(0, frames.Difference());
+        });
+    }
+
+    /// <summary>
     /// A bar filled in part draws its sprite squeezed towards its start, so what it shows lies elsewhere than within
     /// the outline of the sprite over the whole bar: a spot at the middle of its top edge is drawn near its left end,
     /// far from the pivot, and turns with it nearly three times as fast as the outline would say. It is held by its box.

@@ -68,11 +68,27 @@ internal static class InkOutline
 
     private static SKPoint[] Find(SKImage image, SKRectI part)
     {
+        // A whole picture on the card was read as it went there, and its pixels need not be decoded again.
+        if (Texture.InkedRowsOnCard(image) is { } known && part == SKRectI.Create(known.Width, known.Height))
+            return Find(known.Rows, part.Width);
         using var alpha = AlphaRows.Of(image, part);
         if (alpha is null)
             return [];
-        var (width, height, row) = (part.Width, part.Height, alpha.RowBytes);
         var bytes = alpha.GetPixelSpan();
+        var rows = new (int First, int Last)[part.Height];
+        for (var y = 0; y < rows.Length; y++)
+        {
+            rows[y] = AlphaRows.Inked(bytes.Slice(y * alpha.RowBytes, part.Width), out var first, out var last)
+                ? (first, last)
+                : (-1, -1);
+        }
+        return Find(rows, part.Width);
+    }
+
+    /// <summary>The outline of what lies in a part, from the first and last pixel of each row that is not clear.</summary>
+    private static SKPoint[] Find(ReadOnlySpan<(int First, int Last)> rows, int width)
+    {
+        var height = rows.Length;
 
         // The least and most of x, y, x + y and x - y over the pixels that are not clear, each a square a pixel wide.
         var (left, top, right, bottom) = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
@@ -84,7 +100,8 @@ internal static class InkOutline
         );
         for (var y = 0; y < height; y++)
         {
-            if (!AlphaRows.Inked(bytes.Slice(y * row, width), out var first, out var last))
+            var (first, last) = rows[y];
+            if (first < 0)
                 continue;
             (top, bottom) = (Math.Min(top, y), Math.Max(bottom, y));
             (left, right) = (Math.Min(left, first), Math.Max(right, last));

@@ -37,8 +37,10 @@ public class Texture : Asset
     // pixels from the file again.
     private static readonly ConditionalWeakTable<SKImage, CardCopy> CardImages = [];
 
-    // The picture is held weakly, as the card's share holds what it put on the card until it is found dropped.
-    private sealed record CardCopy(WeakReference<Texture> Texture, int Halvings);
+    // The picture is held weakly, as the card's share holds what it put on the card until it is found dropped. With
+    // where each row of the copy is not clear, found as it went onto the card from pixels in memory, so that an outline
+    // of it is found without decoding the PNG again; null where that was not found.
+    private sealed record CardCopy(WeakReference<Texture> Texture, int Halvings, InkedRows? Rows);
 
     // When a graphics card last drew the picture decoded from the PNG, at any size, by the clock of the run's share of
     // it; null while no share holds it in its list of pictures to let go of.
@@ -176,7 +178,12 @@ public class Texture : Asset
         var from = onCard ?? Image;
         if (from.ToTextureImage(gpu.Skia, mipmapped) is not { } made)
             return from;
-        CardImages.AddOrUpdate(made, new(new(this), 0));
+        var rows = from.IsTextureBacked
+            ? CardImages.TryGetValue(from, out var was)
+                ? was.Rows
+                : null
+            : InkedRows.Of(from);
+        CardImages.AddOrUpdate(made, new(new(this), 0, rows));
         OpaqueAreas.Share(from, made);
         FreeWhole();
         (onCard, onCardHasMipmaps) = (Hold(made), mipmapped);
@@ -200,7 +207,7 @@ public class Texture : Asset
             || texture.png is not { } file
         )
             return false;
-        var decoded = texture.image ?? PngFiles.Decode(file);
+        var decoded = texture.image ?? texture.Decode(file);
         try
         {
             if (copy.Halvings == 0)
@@ -214,6 +221,16 @@ public class Texture : Asset
                 PngFiles.Release(file, decoded);
         }
     }
+
+    /// <summary>
+    /// Where each row of a picture that a card holds for a picture decoded from a PNG is not clear, as found when it
+    /// went onto the card; null where that is not known.
+    /// </summary>
+    internal static InkedRows? InkedRowsOnCard(SKImage image) =>
+        image.IsTextureBacked && CardImages.TryGetValue(image, out var copy) ? copy.Rows : null;
+
+    /// <summary>How many times the picture has taken the pixels of its PNG: decoded, or shared by another picture of it.</summary>
+    internal int Decodings { get; private set; }
 
     /// <summary>
     /// What the look of something drawn with the picture holds of it: the picture itself while it is drawn from a PNG,
@@ -478,7 +495,7 @@ public class Texture : Asset
         if (smallerOnCard is null)
             (smallerOnCard, smallerDrawnAt) = (new SKImage?[levels], new double[levels]);
         (smallerOnCard[level], smallerDrawnAt![level]) = (Hold(made), keeper.Clock);
-        CardImages.AddOrUpdate(made, new(new(this), level + 1));
+        CardImages.AddOrUpdate(made, new(new(this), level + 1, InkedRows.Of(copy)));
         OpaqueAreas.Share(copy, made);
         if (smaller is { Halved: var inMemory } && inMemory[level] == copy)
             inMemory[level] = null;
@@ -557,6 +574,7 @@ public class Texture : Asset
 
     private SKImage Decode(byte[] file)
     {
+        Decodings++;
         var decoded = PngFiles.Decode(file);
         opaque = decoded.AlphaType == SKAlphaType.Opaque;
         return decoded;
