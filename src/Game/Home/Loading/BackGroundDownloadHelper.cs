@@ -54,7 +54,11 @@ public sealed class BackGroundDownloadHelper : CommonSingleton<BackGroundDownloa
             TimeSheduler.Schedule(script, CheckDelay, () => FetchNextChapter(script));
     }
 
-    /// <summary>Ends when every job has reported. After a failure the list is kept, for the next check to try again.</summary>
+    /// <summary>
+    /// Ends when every job has reported, a failed one too: the download manager has tried it again already, as often as
+    /// it tries, and polling on would only hold off the next check. After a failure the list is kept, for that check to
+    /// try again.
+    /// </summary>
     public IEnumerator downloadFile(string chapterId)
     {
         var files = Needed.GetValueOrDefault(chapterId) ?? [];
