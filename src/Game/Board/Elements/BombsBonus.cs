@@ -84,7 +84,7 @@ public sealed class BombsBonus : CompleteBonus
     }
 
     /// <summary>Pays, once, for the moves and the power pieces that a skipped show leaves.</summary>
-    public void CalculateAwardCoin()
+    public override void CalculateAwardCoin()
     {
         if (isPaidOff)
             return;

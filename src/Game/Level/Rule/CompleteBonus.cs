@@ -8,4 +8,7 @@ public abstract class CompleteBonus : ILiveContent
 
     /// <summary>Whether there is nothing to show.</summary>
     public abstract bool IsComplete();
+
+    /// <summary>Pays, once, for what the show has not yet paid for, as a skip does.</summary>
+    public abstract void CalculateAwardCoin();
 }

@@ -7,10 +7,12 @@ public abstract partial class LevelRule
     private const int OneTimePassActivity = 10;
 
     private CompleteBonus? bonus;
+    private bool isPaid;
 
     /// <summary>Pays for the win, opens the win panel and quits the session.</summary>
     public void GameSuccess()
     {
+        isPaid = true;
         Record.LevelEndTime = DeviceHelper.CurrentTimeMillis();
         Record.Coin = (uint)LevelHelper.Instance.LevelClearReward;
         Record.LevelResult = "PASS";
@@ -125,7 +127,7 @@ public abstract partial class LevelRule
         Mascot(DogAnimation.enjoy);
         Record.PlayerMove = (uint)UsedMoves;
         LevelHelper.Instance.lastMoveCount = RemainMoves;
-        LevelHelper.Instance.LevelClearReward += StoreManager.Instance.getLastGameConfig()?.win_reward ?? 0;
+        AddBonusReward();
         GameEvents.Fire(EventManagerType.LevelBonus);
         if (Session.level >= FirstLevelWithSkip)
             LevelStart.mainOrNull?.ShowSkipTip();
@@ -140,6 +142,28 @@ public abstract partial class LevelRule
         }
         yield return PlayingMode.YouWin;
     }
+
+    /// <summary>
+    /// A game closed between the last goal and the win panel keeps the win: what the bonus has still to pay is paid as
+    /// a skip pays it, and the win as the panel would have shown it.
+    /// </summary>
+    protected override void OnQuit()
+    {
+        if (isPaid || !Session.isPlaying || !Session.IsCompleteTarget())
+            return;
+        Log("Win at Quit");
+        if (mode is not (PlayingMode.Bonus or PlayingMode.YouWin))
+            AddBonusReward();
+        if (mode != PlayingMode.YouWin)
+        {
+            bonus ??= Content.Emit<CompleteBonus>("BombBonus", ContentType.Bonus);
+            bonus?.CalculateAwardCoin();
+        }
+        GameSuccess();
+    }
+
+    private static void AddBonusReward() =>
+        LevelHelper.Instance.LevelClearReward += StoreManager.Instance.getLastGameConfig()?.win_reward ?? 0;
 
     private IEnumerator Win()
     {

@@ -205,6 +205,26 @@ public sealed class WinPanelTests
         Assert.Matches(shown, Counter(game.Wait(1.2), "Energy/TimeText").Value);
     }
 
+    [Theory]
+    [InlineData(PlayingMode.TargetChecking)]
+    [InlineData(PlayingMode.Bonus)]
+    [InlineData(PlayingMode.YouWin)]
+    public void A_game_closed_once_the_goals_are_met_keeps_the_win(PlayingMode closedIn)
+    {
+        using var game = InLevel(["moves: 6", "goals: R 2", "RRGG"]);
+        var (cash, coins, lives) = (Wallet.GetCashs(), Wallet.GetCoins(), Wallet.GetEnergys());
+        game.TapCell(0, 0).WaitUntil(() => game.Mode == closedIn && game.Session.IsCompleteTarget());
+
+        game.Restart().PlayAsGuest().WaitForRoom();
+
+        var winCash = TableManager.Instance.GetTableByID<TableGame>(0)?.win_reward_cash ?? 0;
+        Assert.Equal(
+            (QuietLevel + 1, cash + winCash, lives + 1),
+            (Wallet.GetLevel(), Wallet.GetCashs(), Wallet.GetEnergys())
+        );
+        Assert.True(Wallet.GetCoins() >= coins + 5, "each of the five moves left pays a coin or two");
+    }
+
     private static TestGame Won(int level = QuietLevel) =>
         InLevel(["moves: 1", "goals: R 2", "RRGG"], level).TapCell(0, 0).WaitFor("GameWinPanel");
 
