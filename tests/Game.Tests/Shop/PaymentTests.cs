@@ -321,6 +321,24 @@ public sealed class PaymentTests : IDisposable
     }
 
     /// <summary>Pays for a row while the server cannot verify.</summary>
+    [Fact]
+    public void A_purchase_whose_record_cannot_be_written_takes_no_money_and_goes_ahead_once_it_can()
+    {
+        // A folder where the preferences are written first refuses the write, as a full disk would.
+        var blocker = Path.Combine(game.DataPath, "preferences.json.new");
+        Directory.CreateDirectory(blocker);
+        game.Buy(Handful).WaitFor(Failed);
+        Assert.DoesNotContain(game.OutsideLog, line => line.StartsWith("store: charged"));
+        Assert.False(HasRecord);
+
+        Directory.Delete(blocker);
+        game.WaitFor("GameSaveFailedPanel").Tap("GameSaveFailedPanel/btn_connect/OkBtn").Tap($"{Failed}/GreenImage");
+        game.Buy(Handful).AnswerSheet().WaitFor(Succeeded).Tap($"{Succeeded}/GreenImage");
+        game.Restart().OpenStore();
+        Recover();
+        AssertPaid(1);
+    }
+
     private void LeaveUnverified(int row)
     {
         Faults.Fail<CVerifyPayment>(ErrorCode.UnknownError);

@@ -99,6 +99,15 @@ public sealed partial class IAPManager
                     UserData = userData,
                 };
                 SaveUnfulfilledPayments();
+                // A purchase that the store reports without a record is closed as owing nothing, so one that a later
+                // run might have to finish goes to the store only once its record is on the disk.
+                if (!Preferences.Save())
+                {
+                    unfulfilledPayments.Remove(productId);
+                    SaveUnfulfilledPayments();
+                    Fail("the record of the payment cannot be written");
+                    return;
+                }
                 Step(IapStep.Prepare, productId, Success, payment.PaymentId);
                 then(true);
             },
