@@ -320,7 +320,6 @@ public sealed class PaymentTests : IDisposable
         return outcomes;
     }
 
-    /// <summary>Pays for a row while the server cannot verify.</summary>
     [Fact]
     public void A_purchase_whose_record_cannot_be_written_takes_no_money_and_goes_ahead_once_it_can()
     {
@@ -339,6 +338,7 @@ public sealed class PaymentTests : IDisposable
         AssertPaid(1);
     }
 
+    /// <summary>Pays for a row while the server cannot verify.</summary>
     private void LeaveUnverified(int row)
     {
         Faults.Fail<CVerifyPayment>(ErrorCode.UnknownError);
