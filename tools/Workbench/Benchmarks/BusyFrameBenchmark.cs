@@ -30,11 +30,11 @@ internal sealed class BusyFrameBenchmark : IBenchmark
     public IEnumerable<Figure> Measure() =>
         OffscreenGl.Use(gpu =>
         {
-            var pictures = new List<(SKImage, SKRect)>();
+            using var pictures = new Pictures(gpu);
             var level = Frames(gpu, TestGame.OnLevel(Level), PlayMoves, pictures);
-            var mix = Frames(gpu, TestGame.OnBoard(FullScreenMix), game => game.TapCell(4, 4).Settle(), []);
+            var mix = Frames(gpu, TestGame.OnBoard(FullScreenMix), game => game.TapCell(4, 4).Settle(), null);
             var sprites = Median(level.Select(frame => (double)frame.Sprites));
-            var floor = Floor(gpu, (int)sprites, pictures);
+            var floor = Floor(gpu, (int)sprites, pictures.Busiest);
             var floorTimes = floor.Select(frame => frame.Milliseconds).ToList();
             List<Figure> figures =
             [
@@ -84,7 +84,7 @@ internal sealed class BusyFrameBenchmark : IBenchmark
 
     /// <summary>Each frame while the board moves, drawn as the window draws it, with the sprites that it holds.</summary>
     /// <param name="pictures">Gets the pictures of the sprites of the busiest frame.</param>
-    private static List<Drawn> Frames(Gpu gpu, TestGame game, Action<TestGame> play, List<(SKImage, SKRect)> pictures)
+    private static List<Drawn> Frames(Gpu gpu, TestGame game, Action<TestGame> play, Pictures? pictures)
     {
         using (game)
         {
@@ -108,11 +108,7 @@ internal sealed class BusyFrameBenchmark : IBenchmark
             {
                 seen.Clear();
                 Draw(SpritesShown(seen, gpu));
-                if (seen.Count > pictures.Count)
-                {
-                    pictures.Clear();
-                    pictures.AddRange(seen);
-                }
+                pictures?.Keep(seen);
             };
             play(game);
             return frames;
@@ -163,10 +159,13 @@ internal sealed class BusyFrameBenchmark : IBenchmark
 
     /// <summary>
     /// Frames of nothing but that many textured quads, spread over the screen, blended and flushed in full. They show
-    /// the pictures of a busy frame's sprites in turn, so that the switches between textures cost what they cost there.
+    /// the pictures of a busy frame's sprites in turn, so that the switches between textures cost what they cost there,
+    /// each from the smaller copy that the screen would sample for it.
     /// </summary>
     private static List<Drawn> Floor(Gpu gpu, int sprites, List<(SKImage Image, SKRect Source)> pictures)
     {
+        if (pictures.Count == 0 || pictures.Any(picture => picture.Image.Handle == 0))
+            throw new InvalidOperationException("The bare loop has no pictures of the busy frame's sprites to draw.");
         var window = FrameClock.Window;
         using var surface = SKSurface.Create(gpu.Skia, budgeted: true, window);
         using var paint = new SKPaint();
@@ -199,6 +198,65 @@ internal sealed class BusyFrameBenchmark : IBenchmark
                 times.Add(new(time, time, sprites, (Environment.CpuUsage.TotalTime - processor).TotalMilliseconds));
         }
         return times;
+    }
+
+    /// <summary>
+    /// Copies of the pictures that the busiest frame drew, held for the bare loop, each at the size of the smaller copy
+    /// that the screen samples for a sprite of the bare loop's size. The game lets go of its own pictures on the card
+    /// once nothing draws them, at the latest as it ends, and a picture that has gone draws nothing at all.
+    /// </summary>
+    private sealed class Pictures(Gpu gpu) : IDisposable
+    {
+        /// <summary>How much sharper than the nearest the screen takes its smaller copies, in halvings.</summary>
+        private const float SharpeningBias = 0.475f;
+
+        private readonly Dictionary<(SKImage, int), SKImage> copies = [];
+
+        /// <summary>The picture of each sprite of the busiest frame, and the part of it that the sprite shows.</summary>
+        public List<(SKImage Image, SKRect Source)> Busiest { get; } = [];
+
+        /// <summary>Keeps the pictures of a frame that draws more sprites than any before it.</summary>
+        public void Keep(List<(SKImage Image, SKRect Source)> seen)
+        {
+            if (seen.Count <= Busiest.Count)
+                return;
+            Busiest.Clear();
+            foreach (var (image, source) in seen)
+            {
+                var texels = Math.Max(source.Width, source.Height) / SpriteSide;
+                var halvings = texels <= 1 ? 0 : (int)MathF.Floor(MathF.Log2(texels) + 0.5f - SharpeningBias);
+                var copy = Copy(image, halvings);
+                var (x, y) = ((float)copy.Width / image.Width, (float)copy.Height / image.Height);
+                var part = new SKRect(source.Left * x, source.Top * y, source.Right * x, source.Bottom * y);
+                Busiest.Add((copy, part));
+            }
+
+            // The copies are drawn now rather than in the flush of the next frame, which is timed.
+            gpu.Skia.Flush(submit: true, synchronous: true);
+        }
+
+        private SKImage Copy(SKImage image, int halvings)
+        {
+            if (copies.TryGetValue((image, halvings), out var copy))
+                return copy;
+            var (width, height) = (Math.Max(1, image.Width >> halvings), Math.Max(1, image.Height >> halvings));
+            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var surface =
+                SKSurface.Create(gpu.Skia, budgeted: false, info)
+                ?? throw new InvalidOperationException($"No {width}x{height} picture can be made on the card.");
+            using var paint = new SKPaint { BlendMode = SKBlendMode.Src };
+            var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
+            surface.Canvas.DrawImage(image, SKRect.Create(width, height), sampling, paint);
+            copy = surface.Snapshot();
+            copies.Add((image, halvings), copy);
+            return copy;
+        }
+
+        public void Dispose()
+        {
+            foreach (var copy in copies.Values)
+                copy.Dispose();
+        }
     }
 
     private static double Median(IEnumerable<double> values) => Percentile(values, 50);
