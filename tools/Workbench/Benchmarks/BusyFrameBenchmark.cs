@@ -207,9 +207,6 @@ internal sealed class BusyFrameBenchmark : IBenchmark
     /// </summary>
     private sealed class Pictures(Gpu gpu) : IDisposable
     {
-        /// <summary>How much sharper than the nearest the screen takes its smaller copies, in halvings.</summary>
-        private const float SharpeningBias = 0.475f;
-
         private readonly Dictionary<(SKImage, int), SKImage> copies = [];
 
         /// <summary>The picture of each sprite of the busiest frame, and the part of it that the sprite shows.</summary>
@@ -224,8 +221,7 @@ internal sealed class BusyFrameBenchmark : IBenchmark
             foreach (var (image, source) in seen)
             {
                 var texels = Math.Max(source.Width, source.Height) / SpriteSide;
-                var halvings = texels <= 1 ? 0 : (int)MathF.Floor(MathF.Log2(texels) + 0.5f - SharpeningBias);
-                var copy = Copy(image, halvings);
+                var copy = Copy(image, Painter.HalvingsFor(texels));
                 var (x, y) = ((float)copy.Width / image.Width, (float)copy.Height / image.Height);
                 var part = new SKRect(source.Left * x, source.Top * y, source.Right * x, source.Bottom * y);
                 Busiest.Add((copy, part));

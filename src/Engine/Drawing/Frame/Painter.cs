@@ -330,12 +330,13 @@ public readonly struct Painter
         return (image, source, Brushes.SamplingOf(texture), !texture.HasMipmaps);
     }
 
+    // How much sharper than the nearest the card takes its smaller copies, in halvings.
+    private const float SharpeningBias = 0.475f;
+
     /// <summary>
     /// Which smaller copy of a picture the card takes for a part drawn flat: the nearest to one of its pixels to a pixel
     /// of the canvas, as its nearest-copy sampling chooses. Null under perspective, where it changes across the part.
     /// </summary>
-    private const float SharpeningBias = 0.475f;
-
     internal static int? HalvingsFor(SKMatrix matrix, SKRect source, SKRect target)
     {
         if (matrix is not { Persp0: 0, Persp1: 0, Persp2: 1 } || source.Width <= 0 || source.Height <= 0)
@@ -346,8 +347,15 @@ public readonly struct Painter
         var texels = MathF.Max(source.Width / across, source.Height / down);
         if (!float.IsFinite(texels))
             return null;
-        return texels <= 1 ? 0 : (int)MathF.Floor(MathF.Log2(texels) + 0.5f - SharpeningBias);
+        return HalvingsFor(texels);
     }
+
+    /// <summary>
+    /// Which smaller copy of a picture the card takes where one pixel of the canvas spans so many of the picture's, the
+    /// more so of the two directions.
+    /// </summary>
+    public static int HalvingsFor(float texels) =>
+        texels <= 1 ? 0 : (int)MathF.Floor(MathF.Log2(texels) + 0.5f - SharpeningBias);
 
     private static (Vector4 From, Vector4 To) Cuts(
         float fromStart,
