@@ -26,6 +26,18 @@ public sealed class GravityTests
     }
 
     [Fact]
+    public void Chips_at_rest_after_a_move_look_for_a_cell_to_fall_into_only_once_a_cell_has_changed()
+    {
+        using var game = TestGame.OnBoard("BY", "RG", "RG");
+        Assert.Equal(["_Y", "_G", "BG"], game.TapCell(0, 0).Settle().Board());
+
+        var searches = Slot.searches;
+        game.Wait(1);
+        Assert.Equal(searches, Slot.searches);
+        Assert.Equal(["__", "__", "BY"], game.TapCell(1, 0).Settle().Board());
+    }
+
+    [Fact]
     public void A_2x2_piece_answers_for_four_cells_and_falls_only_when_both_columns_are_free()
     {
         using var game = TestGame.OnBoard("___", "___", "RGG", "RBB", "YPP");

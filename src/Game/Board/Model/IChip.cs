@@ -2,7 +2,8 @@ namespace Larkspire.Board;
 
 /// <summary>
 /// A piece that falls. The board has no gravity loop: each chip asks its cell to move it as far as it can go, and then
-/// moves its own node after that. At rest its local position is exactly zero.
+/// moves its own node after that. At rest its local position is exactly zero, and it asks again only once a cell has
+/// changed.
 /// </summary>
 public abstract class IChip : ISlotContent
 {
@@ -116,7 +117,11 @@ public abstract class IChip : ISlotContent
                 continue;
             if (slot == null)
                 Kill();
-            else if (Slot.GravityReaction2(slot) || Node.LocalPosition != Vector3.Zero || impuls != Vector3.Zero)
+            else if (
+                (!slot.IsStill && Slot.GravityReaction2(slot))
+                || Node.LocalPosition != Vector3.Zero
+                || impuls != Vector3.Zero
+            )
                 yield return MoveToCell();
             else if (this is IngredientChip)
                 OnLand(0);

@@ -102,7 +102,7 @@ public sealed partial class Slot
 
     public void AttachContent(ISlotContent item)
     {
-        dirty = true;
+        LayersChanged();
         switch (item)
         {
             case ICage newCage:
@@ -157,7 +157,7 @@ public sealed partial class Slot
     /// <summary>Lets go of a content, which goes on knowing where it was.</summary>
     internal void Forget(ISlotContent item)
     {
-        dirty = true;
+        LayersChanged();
         if (item is IBigSize && (item == _chip || item == _block))
             clearColonies();
         if (item == _chip)
@@ -173,7 +173,7 @@ public sealed partial class Slot
     private void Hold<T>(ref T? layer, T? content)
         where T : ISlotContent
     {
-        dirty = true;
+        LayersChanged();
         if (layer is { IsKilled: false })
             layer.slot = null;
         content?.slot?.Forget(content);
@@ -183,6 +183,12 @@ public sealed partial class Slot
         content.Node.SetParent(Node);
         content.slot = this;
         Sort(content);
+    }
+
+    private static void LayersChanged()
+    {
+        dirty = true;
+        NoteChange();
     }
 
     private void Sort(ISlotContent content)

@@ -20,6 +20,15 @@ public sealed partial class Slot : ILiveContent, IAnimated
 
     public SetSpriteColor? highlight { get; set; }
 
+    /// <summary>
+    /// Counts the changes that can let a chip fall: of what a cell holds, and of the cells that its chips fall to. The
+    /// cell that answers for another changes only together with what a cell holds.
+    /// </summary>
+    internal static int changes => board.Value.Changes;
+
+    /// <summary>How often a chip has looked for an empty cell to fall into. A board at rest looks no more.</summary>
+    internal static int searches => board.Value.Searches;
+
     /// <summary>Whether the chip in this cell may fall.</summary>
     public bool gravity { get; set; } = true;
 
@@ -79,6 +88,8 @@ public sealed partial class Slot : ILiveContent, IAnimated
                 allActive[slot.position] = slot;
         }
     }
+
+    private static void NoteChange() => board.Value.Changes++;
 
     /// <summary>Sorts the list into reading order: from the top row down, each row from the left.</summary>
     public static List<Slot> OrderSlot(List<Slot> slots)
@@ -169,5 +180,7 @@ public sealed partial class Slot : ILiveContent, IAnimated
         public HashSet<int2> SoftLocks { get; } = [];
         public Dictionary<string, HashSet<int2>> NamedLocks { get; } = [];
         public bool Dirty { get; set; }
+        public int Changes { get; set; }
+        public int Searches { get; set; }
     }
 }
