@@ -229,6 +229,53 @@ public sealed class ShownChangesTests() : DrawingTest(Side)
         });
     }
 
+    /// <summary>
+    /// A spray is drawn again round where its particles were and are, rather than over the whole view, and its last
+    /// particles' pixels go when they die.
+    /// </summary>
+    [Fact]
+    public void A_spray_changes_only_round_its_particles()
+    {
+        var spray = new Node("Spray") { LocalPosition = new(-3, -3, 0) }.Add(
+            new ParticleSystem
+            {
+                Rate = 30,
+                Loop = true,
+                Duration = 1,
+                Lifetime = new(0.5f),
+                Speed = new(1),
+                Size = new(0.4f),
+                Spin = new(90),
+            }
+        );
+        new Node("Still") { LocalPosition = new(3, 3, 0) }
+            .Add<SpriteRenderer>()
+            .Sprite = SpriteOf("G");
+
+        OffscreenGl.Use(gpu =>
+        {
+            using var frames = new ShownFrames(Run, gpu, Side);
+            // Half a unit of travel and a particle's half diagonal round the node, six pixels to a unit, y upwards.
+            var round = new SKRectI(12 - 6, 48 - 6, 12 + 6, 48 + 6);
+            round.Inflate(2, 2);
+            for (var frame = 0; frame < 40; frame++)
+            {
+                frames.Show();
+                Assert.True(frames.Difference() == 0, $"difference in frame {frame}: {frames.Screen.LastChanged}");
+                if (frame > 1)
+                    Assert.True(
+                        round.Contains(frames.Screen.LastChanged),
+                        $"{frames.Screen.LastChanged} in frame {frame}"
+                    );
+            }
+
+            spray.Stop();
+            for (var frame = 0; frame < 40; frame++)
+                frames.Show();
+            Assert.Equal(0, frames.Difference());
+        });
+    }
+
     private static Image Square(Node parent, string name, Color color, Vector2 at)
     {
         var node = new Node(name, parent);

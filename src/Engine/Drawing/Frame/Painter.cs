@@ -146,6 +146,9 @@ public readonly struct Painter
     /// <summary>Makes what follows appear in screen units.</summary>
     public void SetScreenTransform() => Canvas.SetMatrix(Flatten(FlipY * screenToPixels));
 
+    /// <summary>The pixels of the canvas that an area in screen units covers, its top the greater y.</summary>
+    internal SKRect PixelsOfScreen(SKRect area) => Flatten(screenToPixels).MapRect(area);
+
     public Vector2 ToScreen(Vector3 world)
     {
         var point = Vector4.Transform(world, worldToScreen);

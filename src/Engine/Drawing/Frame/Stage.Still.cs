@@ -202,6 +202,9 @@ public sealed partial class Stage
         renderer.PaintsNothing ? SKRectI.Empty
         : renderer.LocalBounds is { } local
             ? Rectangles.Inked(painter.PixelsOf(renderer.Node.World, local), painter.Viewport)
+        : renderer.PixelsPainted(painter) is { } pixels
+            ? pixels.IsEmpty ? SKRectI.Empty
+                : Rectangles.Inked(pixels, painter.Viewport)
         : painter.Viewport;
 
     private static void AddRect(DrawnLook look, SKRectI rect)

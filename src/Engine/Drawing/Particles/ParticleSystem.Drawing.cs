@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Larkspire.Engine;
 
 public sealed partial class ParticleSystem
@@ -12,7 +14,7 @@ public sealed partial class ParticleSystem
         Texture? current = null;
         foreach (var particle in particles)
         {
-            var sprite = Sprites.Count == 0 ? StockSprites.Glow : Sprites[particle.Variant % Sprites.Count];
+            var sprite = SpriteOf(particle);
             if (sprite.Texture != current)
                 painter.FlushTriangles(current, Blend);
             current = sprite.Texture;
@@ -28,7 +30,45 @@ public sealed partial class ParticleSystem
         return particles.Count == 0;
     }
 
+    /// <summary>The box round every particle's quad as it is drawn now, so that a frame draws a spray where it is.</summary>
+    internal override SKRect? PixelsPainted(in Painter painter)
+    {
+        if (particles.Count == 0)
+            return SKRect.Empty;
+        var space = WorldSpace ? Matrix4x4.Identity : Node.WorldMatrix;
+        var (least, most) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        foreach (var particle in particles)
+        {
+            var (corner, right, up) = QuadOf(painter, particle, SpriteOf(particle), space);
+            foreach (var point in (ReadOnlySpan<Vector2>)[corner, corner + right, corner + up, corner + right + up])
+                (least, most) = (Vector2.Min(least, point), Vector2.Max(most, point));
+        }
+        return painter.PixelsOfScreen(new SKRect(least.X, least.Y, most.X, most.Y));
+    }
+
+    private Sprite SpriteOf(in Particle particle) =>
+        Sprites.Count == 0 ? StockSprites.Glow : Sprites[particle.Variant % Sprites.Count];
+
     private void AddQuad(Painter painter, in Particle particle, Sprite sprite, in Matrix4x4 space)
+    {
+        var (corner, right, up) = QuadOf(painter, particle, sprite, space);
+        var life = Math.Clamp((clock - particle.Birth) / particle.Lifetime, 0, 1);
+        var (source, color) = (sprite.Source, ColorOf(particle, life));
+        painter.Triangles.AddQuad(
+            new(corner, new(source.Left, source.Bottom), color),
+            new(corner + right, new(source.Right, source.Bottom), color),
+            new(corner + right + up, new(source.Right, source.Top), color),
+            new(corner + up, new(source.Left, source.Top), color)
+        );
+    }
+
+    /// <summary>Where a particle's quad lies on the screen, in screen units: a corner and its two sides from there.</summary>
+    private (Vector2 Corner, Vector2 Right, Vector2 Up) QuadOf(
+        in Painter painter,
+        in Particle particle,
+        Sprite sprite,
+        in Matrix4x4 space
+    )
     {
         var age = clock - particle.Birth;
         var life = Math.Clamp(age / particle.Lifetime, 0, 1);
@@ -53,14 +93,7 @@ public sealed partial class ParticleSystem
 
         var (sin, cos) = MathF.SinCos(angle);
         var (right, up) = (new Vector2(cos, sin) * width, new Vector2(-sin, cos) * height);
-        var corner = centre - right * sprite.Pivot.X - up * sprite.Pivot.Y;
-        var (source, color) = (sprite.Source, ColorOf(particle, life));
-        painter.Triangles.AddQuad(
-            new(corner, new(source.Left, source.Bottom), color),
-            new(corner + right, new(source.Right, source.Bottom), color),
-            new(corner + right + up, new(source.Right, source.Top), color),
-            new(corner + up, new(source.Left, source.Top), color)
-        );
+        return (centre - right * sprite.Pivot.X - up * sprite.Pivot.Y, right, up);
     }
 
     private Color ColorOf(in Particle particle, float life)

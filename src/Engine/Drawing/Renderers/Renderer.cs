@@ -21,6 +21,12 @@ public abstract class Renderer : Sortable
     public virtual Rect? LocalBounds => null;
 
     /// <summary>
+    /// The pixels that a renderer without <see cref="LocalBounds"/> paints as it is now, drawn by a painter, where it can
+    /// tell them; null where it cannot, for all of the view.
+    /// </summary>
+    internal virtual SKRect? PixelsPainted(in Painter painter) => null;
+
+    /// <summary>
     /// Whether the renderer draws nothing as it is now, as one with no picture does: it paints no pixel, so no part of
     /// a frame walks it, and it changes what it paints only as its look changes.
     /// </summary>
