@@ -338,6 +338,37 @@ public sealed class PaymentTests : IDisposable
         AssertPaid(1);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_purchase_granted_while_the_save_could_not_be_written_is_paid_once_whichever_save_is_kept(
+        bool useServer,
+        bool recoversFirst
+    )
+    {
+        // The goods and the revenue reach the cloud, and the disk keeps only the prepared payment.
+        game.Buy(Handful).WaitFor(StandInSheet.Name);
+        var blocker = Path.Combine(game.DataPath, "preferences.json.new");
+        Directory.CreateDirectory(blocker);
+        game.AnswerSheet().WaitFor(Succeeded).Upload();
+        Directory.Delete(blocker);
+
+        game.CrashAndRestart().StartPlugins();
+        var conflicts = Saved.Heard<ProfileConflictEvent>();
+        AccountManager.Instance.Login(_ => { });
+        game.WaitUntil(() => conflicts.Count > 0);
+        GameInit.Instance.InitIAP();
+        game.WaitUntil(game.Payments.IsInitialized);
+        if (recoversFirst)
+            Recover();
+        StorageManager.Instance.ResolveProfileConfict(conflicts[0].ServerProfile, useServer);
+        Recover();
+        Recover();
+        AssertPaid(1);
+        Assert.Empty(Totals.Payments);
+    }
+
     /// <summary>Pays for a row while the server cannot verify.</summary>
     private void LeaveUnverified(int row)
     {

@@ -222,6 +222,13 @@ public sealed class StorageCommon : StorageBase
     /// <summary>Free texts that belong to the player. A change is saved and uploaded at once.</summary>
     public StorageDictionary<string, string> Extensions { get; } = new(syncForce: true, syncForceRemote: true);
 
+    /// <summary>
+    /// Payment id to how far this save has come with a payment that the server still holds open: verified once its
+    /// revenue is counted here, fulfilled once its goods are in. The device keeps its own record of each payment apart
+    /// from the save, so a save taken from the cloud tells by this what it holds already.
+    /// </summary>
+    public StorageDictionary<string, PaymentStatus> Payments { get; } = new();
+
     /// <summary>Notes the time of a save. That is no change: if it counted, each save would ask for the next.</summary>
     internal void StampSaveTime() => updatedAt = DeviceHelper.CurrentTimeMillis();
 }

@@ -15,10 +15,22 @@ public sealed partial class IAPManager
         var product = ProductOf(productId);
 
         // Without its product the game cannot tell what to grant, so the payment stays owed.
-        if (product is not null)
-            RecordOf(productId)?.Status = PaymentStatus.FULFILLED;
+        if (product is not null && RecordOf(productId) is { } record)
+            Note(record, PaymentStatus.FULFILLED);
         Answer(true, productId, product, failureReason);
+        Close(productId, product);
+    }
 
+    /// <summary>Closes, without granting them again, a payment whose goods the save holds, as one taken from the cloud may.</summary>
+    private void CloseGranted(UnfulfilledPayment record)
+    {
+        BeginPurchase(null);
+        record.Status = PaymentStatus.FULFILLED;
+        Close(record.ProductId, ProductOf(record.ProductId));
+    }
+
+    private void Close(string productId, Product? product)
+    {
         // Until the goods are on the disk, the store's open purchase is the player's only claim to them.
         if (!SaveWithGame())
         {
@@ -81,6 +93,7 @@ public sealed partial class IAPManager
             if (isClosed)
             {
                 unfulfilledPayments.Remove(productId);
+                Forget(record.PaymentId);
                 SaveUnfulfilledPayments();
             }
             then(isClosed);

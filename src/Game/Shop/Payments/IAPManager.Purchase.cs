@@ -213,8 +213,10 @@ public sealed partial class IAPManager
     {
         var verdict = payment.IsDuplicate ? "duplicate" : Success;
         Step(IapStep.Verify, record.ProductId, verdict, record.PaymentId, record.TransactionId);
-        record.Status = PaymentStatus.VERIFIED;
-        CountRevenue(payment);
+        // A save taken from the cloud may have counted it already, on the run that the disk refused.
+        if (!IsInSave(record, PaymentStatus.VERIFIED))
+            CountRevenue(payment);
+        Note(record, PaymentStatus.VERIFIED);
         SaveWithGame();
         then(true);
         Track(product, payment);

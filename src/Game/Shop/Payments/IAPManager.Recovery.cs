@@ -49,6 +49,11 @@ public sealed partial class IAPManager
             callback?.Invoke(false, productId, null, DuplicateTransaction);
         else if (owed is null)
             callback?.Invoke(false, productId, null, Unknown);
+        else if (IsInSave(owed, PaymentStatus.FULFILLED))
+        {
+            callback?.Invoke(false, productId, null, Unknown);
+            CloseGranted(owed);
+        }
         else
             Recover(owed, callback);
     }
@@ -68,12 +73,39 @@ public sealed partial class IAPManager
             {
                 foreach (var payment in reply.Payments)
                     SetUnfulfilledPaymentId(payment.ProductId, payment.PaymentId);
+                // A save taken from the cloud may still note payments that this device has closed since.
+                var open = reply.Payments.Select(payment => payment.PaymentId).ToHashSet();
+                foreach (var closed in SavedPayments?.Keys.Where(id => !open.Contains(id)).ToList() ?? [])
+                    Forget(closed);
                 then();
             },
             (code, message, _) => onError(code, message)
         );
 
     private UnfulfilledPayment? RecordOf(string productId) => unfulfilledPayments.GetValueOrDefault(productId);
+
+    /// <summary>The payments as the save knows them, which travels with it to the cloud; null before the save is read.</summary>
+    private static StorageDictionary<string, PaymentStatus>? SavedPayments =>
+        StorageManager.FindStorage<StorageCommon>()?.Payments;
+
+    /// <summary>Whether the save has come as far as that with the payment.</summary>
+    private static bool IsInSave(UnfulfilledPayment record, PaymentStatus status) =>
+        SavedPayments?.TryGetValue(record.PaymentId, out var saved) == true && saved >= status;
+
+    /// <summary>Moves the payment on, on the device and in the save, to be written in one go.</summary>
+    private static void Note(UnfulfilledPayment record, PaymentStatus status)
+    {
+        record.Status = status;
+        if (record.PaymentId.Length > 0 && !IsInSave(record, status))
+            SavedPayments?[record.PaymentId] = status;
+    }
+
+    /// <summary>Lets the save forget a payment that has been closed.</summary>
+    private static void Forget(string paymentId)
+    {
+        if (SavedPayments is { } saved && saved.ContainsKey(paymentId))
+            saved.Remove(paymentId);
+    }
 
     private void Recover(UnfulfilledPayment record, PurchaseCallback? onResult)
     {
