@@ -165,6 +165,25 @@ public sealed class SocketTests
     }
 
     [Fact]
+    public async Task A_ping_is_noted_before_it_goes_out_as_its_pong_may_be_heard_before_the_send_returns()
+    {
+        List<string> noted = [];
+        var wire = new HeldWire();
+        var socket = new HeardWebSocket(wire, noted.Add, _ => { });
+
+        var sending = socket.SendAsync(
+            "2"u8.ToArray(),
+            SocketIOClient.Protocol.WebSocket.WebSocketMessageType.Text,
+            default
+        );
+        Assert.False(sending.IsCompleted);
+        Assert.Equal(["2"], noted);
+        wire.Sent.SetResult();
+        await sending;
+        Assert.Single(noted);
+    }
+
+    [Fact]
     public void A_connection_given_up_at_the_ping_time_out_is_dropped_at_once_without_a_goodbye()
     {
         var (connections, dropped) = (0, new ManualResetEventSlim());
@@ -341,6 +360,28 @@ public sealed class SocketTests
 
         Task Say(string text) =>
             socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, default);
+    }
+
+    /// <summary>A WebSocket whose sends return only when told to, as on a busy machine.</summary>
+    private sealed class HeldWire : SocketIOClient.Protocol.WebSocket.IWebSocketClientAdapter
+    {
+        public TaskCompletionSource Sent { get; } = new();
+
+        public Task ConnectAsync(Uri uri, CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task SendAsync(
+            byte[] bytes,
+            SocketIOClient.Protocol.WebSocket.WebSocketMessageType type,
+            CancellationToken cancellationToken
+        ) => Sent.Task;
+
+        public Task<SocketIOClient.Protocol.WebSocket.WebSocketMessage> ReceiveAsync(
+            CancellationToken cancellationToken
+        ) => new TaskCompletionSource<SocketIOClient.Protocol.WebSocket.WebSocketMessage>().Task;
+
+        public void SetDefaultHeader(string name, string value) { }
+
+        public Task CloseAsync(CancellationToken cancellationToken) => Task.CompletedTask;
     }
 
     private sealed class Counter<T> : IEventHandler<T>

@@ -9,20 +9,21 @@ namespace OrvelSDK.Network.API;
 /// </summary>
 internal sealed class HeardWebSocket(
     IWebSocketClientAdapter inner,
-    Action<string> sentText,
+    Action<string> sendingText,
     Action<WebSocketMessage> heard
 ) : IWebSocketClientAdapter
 {
     public Task ConnectAsync(Uri uri, CancellationToken cancellationToken) =>
         inner.ConnectAsync(uri, cancellationToken);
 
-    public async Task SendAsync(byte[] bytes, WebSocketMessageType type, CancellationToken cancellationToken)
+    /// <summary>Tells of a text before it goes out: its answer may be heard before the send has returned.</summary>
+    public Task SendAsync(byte[] bytes, WebSocketMessageType type, CancellationToken cancellationToken)
     {
-        await inner.SendAsync(bytes, type, cancellationToken).ConfigureAwait(false);
         if (type == WebSocketMessageType.Text)
         {
-            sentText(System.Text.Encoding.UTF8.GetString(bytes));
+            sendingText(System.Text.Encoding.UTF8.GetString(bytes));
         }
+        return inner.SendAsync(bytes, type, cancellationToken);
     }
 
     public async Task<WebSocketMessage> ReceiveAsync(CancellationToken cancellationToken)
