@@ -64,7 +64,7 @@ public sealed class RecordTests : IDisposable
         Assert.Contains("""  "guideData":{"isFinished":null}  """.Trim(), profile);
         Assert.Contains("""  "cash":{"_vc0":0.0,"_vc1":0}  """.Trim(), profile);
         Assert.Contains("""  "guideData":{}  """.Trim(), EncryptedPreferences.Get(StorageManager.storageKey));
-        Assert.Equal([44, 10, 9, 9], JObject.Parse(profile).PropertyValues().Select(record => record.Count()));
+        Assert.Equal([44, 10, 9, 10], JObject.Parse(profile).PropertyValues().Select(record => record.Count()));
     }
 
     [Fact]

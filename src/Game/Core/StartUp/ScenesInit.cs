@@ -52,6 +52,7 @@ public sealed class ScenesInit : Component
     {
         initStorage();
         TableManager.Instance.InitLocation(TableManager.ConfigFolder);
+        StartUpStep.Try(LevelRule.PayUnpaidWin);
         StartUpStep.Try(() =>
         {
             _ = APIManager.Instance;

@@ -161,6 +161,7 @@ public abstract partial class LevelRule
             yield break;
         }
         Project.onAllTargetsIsReached.Invoke();
+        NoteUnpaidWin();
         Log("All Targets Is Reached");
         yield return Wait.Seconds(1);
         PopWindowBuilder.Instance.Pop(PopName.AllGoalCompletePanel);

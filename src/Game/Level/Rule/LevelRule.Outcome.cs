@@ -13,6 +13,7 @@ public abstract partial class LevelRule
     public void GameSuccess()
     {
         isPaid = true;
+        UnpaidWin.Level = 0;
         Record.LevelEndTime = DeviceHelper.CurrentTimeMillis();
         Record.Coin = (uint)LevelHelper.Instance.LevelClearReward;
         Record.LevelResult = "PASS";
@@ -161,6 +162,41 @@ public abstract partial class LevelRule
         }
         GameSuccess();
     }
+
+    /// <summary>
+    /// Puts the win on the disk once the goals are met, for the next launch to pay if this run ends before the win panel
+    /// without quitting: the level, the coins earned by then with what the bonus adds at its start, and the cash.
+    /// </summary>
+    private static void NoteUnpaidWin()
+    {
+        var level = PlayedLevel();
+        if (GameTreasureMgr.Instance.IsTreasureMode || level > LevelMax())
+            return;
+        UnpaidWin.Coins =
+            LevelHelper.Instance.LevelClearReward + (StoreManager.Instance.getLastGameConfig()?.win_reward ?? 0);
+        UnpaidWin.Cash = TableManager.Instance.GetTable<TableGame>().FirstOrDefault()?.win_reward_cash ?? 0;
+        UnpaidWin.Level = level;
+    }
+
+    /// <summary>Pays a win that the last run left unpaid, once, as its win panel would have: the level, coins, cash and a life.</summary>
+    public static void PayUnpaidWin()
+    {
+        var (win, wallet) = (UnpaidWin, MUserInfoManager.Instance);
+        if (win.Level == 0)
+            return;
+        // A save from elsewhere may have moved on since.
+        if (win.Level == wallet.GetLevel())
+        {
+            wallet.AddLevel(1);
+            wallet.AddCoin(win.Coins, MirelMatchPos.CompleteLevelGotCoin);
+            wallet.AddCash(win.Cash, MirelMatchPos.CompleteLevelGotCash);
+            wallet.AddEnergy(1, MirelMatchPos.CompleteLevelGotEnergy);
+            DebugUtil.Log($"The win of level {win.Level} was paid at launch, as the last run ended before its panel.");
+        }
+        win.Level = 0;
+    }
+
+    private static StorageUnpaidWin UnpaidWin => StorageManager.GetStorage<StorageMirelMatchCommonProtect>().UnpaidWin;
 
     private static void AddBonusReward() =>
         LevelHelper.Instance.LevelClearReward += StoreManager.Instance.getLastGameConfig()?.win_reward ?? 0;

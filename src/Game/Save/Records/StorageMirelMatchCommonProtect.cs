@@ -52,4 +52,6 @@ public sealed class StorageMirelMatchCommonProtect : StorageBase
         get;
         set => SetForced(ref field, value);
     }
+
+    public StorageUnpaidWin UnpaidWin { get; } = new();
 }

@@ -206,23 +206,36 @@ public sealed class WinPanelTests
     }
 
     [Theory]
-    [InlineData(PlayingMode.TargetChecking)]
-    [InlineData(PlayingMode.Bonus)]
-    [InlineData(PlayingMode.YouWin)]
-    public void A_game_closed_once_the_goals_are_met_keeps_the_win(PlayingMode closedIn)
+    [InlineData(PlayingMode.TargetChecking, false)]
+    [InlineData(PlayingMode.Bonus, false)]
+    [InlineData(PlayingMode.YouWin, false)]
+    [InlineData(PlayingMode.TargetChecking, true)]
+    [InlineData(PlayingMode.Bonus, true)]
+    [InlineData(PlayingMode.YouWin, true)]
+    [InlineData(PlayingMode.NA, true)]
+    public void A_game_closed_or_killed_once_the_goals_are_met_keeps_the_win_once(PlayingMode closedIn, bool crashes)
     {
         using var game = InLevel(["moves: 6", "goals: R 2", "RRGG"]);
         var (cash, coins, lives) = (Wallet.GetCashs(), Wallet.GetCoins(), Wallet.GetEnergys());
-        game.TapCell(0, 0).WaitUntil(() => game.Mode == closedIn && game.Session.IsCompleteTarget());
+        game.TapCell(0, 0);
+        if (closedIn == PlayingMode.NA)
+            game.WaitFor("GameWinPanel");
+        else
+            game.WaitUntil(() => game.Mode == closedIn && game.Session.IsCompleteTarget()).Step(2);
 
-        game.Restart().PlayAsGuest().WaitForRoom();
+        (crashes ? game.CrashAndRestart() : game.Restart()).PlayAsGuest().WaitForRoom();
 
         var winCash = TableManager.Instance.GetTableByID<TableGame>(0)?.win_reward_cash ?? 0;
         Assert.Equal(
             (QuietLevel + 1, cash + winCash, lives + 1),
             (Wallet.GetLevel(), Wallet.GetCashs(), Wallet.GetEnergys())
         );
-        Assert.True(Wallet.GetCoins() >= coins + 5, "each of the five moves left pays a coin or two");
+        // Only a kill before the panel leaves unpaid the coins that the bonus's moves and pieces earn.
+        var winCoins = StoreManager.Instance.getLastGameConfig()?.win_reward ?? 0;
+        if (crashes && closedIn != PlayingMode.NA)
+            Assert.Equal(coins + winCoins, Wallet.GetCoins());
+        else
+            Assert.True(Wallet.GetCoins() >= coins + 5, "each of the five moves left pays a coin or two");
     }
 
     private static TestGame Won(int level = QuietLevel) =>

@@ -1,0 +1,28 @@
+namespace OrvelSDK.Storage;
+
+/// <summary>
+/// A win whose goals are met and which its win panel has not paid yet, so that a run cut short in between, by a crash
+/// or a kill, leaves it for the next launch to pay. No level while there is none.
+/// </summary>
+public sealed class StorageUnpaidWin : StorageBase
+{
+    /// <summary>The level that the win moves on from; 0 for none.</summary>
+    public int Level
+    {
+        get;
+        set => SetForced(ref field, value);
+    }
+
+    /// <summary>The coins that the win had earned when its goals were met; what its bonus adds is not counted.</summary>
+    public int Coins
+    {
+        get;
+        set => SetForced(ref field, value);
+    }
+
+    public int Cash
+    {
+        get;
+        set => SetForced(ref field, value);
+    }
+}
