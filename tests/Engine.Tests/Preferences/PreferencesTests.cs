@@ -43,6 +43,31 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_file_cut_short_at_any_length_is_set_aside_and_a_fresh_one_written()
+    {
+        using (var run = Start())
+        {
+            Preferences.SetString("save", "{\"name\":\"Odile \u00e9\u20ac\"}\n");
+            Preferences.SetInt("level", -12);
+            Preferences.SetFloat("volume", 1e-3f);
+            run.Step();
+        }
+        var whole = File.ReadAllBytes(PreferenceFile);
+
+        for (var length = 0; length < whole.Length; length++)
+        {
+            File.WriteAllBytes(PreferenceFile, whole[..length]);
+            using (Start())
+            {
+                Assert.False(Preferences.HasKey("level"), $"cut at {length}");
+                Preferences.SetInt("level", 1);
+            }
+            Assert.Equal(whole[..length], File.ReadAllBytes(PreferenceFile + ".damaged1"));
+            File.Delete(PreferenceFile + ".damaged1");
+        }
+    }
+
+    [Fact]
     public void A_second_copy_on_the_same_folder_is_refused()
     {
         using var first = Start();
