@@ -160,6 +160,20 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal((coins, chapters), (Coins, HomeSave.TaskData.AllTask.Count));
     }
 
+    [Theory]
+    [InlineData("{\"StorageCommon\":")]
+    [InlineData("""{"StorageMirelMatchCommonProtect":{"coin":"lots"}}""")]
+    public void A_cloud_save_that_cannot_be_read_is_replaced_by_this_one_unasked(string json)
+    {
+        var conflicts = Heard<ProfileConflictEvent>();
+        server.Group<ProfileRoutes>().Put(Common.PlayerId, new() { Json = json, Version = 999 });
+        Coins = 120;
+        phone.Upload().Upload();
+
+        Assert.Empty(conflicts);
+        Assert.Equal((false, 120, 120), (Storage.InConflict, Coins, CoinsOn(server)));
+    }
+
     [Fact]
     public void A_damaged_save_is_restored_from_the_cloud_instead_of_overwriting_it()
     {

@@ -45,6 +45,11 @@ public sealed partial class StorageManager
             RemoteVersionACK = RemoteVersionSYN = version;
             AnswerConflictCaller(true);
         }
+        else if (ReadServerSave(serverProfile) is null)
+        {
+            // Nothing could be restored from it, so the player is not asked to choose it: this save takes its place.
+            ResolveProfileConfict(serverProfile, useServer: false);
+        }
         else
         {
             // Before the event, because a subscriber may resolve the conflict on the spot.
