@@ -161,12 +161,23 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{\"StorageCommon\":")]
-    [InlineData("""{"StorageMirelMatchCommonProtect":{"coin":"lots"}}""")]
-    public void A_cloud_save_that_cannot_be_read_is_replaced_by_this_one_unasked(string json)
+    [InlineData("{\"StorageCommon\":", false)]
+    [InlineData("""{"StorageMirelMatchCommonProtect":{"coin":"lots"}}""", false)]
+    [InlineData("{\"StorageCommon\":", true)]
+    public void A_cloud_save_that_cannot_be_read_is_replaced_by_this_one_unasked(string json, bool isForced)
     {
         var conflicts = Heard<ProfileConflictEvent>();
-        server.Group<ProfileRoutes>().Put(Common.PlayerId, new() { Json = json, Version = 999 });
+        server
+            .Group<ProfileRoutes>()
+            .Put(
+                Common.PlayerId,
+                new()
+                {
+                    Json = json,
+                    Version = 999,
+                    Force = isForced,
+                }
+            );
         Coins = 120;
         phone.Upload().Upload();
 

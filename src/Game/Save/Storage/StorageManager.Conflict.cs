@@ -37,7 +37,9 @@ public sealed partial class StorageManager
 
         if (serverProfile.Force)
         {
-            ResolveProfileConfict(serverProfile, useServer: true);
+            // Left in the cloud, one that cannot be read would turn away every later upload: this save takes its place.
+            if (!ResolveProfileConfict(serverProfile, useServer: true))
+                ResolveProfileConfict(serverProfile, useServer: false);
         }
         else if (version == RemoteVersionACK || (version == RemoteVersionSYN && !IsAnotherSave(serverProfile)))
         {
