@@ -165,7 +165,8 @@ public abstract partial class LevelRule
 
     /// <summary>
     /// Puts the win on the disk once the goals are met, for the next launch to pay if this run ends before the win panel
-    /// without quitting: the level, the coins earned by then with what the bonus adds at its start, and the cash.
+    /// without quitting: the level, the coins earned by then with what the bonus adds at its start, the cash, and the
+    /// streak that the level began with.
     /// </summary>
     private static void NoteUnpaidWin()
     {
@@ -175,10 +176,14 @@ public abstract partial class LevelRule
         UnpaidWin.Coins =
             LevelHelper.Instance.LevelClearReward + (StoreManager.Instance.getLastGameConfig()?.win_reward ?? 0);
         UnpaidWin.Cash = TableManager.Instance.GetTable<TableGame>().FirstOrDefault()?.win_reward_cash ?? 0;
+        UnpaidWin.StreakLevel = WinStreekMgr.lastStreakLevel;
         UnpaidWin.Level = level;
     }
 
-    /// <summary>Pays a win that the last run left unpaid, once, as its win panel would have: the level, coins, cash and a life.</summary>
+    /// <summary>
+    /// Pays a win that the last run left unpaid, once, as its win panel would have: the level, coins, cash, a life and
+    /// the streak given back, as a game closed then keeps it.
+    /// </summary>
     public static void PayUnpaidWin()
     {
         var (win, wallet) = (UnpaidWin, MUserInfoManager.Instance);
@@ -191,6 +196,7 @@ public abstract partial class LevelRule
             wallet.AddCoin(win.Coins, MirelMatchPos.CompleteLevelGotCoin);
             wallet.AddCash(win.Cash, MirelMatchPos.CompleteLevelGotCash);
             wallet.AddEnergy(1, MirelMatchPos.CompleteLevelGotEnergy);
+            WinStreekMgr.Instance.m_WinStreekInfo.WinStreekLevel = win.StreakLevel;
             DebugUtil.Log($"The win of level {win.Level} was paid at launch, as the last run ended before its panel.");
         }
         win.Level = 0;

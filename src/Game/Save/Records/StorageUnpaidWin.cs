@@ -25,4 +25,11 @@ public sealed class StorageUnpaidWin : StorageBase
         get;
         set => SetForced(ref field, value);
     }
+
+    /// <summary>The win streak's level when the level began, which the win keeps, as the streak stands at 0 in play.</summary>
+    public int StreakLevel
+    {
+        get;
+        set => SetForced(ref field, value);
+    }
 }

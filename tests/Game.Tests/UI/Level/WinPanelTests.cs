@@ -217,6 +217,8 @@ public sealed class WinPanelTests
     {
         using var game = InLevel(["moves: 6", "goals: R 2", "RRGG"]);
         var (cash, coins, lives) = (Wallet.GetCashs(), Wallet.GetCoins(), Wallet.GetEnergys());
+        // The streak that the level began with, which stands at 0 while it is played.
+        WinStreekMgr.lastStreakLevel = 2;
         game.TapCell(0, 0);
         if (closedIn == PlayingMode.NA)
             game.WaitFor("GameWinPanel");
@@ -227,8 +229,8 @@ public sealed class WinPanelTests
 
         var winCash = TableManager.Instance.GetTableByID<TableGame>(0)?.win_reward_cash ?? 0;
         Assert.Equal(
-            (QuietLevel + 1, cash + winCash, lives + 1),
-            (Wallet.GetLevel(), Wallet.GetCashs(), Wallet.GetEnergys())
+            (QuietLevel + 1, cash + winCash, lives + 1, 2),
+            (Wallet.GetLevel(), Wallet.GetCashs(), Wallet.GetEnergys(), WinStreekMgr.Instance.CurrentWinStreekLevel())
         );
         // Only a kill before the panel leaves unpaid the coins that the bonus's moves and pieces earn.
         var winCoins = StoreManager.Instance.getLastGameConfig()?.win_reward ?? 0;
