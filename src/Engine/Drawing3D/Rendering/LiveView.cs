@@ -222,8 +222,11 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
             if (draft is { } part && part != SolidPipeline.Whole && partScale is { } kept)
             {
                 scale = Math.Min(scale, kept);
-                if (scale < kept && kept != finest)
+                if (scale < kept && kept != finest && surface.Buffers.Holds(kept))
+                {
                     surface.Buffers.Remove(kept);
+                    HandBackLetGo();
+                }
             }
             partScale = draft is { } moved && moved != SolidPipeline.Whole ? scale : null;
             // The buffers of the fine picture are kept for the next movement only where drafts are drawn at its scale
@@ -308,9 +311,15 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
             buffers.Clear();
         else
             buffers.Remove(finest);
-        if (buffers.Count == count)
-            return;
-        // The driver's slots of the last frames still hold what was just deleted.
+        if (buffers.Count != count)
+            HandBackLetGo();
+    }
+
+    // The driver's slots of the last frames still hold the buffers just deleted, and the heap what the frames of the
+    // movement freed: both go back to the system before the buffers of another scale are made beside them, which would
+    // otherwise come to what a movement holds at its most and the new buffers on top of it.
+    private void HandBackLetGo()
+    {
         DriverSlots.Empty(gpu);
         NativeHeap.GiveBack();
     }
