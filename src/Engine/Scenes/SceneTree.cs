@@ -60,7 +60,7 @@ internal sealed class SceneTree
     /// </summary>
     public const string CompactAfterSwitch = "Larkspire.Scenes.CompactAfterSwitch";
 
-    private static void GiveBackMemory()
+    public static void GiveBackMemory()
     {
         if (AppContext.TryGetSwitch(CompactAfterSwitch, out var compacts) && compacts)
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

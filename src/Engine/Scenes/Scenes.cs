@@ -29,6 +29,12 @@ public static class Scenes
     /// <summary>Starts a load that reports progress and can be held.</summary>
     public static SceneLoad LoadAsync(string name) => Tree.BeginLoad(name, immediate: false);
 
+    /// <summary>
+    /// Where the host has the heap collected and compacted after each switch of scenes, has it done now: after a change
+    /// within a scene that leaves as much to die together as a switch does, such as one room left for another.
+    /// </summary>
+    public static void GiveBackMemory() => SceneTree.GiveBackMemory();
+
     /// <summary>Lets the tree that holds <paramref name="node"/> survive scene loads.</summary>
     public static void Keep(Node node) => node.Root.IsKept = true;
 

@@ -5,10 +5,16 @@ namespace Larkspire.Engine.Tests;
 public sealed class SceneSwitchMemoryTests
 {
     [Theory]
-    [InlineData(null)]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_switch_of_scenes_collects_and_compacts_the_heap_only_where_the_host_asks_for_it(bool? asked)
+    [InlineData(null, false)]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(null, true)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_switch_of_scenes_or_a_change_as_large_within_one_collects_and_compacts_the_heap_only_where_the_host_asks_for_it(
+        bool? asked,
+        bool withinTheScene
+    )
     {
         if (asked is { } given)
             AppContext.SetSwitch(SceneTree.CompactAfterSwitch, given);
@@ -17,9 +23,14 @@ public sealed class SceneSwitchMemoryTests
             using var run = new TestRun();
             Scenes.Source = name => Node.NewTemplate(name);
             var before = GC.CollectionCount(GC.MaxGeneration);
-            Scenes.Load("Next");
-            run.Step();
-            Assert.Equal("Next", Scenes.ActiveName);
+            if (withinTheScene)
+                Scenes.GiveBackMemory();
+            else
+            {
+                Scenes.Load("Next");
+                run.Step();
+                Assert.Equal("Next", Scenes.ActiveName);
+            }
             Assert.Equal(asked == true, GC.CollectionCount(GC.MaxGeneration) > before);
         }
         finally

@@ -44,6 +44,9 @@ public sealed class ChapterLoading : LoadingController
         Global.OpenRoom(Chapter);
         CloseUI();
         ModuleCaller.HideLoading();
+        // The room left and the chapter list's pictures of rooms are garbage by now, beside what reading the new room's
+        // models left: collected before the room's first fine picture, they are not held beside its buffers.
+        Scenes.GiveBackMemory();
     }
 
     protected override void CloseUI()
