@@ -141,17 +141,7 @@ public sealed class CloudSaveTests : IDisposable
         int chapters
     )
     {
-        server
-            .Group<ProfileRoutes>()
-            .Put(
-                Common.PlayerId,
-                new()
-                {
-                    Json = json,
-                    Version = 999,
-                    Force = true,
-                }
-            );
+        PutInCloud(json, isForced: true);
 
         Assert.Equal(taken, phone.Answer(Storage.GetOrCreateProfile));
 
@@ -167,17 +157,7 @@ public sealed class CloudSaveTests : IDisposable
     public void A_cloud_save_that_cannot_be_read_is_replaced_by_this_one_unasked(string json, bool isForced)
     {
         var conflicts = Heard<ProfileConflictEvent>();
-        server
-            .Group<ProfileRoutes>()
-            .Put(
-                Common.PlayerId,
-                new()
-                {
-                    Json = json,
-                    Version = 999,
-                    Force = isForced,
-                }
-            );
+        PutInCloud(json, isForced);
         Coins = 120;
         phone.Upload().Upload();
 
@@ -260,6 +240,20 @@ public sealed class CloudSaveTests : IDisposable
         Assert.False(game.IsShowing("CommonDialogPanel"));
         Assert.True(Global.RoomScreen is { mIsOpen: true });
     }
+
+    /// <summary>Puts a save in the cloud under a version that this device has not uploaded.</summary>
+    private void PutInCloud(string json, bool isForced) =>
+        server
+            .Group<ProfileRoutes>()
+            .Put(
+                Common.PlayerId,
+                new()
+                {
+                    Json = json,
+                    Version = 999,
+                    Force = isForced,
+                }
+            );
 
     /// <summary>A guest on another device who binds the phone's account and, as a new player would, takes its save.</summary>
     private TestGame SecondDevice()
