@@ -127,23 +127,18 @@ public sealed class CloudSaveTests : IDisposable
     [Theory]
     [InlineData(
         """{"StorageMirelMatchCommonProtect":{"coin":{"_vc0":0.0,"_vc1":9},"syncFromOldStorage":true}}""",
-        true,
         9,
         0
     )]
-    [InlineData("""{"StorageMirelMatchCommonProtect":{"coin":{"_vc0":0.0,"_vc1":9},"goods":3}}""", false, 100, 1)]
-    [InlineData("{\"StorageCommon\":", false, 100, 1)]
-    [InlineData("", false, 100, 1)]
-    public void A_forced_profile_is_taken_unasked_unless_it_is_unreadable(
-        string json,
-        bool taken,
-        int coins,
-        int chapters
-    )
+    [InlineData("""{"StorageMirelMatchCommonProtect":{"coin":{"_vc0":0.0,"_vc1":9},"goods":3}}""", 100, 1)]
+    [InlineData("{\"StorageCommon\":", 100, 1)]
+    [InlineData("", 100, 1)]
+    public void A_forced_profile_is_taken_unasked_unless_it_is_unreadable(string json, int coins, int chapters)
     {
         PutInCloud(json, isForced: true);
 
-        Assert.Equal(taken, phone.Answer(Storage.GetOrCreateProfile));
+        // Settled either way, so that a login or a binding that met it is told that it succeeded.
+        Assert.True(phone.Answer(Storage.GetOrCreateProfile));
 
         Assert.False(Storage.InConflict);
         phone.Restart();

@@ -37,9 +37,9 @@ public sealed partial class StorageManager
 
         if (serverProfile.Force)
         {
-            // Left in the cloud, one that cannot be read would turn away every later upload: this save takes its place.
-            if (!ResolveProfileConfict(serverProfile, useServer: true))
-                ResolveProfileConfict(serverProfile, useServer: false);
+            // Left in the cloud, one that cannot be read would turn away every later upload: this save takes its place,
+            // and the caller hears that the conflict is settled, as where the player is not asked.
+            ResolveProfileConfict(serverProfile, useServer: ReadServerSave(serverProfile) is not null);
         }
         else if (version == RemoteVersionACK || (version == RemoteVersionSYN && !IsAnotherSave(serverProfile)))
         {
