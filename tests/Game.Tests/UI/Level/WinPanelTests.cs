@@ -240,6 +240,27 @@ public sealed class WinPanelTests
             Assert.True(Wallet.GetCoins() >= coins + 5, "each of the five moves left pays a coin or two");
     }
 
+    [Fact]
+    public void A_win_left_unpaid_is_dropped_where_the_save_has_moved_past_its_level()
+    {
+        using var game = InLevel(["moves: 6", "goals: R 2", "RRGG"]);
+        game.TapCell(0, 0)
+            .WaitUntil(() => game.Mode == PlayingMode.TargetChecking && game.Session.IsCompleteTarget())
+            .Step(2);
+        // As a save taken from the cloud meanwhile may have.
+        Wallet.AddLevel(1);
+        var (cash, coins, lives) = (Wallet.GetCashs(), Wallet.GetCoins(), Wallet.GetEnergys());
+        game.Step(2);
+
+        game.CrashAndRestart().PlayAsGuest().WaitForRoom();
+
+        Assert.Equal(
+            (QuietLevel + 1, cash, coins, lives),
+            (Wallet.GetLevel(), Wallet.GetCashs(), Wallet.GetCoins(), Wallet.GetEnergys())
+        );
+        Assert.Equal(0, StorageManager.GetStorage<StorageMirelMatchCommonProtect>().UnpaidWin.Level);
+    }
+
     private static TestGame Won(int level = QuietLevel) =>
         InLevel(["moves: 1", "goals: R 2", "RRGG"], level).TapCell(0, 0).WaitFor("GameWinPanel");
 
