@@ -157,6 +157,50 @@ public sealed class SlowMotionTests() : DrawingTest(Side)
     }
 
     /// <summary>
+    /// A widget's picture that turns fast changes only round what it shows: a round one within about the box round its
+    /// disc at every angle, where the box round its turned square reaches up to 1.4 times as far each way; a square one
+    /// over the box round the square as it turns. Either shows as drawing the whole screen does.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_picture_that_turns_fast_changes_only_round_what_it_shows(bool isRound)
+    {
+        const int Sprite = 64;
+        var canvas = new Node("Canvas");
+        canvas.Add<Canvas>();
+        var node = new Node("Turning", canvas);
+        node.Rect.Size = new Vector2(Sprite);
+        node.Add(new Image { Sprite = new Sprite(Disc(Sprite, isRound)) });
+        // The disc with the pixels beside it that sampling takes, within the octagon round them, which reaches about an
+        // eighth farther than the disc, where it lies and lay a frame before, about the middle of the view.
+        var round = SKRectI.Create(Side / 2 - Sprite / 2, Side / 2 - Sprite / 2, Sprite, Sprite);
+        round.Inflate(8, 8);
+        OffscreenGl.Use(gpu =>
+        {
+            using var frames = new ShownFrames(Run, gpu, Side);
+            frames.Show();
+            var widest = 0;
+            for (var frame = 1; frame <= 30; frame++)
+            {
+                node.LocalEuler += new Vector3(0, 0, 3);
+                frames.Show();
+                Assert.True(frames.Difference() == 0, $"difference in frame {frame}");
+                var changed = frames.Screen.LastChanged;
+                Assert.False(changed.IsEmpty, $"frame {frame} drew nothing");
+                widest = Math.Max(widest, changed.Width);
+                if (isRound)
+                    Assert.True(round.Contains(changed), $"{changed} in frame {frame}");
+            }
+            if (!isRound)
+                Assert.True(
+                    widest > round.Width + 8,
+                    $"a square turned to 45 degrees changed only {widest} pixels across"
+                );
+        });
+    }
+
+    /// <summary>
     /// The outline that holds a turning picture is found in what the card holds, whole or as a smaller copy, from what
     /// was read of it as it went there: its file is not decoded again once its pixels have gone.
     /// </summary>

@@ -66,6 +66,30 @@ internal static class InkOutline
         return most;
     }
 
+    /// <summary>
+    /// The box round an outline drawn over an area of local units under a flat pixel matrix: the pixels that drawing the
+    /// part may change, which for a part turned on the screen is far less than the box round its whole area.
+    /// </summary>
+    public static SKRect Box(ReadOnlySpan<SKPoint> outline, SKRect local, in SKMatrix matrix)
+    {
+        var (least, most) = (
+            new SKPoint(float.PositiveInfinity, float.PositiveInfinity),
+            new SKPoint(float.NegativeInfinity, float.NegativeInfinity)
+        );
+        foreach (var share in outline)
+        {
+            var point = Affine.Map(
+                matrix,
+                new SKPoint(local.Left + share.X * local.Width, local.Top + share.Y * local.Height)
+            );
+            (least, most) = (
+                new SKPoint(MathF.Min(least.X, point.X), MathF.Min(least.Y, point.Y)),
+                new SKPoint(MathF.Max(most.X, point.X), MathF.Max(most.Y, point.Y))
+            );
+        }
+        return new SKRect(least.X, least.Y, most.X, most.Y);
+    }
+
     private static SKPoint[] Find(SKImage image, SKRectI part)
     {
         // A whole picture on the card was read as it went there, and its pixels need not be decoded again.

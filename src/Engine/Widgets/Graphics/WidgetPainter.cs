@@ -536,7 +536,7 @@ internal sealed class WidgetPainter : IDisposable
             else if (screen is null)
                 ink = ink.IsEmpty ? matrix.MapRect(area) : SKRect.Union(ink, matrix.MapRect(area));
             else
-                screen.AddInk(Rectangles.Inked(matrix.MapRect(area), viewport));
+                screen.AddInk(Rectangles.Inked(PixelsOf(graphic, pen.Painter, matrix, area), viewport));
             if (screen is not null && looking.Covers && shade is null && !turns && OpaqueAreas.IsUpright(matrix))
             {
                 graphic.AddCovers(pen.Painter, matrix, pen.Alpha, screen.Covered);
@@ -564,6 +564,20 @@ internal sealed class WidgetPainter : IDisposable
                 return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// The pixels that a graphic may paint under its pixel matrix: the box round its area, or, where it is turned or
+    /// slanted on the screen, round the outline of what its picture shows, as a round picture that turns moves its clear
+    /// corners through a box up to twice the size of the one round what shows.
+    /// </summary>
+    private static SKRect PixelsOf(Graphic graphic, in Painter painter, in SKMatrix matrix, SKRect area)
+    {
+        var box = matrix.MapRect(area);
+        if (OpaqueAreas.IsUpright(matrix) || !Affine.IsFlat(matrix))
+            return box;
+        var outline = graphic.InkWithin(painter, matrix);
+        return outline.IsEmpty ? box : SKRect.Intersect(box, InkOutline.Box(outline, area, matrix));
     }
 
     private static bool SameAlpha(float a, float b) =>
