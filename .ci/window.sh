@@ -154,3 +154,16 @@ press_elsewhere() {
   done
   echo "pressed $1"
 }
+
+# clear_of_the_gifts_day: waits, when the local clock is less than four minutes before 04:00, until the day of the
+# daily gift has turned, so that a player made now and played for a few minutes meets no new day's gift over the room.
+clear_of_the_gifts_day() {
+  local now left
+  now=$(date +%H:%M:%S)
+  now=$((10#${now:0:2} * 3600 + 10#${now:3:2} * 60 + 10#${now:6:2}))
+  left=$(((4 * 3600 - now + 86400) % 86400))
+  if ((left < 240)); then
+    echo "waiting $((left + 5)) s for the daily gift's new day"
+    sleep $((left + 5))
+  fi
+}
