@@ -66,14 +66,23 @@ public abstract partial class LevelRule
 
     private static int LevelMax() => StoreManager.Instance.getLastGameConfig()?.levelMax ?? 0;
 
-    private static AddGoodData PayCups(int wonLevel)
+    private static AddGoodData PayCups(int wonLevel) => PayCups(wonLevel, PassCups(wonLevel));
+
+    /// <summary>The cups that a win of the level earns at its try, while the pass is open; 0 otherwise.</summary>
+    private static int PassCups(int wonLevel)
+    {
+        var pass = OneTimePassMgr.Instance;
+        return pass.isActiveStart() ? pass.AddRewardCount(pass.EnterCount(wonLevel)) : 0;
+    }
+
+    private static AddGoodData PayCups(int wonLevel, int count)
     {
         const int cups = MirelMatchCommonConst.Item_Type_EventBlueprint;
         var (pass, wallet) = (OneTimePassMgr.Instance, MUserInfoManager.Instance);
         var line = new AddGoodData
         {
             type = cups,
-            addValue = pass.AddRewardCount(pass.EnterCount(wonLevel)),
+            addValue = count,
             beforeValue = wallet.GetGoodsCount(cups),
         };
         var reason = new MirelMatchPosData(
@@ -165,10 +174,10 @@ public abstract partial class LevelRule
 
     /// <summary>
     /// Puts the win on the disk once the goals are met, for the next launch to pay if this run ends before the win panel
-    /// without quitting: the level, the coins earned by then with what the bonus adds at its start, the cash, and the
-    /// streak that the level began with.
+    /// without quitting: the level, the coins earned by then with what the bonus adds at its start, the cash, the streak
+    /// that the level began with, the pass's cups and what the piggy bank would hold, for the moves left now.
     /// </summary>
-    private static void NoteUnpaidWin()
+    private void NoteUnpaidWin()
     {
         var level = PlayedLevel();
         if (GameTreasureMgr.Instance.IsTreasureMode || level > LevelMax())
@@ -177,12 +186,18 @@ public abstract partial class LevelRule
             LevelHelper.Instance.LevelClearReward + (StoreManager.Instance.getLastGameConfig()?.win_reward ?? 0);
         UnpaidWin.Cash = TableManager.Instance.GetTable<TableGame>().FirstOrDefault()?.win_reward_cash ?? 0;
         UnpaidWin.StreakLevel = WinStreekMgr.lastStreakLevel;
+        UnpaidWin.Cups = PassCups(level);
+        var bank = PiggyBankActivityMgr.Instance;
+        (UnpaidWin.PiggyBankBox, UnpaidWin.PiggyBank) = (
+            bank.m_PiggyBankInfo.currentSaveBoxIndex,
+            bank.SavedAfterWin(RemainMoves)
+        );
         UnpaidWin.Level = level;
     }
 
     /// <summary>
-    /// Pays a win that the last run left unpaid, once, as its win panel would have: the level, coins, cash, a life and
-    /// the streak given back, as a game closed then keeps it.
+    /// Pays a win that the last run left unpaid, once, as its win panel would have: the level, coins, cash, a life, the
+    /// streak given back, the pass's cups and the piggy bank's coins, as a game closed then keeps it.
     /// </summary>
     public static void PayUnpaidWin()
     {
@@ -197,6 +212,9 @@ public abstract partial class LevelRule
             wallet.AddCash(win.Cash, MirelMatchPos.CompleteLevelGotCash);
             wallet.AddEnergy(1, MirelMatchPos.CompleteLevelGotEnergy);
             WinStreekMgr.Instance.m_WinStreekInfo.WinStreekLevel = win.StreakLevel;
+            if (win.Cups > 0)
+                PayCups(win.Level, win.Cups);
+            PiggyBankActivityMgr.Instance.SaveUnpaidWin(win.PiggyBankBox, win.PiggyBank);
             DebugUtil.Log($"The win of level {win.Level} was paid at launch, as the last run ended before its panel.");
         }
         win.Level = 0;

@@ -91,13 +91,34 @@ public sealed class PiggyBankActivityMgr : BaseActivityMgr
             return;
 
         var box = CurrentBox;
-        var after = Math.Min(box.rewardUp, before + AddRewardCount(LevelHelper.Instance.lastMoveCount, box.id));
+        var after = SavedAfterWin(LevelHelper.Instance.lastMoveCount);
         itemchange(before, after - before);
         Saved = after;
         if (after < box.rewardUp)
             return;
         needShowRewardPanel |= after != before;
         Report(OpsEventAction.RewardReadyPopup, isAuto: true, $"{box.id}");
+    }
+
+    /// <summary>The coins that the current box would hold after a win with so many moves left; 0 while it is closed.</summary>
+    public int SavedAfterWin(int movesLeft) =>
+        isActiveStart() && CurrentBox is var box
+            ? Math.Min(box.rewardUp, Saved + AddRewardCount(movesLeft, box.id))
+            : 0;
+
+    /// <summary>
+    /// Puts in the box what a win that a run left unpaid had brought it to, if the box is still the one that the win
+    /// filled and holds less.
+    /// </summary>
+    /// <param name="boxIndex">The box's place in the list when the win's goals were met.</param>
+    /// <param name="after">What the box would have held after the win; 0 when it was closed.</param>
+    public void SaveUnpaidWin(int boxIndex, int after)
+    {
+        if (!isActiveStart() || m_PiggyBankInfo.currentSaveBoxIndex != boxIndex || after <= Saved)
+            return;
+        itemchange(Saved, after - Saved);
+        Saved = after;
+        needShowRewardPanel |= isFillFull();
     }
 
     /// <summary>Moves on to the next box, if that row of the shop is the one that breaks the current box.</summary>

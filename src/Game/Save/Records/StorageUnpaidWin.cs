@@ -32,4 +32,25 @@ public sealed class StorageUnpaidWin : StorageBase
         get;
         set => SetForced(ref field, value);
     }
+
+    /// <summary>The pass's cups that the win earns; 0 while no pass is open.</summary>
+    public int Cups
+    {
+        get;
+        set => SetForced(ref field, value);
+    }
+
+    /// <summary>The piggy bank's box, by its place in the list, when the goals were met.</summary>
+    public int PiggyBankBox
+    {
+        get;
+        set => SetForced(ref field, value);
+    }
+
+    /// <summary>The coins that the box would hold after the win; 0 while the bank is closed.</summary>
+    public int PiggyBank
+    {
+        get;
+        set => SetForced(ref field, value);
+    }
 }

@@ -57,6 +57,15 @@ internal static class EventPlay
         return game.WaitForWin().Tap("GameWinPanel/ContinueButton/GreenImage").WaitUntilGone("GameWinPanel");
     }
 
+    /// <summary>Meets the running level's goals with its one tap, then ends the run before its win panel, and launches again.</summary>
+    public static TestGame KilledOnceWon(this TestGame game) =>
+        game.TapCell(0, 0)
+            .WaitUntil(() => game.Mode == PlayingMode.TargetChecking && game.Session.IsCompleteTarget())
+            .Step(2)
+            .CrashAndRestart()
+            .PlayAsGuest()
+            .WaitForRoom();
+
     public static TestGame RunOutOfTime(this TestGame game) => game.MoveClock(TimeSpan.FromSeconds(Length)).Wait(0.5);
 
     /// <summary>Everything in the wallet that a chest or a box can hold.</summary>

@@ -36,6 +36,14 @@ public sealed class OneTimePassTests
     }
 
     [Fact]
+    public void A_run_killed_once_the_goals_are_met_keeps_the_cups_of_its_win()
+    {
+        using var game = InRoomWith(() => Pass).Enter().Win().Tap($"{Track}/CloseButton");
+        game.Enter().KilledOnceWon();
+        Assert.Equal(10, Cups);
+    }
+
+    [Fact]
     public void The_banner_of_the_medal_at_stake_passes_below_the_level_s_goals_and_moves_and_never_over_them()
     {
         using var game = InRoomWith(() => Pass).Enter().Win().Tap($"{Track}/CloseButton");

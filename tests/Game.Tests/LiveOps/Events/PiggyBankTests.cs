@@ -48,6 +48,14 @@ public sealed class PiggyBankTests
     }
 
     [Fact]
+    public void A_run_killed_once_the_goals_are_met_fills_the_box_as_its_win_would_have()
+    {
+        using var game = InRoomWith(() => Bank, SmallBox).WaitFor("ClaimBuy").Tap("ClaimBuy");
+        game.Enter().KilledOnceWon();
+        Assert.Equal(114, Saved);
+    }
+
+    [Fact]
     public void Only_its_own_product_breaks_a_box_and_the_last_box_repeats()
     {
         using var game = TestGame.Empty();
