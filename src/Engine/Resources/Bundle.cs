@@ -94,11 +94,39 @@ public sealed class Bundle : Asset
     public static bool IsUsable(object? asset) =>
         asset is not (null or Asset { IsAlive: false } or Sprite { Texture.IsAlive: false } or Node { IsAlive: false });
 
+    /// <summary>
+    /// The bytes of an entry, of the length that the zip's directory records. That length may be damaged too: the bytes
+    /// are gathered as they come rather than into room made for it first, so that a length past the end of the file is
+    /// found short without the memory it names, and one past any array is refused.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The entry does not hold as many bytes as recorded.</exception>
+    private byte[] ReadBytes(ZipArchiveEntry entry)
+    {
+        if (entry.Length > Array.MaxLength)
+            throw Short(entry, "records a length longer than any file");
+        using var stream = entry.Open();
+        // Stored, as the packer stores every entry, its bytes are as many as its packed ones.
+        var bytes = new byte[Math.Min(entry.Length, Math.Max(entry.CompressedLength, 0))];
+        var count = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+        while (count == bytes.Length && count < entry.Length)
+        {
+            Array.Resize(ref bytes, (int)Math.Min(entry.Length, Math.Max(2L * bytes.Length, 4096)));
+            count += stream.ReadAtLeast(bytes.AsSpan(count), bytes.Length - count, throwOnEndOfStream: false);
+        }
+        if (count < entry.Length || stream.ReadByte() >= 0)
+            throw Short(
+                entry,
+                $"holds {(count < entry.Length ? "fewer" : "more")} bytes than the {entry.Length} recorded"
+            );
+        return bytes;
+    }
+
+    private InvalidDataException Short(ZipArchiveEntry entry, string fault) =>
+        new($"{entry.FullName} of {Name} is damaged: it {fault}.");
+
     private object Read(ZipArchiveEntry entry, string kind)
     {
-        var bytes = new byte[entry.Length];
-        using (var stream = entry.Open())
-            stream.ReadExactly(bytes);
+        var bytes = ReadBytes(entry);
         // The zip's directory may be whole while the bytes of an entry are not, and most of them would still decode.
         if (System.IO.Hashing.Crc32.HashToUInt32(bytes) != entry.Crc32)
             throw new InvalidDataException(

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text.RegularExpressions;
 using Larkspire.Driver;
@@ -137,6 +138,10 @@ public sealed class LoadingTests
     [InlineData(Harm.Replaced)]
     [InlineData(Harm.Inside)]
     [InlineData(Harm.InsideUntold)]
+    [InlineData(Harm.LengthPastTheEnd)]
+    [InlineData(Harm.LengthOfAGigabyte)]
+    [InlineData(Harm.LengthPastAnyArray)]
+    [InlineData(Harm.LengthPastTwoGigabytes)]
     public void A_damaged_installed_bundle_is_set_aside_and_the_installed_copy_takes_its_place(Harm harm)
     {
         using var game = TestGame.AtLogin();
@@ -552,6 +557,20 @@ public sealed class LoadingTests
 
         /// <summary>The same, with the file's length and time of its last write as they were.</summary>
         InsideUntold,
+
+        // The length that the zip's directory records for the entry, the file's length and time as they were.
+
+        /// <summary>A thousand bytes more than the entry holds.</summary>
+        LengthPastTheEnd,
+
+        /// <summary>A gigabyte, which would be room enough for the read that finds the entry short.</summary>
+        LengthOfAGigabyte,
+
+        /// <summary>Just under 2 GiB, more than any array may hold.</summary>
+        LengthPastAnyArray,
+
+        /// <summary>3 GiB, past the range of an array's length.</summary>
+        LengthPastTwoGigabytes,
     }
 
     /// <summary>Damages a bundle, and gives its bytes then. A link to the installed copy is replaced, not written through.</summary>
@@ -567,16 +586,44 @@ public sealed class LoadingTests
             bytes = new byte[3000];
             new Random(3).NextBytes(bytes);
         }
-        else
+        else if (harm is Harm.Inside or Harm.InsideUntold)
         {
             var (start, length) = StoredBytes(bytes, entry!);
             new Random(3).NextBytes(bytes.AsSpan(start + length / 8, Math.Min(4000, length * 3 / 4)));
         }
+        else
+        {
+            var length = bytes.AsSpan(CentralRecord(bytes, entry!) + 24, 4);
+            BinaryPrimitives.WriteUInt32LittleEndian(
+                length,
+                harm switch
+                {
+                    Harm.LengthPastTheEnd => BinaryPrimitives.ReadUInt32LittleEndian(length) + 1000,
+                    Harm.LengthOfAGigabyte => 1u << 30,
+                    Harm.LengthPastAnyArray => 0x7FFF_FFF0,
+                    _ => 0xC000_0000,
+                }
+            );
+        }
         File.Delete(path);
         File.WriteAllBytes(path, bytes);
-        if (harm == Harm.InsideUntold)
+        if (harm != Harm.Replaced && harm != Harm.Inside)
             File.SetLastWriteTimeUtc(path, time);
         return bytes;
+    }
+
+    /// <summary>Where the record of an entry in a zip file's directory begins.</summary>
+    private static int CentralRecord(byte[] zip, string name)
+    {
+        ReadOnlySpan<byte> signature = [0x50, 0x4B, 0x01, 0x02];
+        for (int at = 0, next; (next = zip.AsSpan(at).IndexOf(signature)) >= 0; at += 4)
+        {
+            at += next;
+            var nameLength = BinaryPrimitives.ReadUInt16LittleEndian(zip.AsSpan(at + 28));
+            if (zip.AsSpan(at + 46, nameLength).SequenceEqual(System.Text.Encoding.UTF8.GetBytes(name)))
+                return at;
+        }
+        throw new ArgumentException($"The zip has no entry {name}.", nameof(name));
     }
 
     /// <summary>Where the bytes of a stored entry lie in a zip file.</summary>
