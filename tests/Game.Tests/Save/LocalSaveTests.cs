@@ -144,6 +144,38 @@ public sealed class LocalSaveTests
     }
 
     [Fact]
+    public void Leaving_while_the_save_cannot_be_written_says_that_what_was_played_since_will_not_be_kept()
+    {
+        const string Leaving = "GameExitGamePanel";
+        const string Notice = "GameSaveFailedPanel";
+        const string Kept = "The house will be right here when you come back. Exit the game?";
+        const string Lost = "Your progress can’t be saved just now, so what you played since won’t be kept.";
+        using var game = TestGame.InRoom();
+        var file = Path.Combine(game.DataPath, "preferences.json");
+        string Said() => game.WaitFor(Leaving).TextOf($"{Leaving}/BaseBoard/Message");
+
+        game.Back();
+        Assert.Equal(Kept, Said());
+        // The notice comes over the open question, which says so once it is back on top.
+        File.Delete(file);
+        Directory.CreateDirectory(file);
+        Coins = 1000;
+        game.WaitFor(Notice).Tap($"{Notice}/btn_connect/OkBtn").Wait(1);
+        Assert.StartsWith(Lost, Said());
+        Assert.Empty(game.LabelFaults());
+        game.Tap($"{Leaving}/FiveStar/GreenImage").Wait(1);
+        game.Back();
+        Assert.StartsWith(Lost, Said());
+        game.Tap($"{Leaving}/FiveStar/GreenImage").Wait(1);
+
+        Directory.Delete(file);
+        game.WaitFor("TipTxt");
+        game.Back();
+        Assert.Equal(Kept, Said());
+        Assert.False(game.Runtime.IsQuitRequested);
+    }
+
+    [Fact]
     public void A_cloud_save_made_while_the_disk_refused_is_offered_after_a_crash_and_not_overwritten()
     {
         using var game = TestGame.InRoom();

@@ -1,8 +1,13 @@
 namespace Larkspire.UI;
 
-/// <summary>Asks before the back key ends the game.</summary>
+/// <summary>
+/// Asks before the back key ends the game. While the save cannot be written, it says that what was played since will
+/// not be there at the next launch, rather than that the house will be.
+/// </summary>
 public sealed class GameExitGamePanelController : PopWindow
 {
+    private const string Message = "BaseBoard/Message";
+
     public void ClosePanel() => CloseWindowWithinUIMgr(true);
 
     public void ExitGame()
@@ -21,4 +26,12 @@ public sealed class GameExitGamePanelController : PopWindow
         CloseButton = OnClick("BaseBoard/CloseButton", ClosePanel);
         StandsClearOfRoomButtons = true;
     }
+
+    protected override void Show(object?[]? args) => TellWhatStays();
+
+    // The notice that the save cannot be written may have come over it meanwhile.
+    protected override void OnResume() => TellWhatStays();
+
+    private void TellWhatStays() =>
+        SetText(Message, Preferences.WriteFailure is null ? "&key.UI_EXIT_Msg" : "&key.UI_EXIT_UNSAVED_Msg");
 }
