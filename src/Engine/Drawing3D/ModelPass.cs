@@ -85,7 +85,8 @@ public sealed class ModelPass : Component, ICameraPass
     /// </summary>
     internal void Cover(Gpu? gpu)
     {
-        looked = null;
+        // Nor is the shot composed last kept while covered: it may hold the models of a room that has been left.
+        (looked, composed) = (null, null);
         gpu?.ResidentIfAny<LiveView>()?.Cover();
     }
 

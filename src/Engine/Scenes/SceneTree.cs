@@ -60,9 +60,12 @@ internal sealed class SceneTree
     /// </summary>
     public const string CompactAfterSwitch = "Larkspire.Scenes.CompactAfterSwitch";
 
+    /// <summary>Whether the host has asked for <see cref="CompactAfterSwitch"/>.</summary>
+    public static bool Compacts => AppContext.TryGetSwitch(CompactAfterSwitch, out var compacts) && compacts;
+
     public static void GiveBackMemory()
     {
-        if (AppContext.TryGetSwitch(CompactAfterSwitch, out var compacts) && compacts)
+        if (Compacts)
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 

@@ -5,7 +5,7 @@ namespace Larkspire.Engine.Tests;
 /// <summary>When the pictures of models are taken, and what drawing them keeps.</summary>
 public sealed class ModelPictureTests
 {
-    private const int Side = 64;
+    internal const int Side = 64;
 
     [Fact]
     public void Pictures_shown_together_are_taken_one_a_frame_and_the_pipeline_goes_with_the_last_as_no_view_needs_it() =>
@@ -201,7 +201,7 @@ public sealed class ModelPictureTests
         );
 
     // Flat sprites side by side, each of a picture of a box.
-    private static List<ModelPicture> ShowPictures(int count)
+    internal static List<ModelPicture> ShowPictures(int count)
     {
         new Node("Flat") { LocalPosition = new(0, 0, -10) }.Add<Camera>();
         var pictures = new List<ModelPicture>();

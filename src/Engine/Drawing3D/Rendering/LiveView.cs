@@ -44,6 +44,9 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
     // Set in a frame in which all of the view is painted over, until a picture is asked for again.
     private bool isCovered;
 
+    // The frame in which the view let go of all once no models were left to show.
+    private int? modelsGoneIn;
+
     /// <summary>How many sets of buffers are held on the graphics card, one for each scale drawn at since the last sweep.</summary>
     public int HeldBuffers => surface?.Buffers.Count ?? 0;
 
@@ -106,7 +109,17 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
         LetGoOfAll();
         gpu.EndRawDrawing();
         NativeHeap.GiveBackFreedMemory(keepingForModels: false);
+        if (SceneTree.Compacts)
+            modelsGoneIn = Time.Frame;
     }
+
+    /// <summary>
+    /// Whether this frame let go of the last models shown, as of a room left for the chapter list in the same scene, in
+    /// a host that has the heap compacted after a switch of scenes: their triangles, the largest arrays of the heap, die
+    /// only once the frame's camera has let go of its last shot too, and pictures of models wait for the next frame, so
+    /// as to be made after the heap has been compacted without them (<see cref="EndFrame"/>) rather than beside them.
+    /// </summary>
+    public bool HasLetGoOfModels => modelsGoneIn == Time.Frame;
 
     /// <summary>
     /// Once the models have stood still a while, lets go of all but their picture and what the pipeline keeps of them
@@ -116,6 +129,8 @@ internal sealed class LiveView(Gpu gpu) : IIdleResident, IDisposable
     /// </summary>
     public void EndFrame(Gpu gpu)
     {
+        if (HasLetGoOfModels)
+            SceneTree.GiveBackMemory();
         if (surface is null)
             return;
         var (isIdle, isStill) = (gpu.Clock - shownAt >= IdleSeconds, gpu.Clock - fineAt >= StillSeconds);

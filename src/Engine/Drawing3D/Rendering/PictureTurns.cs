@@ -27,7 +27,9 @@ internal sealed class PictureTurns(Gpu gpu) : IIdleResident
     /// <summary>Whether a picture may be taken now; if not, it is asked for again in a later frame.</summary>
     public bool MayTake()
     {
-        if (drawnIn != gpu.Frame || takenIn != gpu.Frame)
+        if (drawnIn != gpu.Frame)
+            return true;
+        if (takenIn != gpu.Frame && gpu.ResidentIfAny<LiveView>() is not { HasLetGoOfModels: true })
             return true;
         putOffIn = gpu.Frame;
         return false;
