@@ -28,6 +28,7 @@ internal sealed class IdleBenchmark : IBenchmark
     private static readonly (string Name, string What, Func<TestGame> Reach)[] Screens =
     [
         ("title", "the title with its consent dialog", Title),
+        ("login", "the title of a returning player, waiting for Play", () => TestGame.AtLogin()),
         ("home", "the home room at rest", () => TestGame.InRoom()),
         ("level", "a level waiting for a tap", () => AtLevel(PlainLevel)),
         ("guide", "a level's guide with its hand", () => AtLevel(GuidedLevel)),
