@@ -107,4 +107,11 @@ internal static class Affine
 
     /// <summary>Whether a matrix is affine, with nothing of perspective.</summary>
     internal static bool IsFlat(in SKMatrix matrix) => matrix is { Persp0: 0, Persp1: 0, Persp2: 1 };
+
+    /// <summary>
+    /// Whether a world matrix takes every point of its node's plane to the same one, as that of a node held at scale 0
+    /// does: what is drawn in that plane paints no pixel.
+    /// </summary>
+    internal static bool IsPoint(in Matrix4x4 world) =>
+        world is { M11: 0, M12: 0, M13: 0, M14: 0, M21: 0, M22: 0, M23: 0, M24: 0 };
 }

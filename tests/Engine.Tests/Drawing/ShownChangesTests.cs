@@ -150,20 +150,46 @@ public sealed class ShownChangesTests() : DrawingTest(Side)
         });
     }
 
+    /// <summary>The scale at which a clip holds a part it has not brought in yet.</summary>
+    private static readonly Vector3 Shrunk = new(0, 0, 1);
+
+    public enum Nothing
+    {
+        NoSprite,
+        Clear,
+        Shrunk,
+        ShrunkWidgets,
+    }
+
     /// <summary>
-    /// A renderer that draws nothing, with no sprite or with no alpha, changes no pixel however it moves, and what it
-    /// draws once it has a sprite or a colour is shown from the frame that gives it one.
+    /// What draws nothing, a renderer with no sprite or with no alpha, or a sprite or a branch of widgets held at scale
+    /// 0 as a clip holds it, changes no pixel however it moves, and what it draws once it has a sprite, a colour or its size is shown from
+    /// the frame that gives it one.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_renderer_that_draws_nothing_changes_nothing_until_it_draws(bool isClear)
+    [InlineData(Nothing.NoSprite)]
+    [InlineData(Nothing.Clear)]
+    [InlineData(Nothing.Shrunk)]
+    [InlineData(Nothing.ShrunkWidgets)]
+    public void What_draws_nothing_changes_nothing_until_it_draws(Nothing kind)
     {
         var still = new Node("Still") { LocalPosition = new(-3, -3, 0) }.Add<SpriteRenderer>();
         still.Sprite = SpriteOf("G");
         var empty = new Node("Empty").Add<SpriteRenderer>();
-        if (isClear)
+        if (kind == Nothing.Clear)
             (empty.Sprite, empty.Color) = (SpriteOf("R"), Color.White.WithAlpha(0));
+        if (kind == Nothing.Shrunk)
+            (empty.Sprite, empty.Node.LocalScale) = (SpriteOf("R"), Shrunk);
+        // A shrunk holder of widgets, with a label and an image of its own that would show were it not.
+        var canvas = new Node("Canvas");
+        canvas.Add<Canvas>();
+        var holder = new Node("Holder", canvas) { LocalScale = Shrunk };
+        holder.Rect.Size = new Vector2(20);
+        if (kind == Nothing.ShrunkWidgets)
+        {
+            Square(holder, "Shown", Blue, new(4, 4));
+            holder.Add<Image>().Color = Red;
+        }
 
         OffscreenGl.Use(gpu =>
         {
@@ -173,16 +199,35 @@ public sealed class ShownChangesTests() : DrawingTest(Side)
             for (var frame = 0; frame < 3; frame++)
             {
                 empty.Node.LocalPosition = new(frame, 1, 0);
+                holder.Rect.AnchoredPosition = new Vector2(frame * 3, -frame);
                 frames.Show();
                 Assert.Equal(SKRectI.Empty, frames.Screen.LastChanged);
             }
-            if (isClear)
-                empty.Color = Color.White;
-            else
-                empty.Sprite = SpriteOf("R");
+            switch (kind)
+            {
+                case Nothing.NoSprite:
+                    empty.Sprite = SpriteOf("R");
+                    break;
+                case Nothing.Clear:
+                    empty.Color = Color.White;
+                    break;
+                case Nothing.Shrunk:
+                    empty.Node.LocalScale = new Vector3(0.5f);
+                    break;
+                case Nothing.ShrunkWidgets:
+                    holder.LocalScale = new Vector3(0.5f);
+                    break;
+            }
             frames.Show();
             Assert.False(frames.Screen.LastChanged.IsEmpty);
             Assert.Equal(0, frames.Difference());
+            // Shrunk again, it leaves nothing behind.
+            if (kind is Nothing.Shrunk or Nothing.ShrunkWidgets)
+            {
+                (empty.Node.LocalScale, holder.LocalScale) = (Shrunk, Shrunk);
+                frames.Show();
+                Assert.Equal(0, frames.Difference());
+            }
         });
     }
 

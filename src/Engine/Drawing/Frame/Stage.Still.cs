@@ -127,11 +127,18 @@ public sealed partial class Stage
             {
                 var renderer = entries[i].Renderer;
                 screen.Begin((camera, renderer));
-                scoped ref readonly var placed = ref Placed(painter, renderer, screen, ref moved, out var ink);
-                if (!renderer.AddScreenLook(screen, placed))
-                    screen.SetUnknown();
-                if (renderer is not Canvas)
-                    screen.AddInk(ink);
+                // What is drawn at its node paints nothing there while the node is shrunk to a point, whatever it
+                // shows, so it is told by itself alone until it grows.
+                if (IsShrunk(renderer))
+                    look.Add(renderer);
+                else
+                {
+                    scoped ref readonly var placed = ref Placed(painter, renderer, screen, ref moved, out var ink);
+                    if (!renderer.AddScreenLook(screen, placed))
+                        screen.SetUnknown();
+                    if (renderer is not Canvas)
+                        screen.AddInk(ink);
+                }
                 screen.End();
                 if (marked is not null && renderer.Node.IsWithin(marked))
                     NoteMover(screen, camera, renderer, place + i);
@@ -143,6 +150,9 @@ public sealed partial class Stage
         }
         SplitBeneath(screen);
     }
+
+    private static bool IsShrunk(Renderer renderer) =>
+        renderer is SpriteRenderer or FlatMeshRenderer && Affine.IsPoint(renderer.Node.World);
 
     private static bool TakesMasks(ReadOnlySpan<DrawList.Entry> entries)
     {

@@ -488,10 +488,18 @@ internal sealed class WidgetPainter : IDisposable
         if (pen.Alpha <= 0)
             return true;
 
-        var matrix = pen.Painter.PixelMatrixOf(node.World * pen.Warp);
+        var world = node.World * pen.Warp;
+        var matrix = pen.Painter.PixelMatrixOf(world);
         var lies = matrix;
         var mask = ownMask is { Enabled: true } ? ownMask : null;
-        var graphic = shown is { Enabled: true } && mask is not ImageMask { ShowsImage: false } ? shown : null;
+        // A graphic shrunk to a point, as one held at scale 0 until it pops in, paints nothing wherever it lies; what is
+        // below it tells its own look, and one that cuts it off is told as usual.
+        var graphic =
+            shown is { Enabled: true }
+            && mask is not ImageMask { ShowsImage: false }
+            && (mask is not null || !Affine.IsPoint(world))
+                ? shown
+                : null;
         // What a mask cuts off lies where its node does. What turns is placed region by region, each held to where it
         // was drawn while its own pixels move too little to show, and its matrix is the look of its regions.
         var turns = false;
