@@ -258,9 +258,15 @@ public sealed class CardMemoryTests
         Assert.False(picture.IsDecoded);
         Assert.False(PngFiles.Holds(png));
 
-        // The header alone is read as the picture is made; what follows it is only read as it is decoded.
-        var damaged = new Texture([.. png[..33], .. Enumerable.Repeat((byte)7, png.Length - 33)]);
-        Assert.Throws<InvalidDataException>(damaged.CheckDecodes);
+        // The header alone is read as the picture is made; what follows it is only read as it is decoded. A file cut
+        // short decodes as far as it goes, which would leave the rest of the picture clear.
+        byte[][] damaged =
+        [
+            [.. png[..33], .. Enumerable.Repeat((byte)7, png.Length - 33)],
+            png[..(png.Length / 2)],
+            png[..45],
+        ];
+        Assert.All(damaged, file => Assert.Throws<InvalidDataException>(new Texture(file).CheckDecodes));
     }
 
     [Fact]

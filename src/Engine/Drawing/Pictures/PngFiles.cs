@@ -112,9 +112,11 @@ internal static class PngFiles
         using var data = SKData.CreateCopy(png);
         // A file whose header is sound may have nothing that a decoder knows after it.
         using var codec = SKCodec.Create(data) ?? throw new InvalidDataException("The PNG file is damaged.");
-        using var bitmap =
-            SKBitmap.Decode(codec, new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
-            ?? throw new InvalidDataException("The PNG file is damaged.");
+        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var _ = bitmap;
+        // A file cut short decodes as far as it goes, and the rows it lacks would be drawn clear.
+        if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) is var result and not SKCodecResult.Success)
+            throw new InvalidDataException($"The PNG file is damaged: {result}.");
         bitmap.SetImmutable();
         return IsOpaque(bitmap)
             ? SKImage.FromPixelCopy(bitmap.Info.WithAlphaType(SKAlphaType.Opaque), bitmap.GetPixels(), bitmap.RowBytes)
