@@ -112,6 +112,30 @@ public sealed class MailTests
     }
 
     [Fact]
+    public void A_kept_picture_that_is_damaged_is_fetched_again_and_kept_whole()
+    {
+        using var game = TestGame.InRoom();
+        var picture = new Texture(200, 100).EncodePng();
+        game.Server.Group<CdnRoutes>().Replace("card.png", picture);
+        var url = FilePathTools.AssetBundleDownloadPath + "/any/card.png";
+        Show();
+        var kept = Assert.Single(Directory.GetFiles(Path.Combine(game.DataPath, "MailImgs")));
+
+        // Its header alone is sound: the picture would have been drawn with the rows it lacks left clear.
+        File.WriteAllBytes(kept, picture[..(picture.Length / 2)]);
+        Show();
+        Assert.Equal(picture, File.ReadAllBytes(kept));
+        Assert.Contains(game.Reported, line => line.ToString().Contains("the kept picture is damaged"));
+
+        void Show()
+        {
+            MailModel.Instance.Mails["welcome"].Mail.ImgUrl = url;
+            MailModel.Instance.ShowEmailPanel("welcome");
+            Assert.Equal(100, game.Wait(0.5).Find("GameEmailPanel/PIC")?.Rect.Size.X);
+        }
+    }
+
+    [Fact]
     public void A_picture_longer_than_any_body_is_refused_and_the_next_one_still_shows()
     {
         using var game = TestGame.InRoom();

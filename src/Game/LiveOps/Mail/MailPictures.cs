@@ -20,11 +20,8 @@ internal static class MailPictures
 
         var name = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(url)));
         var path = Path.Combine(App.DataPath, SHARE_PATH, name);
-        if (File.Exists(path))
-        {
-            Attempt(() => show(new Texture(File.ReadAllBytes(path))));
+        if (File.Exists(path) && ShowKept(path, show))
             return;
-        }
 
         // No picture is anywhere near this, but a server that sends on and on must not fill the memory.
         new ResourceRequest(HttpMethod.Get, url, TimeoutSeconds) { MaxBodyBytes = Wire.MaxBodyBytes }.Send(
@@ -39,6 +36,34 @@ internal static class MailPictures
                     LogFailure($"{request.State} {request.StatusCode}");
             }
         );
+    }
+
+    /// <summary>
+    /// Shows the kept picture unless it cannot be read. One that is damaged, as on a failing disk, is deleted, to be
+    /// fetched again.
+    /// </summary>
+    /// <returns>Whether nothing more is to be done: it was shown, or it cannot be read just now.</returns>
+    private static bool ShowKept(string path, Action<Texture> show)
+    {
+        Texture picture;
+        try
+        {
+            picture = new Texture(File.ReadAllBytes(path));
+            picture.CheckDecodes();
+        }
+        catch (Exception error) when (FilePathTools.IsFileError(error))
+        {
+            LogFailure(error.Message);
+            return true;
+        }
+        catch (InvalidDataException error)
+        {
+            LogFailure($"the kept picture is damaged: {error.Message}");
+            Attempt(() => File.Delete(path));
+            return false;
+        }
+        show(picture);
+        return true;
     }
 
     private static void ShowAndKeep(byte[] bytes, string path, Action<Texture> show)
