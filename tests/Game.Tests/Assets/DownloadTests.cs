@@ -1,4 +1,5 @@
 using Larkspire.Driver;
+using Larkspire.StandIns;
 using Larkspire.StandIns.Server;
 
 namespace Larkspire.Game.Tests;
@@ -153,6 +154,23 @@ public sealed class DownloadTests : IDisposable
 
         Assert.False(LoadManifest());
         Assert.NotNull(VersionManager.Instance.GetRemoteAssetBundleUrl(Key));
+    }
+
+    [Fact]
+    public void A_remote_manifest_longer_than_any_body_is_a_failure()
+    {
+        var served = File.ReadAllBytes(
+            Path.Combine(GameHost.PackedContentPath, ContentLayout.CdnFolder, "Version.1.txt")
+        );
+        // The manifest whole, and then nothing but white space to just past the limit.
+        Cdn.Replace(
+            "Version.1.txt",
+            [.. served, .. Enumerable.Repeat((byte)' ', Wire.MaxBodyBytes + 1 - served.Length)]
+        );
+
+        Assert.False(LoadManifest());
+        Cdn.Replace("Version.1.txt", served);
+        Assert.True(LoadManifest());
     }
 
     private bool LoadManifest()

@@ -89,7 +89,11 @@ public sealed partial class VersionManager
     internal IEnumerator FetchManifest(Action<string> onFailure, Action<VersionInfo> onSuccess)
     {
         var url = $"{FilePathTools.AssetBundleDownloadPath}/{RemoteVersionFileName}";
-        var request = new ResourceRequest(HttpMethod.Get, url, ManifestTimeoutSeconds);
+        // A manifest is some tens of kilobytes, but a server that sends on and on must not fill the memory.
+        var request = new ResourceRequest(HttpMethod.Get, url, ManifestTimeoutSeconds)
+        {
+            MaxBodyBytes = Wire.MaxBodyBytes,
+        };
         request.Send(this, _ => { });
         yield return Wait.While(() => request.State == RequestState.Processing);
 
