@@ -144,6 +144,23 @@ public sealed class LocalSaveTests
     }
 
     [Fact]
+    public void The_notice_that_the_save_cannot_be_written_closes_when_it_can_be_again()
+    {
+        const string Notice = "GameSaveFailedPanel";
+        using var game = TestGame.InRoom();
+        var file = Path.Combine(game.DataPath, "preferences.json");
+        File.Delete(file);
+        Directory.CreateDirectory(file);
+        Coins = 1000;
+        game.WaitFor(Notice);
+
+        Directory.Delete(file);
+        Assert.Equal("Your progress is saved again.", game.WaitFor("TipTxt").TextOf("TipTxt"));
+        Assert.False(game.Wait(1).IsShowing(Notice));
+        Assert.True(File.Exists(file));
+    }
+
+    [Fact]
     public void Leaving_while_the_save_cannot_be_written_says_that_what_was_played_since_will_not_be_kept()
     {
         const string Leaving = "GameExitGamePanel";

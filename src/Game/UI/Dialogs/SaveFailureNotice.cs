@@ -2,7 +2,7 @@ namespace Larkspire.UI;
 
 /// <summary>
 /// Tells the player once, as soon as a window can be shown, that the save cannot be written, and where and why; and,
-/// when it can be again, that it is. A later failure is told again.
+/// when it can be again, that it is, closing the notice if it is still open. A later failure is told again.
 /// </summary>
 public sealed class SaveFailureNotice : Manager<SaveFailureNotice>
 {
@@ -14,7 +14,11 @@ public sealed class SaveFailureNotice : Manager<SaveFailureNotice>
         if (failure is null)
         {
             if (isTold)
+            {
+                // Still open, the notice would say that the save cannot be written beside the toast that says it is.
+                UIManager.Instance.GetOpenedWindow<GameSaveFailedPanelController>()?.CloseTop();
                 ToastManager.Instance?.ShowMessage("&key.UI_SAVE_AGAIN_Msg");
+            }
             isTold = false;
             return;
         }
