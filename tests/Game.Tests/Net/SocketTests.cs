@@ -165,6 +165,71 @@ public sealed class SocketTests
     }
 
     [Fact]
+    public void A_message_longer_than_any_body_drops_the_connection_as_it_comes_and_it_is_made_again()
+    {
+        var connections = 0;
+        using var server = new ScriptedServer(async context =>
+        {
+            if (!context.WebSockets.IsWebSocketRequest)
+                return;
+            var connection = context.Request.Path == Wire.RequestChannel ? Interlocked.Increment(ref connections) : 0;
+            using var socket = await context.WebSockets.AcceptWebSocketAsync();
+            await Say("""0{"sid":"s","upgrades":[],"pingInterval":50,"pingTimeout":5000}""");
+            await Say("40");
+            try
+            {
+                var buffer = new byte[1024];
+                while (
+                    await socket.ReceiveAsync(buffer, default) is { MessageType: not WebSocketMessageType.Close } frame
+                )
+                {
+                    if (Encoding.UTF8.GetString(buffer, 0, frame.Count) != "2")
+                        continue;
+                    await Say("3");
+                    // Once the client has spoken, an event whose text goes on past the limit; then the server
+                    // answers as a sound one would.
+                    if (Interlocked.Exchange(ref connection, 0) == 1)
+                        await SayAtLength();
+                }
+            }
+            catch (WebSocketException)
+            {
+                // The client has dropped the connection.
+            }
+
+            Task Say(string text) =>
+                socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, default);
+
+            async Task SayAtLength()
+            {
+                var piece = Enumerable.Repeat((byte)'x', 1 << 20).ToArray();
+                await socket.SendAsync("42[\"note\",\""u8.ToArray(), WebSocketMessageType.Text, false, default);
+                for (var sent = 0; sent <= Wire.MaxBodyBytes; sent += piece.Length)
+                    await socket.SendAsync(piece, WebSocketMessageType.Text, false, default);
+                await socket.SendAsync("\"]"u8.ToArray(), WebSocketMessageType.Text, true, default);
+            }
+        });
+        var game = server.LoggedIn();
+        var lost = new Counter<SocketIODisconnected>();
+        game.WaitUntil(() => Api.IsSocketConnected);
+
+        // Frames of no time, so that no ping can go unanswered for long enough to end the connection.
+        Assert.True(
+            SpinWait.SpinUntil(
+                () =>
+                {
+                    game.Runtime.Step(0);
+                    return lost.Count == 1;
+                },
+                TimeSpan.FromSeconds(20)
+            ),
+            "The connection was kept."
+        );
+        game.WaitOutside(() => Api.IsSocketConnected);
+        Assert.Equal((1, 2), (lost.Count, connections));
+    }
+
+    [Fact]
     public async Task A_ping_is_noted_before_it_goes_out_as_its_pong_may_be_heard_before_the_send_returns()
     {
         List<string> noted = [];

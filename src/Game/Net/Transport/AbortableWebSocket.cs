@@ -14,6 +14,7 @@ internal sealed class AbortableWebSocket : IWebSocketClient, IDisposable
     private readonly ClientWebSocket socket = new();
     private readonly HttpMessageInvoker invoker;
     private int connections;
+    private long messageBytes;
 
     public AbortableWebSocket(Func<bool> mayShakeHands)
     {
@@ -52,8 +53,27 @@ internal sealed class AbortableWebSocket : IWebSocketClient, IDisposable
         CancellationToken cancellationToken
     ) => socket.SendAsync(bytes, messageType, endOfMessage, cancellationToken);
 
-    public Task<WebSocketReceiveResult> ReceiveAsync(ArraySegment<byte> buffer, CancellationToken cancellationToken) =>
-        socket.ReceiveAsync(buffer, cancellationToken);
+    /// <summary>
+    /// Gives the next piece of a message. The library gathers a message's pieces whole before it looks at any, so one
+    /// longer than any body drops the connection as it comes, before it can fill the memory.
+    /// </summary>
+    /// <exception cref="WebSocketException">The message is longer than any body.</exception>
+    public async Task<WebSocketReceiveResult> ReceiveAsync(
+        ArraySegment<byte> buffer,
+        CancellationToken cancellationToken
+    )
+    {
+        var piece = await socket.ReceiveAsync(buffer, cancellationToken).ConfigureAwait(false);
+        messageBytes += piece.Count;
+        if (messageBytes > Wire.MaxBodyBytes)
+        {
+            socket.Abort();
+            throw new WebSocketException($"A message came longer than the limit of {Wire.MaxBodyBytes} bytes.");
+        }
+        if (piece.EndOfMessage)
+            messageBytes = 0;
+        return piece;
+    }
 
     public Task CloseAsync(WebSocketCloseStatus closeStatus, string desc, CancellationToken cancellationToken) =>
         socket.CloseAsync(closeStatus, desc, cancellationToken);
