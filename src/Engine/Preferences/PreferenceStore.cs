@@ -107,12 +107,28 @@ internal sealed partial class PreferenceStore : IDisposable
                         $"The preferences could not be written, and are kept until they can be: {exception.Message}"
                     );
                 failure = PreferenceWriteFailure.Of(path ?? "", exception);
+                DeleteDraft();
                 return false;
             }
         }
     }
 
     public void Dispose() => folderLock?.Dispose();
+
+    // A draft that was written but could not be moved in place, or was cut short, would only take room on a disk
+    // that is likely full; the next write makes it afresh.
+    private void DeleteDraft()
+    {
+        try
+        {
+            if (path is not null)
+                File.Delete(path + ".new");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // The write's own failure is the one told.
+        }
+    }
 
     // A folder that the game may not write in, or on a disk that is full or can only be read, is played from all the
     // same, as a save that cannot be written is: the lock file is then only read, which still keeps a second copy out,

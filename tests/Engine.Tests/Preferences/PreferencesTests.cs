@@ -99,6 +99,8 @@ public sealed class PreferencesTests : IDisposable
                     }
                 );
                 Assert.Equal(outage, run.Warnings.Count(warning => warning.Contains("could not be written")));
+                // Written beside it, the draft could not be moved in place, and is not left there.
+                Assert.False(File.Exists(PreferenceFile + ".new"));
 
                 Directory.Delete(PreferenceFile);
                 run.Step(121);
