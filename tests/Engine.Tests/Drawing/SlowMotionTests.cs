@@ -201,6 +201,52 @@ public sealed class SlowMotionTests() : DrawingTest(Side)
     }
 
     /// <summary>
+    /// A widget's upright picture that creeps, sliding or growing by less than a pixel a frame as a heart that beats
+    /// does, changes only round what it shows: a band across its middle, clear above and below, is drawn again within
+    /// about the band once it is on the move, where the box round its whole picture is four times as tall. Each frame
+    /// shows as drawing the whole screen as it was shown does.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_upright_picture_that_creeps_changes_only_round_what_it_shows(bool grows)
+    {
+        const int Sprite = 64;
+        const int Band = 16;
+        var canvas = new Node("Canvas");
+        canvas.Add<Canvas>();
+        var node = new Node("Creeping", canvas);
+        node.Rect.Size = new Vector2(Sprite);
+        var inBand = (int _, int y) => y >= (Sprite - Band) / 2 && y < (Sprite + Band) / 2;
+        node.Add(new Image { Sprite = new Sprite(Picture(Sprite, Sprite, inBand)) });
+        OffscreenGl.Use(gpu =>
+        {
+            using var frames = new ShownFrames(Run, gpu, Side);
+            frames.Show();
+            var drawn = 0;
+            for (var frame = 1; frame <= Moving; frame++)
+            {
+                // Its corners a seventh of a pixel a frame.
+                if (grows)
+                    node.LocalScale += new Vector3(0.2f / Sprite);
+                else
+                    node.LocalPosition += new Vector3(0.1f, 0.1f, 0);
+                frames.Show();
+                // Skia may round a pixel of a scaled picture cut by a clip one level apart from one drawn whole.
+                Assert.InRange(frames.DifferenceFromShown(), 0, grows ? 1 : 0);
+                var changed = frames.Screen.LastChanged;
+                if (changed.IsEmpty)
+                    continue;
+                // The first change holds the box where it lay at rest; from then on, the band where it was and is,
+                // the pixels beside it that sampling takes, and the soft edges round what changed.
+                if (drawn++ > 0)
+                    Assert.InRange(changed.Height, Band, Band + 16);
+            }
+            Assert.True(drawn > 2, $"drawn in {drawn} frames");
+        });
+    }
+
+    /// <summary>
     /// The outline that holds a turning picture is found in what the card holds, whole or as a smaller copy, from what
     /// was read of it as it went there: its file is not decoded again once its pixels have gone.
     /// </summary>

@@ -502,15 +502,14 @@ internal sealed class WidgetPainter : IDisposable
                 : null;
         // What a mask cuts off lies where its node does. What turns is placed region by region, each held to where it
         // was drawn while its own pixels move too little to show, and its matrix is the look of its regions.
-        var turns = false;
+        var (turns, creeps) = (false, false);
         if (looking.Holds && screen is not null && mask is null && graphic?.Ink is { } local)
         {
             turns = screen.Turns(matrix, local, viewport);
             if (!turns)
             {
-                var outline = screen.MayHold(matrix, local, viewport)
-                    ? graphic.InkWithin(pen.Painter, matrix)
-                    : default;
+                creeps = screen.MayHold(matrix, local, viewport);
+                var outline = creeps ? graphic.InkWithin(pen.Painter, matrix) : default;
                 matrix = screen.Place(matrix, local, viewport, outline);
             }
         }
@@ -544,7 +543,7 @@ internal sealed class WidgetPainter : IDisposable
             else if (screen is null)
                 ink = ink.IsEmpty ? matrix.MapRect(area) : SKRect.Union(ink, matrix.MapRect(area));
             else
-                screen.AddInk(Rectangles.Inked(PixelsOf(graphic, pen.Painter, matrix, area), viewport));
+                screen.AddInk(Rectangles.Inked(PixelsOf(graphic, pen.Painter, matrix, area, creeps), viewport));
             if (screen is not null && looking.Covers && shade is null && !turns && OpaqueAreas.IsUpright(matrix))
             {
                 graphic.AddCovers(pen.Painter, matrix, pen.Alpha, screen.Covered);
@@ -577,12 +576,15 @@ internal sealed class WidgetPainter : IDisposable
     /// <summary>
     /// The pixels that a graphic may paint under its pixel matrix: the box round its area, or, where it is turned or
     /// slanted on the screen, round the outline of what its picture shows, as a round picture that turns moves its clear
-    /// corners through a box up to twice the size of the one round what shows.
+    /// corners through a box up to twice the size of the one round what shows; and round that outline too where it
+    /// creeps, as a heart that beats grows and shrinks with the clear rows above and below it.
     /// </summary>
-    private static SKRect PixelsOf(Graphic graphic, in Painter painter, in SKMatrix matrix, SKRect area)
+    /// <param name="creeps">Whether the graphic lies elsewhere than in the look before, its box by less than a pixel:
+    /// only then is its outline worth finding for it upright.</param>
+    private static SKRect PixelsOf(Graphic graphic, in Painter painter, in SKMatrix matrix, SKRect area, bool creeps)
     {
         var box = matrix.MapRect(area);
-        if (OpaqueAreas.IsUpright(matrix) || !Affine.IsFlat(matrix))
+        if ((OpaqueAreas.IsUpright(matrix) && !creeps) || !Affine.IsFlat(matrix))
             return box;
         var outline = graphic.InkWithin(painter, matrix);
         return outline.IsEmpty ? box : SKRect.Intersect(box, InkOutline.Box(outline, area, matrix));
