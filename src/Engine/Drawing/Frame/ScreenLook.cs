@@ -45,6 +45,9 @@ internal sealed class ScreenLook
     // Whether two parts have the same key, so that a part cannot be told by its place alone.
     private bool hasTwins;
 
+    // How many places after its own the last part found in the look before lay there.
+    private int shiftBefore;
+
     // The pixels that parts paint over in full, each with the part that does, in the order of drawing.
     private readonly List<(int Part, SKRectI Pixels)> covers = [];
 
@@ -125,6 +128,7 @@ internal sealed class ScreenLook
         open.Clear();
         byKey.Clear();
         hasTwins = false;
+        shiftBefore = 0;
         covers.Clear();
         Covered.Clear();
         regions.Clear();
@@ -144,14 +148,29 @@ internal sealed class ScreenLook
     /// Where the part with a key lies in <see cref="Before"/>, or -1: mostly at the same place as in this look, as a
     /// frame walks the same tree as the one before it.
     /// </summary>
+    /// <remarks>
+    /// A part that comes or goes, as the regions of a part that turns do from frame to frame, moves all those after it
+    /// by as many places, so each is looked for first as far from its own place as the last part found was.
+    /// </remarks>
     private int IndexBefore((object, object) key, int index)
     {
         if (Before is not { } before)
             return -1;
-        if (!before.hasTwins && index < before.parts.Count && ByReference.Instance.Equals(before.parts[index].Key, key))
-            return index;
-        return before.byKey.TryGetValue(key, out var found) ? found : -1;
+        if (!before.hasTwins)
+        {
+            if (IsAt(before, key, index))
+                return index;
+            if (shiftBefore != 0 && IsAt(before, key, index + shiftBefore))
+                return index + shiftBefore;
+        }
+        if (!before.byKey.TryGetValue(key, out var found))
+            return -1;
+        shiftBefore = found - index;
+        return found;
     }
+
+    private static bool IsAt(ScreenLook look, (object, object) key, int index) =>
+        (uint)index < (uint)look.parts.Count && ByReference.Instance.Equals(look.parts[index].Key, key);
 
     /// <summary>
     /// The pixel matrix at which the open part is drawn, and is to be looked at, when it lies at another: the one it was
