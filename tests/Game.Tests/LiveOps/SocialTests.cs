@@ -75,6 +75,23 @@ public sealed class SocialTests
     }
 
     [Fact]
+    public void The_choice_tells_an_afternoon_save_from_a_morning_one()
+    {
+        using var game = TestGame.InRoom();
+        // A quarter past three in the afternoon on the player's clock.
+        var savedAt = TimeZoneInfo.ConvertTimeToUtc(new DateTime(2026, 6, 1, 15, 15, 9), Time.Zone);
+        var updatedAt = (ulong)(savedAt - DateTime.UnixEpoch).TotalMilliseconds;
+        var json = FormattableString.Invariant($"{{\"StorageCommon\": {{\"updatedAt\": {updatedAt}}}}}");
+
+        PopWindowBuilder.Instance.Pop(
+            PopName.ProfileSelectPanel,
+            [new ProfileConflictEvent().Data(new() { Json = json })]
+        );
+
+        Assert.Equal("2026-06-01 15:15:09", game.TextOf("BgImage0/TimeText"));
+    }
+
+    [Fact]
     public void An_invite_is_shared_and_pays_the_inviter_once_for_each_friend()
     {
         using var game = TestGame.InRoom().Wait(2);

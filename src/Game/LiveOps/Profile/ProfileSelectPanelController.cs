@@ -45,7 +45,7 @@ public sealed class ProfileSelectPanelController : ModalPanel
 
     private static void Fill(Node column, ProfileSummary save, string chapterKey)
     {
-        column.SetText("TimeText", FormattableString.Invariant($"{Time.ToLocal(save.SavedAt):yyyy-MM-dd hh:mm:ss}"));
+        column.SetText("TimeText", FormattableString.Invariant($"{Time.ToLocal(save.SavedAt):yyyy-MM-dd HH:mm:ss}"));
         column.SetNumber("cash/999", save.Cash);
         column.SetNumber("coins/999", save.Coins);
         column.SetText("chapter1", chapterKey, ChapterOf(save));
