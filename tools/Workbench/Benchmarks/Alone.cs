@@ -2,7 +2,6 @@ using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
-using System.Runtime;
 using System.Runtime.InteropServices;
 using System.Text.Json.Nodes;
 
@@ -111,31 +110,6 @@ internal static class Alone
         var path = Path.Combine(Path.GetTempPath(), $"larkspire-as-the-game-{Guid.NewGuid():N}.runtimeconfig.json");
         File.WriteAllText(path, config.ToJsonString());
         return path;
-    }
-
-    /// <summary>
-    /// Goes on playing, a second at a time, until the runtime has compiled nothing anew for a whole second, or for at
-    /// most so many seconds: what the play before made hot is compiled again in the background, which is the cost of
-    /// that play and not of what is measured after. Gives the processor time of the whole process and the compiling in
-    /// it until then, in milliseconds.
-    /// </summary>
-    public static (double Processor, double Compiling) UntilCompiled(Action playASecond, int mostSeconds)
-    {
-        var (settling, processor, compiling) = (
-            Stopwatch.StartNew(),
-            Environment.CpuUsage.TotalTime,
-            JitInfo.GetCompilationTime()
-        );
-        long compiled;
-        do
-        {
-            compiled = JitInfo.GetCompiledMethodCount();
-            playASecond();
-        } while (JitInfo.GetCompiledMethodCount() != compiled && settling.Elapsed.TotalSeconds < mostSeconds);
-        return (
-            (Environment.CpuUsage.TotalTime - processor).TotalMilliseconds,
-            (JitInfo.GetCompilationTime() - compiling).TotalMilliseconds
-        );
     }
 
     /// <summary>Hands a value to the Workbench that started this process, at once.</summary>

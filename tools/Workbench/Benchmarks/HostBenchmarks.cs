@@ -153,9 +153,21 @@ internal sealed class PausedBenchmark : IBenchmark
 
             SDL_HideWindow(window.Handle);
             loop.SetMinimised(true);
-            var (processor, compiling) = Alone.UntilCompiled(() => RunFor(loop, 1), MostSettlingSeconds);
-            Alone.Report(processor);
-            Alone.Report(compiling);
+            var (settling, processor, compiling) = (
+                Stopwatch.StartNew(),
+                Environment.CpuUsage.TotalTime,
+                JitInfo.GetCompilationTime()
+            );
+            long compiled;
+            do
+            {
+                compiled = JitInfo.GetCompiledMethodCount();
+                RunFor(loop, 1);
+            } while (
+                JitInfo.GetCompiledMethodCount() != compiled && settling.Elapsed.TotalSeconds < MostSettlingSeconds
+            );
+            Alone.Report((Environment.CpuUsage.TotalTime - processor).TotalMilliseconds);
+            Alone.Report((JitInfo.GetCompilationTime() - compiling).TotalMilliseconds);
 
             var (wall, since) = (Stopwatch.StartNew(), Environment.CpuUsage.TotalTime);
             RunFor(loop, MeasuredSeconds);

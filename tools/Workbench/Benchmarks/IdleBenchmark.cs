@@ -20,10 +20,6 @@ internal sealed class IdleBenchmark : IBenchmark
     private const string WindowSize = "window";
 
     private const int SettleSeconds = 4;
-
-    /// <summary>The longest wait, once settled, for the runtime to be done compiling what reaching the screen made hot.</summary>
-    private const int MostCompilingSeconds = 30;
-
     private const int MeasuredSeconds = 6;
 
     private const string GameWindow = "Larkspire";
@@ -69,10 +65,9 @@ internal sealed class IdleBenchmark : IBenchmark
     }
 
     /// <summary>
-    /// Reaches a screen, lets it settle, and waits until the runtime has compiled nothing anew for a second (a screen
-    /// held for minutes pays that compiling once); then plays and draws it as the desktop host does for some seconds,
-    /// and reports the processor time of the whole process over the time on the clock, the window's size, and whether it
-    /// was a real window.
+    /// Reaches a screen, lets it settle, then plays and draws it as the desktop host does for some seconds, and reports
+    /// the processor time of the whole process over the time on the clock, the window's size, and whether it was a real
+    /// window.
     /// </summary>
     public static unsafe void Wait(string[] arguments)
     {
@@ -96,14 +91,8 @@ internal sealed class IdleBenchmark : IBenchmark
             stage.CaptureGpu = window.Gpu;
             using var presenter = new WindowPresenter(window, shape);
             var pacer = new FramePacer();
-            void PlayFor(int seconds)
-            {
-                for (var frame = 0; frame < seconds * App.TargetFrameRate; frame++)
-                    Play(game, stage, presenter, pacer);
-            }
-
-            PlayFor(SettleSeconds);
-            Alone.UntilCompiled(() => PlayFor(1), MostCompilingSeconds);
+            for (var frame = 0; frame < SettleSeconds * App.TargetFrameRate; frame++)
+                Play(game, stage, presenter, pacer);
 
             var (wall, processor) = (Stopwatch.StartNew(), Environment.CpuUsage.TotalTime);
             while (wall.Elapsed.TotalSeconds < MeasuredSeconds)
