@@ -32,26 +32,25 @@ public static class GameHost
     private static void ProvideServices(Runtime runtime, LaunchOptions options)
     {
         runtime.Provide(options);
-        var device = runtime.Provide(new DeviceStandIn(options.Engine.DataPath) { IsOnline = !options.IsOffline });
+        var device = runtime.Provide(new DeviceStandIn(options.Engine) { IsOnline = !options.IsOffline });
         runtime.Provide<IDevice>(device);
         var server = runtime.Provide(runtime.Own(new ServerStandIn(runtime, options, device)));
         runtime.Provide<IServerAddress>(server);
         runtime.Provide<IAppleSignIn>(new AppleSignInStandIn());
         runtime.Provide<IRemoteConfig>(new RemoteConfigStandIn());
 
-        var dataPath = options.Engine.DataPath;
         var log = runtime.Provide(new StandInLog(options.Engine));
-        var facebook = new FacebookStandIn(dataPath, device, log);
+        var facebook = new FacebookStandIn(options.Engine, device, log);
         Offer<IFacebookSdk, FacebookStandIn>(facebook);
         Offer<INativeLibrary, NativeLibraryStandIn>(new(device, facebook, log));
-        Offer<INotificationCenter, NotificationCenterStandIn>(new(dataPath, log));
+        Offer<INotificationCenter, NotificationCenterStandIn>(new(options.Engine, log));
         Offer<IAdMediation, AdMediationStandIn>(new(device, log));
         Offer<IAttributionSdk, AttributionStandIn>(new(device, log));
         Offer<IPerformanceTuner, PerformanceTunerStandIn>(new());
         Offer<ILinkOpener, LinkOpenerStandIn>(new());
         Offer<IInAppReview, InAppReviewStandIn>(new());
         Offer<IShareSheet, ShareSheetStandIn>(new());
-        Offer<IStore, StoreStandIn>(new(dataPath, device, log));
+        Offer<IStore, StoreStandIn>(new(options.Engine, device, log));
 
         var analytics = new AnalyticsStandIn(device, log);
         Offer<IAnalyticsSdk, AnalyticsStandIn>(analytics);

@@ -4,14 +4,14 @@ namespace Larkspire.StandIns;
 
 /// <summary>
 /// What a stand-in remembers between runs, as JSON in the data folder. It is kept apart from the game's preferences,
-/// as an outside service's state would be. A missing or damaged file reads as null.
+/// as an outside service's state would be. A missing file reads as null, and so does a damaged one, which is set aside.
 /// </summary>
-internal sealed class StoredValue<T>(string dataPath, string name)
+internal sealed class StoredValue<T>(RuntimeOptions engine, string name)
     where T : class
 {
     private static readonly JsonSerializerOptions Format = new() { WriteIndented = true, IncludeFields = true };
 
-    private readonly string? path = dataPath.Length == 0 ? null : Path.Combine(dataPath, name + ".json");
+    private readonly string? path = engine.DataPath.Length == 0 ? null : Path.Combine(engine.DataPath, name + ".json");
     private bool isKnown;
 
     public T? Value
@@ -35,7 +35,12 @@ internal sealed class StoredValue<T>(string dataPath, string name)
         {
             return File.Exists(path) ? JsonSerializer.Deserialize<T>(File.ReadAllText(path), Format) : null;
         }
-        catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException error)
+        {
+            KeptFile.SetAside(engine.PreferenceFiles, path!, error.Message);
+            return null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Diagnostics.Warning($"{path} is unreadable: {error.Message}");
             return null;
@@ -52,7 +57,7 @@ internal sealed class StoredValue<T>(string dataPath, string name)
             if (value is null)
                 File.Delete(path);
             else
-                File.WriteAllText(path, JsonSerializer.Serialize(value, Format));
+                KeptFile.Write(engine.PreferenceFiles, path, JsonSerializer.SerializeToUtf8Bytes(value, Format));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

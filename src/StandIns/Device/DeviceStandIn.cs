@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Larkspire.StandIns;
 
@@ -9,8 +10,8 @@ public sealed class DeviceStandIn : IDevice
     private const string IdFileName = "device-id";
     private const long BytesPerMegabyte = 1024 * 1024;
 
-    /// <param name="dataPath">Where the id is kept, so that each data folder is a device of its own.</param>
-    public DeviceStandIn(string dataPath) => UniqueId = LoadOrMakeId(dataPath);
+    /// <param name="engine">Its data folder is where the id is kept, so that each data folder is a device of its own.</param>
+    public DeviceStandIn(RuntimeOptions engine) => UniqueId = LoadOrMakeId(engine.DataPath, engine.PreferenceFiles);
 
     public string UniqueId { get; set; }
 
@@ -61,23 +62,42 @@ public sealed class DeviceStandIn : IDevice
     private static string LanguageOf(CultureInfo culture) =>
         culture.Name.Length == 0 ? "English" : culture.EnglishName.Split(" (")[0];
 
-    private static string LoadOrMakeId(string dataPath)
+    private static string LoadOrMakeId(string dataPath, IPreferenceFiles files)
     {
         var path = Path.Combine(dataPath, IdFileName);
         var isKept = dataPath.Length > 0;
-        if (isKept && File.Exists(path) && Guid.TryParse(File.ReadAllText(path), out var known))
+        if (isKept && Read(path, files) is { } known)
             return known.ToString("N");
 
         var id = Guid.NewGuid().ToString("N");
         try
         {
             if (isKept)
-                File.WriteAllText(path, id);
+                KeptFile.Write(files, path, Encoding.ASCII.GetBytes(id));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             // A folder that cannot be written is played from all the same, as a device met for the first time.
         }
         return id;
+    }
+
+    // A file that holds no id is set aside, as a damaged save is, and the device is then met for the first time.
+    private static Guid? Read(string path, IPreferenceFiles files)
+    {
+        try
+        {
+            if (!File.Exists(path))
+                return null;
+            var content = File.ReadAllText(path);
+            if (Guid.TryParse(content, out var known))
+                return known;
+            KeptFile.SetAside(files, path, $"it holds {content.Length} characters, and no id");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Diagnostics.Warning($"{path} is unreadable: {exception.Message}");
+        }
+        return null;
     }
 }

@@ -1,9 +1,9 @@
 namespace Larkspire.StandIns;
 
 /// <summary>Keeps the schedule in "notifications.json" in the data folder. Nothing is ever displayed on the computer.</summary>
-public sealed class NotificationCenterStandIn(string dataPath, StandInLog log) : INotificationCenter
+public sealed class NotificationCenterStandIn(RuntimeOptions engine, StandInLog log) : INotificationCenter
 {
-    private readonly StoredValue<List<LocalNotification>> schedule = new(dataPath, "notifications");
+    private readonly StoredValue<List<LocalNotification>> schedule = new(engine, "notifications");
     private readonly HashSet<string> channels = [];
 
     public event Action<LocalNotification>? Received;

@@ -6,7 +6,7 @@ namespace Larkspire.StandIns;
 /// Signs the player in to a made-up account after an allow-or-cancel sheet. The session is kept in the data folder,
 /// and the local server accepts its token. The Graph API has canned answers.
 /// </summary>
-public sealed class FacebookStandIn(string dataPath, DeviceStandIn device, StandInLog log) : IFacebookSdk
+public sealed class FacebookStandIn(RuntimeOptions engine, DeviceStandIn device, StandInLog log) : IFacebookSdk
 {
     private const string Service = "facebook";
     private const string Footnote = "Facebook itself is never contacted.";
@@ -14,7 +14,7 @@ public sealed class FacebookStandIn(string dataPath, DeviceStandIn device, Stand
     private static readonly TimeSpan SessionLength = TimeSpan.FromDays(60);
     private static readonly string[] Friends = ["Juniper Wren", "Tobias Finch"];
 
-    private readonly StoredValue<FacebookToken> session = new(dataPath, "facebook-session");
+    private readonly StoredValue<FacebookToken> session = new(engine, "facebook-session");
     private Action<bool>? onGameShown;
 
     /// <summary>Whom the next sign-in is for.</summary>

@@ -6,7 +6,7 @@ namespace Larkspire.StandIns;
 /// A store that sells the rows of the shop table at their dollar prices, and takes no money. A purchase stays open, in
 /// the data folder, until it is confirmed.
 /// </summary>
-public sealed class StoreStandIn(string dataPath, DeviceStandIn device, StandInLog log)
+public sealed class StoreStandIn(RuntimeOptions engine, DeviceStandIn device, StandInLog log)
     : IStore,
         IStoreController,
         IStoreExtensions,
@@ -14,7 +14,7 @@ public sealed class StoreStandIn(string dataPath, DeviceStandIn device, StandInL
 {
     private const string Service = "store";
 
-    private readonly StoredValue<List<OpenPurchase>> stored = new(dataPath, "store-purchases");
+    private readonly StoredValue<List<OpenPurchase>> stored = new(engine, "store-purchases");
     private IReadOnlyList<ProductDefinition> announced = [];
     private IStoreListener? listener;
 
