@@ -82,6 +82,25 @@ public sealed class DownloadTests : IDisposable
     }
 
     [Fact]
+    public void A_body_longer_than_the_announced_size_is_refused_as_it_comes()
+    {
+        var bundle = TestBundles.WithNote(new string('x', 50_000));
+        Cdn.Publish(Key, bundle);
+        Cdn.SendOn(Key);
+        var job = Queue();
+        var largest = 0;
+        job.onProgressChange = (downloaded, _) => largest = Math.Max(largest, downloaded);
+
+        Finish(job);
+
+        Assert.Equal((DownloadResult.Failed, 0), (job.result, job.retry));
+        Assert.Equal(4, Cdn.Transfers.Count);
+        Assert.InRange(largest, 0, bundle.Length);
+        Assert.False(File.Exists(job.tempPath));
+        Assert.Equal(["failure", "failure", "failure", "failure"], stages);
+    }
+
+    [Fact]
     public void A_full_disk_is_announced_as_a_storage_failure()
     {
         Assert.SkipUnless(File.Exists("/dev/full"), "Needs a device that is always full.");

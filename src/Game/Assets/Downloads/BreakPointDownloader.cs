@@ -18,6 +18,9 @@ public sealed class BreakPointDownloader(DownloadInfo info) : IDisposable
         m_HttpRequest = new ResourceRequest(HttpMethod.Get, info.url ?? "", TimeoutSeconds)
         {
             Range = FormattableString.Invariant($"bytes={info.downloadedSize}-{info.downloadSize}"),
+            // The size that the server announced bounds what the file may take, so that one that sends on and on
+            // cannot fill the disk before the checksum would refuse it.
+            MaxBodyBytes = Math.Max(info.downloadSize - info.downloadedSize, 0),
         };
         info.Report(CommonGameEventType.DownloadFileStart, info.downloadedSize);
         m_HttpRequest.Send(DownloadManager.Instance, OnReport);
@@ -77,6 +80,15 @@ public sealed class BreakPointDownloader(DownloadInfo info) : IDisposable
         if (request.IsSuccess)
         {
             ReadHttpStream(request);
+        }
+        else if (request.IsOversized)
+        {
+            Diagnostics.Warning($"{info.url} sent more than the {info.downloadSize} bytes that it announced.");
+            Diagnostics.Guard(() => File.Delete(info.tempPath));
+            info.Report(CommonGameEventType.DownloadFileFailure, info.downloadedSize, "oversized");
+            info.currProgress = 0;
+            Fail(DownloadResult.Failed);
+            Announce(info, DownloadStage.Failure);
         }
         else if (request.HasReply)
         {

@@ -21,6 +21,9 @@ public sealed class ResourceRequest(HttpMethod method, string url, float timeout
     /// </summary>
     public long? MaxBodyBytes { get; init; }
 
+    /// <summary>Whether the request ended as its body came longer than <see cref="MaxBodyBytes"/>.</summary>
+    public bool IsOversized { get; private set; }
+
     public RequestState State { get; private set; }
 
     /// <summary>Whether there is an answer to look at: a request that ended badly has none.</summary>
@@ -100,7 +103,10 @@ public sealed class ResourceRequest(HttpMethod method, string url, float timeout
         catch (Exception error)
         {
             if (error is InvalidDataException)
+            {
                 fragments.Clear();
+                IsOversized = true;
+            }
             Diagnostics.Info($"{method} {url} failed: {error.Message}");
             return error is OperationCanceledException ? RequestState.TimedOut : RequestState.Error;
         }

@@ -9,6 +9,7 @@ public sealed class CdnRoutes(string contentPath) : IRouteGroup
 {
     private readonly ConcurrentDictionary<string, byte[]> replaced = new();
     private readonly ConcurrentDictionary<string, long> cuts = new();
+    private readonly ConcurrentDictionary<string, bool> sendingOn = new();
     private readonly ConcurrentQueue<Transfer> transfers = new();
     private readonly Lazy<string> manifestName = new(() =>
         Path.GetFileName(
@@ -41,6 +42,12 @@ public sealed class CdnRoutes(string contentPath) : IRouteGroup
     /// <summary>Breaks off the next transfer of a bundle after so many bytes.</summary>
     public void CutOnce(string key, long afterBytes) => cuts[key] = afterBytes;
 
+    /// <summary>
+    /// Has every later GET of a bundle send its bytes without a length, and then zeros after them until the client hangs
+    /// up, or 64 MB more have gone. A HEAD still announces the true length.
+    /// </summary>
+    public void SendOn(string key) => sendingOn[key] = true;
+
     private byte[]? Read(string name) =>
         replaced.GetValueOrDefault(name)
         ?? new[] { ContentLayout.CdnFolder, FilePathTools.targetName }
@@ -71,6 +78,8 @@ public sealed class CdnRoutes(string contentPath) : IRouteGroup
         }
 
         Describe(context.Response, from, to, range is null ? null : bytes.Length);
+        if (isGet && sendingOn.ContainsKey(name))
+            return SendOn(context, bytes.AsMemory((int)from..(int)(to + 1)));
         return isGet ? Send(context.Response, name, bytes.AsMemory((int)from..(int)(to + 1))) : Task.CompletedTask;
     }
 
@@ -96,6 +105,27 @@ public sealed class CdnRoutes(string contentPath) : IRouteGroup
         await response.Body.WriteAsync(
             cuts.TryRemove(name, out var cut) ? body[..(int)Math.Min(cut, body.Length)] : body
         );
+
+    private static async Task SendOn(HttpContext context, ReadOnlyMemory<byte> body)
+    {
+        const int MoreBytes = 64 << 20;
+        var zeros = new byte[64 << 10];
+        context.Response.ContentLength = null;
+        try
+        {
+            await context.Response.Body.WriteAsync(body, context.RequestAborted);
+            for (
+                var sent = 0;
+                sent < MoreBytes && !context.RequestAborted.IsCancellationRequested;
+                sent += zeros.Length
+            )
+                await context.Response.Body.WriteAsync(zeros, context.RequestAborted);
+        }
+        catch (Exception error) when (error is OperationCanceledException or IOException)
+        {
+            // The client has hung up, as it should.
+        }
+    }
 
     /// <summary>A request for a bundle from a byte on.</summary>
     public sealed record Transfer(string Key, long From);
