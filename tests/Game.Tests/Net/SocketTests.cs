@@ -106,10 +106,8 @@ public sealed class SocketTests
                 return;
             // The push channel stays well.
             var connection = context.Request.Path == Wire.RequestChannel ? Interlocked.Increment(ref connections) : 0;
-            using var socket = await context.WebSockets.AcceptWebSocketAsync();
             // The client pings every 50 ms of its own clock, and must hear a pong within 5 s of the game's.
-            await Say("""0{"sid":"s","upgrades":[],"pingInterval":50,"pingTimeout":5000}""");
-            await Say("40");
+            using var socket = await Opened(context);
             var buffer = new byte[1024];
             while (await socket.ReceiveAsync(buffer, default) is { MessageType: not WebSocketMessageType.Close } frame)
             {
@@ -145,17 +143,7 @@ public sealed class SocketTests
         }
         // Frames of no time until the loss is noticed: a close is heard at once, a silence only at the time-out, and
         // the game's clock does not run ahead while a busy machine is slow to hand the client what it heard.
-        Assert.True(
-            SpinWait.SpinUntil(
-                () =>
-                {
-                    game.Runtime.Step(0);
-                    return lost.Count == 1;
-                },
-                TimeSpan.FromSeconds(10)
-            ),
-            "The loss was not noticed."
-        );
+        Assert.True(StepUntil(game, () => lost.Count == 1, 10), "The loss was not noticed.");
         Assert.True(Time.Real - since < 6, $"The loss was noticed after {Time.Real - since} s.");
 
         game.WaitOutside(() => Api.IsSocketConnected);
@@ -173,9 +161,7 @@ public sealed class SocketTests
             if (!context.WebSockets.IsWebSocketRequest)
                 return;
             var connection = context.Request.Path == Wire.RequestChannel ? Interlocked.Increment(ref connections) : 0;
-            using var socket = await context.WebSockets.AcceptWebSocketAsync();
-            await Say("""0{"sid":"s","upgrades":[],"pingInterval":50,"pingTimeout":5000}""");
-            await Say("40");
+            using var socket = await Opened(context);
             try
             {
                 var buffer = new byte[1024];
@@ -214,17 +200,7 @@ public sealed class SocketTests
         game.WaitUntil(() => Api.IsSocketConnected);
 
         // Frames of no time, so that no ping can go unanswered for long enough to end the connection.
-        Assert.True(
-            SpinWait.SpinUntil(
-                () =>
-                {
-                    game.Runtime.Step(0);
-                    return lost.Count == 1;
-                },
-                TimeSpan.FromSeconds(20)
-            ),
-            "The connection was kept."
-        );
+        Assert.True(StepUntil(game, () => lost.Count == 1, 20), "The connection was kept.");
         game.WaitOutside(() => Api.IsSocketConnected);
         Assert.Equal((1, 2), (lost.Count, connections));
     }
@@ -257,16 +233,11 @@ public sealed class SocketTests
             if (!context.WebSockets.IsWebSocketRequest)
                 return;
             var connection = Interlocked.Increment(ref connections);
-            using var socket = await context.WebSockets.AcceptWebSocketAsync();
-            await Say("""0{"sid":"s","upgrades":[],"pingInterval":50,"pingTimeout":5000}""");
-            await Say("40");
+            using var socket = await Opened(context);
             if (connection > 1)
                 return;
             // Silent from here on, as a server that has stopped: it reads nothing and answers nothing.
             await Task.Delay(Timeout.Infinite, context.RequestAborted).ContinueWith(_ => dropped.Set());
-
-            Task Say(string text) =>
-                socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, default);
         });
         var game = server.LoggedIn();
         var lost = new Counter<SocketIODisconnected>();
@@ -390,6 +361,29 @@ public sealed class SocketTests
         game.Wait(121);
         Assert.Equal(beats + 2, game.Server.Faults.CountOf<CHeartBeat>());
     }
+
+    /// <summary>
+    /// Accepts a WebSocket and opens the channel on it, asking for a ping every 50 ms of the client's clock and a pong
+    /// within 5 s of the game's.
+    /// </summary>
+    private static async Task<WebSocket> Opened(HttpContext context)
+    {
+        var socket = await context.WebSockets.AcceptWebSocketAsync();
+        foreach (var text in (string[])["""0{"sid":"s","upgrades":[],"pingInterval":50,"pingTimeout":5000}""", "40"])
+            await socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, default);
+        return socket;
+    }
+
+    /// <summary>Steps frames of no time until a condition holds, for at most so many seconds of the wall clock.</summary>
+    private static bool StepUntil(TestGame game, Func<bool> condition, double seconds) =>
+        SpinWait.SpinUntil(
+            () =>
+            {
+                game.Runtime.Step(0);
+                return condition();
+            },
+            TimeSpan.FromSeconds(seconds)
+        );
 
     private static TestGame Connected()
     {
