@@ -82,6 +82,9 @@ internal sealed partial class PreferenceStore : IDisposable
     {
         lock (values)
         {
+            // Only a draft of this write is deleted when it fails: until the lock is held, one beside the file may be
+            // another copy's, about to be moved in place.
+            var drafted = false;
             try
             {
                 if (dirty && path is not null)
@@ -90,6 +93,7 @@ internal sealed partial class PreferenceStore : IDisposable
                     // only once the lock is held: another copy may have taken it since.
                     folderLock ??= Hold(Path.Combine(folder, LockName), folder, files, FileAccess.ReadWrite);
                     var content = new Stored(Only<string>(), Only<int>(), Only<float>());
+                    drafted = true;
                     files.Write(path + ".new", JsonSerializer.SerializeToUtf8Bytes(content, Format.Default.Stored));
                     files.Move(path + ".new", path);
                 }
@@ -107,7 +111,8 @@ internal sealed partial class PreferenceStore : IDisposable
                         $"The preferences could not be written, and are kept until they can be: {exception.Message}"
                     );
                 failure = PreferenceWriteFailure.Of(path ?? "", exception);
-                DeleteDraft();
+                if (drafted)
+                    DeleteDraft();
                 return false;
             }
         }

@@ -169,8 +169,12 @@ public sealed class PreferencesTests : IDisposable
         {
             second.Runtime.Preferences.Set("level", 7);
             Assert.True(second.Runtime.Preferences.Save());
+            // The copy that holds the lock, caught between writing its draft and moving it in place.
+            var draft = PreferenceFile + ".new";
+            File.WriteAllText(draft, "{}");
             Assert.False(store.Save());
             Assert.Contains(folder, store.Failure!.Detail);
+            Assert.True(File.Exists(draft), "The draft of the copy that holds the lock was deleted.");
         }
         Assert.True(store.Save());
         Assert.Throws<DataFolderInUseException>(Start);
