@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.IO.Hashing;
 using System.Runtime.CompilerServices;
 using SkiaSharp;
 
@@ -259,12 +261,18 @@ public sealed class CardMemoryTests
         Assert.False(PngFiles.Holds(png));
 
         // The header alone is read as the picture is made; what follows it is only read as it is decoded. A file cut
-        // short decodes as far as it goes, which would leave the rest of the picture clear.
+        // short decodes as far as it goes, which would leave the rest of the picture clear. A sound header may claim
+        // more pixels than any memory holds.
+        var vast = png.ToArray();
+        BinaryPrimitives.WriteInt32BigEndian(vast.AsSpan(16), 1_000_000);
+        BinaryPrimitives.WriteInt32BigEndian(vast.AsSpan(20), 1_000_000);
+        BinaryPrimitives.WriteUInt32BigEndian(vast.AsSpan(29), Crc32.HashToUInt32(vast.AsSpan(12, 17)));
         byte[][] damaged =
         [
             [.. png[..33], .. Enumerable.Repeat((byte)7, png.Length - 33)],
             png[..(png.Length / 2)],
             png[..45],
+            vast,
         ];
         Assert.All(damaged, file => Assert.Throws<InvalidDataException>(new Texture(file).CheckDecodes));
     }

@@ -112,8 +112,10 @@ internal static class PngFiles
         using var data = SKData.CreateCopy(png);
         // A file whose header is sound may have nothing that a decoder knows after it.
         using var codec = SKCodec.Create(data) ?? throw new InvalidDataException("The PNG file is damaged.");
-        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using var _ = bitmap;
+        using var bitmap = new SKBitmap();
+        // A sound header may claim more pixels than any memory holds, as a damaged one or one sent to harm may.
+        if (!bitmap.TryAllocPixels(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul)))
+            throw new InvalidDataException($"The PNG file is damaged: no memory holds {width} x {height} pixels.");
         // A file cut short decodes as far as it goes, and the rows it lacks would be drawn clear.
         if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) is var result and not SKCodecResult.Success)
             throw new InvalidDataException($"The PNG file is damaged: {result}.");
