@@ -82,9 +82,6 @@ internal sealed partial class PreferenceStore : IDisposable
     {
         lock (values)
         {
-            // Only a draft of this write is deleted when it fails: until the lock is held, one beside the file may be
-            // another copy's, about to be moved in place.
-            var drafted = false;
             try
             {
                 if (dirty && path is not null)
@@ -93,9 +90,9 @@ internal sealed partial class PreferenceStore : IDisposable
                     // only once the lock is held: another copy may have taken it since.
                     folderLock ??= Hold(Path.Combine(folder, LockName), folder, files, FileAccess.ReadWrite);
                     var content = new Stored(Only<string>(), Only<int>(), Only<float>());
-                    drafted = true;
-                    files.Write(path + ".new", JsonSerializer.SerializeToUtf8Bytes(content, Format.Default.Stored));
-                    files.Move(path + ".new", path);
+                    // A draft that fails is deleted, and only by the write that made it: until the lock is held, one
+                    // beside the file may be another copy's, about to be moved in place.
+                    KeptFile.Write(files, path, JsonSerializer.SerializeToUtf8Bytes(content, Format.Default.Stored));
                 }
                 dirty = false;
                 if (failure is not null)
@@ -111,29 +108,12 @@ internal sealed partial class PreferenceStore : IDisposable
                         $"The preferences could not be written, and are kept until they can be: {exception.Message}"
                     );
                 failure = PreferenceWriteFailure.Of(path ?? "", exception);
-                if (drafted)
-                    DeleteDraft();
                 return false;
             }
         }
     }
 
     public void Dispose() => folderLock?.Dispose();
-
-    // A draft that was written but could not be moved in place, or was cut short, would only take room on a disk
-    // that is likely full; the next write makes it afresh.
-    private void DeleteDraft()
-    {
-        try
-        {
-            if (path is not null)
-                File.Delete(path + ".new");
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            // The write's own failure is the one told.
-        }
-    }
 
     // A folder that the game may not write in, or on a disk that is full or can only be read, is played from all the
     // same, as a save that cannot be written is: the lock file is then only read, which still keeps a second copy out,
@@ -183,10 +163,7 @@ internal sealed partial class PreferenceStore : IDisposable
         }
         catch (JsonException exception)
         {
-            var aside = Enumerable
-                .Range(1, int.MaxValue - 1)
-                .Select(n => $"{file}.damaged{n}")
-                .First(name => !File.Exists(name));
+            var aside = KeptFile.AsideOf(file);
             files.Move(file, aside);
             Diagnostics.Warning($"The preferences were damaged and are kept as {aside}: {exception.Message}");
         }

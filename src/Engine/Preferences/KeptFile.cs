@@ -1,11 +1,10 @@
-namespace Larkspire.StandIns;
+namespace Larkspire.Engine;
 
 /// <summary>
-/// How a stand-in writes and sets aside its files in the data folder, as the game's own preferences are written: a
-/// draft beside the file, then moved in place in one step, so that a full disk or a kill part way leaves the old file
-/// whole.
+/// How a file of the data folder is written and set aside, the preferences and the stand-ins' files alike: a draft
+/// beside the file, then moved in place in one step, so that a full disk or a kill part way leaves the old file whole.
 /// </summary>
-internal static class KeptFile
+public static class KeptFile
 {
     /// <exception cref="IOException">The draft could not be written or moved in place; it is gone again.</exception>
     /// <exception cref="UnauthorizedAccessException">As for an <see cref="IOException"/>.</exception>
@@ -40,7 +39,7 @@ internal static class KeptFile
     {
         try
         {
-            var aside = Enumerable.InfiniteSequence(1, 1).Select(n => $"{path}.damaged{n}").First(n => !File.Exists(n));
+            var aside = AsideOf(path);
             files.Move(path, aside);
             Diagnostics.Warning($"{path} was damaged and is kept as {aside}: {why}");
         }
@@ -49,4 +48,8 @@ internal static class KeptFile
             Diagnostics.Warning($"{path} was damaged ({why}), and cannot be set aside: {exception.Message}");
         }
     }
+
+    /// <summary>Where a damaged file is kept: "NAME.damaged1", or the next number that no file has.</summary>
+    public static string AsideOf(string path) =>
+        Enumerable.InfiniteSequence(1, 1).Select(n => $"{path}.damaged{n}").First(name => !File.Exists(name));
 }
