@@ -263,18 +263,40 @@ public sealed class CardMemoryTests
         // The header alone is read as the picture is made; what follows it is only read as it is decoded. A file cut
         // short decodes as far as it goes, which would leave the rest of the picture clear. A sound header may claim
         // more pixels than any memory holds.
-        var vast = png.ToArray();
-        BinaryPrimitives.WriteInt32BigEndian(vast.AsSpan(16), 1_000_000);
-        BinaryPrimitives.WriteInt32BigEndian(vast.AsSpan(20), 1_000_000);
-        BinaryPrimitives.WriteUInt32BigEndian(vast.AsSpan(29), Crc32.HashToUInt32(vast.AsSpan(12, 17)));
         byte[][] damaged =
         [
             [.. png[..33], .. Enumerable.Repeat((byte)7, png.Length - 33)],
             png[..(png.Length / 2)],
             png[..45],
-            vast,
+            Claiming(png, 1_000_000, 1_000_000),
         ];
-        Assert.All(damaged, file => Assert.Throws<InvalidDataException>(new Texture(file).CheckDecodes));
+        Assert.All(damaged, file => Assert.Throws<InvalidDataException>(() => new Texture(file).CheckDecodes()));
+    }
+
+    [Fact]
+    public void A_picture_longer_than_a_card_holds_is_damaged_before_any_pixels_are_made_and_one_as_long_decodes()
+    {
+        var side = PngFiles.LongestSide;
+        var png = Gradient(16).EncodePng();
+        // Refused as the picture is made, from its header alone, before the file is decoded.
+        (int Width, int Height)[] claims = [(20_000, 20_000), (side + 1, 1), (1, side + 1), (0, 16), (16, -1)];
+        Assert.All(claims, claim => Assert.Throws<InvalidDataException>(() => new Texture(Claiming(png, claim.Width, claim.Height))));
+
+        var longest = new Texture(side, 1);
+        longest.SetPixels(side - 1, 0, 1, 1, [new Color(1, 0, 0, 1)]);
+        var shown = new Texture(longest.EncodePng());
+        shown.CheckDecodes();
+        Assert.Equal((side, 1), (shown.Width, shown.Height));
+    }
+
+    // The PNG with its header claiming another size, and its header's checksum made to fit.
+    private static byte[] Claiming(byte[] png, int width, int height)
+    {
+        var claiming = png.ToArray();
+        BinaryPrimitives.WriteInt32BigEndian(claiming.AsSpan(16), width);
+        BinaryPrimitives.WriteInt32BigEndian(claiming.AsSpan(20), height);
+        BinaryPrimitives.WriteUInt32BigEndian(claiming.AsSpan(29), Crc32.HashToUInt32(claiming.AsSpan(12, 17)));
+        return claiming;
     }
 
     [Fact]

@@ -37,6 +37,7 @@ public sealed class Gpu : IDisposable
         Skia =
             GRContext.CreateGl(functions) ?? throw new NotSupportedException("The OpenGL driver cannot be drawn with.");
         Skia.SetResourceCacheLimit(TextureBudget);
+        PngFiles.HeldByCard(Gl.GetInteger(GetPName.MaxTextureSize));
         outsideRuns = new(this);
     }
 

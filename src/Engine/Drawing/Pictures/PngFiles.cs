@@ -11,6 +11,13 @@ internal static class PngFiles
     private const int WidthOffset = 16;
     private const int HeightOffset = 20;
 
+    // The longest side that every graphics card that draws the game is taken to hold as one texture.
+    private const int LongestSideOfAnyCard = 16384;
+
+    // What each card drawn with in the process told of its largest texture: a fact of the card, the same for every run.
+    [ProcessCache]
+    private static readonly ConcurrentDictionary<int, bool> CardSides = new();
+
     // Decoded pictures never change, so every run in the process can share them, keyed by their content; each counts
     // the textures that took it, so that the last to let it go frees its pixels at once.
     [ProcessCache]
@@ -40,7 +47,44 @@ internal static class PngFiles
         }
     }
 
+    /// <summary>
+    /// The longest side of a picture that can be shown: no card holds a longer one as a texture. It is the least of
+    /// <see cref="LongestSideOfAnyCard"/> and what each card drawn with in the process holds.
+    /// </summary>
+    public static int LongestSide
+    {
+        get
+        {
+            var side = LongestSideOfAnyCard;
+            foreach (var (told, _) in CardSides)
+                side = Math.Min(side, told);
+            return side;
+        }
+    }
+
+    /// <summary>Has pictures be no longer than a card's largest texture, which a card drawn with tells.</summary>
+    public static void HeldByCard(int side)
+    {
+        // A driver that tells nothing leaves the side as it was.
+        if (side > 0)
+            CardSides.TryAdd(side, true);
+    }
+
+    /// <summary>The size that the file's header claims, which is damage if no card could show a picture so large.</summary>
+    /// <exception cref="InvalidDataException">The bytes are not a PNG file, or it is damaged.</exception>
     public static (int Width, int Height) SizeOf(ReadOnlySpan<byte> png)
+    {
+        var (width, height) = ClaimedSizeOf(png);
+        // The size is read from outside, as from a mail's picture that a server sent: a damaged one, or one sent to
+        // harm, may claim gigabytes of pixels that the picture would be decoded into before it is found too large.
+        if (width <= 0 || height <= 0 || width > LongestSide || height > LongestSide)
+            throw new InvalidDataException(
+                $"The picture is damaged: no card shows {width} x {height} pixels, at most {LongestSide} a side."
+            );
+        return (width, height);
+    }
+
+    private static (int Width, int Height) ClaimedSizeOf(ReadOnlySpan<byte> png)
     {
         // A JPEG is decoded like a PNG, but keeps its size in no fixed place.
         if (png is [0xFF, 0xD8, ..] && SKBitmap.DecodeBounds(png) is { IsEmpty: false } bounds)
