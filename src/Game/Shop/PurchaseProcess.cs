@@ -10,6 +10,7 @@ public static partial class PurchaseProcess
     private const float SpinnerDelay = 1;
     private const float ToastOffset = 100;
     private const string PaymentOpenText = "&key.UI_POPUP_PURCHASE_Still_Open_Msg";
+    private const string UnsavedFailureText = "UI_POPUP_PURCHASE_FAIL_Unsaved_Msg";
 
     private static readonly PerRun<bool> checkingUnfulfilled = new();
     private static readonly PerRun<bool> isRecoveryAwaited = new();
@@ -73,7 +74,7 @@ public static partial class PurchaseProcess
         {
             // Finding nothing to recover is no failure of the player's.
             if (!CheckingUnfulfilled)
-                PopWindowBuilder.Instance.Pop(PopName.GameBuyFailPanel);
+                ShowFailure(reason);
             return;
         }
 
@@ -131,6 +132,21 @@ public static partial class PurchaseProcess
         RowOf(productId) is { } row && IsPiggyBankBox(row.id)
             ? PiggyBank.RewardTotalCount.ToString(CultureInfo.InvariantCulture)
             : "";
+
+    /// <summary>
+    /// Tells that a purchase did not go ahead. One that the store never opened for while the save cannot be written was
+    /// refused for that, with nothing paid, and says so beneath the notice that tells where and why.
+    /// </summary>
+    private static void ShowFailure(PurchaseFailureReason reason)
+    {
+        if (reason != PurchaseFailureReason.ProductUnavailable || Preferences.WriteFailure is null)
+        {
+            PopWindowBuilder.Instance.Pop(PopName.GameBuyFailPanel);
+            return;
+        }
+        PopWindowBuilder.Instance.Pop(PopName.GameBuyFailPanel, [GetLocalKey(UnsavedFailureText)]);
+        SaveFailureNotice.Instance.TellNow();
+    }
 
     private static void ShowStoreUnavailable()
     {

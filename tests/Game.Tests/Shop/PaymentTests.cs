@@ -155,7 +155,9 @@ public sealed class PaymentTests : IDisposable
     public void A_purchase_that_is_not_paid_grants_nothing_and_leaves_the_way_clear(StoreFault fault, bool accepts)
     {
         game.Store.Fault = fault;
-        game.Buy(Handful).AnswerSheet(accepts).Tap($"{Failed}/GreenImage");
+        game.Buy(Handful).AnswerSheet(accepts).WaitFor(Failed);
+        Assert.StartsWith("The purchase was not completed. If you have paid", game.TextOf($"{Failed}/BaseBoard/Text"));
+        game.Tap($"{Failed}/GreenImage");
         Recover();
         AssertPaid(0);
 
@@ -324,14 +326,28 @@ public sealed class PaymentTests : IDisposable
     public void A_purchase_whose_record_cannot_be_written_takes_no_money_and_goes_ahead_once_it_can()
     {
         // A folder where the preferences are written first refuses the write, as a full disk would.
+        const string Notice = "GameSaveFailedPanel";
         var blocker = Path.Combine(game.DataPath, "preferences.json.new");
         Directory.CreateDirectory(blocker);
-        game.Buy(Handful).WaitFor(Failed);
-        Assert.DoesNotContain(game.OutsideLog, line => line.StartsWith("store: charged"));
-        Assert.False(HasRecord);
+        // The notice, told once, comes over the first refusal in the same frame; each refusal says why, with nothing
+        // paid, rather than that goods paid for would follow.
+        for (var attempt = 1; attempt <= 2; attempt++)
+        {
+            game.Buy(Handful).WaitFor(Failed);
+            Assert.Equal(attempt == 1, game.IsShowing(Notice));
+            Assert.Equal(
+                "The purchase was not made and nothing was paid, as your progress can’t be saved just now. Try again once it can be.",
+                game.TextOf($"{Failed}/BaseBoard/Text")
+            );
+            Assert.DoesNotContain(game.OutsideLog, line => line.StartsWith("store: charged"));
+            Assert.False(HasRecord);
+            if (attempt == 1)
+                game.Tap($"{Notice}/btn_connect/OkBtn");
+            game.Tap($"{Failed}/GreenImage").Wait(1);
+            Assert.False(game.IsShowing(Notice));
+        }
 
         Directory.Delete(blocker);
-        game.WaitFor("GameSaveFailedPanel").Tap("GameSaveFailedPanel/btn_connect/OkBtn").Tap($"{Failed}/GreenImage");
         game.Buy(Handful).AnswerSheet().WaitFor(Succeeded).Tap($"{Succeeded}/GreenImage");
         game.Restart().OpenStore();
         Recover();

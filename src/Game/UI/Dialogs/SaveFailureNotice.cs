@@ -22,7 +22,16 @@ public sealed class SaveFailureNotice : Manager<SaveFailureNotice>
             isTold = false;
             return;
         }
-        if (isTold || Scenes.FindComponent<UiRoot>() is null)
+        TellNow();
+    }
+
+    /// <summary>
+    /// Tells that the save cannot be written at once, unless it has been told already or no window can be shown: for a
+    /// window that the failure itself brings, so that the notice comes over it in the same frame.
+    /// </summary>
+    public void TellNow()
+    {
+        if (Preferences.WriteFailure is not { } failure || isTold || Scenes.FindComponent<UiRoot>() is null)
             return;
         isTold = true;
         var alert = new CommonPanelData
