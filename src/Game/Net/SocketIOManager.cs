@@ -10,7 +10,10 @@ namespace OrvelSDK.Network.API;
 /// </summary>
 public sealed class SocketIOManager(string host, byte[] secret, string path) : IDisposable
 {
-    /// <summary>Seconds between pings, and between attempts to connect.</summary>
+    /// <summary>
+    /// Seconds between pings, and between attempts to connect; a connection that is lost is made again at once, unless
+    /// it was itself made so and lost within this time.
+    /// </summary>
     private const float pingInterval = 15f;
 
     private readonly PushHandlers pushCallbacks = new();
@@ -19,6 +22,10 @@ public sealed class SocketIOManager(string host, byte[] secret, string path) : I
     private float pingTimer;
     private float websocketAutoReconnectTimer;
     private bool connecting;
+
+    // Whether the connection was made again at once after one was lost, and when it opened, by the real clock.
+    private bool isMadeAgainAtOnce;
+    private float openedAt;
 
     public bool Connected => socketManager is { IsOpen: true };
 
@@ -64,6 +71,7 @@ public sealed class SocketIOManager(string host, byte[] secret, string path) : I
         if (!Connected && (websocketAutoReconnectTimer += Time.RealDelta) > pingInterval)
         {
             websocketAutoReconnectTimer = 0;
+            isMadeAgainAtOnce = false;
             Connect();
         }
 
@@ -114,6 +122,7 @@ public sealed class SocketIOManager(string host, byte[] secret, string path) : I
     private void OnConnected()
     {
         DebugUtil.Log("SocketIO Connected");
+        openedAt = Time.Real;
         Announce<SocketIOConnected>(CommonGameEventType.SocketIoConnected);
     }
 
@@ -121,6 +130,15 @@ public sealed class SocketIOManager(string host, byte[] secret, string path) : I
     {
         DebugUtil.Log("SocketIO Disconnect");
         Announce<SocketIODisconnected>(CommonGameEventType.SocketIoDisconnected);
+        // A server that hangs up on every connection as soon as it is made would be called again without pause, and
+        // each call counted for analytics: one made again at once and lost within an attempt's time waits for the next.
+        if (isMadeAgainAtOnce && Time.Real - openedAt < pingInterval)
+        {
+            isMadeAgainAtOnce = false;
+            websocketAutoReconnectTimer = 0;
+            return;
+        }
+        isMadeAgainAtOnce = true;
         Connect();
     }
 

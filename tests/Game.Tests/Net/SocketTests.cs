@@ -153,6 +153,37 @@ public sealed class SocketTests
     }
 
     [Fact]
+    public void A_server_that_hangs_up_on_every_connection_as_soon_as_it_is_open_is_called_at_the_pace_of_attempts()
+    {
+        var connections = 0;
+        using var server = new ScriptedServer(async context =>
+        {
+            if (!context.WebSockets.IsWebSocketRequest)
+                return;
+            if (context.Request.Path == Wire.RequestChannel)
+                Interlocked.Increment(ref connections);
+            using var socket = await Opened(context);
+            // Once the client has spoken, so that it has seen the connection open.
+            var buffer = new byte[1024];
+            if (await socket.ReceiveAsync(buffer, default) is { MessageType: not WebSocketMessageType.Close })
+                await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, default);
+        });
+        var game = server.LoggedIn();
+        var lost = new Counter<SocketIODisconnected>();
+        game.WaitOutside(() => lost.Count > 0);
+
+        // Frames of no time for a few seconds of the wall clock: a connection lost is made again at once, but one
+        // that is lost as soon as it was made so waits for the next attempt.
+        StepUntil(game, () => false, 3);
+        Assert.Equal((2, 2), (Volatile.Read(ref connections), lost.Count));
+        game.Wait(14);
+        Assert.Equal(2, Volatile.Read(ref connections));
+        game.WaitOutside(() => lost.Count == 4);
+        StepUntil(game, () => false, 3);
+        Assert.Equal((4, 4), (Volatile.Read(ref connections), lost.Count));
+    }
+
+    [Fact]
     public void A_message_longer_than_any_body_drops_the_connection_as_it_comes_and_it_is_made_again()
     {
         var connections = 0;
