@@ -280,7 +280,10 @@ public sealed class CardMemoryTests
         var png = Gradient(16).EncodePng();
         // Refused as the picture is made, from its header alone, before the file is decoded.
         (int Width, int Height)[] claims = [(20_000, 20_000), (side + 1, 1), (1, side + 1), (0, 16), (16, -1)];
-        Assert.All(claims, claim => Assert.Throws<InvalidDataException>(() => new Texture(Claiming(png, claim.Width, claim.Height))));
+        Assert.All(
+            claims,
+            claim => Assert.Throws<InvalidDataException>(() => new Texture(Claiming(png, claim.Width, claim.Height)))
+        );
 
         var longest = new Texture(side, 1);
         longest.SetPixels(side - 1, 0, 1, 1, [new Color(1, 0, 0, 1)]);
@@ -290,7 +293,7 @@ public sealed class CardMemoryTests
     }
 
     // The PNG with its header claiming another size, and its header's checksum made to fit.
-    private static byte[] Claiming(byte[] png, int width, int height)
+    internal static byte[] Claiming(byte[] png, int width, int height)
     {
         var claiming = png.ToArray();
         BinaryPrimitives.WriteInt32BigEndian(claiming.AsSpan(16), width);

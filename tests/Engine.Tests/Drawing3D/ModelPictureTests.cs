@@ -190,6 +190,45 @@ public sealed class ModelPictureTests
             gpu.Release<SolidPipeline>();
         });
 
+    [Fact]
+    public void A_pattern_that_claims_more_pixels_than_a_card_holds_is_drawn_white_with_no_room_made_for_them() =>
+        OffscreenGl.Use(gpu =>
+        {
+            using var bitmap = new SKBitmap(16, 16);
+            bitmap.Erase(new SKColor(40, 90, 160));
+            using var image = SKImage.FromBitmap(bitmap);
+            var png = image.Encode(SKEncodedImageFormat.Png, 100).ToArray();
+            var longest = PngFiles.LongestSide;
+            List<SKSizeI> Made(byte[] file)
+            {
+                var picture = new ModelPicture(
+                    Side,
+                    Side,
+                    new Model(
+                        "box 1 round=0 texture=tiles",
+                        Bounds.Around(new(0, 0.5f, 0), Vector3.One),
+                        new Dictionary<string, Pattern> { ["tiles"] = new(file) }
+                    ),
+                    new Lens(new(0, 1, -6), Quaternion.Identity, new(0.5f), Vector2.Zero),
+                    PictureLook.Plain
+                );
+                gpu.MadeTextures = [];
+                Assert.NotNull(picture.ImageFor(gpu));
+                var made = gpu.MadeTextures.ConvertAll(texture => texture.Size);
+                gpu.MadeTextures = null;
+                return made;
+            }
+
+            Assert.Contains(new SKSizeI(16, 16), Made(png));
+            foreach (var (width, height) in new[] { (longest + 1, 16), (16, longest + 1), (20_000, 20_000) })
+            {
+                var made = Made(CardMemoryTests.Claiming(png, width, height));
+                Assert.Contains(new SKSizeI(1, 1), made);
+                Assert.All(made, size => Assert.True(size.Width <= longest && size.Height <= longest, $"{size}"));
+            }
+            gpu.Release<SolidPipeline>();
+        });
+
     // A picture of a box, of a side of so many pixels.
     private static ModelPicture BoxPicture(int side) =>
         new(

@@ -70,6 +70,10 @@ internal static class PngFiles
             CardSides.TryAdd(side, true);
     }
 
+    /// <summary>Whether a picture of that size, as a file from outside claims it, can be shown at all.</summary>
+    public static bool FitsOnCard(int width, int height) =>
+        width > 0 && height > 0 && width <= LongestSide && height <= LongestSide;
+
     /// <summary>The size that the file's header claims, which is damage if no card could show a picture so large.</summary>
     /// <exception cref="InvalidDataException">The bytes are not a PNG file, or it is damaged.</exception>
     public static (int Width, int Height) SizeOf(ReadOnlySpan<byte> png)
@@ -77,7 +81,7 @@ internal static class PngFiles
         var (width, height) = ClaimedSizeOf(png);
         // The size is read from outside, as from a mail's picture that a server sent: a damaged one, or one sent to
         // harm, may claim gigabytes of pixels that the picture would be decoded into before it is found too large.
-        if (width <= 0 || height <= 0 || width > LongestSide || height > LongestSide)
+        if (!FitsOnCard(width, height))
             throw new InvalidDataException(
                 $"The picture is damaged: no card shows {width} x {height} pixels, at most {LongestSide} a side."
             );

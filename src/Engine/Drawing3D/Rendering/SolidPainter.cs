@@ -173,7 +173,19 @@ internal sealed class SolidPainter(Gpu gpu) : IDisposable
 
     private static GlTexture Upload(Gpu gpu, Asset picture)
     {
-        using var decoded = picture is Pattern pattern ? SKImage.FromEncodedData(pattern.File) : null;
+        using var decoded = picture is Pattern pattern ? Decode(pattern) : null;
         return GlTexture.Of(gpu, decoded ?? (picture as Texture)?.ImageFor(null));
+    }
+
+    // A file that does not decode is drawn white, and so is one whose header claims more pixels than any card holds,
+    // which would be made room for in memory and on the card before it is found damaged.
+    private static SKImage? Decode(Pattern pattern)
+    {
+        var image = SKImage.FromEncodedData(pattern.File);
+        if (image is null || PngFiles.FitsOnCard(image.Width, image.Height))
+            return image;
+        Diagnostics.Warning($"The pattern {pattern.Name} is damaged: it claims {image.Width} x {image.Height} pixels.");
+        image.Dispose();
+        return null;
     }
 }
