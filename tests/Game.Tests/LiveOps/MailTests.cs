@@ -136,16 +136,21 @@ public sealed class MailTests
     }
 
     [Fact]
-    public void A_picture_longer_than_any_body_is_refused_and_the_next_one_still_shows()
+    public void A_picture_longer_than_any_body_or_wider_than_any_card_is_refused_and_the_next_one_still_shows()
     {
         using var game = TestGame.InRoom();
         var (cdn, root) = (game.Server.Group<CdnRoutes>(), FilePathTools.AssetBundleDownloadPath + "/any");
         var picture = new Texture(200, 100).EncodePng();
         // A picture that reads well, with a tail that takes it just past the limit.
         cdn.Replace("huge.png", [.. picture, .. new byte[Wire.MaxBodyBytes + 1 - picture.Length]]);
+        // A sound picture of a few kilobytes, but a row longer than any card's texture.
+        cdn.Replace("wide.png", new Texture(20_000, 1).EncodePng());
         cdn.Replace("card.png", picture);
 
-        Assert.Equal([0, 100], [WidthOf($"{root}/huge.png"), WidthOf($"{root}/card.png")]);
+        Assert.Equal(
+            [0, 0, 100],
+            [WidthOf($"{root}/huge.png"), WidthOf($"{root}/wide.png"), WidthOf($"{root}/card.png")]
+        );
         Assert.Contains(game.Reported, line => line.ToString().Contains("Download friend head image error"));
         Assert.Single(Directory.GetFiles(Path.Combine(game.DataPath, "MailImgs")));
 
