@@ -95,12 +95,23 @@ internal sealed class IdleBenchmark : IBenchmark
                 Play(game, stage, presenter, pacer);
 
             var (wall, processor) = (Stopwatch.StartNew(), Environment.CpuUsage.TotalTime);
+            var (allocated, collections, frames) = (GC.GetTotalAllocatedBytes(precise: true), GC.CollectionCount(0), 0);
             while (wall.Elapsed.TotalSeconds < MeasuredSeconds)
+            {
                 Play(game, stage, presenter, pacer);
+                frames++;
+            }
             Alone.Report((Environment.CpuUsage.TotalTime - processor) / wall.Elapsed * 100);
             Alone.Report(width);
             Alone.Report(height);
             Alone.Report(SDL_GetCurrentVideoDriver() == Offscreen ? 0 : 1);
+            // What the still screen costs the collector besides, for whoever reads the process's own lines.
+            Alone.Report(
+                "bytes allocated a frame",
+                (GC.GetTotalAllocatedBytes(precise: true) - allocated) / (double)frames
+            );
+            Alone.Report("collections", GC.CollectionCount(0) - collections);
+            Alone.Report("frames", frames);
         }
         SDL_Quit();
     }
