@@ -36,7 +36,7 @@ public sealed class ModelPass : Component, ICameraPass
             var shot = Compose(painter.Camera, gpu.ResidentIfAny<LiveView>()?.Shown);
             if (ShowsNothing(shot, gpu))
                 return;
-            picture = gpu.Resident(_ => new LiveView(gpu)).Show(shot, view.Size);
+            picture = gpu.Resident(static card => new LiveView(card)).Show(shot, view.Size);
         }
         painter.Canvas.ResetMatrix();
         var isEnlarged = picture.Width != view.Width || picture.Height != view.Height;
@@ -69,7 +69,8 @@ public sealed class ModelPass : Component, ICameraPass
             look.Add(null);
             return true;
         }
-        var (live, size) = (gpu.Resident(_ => new LiveView(gpu)), painter.Viewport.Size);
+        // Made from the context it is handed, not the one above, which every call would otherwise capture anew.
+        var (live, size) = (gpu.Resident(static card => new LiveView(card)), painter.Viewport.Size);
         var picture = live.Show(shot, size);
         looked = (Time.Frame, size, live.Drawn, picture);
         look.Add(picture);

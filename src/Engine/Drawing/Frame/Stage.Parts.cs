@@ -360,10 +360,11 @@ public sealed partial class Stage
                 clipsOfCanvas.Add(clips[part]);
                 continue;
             }
-            foreach (var piece in pieces)
+            // By index: the list is read through its interface, whose enumerator would be made anew for each part.
+            for (var k = 0; k < pieces.Count; k++)
             {
-                canvasClips.Add((part, piece, true));
-                clipsOfCanvas.Add(piece);
+                canvasClips.Add((part, pieces[k], true));
+                clipsOfCanvas.Add(pieces[k]);
             }
         }
 

@@ -77,7 +77,7 @@ internal sealed class DriverSlots : IDisposable
     /// that keeps them; to be called between <see cref="Gpu.BeginRawDrawing"/> and <see cref="Gpu.EndRawDrawing"/>.
     /// </summary>
     /// <returns>Whether every slot was reused; false on other drivers.</returns>
-    public static bool Empty(Gpu gpu) => Apply(gpu) && gpu.Resident(_ => new DriverSlots(gpu)).Cycle();
+    public static bool Empty(Gpu gpu) => Apply(gpu) && gpu.Resident(static card => new DriverSlots(card)).Cycle();
 
     /// <summary>Reuses every slot of the driver's, in as many tries as it takes, up to a few.</summary>
     /// <remarks>
