@@ -123,15 +123,21 @@ public sealed class ModelPass : Component, ICameraPass
         )
             return before;
 
-        var solids = MeshRenderer
-            .All.Where(renderer => camera.Sees(renderer.Node.Layer))
-            .Select(renderer => renderer.AsSolid());
-        return composed = new Shot(lens, [.. solids.OfType<Solid>()])
+        return composed = new Shot(lens, SolidsSeenBy(camera))
         {
             Effects = [.. effects.Select(effect => effect.Snapshot())],
             EffectInputs = DepthTextureMode,
         };
     }
+
+    // Apart from Compose, whose every call, of a view at rest too, would otherwise make what this lambda captures.
+    private static List<Solid> SolidsSeenBy(Camera camera) =>
+        [
+            .. MeshRenderer
+                .All.Where(renderer => camera.Sees(renderer.Node.Layer))
+                .Select(renderer => renderer.AsSolid())
+                .OfType<Solid>(),
+        ];
 
     private bool HasEffects(Shot shot)
     {

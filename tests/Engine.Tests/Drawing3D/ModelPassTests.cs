@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Larkspire.Engine.Tests;
 
 /// <summary>What a camera's pass composes of what it sees while there are no models to show, and once there are.</summary>
@@ -29,6 +31,35 @@ public sealed class ModelPassTests
             }
 
             Assert.Equal(Drawn(changedBeforeModel: false), Drawn(changedBeforeModel: true));
+        });
+
+    [Fact]
+    public void The_look_of_a_view_of_models_at_rest_is_told_frame_after_frame_without_allocating() =>
+        OffscreenGl.Use(gpu =>
+        {
+            using var run = CardScene.Run();
+            CardScene.BoxInView();
+            var stage = run.Runtime.System<Stage>();
+            var info = new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Rgba8888);
+            using var surface = SKSurface.Create(gpu.Skia, budgeted: true, info);
+            using var changed = new SKRegion();
+            long Allocated(int frames)
+            {
+                var allocated = 0L;
+                for (var frame = 0; frame < frames; frame++)
+                {
+                    run.Step(seconds: 1.0 / 30);
+                    stage.BeginFrame();
+                    var before = GC.GetAllocatedBytesForCurrentThread();
+                    stage.ChangedPixels(surface.Canvas, info.Rect, gpu, changed);
+                    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                }
+                return allocated;
+            }
+
+            Allocated(5);
+            Assert.Equal(0, Allocated(50));
+            Assert.True(changed.IsEmpty);
         });
 
     // Scales the red of each pixel of the picture, from one material whose number it changes.
