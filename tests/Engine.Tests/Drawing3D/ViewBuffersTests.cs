@@ -58,7 +58,7 @@ public sealed class ViewBuffersTests
             };
             var size = new SKSizeI(60, 40);
 
-            (byte[] Pixels, long Held) Drawn(bool isDrawnOnce)
+            (byte[] Pixels, long Held, int Batch) Drawn(bool isDrawnOnce)
             {
                 var pipeline = SolidPipeline.Open(gpu);
                 try
@@ -70,7 +70,7 @@ public sealed class ViewBuffersTests
                     buffers.Dispose();
                     using var image = target.Read();
                     using var pixels = SKBitmap.FromImage(image);
-                    return (pixels.Bytes, held - gpu.EngineCardBytes);
+                    return (pixels.Bytes, held - gpu.EngineCardBytes, pipeline.LargestBatch);
                 }
                 finally
                 {
@@ -84,6 +84,9 @@ public sealed class ViewBuffersTests
             // The depths of its surfaces and both shades are let go of: each of them as many bytes as a colour.
             var colour = 4L * size.Width * size.Height * 4;
             Assert.Equal(3 * colour, kept.Held - once.Held);
+            // The sheet alone is more than a batch: it was handed over in parts, where the other set gave it whole.
+            Assert.InRange(once.Batch, 1, SolidPainter.BatchTriangles);
+            Assert.InRange(kept.Batch, sheet.Mesh.Triangles.Length / 3, int.MaxValue);
         });
 }
 

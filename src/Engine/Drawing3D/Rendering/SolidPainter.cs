@@ -9,7 +9,7 @@ internal sealed class SolidPainter(Gpu gpu) : IDisposable
     private const float FilmGlow = 0.3f;
 
     // Triangles in each batch of a picture drawn in batches: some 4 MB of the driver's sorted triangles.
-    private const int BatchTriangles = 16_384;
+    internal const int BatchTriangles = 16_384;
 
     private readonly GL gl = gpu.Gl;
     private readonly ShaderProgram shadow = Program(gpu.Gl, "#define DEPTH_ONLY\n", "void main() {}");
@@ -21,6 +21,9 @@ internal sealed class SolidPainter(Gpu gpu) : IDisposable
     private readonly GlCache<(Mesh Mesh, int Version), GlMesh> meshes = new(key => new GlMesh(gpu, key.Mesh));
 
     public GlTexture TextureOf(Asset? picture) => picture is null ? white : textures[picture];
+
+    /// <summary>The most triangles that the last <see cref="DrawSurfaces"/> gave the driver before having it draw them.</summary>
+    public int LargestBatch { get; private set; }
 
     /// <summary>Draws the depths of the surfaces that cast at least so much shadow.</summary>
     public void DrawCasters(IEnumerable<Solid> solids, Matrix4x4 toClip, Casting least)
@@ -44,17 +47,13 @@ internal sealed class SolidPainter(Gpu gpu) : IDisposable
     public void DrawSurfaces(IReadOnlyList<Solid> solids, Matrix4x4 toClip, Fineness fineness, bool inBatches = false)
     {
         gl.Enable(EnableCap.DepthTest);
-        var given = 0;
+        // A batch may end within a solid: a picture of a whole room is one solid of tens of thousands of triangles.
+        var batch = inBatches ? BatchTriangles * 3 : int.MaxValue;
+        (var given, LargestBatch) = (0, 0);
         // Furniture is shown after its room, so this is roughly near to far, and less is painted over.
         foreach (var solid in solids.Reverse().Where(solid => solid.Film is null))
-        {
-            given += DrawSurface(solid, toClip, fineness);
-            if (inBatches && given >= BatchTriangles)
-            {
-                gl.Finish();
-                given = 0;
-            }
-        }
+            given = DrawSurface(solid, toClip, fineness, given, batch);
+        LargestBatch = Math.Max(LargestBatch, given / 3);
 
         SetBlending(true);
         foreach (var solid in solids)
@@ -116,8 +115,11 @@ internal sealed class SolidPainter(Gpu gpu) : IDisposable
             owned.Dispose();
     }
 
-    /// <returns>The triangles drawn.</returns>
-    private int DrawSurface(Solid solid, Matrix4x4 toClip, Fineness fineness)
+    /// <summary>Draws a solid's triangles, having the driver draw all that it was given whenever a batch is full.</summary>
+    /// <param name="given">The corners of triangles given since the driver last drew.</param>
+    /// <param name="batch">The corners of triangles in a batch.</param>
+    /// <returns>The corners of triangles given since the driver last drew, this solid's included.</returns>
+    private int DrawSurface(Solid solid, Matrix4x4 toClip, Fineness fineness, int given, int batch)
     {
         var draft = solid.Model?.Draft;
         // Kept on the graphics card with the fine one, so that a movement need not upload it.
@@ -126,17 +128,25 @@ internal sealed class SolidPainter(Gpu gpu) : IDisposable
         var (shape, sections) = fineness.IsDraft && draft is { } ready ? ready : (solid.Mesh, SectionsOf(solid));
         var mesh = Place(surface, solid, toClip, (shape, shape == solid.Mesh ? solid.Version : shape.Version));
         surface.Set("shine", solid.Shine);
-        var corners = 0;
         foreach (var (finish, pattern, start, count) in sections)
         {
             surface.Bind("pattern", TextureOf(pattern));
             surface.Set("ink", finish.Ink);
             surface.Set("gloss", finish.Gloss - finish.Sheen);
             surface.Set("glow", finish.Glow);
-            mesh.Draw(start, count);
-            corners += count;
+            for (var (at, left) = (start, count); left > 0; )
+            {
+                var part = Math.Min(left, batch - given);
+                mesh.Draw(at, part);
+                (at, left, given) = (at + part, left - part, given + part);
+                if (given < batch)
+                    continue;
+                LargestBatch = Math.Max(LargestBatch, given / 3);
+                gl.Finish();
+                given = 0;
+            }
         }
-        return corners / 3;
+        return given;
     }
 
     private GlMesh Place(ShaderProgram program, Solid solid, Matrix4x4 toClip) =>

@@ -46,6 +46,9 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
 
     public static Rect Whole => new(0, 0, 1, 1);
 
+    /// <summary>The most triangles of surfaces that the last picture gave the driver before having it draw them.</summary>
+    public int LargestBatch => painter.LargestBatch;
+
     /// <summary>How many of the shadow maps have the casters that moved last drawn over what they cover.</summary>
     public int CoveringShadowMaps => (sunShadow.IsCovering ? 1 : 0) + (fillShadow.IsCovering ? 1 : 0);
 
