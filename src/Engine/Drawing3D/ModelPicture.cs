@@ -55,10 +55,13 @@ public sealed class ModelPicture(int width, int height, Model model, Lens lens, 
         var pipeline = SolidPipeline.Open(gpu, forFrames: isViewDrawn);
         try
         {
-            // Drawn apart, it has the pipeline to itself: what the pictures before it drew with and it does not goes,
-            // and its textures, meshes and shadow maps are made, before its buffers.
-            if (!isViewDrawn)
-                pipeline.Ready(shot);
+            // Its textures, meshes and shadow maps are made before its buffers. Drawn apart, it has the pipeline to
+            // itself, and what the pictures before it drew with and it does not goes first; beside a view, what the
+            // view's frames and the maps' batches freed is kept in the process for the view's next movement, and goes
+            // back to the system before the buffers are made beside it.
+            pipeline.Ready(shot, isApart: !isViewDrawn);
+            if (isViewDrawn)
+                NativeHeap.GiveBack();
             using var target = new RenderTarget(gpu, size, [RenderTarget.Colour]);
             using (var buffers = new ViewBuffers(gpu, size, ViewBuffers.FinestScale(size), isDrawnOnce: true))
                 pipeline.Render(shot, buffers, target, SolidPipeline.Whole, Fineness.Full);

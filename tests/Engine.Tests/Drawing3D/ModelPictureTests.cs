@@ -139,29 +139,6 @@ public sealed class ModelPictureTests
         OffscreenGl.Use(gpu =>
         {
             // Two pictures of rooms, each with a pattern of its own, as the chapter list's are taken one after another.
-            ModelPicture Patterned(byte shade)
-            {
-                using var bitmap = new SKBitmap(256, 256);
-                bitmap.Erase(new SKColor(shade, 90, 160));
-                using var image = SKImage.FromBitmap(bitmap);
-                var pattern = new Pattern(image.Encode(SKEncodedImageFormat.Png, 100).ToArray());
-                return new(
-                    120,
-                    80,
-                    new Model(
-                        "box 1 round=.05 texture=tiles\nbox 4,.1,4 at=0,-.55,0",
-                        Bounds.Around(new(0, 0, 0), new(4, 1.1f, 4)),
-                        new Dictionary<string, Pattern> { ["tiles"] = pattern }
-                    ),
-                    new Lens(
-                        new(0.5f, 1.8f, -3.5f),
-                        Quaternion.CreateFromYawPitchRoll(0, 0.35f, 0),
-                        new(0.5f, 0.33f),
-                        default
-                    ),
-                    PictureLook.Plain
-                );
-            }
             (long Most, List<SKSizeI> Made, byte[] Pixels) Take(ModelPicture picture)
             {
                 gpu.CountMostOnCardFromNow();
@@ -228,6 +205,62 @@ public sealed class ModelPictureTests
             }
             gpu.Release<SolidPipeline>();
         });
+
+    [Fact]
+    public void A_picture_taken_beside_a_view_of_models_has_its_pattern_and_shadows_made_before_its_buffers_and_draws_as_if_alone() =>
+        OffscreenGl.Use(gpu =>
+        {
+            gpu.Release<SolidPipeline>();
+            var alone = new Texture(Patterned(200).ImageFor(gpu)!).ToRgba();
+            gpu.Release<SolidPipeline>();
+
+            using var run = CardScene.Run(3 * Side, Side);
+            CardScene.BoxInView();
+            using var frames = new DrawnFrames(run, gpu);
+            frames.Draw(2);
+            var view = gpu.ResidentIfAny<LiveView>()!;
+            Assert.True(view.HasPicture);
+
+            // As the blueprint of a room is taken while the room is shown under it.
+            gpu.MadeTextures = [];
+            var beside = new Texture(Patterned(200).ImageFor(gpu)!).ToRgba();
+            var made = gpu.MadeTextures.ConvertAll(texture => texture.Size);
+            gpu.MadeTextures = null;
+
+            // Its pattern went on the card, as its meshes did and its shadow maps were drawn, before its target and its
+            // buffers, so that the image decoded for it was not held beside them; the view kept its picture and the
+            // pipeline.
+            Assert.True(
+                made.IndexOf(new SKSizeI(256, 256)) is >= 0 and var pattern
+                    && pattern < made.IndexOf(new SKSizeI(120, 80))
+                    && pattern < made.IndexOf(new SKSizeI(240, 160)),
+                string.Join(" ", made)
+            );
+            Assert.Equal(alone, beside);
+            Assert.True(view.HasPicture);
+            frames.Draw(1);
+            Assert.NotNull(gpu.ResidentIfAny<SolidPipeline>());
+        });
+
+    // A picture of a room with a pattern of its own, of a shade of its own.
+    private static ModelPicture Patterned(byte shade)
+    {
+        using var bitmap = new SKBitmap(256, 256);
+        bitmap.Erase(new SKColor(shade, 90, 160));
+        using var image = SKImage.FromBitmap(bitmap);
+        var pattern = new Pattern(image.Encode(SKEncodedImageFormat.Png, 100).ToArray());
+        return new(
+            120,
+            80,
+            new Model(
+                "box 1 round=.05 texture=tiles\nbox 4,.1,4 at=0,-.55,0",
+                Bounds.Around(new(0, 0, 0), new(4, 1.1f, 4)),
+                new Dictionary<string, Pattern> { ["tiles"] = pattern }
+            ),
+            new Lens(new(0.5f, 1.8f, -3.5f), Quaternion.CreateFromYawPitchRoll(0, 0.35f, 0), new(0.5f, 0.33f), default),
+            PictureLook.Plain
+        );
+    }
 
     // A picture of a box, of a side of so many pixels.
     private static ModelPicture BoxPicture(int side) =>

@@ -90,6 +90,12 @@ internal sealed class SolidPainter(Gpu gpu) : IDisposable
                 textures.Keep(texture);
         }
         Sweep();
+        Upload(solids);
+    }
+
+    /// <summary>Puts on the graphics card the meshes and textures that the solids draw with, and keeps all others.</summary>
+    public void Upload(IReadOnlyList<Solid> solids)
+    {
         foreach (var solid in solids)
         {
             _ = meshes[(solid.Mesh, solid.Version)];

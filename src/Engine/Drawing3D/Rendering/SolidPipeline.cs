@@ -119,13 +119,17 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
     public void Sweep() => painter.Sweep();
 
     /// <summary>
-    /// Before the buffers of a picture drawn apart are made, frees what the pictures before it drew with and it does not,
-    /// puts what it draws with on the graphics card, and draws its shadow maps, so that none of that, nor what the
-    /// driver needed to do it, is held beside the buffers; its <see cref="Render"/> then draws the rest.
+    /// Before the buffers of a picture are made, puts what it draws with on the graphics card and draws its shadow maps,
+    /// so that none of that, nor what the driver needed to do it, is held beside the buffers; its <see cref="Render"/>
+    /// then draws the rest. A picture drawn apart first frees what the pictures before it drew with and it does not;
+    /// one drawn beside a view keeps what the view draws with.
     /// </summary>
-    public void Ready(Shot shot)
+    public void Ready(Shot shot, bool isApart = true)
     {
-        painter.Load(shot.Solids);
+        if (isApart)
+            painter.Load(shot.Solids);
+        else
+            painter.Upload(shot.Solids);
         DrawShadows(shot, SunOf(shot));
         shadowed = shot;
         // The driver's slots still hold the batches that drew the maps, with what they were sorted into.
