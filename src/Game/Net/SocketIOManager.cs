@@ -52,6 +52,8 @@ public sealed class SocketIOManager(string host, byte[] secret, string path) : I
     /// <summary>Drops the connection. The channel then connects again with the current token.</summary>
     public void Disconnect()
     {
+        // Dropped on purpose, however soon after it was made: no hang-up of the server's, so it is made again at once.
+        isMadeAgainAtOnce = false;
         if (socketManager is { IsOpen: true })
         {
             socketManager.Close();

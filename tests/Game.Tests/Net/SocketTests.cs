@@ -184,6 +184,20 @@ public sealed class SocketTests
     }
 
     [Fact]
+    public void A_channel_dropped_for_a_new_token_soon_after_it_was_made_again_at_once_is_made_again_at_once()
+    {
+        using var game = Connected();
+        var connected = new Counter<SocketIOConnected>();
+        game.Server.DropSockets();
+        Assert.True(StepUntil(game, () => connected.Count == 2, 10), "The channels were not made again at once.");
+
+        // Closed by the game itself, as a login does to connect with its new token: no server hung up on it.
+        Api.CloseWebsockets();
+        Assert.True(StepUntil(game, () => connected.Count == 4, 10), "The channels waited for the next attempt.");
+        Assert.True(Api.IsSocketConnected);
+    }
+
+    [Fact]
     public void A_message_longer_than_any_body_drops_the_connection_as_it_comes_and_it_is_made_again()
     {
         var connections = 0;
