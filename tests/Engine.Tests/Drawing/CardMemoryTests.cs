@@ -274,16 +274,27 @@ public sealed class CardMemoryTests
     }
 
     [Fact]
-    public void A_picture_longer_than_a_card_holds_is_damaged_before_any_pixels_are_made_and_one_as_long_decodes()
+    public void A_picture_longer_than_a_card_holds_or_of_far_more_pixels_than_any_shown_is_damaged_before_any_are_made_and_one_as_long_decodes()
     {
         var side = PngFiles.LongestSide;
         var png = Gradient(16).EncodePng();
-        // Refused as the picture is made, from its header alone, before the file is decoded.
-        (int Width, int Height)[] claims = [(20_000, 20_000), (side + 1, 1), (1, side + 1), (0, 16), (16, -1)];
+        // Refused as the picture is made, from its header alone, before the file is decoded: a square of the longest
+        // side would be a gigabyte of pixels, filled in full even where the file holds nothing for them.
+        (int Width, int Height)[] claims =
+        [
+            (20_000, 20_000),
+            (side + 1, 1),
+            (1, side + 1),
+            (side, side),
+            (4097, 4096),
+            (0, 16),
+            (16, -1),
+        ];
         Assert.All(
             claims,
             claim => Assert.Throws<InvalidDataException>(() => new Texture(Claiming(png, claim.Width, claim.Height)))
         );
+        Assert.Equal(4096, new Texture(Claiming(png, 4096, 4096)).Width);
 
         var longest = new Texture(side, 1);
         longest.SetPixels(side - 1, 0, 1, 1, [new Color(1, 0, 0, 1)]);

@@ -168,7 +168,7 @@ public sealed class ModelPictureTests
         });
 
     [Fact]
-    public void A_pattern_that_claims_more_pixels_than_a_card_holds_is_drawn_white_with_no_room_made_for_them() =>
+    public void A_pattern_that_claims_a_picture_too_large_to_show_is_drawn_white_with_no_room_made_for_them() =>
         OffscreenGl.Use(gpu =>
         {
             using var bitmap = new SKBitmap(16, 16);
@@ -197,7 +197,15 @@ public sealed class ModelPictureTests
             }
 
             Assert.Contains(new SKSizeI(16, 16), Made(png));
-            foreach (var (width, height) in new[] { (longest + 1, 16), (16, longest + 1), (20_000, 20_000) })
+            foreach (
+                var (width, height) in new[]
+                {
+                    (longest + 1, 16),
+                    (16, longest + 1),
+                    (20_000, 20_000),
+                    (longest, longest),
+                }
+            )
             {
                 var made = Made(CardMemoryTests.Claiming(png, width, height));
                 Assert.Contains(new SKSizeI(1, 1), made);

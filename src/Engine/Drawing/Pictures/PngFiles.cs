@@ -14,6 +14,11 @@ internal static class PngFiles
     // The longest side that every graphics card that draws the game is taken to hold as one texture.
     private const int LongestSideOfAnyCard = 16384;
 
+    // The most pixels that a picture is decoded into, 64 MB of them: many times as many as the largest that the game
+    // shows has, and few enough that a header that claims more, of a damaged file or one sent to harm, is refused before
+    // the memory is raised by them: a side that a card holds, squared, is a gigabyte.
+    private const long MostPixels = 4096L * 4096;
+
     // What each card drawn with in the process told of its largest texture: a fact of the card, the same for every run.
     [ProcessCache]
     private static readonly ConcurrentDictionary<int, bool> CardSides = new();
@@ -70,20 +75,23 @@ internal static class PngFiles
             CardSides.TryAdd(side, true);
     }
 
-    /// <summary>Whether a picture of that size, as a file from outside claims it, can be shown at all.</summary>
-    public static bool FitsOnCard(int width, int height) =>
-        width > 0 && height > 0 && width <= LongestSide && height <= LongestSide;
+    /// <summary>
+    /// Whether a picture of that size, as a file from outside claims it, can be shown at all: no card holds a longer
+    /// side, and no picture that the game shows has nearly as many pixels as <see cref="MostPixels"/>.
+    /// </summary>
+    public static bool CanBeShown(int width, int height) =>
+        width > 0 && height > 0 && width <= LongestSide && height <= LongestSide && (long)width * height <= MostPixels;
 
-    /// <summary>The size that the file's header claims, which is damage if no card could show a picture so large.</summary>
+    /// <summary>The size that the file's header claims, which is damage if the picture could not be shown.</summary>
     /// <exception cref="InvalidDataException">The bytes are not a PNG file, or it is damaged.</exception>
     public static (int Width, int Height) SizeOf(ReadOnlySpan<byte> png)
     {
         var (width, height) = ClaimedSizeOf(png);
         // The size is read from outside, as from a mail's picture that a server sent: a damaged one, or one sent to
         // harm, may claim gigabytes of pixels that the picture would be decoded into before it is found too large.
-        if (!FitsOnCard(width, height))
+        if (!CanBeShown(width, height))
             throw new InvalidDataException(
-                $"The picture is damaged: no card shows {width} x {height} pixels, at most {LongestSide} a side."
+                $"The picture is damaged: it claims {width} x {height} pixels, and at most {LongestSide} a side and {MostPixels} in all are shown."
             );
         return (width, height);
     }

@@ -193,12 +193,12 @@ internal sealed class SolidPainter(Gpu gpu) : IDisposable
         return GlTexture.Of(gpu, decoded ?? (picture as Texture)?.ImageFor(null));
     }
 
-    // A file that does not decode is drawn white, and so is one whose header claims more pixels than any card holds,
+    // A file that does not decode is drawn white, and so is one whose header claims a picture too large to be shown,
     // which would be made room for in memory and on the card before it is found damaged.
     private static SKImage? Decode(Pattern pattern)
     {
         var image = SKImage.FromEncodedData(pattern.File);
-        if (image is null || PngFiles.FitsOnCard(image.Width, image.Height))
+        if (image is null || PngFiles.CanBeShown(image.Width, image.Height))
             return image;
         Diagnostics.Warning($"The pattern {pattern.Name} is damaged: it claims {image.Width} x {image.Height} pixels.");
         image.Dispose();
