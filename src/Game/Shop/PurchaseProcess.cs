@@ -134,12 +134,12 @@ public static partial class PurchaseProcess
             : "";
 
     /// <summary>
-    /// Tells that a purchase did not go ahead. One that the store never opened for while the save cannot be written was
-    /// refused for that, with nothing paid, and says so beneath the notice that tells where and why.
+    /// Tells that a purchase did not go ahead. One refused before the store opened because the record of its payment
+    /// could not be written, with nothing paid, says so beneath the notice that tells where and why the save fails.
     /// </summary>
     private static void ShowFailure(PurchaseFailureReason reason)
     {
-        if (reason != PurchaseFailureReason.ProductUnavailable || Preferences.WriteFailure is null)
+        if (reason != PurchaseFailureReason.ProductUnavailable || Store?.IsRefusedUnsaved != true)
         {
             PopWindowBuilder.Instance.Pop(PopName.GameBuyFailPanel);
             return;

@@ -346,6 +346,11 @@ public sealed class PaymentTests : IDisposable
             game.Tap($"{Failed}/GreenImage").Wait(1);
             Assert.False(game.IsShowing(Notice));
         }
+        // One that the server refuses before the save is tried was not refused for the save, and says no more.
+        Faults.Fail<CPreparePayment>(ErrorCode.UnknownError, times: 1);
+        game.Buy(Handful).WaitFor(Failed);
+        Assert.StartsWith("The purchase was not completed.", game.TextOf($"{Failed}/BaseBoard/Text"));
+        game.Tap($"{Failed}/GreenImage");
 
         Directory.Delete(blocker);
         game.Buy(Handful).AnswerSheet().WaitFor(Succeeded).Tap($"{Succeeded}/GreenImage");

@@ -19,6 +19,12 @@ public sealed partial class IAPManager
     private PurchaseCallback? callback;
     private PurchaseFailureReason failureReason = Unknown;
 
+    /// <summary>
+    /// Whether the last purchase begun was refused before the store opened because the record of its payment could not
+    /// be written, with nothing paid; not where the product or the server refused it first.
+    /// </summary>
+    public bool IsRefusedUnsaved { get; private set; }
+
     /// <summary>A purchase or a recovery is under way, and no other can begin until its payment is closed.</summary>
     public bool IsPurchaseInProgress => isPurchaseInProgress;
 
@@ -37,6 +43,7 @@ public sealed partial class IAPManager
     )
     {
         Step(IapStep.Start, productId);
+        IsRefusedUnsaved = false;
         if (!IsInitialized())
             callback?.Invoke(false, productId, null, PurchasingUnavailable);
         else if (isPurchaseInProgress)
@@ -105,6 +112,7 @@ public sealed partial class IAPManager
                 {
                     unfulfilledPayments.Remove(productId);
                     SaveUnfulfilledPayments();
+                    IsRefusedUnsaved = true;
                     Fail("the record of the payment cannot be written");
                     return;
                 }
