@@ -46,10 +46,7 @@ public sealed class OneTimePassTests
     [Fact]
     public void The_banner_of_the_medal_at_stake_passes_below_the_level_s_goals_and_moves_and_never_over_them()
     {
-        using var game = InRoomWith(() => Pass).Enter().Win().Tap($"{Track}/CloseButton");
-        Preferences.DeleteKey($"EnterTime_Level{QuietLevel}");
-        Wallet.SetLevel(QuietLevel);
-        game.Prepare(QuietLevel).Tap("BtnGotoMatch3").Tap($"GameStartPanel/{Play}").WaitFor("GameOnePassTopPanel");
+        using var game = WithBanner();
 
         var top = new[] { "Porthole", "GoalPlate", "GoalTag", "MovesPlate" }
             .Select(name => (name, Box: TestGame.ScreenBoxOf(game.Get($"LevelTop/bg/{name}"))))
@@ -69,6 +66,38 @@ public sealed class OneTimePassTests
                     $"frame {frames}: the banner's {part} at {box} lies over {string.Join(", ", met)}"
                 );
             }
+        }
+    }
+
+    [Fact]
+    public void The_banner_s_words_cup_and_count_stand_apart_on_its_plate_and_its_pennants_hang_from_behind_it()
+    {
+        using var game = WithBanner().Wait(0.6);
+        var banner = game.Get("GameOnePassTopPanel/Bg");
+        var plate = banner.Find("Plate")!;
+        var plateBox = TestGame.ScreenBoxOf(plate);
+        var parts = new[] { "Text", "Cup", "Amount" }
+            .Select(name => (name, Box: TestGame.ScreenBoxOf(banner.Find(name)!)))
+            .ToList();
+        foreach (var (name, box) in parts)
+        {
+            Assert.True(
+                plateBox.Intersect(box).Size == box.Size,
+                $"the {name} at {box} leaves the plate at {plateBox}"
+            );
+            var met = parts.Where(other => other.name != name && other.Box.Overlaps(box)).Select(other => other.name);
+            Assert.True(!met.Any(), $"the {name} at {box} lies over {string.Join(", ", met)}");
+        }
+        Assert.Equal("10", game.TextOf("GameOnePassTopPanel/Bg/Amount"));
+
+        // Their strings start under the plate's lower rim, which is drawn over their ends.
+        var hung = banner.Children.Where(child => child.Name.StartsWith("Pennants")).ToList();
+        Assert.Equal(2, hung.Count);
+        foreach (var pennants in hung)
+        {
+            var box = TestGame.ScreenBoxOf(pennants);
+            Assert.True(box.Y < plateBox.Y && box.Max.Y > plateBox.Y, $"{pennants.Name} at {box} under {plateBox}");
+            Assert.True(pennants.SiblingIndex < plate.SiblingIndex, $"{pennants.Name} is drawn over the plate");
         }
     }
 
@@ -140,5 +169,16 @@ public sealed class OneTimePassTests
         Pass.Active();
         Saves.Own((Cup, cups));
         return game;
+    }
+
+    private static TestGame WithBanner()
+    {
+        var game = InRoomWith(() => Pass).Enter().Win().Tap($"{Track}/CloseButton");
+        Preferences.DeleteKey($"EnterTime_Level{QuietLevel}");
+        Wallet.SetLevel(QuietLevel);
+        return game.Prepare(QuietLevel)
+            .Tap("BtnGotoMatch3")
+            .Tap($"GameStartPanel/{Play}")
+            .WaitFor("GameOnePassTopPanel");
     }
 }
