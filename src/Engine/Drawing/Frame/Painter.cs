@@ -181,6 +181,40 @@ public readonly struct Painter
     }
 
     /// <summary>
+    /// Draws a whole sprite as <see cref="DrawSprite(Sprite, Rect, Color, Blend)"/> does, but in a frame drawn in parts,
+    /// where it lies upright, under a clip of each of its <see cref="InkBands"/> in turn, so that the card shades none of
+    /// its clear box beyond them. Skia cuts the picture's quad to a clip as it does to a part's, which may round a pixel
+    /// one level apart from the quad drawn whole; a frame drawn whole, as a picture of the screen, draws it whole.
+    /// </summary>
+    internal void DrawInked(Sprite sprite, Rect area, Color color, Blend blend)
+    {
+        var (target, matrix) = (area.ToSkia(), Canvas.TotalMatrix);
+        var bands =
+            Shown is not null && OpaqueAreas.IsUpright(matrix)
+                ? InkBands.For(this, sprite.Texture, sprite.Source, target, matrix)
+                : [];
+        if (bands.Length == 0)
+        {
+            DrawSprite(sprite, area, color, blend);
+            return;
+        }
+        var paint = brushes.ForImage(color, blend);
+        Span<SKRectI> pixels = stackalloc SKRectI[InkBands.Most];
+        var clip = Canvas.DeviceClipBounds;
+        foreach (var band in pixels[..InkBands.PixelsOf(bands, target, matrix, pixels)])
+        {
+            if (SKRectI.Intersect(band, clip) is not { IsEmpty: false } shown)
+                continue;
+            Canvas.Save();
+            Canvas.ResetMatrix();
+            Canvas.ClipRect(shown);
+            Canvas.SetMatrix(matrix);
+            DrawPart(sprite, sprite.Source, target, paint);
+            Canvas.Restore();
+        }
+    }
+
+    /// <summary>
     /// Draws a sprite as <see cref="DrawSprite(Sprite, Rect, Color, Blend)"/> does, as the polygons about its middle that
     /// hold its spokes where it is a picture of spokes clear between them (<see cref="Spokes"/>).
     /// </summary>

@@ -267,7 +267,7 @@ public sealed class Image : Graphic
         else if (IsWhole(sprite) && Spokes)
             painter.DrawSpokes(sprite, Painted(sprite, area), color, Blend);
         else if (IsWhole(sprite))
-            painter.DrawSprite(sprite, Painted(sprite, area), color, Blend);
+            painter.DrawInked(sprite, Painted(sprite, area), color, Blend);
         else
         {
             var unitsPerPixel = BorderScale(area) * Sprite.LayoutUnitsPerUnit / sprite.PixelsPerUnit;
