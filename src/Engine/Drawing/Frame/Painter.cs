@@ -203,7 +203,7 @@ public readonly struct Painter
         var clip = Canvas.DeviceClipBounds;
         foreach (var band in pixels[..InkBands.PixelsOf(bands, target, matrix, pixels)])
         {
-            if (SKRectI.Intersect(band, clip) is not { IsEmpty: false } shown)
+            if (SKRectI.Intersect(band, clip) is not { Width: > 0, Height: > 0 } shown)
                 continue;
             Canvas.Save();
             Canvas.ResetMatrix();
