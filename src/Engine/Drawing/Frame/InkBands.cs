@@ -81,26 +81,7 @@ internal static class InkBands
         var pixels = (long)part.Width * part.Height;
         if (part.IsEmpty || part != SKRectI.Round(source) || pixels < LeastPixels || pixels > MostPixels)
             return [];
-        return Find(Rows(image, part), part.Width);
-    }
-
-    private static (int First, int Last)[] Rows(SKImage image, SKRectI part)
-    {
-        // A whole picture on the card was read as it went there, and its pixels need not be decoded again.
-        if (Texture.InkedRowsOnCard(image) is { } known && part == SKRectI.Create(known.Width, known.Height))
-            return known.Rows;
-        using var alpha = AlphaRows.Of(image, part);
-        if (alpha is null)
-            return [];
-        var bytes = alpha.GetPixelSpan();
-        var rows = new (int First, int Last)[part.Height];
-        for (var y = 0; y < rows.Length; y++)
-        {
-            rows[y] = AlphaRows.Inked(bytes.Slice(y * alpha.RowBytes, part.Width), out var first, out var last)
-                ? (first, last)
-                : (-1, -1);
-        }
-        return rows;
+        return AlphaRows.InkedRows(image, part) is { } rows ? Find(rows, part.Width) : [];
     }
 
     /// <summary>

@@ -90,24 +90,8 @@ internal static class InkOutline
         return new SKRect(least.X, least.Y, most.X, most.Y);
     }
 
-    private static SKPoint[] Find(SKImage image, SKRectI part)
-    {
-        // A whole picture on the card was read as it went there, and its pixels need not be decoded again.
-        if (Texture.InkedRowsOnCard(image) is { } known && part == SKRectI.Create(known.Width, known.Height))
-            return Find(known.Rows, part.Width);
-        using var alpha = AlphaRows.Of(image, part);
-        if (alpha is null)
-            return [];
-        var bytes = alpha.GetPixelSpan();
-        var rows = new (int First, int Last)[part.Height];
-        for (var y = 0; y < rows.Length; y++)
-        {
-            rows[y] = AlphaRows.Inked(bytes.Slice(y * alpha.RowBytes, part.Width), out var first, out var last)
-                ? (first, last)
-                : (-1, -1);
-        }
-        return Find(rows, part.Width);
-    }
+    private static SKPoint[] Find(SKImage image, SKRectI part) =>
+        AlphaRows.InkedRows(image, part) is { } rows ? Find(rows, part.Width) : [];
 
     /// <summary>The outline of what lies in a part, from the first and last pixel of each row that is not clear.</summary>
     private static SKPoint[] Find(ReadOnlySpan<(int First, int Last)> rows, int width)
