@@ -81,7 +81,11 @@ internal static class InkBands
         var pixels = (long)part.Width * part.Height;
         if (part.IsEmpty || part != SKRectI.Round(source) || pixels < LeastPixels || pixels > MostPixels)
             return [];
-        return AlphaRows.InkedRows(image, part) is { } rows ? Find(rows, part.Width) : [];
+        // Only what is known of a picture on the card is taken: reading a picture's pixels for every still widget drawn
+        // in a frame's parts would cost more than its bands spare.
+        if (Texture.InkedRowsOnCard(image) is not { } known || part != SKRectI.Create(known.Width, known.Height))
+            return [];
+        return Find(known.Rows, part.Width);
     }
 
     /// <summary>
