@@ -8,7 +8,7 @@ namespace Larkspire.Engine.Tests;
 /// </summary>
 public sealed class InkBandsTests() : DrawingTest(Side)
 {
-    private const int Side = 120;
+    private const int Side = 240;
 
     public enum Shape
     {
@@ -24,8 +24,8 @@ public sealed class InkBandsTests() : DrawingTest(Side)
         {
             // The shape, how large it is drawn against its pixels, and a shift of a fraction of a pixel.
             { Shape.Spire, 0.96f, 0.3f },
-            { Shape.Spire, 1.37f, 0.61f },
-            { Shape.Apart, 0.72f, 0.45f },
+            { Shape.Spire, 1.12f, 0.61f },
+            { Shape.Apart, 0.9f, 0.45f },
             { Shape.Apart, 1f, 0 },
         };
 
@@ -33,18 +33,18 @@ public sealed class InkBandsTests() : DrawingTest(Side)
     [MemberData(nameof(Places))]
     public void A_translucent_picture_drawn_in_bands_shows_as_drawn_whole(Shape shape, float scale, float shift)
     {
-        const int Width = 96;
-        const int Height = 100;
+        const int Width = 192;
+        const int Height = 200;
         var texture = new Texture(Picture(Width, Height, Inside(shape, Width, Height)).EncodePng());
         var canvas = new Node("Canvas");
         canvas.Add<Canvas>();
         // A backdrop of stripes that change in every frame, so that each frame draws the picture over them in parts.
         var stripes = new List<Image>();
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < 3; i++)
         {
             var stripe = new Node($"Stripe{i}", canvas);
-            stripe.Rect.Size = new Vector2(Side, Side / 6f);
-            stripe.Rect.AnchoredPosition = new Vector2(0, -Side / 2f + Side / 12f + i * Side / 6f);
+            stripe.Rect.Size = new Vector2(Side, Side / 3f);
+            stripe.Rect.AnchoredPosition = new Vector2(0, -Side / 3f + i * Side / 3f);
             stripes.Add(stripe.Add<Image>());
         }
         var node = new Node("Inked", canvas);
@@ -59,7 +59,7 @@ public sealed class InkBandsTests() : DrawingTest(Side)
             for (var frame = 0; frame < 6; frame++)
             {
                 // One stripe at a time, so that the parts cut the picture across its bands.
-                stripes[frame].Color = frame % 2 == 0 ? Red : Blue;
+                stripes[frame % 3].Color = frame % 2 == 0 ? Red : Blue;
                 frames.Show();
                 Assert.False(frames.Screen.LastChanged.IsEmpty);
                 // Skia cuts a scaled quad to a clip with a rounding of its own, within a level.

@@ -23,6 +23,9 @@ internal static class InkBands
 
     private const float LeastSpared = 0.2f;
 
+    /// <summary>The fewest pixels within a clip that drawing in bands is to spare, each band costing a draw more.</summary>
+    private const int LeastSparedPixels = 96 * 96;
+
     private const int MostPixels = 2048 * 2048;
 
     private static readonly FoundInPictures<SKRect[]> Found = new(Of, []);
@@ -71,6 +74,22 @@ internal static class InkBands
         for (var i = 1; i < count; i++)
             pixels[i].Top = Math.Max(pixels[i].Top, pixels[i - 1].Bottom);
         return count;
+    }
+
+    /// <summary>
+    /// Whether drawing a picture band by band within a clip spares the card enough pixels of the box that it covers
+    /// there to pay for the draws more: a small picture, such as a cloud in a thin part, is drawn whole.
+    /// </summary>
+    public static bool SpareEnough(ReadOnlySpan<SKRectI> bands, SKRectI box, SKRectI clip)
+    {
+        var kept = 0L;
+        foreach (var band in bands)
+        {
+            var shown = SKRectI.Intersect(band, clip);
+            if (shown is { Width: > 0, Height: > 0 })
+                kept += (long)shown.Width * shown.Height;
+        }
+        return box is { Width: > 0, Height: > 0 } && (long)box.Width * box.Height - kept >= LeastSparedPixels;
     }
 
     private static SKRect[] Of(SKImage image, SKRect source)

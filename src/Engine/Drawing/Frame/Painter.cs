@@ -198,10 +198,22 @@ public readonly struct Painter
             DrawSprite(sprite, area, color, blend);
             return;
         }
-        var paint = brushes.ForImage(color, blend);
         Span<SKRectI> pixels = stackalloc SKRectI[InkBands.Most];
+        pixels = pixels[..InkBands.PixelsOf(bands, target, matrix, pixels)];
         var clip = Canvas.DeviceClipBounds;
-        foreach (var band in pixels[..InkBands.PixelsOf(bands, target, matrix, pixels)])
+        if (
+            !InkBands.SpareEnough(
+                pixels,
+                SKRectI.Intersect(SKRectI.Ceiling(matrix.MapRect(target), outwards: true), clip),
+                clip
+            )
+        )
+        {
+            DrawSprite(sprite, area, color, blend);
+            return;
+        }
+        var paint = brushes.ForImage(color, blend);
+        foreach (var band in pixels)
         {
             if (SKRectI.Intersect(band, clip) is not { Width: > 0, Height: > 0 } shown)
                 continue;
