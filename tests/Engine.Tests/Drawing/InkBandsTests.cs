@@ -19,19 +19,27 @@ public sealed class InkBandsTests() : DrawingTest(Side)
         Apart,
     }
 
-    public static TheoryData<Shape, float, float> Places =>
+    public static TheoryData<Shape, float, float, bool> Places =>
         new()
         {
-            // The shape, how large it is drawn against its pixels, and a shift of a fraction of a pixel.
-            { Shape.Spire, 0.96f, 0.3f },
-            { Shape.Spire, 1.12f, 0.61f },
-            { Shape.Apart, 0.9f, 0.45f },
-            { Shape.Apart, 1f, 0 },
+            // The shape, how large it is drawn against its pixels, a shift of a fraction of a pixel, and whether it
+            // first shows in a frame drawn in parts, before it is on the card.
+            { Shape.Spire, 0.96f, 0.3f, false },
+            { Shape.Spire, 1.12f, 0.61f, false },
+            { Shape.Apart, 0.9f, 0.45f, false },
+            { Shape.Apart, 1f, 0, false },
+            { Shape.Spire, 0.96f, 0.3f, true },
+            { Shape.Apart, 1f, 0, true },
         };
 
     [Theory]
     [MemberData(nameof(Places))]
-    public void A_translucent_picture_drawn_in_bands_shows_as_drawn_whole(Shape shape, float scale, float shift)
+    public void A_translucent_picture_drawn_in_bands_shows_as_drawn_whole(
+        Shape shape,
+        float scale,
+        float shift,
+        bool late
+    )
     {
         const int Width = 192;
         const int Height = 200;
@@ -51,6 +59,7 @@ public sealed class InkBandsTests() : DrawingTest(Side)
         node.Rect.Size = new Vector2(Width, Height) * scale;
         node.Rect.AnchoredPosition = new Vector2(shift, -shift);
         node.Add(new Image { Sprite = new Sprite(texture), Color = Color.White.WithAlpha(0.6f) });
+        node.Active = !late;
 
         OffscreenGl.Use(gpu =>
         {
@@ -58,6 +67,7 @@ public sealed class InkBandsTests() : DrawingTest(Side)
             frames.Show();
             for (var frame = 0; frame < 6; frame++)
             {
+                node.Active = true;
                 // One stripe at a time, so that the parts cut the picture across its bands.
                 stripes[frame % 3].Color = frame % 2 == 0 ? Red : Blue;
                 frames.Show();
@@ -65,6 +75,9 @@ public sealed class InkBandsTests() : DrawingTest(Side)
                 // Skia cuts a scaled quad to a clip with a rounding of its own, within a level.
                 Assert.InRange(frames.Difference(), 0, 1);
             }
+            // Its bands were found from its rows on the card, not left out for good as it was first looked at.
+            var whole = SKRect.Create(Width, Height);
+            Assert.NotEmpty(InkBands.For(default, texture, whole, whole, SKMatrix.Identity));
         });
     }
 

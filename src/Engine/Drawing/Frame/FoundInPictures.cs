@@ -10,7 +10,11 @@ namespace Larkspire.Engine;
 /// </summary>
 /// <param name="find">Finds it in a part of the picture that the drawing samples.</param>
 /// <param name="none">What there is where nothing can be found.</param>
-internal sealed class FoundInPictures<T>(Func<SKImage, SKRect, T> find, T none)
+/// <param name="fromCardOnly">
+/// Whether only what is found in a picture on the card is kept: what is found in one still in memory, as a picture is
+/// first looked at before it is drawn, is found again once it has gone onto the card.
+/// </param>
+internal sealed class FoundInPictures<T>(Func<SKImage, SKRect, T> find, T none, bool fromCardOnly = false)
 {
     private readonly ConditionalWeakTable<Texture, Dictionary<(SKRect, int), T>> byTexture = [];
 
@@ -30,9 +34,13 @@ internal sealed class FoundInPictures<T>(Func<SKImage, SKRect, T> find, T none)
             if (known.TryGetValue(key, out var kept))
                 return kept;
         }
-        var found = painter.Sampled(texture, source, target, matrix, toDraw: false) is (var image, var part, _, true)
-            ? find(image, part)
-            : none;
+        var found = none;
+        if (painter.Sampled(texture, source, target, matrix, toDraw: false) is (var image, var part, _, true))
+        {
+            found = find(image, part);
+            if (fromCardOnly && !image.IsTextureBacked)
+                return found;
+        }
         lock (known)
             known[key] = found;
         return found;

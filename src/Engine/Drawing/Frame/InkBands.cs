@@ -28,7 +28,7 @@ internal static class InkBands
 
     private const int MostPixels = 2048 * 2048;
 
-    private static readonly FoundInPictures<SKRect[]> Found = new(Of, []);
+    private static readonly FoundInPictures<SKRect[]> Found = new(Of, [], fromCardOnly: true);
 
     /// <summary>The most bands that <see cref="For"/> gives.</summary>
     public const int Most = MostBands;
