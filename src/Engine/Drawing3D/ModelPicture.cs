@@ -57,8 +57,8 @@ public sealed class ModelPicture(int width, int height, Model model, Lens lens, 
         {
             // Its textures, meshes and shadow maps are made before its buffers. Drawn apart, it has the pipeline to
             // itself, and what the pictures before it drew with and it does not goes first; beside a view, what the
-            // view's frames and the maps' batches freed is kept in the process for the view's next movement, and goes
-            // back to the system before the buffers are made beside it.
+            // view's frames and the maps' batches freed, which the process would otherwise keep for the view's next
+            // movement, is handed back to the system here, before the buffers are made beside it.
             pipeline.Ready(shot, isApart: !isViewDrawn);
             if (isViewDrawn)
                 NativeHeap.GiveBack();
