@@ -15,8 +15,8 @@ internal static class InkBands
     /// <summary>How many pixels of the picture, beside each that is not clear, sampling it may reach.</summary>
     private const int Reach = 2;
 
-    /// <summary>The most bands that a part is cut into: each is a draw of its own for the card.</summary>
-    private const int MostBands = 8;
+    /// <summary>The most bands that a part is cut into, and that <see cref="For"/> gives: each is a draw of its own for the card.</summary>
+    public const int Most = 8;
 
     /// <summary>Smaller parts, or bands that spare less of a part than this share of it, are drawn whole.</summary>
     private const int LeastPixels = 64 * 64;
@@ -29,9 +29,6 @@ internal static class InkBands
     private const int MostPixels = 2048 * 2048;
 
     private static readonly FoundInPictures<SKRect[]> Found = new(Of, [], fromCardOnly: true);
-
-    /// <summary>The most bands that <see cref="For"/> gives.</summary>
-    public const int Most = MostBands;
 
     /// <summary>
     /// The bands of a part of a texture read from a file, drawn by a painter into a target under a matrix, found in the
@@ -116,10 +113,10 @@ internal static class InkBands
         var height = rows.Length;
         if (height == 0 || width <= 0)
             return [];
-        var bands = new List<(int Top, int Bottom, int Left, int Right)>(MostBands);
-        for (var i = 0; i < MostBands; i++)
+        var bands = new List<(int Top, int Bottom, int Left, int Right)>(Most);
+        for (var i = 0; i < Most; i++)
         {
-            var (top, bottom) = (height * i / MostBands, height * (i + 1) / MostBands);
+            var (top, bottom) = (height * i / Most, height * (i + 1) / Most);
             if (bottom <= top)
                 continue;
             var (left, right) = (int.MaxValue, int.MinValue);
