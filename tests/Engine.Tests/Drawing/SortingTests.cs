@@ -201,7 +201,9 @@ public sealed class SortingTests : DrawingTest
     [Fact]
     public void A_damaged_picture_is_reported_and_the_rest_is_drawn()
     {
-        new Node("Torn").Add<SpriteRenderer>().Sprite = new Sprite(new Texture(Blocks("R").EncodePng()[..30]));
+        new Node("Torn").Add<SpriteRenderer>().Sprite = new Sprite(
+            new Texture(Blocks("R").EncodePng()[..30]) { Name = "Torn" }
+        );
         Square(Green);
         Assert.Equal(Green, At(0, 0));
         Assert.Contains("Torn", Run.TakeError().Message);

@@ -57,6 +57,9 @@ public class Texture : Asset
     // Whether the pixels decoded from the PNG are all opaque: known once they have been decoded, and after.
     private bool? opaque;
 
+    // What is drawn in place of the pixels of a PNG that does not decode.
+    private SKImage? clearForDamage;
+
     /// <summary>Wraps a PNG file. Only its header is read until it is drawn.</summary>
     /// <exception cref="InvalidDataException">The bytes are not a PNG file.</exception>
     public Texture(byte[] png)
@@ -572,12 +575,29 @@ public class Texture : Asset
 
     private SKImage Image => image ??= pixels is null && png is not null ? Decode(png) : Snapshot();
 
+    // A PNG whose header is sound but whose pixels do not decode, as one damaged before it was packed, is told of once
+    // and drawn clear from then on, wherever it is shown: a picture that threw as it was drawn would throw in every
+    // frame, each time decoding it again, and leave out all that its canvas draws after it in the part.
     private SKImage Decode(byte[] file)
     {
+        if (clearForDamage is { } clear)
+            return clear;
         Decodings++;
-        var decoded = PngFiles.Decode(file);
-        opaque = decoded.AlphaType == SKAlphaType.Opaque;
-        return decoded;
+        try
+        {
+            var decoded = PngFiles.Decode(file);
+            opaque = decoded.AlphaType == SKAlphaType.Opaque;
+            return decoded;
+        }
+        catch (InvalidDataException error)
+        {
+            Diagnostics.Exception(error, $"The picture {Name} is damaged and is drawn clear: {error.Message}");
+            opaque = false;
+            using var bitmap = new SKBitmap(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            bitmap.Erase(SKColors.Transparent);
+            bitmap.SetImmutable();
+            return clearForDamage = SKImage.FromBitmap(bitmap);
+        }
     }
 
     private int IndexOf(int x, int y) => (Height - 1 - y) * Width + x;
