@@ -79,7 +79,14 @@ public sealed partial class UIChapterSelectController : UIWindow
         if (GlobalData.LastChapter == 0)
             return;
         Sounds.Play(CloseSound);
-        LeaveFor(Global.EnterChapterNoNeedLoading);
+        LeaveFor(() =>
+        {
+            Global.EnterChapterNoNeedLoading();
+            // As on the way in from the loading screen: the list's pictures of rooms are garbage by now, beside what
+            // reading the room's models left, and collected before the room's first fine picture, they are not held
+            // beside its buffers.
+            Scenes.GiveBackMemory();
+        });
     }
 
     public void CrossPromote() => PopWindowBuilder.Instance.ShowCrossPromote();
