@@ -19,6 +19,7 @@ public sealed class SlowMotionTests() : DrawingTest(Side)
     {
         Slide,
         Turn,
+        Grow,
         Fade,
     }
 
@@ -27,11 +28,14 @@ public sealed class SlowMotionTests() : DrawingTest(Side)
     [InlineData(Motion.Slide, 0.1f, 4, 12)]
     // A turn that takes the corners about a tenth of a pixel a frame.
     [InlineData(Motion.Turn, 0.2f, 4, 12)]
+    // A growth that takes the corners about a tenth of a pixel a frame.
+    [InlineData(Motion.Grow, 0.1f / Corner, 4, 12)]
     // A tenth of a step of colour a frame.
     [InlineData(Motion.Fade, 0.1f / 255, 4, 12)]
     // Faster than half a pixel a frame: drawn in every frame.
     [InlineData(Motion.Slide, 0.7f, Moving, Moving)]
     [InlineData(Motion.Turn, 2f, Moving, Moving)]
+    [InlineData(Motion.Grow, 0.7f / Corner, Moving, Moving)]
     public void A_part_is_drawn_again_once_it_has_moved_far_enough_to_show(
         Motion motion,
         float step,
@@ -52,13 +56,7 @@ public sealed class SlowMotionTests() : DrawingTest(Side)
         blink.Rect.AnchoredPosition = new Vector2(18, 18);
         var blinking = blink.Add<Image>();
 
-        // How far the part is to have gone in each frame, in pixels at its corners or in steps of colour.
-        var stride = motion switch
-        {
-            Motion.Slide => step,
-            Motion.Turn => step * MathF.PI / 180 * Corner,
-            _ => step * byte.MaxValue,
-        };
+        var stride = Stride(motion, step);
         OffscreenGl.Use(gpu =>
         {
             using var frames = new ShownFrames(Run, gpu, Side);
@@ -67,18 +65,7 @@ public sealed class SlowMotionTests() : DrawingTest(Side)
             var (drawnFrames, last) = (0, start);
             for (var frame = 1; frame <= Moving; frame++)
             {
-                switch (motion)
-                {
-                    case Motion.Slide:
-                        node.Rect.AnchoredPosition += new Vector2(step, 0);
-                        break;
-                    case Motion.Turn:
-                        node.LocalEuler += new Vector3(0, 0, step);
-                        break;
-                    case Motion.Fade:
-                        group.Alpha -= step;
-                        break;
-                }
+                Move(motion, node, group, step);
                 blinking.Color = frame % 3 == 0 ? Red : Blue;
                 probe.Draws.Clear();
                 frames.Show();
@@ -98,6 +85,59 @@ public sealed class SlowMotionTests() : DrawingTest(Side)
             // Come to rest, it is drawn where it lies.
             frames.Show();
             Assert.Equal(0, frames.Difference());
+        });
+    }
+
+    /// <summary>
+    /// A part that sets off slowly is not drawn anew on a beat that comes soon after, where it would still lie within
+    /// half a pixel of its start on the next beat: at a fiftieth of a pixel a frame, or of a step of colour, it may be
+    /// held for 25 frames and its beat is every 16, so whichever frame of the beat it sets off in, it is first drawn
+    /// anew once it has gone more than the sixth of a pixel that a beat of its motion leaves of half a pixel, and never
+    /// more than half a pixel on.
+    /// </summary>
+    [Theory]
+    [InlineData(Motion.Slide, 0.02f)]
+    [InlineData(Motion.Turn, 0.02f / Corner * 180 / MathF.PI)]
+    [InlineData(Motion.Grow, 0.02f / Corner)]
+    [InlineData(Motion.Fade, 0.02f / 255)]
+    public void A_part_that_sets_off_is_not_drawn_on_a_beat_that_it_can_wait_out(Motion motion, float step)
+    {
+        const int Beat = 16;
+        var canvas = new Node("Canvas");
+        canvas.Add<Canvas>();
+        var node = new Node("Moving", canvas);
+        node.Rect.Size = new Vector2(40);
+        var group = node.Add<CanvasGroup>();
+        var probe = node.Add<NotedRect>();
+        probe.Color = Green;
+        var stride = Stride(motion, step);
+        var rest = (node.Rect.AnchoredPosition, node.LocalEuler, node.LocalScale, group.Alpha);
+        OffscreenGl.Use(gpu =>
+        {
+            using var frames = new ShownFrames(Run, gpu, Side);
+            frames.Show();
+            var start = Pose(motion, probe.Shown);
+            for (var wait = 0; wait < Beat; wait++)
+            {
+                // Back at its start, at rest, then off again in the next frame of the beat.
+                for (var frame = 0; frame <= wait; frame++)
+                    frames.Show();
+                Assert.Equal(start, Pose(motion, probe.Shown));
+                var (last, first) = (start, float.NaN);
+                for (var frame = 1; frame <= 2 * Beat; frame++)
+                {
+                    Move(motion, node, group, step);
+                    frames.Show();
+                    var shown = Pose(motion, probe.Shown);
+                    Assert.InRange(Math.Abs(shown - last), 0, 0.5f);
+                    Assert.InRange(Math.Abs(Math.Abs(shown - start) - frame * stride), 0, 0.5f);
+                    if (shown != last && float.IsNaN(first))
+                        first = Math.Abs(shown - start);
+                    last = shown;
+                }
+                Assert.True(first > 1 / 6f, $"drawn {first} from its start after waiting {wait} frames");
+                (node.Rect.AnchoredPosition, node.LocalEuler, node.LocalScale, group.Alpha) = rest;
+            }
         });
     }
 
@@ -381,12 +421,45 @@ public sealed class SlowMotionTests() : DrawingTest(Side)
         return picture;
     }
 
+    /// <summary>How far the part is to go in each frame, in pixels at its corners or in steps of colour.</summary>
+    private static float Stride(Motion motion, float step) =>
+        motion switch
+        {
+            Motion.Slide => step,
+            Motion.Turn => step * MathF.PI / 180 * Corner,
+            Motion.Grow => step * Corner,
+            _ => step * byte.MaxValue,
+        };
+
+    /// <summary>Takes the part a step along its motion, or back, about its middle.</summary>
+    private static void Move(Motion motion, Node node, CanvasGroup group, float step)
+    {
+        switch (motion)
+        {
+            case Motion.Slide:
+                node.Rect.AnchoredPosition += new Vector2(step, 0);
+                break;
+            case Motion.Turn:
+                node.LocalEuler += new Vector3(0, 0, step);
+                break;
+            case Motion.Grow:
+                node.LocalScale += new Vector3(step, step, 0);
+                break;
+            case Motion.Fade:
+                group.Alpha -= step;
+                break;
+        }
+    }
+
     /// <summary>Where a drawing of the part lies along its motion, in pixels at its corners or in steps of colour.</summary>
     private static float Pose(Motion motion, (SKMatrix Matrix, float Alpha) drawn) =>
         motion switch
         {
             Motion.Slide => drawn.Matrix.TransX,
             Motion.Turn => MathF.Atan2(drawn.Matrix.SkewY, drawn.Matrix.ScaleX) * Corner,
+            Motion.Grow => MathF.Sqrt(
+                drawn.Matrix.ScaleX * drawn.Matrix.ScaleX + drawn.Matrix.SkewY * drawn.Matrix.SkewY
+            ) * Corner,
             _ => drawn.Alpha * byte.MaxValue,
         };
 }

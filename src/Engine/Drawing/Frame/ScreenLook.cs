@@ -176,8 +176,8 @@ internal sealed class ScreenLook
     /// The pixel matrix at which the open part is drawn, and is to be looked at, when it lies at another: the one it was
     /// drawn at before, while it lies within half a pixel of that and will still do so in the next frame at the speed
     /// it moves now; else where it lies. A part that has come to rest is drawn where it lies, and one that moves is also
-    /// drawn anew on the beat of its speed, so that slow parts that move at about the same speed are drawn again in the
-    /// same frames rather than each in a frame of its own.
+    /// drawn anew on the beat of its speed where it would lie half a pixel from there by the next beat, so that slow
+    /// parts that move at about the same speed are drawn again in the same frames rather than each in a frame of its own.
     /// </summary>
     /// <param name="local">What the part may paint, in the units that the matrix takes to pixels.</param>
     /// <param name="outline">
@@ -195,12 +195,12 @@ internal sealed class ScreenLook
         {
             // What moves fast is drawn where it lies without asking how far that is from where it was drawn.
             var speed = Moved(before.Actual, matrix, local, viewport, outline);
-            if (
-                speed < Unseen
-                && speed + Moved(before.Drawn, matrix, local, viewport, outline) <= Unseen
-                && !IsOnBeat(speed)
-            )
-                part.Drawn = before.Drawn;
+            if (speed < Unseen)
+            {
+                var off = Moved(before.Drawn, matrix, local, viewport, outline);
+                if (speed + off <= Unseen && !IsDue(speed, off))
+                    part.Drawn = before.Drawn;
+            }
         }
         return part.Drawn;
     }
@@ -391,7 +391,7 @@ internal sealed class ScreenLook
         if (before.IsFaded && before.ActualAlpha != alpha)
         {
             var (off, speed) = (Math.Abs(alpha - before.DrawnAlpha), Math.Abs(alpha - before.ActualAlpha));
-            if ((off + speed) * byte.MaxValue <= Unseen && !IsOnBeat(speed * byte.MaxValue))
+            if ((off + speed) * byte.MaxValue <= Unseen && !IsDue(speed * byte.MaxValue, off * byte.MaxValue))
                 part.DrawnAlpha = before.DrawnAlpha;
         }
         return part.DrawnAlpha;
@@ -679,10 +679,17 @@ internal sealed class ScreenLook
     }
 
     /// <summary>
-    /// Whether a part that moves so far a frame is due to be drawn in this frame: every so many frames as it takes to
-    /// move half a pixel, counted down to a power of two, so that the beats of all speeds fall together.
+    /// Whether a part that moves so far a frame, and lies so far from where it was drawn last, is due to be drawn anew
+    /// in this frame: on its beat, every so many frames as it takes to move half a pixel, counted down to a power of
+    /// two, so that the beats of all speeds fall together; but not on a beat after which it would still lie within half
+    /// a pixel of there on the next one, as when it has just set off or was drawn between beats, since the next beat
+    /// draws it as well.
     /// </summary>
-    private bool IsOnBeat(float speed) => Frame % (1 << BeatOf(speed)) == 0;
+    private bool IsDue(float speed, float off)
+    {
+        var beat = 1 << BeatOf(speed);
+        return Frame % beat == 0 && off + speed * beat > Unseen;
+    }
 
     /// <summary>The power of two of the frames between two drawings of what moves so far a frame.</summary>
     private static int BeatOf(float speed)
