@@ -57,8 +57,8 @@ public class Texture : Asset
     // Whether the pixels decoded from the PNG are all opaque: known once they have been decoded, and after.
     private bool? opaque;
 
-    // What is drawn in place of the pixels of a PNG that does not decode.
-    private SKImage? clearForDamage;
+    // Whether the PNG has been found not to decode, so that it is drawn clear.
+    private bool isDamaged;
 
     /// <summary>Wraps a PNG file. Only its header is read until it is drawn.</summary>
     /// <exception cref="InvalidDataException">The bytes are not a PNG file.</exception>
@@ -221,7 +221,7 @@ public class Texture : Asset
         finally
         {
             if (decoded != texture.image)
-                PngFiles.Release(file, decoded);
+                texture.Release(file, decoded);
         }
     }
 
@@ -464,7 +464,7 @@ public class Texture : Asset
         if (image is { } decoded)
         {
             freed += decoded.Info.BytesSize64;
-            PngFiles.Release(png!, decoded);
+            Release(png!, decoded);
         }
         image = null;
     }
@@ -580,24 +580,34 @@ public class Texture : Asset
     // frame, each time decoding it again, and leave out all that its canvas draws after it in the part.
     private SKImage Decode(byte[] file)
     {
-        if (clearForDamage is { } clear)
-            return clear;
-        Decodings++;
-        try
+        if (!isDamaged)
         {
-            var decoded = PngFiles.Decode(file);
-            opaque = decoded.AlphaType == SKAlphaType.Opaque;
-            return decoded;
+            Decodings++;
+            try
+            {
+                var decoded = PngFiles.Decode(file);
+                opaque = decoded.AlphaType == SKAlphaType.Opaque;
+                return decoded;
+            }
+            catch (InvalidDataException error)
+            {
+                (isDamaged, opaque) = (true, false);
+                Diagnostics.Exception(error, $"The picture {Name} is damaged and is drawn clear: {error.Message}");
+            }
         }
-        catch (InvalidDataException error)
-        {
-            Diagnostics.Exception(error, $"The picture {Name} is damaged and is drawn clear: {error.Message}");
-            opaque = false;
-            using var bitmap = new SKBitmap(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-            bitmap.Erase(SKColors.Transparent);
-            bitmap.SetImmutable();
-            return clearForDamage = SKImage.FromBitmap(bitmap);
-        }
+        using var bitmap = new SKBitmap(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        bitmap.Erase(SKColors.Transparent);
+        bitmap.SetImmutable();
+        return SKImage.FromBitmap(bitmap);
+    }
+
+    // Hands back what Decode gave: the clear pixels of a damaged file are the picture's own, and go at once.
+    private void Release(byte[] file, SKImage decoded)
+    {
+        if (isDamaged)
+            decoded.Dispose();
+        else
+            PngFiles.Release(file, decoded);
     }
 
     private int IndexOf(int x, int y) => (Height - 1 - y) * Width + x;
