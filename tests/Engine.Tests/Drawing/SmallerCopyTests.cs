@@ -43,6 +43,10 @@ public sealed class SmallerCopyTests : DrawingTest
         );
         Assert.Same(full, texture.Halved(full, 0));
         Assert.Same(sizes[0], texture.Halved(full, 1));
+        // A picture of one pixel has none, however small it is drawn.
+        var dot = new Texture(1, 1);
+        var whole = dot.ImageFor(null)!;
+        Assert.Same(whole, dot.Halved(whole, 3));
 
         using var corner = SKBitmap.FromImage(sizes[0]);
         Assert.Equal(new SKColor(255, 0, 0), corner.GetPixel(2, 2));

@@ -543,7 +543,8 @@ public class Texture : Asset
     /// </summary>
     internal SKImage? Halved(SKImage full, int halvings)
     {
-        if (halvings <= 0)
+        // A picture of one pixel has no smaller copy: it is drawn as it is.
+        if (halvings <= 0 || LevelsOf(full.Width, full.Height) == 0)
             return full;
         if (full.IsTextureBacked)
             return null;
