@@ -28,7 +28,20 @@ public sealed record PackedSprite(float PixelsPerUnit, Vector2 Pivot, Vector4 Bo
 
     public Sprite ToSprite(string name = "")
     {
-        var texture = new Texture(Png) { Name = name };
+        Texture texture;
+        try
+        {
+            texture = new Texture(Png) { Name = name };
+        }
+        catch (InvalidDataException error)
+        {
+            // A file damaged as it was packed, whose header cannot be read, is drawn clear, as one whose pixels do not
+            // decode is, rather than failing all that holds it, such as a whole window of which it is one picture. Its
+            // size is unknown, and so is one pixel, with no border.
+            Texture.TellDamaged(name, error);
+            var clear = new Texture(1, 1) { Name = name };
+            return new Sprite(clear, new Rect(0, 0, 1, 1), Pivot, PixelsPerUnit, Vector4.Zero) { Name = name };
+        }
         return new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), Pivot, PixelsPerUnit, Border)
         {
             Name = name,

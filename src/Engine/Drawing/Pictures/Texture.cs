@@ -593,7 +593,7 @@ public class Texture : Asset
             catch (InvalidDataException error)
             {
                 (isDamaged, opaque) = (true, false);
-                Diagnostics.Exception(error, $"The picture {Name} is damaged and is drawn clear: {error.Message}");
+                TellDamaged(Name, error);
             }
         }
         using var bitmap = new SKBitmap(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -601,6 +601,10 @@ public class Texture : Asset
         bitmap.SetImmutable();
         return SKImage.FromBitmap(bitmap);
     }
+
+    /// <summary>Tells of a picture that is drawn clear from now on, as its file is damaged.</summary>
+    internal static void TellDamaged(string name, InvalidDataException error) =>
+        Diagnostics.Exception(error, $"The picture {name} is damaged and is drawn clear: {error.Message}");
 
     // Hands back what Decode gave: the clear pixels of a damaged file are the picture's own, and go at once.
     private void Release(byte[] file, SKImage decoded)
