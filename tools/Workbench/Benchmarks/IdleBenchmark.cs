@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -23,6 +24,10 @@ internal sealed class IdleBenchmark : IBenchmark
     private const int MeasuredSeconds = 6;
 
     private const string GameWindow = "Larkspire";
+
+    // The software driver names its drawing threads so, and the kernel counts each time a thread waits.
+    private const string DriverThread = "llvmpipe";
+    private const string VoluntarySwitches = "voluntary_ctxt_switches:";
     private const string Offscreen = "offscreen";
 
     private static readonly (string Name, string What, Func<TestGame> Reach)[] Screens =
@@ -96,11 +101,13 @@ internal sealed class IdleBenchmark : IBenchmark
 
             var (wall, processor) = (Stopwatch.StartNew(), Environment.CpuUsage.TotalTime);
             var (allocated, collections, frames) = (GC.GetTotalAllocatedBytes(precise: true), GC.CollectionCount(0), 0);
+            var (shown, waits) = (presenter.FramesShown, DriverWaits());
             while (wall.Elapsed.TotalSeconds < MeasuredSeconds)
             {
                 Play(game, stage, presenter, pacer);
                 frames++;
             }
+            var (drawn, waited) = (presenter.FramesShown - shown, DriverWaits());
             Alone.Report((Environment.CpuUsage.TotalTime - processor) / wall.Elapsed * 100);
             Alone.Report(width);
             Alone.Report(height);
@@ -112,6 +119,15 @@ internal sealed class IdleBenchmark : IBenchmark
             );
             Alone.Report("collections", GC.CollectionCount(0) - collections);
             Alone.Report("frames", frames);
+            Alone.Report("frames drawn", drawn);
+            if (waited.Threads > 0 && drawn > 0)
+            {
+                Alone.Report("driver threads", waited.Threads);
+                Alone.Report(
+                    "waits of each driver thread a drawn frame",
+                    (waited.Waits - waits.Waits) / (double)(drawn * waited.Threads)
+                );
+            }
         }
         SDL_Quit();
     }
@@ -131,6 +147,37 @@ internal sealed class IdleBenchmark : IBenchmark
         pacer.WaitForFrame(App.TargetFrameRate);
         game.Step();
         presenter.Present(stage);
+    }
+
+    /// <summary>
+    /// The software driver's drawing threads, and how often in all they have waited for work or for one another: each
+    /// batch of drawing that the driver rasterises wakes every one of them about three times, however few pixels it
+    /// holds, so the count over the frames drawn tells how many batches a frame hands it. None elsewhere.
+    /// </summary>
+    private static (int Threads, long Waits) DriverWaits()
+    {
+        var (threads, waits) = (0, 0L);
+        if (!OperatingSystem.IsLinux())
+            return (threads, waits);
+        foreach (var task in Directory.EnumerateDirectories("/proc/self/task"))
+        {
+            try
+            {
+                if (!File.ReadAllText(Path.Combine(task, "comm")).StartsWith(DriverThread, StringComparison.Ordinal))
+                    continue;
+                foreach (var line in File.ReadLines(Path.Combine(task, "status")))
+                {
+                    if (line.StartsWith(VoluntarySwitches, StringComparison.Ordinal))
+                        waits += long.Parse(line.AsSpan(VoluntarySwitches.Length), CultureInfo.InvariantCulture);
+                }
+                threads++;
+            }
+            catch (IOException)
+            {
+                // The thread has ended.
+            }
+        }
+        return (threads, waits);
     }
 
     private static TestGame AtLevel(int level) => TestGame.AtLevel(level).LoadLevel(level);

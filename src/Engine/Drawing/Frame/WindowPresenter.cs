@@ -79,6 +79,9 @@ public sealed unsafe class WindowPresenter : IDisposable
     /// <summary>The pixels of the window that the game's screen fills.</summary>
     public SKRectI ScreenArea => AreaIn(PixelSize);
 
+    /// <summary>The number of frames drawn and shown, of all those presented.</summary>
+    public long FramesShown { get; private set; }
+
     /// <summary>Has the next frame shown again, as after the window's pixels have been lost.</summary>
     public void MarkStale() => isStale = true;
 
@@ -99,6 +102,7 @@ public sealed unsafe class WindowPresenter : IDisposable
             return;
         }
         isStale = false;
+        FramesShown++;
         gpu.Skia.Flush();
         if (settling > 0)
         {
