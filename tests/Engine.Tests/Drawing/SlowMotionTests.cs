@@ -43,13 +43,7 @@ public sealed class SlowMotionTests() : DrawingTest(Side)
         int mostDrawn
     )
     {
-        var canvas = new Node("Canvas");
-        canvas.Add<Canvas>();
-        var node = new Node("Moving", canvas);
-        node.Rect.Size = new Vector2(40);
-        var group = node.Add<CanvasGroup>();
-        var probe = node.Add<NotedRect>();
-        probe.Color = Green;
+        var (canvas, node, group, probe) = MovingPart();
         // A square that blinks under a corner of the part, so that some frames draw part of it again.
         var blink = new Node("Blink", canvas);
         blink.Rect.Size = new Vector2(10);
@@ -103,13 +97,7 @@ public sealed class SlowMotionTests() : DrawingTest(Side)
     public void A_part_that_sets_off_is_not_drawn_on_a_beat_that_it_can_wait_out(Motion motion, float step)
     {
         const int Beat = 16;
-        var canvas = new Node("Canvas");
-        canvas.Add<Canvas>();
-        var node = new Node("Moving", canvas);
-        node.Rect.Size = new Vector2(40);
-        var group = node.Add<CanvasGroup>();
-        var probe = node.Add<NotedRect>();
-        probe.Color = Green;
+        var (_, node, group, probe) = MovingPart();
         var stride = Stride(motion, step);
         var rest = (node.Rect.AnchoredPosition, node.LocalEuler, node.LocalScale, group.Alpha);
         OffscreenGl.Use(gpu =>
@@ -419,6 +407,19 @@ public sealed class SlowMotionTests() : DrawingTest(Side)
                 picture.SetPixels(x, y, 1, 1, [isIn(x, y) ? Color.White : Color.Clear]);
         }
         return picture;
+    }
+
+    /// <summary>A green square of 40 pixels on a canvas, in a group that fades it, which notes where it is drawn.</summary>
+    private static (Node Canvas, Node Node, CanvasGroup Group, NotedRect Probe) MovingPart()
+    {
+        var canvas = new Node("Canvas");
+        canvas.Add<Canvas>();
+        var node = new Node("Moving", canvas);
+        node.Rect.Size = new Vector2(40);
+        var group = node.Add<CanvasGroup>();
+        var probe = node.Add<NotedRect>();
+        probe.Color = Green;
+        return (canvas, node, group, probe);
     }
 
     /// <summary>How far the part is to go in each frame, in pixels at its corners or in steps of colour.</summary>
