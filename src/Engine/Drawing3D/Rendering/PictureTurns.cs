@@ -42,6 +42,17 @@ internal sealed class PictureTurns(Gpu gpu) : IIdleResident
 
     public void EndFrame(Gpu gpu)
     {
+        // The frame has just ended: it is the one before the context's count.
+        var ended = gpu.Frame - 1;
+        LetGoOfPipelineOnceDone(gpu);
+        // A picture built its model's triangles to be taken, and nothing draws them again: once the last that was asked
+        // for is taken, they go with the heap's compaction, rather than stay beside what the screen makes next.
+        if (takenIn == ended && putOffIn != ended)
+            SceneTree.GiveBackMemory();
+    }
+
+    private void LetGoOfPipelineOnceDone(Gpu gpu)
+    {
         // A view of no models, as of a room that has been left, holds on to the pipeline only while it is there.
         var isViewEmpty = gpu.ResidentIfAny<LiveView>() is { HasPicture: true, Shown.Solids.Count: 0 };
         // The frame has just ended: it is the one before the context's count.
