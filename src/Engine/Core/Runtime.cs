@@ -57,6 +57,16 @@ public sealed class Runtime : IDisposable
     /// <summary>Changes whenever a rectangle of a node changes, or a node is given another parent.</summary>
     internal long ShapeVersion { get; set; }
 
+    /// <summary>
+    /// The count of the looks of the screen taken so far, which stamps each change of what a node shows: a branch none
+    /// of whose nodes was stamped since a look was taken looks as it did then, given the same pen and the same view.
+    /// A change made now takes the stamp of the look being taken, or of the next one.
+    /// </summary>
+    internal long LookStamp { get; private set; } = 1;
+
+    /// <summary>Starts a look of the screen: what changes from now on counts as changed since it.</summary>
+    internal long NextLookStamp() => ++LookStamp;
+
     internal FrameClock Clock { get; } = new();
     internal RunSlots Slots { get; } = new();
     internal ComponentScheduler Components { get; } = new();

@@ -124,6 +124,18 @@ public abstract class Component : ILiving
     /// <summary>Runs once at destruction, if <see cref="OnCreate"/> ran.</summary>
     protected virtual void OnDestroy() { }
 
+    /// <summary>Sets a property that decides how the component's node or its branch is drawn, and says so if it changes.</summary>
+    private protected void SetLook<T>(ref T member, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(member, value))
+            return;
+        member = value;
+        node?.LookChanged();
+    }
+
+    /// <summary>Says that something that decides how the component's node or its branch is drawn has changed.</summary>
+    private protected void LookChanged() => node?.LookChanged();
+
     internal void AttachTo(Node owner) =>
         node = node is null ? owner : throw new InvalidOperationException($"{this} is attached already.");
 

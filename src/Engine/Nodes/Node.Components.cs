@@ -110,5 +110,6 @@ public sealed partial class Node
     {
         components.Add(component);
         OwnCanvas ??= component as Canvas;
+        LookChanged();
     }
 }

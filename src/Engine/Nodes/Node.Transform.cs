@@ -25,6 +25,7 @@ public sealed partial class Node
                 var position = offset;
                 rect = new UiRect(this);
                 UiRect.Reshaped(this);
+                LookChanged();
                 LocalPosition = position;
             }
             return rect;
@@ -48,6 +49,7 @@ public sealed partial class Node
                 return;
             localScale = value;
             InvalidateWorld();
+            LookChanged();
         }
     }
 
@@ -60,6 +62,7 @@ public sealed partial class Node
                 return;
             (localRotation, localEuler) = (value, null);
             InvalidateWorld();
+            LookChanged();
         }
     }
 
@@ -138,6 +141,7 @@ public sealed partial class Node
                 return;
             offset = value;
             InvalidateWorld();
+            LookChanged();
         }
     }
 

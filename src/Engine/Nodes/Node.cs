@@ -13,6 +13,11 @@ public sealed partial class Node : ILiving
     private string layer = DefaultLayer;
     private bool dying;
 
+    // When something of the node's own that decides how it or the nodes below it are drawn last changed, and when
+    // anything in its branch did (Runtime.LookStamp). A node made since a look was taken is not in it, so it is looked at.
+    private long ownLookStamp;
+    private long branchLookStamp;
+
     /// <summary>Makes a node under <paramref name="parent"/>, or at the root of the running scene.</summary>
     public Node(string name = "Node", Node? parent = null)
         : this(name, parent is null ? Runtime.Current : parent.Runtime)
@@ -121,6 +126,7 @@ public sealed partial class Node : ILiving
         if (parent is not null && (parent.IsTemplate != IsTemplate || parent.IsWithin(this)))
             throw new InvalidOperationException($"{Path} cannot be moved under {parent.Path}.");
         var (position, rotation, scale) = (Position, Rotation, WorldScale);
+        Parent?.LookChanged();
         Siblings?.Remove(this);
         Link(parent);
         if (keepWorld)
@@ -212,6 +218,7 @@ public sealed partial class Node : ILiving
             component.End();
         foreach (var node in SelfAndDescendants())
             (node.dying, node.IsAlive) = (true, false);
+        Parent?.LookChanged();
         Siblings?.Remove(this);
         Parent = null;
         TreeChanged();
@@ -289,5 +296,28 @@ public sealed partial class Node : ILiving
     {
         if (Runtime is not null)
             Runtime.TreeVersion++;
+        // Which children are drawn is part of the parent's look.
+        LookChanged();
+        Parent?.LookChanged();
     }
+
+    /// <summary>
+    /// Says that something of the node's own that decides how it or the branch below it is drawn has changed: its place,
+    /// its rectangle, its components or what they show, or its children.
+    /// </summary>
+    internal void LookChanged()
+    {
+        var now = Runtime?.LookStamp ?? 0;
+        ownLookStamp = now;
+        branchLookStamp = now;
+        // A node stamped now has all its ancestors stamped now, so the climb ends at the first of those.
+        for (var node = Parent; node is not null && node.branchLookStamp != now; node = node.Parent)
+            node.branchLookStamp = now;
+    }
+
+    /// <summary>Whether nothing in the node's branch has changed since the look with a stamp was taken.</summary>
+    internal bool BranchLooksAsAt(long stamp) => branchLookStamp < stamp;
+
+    /// <summary>Whether nothing of the node's own has changed since the look with a stamp was taken.</summary>
+    internal bool OwnLooksAsAt(long stamp) => ownLookStamp < stamp;
 }

@@ -149,5 +149,6 @@ public sealed class UiRect
         member = value;
         Reshaped(Node);
         Node.InvalidateWorld();
+        Node.LookChanged();
     }
 }

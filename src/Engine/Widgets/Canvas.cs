@@ -13,7 +13,11 @@ public sealed class Canvas : Renderer
     public float PlaneDistance { get; set; } = 10;
 
     /// <summary>Off, a nested canvas is drawn in line with its siblings and its sorting values are not used.</summary>
-    public bool OverrideSorting { get; set; } = true;
+    public bool OverrideSorting
+    {
+        get;
+        set => SetLook(ref field, value);
+    } = true;
 
     /// <summary>Off, the pointer passes through this canvas and those below it.</summary>
     public bool ReceivesInput { get; set; } = true;

@@ -18,6 +18,9 @@ internal sealed class ShownFrames(TestRun run, Gpu gpu, int side) : IDisposable
         Screen.Present(window.Canvas, 1, stage, info.Size, info.Rect, gpu, WindowPresenter.SideFill);
     }
 
+    /// <summary>The bytes of the window's pixels as last shown.</summary>
+    public byte[] Window() => SurfaceBytes.Of(window, info);
+
     /// <summary>The largest difference of a channel between the window and the screen drawn whole.</summary>
     public int Difference()
     {

@@ -109,6 +109,20 @@ internal sealed class DrawnLook
         things[thingCount++].Value = thing;
     }
 
+    /// <summary>Adds what another look holds between two of its marks, as it was added there.</summary>
+    public void AddFrom(DrawnLook other, (int Numbers, int Things) from, (int Numbers, int Things) to)
+    {
+        other.numbers.AsSpan(from.Numbers, to.Numbers - from.Numbers).CopyTo(Room(to.Numbers - from.Numbers));
+        var count = to.Things - from.Things;
+        if (thingCount + count > things.Length)
+            Array.Resize(ref things, Math.Max(2 * things.Length, thingCount + count));
+        other.things.AsSpan(from.Things, count).CopyTo(things.AsSpan(thingCount));
+        thingCount += count;
+    }
+
+    /// <summary>A thing added to the look, by its place among the things.</summary>
+    public object? ThingAt(int index) => things[index].Value;
+
     /// <summary>How many numbers and things have been added so far: where the next part of the look starts.</summary>
     public (int Numbers, int Things) Mark => (numberCount, thingCount);
 

@@ -124,6 +124,20 @@ public readonly struct Painter
     /// <summary>Whether this draws what it is given where it was drawn before rather than where it lies.</summary>
     internal bool IsPlaced => placement.HasValue;
 
+    /// <summary>
+    /// Whether another painter puts what it is given at the same pixels as this one, for the same camera and context:
+    /// then what a look of the screen found of a branch with one holds for the other.
+    /// </summary>
+    internal bool PlacesAs(in Painter other) =>
+        Camera == other.Camera
+        && Gpu == other.Gpu
+        && Viewport == other.Viewport
+        && !IsPlaced
+        && !other.IsPlaced
+        && worldToPixels == other.worldToPixels
+        && screenToPixels == other.screenToPixels
+        && screenUnitsPerUnit.Equals(other.screenUnitsPerUnit);
+
     private Painter(in Painter painter, in Placement? place)
     {
         this = painter;

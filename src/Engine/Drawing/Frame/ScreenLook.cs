@@ -76,7 +76,26 @@ internal sealed class ScreenLook
     // The regions of the cut that reach the row of squares being cut, from the row above, then those of this row.
     private readonly List<int> reachingRow = [];
 
+    // The painter of each camera that the look was taken with, for telling whether a branch is drawn as it was before.
+    private readonly List<Painter> painters = [];
+
     public DrawnLook Look { get; } = new();
+
+    /// <summary>
+    /// The <see cref="Runtime.LookStamp"/> stamp of the look: a node stamped before it has not changed since the look was taken.
+    /// </summary>
+    public long Stamp { get; set; }
+
+    /// <summary>
+    /// Whether a branch of widgets that has not changed since the look before may be told from that look, rather than
+    /// looked at again (<see cref="TryKeep"/>).
+    /// </summary>
+    public bool KeepsBranches { get; set; } = true;
+
+    public int PartCount => parts.Count;
+
+    /// <summary>How many parts of the look were told from the look before.</summary>
+    public int KeptParts { get; private set; }
 
     /// <summary>
     /// The look of the frame shown before this one, if this one is to be compared with it: a part that has moved too
@@ -133,7 +152,132 @@ internal sealed class ScreenLook
         Covered.Clear();
         regions.Clear();
         cut.Clear();
+        painters.Clear();
+        KeptParts = 0;
     }
+
+    /// <summary>Notes the painter that a camera's parts are looked at with.</summary>
+    public void NotePainter(in Painter painter) => painters.Add(painter);
+
+    /// <summary>Whether the look before was taken with a painter that places everything as this one does.</summary>
+    public bool PlacesAsBefore(in Painter painter)
+    {
+        if (Before is not { } before)
+            return false;
+        foreach (var earlier in before.painters)
+        {
+            if (earlier.Camera == painter.Camera)
+                return earlier.PlacesAs(painter);
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Notes what a part was looked at under, as it begins: the alpha of the pen and the flags of the walk that decide
+    /// its look beyond its own branch.
+    /// </summary>
+    public void NoteContext(float alpha, int flags)
+    {
+        ref var part = ref Top;
+        (part.ContextAlpha, part.Context) = (alpha, flags);
+    }
+
+    /// <summary>
+    /// Tells a part and those within it as the look before told them, where that look holds it in the same context,
+    /// looked at whole and steady: not held where it was drawn before, not cut into regions, not unknown, and with
+    /// nothing in it that changes by itself. The caller vouches that nothing in its branch has changed since. Whatever
+    /// looking at it has the things it looks at note, as a picture's being drawn, they are told again.
+    /// </summary>
+    public bool TryKeep((object, object) key, float alpha, int flags, Gpu gpu)
+    {
+        if (!KeepsBranches || Before is not { } before || before.TakesCovers != TakesCovers)
+            return false;
+        var from = IndexBefore(key, parts.Count);
+        if (from < 0)
+            return false;
+        ref readonly var source = ref before.At(from);
+        if (
+            source.IsUnsteady
+            || source.Context != flags
+            || BitConverter.SingleToInt32Bits(source.ContextAlpha) != BitConverter.SingleToInt32Bits(alpha)
+        )
+            return false;
+
+        var (start, end, shift) = (source.Start, source.Finish, parts.Count - from);
+        var mark = Look.Mark;
+        var (numbers, things) = (mark.Numbers - start.Item1, mark.Things - start.Item2);
+        Look.AddFrom(before.Look, start, end);
+        for (var i = from; i < source.After; i++)
+        {
+            var part = before.At(i);
+            part.Start = (part.Start.Item1 + numbers, part.Start.Item2 + things);
+            part.Own = (part.Own.Item1 + numbers, part.Own.Item2 + things);
+            part.Finish = (part.Finish.Item1 + numbers, part.Finish.Item2 + things);
+            (part.After, part.Earlier, part.IsKept) = (part.After + shift, i, true);
+            hasTwins |= !byKey.TryAdd(part.Key, parts.Count);
+            parts.Add(part);
+        }
+        KeptParts += source.After - from;
+        foreach (var (part, pixels) in before.covers)
+        {
+            if (part >= from && part < source.After)
+                covers.Add((part + shift, pixels));
+        }
+        if (open.Count > 0)
+            Top.Ink = Union(Top.Ink, source.Ink);
+        for (var i = mark.Things; i < Look.Mark.Things; i++)
+        {
+            switch (Look.ThingAt(i))
+            {
+                case Texture texture:
+                    texture.LookFor(gpu);
+                    break;
+                case Label label:
+                    label.NoteStill();
+                    break;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Has the open part, and those around it, looked at again in the next frame, as it may change by itself.</summary>
+    public void SetUnsteady() => Top.IsUnsteady = true;
+
+    /// <summary>
+    /// Whether another look holds the same parts, in the same order and places, with the same looks and pixels; null if
+    /// so, else the key of the first part that differs.
+    /// </summary>
+    public (object, object)? FirstDifference(ScreenLook other)
+    {
+        for (var i = 0; i < Math.Max(parts.Count, other.parts.Count); i++)
+        {
+            if (i >= parts.Count || i >= other.parts.Count)
+                return (i < parts.Count ? parts[i] : other.parts[i]).Key;
+            ref readonly var mine = ref parts[i];
+            ref readonly var theirs = ref other.parts[i];
+            if (!Same(mine, theirs) || !Look.SameAs(other.Look, mine.Start, mine.Own, theirs.Start, theirs.Own))
+                return mine.Key;
+        }
+        if (!covers.SequenceEqual(other.covers))
+            return covers.Count > 0 ? parts[covers[0].Part].Key : other.parts[other.covers[0].Part].Key;
+        return null;
+    }
+
+    private static bool Same(in Part a, in Part b) =>
+        ByReference.Instance.Equals(a.Key, b.Key)
+        && a.Ink == b.Ink
+        && a.After == b.After
+        && a.Earlier == b.Earlier
+        && a.IsUnknown == b.IsUnknown
+        && a.IsPlaced == b.IsPlaced
+        && a.Actual == b.Actual
+        && a.Drawn == b.Drawn
+        && a.IsFaded == b.IsFaded
+        && a.ActualAlpha.Equals(b.ActualAlpha)
+        && a.DrawnAlpha.Equals(b.DrawnAlpha)
+        && a.Regions.Count == b.Regions.Count
+        && a.Own.Item1 - a.Start.Item1 == b.Own.Item1 - b.Start.Item1
+        && a.Own.Item2 - a.Start.Item2 == b.Own.Item2 - b.Start.Item2;
 
     /// <summary>Starts a part within the part that is open, if any.</summary>
     /// <param name="key">What the part draws, with whatever tells it apart from another drawing of the same.</param>
@@ -193,6 +337,8 @@ internal sealed class ScreenLook
         ref readonly var before = ref Before!.At(part.Earlier);
         if (before.IsPlaced && before.Actual != matrix)
         {
+            // What has moved since the look before is looked at as moving, which the next frame may not find it.
+            part.IsUnsteady = true;
             // What moves fast is drawn where it lies without asking how far that is from where it was drawn.
             var speed = Moved(before.Actual, matrix, local, viewport, outline);
             if (speed < Unseen)
@@ -390,6 +536,7 @@ internal sealed class ScreenLook
         ref readonly var before = ref Before!.At(part.Earlier);
         if (before.IsFaded && before.ActualAlpha != alpha)
         {
+            part.IsUnsteady = true;
             var (off, speed) = (Math.Abs(alpha - before.DrawnAlpha), Math.Abs(alpha - before.ActualAlpha));
             if ((off + speed) * byte.MaxValue <= Unseen && !IsDue(speed * byte.MaxValue, off * byte.MaxValue))
                 part.DrawnAlpha = before.DrawnAlpha;
@@ -448,10 +595,23 @@ internal sealed class ScreenLook
         ref var part = ref At(index);
         if (part.Own == default)
             part.Own = Look.Mark;
+        part.Finish = Look.Mark;
         part.After = parts.Count;
         hasTwins |= !byKey.TryAdd(part.Key, index);
+        // What is drawn elsewhere than where it lies, or cut into regions, is drawn anew once it comes to rest.
+        part.IsUnsteady |=
+            part.IsUnknown
+            || (part.IsPlaced && part.Drawn != part.Actual)
+            || (
+                part.IsFaded
+                && BitConverter.SingleToInt32Bits(part.DrawnAlpha) != BitConverter.SingleToInt32Bits(part.ActualAlpha)
+            )
+            || part.Regions.Count > 0;
         if (open.Count > 0)
+        {
             Top.Ink = Union(Top.Ink, part.Ink);
+            Top.IsUnsteady |= part.IsUnsteady;
+        }
     }
 
     /// <summary>
@@ -493,6 +653,9 @@ internal sealed class ScreenLook
             }
             matched[index] = true;
             ref readonly var before = ref earlier.At(index);
+            // A part told from the look before is that part as it was.
+            if (isBefore && part.IsKept)
+                continue;
             if (
                 part.IsUnknown
                 || before.IsUnknown
@@ -747,9 +910,26 @@ internal sealed class ScreenLook
     {
         public (object, object) Key { get; } = key;
 
-        public (int, int) Start { get; } = start;
+        public (int, int) Start { get; set; } = start;
 
         public (int, int) Own { get; set; }
+
+        /// <summary>Where the look of the part and those within it ends.</summary>
+        public (int, int) Finish { get; set; }
+
+        /// <summary>
+        /// Whether the part, or one within it, may look otherwise in the next frame though nothing in its branch changes:
+        /// it is held where it was drawn, cut into regions, unknown, or shows what changes by itself.
+        /// </summary>
+        public bool IsUnsteady { get; set; }
+
+        /// <summary>Whether the part was told from the look before rather than looked at again.</summary>
+        public bool IsKept { get; set; }
+
+        /// <summary>The alpha of the pen and the flags of the walk that a part of a branch of widgets was looked at under.</summary>
+        public float ContextAlpha { get; set; }
+
+        public int Context { get; set; }
 
         public bool IsUnknown { get; set; }
 

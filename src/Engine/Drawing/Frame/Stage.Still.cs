@@ -15,6 +15,21 @@ public sealed partial class Stage
     // Whether a look that could not be told has been reported; every frame after it is drawn whole without a word.
     private bool toldUnknownLook;
 
+    // The look taken again, whole, of a frame whose look told some branches from the frame before, to be compared.
+    private ScreenLook? wholeLook;
+
+    /// <summary>
+    /// Whether the look of each frame that tells a branch of widgets from the look before is taken again, every part
+    /// looked at anew, and the two compared, failing loudly where they differ: on in builds for debugging and wherever
+    /// LARKSPIRE_CHECK_LOOKS is 1.
+    /// </summary>
+    private static readonly bool checksKeptLooks =
+#if DEBUG
+        true;
+#else
+        Environment.GetEnvironmentVariable("LARKSPIRE_CHECK_LOOKS") == "1";
+#endif
+
     /// <summary>
     /// Finds the pixels of the canvas in which the screen, drawn now into its area, may differ from the screen as it was
     /// the last time this was asked; empty when it would look exactly the same. The look is then taken for the one shown,
@@ -33,14 +48,17 @@ public sealed partial class Stage
         look.TakesCovers = shownPlace == (gpu, area);
         look.Before = look.TakesCovers ? shownLook : null;
         look.Frame = frame;
+        look.Stamp = Runtime.Current.NextLookStamp();
         var saved = canvas.Save();
         var isKnown = true;
         TakePicturesInTurn(gpu);
         try
         {
             Describe(canvas, area, gpu, look);
+            if (checksKeptLooks && look.KeptParts > 0)
+                CheckKept(canvas, area, gpu, look);
         }
-        catch (Exception exception)
+        catch (Exception exception) when (exception is not StaleLookException)
         {
             // What cannot be told is drawn whole, which costs more each frame but shows it right.
             isKnown = false;
@@ -68,8 +86,43 @@ public sealed partial class Stage
     private ScreenLook? HiddenIn(SKRect area, Gpu? gpu, Predicate<Camera>? only) =>
         coveredFrame == frame && only is null && gpu is not null && shownPlace == (gpu, area) ? shownLook : null;
 
+    /// <summary>How many parts of the look of the frame shown last were told from the look of the frame before it.</summary>
+    internal int KeptLookParts => shownLook.KeptParts;
+
     /// <summary>Forgets the look of the screen, so that the next frame is drawn whole whatever it shows.</summary>
     public void ForgetShownLook() => shownPlace = null;
+
+    /// <summary>
+    /// Takes the look of the frame again with every part looked at anew, and fails if it differs from the one that told
+    /// some branches from the look before.
+    /// </summary>
+    private void CheckKept(SKCanvas canvas, SKRect area, Gpu gpu, ScreenLook look)
+    {
+        var whole = wholeLook ??= new ScreenLook();
+        whole.Clear();
+        (whole.TakesCovers, whole.Before, whole.Frame, whole.Stamp) = (
+            look.TakesCovers,
+            look.Before,
+            frame,
+            look.Stamp
+        );
+        whole.KeepsBranches = false;
+        var mark = canvas.Save();
+        // What the walk notes of the stage is as the first look left it.
+        var noted = (mover, moverInk, heldSplit, splitAt);
+        try
+        {
+            Describe(canvas, area, gpu, whole);
+        }
+        finally
+        {
+            canvas.RestoreToCount(mark);
+            whole.Before = null;
+            (mover, moverInk, heldSplit, splitAt) = noted;
+        }
+        if (look.FirstDifference(whole) is { } part)
+            throw new StaleLookException($"The look of {part.Item2} told from the frame before is not as it is now.");
+    }
 
     /// <summary>Adds to a look, part by part, all that decides how each camera draws the screen.</summary>
     private void Describe(SKCanvas canvas, SKRect area, Gpu gpu, ScreenLook screen)
@@ -84,6 +137,7 @@ public sealed partial class Stage
         foreach (var camera in cameras)
         {
             var painter = new Painter(canvas, area, gpu, camera, brushes, triangles, frame);
+            screen.NotePainter(painter);
             var viewport = painter.Viewport;
             var entries = list.SortedFor(camera);
 
@@ -225,3 +279,6 @@ public sealed partial class Stage
         look.Add(rect.Bottom);
     }
 }
+
+/// <summary>A look of the screen told in part from the frame before that differs from the screen as it is.</summary>
+internal sealed class StaleLookException(string message) : Exception(message);

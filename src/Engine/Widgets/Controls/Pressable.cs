@@ -22,9 +22,17 @@ public abstract class Pressable : Control, IPressListener, IClickListener
     private double changedAt = double.NegativeInfinity;
 
     /// <summary>The scale while held; 1 for no feedback.</summary>
-    public float PressScale { get; set; } = 0.93f;
+    public float PressScale
+    {
+        get;
+        set => SetLook(ref field, value);
+    } = 0.93f;
 
-    public bool GreysOut { get; set; } = true;
+    public bool GreysOut
+    {
+        get;
+        set => SetLook(ref field, value);
+    } = true;
 
     private float Depth
     {
@@ -79,7 +87,14 @@ public abstract class Pressable : Control, IPressListener, IClickListener
         return Pressed(pen);
     }
 
-    protected override void OnDisable() => (held, changedAt) = (false, double.NegativeInfinity);
+    // It gives and springs back over time, and holds still once it is let go of and has come back.
+    internal override bool HoldsLook => !held && Time.Real - changedAt >= ReleaseSeconds;
+
+    protected override void OnDisable()
+    {
+        (held, changedAt) = (false, double.NegativeInfinity);
+        LookChanged();
+    }
 
     private protected abstract void OnClick();
 
@@ -92,7 +107,9 @@ public abstract class Pressable : Control, IPressListener, IClickListener
 
     private void Hold(bool down)
     {
-        if (held != down)
-            (held, changedAt) = (down, Time.Real);
+        if (held == down)
+            return;
+        (held, changedAt) = (down, Time.Real);
+        LookChanged();
     }
 }

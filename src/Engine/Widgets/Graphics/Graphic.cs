@@ -7,7 +7,11 @@ public abstract class Graphic : Component, ITinted
 {
     protected Graphic() => WidgetPart = WidgetPart.Graphic;
 
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get;
+        set => SetLook(ref field, value);
+    } = Color.White;
 
     public float Alpha
     {
@@ -41,4 +45,10 @@ public abstract class Graphic : Component, ITinted
     /// when that cannot be told, and the branch is then drawn anew each frame.
     /// </summary>
     internal virtual bool AddLook(DrawnLook look, Gpu gpu) => false;
+
+    /// <summary>
+    /// Whether what the graphic adds to a look, and the pixels it may paint, stay so until one of its properties is set
+    /// or its node changes, rather than changing by themselves; a kind that does not say is looked at in every frame.
+    /// </summary>
+    internal virtual bool HoldsLook => false;
 }

@@ -19,31 +19,67 @@ public sealed class Image : Graphic
 
     public Image() => BlocksInput = true;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get;
+        set => SetLook(ref field, value);
+    }
 
-    public ImageMode Mode { get; set; }
+    public ImageMode Mode
+    {
+        get;
+        set => SetLook(ref field, value);
+    }
 
     /// <summary>Fits the sprite inside the rectangle without distorting it.</summary>
-    public bool KeepAspect { get; set; }
+    public bool KeepAspect
+    {
+        get;
+        set => SetLook(ref field, value);
+    }
 
     /// <summary>The margin that the sprite leaves round its shape for a shadow. It is drawn outside the rectangle.</summary>
-    public float Bleed { get; set; }
+    public float Bleed
+    {
+        get;
+        set => SetLook(ref field, value);
+    }
 
     /// <summary>How large borders and tiles are drawn.</summary>
-    public float SliceScale { get; set; } = 1;
+    public float SliceScale
+    {
+        get;
+        set => SetLook(ref field, value);
+    } = 1;
 
     /// <summary>The share that is shown, from 0 to 1.</summary>
-    public float FillAmount { get; set; } = 1;
+    public float FillAmount
+    {
+        get;
+        set => SetLook(ref field, value);
+    } = 1;
 
-    public FillDirection FillDirection { get; set; }
+    public FillDirection FillDirection
+    {
+        get;
+        set => SetLook(ref field, value);
+    }
 
-    public Blend Blend { get; set; }
+    public Blend Blend
+    {
+        get;
+        set => SetLook(ref field, value);
+    }
 
     /// <summary>
     /// Whether the sprite is spokes about its middle, clear between them, as beams of light are: drawn whole, it is
     /// handed to the card as the cells about its middle that hold them, so that nothing is shaded between them.
     /// </summary>
-    public bool Spokes { get; set; }
+    public bool Spokes
+    {
+        get;
+        set => SetLook(ref field, value);
+    }
 
     /// <summary>The size at which the sprite was drawn, without the bleed.</summary>
     public Vector2 NativeSize => Sprite is null ? default : Sprite.NativeSize - new Vector2(2 * Bleed);
@@ -119,6 +155,9 @@ public sealed class Image : Graphic
             return default;
         return InkOutline.For(painter, sprite.Texture, sprite.Source, Painted(sprite, Shown).ToSkia(), matrix);
     }
+
+    // The pixels of a picture read from a file never change; those set in the game may.
+    internal override bool HoldsLook => Sprite?.Texture.IsFromFile ?? true;
 
     internal override bool AddLook(DrawnLook look, Gpu gpu)
     {

@@ -6,7 +6,11 @@ namespace Larkspire.Engine;
 public sealed class ImageMask : Mask
 {
     /// <summary>Also draws the image itself, behind the children.</summary>
-    public bool ShowsImage { get; set; }
+    public bool ShowsImage
+    {
+        get;
+        set => SetLook(ref field, value);
+    }
 
     internal override void Begin(in WidgetPen pen)
     {
@@ -16,6 +20,8 @@ public sealed class ImageMask : Mask
             pen.Canvas.ClipRect(Node.Rect.Bounds.ToSkia());
         pen.Canvas.SaveLayer(pen.Owner.Paint());
     }
+
+    internal override bool HoldsLook => Node.Get<Graphic>() is not { } graphic || graphic.HoldsLook;
 
     internal override bool AddLook(DrawnLook look, Gpu gpu)
     {

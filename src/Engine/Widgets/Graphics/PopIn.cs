@@ -14,9 +14,17 @@ public sealed class PopIn : WidgetFilter
     private double startedAt;
     private bool leaving;
 
-    public float FromScale { get; set; } = 0.8f;
+    public float FromScale
+    {
+        get;
+        set => SetLook(ref field, value);
+    } = 0.8f;
 
-    public float Seconds { get; set; } = 0.3f;
+    public float Seconds
+    {
+        get;
+        set => SetLook(ref field, value);
+    } = 0.3f;
 
     private float Progress => MathX.Clamp01((float)(Time.Real - startedAt) / (leaving ? LeavingSeconds : Seconds));
 
@@ -50,7 +58,14 @@ public sealed class PopIn : WidgetFilter
     // Once in, it draws the branch as it is; an afterimage only ever fades away.
     internal override WidgetPen? LookedOnceIn(in WidgetPen pen, DrawnLook look) => leaving ? null : pen;
 
-    protected override void OnEnable() => startedAt = Time.Real;
+    // It springs in over time, and holds still once it is in.
+    internal override bool HoldsLook => !leaving && Progress >= 1;
+
+    protected override void OnEnable()
+    {
+        startedAt = Time.Real;
+        LookChanged();
+    }
 
     protected override void OnFrame()
     {

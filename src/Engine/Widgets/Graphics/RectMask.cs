@@ -7,7 +7,11 @@ public sealed class RectMask : Mask
 {
     private SKRoundRect? rounded;
 
-    public float CornerRadius { get; set; }
+    public float CornerRadius
+    {
+        get;
+        set => SetLook(ref field, value);
+    }
 
     internal override void Begin(in WidgetPen pen)
     {
@@ -23,6 +27,8 @@ public sealed class RectMask : Mask
         else
             pen.Canvas.ClipRect(area, operation);
     }
+
+    internal override bool HoldsLook => true;
 
     internal override bool AddLook(DrawnLook look, Gpu gpu)
     {

@@ -31,4 +31,10 @@ public abstract class WidgetFilter : Component
     /// off anywhere, as a layer with bounds does. Beyond the pen, which the branch's own looks hold.
     /// </summary>
     internal virtual bool KeepsCovers => true;
+
+    /// <summary>
+    /// Whether what the filter adds to a look and does to the pen stays so until one of its properties is set or its
+    /// node changes, rather than changing by itself, as with time; a kind that does not say is looked at in every frame.
+    /// </summary>
+    internal virtual bool HoldsLook => false;
 }

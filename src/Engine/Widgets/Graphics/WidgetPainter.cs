@@ -44,6 +44,9 @@ internal sealed class WidgetPainter : IDisposable
     ]);
     private readonly SKPaint paint = new();
 
+    /// <summary>The flag of a part of the look of the screen looked at under a pen that warps nothing.</summary>
+    private const int Unwarped = 8;
+
     /// <summary>A node with more children than this notes which are drawn on the heap rather than the stack.</summary>
     private const int MostChildrenOnStack = 128;
 
@@ -155,7 +158,25 @@ internal sealed class WidgetPainter : IDisposable
         var covers =
             screen.TakesCovers && canvas.MaskInteraction == MaskInteraction.None && KeepCovers(canvas.Node.Parent);
         var ink = SKRect.Empty;
-        Describe(canvas.Node, pen.Value, new(screen.Look, screen, gpu, covers, Holds: true), ref ink, filtered: false);
+        var keeps = screen.PlacesAsBefore(painter) && LooksAsBefore(canvas.Node.Parent, screen.Before!.Stamp);
+        Describe(
+            canvas.Node,
+            pen.Value,
+            new(screen.Look, screen, gpu, covers, Holds: true, keeps),
+            ref ink,
+            filtered: false
+        );
+    }
+
+    /// <summary>Whether nothing of the own of a node and those above it has changed since a look was taken.</summary>
+    private static bool LooksAsBefore(Node? node, long stamp)
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            if (!node.OwnLooksAsAt(stamp))
+                return false;
+        }
+        return true;
     }
 
     /// <summary>
@@ -427,7 +448,17 @@ internal sealed class WidgetPainter : IDisposable
     /// <param name="filtered">Whether the pen has been through the node's own filters.</param>
     private static bool Describe(Node node, in WidgetPen pen, in Looking looking, ref SKRect ink, bool filtered)
     {
+        // A branch in which nothing has changed since the frame before, looked at under the same pen, looks as it did.
+        if (
+            looking is { Screen: { } kept, Keeps: true }
+            && !filtered
+            && pen.Warp.IsIdentity
+            && node.BranchLooksAsAt(kept.Before!.Stamp)
+            && kept.TryKeep((pen.Painter.Camera, node), pen.Alpha, looking.Context | Unwarped, looking.Gpu)
+        )
+            return true;
         looking.Screen?.Begin((pen.Painter.Camera, node));
+        looking.Screen?.NoteContext(pen.Alpha, looking.Context | (pen.Warp.IsIdentity ? Unwarped : 0));
         try
         {
             return DescribeOwn(node, pen, looking, ref ink, filtered);
@@ -452,6 +483,8 @@ internal sealed class WidgetPainter : IDisposable
             var filter = Unsafe.As<WidgetFilter>(component);
             if ((screen is null ? filter.Looked(pen, look) : filter.ScreenLooked(pen, look)) is not { } next)
                 return looking.Unknown(viewport);
+            if (!filter.HoldsLook)
+                screen?.SetUnsteady();
             looking.Covers &= filter.KeepsCovers;
             changed = next;
             pen = ref changed;
@@ -520,6 +553,8 @@ internal sealed class WidgetPainter : IDisposable
         look.Add(mask);
         if (mask is not null && !mask.AddLook(look, looking.Gpu) && !looking.Unknown(null))
             return false;
+        if (mask is { HoldsLook: false })
+            screen?.SetUnsteady();
         if (graphic is not null)
         {
             look.Add(graphic);
@@ -532,6 +567,8 @@ internal sealed class WidgetPainter : IDisposable
             )
                 return false;
             var shade = ownShade is { Enabled: true } ? ownShade : null;
+            if (!graphic.HoldsLook || shade is not null)
+                screen?.SetUnsteady();
             look.Add(shade);
             shade?.AddLook(look);
             if (graphic.Ink is not { } area)
@@ -563,8 +600,10 @@ internal sealed class WidgetPainter : IDisposable
         if (turns)
             screen!.PlaceRegions(node, matrix, graphic!.Ink!.Value, viewport);
 
-        // A mask cuts off what lies below it.
+        // A mask cuts off what lies below it; what the node's own place, rectangle or components do to those below
+        // it is theirs to look at again once it changes.
         looking.Covers &= mask is null;
+        looking.Keeps &= screen is not null && node.OwnLooksAsAt(screen.Before?.Stamp ?? long.MinValue);
         for (var i = 0; i < children.Length; i++)
         {
             if (inLine[i] && !Describe(children[i], pen, looking, ref ink, filtered: false))
@@ -597,8 +636,20 @@ internal sealed class WidgetPainter : IDisposable
     /// <param name="Covers">Whether a node's graphic is to tell the look of the screen what it paints over in full:
     /// nothing above it may cut it off.</param>
     /// <param name="Holds">Whether a node may be drawn where it was before while it moves too little to show.</param>
-    private record struct Looking(DrawnLook Look, ScreenLook? Screen, Gpu Gpu, bool Covers, bool Holds)
+    /// <param name="Keeps">Whether a branch below that has not changed may be told from the look of the frame before:
+    /// the painter places as it did, and nothing of the own of a node above has changed.</param>
+    private record struct Looking(
+        DrawnLook Look,
+        ScreenLook? Screen,
+        Gpu Gpu,
+        bool Covers,
+        bool Holds,
+        bool Keeps = false
+    )
     {
+        /// <summary>The flags of the walk that a node's look depends on beyond its own branch and the pen.</summary>
+        public readonly int Context => 1 | (Covers ? 2 : 0) | (Holds ? 4 : 0);
+
         /// <summary>
         /// Says that a part cannot tell its look: for a kept picture, false, and the look is given up; for the screen,
         /// the part counts as changed, over some pixels if given, and the walk goes on.

@@ -21,40 +21,95 @@ public sealed class Label : Graphic
     // Whether the label rests in the frame of lastDraw: decided by the first drawing or look of it in that frame.
     private bool rests;
 
+    // Whether the last look of the screen to look at the label took note of its frame.
+    private bool notedByLook;
+
     /// <summary>The text, in which <c>&lt;color=#rrggbb&gt;</c> and <c>&lt;/color&gt;</c> change the colour.</summary>
-    public string Value { get; set; } = "";
+    public string Value
+    {
+        get;
+        set => SetLook(ref field, value);
+    } = "";
 
-    public float Size { get; set; } = 28;
+    public float Size
+    {
+        get;
+        set => SetLook(ref field, value);
+    } = 28;
 
-    public FontWeight Weight { get; set; } = FontWeight.ExtraBold;
+    public FontWeight Weight
+    {
+        get;
+        set => SetLook(ref field, value);
+    } = FontWeight.ExtraBold;
 
-    public Alignment Align { get; set; } = Alignment.Center;
+    public Alignment Align
+    {
+        get;
+        set => SetLook(ref field, value);
+    } = Alignment.Center;
 
-    public bool Wrap { get; set; } = true;
+    public bool Wrap
+    {
+        get;
+        set => SetLook(ref field, value);
+    } = true;
 
     /// <summary>The share of <see cref="Size"/> down to which the text shrinks to fit; 1 keeps its size.</summary>
-    public float ShrinkTo { get; set; } = 0.6f;
+    public float ShrinkTo
+    {
+        get;
+        set => SetLook(ref field, value);
+    } = 0.6f;
 
     /// <summary>Says that the text is meant to run past its rectangle, at full size.</summary>
-    public bool Overflows { get; set; }
+    public bool Overflows
+    {
+        get;
+        set => SetLook(ref field, value);
+    }
 
     /// <summary>The distance between lines, as a share of the size.</summary>
-    public float LineSpacing { get; set; } = 1.3f;
+    public float LineSpacing
+    {
+        get;
+        set => SetLook(ref field, value);
+    } = 1.3f;
 
     /// <summary>Off, colour tags are shown as written, as they must be in what a player has typed.</summary>
-    public bool Markup { get; set; } = true;
+    public bool Markup
+    {
+        get;
+        set => SetLook(ref field, value);
+    } = true;
 
     /// <summary>The colour of the outline and of the copy below it; clear for neither.</summary>
-    public Color Outline { get; set; } = Color.Clear;
+    public Color Outline
+    {
+        get;
+        set => SetLook(ref field, value);
+    } = Color.Clear;
 
     /// <summary>The width of the outline's stroke, as a share of the size.</summary>
-    public float OutlineWidth { get; set; } = 0.17f;
+    public float OutlineWidth
+    {
+        get;
+        set => SetLook(ref field, value);
+    } = 0.17f;
 
     /// <summary>How much lower the dark copy lies, as a share of the size.</summary>
-    public float Drop { get; set; } = 0.07f;
+    public float Drop
+    {
+        get;
+        set => SetLook(ref field, value);
+    } = 0.07f;
 
     /// <summary>Bends the text over a circle of this radius, as on a ribbon; 0 for straight.</summary>
-    public float ArcRadius { get; set; }
+    public float ArcRadius
+    {
+        get;
+        set => SetLook(ref field, value);
+    }
 
     /// <summary>At full size: the width without wrapping, and the height when wrapped to the present width.</summary>
     public Vector2 PreferredSize => Layout.Preferred;
@@ -88,6 +143,20 @@ public sealed class Label : Graphic
         }
     }
 
+    // A label that has just moved is painted anew once it rests, which its look does not show: it holds still only as
+    // it rests, or in a frame that has not looked at it.
+    internal override bool HoldsLook => lastDraw.Frame != Time.Frame || rests;
+
+    /// <summary>
+    /// Takes note of a frame in which the look of the label is told from the frame before, as <see cref="NoteFrame"/>
+    /// would: where that frame noted it, it still rests at the same density.
+    /// </summary>
+    internal void NoteStill()
+    {
+        if (notedByLook)
+            RestsAt(lastDraw.Density);
+    }
+
     internal override bool AddLook(DrawnLook look, Gpu gpu)
     {
         look.Add(Value);
@@ -118,11 +187,13 @@ public sealed class Label : Graphic
     /// </remarks>
     internal bool NoteFrame(in WidgetPen pen, in SKMatrix matrix)
     {
+        notedByLook = false;
         if (Value.Length == 0 || Color.A <= 0)
             return false;
         var area = Node.Rect.Bounds.ToSkia();
         if (!Overflows && Outside(pen.Painter.Viewport, matrix, SKRect.Inflate(area, 2 * Size, 2 * Size)))
             return false;
+        notedByLook = true;
         // Moving to the top left corner changes neither the scale nor the skew.
         var density = new Vector2(matrix.ScaleX, matrix.SkewY).Length();
         var screenDensity = pen.Painter.Viewport.Height / pen.Painter.Camera.ScreenRect.Height;
