@@ -92,6 +92,7 @@ internal sealed class ScreenLook
     /// </summary>
     public bool KeepsBranches { get; set; } = true;
 
+    /// <summary>How many parts the look holds so far.</summary>
     public int PartCount => parts.Count;
 
     /// <summary>How many parts of the look were told from the look before.</summary>
@@ -244,29 +245,39 @@ internal sealed class ScreenLook
     public void SetUnsteady() => Top.IsUnsteady = true;
 
     /// <summary>
-    /// Whether another look holds the same parts, in the same order and places, with the same looks and pixels; null if
-    /// so, else the key of the first part that differs.
+    /// Whether the parts of this look from one on are those of another look, which holds them alone, as it holds them:
+    /// the same parts in the same order, with the same looks, places and pixels, and the same pixels painted over in full.
     /// </summary>
-    public (object, object)? FirstDifference(ScreenLook other)
+    public bool HoldsAsFrom(int first, ScreenLook other)
     {
-        for (var i = 0; i < Math.Max(parts.Count, other.parts.Count); i++)
+        if (parts.Count - first != other.parts.Count)
+            return false;
+        for (var i = 0; i < other.parts.Count; i++)
         {
-            if (i >= parts.Count || i >= other.parts.Count)
-                return (i < parts.Count ? parts[i] : other.parts[i]).Key;
-            ref readonly var mine = ref parts[i];
+            ref readonly var mine = ref parts[first + i];
             ref readonly var theirs = ref other.parts[i];
-            if (!Same(mine, theirs) || !Look.SameAs(other.Look, mine.Start, mine.Own, theirs.Start, theirs.Own))
-                return mine.Key;
+            if (
+                !Same(mine, theirs)
+                || mine.After - first != theirs.After
+                || !Look.SameAs(other.Look, mine.Start, mine.Own, theirs.Start, theirs.Own)
+            )
+                return false;
         }
-        if (!covers.SequenceEqual(other.covers))
-            return covers.Count > 0 ? parts[covers[0].Part].Key : other.parts[other.covers[0].Part].Key;
-        return null;
+        var count = 0;
+        foreach (var (part, pixels) in covers)
+        {
+            if (part < first)
+                continue;
+            if (count >= other.covers.Count || other.covers[count] != (part - first, pixels))
+                return false;
+            count++;
+        }
+        return count == other.covers.Count;
     }
 
     private static bool Same(in Part a, in Part b) =>
         ByReference.Instance.Equals(a.Key, b.Key)
         && a.Ink == b.Ink
-        && a.After == b.After
         && a.Earlier == b.Earlier
         && a.IsUnknown == b.IsUnknown
         && a.IsPlaced == b.IsPlaced

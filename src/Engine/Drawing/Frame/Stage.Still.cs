@@ -15,21 +15,6 @@ public sealed partial class Stage
     // Whether a look that could not be told has been reported; every frame after it is drawn whole without a word.
     private bool toldUnknownLook;
 
-    // The look taken again, whole, of a frame whose look told some branches from the frame before, to be compared.
-    private ScreenLook? wholeLook;
-
-    /// <summary>
-    /// Whether the look of each frame that tells a branch of widgets from the look before is taken again, every part
-    /// looked at anew, and the two compared, failing loudly where they differ: on in builds for debugging and wherever
-    /// LARKSPIRE_CHECK_LOOKS is 1.
-    /// </summary>
-    private static readonly bool checksKeptLooks =
-#if DEBUG
-        true;
-#else
-        Environment.GetEnvironmentVariable("LARKSPIRE_CHECK_LOOKS") == "1";
-#endif
-
     /// <summary>
     /// Finds the pixels of the canvas in which the screen, drawn now into its area, may differ from the screen as it was
     /// the last time this was asked; empty when it would look exactly the same. The look is then taken for the one shown,
@@ -55,8 +40,6 @@ public sealed partial class Stage
         try
         {
             Describe(canvas, area, gpu, look);
-            if (checksKeptLooks && look.KeptParts > 0)
-                CheckKept(canvas, area, gpu, look);
         }
         catch (Exception exception) when (exception is not StaleLookException)
         {
@@ -91,38 +74,6 @@ public sealed partial class Stage
 
     /// <summary>Forgets the look of the screen, so that the next frame is drawn whole whatever it shows.</summary>
     public void ForgetShownLook() => shownPlace = null;
-
-    /// <summary>
-    /// Takes the look of the frame again with every part looked at anew, and fails if it differs from the one that told
-    /// some branches from the look before.
-    /// </summary>
-    private void CheckKept(SKCanvas canvas, SKRect area, Gpu gpu, ScreenLook look)
-    {
-        var whole = wholeLook ??= new ScreenLook();
-        whole.Clear();
-        (whole.TakesCovers, whole.Before, whole.Frame, whole.Stamp) = (
-            look.TakesCovers,
-            look.Before,
-            frame,
-            look.Stamp
-        );
-        whole.KeepsBranches = false;
-        var mark = canvas.Save();
-        // What the walk notes of the stage is as the first look left it.
-        var noted = (mover, moverInk, heldSplit, splitAt);
-        try
-        {
-            Describe(canvas, area, gpu, whole);
-        }
-        finally
-        {
-            canvas.RestoreToCount(mark);
-            whole.Before = null;
-            (mover, moverInk, heldSplit, splitAt) = noted;
-        }
-        if (look.FirstDifference(whole) is { } part)
-            throw new StaleLookException($"The look of {part.Item2} told from the frame before is not as it is now.");
-    }
 
     /// <summary>Adds to a look, part by part, all that decides how each camera draws the screen.</summary>
     private void Describe(SKCanvas canvas, SKRect area, Gpu gpu, ScreenLook screen)

@@ -44,6 +44,20 @@ internal sealed class WidgetPainter : IDisposable
     ]);
     private readonly SKPaint paint = new();
 
+    /// <summary>
+    /// Whether each branch told from the look of the frame before is looked at again and compared, failing loudly where
+    /// the two differ: in builds for debugging, and wherever LARKSPIRE_CHECK_LOOKS is 1.
+    /// </summary>
+    private static readonly bool checksKept =
+#if DEBUG
+        true;
+#else
+        Environment.GetEnvironmentVariable("LARKSPIRE_CHECK_LOOKS") == "1";
+#endif
+
+    // A branch told from the frame before, looked at again to check it.
+    private readonly ScreenLook lookedAgain = new();
+
     /// <summary>The flag of a part of the look of the screen looked at under a pen that warps nothing.</summary>
     private const int Unwarped = 8;
 
@@ -449,6 +463,7 @@ internal sealed class WidgetPainter : IDisposable
     private static bool Describe(Node node, in WidgetPen pen, in Looking looking, ref SKRect ink, bool filtered)
     {
         // A branch in which nothing has changed since the frame before, looked at under the same pen, looks as it did.
+        var first = looking.Screen?.PartCount ?? 0;
         if (
             looking is { Screen: { } kept, Keeps: true }
             && !filtered
@@ -456,7 +471,11 @@ internal sealed class WidgetPainter : IDisposable
             && node.BranchLooksAsAt(kept.Before!.Stamp)
             && kept.TryKeep((pen.Painter.Camera, node), pen.Alpha, looking.Context | Unwarped, looking.Gpu)
         )
+        {
+            if (checksKept)
+                CheckKept(node, pen, looking, first);
             return true;
+        }
         looking.Screen?.Begin((pen.Painter.Camera, node));
         looking.Screen?.NoteContext(pen.Alpha, looking.Context | (pen.Warp.IsIdentity ? Unwarped : 0));
         try
@@ -610,6 +629,30 @@ internal sealed class WidgetPainter : IDisposable
                 return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Looks at a branch told from the look of the frame before again, part by part, and fails loudly where that differs
+    /// from what was told, as a change that did not stamp its node would leave it.
+    /// </summary>
+    private static void CheckKept(Node node, in WidgetPen pen, in Looking looking, int first)
+    {
+        var screen = looking.Screen!;
+        var again = pen.Owner.lookedAgain;
+        again.Clear();
+        (again.Before, again.TakesCovers, again.Frame, again.Stamp) = (
+            screen.Before,
+            screen.TakesCovers,
+            screen.Frame,
+            screen.Stamp
+        );
+        again.KeepsBranches = false;
+        var ink = SKRect.Empty;
+        var held = looking with { Look = again.Look, Screen = again, Keeps = false };
+        Describe(node, pen, held, ref ink, filtered: false);
+        again.Before = null;
+        if (!screen.HoldsAsFrom(first, again))
+            throw new StaleLookException($"{node.Path} was told from the frame before, but it looks otherwise now.");
     }
 
     /// <summary>
