@@ -18,6 +18,7 @@ public sealed class KeptBranchesTests() : DrawingTest(Side)
         ImageMode,
         ImageAspect,
         ImageBlend,
+        PicturePainted,
         LabelText,
         LabelColor,
         LabelSize,
@@ -111,6 +112,10 @@ public sealed class KeptBranchesTests() : DrawingTest(Side)
                     break;
                 case Change.ImageBlend:
                     inside.Blend = Blend.Additive;
+                    break;
+                case Change.PicturePainted:
+                    // The picture read from a file now has pixels of its own, and nothing of the image is set.
+                    icon.Sprite!.Texture.SetPixels(0, 0, 2, 2, [Red, Red, Red, Red]);
                     break;
                 case Change.LabelText:
                     text.Value = "Xy";

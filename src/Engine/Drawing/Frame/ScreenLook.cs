@@ -205,6 +205,13 @@ internal sealed class ScreenLook
             return false;
 
         var (start, end, shift) = (source.Start, source.Finish, parts.Count - from);
+        // A picture read from a file whose pixels have since been set in the game shows them without any setter of the
+        // widgets that draw it being called.
+        for (var i = start.Item2; i < end.Item2; i++)
+        {
+            if (before.Look.ThingAt(i) is Texture { IsFromFile: false })
+                return false;
+        }
         var mark = Look.Mark;
         var (numbers, things) = (mark.Numbers - start.Item1, mark.Things - start.Item2);
         Look.AddFrom(before.Look, start, end);
