@@ -17,13 +17,10 @@ public sealed class LiveViewMemoryTests
         int[] takenByFrame
     )
     {
-        AppContext.SetSwitch(SceneTree.CompactAfterSwitch, asked);
-        try
-        {
-            OffscreenGl.Use(gpu =>
+        CompactingFrames.Use(
+            asked,
+            (gpu, frames) =>
             {
-                using var run = CardScene.Run(3 * ModelPictureTests.Side, ModelPictureTests.Side);
-                using var frames = new DrawnFrames(run, gpu);
                 var model = ShowThenDestroyABox(frames);
                 var view = gpu.Resident(_ => new LiveView(gpu));
 
@@ -45,12 +42,8 @@ public sealed class LiveViewMemoryTests
                 }
                 Assert.Equal(takenByFrame, taken);
                 Assert.False(view.HasPicture);
-            });
-        }
-        finally
-        {
-            AppContext.SetSwitch(SceneTree.CompactAfterSwitch, false);
-        }
+            }
+        );
     }
 
     // Apart, so that nothing of the test's own frame holds on to the model once its node is gone.

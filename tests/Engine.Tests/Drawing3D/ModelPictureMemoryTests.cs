@@ -15,13 +15,10 @@ public sealed class ModelPictureMemoryTests
         bool[] collectedByFrame
     )
     {
-        AppContext.SetSwitch(SceneTree.CompactAfterSwitch, asked);
-        try
-        {
-            OffscreenGl.Use(gpu =>
+        CompactingFrames.Use(
+            asked,
+            (_, frames) =>
             {
-                using var run = CardScene.Run(3 * ModelPictureTests.Side, ModelPictureTests.Side);
-                using var frames = new DrawnFrames(run, gpu);
                 var pictures = ModelPictureTests.ShowPictures(3);
                 var collected = new List<bool>();
                 for (var frame = 0; frame < 4; frame++)
@@ -32,11 +29,7 @@ public sealed class ModelPictureMemoryTests
                 }
                 Assert.All(pictures, picture => Assert.NotNull(picture.ImageFor(null)));
                 Assert.Equal(collectedByFrame, collected);
-            });
-        }
-        finally
-        {
-            AppContext.SetSwitch(SceneTree.CompactAfterSwitch, false);
-        }
+            }
+        );
     }
 }
