@@ -24,6 +24,11 @@ public sealed class LevelFileTests
     [InlineData("\"movesCount\":20", "\"movesCount\":\"twenty\"", "movesCount \"twenty\" is not a number")]
     [InlineData("\"colorCount\":3", "\"colorCount\":\"3x\"", "colorCount \"3x\" is not a number")]
     [InlineData("\"movesCount\":20", "\"movesCount\":-3", "-3 moves")]
+    [InlineData("\"width\":9", "\"width\":21", "board of 21 by 8 cells")]
+    [InlineData("\"height\":8", "\"height\":100000", "board of 9 by 100000 cells")]
+    [InlineData("\"count_0\",\"Float\":18", "\"count_0\",\"Float\":1e30", "asks for 1E+30 as its count_0")]
+    [InlineData("\"count_1\",\"Float\":18", "\"count_1\",\"Float\":-5", "asks for -5 as its count_1")]
+    [InlineData("\"targetColorCount\",\"Float\":2", "\"targetColorCount\",\"Float\":3e9", "as its targetColorCount")]
     public void A_malformed_level_is_refused_by_name_and_costs_no_life(string good, string bad, string reason)
     {
         using var game = TestGame.Empty();

@@ -5,6 +5,12 @@ namespace Larkspire.Level;
 /// <summary>Finds what would stop a well-formed level file from being built or played.</summary>
 public static class LevelFaults
 {
+    /// <summary>The most cells a board has across or up: one larger would be shown too small to play.</summary>
+    public const int WidestBoard = 20;
+
+    /// <summary>The most that a goal asks for; the counts of a level are summed, and must not overflow.</summary>
+    public const int MostAsked = 100_000;
+
     /// <param name="design">The level as read.</param>
     /// <param name="file">The file it was read from, which tells a count that is not a number from one of 0.</param>
     public static IEnumerable<string> Of(LevelDesign design, JObject? file = null)
@@ -18,6 +24,8 @@ public static class LevelFaults
             yield return moves;
         else if (design.movesCount < 1)
             yield return $"it has {design.movesCount} moves";
+        if (Math.Max(design.width, design.area.height) > WidestBoard)
+            yield return $"its board of {design.width} by {design.area.height} cells is larger than {WidestBoard} by {WidestBoard}";
         if (!design.slots.Exists(slot => design.area.IsItInclude(slot.position)))
             yield return "its board has no cells";
         if (design.generatorGroups.Exists(group => group.values.Count < group.keys.Count))
@@ -28,6 +36,14 @@ public static class LevelFaults
             )
         )
             yield return $"there is no goal \"{goal.prefabName}\"";
+
+        foreach (var goal in design.goals)
+        {
+            foreach (
+                var count in goal.parameters.Where(IsCount).Where(count => !(count.Float is >= 0 and <= MostAsked))
+            )
+                yield return $"its goal \"{goal.prefabName}\" asks for {count.Float} as its {count.name}";
+        }
 
         foreach (var outcome in design.elementGroups.SelectMany(group => group.elements))
         {
@@ -41,6 +57,10 @@ public static class LevelFaults
                 yield return $"the cell at {slot.position} {fault}";
         }
     }
+
+    private static bool IsCount(LevelParameter parameter) =>
+        parameter.name is CountingGoal.targetCount_parameter or ColorCollectionGoal.ColorCountParameter
+        || parameter.name?.StartsWith(ColorCollectionGoal.ColorParameterPrefix, StringComparison.Ordinal) == true;
 
     private static string? NotANumber(JObject? file, string key) =>
         file.ReadText(key) is { } text && !file.HasNumber(key) ? $"its {key} \"{text}\" is not a number" : null;
