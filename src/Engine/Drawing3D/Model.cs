@@ -13,8 +13,8 @@ public sealed class Model : Asset
     public Model(string script, Bounds bounds, IReadOnlyDictionary<string, Pattern> patterns)
     {
         Bounds = bounds;
-        built = new(() => Build(ModelScript.Parse(script).Build(), patterns));
-        buildDraft = () => Build(ModelScript.Parse(script).Build(Fineness.Draft), patterns);
+        built = new(() => Build(script, Fineness.Full, patterns) ?? Nothing);
+        buildDraft = () => Build(script, Fineness.Draft, patterns) ?? Nothing;
     }
 
     public Bounds Bounds { get; }
@@ -39,6 +39,29 @@ public sealed class Model : Asset
         if (Interlocked.Exchange(ref isDrafting, 1) == 0)
             Task.Run(() => draft = buildDraft());
     }
+
+    /// <summary>
+    /// The triangles of the script; none for a script that cannot be built, as one damaged before it was packed, which
+    /// is told of once, by the full build, rather than at every frame that would draw it.
+    /// </summary>
+    private Built? Build(string script, Fineness fineness, IReadOnlyDictionary<string, Pattern> patterns)
+    {
+        try
+        {
+            return Build(ModelScript.Parse(script).Build(fineness), patterns);
+        }
+        catch (Exception mistake)
+        {
+            if (!fineness.IsDraft)
+                Diagnostics.Exception(
+                    mistake,
+                    $"The model {Name} cannot be built, and is drawn as nothing: {mistake.Message}"
+                );
+            return null;
+        }
+    }
+
+    private static Built Nothing => Build(new Figure(), new Dictionary<string, Pattern>());
 
     private static Built Build(Figure figure, IReadOnlyDictionary<string, Pattern> patterns)
     {

@@ -102,6 +102,9 @@ public sealed class ModelScriptTests
     [InlineData("part a\n box w\nlet w=1\na", "'w' has no value here")]
     [InlineData("part a\n a\na", "contains itself")]
     [InlineData("material a a\nbox 1 mat=a", "made from itself")]
+    [InlineData("lathe 0,0 1,1 sides=100000000", "100000001 by 2 corners is more than a model may have")]
+    [InlineData("ball .1 times=2000 step=.2,0,0\n ball .1 times=2000", "it has more than 1000000 corners")]
+    [InlineData("box 1 times=1000000000 if=0", "it places more than 1000000 things")]
     public void A_mistake_says_what_is_wrong(string script, string message) =>
         Assert.Contains(message, Assert.Throws<ModelScriptException>(() => Build(script)).Message);
 

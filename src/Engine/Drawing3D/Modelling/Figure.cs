@@ -3,6 +3,9 @@ namespace Larkspire.Engine;
 /// <summary>What a <see cref="ModelScript"/> builds, in the scene's axes.</summary>
 public sealed class Figure
 {
+    /// <summary>The most corners a model has: the largest shipped has some twenty thousand.</summary>
+    public const int MostVertices = 1_000_000;
+
     private readonly OrderedDictionary<Finish, List<int>> sections = [];
 
     public List<Vector3> Vertices { get; } = [];
@@ -22,6 +25,8 @@ public sealed class Figure
         if (!Matrix4x4.Invert(pen.Transform, out var inverse))
             throw new ModelScriptException("it is scaled down to nothing");
 
+        if (Vertices.Count + patch.Vertices.Length > MostVertices)
+            throw new ModelScriptException($"it has more than {MostVertices} corners");
         var (first, forNormals) = (Vertices.Count, Matrix4x4.Transpose(inverse));
         foreach (var vertex in patch.Vertices)
         {

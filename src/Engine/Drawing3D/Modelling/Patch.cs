@@ -6,6 +6,8 @@ internal sealed record Patch(PatchVertex[] Vertices, int[] Triangles)
     /// <summary>Joins <paramref name="columns"/> by <paramref name="rows"/> vertices into a surface.</summary>
     public static Patch Grid(int columns, int rows, Func<int, int, PatchVertex> vertexAt)
     {
+        if (columns < 0 || rows < 0 || (long)columns * rows > Figure.MostVertices)
+            throw new ModelScriptException($"a shape of {columns} by {rows} corners is more than a model may have");
         var vertices = new PatchVertex[columns * rows];
         var triangles = new int[Math.Max(columns - 1, 0) * Math.Max(rows - 1, 0) * 6];
         var corner = 0;

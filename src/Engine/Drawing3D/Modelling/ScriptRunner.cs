@@ -4,6 +4,9 @@ namespace Larkspire.Engine;
 internal sealed class ScriptRunner
 {
     private const int DeepestNesting = 40;
+
+    // The most shapes, parts and lights that one model places: the largest shipped places some thousands.
+    private const int MostPlacements = 1_000_000;
     private const string AnyPoints = "...";
 
     private static readonly IReadOnlyList<string> Placements =
@@ -43,6 +46,7 @@ internal sealed class ScriptRunner
     private readonly MaterialBook materials;
     private readonly Fineness fineness;
     private int depth;
+    private int placements;
 
     private ScriptRunner(ModelScript script, Fineness fineness)
     {
@@ -99,6 +103,8 @@ internal sealed class ScriptRunner
         {
             for (var i = 0; i < count; i++)
             {
+                if (++placements > MostPlacements)
+                    throw new ModelScriptException($"it places more than {MostPlacements} things");
                 var here =
                     repeats == null
                         ? scope
