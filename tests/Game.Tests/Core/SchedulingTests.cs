@@ -71,6 +71,22 @@ public sealed class SchedulingTests : IDisposable
         Assert.Equal(["first", "thawed"], ran);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void Debounced_and_frozen_keys_keep_their_time_when_the_date_is_moved(int days)
+    {
+        Debounce("key", 500, () => ran.Add("debounced"));
+        SingleActionManager.Instance.ExecuteOnceInFreezeTime("key", 1000, () => ran.Add("first"));
+        game.MoveClock(TimeSpan.FromDays(days)).Wait(0.4);
+        SingleActionManager.Instance.ExecuteOnceInFreezeTime("key", 1000, () => ran.Add("frozen"));
+        Assert.Equal(["first"], ran);
+
+        game.Wait(0.8);
+        SingleActionManager.Instance.ExecuteOnceInFreezeTime("key", 1000, () => ran.Add("thawed"));
+        Assert.Equal(["first", "debounced", "thawed"], ran);
+    }
+
     [Fact]
     public void A_timer_added_by_another_starts_in_the_next_frame()
     {

@@ -33,7 +33,7 @@ public sealed class DelayActionManager
             return;
         }
 
-        var runTime = SdkUtils.GetTimeStamp() + timeMs;
+        var runTime = PeriodicPass.Milliseconds + timeMs;
         lock (syslock)
             pending[key] = (runTime, action);
         DebugUtil.Log("DebounceInMainThread：Task scheduled: it will execute at {0}", runTime);
@@ -61,7 +61,7 @@ public sealed class DelayActionManager
         lock (syslock)
         {
             var (runTime, action) = pending[key];
-            var now = SdkUtils.GetTimeStamp();
+            var now = PeriodicPass.Milliseconds;
             DebugUtil.Log("DelayActionManager: Key {0}, CurrentTime {1} , ExeTime {2}", key, now, runTime);
             if (now < runTime)
             {

@@ -13,6 +13,12 @@ internal sealed class PeriodicPass
         this.pass = pass;
     }
 
+    /// <summary>
+    /// Milliseconds since launch, stalls and pauses included, for the deadlines of passes. Not the date, which the
+    /// player may set back a day, and so hold every deadline back a day.
+    /// </summary>
+    public static long Milliseconds => (long)(Time.Real * 1000.0);
+
     public static void Start(float interval, Action pass) =>
         TimerManager.Instance.AddDelegate(new PeriodicPass(interval, pass).Advance);
 

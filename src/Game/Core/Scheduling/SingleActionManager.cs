@@ -34,12 +34,12 @@ public sealed class SingleActionManager
 
         action();
         if (freezeTime > 0)
-            timeRecord[key] = SdkUtils.GetTimeStamp() + freezeTime;
+            timeRecord[key] = PeriodicPass.Milliseconds + freezeTime;
     }
 
     private void ThawExpiredKeys()
     {
-        var now = SdkUtils.GetTimeStamp();
+        var now = PeriodicPass.Milliseconds;
         foreach (var freeze in timeRecord)
         {
             if (freeze.Value <= now)
