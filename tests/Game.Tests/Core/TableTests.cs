@@ -62,6 +62,24 @@ public sealed class TableTests
     }
 
     [Fact]
+    public void A_table_that_cannot_be_read_is_told_of_once_and_has_no_rows_so_the_window_that_reads_it_still_works()
+    {
+        const string told = "The table dailybonus cannot be read";
+        using var game = TestGame
+            .Empty(new() { IsDevelopment = true })
+            .ExpectError(told)
+            .ExpectError("The daily award of day 1 needs a count");
+        game.OverrideTable("dailybonus", "[{\"id\":1,");
+
+        PopWindowBuilder.Instance.Pop(PopName.GameDailyAwardPanel);
+        game.Tap("NothanksButton/GreenImage").WaitUntilGone("GameDailyAwardPanel");
+
+        Assert.Equal((0, null), (Tables.GetTable<TableDailyBonus>().Count, Tables.GetTableByID<TableDailyBonus>(1)));
+        Assert.Equal(0, MUserInfoManager.Instance.GetGoodsCount(100));
+        Assert.Single(game.Reported, diagnostic => diagnostic.Message.Contains(told));
+    }
+
+    [Fact]
     public void Rows_hold_nothing_that_their_copies_would_share() =>
         Assert.All(
             typeof(TableBase)

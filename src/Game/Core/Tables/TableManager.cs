@@ -77,11 +77,12 @@ public sealed class TableManager : Manager<TableManager>
     private ParsedTable<T>? Load<T>(string resourceFolder, string overrideFolder)
         where T : TableBase, new()
     {
-        if (ReadText(FileNameOf(typeof(T)), resourceFolder, overrideFolder) is not { } text)
+        var name = FileNameOf(typeof(T));
+        if (ReadText(name, resourceFolder, overrideFolder) is not { } text)
             return null;
 
         if (parsedTables.GetValueOrDefault(typeof(T)) is not ParsedTable<T> table || table.Text != text)
-            parsedTables[typeof(T)] = table = new ParsedTable<T>(text);
+            parsedTables[typeof(T)] = table = new ParsedTable<T>(text, name);
         return table;
     }
 
