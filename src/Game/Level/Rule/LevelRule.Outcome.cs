@@ -204,12 +204,12 @@ public abstract partial class LevelRule
         var (win, wallet) = (UnpaidWin, MUserInfoManager.Instance);
         if (win.Level == 0)
             return;
-        // A save from elsewhere may have moved on since.
+        // A save from elsewhere may have moved on since. A win pays, and never takes: a count below 0 is damage.
         if (win.Level == wallet.GetLevel())
         {
             wallet.AddLevel(1);
-            wallet.AddCoin(win.Coins, MirelMatchPos.CompleteLevelGotCoin);
-            wallet.AddCash(win.Cash, MirelMatchPos.CompleteLevelGotCash);
+            wallet.AddCoin(Math.Max(0, win.Coins), MirelMatchPos.CompleteLevelGotCoin);
+            wallet.AddCash(Math.Max(0, win.Cash), MirelMatchPos.CompleteLevelGotCash);
             wallet.AddEnergy(1, MirelMatchPos.CompleteLevelGotEnergy);
             WinStreekMgr.Instance.m_WinStreekInfo.WinStreekLevel = win.StreakLevel;
             if (win.Cups > 0)

@@ -261,6 +261,19 @@ public sealed class WinPanelTests
         Assert.Equal(0, StorageManager.GetStorage<StorageMirelMatchCommonProtect>().UnpaidWin.Level);
     }
 
+    [Fact]
+    public void A_win_left_unpaid_with_counts_below_zero_pays_its_level_and_takes_nothing()
+    {
+        using var game = TestGame.AtLevel(QuietLevel);
+        var (cash, coins) = (Wallet.GetCashs(), Wallet.GetCoins());
+        var win = StorageManager.GetStorage<StorageMirelMatchCommonProtect>().UnpaidWin;
+        (win.Level, win.Coins, win.Cash) = (QuietLevel, -1_000_000, -500);
+
+        game.Step(2).CrashAndRestart().PlayAsGuest().WaitForRoom();
+
+        Assert.Equal((QuietLevel + 1, cash, coins), (Wallet.GetLevel(), Wallet.GetCashs(), Wallet.GetCoins()));
+    }
+
     private static TestGame Won(int level = QuietLevel) =>
         InLevel(["moves: 1", "goals: R 2", "RRGG"], level).TapCell(0, 0).WaitFor("GameWinPanel");
 
