@@ -102,9 +102,10 @@ internal sealed class IdleBenchmark : IBenchmark
             var (wall, processor) = (Stopwatch.StartNew(), Environment.CpuUsage.TotalTime);
             var (allocated, collections, frames) = (GC.GetTotalAllocatedBytes(precise: true), GC.CollectionCount(0), 0);
             var (shown, waits) = (presenter.FramesShown, DriverWaits());
+            var split = new MainThreadSplit();
             while (wall.Elapsed.TotalSeconds < MeasuredSeconds)
             {
-                Play(game, stage, presenter, pacer);
+                Play(game, stage, presenter, pacer, split);
                 frames++;
             }
             var (drawn, waited) = (presenter.FramesShown - shown, DriverWaits());
@@ -120,6 +121,7 @@ internal sealed class IdleBenchmark : IBenchmark
             Alone.Report("collections", GC.CollectionCount(0) - collections);
             Alone.Report("frames", frames);
             Alone.Report("frames drawn", drawn);
+            split.Report();
             if (waited.Threads > 0 && drawn > 0)
             {
                 Alone.Report("driver threads", waited.Threads);
@@ -136,7 +138,13 @@ internal sealed class IdleBenchmark : IBenchmark
     /// Takes the window's events, waits for the frame, plays it, and shows it, as the desktop host does; the game's own
     /// clock steps a sixtieth of a second a frame.
     /// </summary>
-    private static unsafe void Play(TestGame game, Stage stage, WindowPresenter presenter, FramePacer pacer)
+    private static unsafe void Play(
+        TestGame game,
+        Stage stage,
+        WindowPresenter presenter,
+        FramePacer pacer,
+        MainThreadSplit? split = null
+    )
     {
         SDL_Event next;
         while (SDL_PollEvent(&next))
@@ -145,8 +153,43 @@ internal sealed class IdleBenchmark : IBenchmark
                 presenter.MarkStale();
         }
         pacer.WaitForFrame(App.TargetFrameRate);
+        var (started, shown) = (Stopwatch.GetTimestamp(), presenter.FramesShown);
         game.Step();
+        var stepped = Stopwatch.GetTimestamp();
         presenter.Present(stage);
+        split?.Add(stepped - started, Stopwatch.GetTimestamp() - stepped, presenter.FramesShown > shown);
+    }
+
+    /// <summary>
+    /// How long the main thread takes, on the clock, to step the game and to present the stage, in the frames that are
+    /// drawn and in those that draw nothing: presenting a drawn frame includes the driver's drawing that it waits for.
+    /// </summary>
+    private sealed class MainThreadSplit
+    {
+        private readonly long[] step = new long[2];
+        private readonly long[] present = new long[2];
+        private readonly int[] frames = new int[2];
+
+        public void Add(long stepTicks, long presentTicks, bool isDrawn)
+        {
+            var kind = isDrawn ? 1 : 0;
+            step[kind] += stepTicks;
+            present[kind] += presentTicks;
+            frames[kind]++;
+        }
+
+        public void Report()
+        {
+            string[] kinds = ["an undrawn frame", "a drawn frame"];
+            for (var kind = 0; kind < 2; kind++)
+            {
+                if (frames[kind] == 0)
+                    continue;
+                var milliseconds = 1000.0 / Stopwatch.Frequency / frames[kind];
+                Alone.Report($"ms of the main thread stepping {kinds[kind]}", step[kind] * milliseconds);
+                Alone.Report($"ms of the main thread presenting {kinds[kind]}", present[kind] * milliseconds);
+            }
+        }
     }
 
     /// <summary>
