@@ -9,6 +9,13 @@ namespace Larkspire.Engine;
 public sealed class ModelPicture(int width, int height, Model model, Lens lens, PictureLook look)
     : Texture(width, height)
 {
+    /// <summary>
+    /// The bytes of triangles from which a picture has the heap compacted before its buffers are made, where the host
+    /// compacts after a switch of scenes: a whole room's take some 5 MB, and building them leaves several times as much
+    /// again, while a piece's take under 1 MB.
+    /// </summary>
+    internal const long LargeTriangles = 2 << 20;
+
     private SKImage? taken;
 
     // Let go of once the picture is taken, with the triangles that it built, which nothing draws again.
@@ -27,9 +34,9 @@ public sealed class ModelPicture(int width, int height, Model model, Lens lens, 
             isPutOff = true;
             return null;
         }
-        taken = Take(gpu, model!);
+        taken = Take(gpu, model!, out var isCompacted);
         model = null;
-        turns.Took();
+        turns.Took(isCompacted);
         return taken;
     }
 
@@ -40,7 +47,7 @@ public sealed class ModelPicture(int width, int height, Model model, Lens lens, 
     /// </summary>
     internal override object? LookFor(Gpu? gpu) => taken is not null || isPutOff ? ImageFor(gpu) : null;
 
-    private SKImage Take(Gpu gpu, Model model)
+    private SKImage Take(Gpu gpu, Model model, out bool isCompacted)
     {
         var shot = new Shot(lens, [new Solid(model.Mesh, model.Mesh.Version, model, Matrix4x4.Identity)])
         {
@@ -60,6 +67,7 @@ public sealed class ModelPicture(int width, int height, Model model, Lens lens, 
             // view's frames and the maps' batches freed, which the process would otherwise keep for the view's next
             // movement, is handed back to the system here, before the buffers are made beside it.
             pipeline.Ready(shot, isApart: !isViewDrawn);
+            isCompacted = LetGoOfTriangles(model.Mesh);
             if (isViewDrawn)
                 NativeHeap.GiveBack();
             using var target = new RenderTarget(gpu, size, [RenderTarget.Colour]);
@@ -79,4 +87,25 @@ public sealed class ModelPicture(int width, int height, Model model, Lens lens, 
             pipeline.Close();
         }
     }
+
+    /// <summary>
+    /// Once a picture's meshes are on the card, nothing reads its own triangles again: where the host compacts the heap
+    /// after a switch of scenes and they are many, they go with what building them left, in a compaction before the
+    /// buffers are made rather than at the end of the frame, so that they are not held beside them.
+    /// </summary>
+    /// <returns>Whether the heap was compacted.</returns>
+    private static bool LetGoOfTriangles(Mesh mesh)
+    {
+        if (!SceneTree.Compacts || BytesOf(mesh) < LargeTriangles)
+            return false;
+        mesh.Clear();
+        SceneTree.GiveBackMemory();
+        return true;
+    }
+
+    internal static unsafe long BytesOf(Mesh mesh) =>
+        (long)(mesh.Vertices.Length + mesh.Normals.Length) * sizeof(Vector3)
+        + (long)(mesh.Uv.Length + mesh.Uv2.Length) * sizeof(Vector2)
+        + (long)mesh.Colors.Length * sizeof(Color)
+        + (long)mesh.Triangles.Length * sizeof(int);
 }

@@ -32,4 +32,54 @@ public sealed class ModelPictureMemoryTests
             }
         );
     }
+
+    // A room's many triangles have the heap compacted before the buffers are made, and go in it; a piece's few, or any
+    // where the host does not ask, are left for the end of the frame. Either way the picture is the same.
+    [Theory]
+    [InlineData(true, 300, true)]
+    [InlineData(false, 300, false)]
+    [InlineData(true, 1, false)]
+    public void A_picture_of_many_triangles_lets_go_of_them_in_a_compaction_before_its_buffers_where_the_host_asks(
+        bool asked,
+        int boxes,
+        bool compactedFirst
+    )
+    {
+        byte[]? alone = null;
+        CompactingFrames.Use(false, (gpu, _) => alone = new Texture(Boxes(boxes, out Model _).ImageFor(gpu)!).ToRgba());
+        CompactingFrames.Use(
+            asked,
+            (gpu, _) =>
+            {
+                var picture = Boxes(boxes, out var model);
+                Assert.Equal(boxes > 1, ModelPicture.BytesOf(model.Mesh) >= ModelPicture.LargeTriangles);
+                gpu.Release<SolidPipeline>();
+                var (before, triangles) = (GC.CollectionCount(GC.MaxGeneration), model.Mesh.Triangles.Length);
+                var taken = new Texture(picture.ImageFor(gpu)!).ToRgba();
+                Assert.Equal(alone, taken);
+                Assert.Equal(compactedFirst, model.Mesh.Triangles.Length == 0);
+                if (compactedFirst)
+                    Assert.True(GC.CollectionCount(GC.MaxGeneration) > before);
+                else
+                    Assert.Equal(triangles, model.Mesh.Triangles.Length);
+            }
+        );
+    }
+
+    // A picture of so many rounded boxes, one upon another.
+    private static ModelPicture Boxes(int count, out Model model)
+    {
+        model = new Model(
+            $"box .5 round=.2 times={count} at=0,0,0",
+            Bounds.Around(new(0, 0, 0), Vector3.One),
+            new Dictionary<string, Pattern>()
+        );
+        return new ModelPicture(
+            ModelPictureTests.Side,
+            ModelPictureTests.Side,
+            model,
+            new Lens(new(0, 1, -6), Quaternion.Identity, new(0.5f), Vector2.Zero),
+            PictureLook.Plain
+        );
+    }
 }

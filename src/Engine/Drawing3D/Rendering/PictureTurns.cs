@@ -16,6 +16,10 @@ internal sealed class PictureTurns(Gpu gpu) : IIdleResident
     // Whether a picture has opened the pipeline since it last went.
     private bool hasOpened;
 
+    // Whether the last picture taken had the heap compacted before its buffers were made, without all that the pictures
+    // taken until then built.
+    private bool isCompacted;
+
     public bool IsWorking => false;
 
     /// <summary>The run's own, made on first use.</summary>
@@ -35,8 +39,8 @@ internal sealed class PictureTurns(Gpu gpu) : IIdleResident
         return false;
     }
 
-    /// <summary>Takes note that a picture was taken, with the pipeline.</summary>
-    public void Took() => (takenIn, hasOpened) = (gpu.Frame, true);
+    /// <summary>Takes note that a picture was taken, with the pipeline, and whether it had the heap compacted.</summary>
+    public void Took(bool isCompacted) => (takenIn, hasOpened, this.isCompacted) = (gpu.Frame, true, isCompacted);
 
     public void BeginDrawing(Gpu gpu) { }
 
@@ -46,8 +50,9 @@ internal sealed class PictureTurns(Gpu gpu) : IIdleResident
         var ended = gpu.Frame - 1;
         LetGoOfPipelineOnceDone(gpu);
         // A picture built its model's triangles to be taken, and nothing draws them again: once the last that was asked
-        // for is taken, they go with the heap's compaction, rather than stay beside what the screen makes next.
-        if (takenIn == ended && putOffIn != ended)
+        // for is taken, they go with the heap's compaction, rather than stay beside what the screen makes next, unless
+        // that picture had the heap compacted itself.
+        if (takenIn == ended && putOffIn != ended && !isCompacted)
             SceneTree.GiveBackMemory();
     }
 
