@@ -24,7 +24,8 @@ public sealed class ViewBuffersTests
                 new Dictionary<string, Pattern>()
             );
             // A rippled sheet of 48,000 triangles through the box, more than a set that draws once hands the driver
-            // in one batch, so that its surfaces are drawn in several, each over the depths of those before.
+            // in one batch, so that its surfaces and its depths in the shadow maps are drawn in several, each over
+            // the depths of those before.
             var sheet = new Model(
                 "sheet 200,120 u*3-1.5,.5+.3*sin(u*1080)*cos(v*720),v*3-1.5",
                 Bounds.Around(new(0, 0.5f, 0), new(3, 0.6f, 3)),
@@ -84,7 +85,8 @@ public sealed class ViewBuffersTests
             // The depths of its surfaces and both shades are let go of: each of them as many bytes as a colour.
             var colour = 4L * size.Width * size.Height * 4;
             Assert.Equal(3 * colour, kept.Held - once.Held);
-            // The sheet alone is more than a batch: it was handed over in parts, where the other set gave it whole.
+            // The sheet alone is more than a batch: it was handed over in parts, to the maps as to the surfaces,
+            // where the other set gave it whole.
             Assert.InRange(once.Batch, 1, SolidPainter.BatchTriangles);
             Assert.InRange(kept.Batch, sheet.Mesh.Triangles.Length / 3, int.MaxValue);
         });

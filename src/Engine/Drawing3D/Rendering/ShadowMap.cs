@@ -40,7 +40,8 @@ internal sealed class ShadowMap(Gpu gpu, int size, Casting least) : IDisposable
         IEnumerable<Solid> solids,
         Vector3 towardLight,
         Vector3 centre,
-        float reach
+        float reach,
+        bool inBatches = false
     )
     {
         var up = MathF.Abs(towardLight.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitZ;
@@ -59,7 +60,7 @@ internal sealed class ShadowMap(Gpu gpu, int size, Casting least) : IDisposable
         if (settledChanges is { } changed)
         {
             map.Clear(changed);
-            Draw(painter, still, changed);
+            Draw(painter, still, changed, inBatches);
         }
         var area = Rect.Around(moving.Select(solid => solid.Footprint(toClip)))?.Intersect(SolidPipeline.Whole);
         if (area is not { } part || map.SizeOf(part) is not { Width: > 0, Height: > 0 } pixels)
@@ -74,7 +75,7 @@ internal sealed class ShadowMap(Gpu gpu, int size, Casting least) : IDisposable
             copy?.Dispose();
             copy = null;
             covered = part;
-            Draw(painter, moving, part);
+            Draw(painter, moving, part, inBatches);
             return;
         }
         // Its corner takes the copy. It grows with some room to spare, so that it is not made again in every frame of a
@@ -94,7 +95,7 @@ internal sealed class ShadowMap(Gpu gpu, int size, Casting least) : IDisposable
         }
         map.CopyDepths(part, copy, isBack: false);
         covered = part;
-        Draw(painter, moving, part);
+        Draw(painter, moving, part, inBatches);
     }
 
     /// <summary>Puts back what the casters that moved in the last <see cref="Update"/> cover, and lets go of its copy.</summary>
@@ -132,13 +133,14 @@ internal sealed class ShadowMap(Gpu gpu, int size, Casting least) : IDisposable
     }
 
     // Over the depths that the area of the map holds.
-    private void Draw(SolidPainter painter, List<Solid> casters, Rect area)
+    private void Draw(SolidPainter painter, List<Solid> casters, Rect area, bool inBatches)
     {
         map.Begin(area);
         painter.DrawCasters(
             casters.Where(solid => solid.Footprint(ToClip).Inflate(1f / size).Overlaps(area)),
             ToClip,
-            least
+            least,
+            inBatches
         );
     }
 }

@@ -22,20 +22,29 @@ internal sealed class SolidPainter(Gpu gpu) : IDisposable
 
     public GlTexture TextureOf(Asset? picture) => picture is null ? white : textures[picture];
 
-    /// <summary>The most triangles that the last <see cref="DrawSurfaces"/> gave the driver before having it draw them.</summary>
+    /// <summary>
+    /// The most triangles of surfaces or of casters that the painter gave the driver before having it draw them, since
+    /// <see cref="CountBatchesAnew"/>.
+    /// </summary>
     public int LargestBatch { get; private set; }
 
+    /// <summary>Starts counting <see cref="LargestBatch"/> again, as a picture starts.</summary>
+    public void CountBatchesAnew() => LargestBatch = 0;
+
     /// <summary>Draws the depths of the surfaces that cast at least so much shadow.</summary>
-    public void DrawCasters(IEnumerable<Solid> solids, Matrix4x4 toClip, Casting least)
+    /// <param name="inBatches">As for <see cref="DrawSurfaces"/>.</param>
+    public void DrawCasters(IEnumerable<Solid> solids, Matrix4x4 toClip, Casting least, bool inBatches = false)
     {
         gl.Enable(EnableCap.DepthTest);
+        var (batch, given) = (inBatches ? BatchTriangles * 3 : int.MaxValue, 0);
         foreach (var solid in solids)
         {
             var count = SectionsOf(solid)
                 .Where(section => section.Finish.Casting >= least)
                 .Sum(section => section.Count);
-            Place(shadow, solid, toClip).Draw(0, count);
+            given = DrawInBatches(Place(shadow, solid, toClip), 0, count, given, batch);
         }
+        LargestBatch = Math.Max(LargestBatch, given / 3);
         gl.Disable(EnableCap.DepthTest);
     }
 
@@ -49,7 +58,7 @@ internal sealed class SolidPainter(Gpu gpu) : IDisposable
         gl.Enable(EnableCap.DepthTest);
         // A batch may end within a solid: a picture of a whole room is one solid of tens of thousands of triangles.
         var batch = inBatches ? BatchTriangles * 3 : int.MaxValue;
-        (var given, LargestBatch) = (0, 0);
+        var given = 0;
         // Furniture is shown after its room, so this is roughly near to far, and less is painted over.
         foreach (var solid in solids.Reverse().Where(solid => solid.Film is null))
             given = DrawSurface(solid, toClip, fineness, given, batch);
@@ -140,17 +149,25 @@ internal sealed class SolidPainter(Gpu gpu) : IDisposable
             surface.Set("ink", finish.Ink);
             surface.Set("gloss", finish.Gloss - finish.Sheen);
             surface.Set("glow", finish.Glow);
-            for (var (at, left) = (start, count); left > 0; )
-            {
-                var part = Math.Min(left, batch - given);
-                mesh.Draw(at, part);
-                (at, left, given) = (at + part, left - part, given + part);
-                if (given < batch)
-                    continue;
-                LargestBatch = Math.Max(LargestBatch, given / 3);
-                gl.Finish();
-                given = 0;
-            }
+            given = DrawInBatches(mesh, start, count, given, batch);
+        }
+        return given;
+    }
+
+    /// <summary>Draws a stretch of a mesh's triangles, having the driver draw all that it was given whenever a batch is full.</summary>
+    /// <returns>The corners of triangles given since the driver last drew, these included.</returns>
+    private int DrawInBatches(GlMesh mesh, int start, int count, int given, int batch)
+    {
+        for (var (at, left) = (start, count); left > 0; )
+        {
+            var part = Math.Min(left, batch - given);
+            mesh.Draw(at, part);
+            (at, left, given) = (at + part, left - part, given + part);
+            if (given < batch)
+                continue;
+            LargestBatch = Math.Max(LargestBatch, given / 3);
+            gl.Finish();
+            given = 0;
         }
         return given;
     }

@@ -46,7 +46,7 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
 
     public static Rect Whole => new(0, 0, 1, 1);
 
-    /// <summary>The most triangles of surfaces that the last picture gave the driver before having it draw them.</summary>
+    /// <summary>The most triangles of surfaces or of shadow casters that the last picture gave the driver before having it draw them.</summary>
     public int LargestBatch => painter.LargestBatch;
 
     /// <summary>How many of the shadow maps have the casters that moved last drawn over what they cover.</summary>
@@ -79,7 +79,8 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
         var (sun, toClip) = (SunOf(shot), shot.Lens.ToClip());
         if (shadowed != shot)
         {
-            DrawShadows(shot, sun);
+            painter.CountBatchesAnew();
+            DrawShadows(shot, sun, inBatches: buffers.IsDrawnOnce);
             buffers.ShadowsDrawn();
         }
         shadowed = null;
@@ -130,7 +131,8 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
             painter.Load(shot.Solids);
         else
             painter.Upload(shot.Solids);
-        DrawShadows(shot, SunOf(shot));
+        painter.CountBatchesAnew();
+        DrawShadows(shot, SunOf(shot), inBatches: true);
         shadowed = shot;
         // The driver's slots still hold the batches that drew the maps, with what they were sorted into.
         DriverSlots.Empty(gpu);
@@ -161,10 +163,12 @@ internal sealed class SolidPipeline(Gpu gpu) : IDisposable
         gl.DeleteVertexArray(noVertices);
     }
 
-    private void DrawShadows(Shot shot, Light sun)
+    // A picture drawn once has the driver draw the casters a batch at a time, as its surfaces are drawn, so that a whole
+    // room's triangles are never all sorted into the tiles of a map at once.
+    private void DrawShadows(Shot shot, Light sun, bool inBatches)
     {
-        sunShadow.Update(painter, shot.Solids, sun.Direction, sun.Position, sun.Reach);
-        fillShadow.Update(painter, shot.Solids, Overhead, sun.Position, sun.Reach);
+        sunShadow.Update(painter, shot.Solids, sun.Direction, sun.Position, sun.Reach, inBatches);
+        fillShadow.Update(painter, shot.Solids, Overhead, sun.Position, sun.Reach, inBatches);
     }
 
     private static Light SunOf(Shot shot) => shot.Lights(LightKind.Sun).FirstOrDefault(NoSun);
