@@ -10,11 +10,11 @@ public sealed class ModelPicture(int width, int height, Model model, Lens lens, 
     : Texture(width, height)
 {
     /// <summary>
-    /// The bytes of triangles from which a picture has the heap compacted before its buffers are made, where the host
-    /// compacts after a switch of scenes: a whole room's take some 5 MB, and building them leaves several times as much
-    /// again, while a piece's take under 1 MB.
+    /// The pixels from which a picture has the heap compacted before its buffers are made, where the host compacts after
+    /// a switch of scenes: a picture of a whole room, as a chapter's of 680 x 480 or a blueprint, makes buffers of tens
+    /// of megabytes, beside which what building its triangles left counts, while a style's of 180 x 180 makes a few.
     /// </summary>
-    internal const long LargeTriangles = 2 << 20;
+    internal const int LargePixels = 256 * 256;
 
     private SKImage? taken;
 
@@ -67,7 +67,7 @@ public sealed class ModelPicture(int width, int height, Model model, Lens lens, 
             // view's frames and the maps' batches freed, which the process would otherwise keep for the view's next
             // movement, is handed back to the system here, before the buffers are made beside it.
             pipeline.Ready(shot, isApart: !isViewDrawn);
-            isCompacted = LetGoOfTriangles(model.Mesh);
+            isCompacted = Width * Height >= LargePixels && LetGoOfTriangles(model.Mesh);
             if (isViewDrawn)
                 NativeHeap.GiveBack();
             using var target = new RenderTarget(gpu, size, [RenderTarget.Colour]);
@@ -90,22 +90,16 @@ public sealed class ModelPicture(int width, int height, Model model, Lens lens, 
 
     /// <summary>
     /// Once a picture's meshes are on the card, nothing reads its own triangles again: where the host compacts the heap
-    /// after a switch of scenes and they are many, they go with what building them left, in a compaction before the
-    /// buffers are made rather than at the end of the frame, so that they are not held beside them.
+    /// after a switch of scenes, they go with what building them left, in a compaction before the buffers are made
+    /// rather than at the end of the frame, so that they are not held beside them.
     /// </summary>
     /// <returns>Whether the heap was compacted.</returns>
     private static bool LetGoOfTriangles(Mesh mesh)
     {
-        if (!SceneTree.Compacts || BytesOf(mesh) < LargeTriangles)
+        if (!SceneTree.Compacts)
             return false;
         mesh.Clear();
         SceneTree.GiveBackMemory();
         return true;
     }
-
-    internal static unsafe long BytesOf(Mesh mesh) =>
-        (long)(mesh.Vertices.Length + mesh.Normals.Length) * sizeof(Vector3)
-        + (long)(mesh.Uv.Length + mesh.Uv2.Length) * sizeof(Vector2)
-        + (long)mesh.Colors.Length * sizeof(Color)
-        + (long)mesh.Triangles.Length * sizeof(int);
 }

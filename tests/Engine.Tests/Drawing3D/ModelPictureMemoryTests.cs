@@ -33,26 +33,26 @@ public sealed class ModelPictureMemoryTests
         );
     }
 
-    // A room's many triangles have the heap compacted before the buffers are made, and go in it; a piece's few, or any
-    // where the host does not ask, are left for the end of the frame. Either way the picture is the same.
+    // A picture as large as a room's has the heap compacted before its buffers are made, and its triangles go in it; a
+    // small one, as a style's, or any where the host does not ask, leaves them for the end of the frame. Either way the
+    // picture is the same.
     [Theory]
-    [InlineData(true, 300, true)]
-    [InlineData(false, 300, false)]
-    [InlineData(true, 1, false)]
-    public void A_picture_of_many_triangles_lets_go_of_them_in_a_compaction_before_its_buffers_where_the_host_asks(
+    [InlineData(true, 256, true)]
+    [InlineData(false, 256, false)]
+    [InlineData(true, 255, false)]
+    public void A_large_picture_lets_go_of_its_triangles_in_a_compaction_before_its_buffers_where_the_host_asks(
         bool asked,
-        int boxes,
+        int side,
         bool compactedFirst
     )
     {
         byte[]? alone = null;
-        CompactingFrames.Use(false, (gpu, _) => alone = new Texture(Boxes(boxes, out Model _).ImageFor(gpu)!).ToRgba());
+        CompactingFrames.Use(false, (gpu, _) => alone = new Texture(Boxes(side, out Model _).ImageFor(gpu)!).ToRgba());
         CompactingFrames.Use(
             asked,
             (gpu, _) =>
             {
-                var picture = Boxes(boxes, out var model);
-                Assert.Equal(boxes > 1, ModelPicture.BytesOf(model.Mesh) >= ModelPicture.LargeTriangles);
+                var picture = Boxes(side, out var model);
                 gpu.Release<SolidPipeline>();
                 var (before, triangles) = (GC.CollectionCount(GC.MaxGeneration), model.Mesh.Triangles.Length);
                 var taken = new Texture(picture.ImageFor(gpu)!).ToRgba();
@@ -66,17 +66,17 @@ public sealed class ModelPictureMemoryTests
         );
     }
 
-    // A picture of so many rounded boxes, one upon another.
-    private static ModelPicture Boxes(int count, out Model model)
+    // A picture of a few rounded boxes, one upon another, of a side of so many pixels.
+    private static ModelPicture Boxes(int side, out Model model)
     {
         model = new Model(
-            $"box .5 round=.2 times={count} at=0,0,0",
+            "box .5 round=.2 times=3 at=0,0,0",
             Bounds.Around(new(0, 0, 0), Vector3.One),
             new Dictionary<string, Pattern>()
         );
         return new ModelPicture(
-            ModelPictureTests.Side,
-            ModelPictureTests.Side,
+            side,
+            side,
             model,
             new Lens(new(0, 1, -6), Quaternion.Identity, new(0.5f), Vector2.Zero),
             PictureLook.Plain
