@@ -51,6 +51,7 @@ public sealed partial class Global
         if (GlobalData.ListTableMainTask.Count == 0)
             DebugUtil.LogError("The chain of chapters is empty.");
 
+        TellOfUnknownRecords();
         foreach (var row in GlobalData.ListTableMainTask)
         {
             if (Progress.FindChapter(row.id) is { } stored)
@@ -75,10 +76,16 @@ public sealed partial class Global
             .ToHashSet();
         foreach (var row in HomeTables.TasksOf(mainTaskID))
         {
-            if (listStorageRoomTask.Any(task => task.RoomTaskID == row.id))
-                continue;
             var state = reached.Contains(row.id) ? PLAY_STATE_PLAYING : PLAY_STATE_INIT;
-            listStorageRoomTask.Add(new StorageRoomTask { RoomTaskID = row.id, TaskState = state });
+            if (listStorageRoomTask.FirstOrDefault(task => task.RoomTaskID == row.id) is not { } stored)
+                listStorageRoomTask.Add(new StorageRoomTask { RoomTaskID = row.id, TaskState = state });
+            else if (stored.TaskState is not (PLAY_STATE_INIT or PLAY_STATE_PLAYING or PLAY_STATE_FINISH))
+            {
+                DebugUtil.LogWarning(
+                    $"Task {row.id} of chapter {mainTaskID} has the state {stored.TaskState} in the save, which no task has."
+                );
+                stored.TaskState = state;
+            }
         }
     }
 
@@ -97,11 +104,12 @@ public sealed partial class Global
     /// <summary>The room of the chapter's current task, or of its last when none is active.</summary>
     public static TableRoom? GetTableRoom(int chapterID)
     {
-        var tasks = Progress.ChapterOrLast(chapterID)?.ListRoomTask;
-        var current = tasks?.FirstOrDefault(task => task.TaskState == PLAY_STATE_PLAYING) ?? tasks?.LastOrDefault();
-        return current is not null && HomeTables.Task(current.RoomTaskID) is { } row
-            ? HomeTables.Room(row.Task_Room)
-            : null;
+        var tasks = Progress
+            .ChapterOrLast(chapterID)
+            ?.ListRoomTask.Select(task => (task, row: HomeTables.Task(task.RoomTaskID)));
+        var known = tasks?.Where(task => task.row is not null).ToList() ?? [];
+        var current = known.Find(task => task.task.TaskState == PLAY_STATE_PLAYING).row ?? known.LastOrDefault().row;
+        return current is null ? null : HomeTables.Room(current.Task_Room);
     }
 
     public static int GetRoomIdFromChapterID(int chapterId) =>
@@ -125,7 +133,7 @@ public sealed partial class Global
     /// <summary>Finishes every chapter up to the given one in its first styles, and shows the chapter list.</summary>
     public static void DebugSetChapterFinished(int chapterID)
     {
-        foreach (var chapter in Progress.Chapters.Where(chapter => chapter.MainTaskID != UNINITILIZE_ROOM_ID))
+        foreach (var chapter in Progress.KnownChapters.Where(chapter => chapter.MainTaskID != UNINITILIZE_ROOM_ID))
         {
             if (chapter.MainTaskState != PLAY_STATE_FINISH)
                 FurnishForFree(chapter);
@@ -153,6 +161,18 @@ public sealed partial class Global
 
     private static void Repair(StorageMainTask chapter)
     {
+        if (
+            chapter.MainTaskState
+            is not (PLAY_STATE_INIT or PLAY_STATE_PLAYING or PLAY_STATE_FINISH or PLAY_STATE_OTHER)
+        )
+        {
+            var id = chapter.MainTaskID;
+            DebugUtil.LogWarning(
+                $"Chapter {id} has the state {chapter.MainTaskState} in the save, which no chapter has."
+            );
+            chapter.MainTaskState =
+                id != UNINITILIZE_ROOM_ID && Progress.AreAllTasksDone(id) ? PLAY_STATE_FINISH : FirstStateOf(id);
+        }
         if (chapter.MainTaskState == PLAY_STATE_INIT && FollowsFinishedChapter(chapter.MainTaskID))
             chapter.MainTaskState = PLAY_STATE_OTHER;
 
@@ -161,13 +181,30 @@ public sealed partial class Global
             SetRoomTaskList(chapter.ListRoomTask, chapter.MainTaskID);
     }
 
+    /// <summary>Tells of the chapters and tasks in the save that the tables do not know, which are kept as they are.</summary>
+    private static void TellOfUnknownRecords()
+    {
+        foreach (var chapter in Progress.Chapters)
+        {
+            var unknown = chapter.ListRoomTask.Where(task => HomeTables.Task(task.RoomTaskID) is null).ToList();
+            if (HomeTables.Chapter(chapter.MainTaskID) is null)
+                DebugUtil.LogWarning(
+                    $"The save holds chapter {chapter.MainTaskID}, which no table knows; it is kept as it is."
+                );
+            else if (unknown.Count > 0)
+                DebugUtil.LogWarning(
+                    $"The save holds tasks {string.Join(", ", unknown.Select(task => task.RoomTaskID))} of chapter {chapter.MainTaskID}, which no table knows; they are kept as they are."
+                );
+        }
+    }
+
     private static int FirstStateOf(int chapterID)
     {
         if (chapterID == GetFirstChapterID())
             return PLAY_STATE_PLAYING;
 
         var isStalled =
-            Progress.Chapters.FirstOrDefault(chapter => chapter.MainTaskState != PLAY_STATE_FINISH) is
+            Progress.KnownChapters.FirstOrDefault(chapter => chapter.MainTaskState != PLAY_STATE_FINISH) is
             { MainTaskState: PLAY_STATE_INIT, MainTaskID: not UNINITILIZE_ROOM_ID };
         return isStalled || FollowsFinishedChapter(chapterID) ? PLAY_STATE_OTHER : PLAY_STATE_INIT;
     }

@@ -6,8 +6,15 @@ public sealed class LocalDataBaseMamager : CommonSingleton<LocalDataBaseMamager>
     /// <summary>One record for each chapter, in the order in which the save first met them.</summary>
     public StorageList<StorageMainTask> Chapters => GlobalData.storageMirel.TaskData.AllTask;
 
+    /// <summary>
+    /// The chapters that the tables know. A save may hold others, from another release or written by hand: they are
+    /// kept as they are and written back with the rest, but nothing is asked of them.
+    /// </summary>
+    public IEnumerable<StorageMainTask> KnownChapters =>
+        Chapters.Where(chapter => HomeTables.Chapter(chapter.MainTaskID) is not null);
+
     private IEnumerable<StorageRoomTask> OpenChapterTasks =>
-        (Chapters.FirstOrDefault(IsPlaying) ?? Chapters.LastOrDefault())?.ListRoomTask.AsEnumerable() ?? [];
+        (KnownChapters.FirstOrDefault(IsPlaying) ?? KnownChapters.LastOrDefault())?.ListRoomTask.AsEnumerable() ?? [];
 
     /// <summary>Milliseconds since 1970 in UTC, as text. A time that is not marked as UTC is taken as local.</summary>
     public static string GetTimeStamp(DateTime time)
@@ -18,7 +25,7 @@ public sealed class LocalDataBaseMamager : CommonSingleton<LocalDataBaseMamager>
 
     public StorageMainTask? FindChapter(int chapterID) => RecordsOf(chapterID).FirstOrDefault();
 
-    public StorageMainTask? ChapterOrLast(int chapterID) => FindChapter(chapterID) ?? Chapters.LastOrDefault();
+    public StorageMainTask? ChapterOrLast(int chapterID) => FindChapter(chapterID) ?? KnownChapters.LastOrDefault();
 
     public IEnumerable<StorageRoomTask> TasksOf(int chapterID) =>
         RecordsOf(chapterID).SelectMany(chapter => chapter.ListRoomTask);
@@ -47,7 +54,7 @@ public sealed class LocalDataBaseMamager : CommonSingleton<LocalDataBaseMamager>
 
     /// <summary>The first finished chapter whose rewards have not been granted yet, or 0.</summary>
     public int GetRewardDueChapterID() =>
-        Chapters.FirstOrDefault(chapter => chapter.IsRewardDue && IsFinished(chapter))?.MainTaskID ?? 0;
+        KnownChapters.FirstOrDefault(chapter => chapter.IsRewardDue && IsFinished(chapter))?.MainTaskID ?? 0;
 
     public bool IsRewardDue(int chapterID) => RecordsOf(chapterID).Any(chapter => chapter.IsRewardDue);
 
@@ -70,13 +77,15 @@ public sealed class LocalDataBaseMamager : CommonSingleton<LocalDataBaseMamager>
 
     /// <summary>The first chapter that is open or ready to unlock, or 0.</summary>
     public int GetNowMainTaskID() =>
-        Chapters.FirstOrDefault(chapter => IsPlaying(chapter) || IsReady(chapter))?.MainTaskID ?? 0;
+        KnownChapters.FirstOrDefault(chapter => IsPlaying(chapter) || IsReady(chapter))?.MainTaskID ?? 0;
 
-    public int GetCanUnLockChapterID() => Chapters.FirstOrDefault(IsReady)?.MainTaskID ?? 0;
+    public int GetCanUnLockChapterID() => KnownChapters.FirstOrDefault(IsReady)?.MainTaskID ?? 0;
 
     /// <summary>The number, from 1, of the last open chapter; without one, the number of chapters.</summary>
     public int getRoomLevelId() =>
-        Chapters.ToList().FindLastIndex(IsPlaying) is >= 0 and var index ? index + 1 : Chapters.Count;
+        KnownChapters.ToList() is var known && known.FindLastIndex(IsPlaying) is >= 0 and var index
+            ? index + 1
+            : known.Count;
 
     public int GetNowRoomTaskFinishedCount() =>
         OpenChapterTasks.Count(task => task.TaskState == Global.PLAY_STATE_FINISH);

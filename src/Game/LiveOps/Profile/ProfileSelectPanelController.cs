@@ -41,7 +41,7 @@ public sealed class ProfileSelectPanelController : ModalPanel
     }
 
     private static int ChapterOf(ProfileSummary save) =>
-        Math.Min(save.FinishedChapters + 1, LocalDataBaseMamager.Instance.Chapters.Count);
+        Math.Min(save.FinishedChapters + 1, LocalDataBaseMamager.Instance.KnownChapters.Count());
 
     private static void Fill(Node column, ProfileSummary save, string chapterKey)
     {
