@@ -12,6 +12,7 @@ public sealed class LocaleConfigManager : Manager<LocaleConfigManager>
 
     private readonly Dictionary<string, Dictionary<string, string>> localeConfigs = [];
     private readonly List<string> supportedLocale = [Locale.ENGLISH];
+    private readonly HashSet<string> toldKeys = [];
     private bool m_Inited;
 
     /// <summary>Whether <see cref="TextLocaleHelper"/> and the guide replace the keys in their labels.</summary>
@@ -70,21 +71,34 @@ public sealed class LocaleConfigManager : Manager<LocaleConfigManager>
         if (texts.GetValueOrDefault(key) is { Length: > 0 } found)
             return found;
 
-        DebugUtil.LogError($"The locale {current_locale} has no text for the key {key}.");
+        if (toldKeys.Add(key))
+            DebugUtil.LogError($"The locale {current_locale} has no text for the key {key}.");
         return key;
     }
 
     public string GetLocalizedStringWithFormat(string key, string content) =>
         GetLocalizedStringWithFormats(key, content);
 
-    /// <summary>The text of a key with its "%s" placeholders filled. Anything but a key passes unchanged.</summary>
-    /// <exception cref="FormatException">The text has stray braces, or more placeholders than values.</exception>
+    /// <summary>
+    /// The text of a key with its "%s" placeholders filled. Anything but a key passes unchanged. A text with stray
+    /// braces or more placeholders than values, as one damaged in a download, is told of once and shown as it is
+    /// written with its placeholders filled in turn, those past the values left empty.
+    /// </summary>
     public string GetLocalizedStringWithFormats(string key, params string[] values)
     {
         var origin = GetLocalizedString(key);
-        return origin.Length == 0 || origin == key
-            ? origin
-            : string.Format(CultureInfo.InvariantCulture, StringFormatTransformer(origin), values);
+        if (origin.Length == 0 || origin == key)
+            return origin;
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, StringFormatTransformer(origin), values);
+        }
+        catch (FormatException error)
+        {
+            if (toldKeys.Add(key))
+                DebugUtil.LogError($"The text of {key} cannot take its {values.Length} value(s): {error.Message}");
+            return FillInTurn(origin, values);
+        }
     }
 
     /// <summary>Numbers the "%s" and "%S" placeholders of a text: "{0}", "{1}" and so on.</summary>
@@ -94,6 +108,14 @@ public sealed class LocaleConfigManager : Manager<LocaleConfigManager>
         for (var index = 0; format.Contains("%s"); index++)
             format = ReplaceFirst(format, "%s", $"{{{index}}}");
         return format;
+    }
+
+    private static string FillInTurn(string origin, string[] values)
+    {
+        var parts = origin.Replace("%S", "%s").Split("%s");
+        return string.Concat(
+            parts.Select((part, index) => index == 0 ? part : values.ElementAtOrDefault(index - 1) + part)
+        );
     }
 
     public string ReplaceFirst(string text, string search, string replace)
