@@ -24,11 +24,14 @@ public sealed class LocaleTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_key_is_reported_and_shows_its_name_with_the_placeholders_filled()
+    public void A_missing_key_is_reported_once_and_shows_its_name_with_the_placeholders_filled()
     {
         game.ExpectError("no text for the key");
 
         Assert.Equal("5 of 3", Texts.Format("&key.%s of %S", 5, 3));
+        // As a label that shows it in every frame asks for it in every frame.
+        Assert.Equal("6 of 4", Texts.Format("&key.%s of %S", 6, 4));
+        Assert.Single(game.Reported, line => line.Message.Contains("no text for the key"));
     }
 
     [Fact]
