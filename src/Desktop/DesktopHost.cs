@@ -8,6 +8,9 @@ internal static class DesktopHost
 {
     private const string IconPath = "App/icon";
 
+    /// <summary>A frame that the player sees the game stop in, as when a window loads: never one of play.</summary>
+    private const double StallSeconds = 0.25;
+
     /// <summary>Returns when the player has left and the game has been paused and quit in good order.</summary>
     public static void Run(LaunchOptions options)
     {
@@ -17,6 +20,7 @@ internal static class DesktopHost
         using var terminate = QuitOn(PosixSignal.SIGTERM, runtime);
         using var speakers = AudioDevice.Open(AudioMixer.Current);
         runtime.System<Stage>().CaptureGpu = window.Gpu;
+        runtime.System<InputFeed>().StallSeconds = StallSeconds;
         var loop = new WindowLoop(runtime, window.Presenter);
         var events = new EventPump(window, runtime, loop);
         if (Shipped.Load<Texture>(IconPath) is { } icon)

@@ -15,6 +15,14 @@ public sealed class InputFeed
 
     public bool WantsText { get; internal set; }
 
+    /// <summary>
+    /// A frame at least this long, by the real clock, is a stall: the screen stopped answering, and what it showed may
+    /// have gone by the time the next frame runs, as when a window opens that takes a while to load. Presses still to
+    /// be dealt out by then are dropped, so that a tap made on the old screen does not land on the new one; moves and
+    /// releases still come. Null, as for a host whose clock is its own, keeps every press.
+    /// </summary>
+    public double? StallSeconds { get; set; }
+
     /// <summary>While there are any, the back key goes to the last of them, and the game sees nothing of it.</summary>
     public List<Action> BackInterceptors { get; } = [];
 
@@ -71,6 +79,8 @@ public sealed class InputFeed
 
     private void AdvanceTouches()
     {
+        if (Runtime.Current.Clock.RealDelta >= StallSeconds)
+            DropPresses();
         Touches.RemoveAll(touch => touch.IsOver);
         for (var i = 0; i < Touches.Count; i++)
             Touches[i] = Touches[i] with { Phase = TouchPhase.Stationary, Delta = Vector2.Zero };
@@ -79,6 +89,14 @@ public sealed class InputFeed
             touchEvents.Dequeue();
         if (Touches.Count > 0)
             Pointer = Touches[0].Position;
+    }
+
+    private void DropPresses()
+    {
+        var kept = touchEvents.Where(next => next.Phase != TouchPhase.Began).ToArray();
+        touchEvents.Clear();
+        foreach (var next in kept)
+            touchEvents.Enqueue(next);
     }
 
     /// <summary>False when the event has to wait for the next frame.</summary>

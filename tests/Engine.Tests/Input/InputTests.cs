@@ -37,6 +37,36 @@ public sealed class InputTests
         Assert.Equal("Canceled -", Play(run, 2, () => Input.Touches is [var touch] ? $"{touch.Phase}" : "-"));
     }
 
+    [Theory]
+    [InlineData(null, "Ended@1 Began@2 Ended@2 Began@3 Ended@3 Began@4 Ended@4")]
+    [InlineData(0.25, "Ended@1 Began@4 Ended@4 - - - -")]
+    public void Presses_that_wait_out_a_stalled_frame_are_dropped_and_a_held_touch_still_ends(
+        double? stall,
+        string seen
+    )
+    {
+        using var run = new TestRun();
+        var feed = run.Runtime.System<InputFeed>();
+        feed.StallSeconds = stall;
+        feed.Press(new(1, 0));
+        run.Step(1, 1.0 / 60);
+
+        // Made while a frame took half a second: the held touch let go of, and two taps on what was showing.
+        feed.Release(new(1, 0));
+        feed.Press(new(2, 0));
+        feed.Release(new(2, 0));
+        feed.Press(new(3, 0));
+        feed.Release(new(3, 0));
+        run.Step(1, 0.5);
+        run.Log.Add(Touch());
+        feed.Press(new(4, 0));
+        feed.Release(new(4, 0));
+
+        Assert.Equal(seen, $"{run.TakeLog()} {Play(run, 6, Touch)}");
+
+        static string Touch() => Input.Touches is [var touch] ? $"{touch.Phase}@{touch.Position.X}" : "-";
+    }
+
     [Fact]
     public void The_back_key_goes_down_once_however_it_repeats()
     {
