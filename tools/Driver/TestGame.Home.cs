@@ -69,6 +69,7 @@ public sealed partial class TestGame
         WaitUntil(() => panel.IsActiveInTree, what: "a dialogue");
         while (panel.IsActiveInTree)
         {
+            WaitUntil(() => !Global.IsLineNew, what: "the line to take taps");
             eachLine?.Invoke();
             Tap(panel.Child("Content"));
         }
@@ -81,7 +82,7 @@ public sealed partial class TestGame
         var box = WaitForChapterList().ChapterList.DialogueUI;
         WaitUntil(() => box.Active, what: "the greeting");
         while (box.Active)
-            Tap(box.Child("Content"));
+            WaitUntil(() => !Global.IsLineNew, what: "the line to take taps").Tap(box.Child("Content"));
         return FollowGuide(HomeGuide.FirstChapter).WaitForRoom();
     }
 

@@ -122,6 +122,21 @@ public sealed class ChapterListTests
     }
 
     [Fact]
+    public void The_greeting_keeps_its_first_line_from_the_taps_on_Play_that_land_as_it_comes_up()
+    {
+        using var game = TestGame.AtLogin().Step(2);
+        var play = game.ScreenPointOf(game.Get("UILogin/BtnPlaygame"));
+        game.TapAt(play)
+            .WaitUntil(() => game.IsShowing(Global.ChapterListWindow) && game.ChapterList.DialogueUI.Active);
+        var first = game.TextOf("Content/ContentTxt");
+
+        game.TapAt(play).TapAt(play);
+        Assert.Equal(first, game.TextOf("Content/ContentTxt"));
+        game.Wait(Global.LineSeconds).TapAt(play);
+        Assert.NotEqual(first, game.TextOf("Content/ContentTxt"));
+    }
+
+    [Fact]
     public void A_locked_chapter_only_says_so_and_the_back_button_returns_to_the_last_room()
     {
         using var game = TestGame.InRoom().Tap("BtnExit").TapChapter(1002).Step(5);

@@ -352,6 +352,25 @@ public sealed class RoomScreenTests
     }
 
     [Fact]
+    public void A_line_takes_no_tap_meant_for_the_button_that_brought_it_and_a_double_click_moves_on_by_one()
+    {
+        using var game = TestGame.InRoom();
+        var confirm = game.TapTask(Sofa).Get("SelectUI/Btn").Children[^1];
+        var point = game.ScreenPointOf(confirm);
+        game.ConfirmStyle().WaitUntil(() => game.Room.DialogueUI.Active);
+        string Line() => game.TextOf("Content/ContentTxt");
+        var first = Line();
+
+        // The rest of a flurry of taps on the button, landing on the line as it comes up.
+        game.TapAt(point).TapAt(point).Step(3).TapAt(point);
+        Assert.Equal(first, Line());
+
+        game.Wait(Global.LineSeconds).TapAt(point).TapAt(point).Wait(Global.LineSeconds);
+        Assert.Equal(("Mirelle", true), (game.TextOf("npcname"), game.Room.DialogueUI.Active));
+        Assert.NotEqual(first, Line());
+    }
+
+    [Fact]
     public void The_skip_button_stands_within_the_box_and_clear_of_the_name_on_either_side()
     {
         using var game = TestGame.InRoom();

@@ -10,6 +10,8 @@ public sealed partial class UIChapterSelectController
 
     public void DialogueUIClick(Node box)
     {
+        if (Global.IsLineNew)
+            return;
         Sounds.Play(CloseSound);
         if (DialoguePosition.Of(box).Next == 0)
             FinishDialogue();

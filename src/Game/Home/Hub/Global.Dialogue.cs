@@ -3,11 +3,23 @@ namespace Larkspire.Home;
 // Chains of dialogue, and the steps of the home guide that follow them.
 public sealed partial class Global
 {
+    /// <summary>
+    /// How long a line stands before a tap on its box moves on: a tap sooner was meant for the button that brought the
+    /// line, or is the second of a double click, and would pass over a line that nobody has read.
+    /// </summary>
+    public const float LineSeconds = 0.4f;
+
+    private static readonly PerRun<float> lineShownAt = new(() => float.NegativeInfinity);
+
+    /// <summary>Whether the line in a dialogue box came up too lately for a tap on the box to be meant for it.</summary>
+    public static bool IsLineNew => Time.Real - lineShownAt.Value < LineSeconds;
+
     /// <summary>Shows the next line of a box that is named with a <see cref="DialoguePosition"/>, or ends its chain.</summary>
     /// <param name="dialogueOver">Gets the box and the chain's first id when there is no next line.</param>
     public static void ShowDialogue(Node go, Action<Node, int> dialogueOver, bool isUgui = true)
     {
         go.Active = true;
+        lineShownAt.Value = Time.Real;
         go.FindChild("TipMsg")?.Active = !GlobalData
             .storageMirel
             .CommonData

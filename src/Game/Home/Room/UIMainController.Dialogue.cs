@@ -112,6 +112,8 @@ public sealed partial class UIMainController
 
     private void TaskFinishDialogueUI_Click()
     {
+        if (Global.IsLineNew)
+            return;
         Sounds.Play(HomeSounds.Confirm);
         var position = DialoguePosition.Of(DialogueUI);
         if (position.Next != 0)
@@ -128,6 +130,8 @@ public sealed partial class UIMainController
 
     private void ChapterFinishDialogueUI_Click()
     {
+        if (Global.IsLineNew)
+            return;
         Sounds.Play(HomeSounds.Confirm);
         if (DialoguePosition.Of(DialogueUI).Next == 0)
             QuitTaskFinishDialogue();
