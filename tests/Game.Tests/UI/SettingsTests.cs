@@ -57,6 +57,20 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void A_double_click_on_send_sends_once_and_does_not_then_ask_for_text()
+    {
+        using var game = InSettings().Tap("Btncontactus").Tap("InputField").Type("Help");
+        var send = game.ScreenPointOf(game.Get("UpgradeButton"));
+        game.Get<Button>("UpgradeButton").Click();
+        game.Get<Button>("UpgradeButton").Click();
+
+        game.WaitFor("ContactUsItem").TapAt(send).TapAt(send).Wait(1);
+        Assert.Equal(["Help"], Conversation(game));
+        Assert.False(game.IsShowing("CommonDialogPanel"));
+        game.TapAt(send).WaitFor("CommonDialogPanel");
+    }
+
+    [Fact]
     public void A_send_that_the_server_never_answers_times_out_and_then_fails_each_in_its_own_words()
     {
         using var game = InSettings().Tap("Btncontactus").Tap("InputField").Type("Help");

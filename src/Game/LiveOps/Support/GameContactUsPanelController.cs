@@ -13,10 +13,15 @@ public sealed class GameContactUsPanelController : PopWindow
     private const float ScrollSeconds = 0.4f;
     private const float SendTimeout = 10;
 
+    /// <summary>A tap on Send this soon after a message went is the rest of a double click, and not a send of nothing.</summary>
+    private const float RepeatSeconds = 0.5f;
+
     private Action? Callback;
 
     /// <summary>The send for which the spinner is showing.</summary>
     private object? awaitedSend;
+
+    private float sentAt = float.NegativeInfinity;
 
     private Node Content => Child("ContactUS/MidImage/ScrollView/Viewport/Content");
 
@@ -95,6 +100,8 @@ public sealed class GameContactUsPanelController : PopWindow
 
     private void Send()
     {
+        if (awaitedSend is not null || Time.Real - sentAt < RepeatSeconds)
+            return;
         if (InputField.Value == "")
         {
             AskForText();
@@ -140,6 +147,7 @@ public sealed class GameContactUsPanelController : PopWindow
 
     private void ShowSent(UserComplainMessage message)
     {
+        sentAt = Time.Real;
         InputField.Value = "";
         ShowLength();
         AddCell(message);
