@@ -19,7 +19,11 @@ public sealed partial class TestGame
     /// <summary>Taps a button as an impatient player does: twice within one frame, and again in the frames that follow.</summary>
     public TestGame Hammer(string path)
     {
-        WaitUntil(() => CanTap(path) && Get<Button>(path).Interactable, TapTimeout, $"{path} to take taps");
+        WaitUntil(
+            () => CanTap(path) && Get<Button>(path).Interactable && Unsettled(Get(path)) is null,
+            TapTimeout,
+            $"{path} to take taps"
+        );
         var (button, point) = (Get<Button>(path), ScreenPointOf(Get(path)));
         button.Click();
         button.Click();
@@ -61,12 +65,18 @@ public sealed partial class TestGame
 
             var point = ScreenPointOf(node);
             var isSteady = before is { } last && Vector2.Distance(last, point) < SteadySpeed;
-            (obstacle, before) = (ObstacleTo(node) ?? (isSteady ? null : "it keeps moving"), point);
+            (obstacle, before) = (ObstacleTo(node) ?? (isSteady ? null : "it keeps moving") ?? Unsettled(node), point);
             if (obstacle is null)
                 return TapAt(point);
         }
         throw Failure($"Cannot tap \"{name}\": {obstacle}.");
     }
+
+    /// <summary>Why a window's deciding buttons would refuse a tap right now, if they would.</summary>
+    private static string? Unsettled(Node node) =>
+        node.GetInParent<UIWindow>() is { IsJustUncovered: true } window
+            ? $"{window.WindowName} has only just come back to the top"
+            : null;
 
     private string? ObstacleTo(Node node)
     {

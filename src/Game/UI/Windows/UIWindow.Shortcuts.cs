@@ -14,7 +14,17 @@ public abstract partial class UIWindow
 
     private readonly Dictionary<Node, (Vector3 Place, Vector3 Scale)> restingPlaces = [];
 
+    /// <summary>
+    /// How long a window that another has just closed over takes no deciding tap: a tap sooner is the rest of a flurry
+    /// on the button that closed the other, as on a booster's Buy, which stands over the start panel's Play.
+    /// </summary>
+    public const float UncoveredSeconds = 0.4f;
+
     private bool hasActed;
+    private float uncoveredAt = float.NegativeInfinity;
+
+    /// <summary>Whether the window came back to the top of the stack too lately for a deciding tap to be meant for it.</summary>
+    public bool IsJustUncovered => Time.Real - uncoveredAt < UncoveredSeconds;
 
     /// <summary>An opener's argument, or <paramref name="fallback"/> when it is absent or of another type.</summary>
     protected static T? Arg<T>(object?[]? args, int index = 0, T? fallback = default) =>
@@ -39,9 +49,14 @@ public abstract partial class UIWindow
             }
         );
 
-    /// <summary>True the first time in each opening, so that a double tap cannot pay or reward twice.</summary>
+    /// <summary>
+    /// True the first time in each opening, so that a double tap cannot pay or reward twice; false, and still to come,
+    /// while the window <see cref="IsJustUncovered"/>.
+    /// </summary>
     protected bool ActOnce()
     {
+        if (IsJustUncovered)
+            return false;
         var isFirst = !hasActed;
         hasActed = true;
         return isFirst;

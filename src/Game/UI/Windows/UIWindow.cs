@@ -49,6 +49,7 @@ public abstract partial class UIWindow : Component
 
     public void ReloadWindow()
     {
+        uncoveredAt = Time.Real;
         ShowUI();
         StandsUnder = false;
         OnUncovered();

@@ -75,6 +75,21 @@ public sealed class LevelEntryTests
     }
 
     [Fact]
+    public void The_rest_of_a_flurry_of_taps_on_a_booster_s_buy_does_not_start_the_level_from_the_play_under_it()
+    {
+        const string buy = "GameBuyItemPanel/GreenImage";
+        using var game = AtStartPanel(Endless, goods: [(Item_Type_Coin, 2000), (Item_Type_Bomb, 0)]);
+        game.Tap(Booster(1)).WaitUntil(() => game.CanTap(buy));
+        var point = game.ScreenPointOf(game.Get(buy));
+
+        game.Tap(buy).TapAt(point).TapAt(point).TapAt(point).Wait(1);
+        Assert.Equal((false, true), (game.IsShowing("GameBuyItemPanel"), game.IsShowing("GameStartPanel")));
+        Assert.Single(LevelHelper.Instance.FrontBoosters);
+
+        game.TapAt(point).WaitForPlay();
+    }
+
+    [Fact]
     public void The_start_panel_shows_no_close_of_its_own_while_a_booster_is_offered_over_it()
     {
         const string close = "GameStartPanel/BaseBoard/CloseButton";
