@@ -136,6 +136,12 @@ public abstract class Component : ILiving
     /// <summary>Says that something that decides how the component's node or its branch is drawn has changed.</summary>
     private protected void LookChanged() => node?.LookChanged();
 
+    /// <summary>
+    /// The stamp that a change made now takes (<see cref="Runtime.LookStamp"/>); none before it has a node of a run, as
+    /// what has not been drawn has no look to be told from.
+    /// </summary>
+    private protected long LookStampNow => node?.Runtime?.LookStamp ?? 0;
+
     internal void AttachTo(Node owner) =>
         node = node is null ? owner : throw new InvalidOperationException($"{this} is attached already.");
 

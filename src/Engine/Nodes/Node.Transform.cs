@@ -15,6 +15,10 @@ public sealed partial class Node
     private Matrix4x4 world;
     private bool worldIsStale = true;
 
+    // When the world matrix was last found anew (Runtime.LookStamp): a change of the node's place or of any above it
+    // has it found again, so one stamped before a look was taken lies as it did then.
+    private long worldStamp;
+
     /// <summary>The node's rectangle as a widget. A node that had none gets an empty one, and stays where it is.</summary>
     public UiRect Rect
     {
@@ -130,6 +134,18 @@ public sealed partial class Node
         if (Parent is not null)
             world *= Parent.World;
         worldIsStale = false;
+        worldStamp = Runtime?.LookStamp ?? long.MaxValue;
+    }
+
+    /// <summary>
+    /// Whether the node's world matrix has not changed since the look with a stamp was taken, asked without walking
+    /// its parents unless one of them has moved since it was last read.
+    /// </summary>
+    internal bool LiesAsAt(long stamp)
+    {
+        if (worldIsStale)
+            FindWorld();
+        return worldStamp < stamp;
     }
 
     internal Vector3 Offset

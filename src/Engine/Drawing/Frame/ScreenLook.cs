@@ -38,6 +38,18 @@ internal sealed class ScreenLook
     // The keys of the regions of a part, by their place on the grid of the view, the same in every look.
     private static readonly PerRun<List<object>> regionKeys = new(() => []);
 
+    /// <summary>
+    /// Whether each part told from the look of the frame before (a branch of widgets or a renderer) is
+    /// looked at again and compared, failing loudly (<see cref="StaleLookException"/>) where the two differ: in builds
+    /// for debugging, and wherever LARKSPIRE_CHECK_LOOKS is 1.
+    /// </summary>
+    internal static readonly bool ChecksKept =
+#if DEBUG
+        true;
+#else
+        Environment.GetEnvironmentVariable("LARKSPIRE_CHECK_LOOKS") == "1";
+#endif
+
     private readonly Parts parts = new();
     private readonly Stack<int> open = [];
     private readonly Dictionary<(object, object), int> byKey = new(ByReference.Instance);

@@ -7,6 +7,9 @@ public sealed partial class Stage
 {
     private ScreenLook shownLook = new();
     private ScreenLook nextLook = new();
+
+    // A renderer told from the frame before, looked at again to check it.
+    private readonly ScreenLook lookedAgain = new();
     private (Gpu Gpu, SKRect Area)? shownPlace;
 
     // The frame whose look was taken with what it paints over in full, for the place that it was taken for.
@@ -127,24 +130,20 @@ public sealed partial class Stage
             // Clipped as the camera draws, for whatever notes what it would draw.
             var saved = canvas.Save();
             canvas.ClipRect(viewport);
+            // A renderer that has not changed since the look before, seen as it was, looks as it did.
+            var keeps = screen.KeepsBranches && screen.PlacesAsBefore(painter);
             var moved = default(Painter);
             for (var i = 0; i < entries.Length; i++)
             {
                 var renderer = entries[i].Renderer;
-                screen.Begin((camera, renderer));
-                // What is drawn at its node paints nothing there while the node is shrunk to a point, whatever it
-                // shows, so it is told by itself alone until it grows.
-                if (IsShrunk(renderer))
-                    look.Add(renderer);
-                else
+                var first = screen.PartCount;
+                if (keeps && renderer.LooksAsAt(screen.Before!.Stamp) && screen.TryKeep((camera, renderer), 0, 0, gpu))
                 {
-                    scoped ref readonly var placed = ref Placed(painter, renderer, screen, ref moved, out var ink);
-                    if (!renderer.AddScreenLook(screen, placed))
-                        screen.SetUnknown();
-                    if (renderer is not Canvas)
-                        screen.AddInk(ink);
+                    if (ScreenLook.ChecksKept)
+                        CheckKept(painter, renderer, screen, first, ref moved);
                 }
-                screen.End();
+                else
+                    DescribeRenderer(painter, renderer, screen, ref moved);
                 if (marked is not null && renderer.Node.IsWithin(marked))
                     NoteMover(screen, camera, renderer, place + i);
                 else if (splitAt == (camera, renderer))
@@ -154,6 +153,47 @@ public sealed partial class Stage
             canvas.RestoreToCount(saved);
         }
         SplitBeneath(screen);
+    }
+
+    /// <summary>Adds a renderer's part to a look of the screen.</summary>
+    /// <param name="moved">Where the painter of a renderer held elsewhere than it lies is made.</param>
+    private static void DescribeRenderer(in Painter painter, Renderer renderer, ScreenLook screen, ref Painter moved)
+    {
+        screen.Begin((painter.Camera, renderer));
+        // What is drawn at its node paints nothing there while the node is shrunk to a point, whatever it shows, so it
+        // is told by itself alone until it grows.
+        if (IsShrunk(renderer))
+            screen.Look.Add(renderer);
+        else
+        {
+            scoped ref readonly var placed = ref Placed(painter, renderer, screen, ref moved, out var ink);
+            if (!renderer.AddScreenLook(screen, placed))
+                screen.SetUnknown();
+            if (renderer is not Canvas)
+                screen.AddInk(ink);
+        }
+        screen.End();
+    }
+
+    /// <summary>
+    /// Looks at a renderer told from the look of the frame before again, and fails loudly where that differs from what
+    /// was told, as a change that did not stamp it would leave it.
+    /// </summary>
+    private void CheckKept(in Painter painter, Renderer renderer, ScreenLook screen, int first, ref Painter moved)
+    {
+        var again = lookedAgain;
+        again.Clear();
+        (again.Before, again.TakesCovers, again.Frame, again.Stamp) = (
+            screen.Before,
+            screen.TakesCovers,
+            screen.Frame,
+            screen.Stamp
+        );
+        again.KeepsBranches = false;
+        DescribeRenderer(painter, renderer, again, ref moved);
+        again.Before = null;
+        if (!screen.HoldsAsFrom(first, again))
+            throw new StaleLookException($"{renderer} was told from the frame before, but it looks otherwise now.");
     }
 
     private static bool IsShrunk(Renderer renderer) =>

@@ -61,9 +61,16 @@ public sealed class Mesh : Asset
         Normals = Array.ConvertAll(sums, sum => sum == Vector3.Zero ? sum : Vector3.Normalize(sum));
     }
 
+    // When a list was last assigned (Runtime.LookStamp), as what draws the mesh is looked at.
+    private long lookStamp;
+
+    /// <summary>Whether no list has been assigned since the look with a stamp was taken.</summary>
+    internal bool LooksAsAt(long stamp) => lookStamp < stamp;
+
     private T Changed<T>(T value)
     {
         Version++;
+        lookStamp = Runtime.CurrentOrNull?.LookStamp ?? long.MaxValue;
         return value;
     }
 }

@@ -85,8 +85,28 @@ public class Texture : Asset
 
     public int Height { get; }
 
+    // When HasMipmaps last changed (Runtime.LookStamp), as what draws the picture is looked at.
+    private long lookStamp;
+
     /// <summary>Whether smaller copies are kept, so that the picture stays smooth when it is drawn small.</summary>
-    public bool HasMipmaps { get; set; } = true;
+    public bool HasMipmaps
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            lookStamp = Runtime.CurrentOrNull?.LookStamp ?? long.MaxValue;
+        }
+    } = true;
+
+    /// <summary>
+    /// Whether what draws a picture, or none, may take it for drawing as it did when the look with a stamp was taken:
+    /// its pixels are read from a file, so never change, and it is sampled as it was then.
+    /// </summary>
+    internal static bool LooksAsAt(Texture? texture, long stamp) =>
+        texture is null || (texture.IsFromFile && texture.lookStamp < stamp);
 
     /// <summary>Writes a block of pixels. Row 0, of the block and of the texture, is the bottom one.</summary>
     public void SetPixels(int x, int y, int width, int height, ReadOnlySpan<Color> block)

@@ -5,7 +5,15 @@ namespace Larkspire.Engine;
 /// <summary>Draws a flat mesh with its <see cref="Renderer.Material"/>, triangle by triangle in the mesh's order.</summary>
 public sealed class FlatMeshRenderer : Renderer
 {
-    public Mesh? Mesh { get; set; }
+    public Mesh? Mesh
+    {
+        get;
+        set => SetOwnLook(ref field, value);
+    }
+
+    internal override bool HoldsLook => true;
+
+    private protected override bool SharedLooksAsAt(long stamp) => Mesh?.LooksAsAt(stamp) ?? true;
 
     public override void Draw(Painter painter)
     {

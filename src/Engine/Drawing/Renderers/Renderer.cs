@@ -5,11 +5,23 @@ namespace Larkspire.Engine;
 /// <summary>Something flat that cameras draw while it is enabled on an active node.</summary>
 public abstract class Renderer : Sortable
 {
-    public FlatMaterial? Material { get; set; }
+    public FlatMaterial? Material
+    {
+        get;
+        set => SetOwnLook(ref field, value);
+    }
 
-    public Blend Blend { get; set; }
+    public Blend Blend
+    {
+        get;
+        set => SetOwnLook(ref field, value);
+    }
 
-    public MaskInteraction MaskInteraction { get; set; }
+    public MaskInteraction MaskInteraction
+    {
+        get;
+        set => SetOwnLook(ref field, value);
+    }
 
     /// <summary>The picture of the renderer as its masks cut it, while neither it nor they change.</summary>
     internal KeptCut? Cut { get; set; }
@@ -57,6 +69,28 @@ public abstract class Renderer : Sortable
     /// add parts of its own.
     /// </summary>
     internal virtual bool AddScreenLook(ScreenLook screen, in Painter painter) => AddLook(screen.Look, painter);
+
+    /// <summary>
+    /// Whether the renderer's part of the look of the screen may be told from the look before while nothing that it
+    /// reads has changed (<see cref="LooksAsAt"/>): a kind that says so stamps itself from every setter of what its look
+    /// holds, and reads nothing else but its node's place, its material and the pictures that it draws.
+    /// </summary>
+    internal virtual bool HoldsLook => false;
+
+    /// <summary>
+    /// Whether the renderer, as a camera that places as it did sees it, looks as it did when the look with a stamp was
+    /// taken: nothing of its own or of its material has changed since, its node lies where it did, and every picture
+    /// that it draws is read from a file.
+    /// </summary>
+    internal bool LooksAsAt(long stamp) =>
+        HoldsLook
+        && OwnLooksAsAt(stamp)
+        && Node.LiesAsAt(stamp)
+        && (Material is null || Material.LooksAsAt(stamp))
+        && SharedLooksAsAt(stamp);
+
+    /// <summary>As <see cref="LooksAsAt"/>, for what the renderer draws that others may share: its sprite or mesh.</summary>
+    private protected virtual bool SharedLooksAsAt(long stamp) => true;
 
     /// <summary>The part of <see cref="AddLook"/> that every renderer shares: where it is, and its material.</summary>
     private protected void AddCommonLook(DrawnLook look, in Painter painter)

@@ -5,9 +5,17 @@ namespace Larkspire.Engine;
 /// <summary>Shows a sprite at its node.</summary>
 public sealed class SpriteRenderer : Renderer, ITinted
 {
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get;
+        set => SetOwnLook(ref field, value);
+    }
 
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get;
+        set => SetOwnLook(ref field, value);
+    } = Color.White;
 
     /// <summary>The alpha of <see cref="Color"/>.</summary>
     public float Alpha
@@ -16,16 +24,36 @@ public sealed class SpriteRenderer : Renderer, ITinted
         set => Color = Color with { A = value };
     }
 
-    public bool FlipX { get; set; }
+    public bool FlipX
+    {
+        get;
+        set => SetOwnLook(ref field, value);
+    }
 
-    public bool FlipY { get; set; }
+    public bool FlipY
+    {
+        get;
+        set => SetOwnLook(ref field, value);
+    }
 
-    public SpriteDrawMode DrawMode { get; set; }
+    public SpriteDrawMode DrawMode
+    {
+        get;
+        set => SetOwnLook(ref field, value);
+    }
 
     /// <summary>In world units; used when sliced or tiled.</summary>
-    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Size
+    {
+        get;
+        set => SetOwnLook(ref field, value);
+    } = Vector2.One;
 
     public override Rect? LocalBounds => Sprite is null ? null : Flipped(AreaOf(Sprite));
+
+    internal override bool HoldsLook => true;
+
+    private protected override bool SharedLooksAsAt(long stamp) => Texture.LooksAsAt(Sprite?.Texture, stamp);
 
     // As drawn: no sprite, or a colour with no alpha, draws nothing, whatever the material.
     internal override bool PaintsNothing => Sprite is null || Color.A <= 0;

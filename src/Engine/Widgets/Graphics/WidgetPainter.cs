@@ -44,17 +44,6 @@ internal sealed class WidgetPainter : IDisposable
     ]);
     private readonly SKPaint paint = new();
 
-    /// <summary>
-    /// Whether each branch told from the look of the frame before is looked at again and compared, failing loudly where
-    /// the two differ: in builds for debugging, and wherever LARKSPIRE_CHECK_LOOKS is 1.
-    /// </summary>
-    private static readonly bool checksKept =
-#if DEBUG
-        true;
-#else
-        Environment.GetEnvironmentVariable("LARKSPIRE_CHECK_LOOKS") == "1";
-#endif
-
     // A branch told from the frame before, looked at again to check it.
     private readonly ScreenLook lookedAgain = new();
 
@@ -472,7 +461,7 @@ internal sealed class WidgetPainter : IDisposable
             && kept.TryKeep((pen.Painter.Camera, node), pen.Alpha, looking.Context | Unwarped, looking.Gpu)
         )
         {
-            if (checksKept)
+            if (ScreenLook.ChecksKept)
                 CheckKept(node, pen, looking, first);
             return true;
         }
