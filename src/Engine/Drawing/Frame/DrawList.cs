@@ -4,22 +4,24 @@ namespace Larkspire.Engine;
 
 /// <summary>
 /// The renderers and masks of the scene, found again whenever the tree has changed, and put in order for each camera once
-/// a frame.
+/// a frame, where anything of it may have changed its order.
 /// </summary>
 internal sealed class DrawList
 {
     private readonly List<Found> found = [];
     private readonly List<(SpriteMask Mask, Node? Group)> masks = [];
-    private readonly List<Entry> entries = [];
 
-    // Where each camera's entries lie in the list, once sorted this frame.
-    private readonly List<(Camera Camera, int Start, int Count)> sorted = [];
+    // What each camera saw when it was last sorted for, forgotten as the tree changes, with the cameras that may have
+    // gone from it; and the cameras sorted for since the tree was last gathered.
+    private readonly Dictionary<Camera, Seen> byCamera = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Camera> sorted = [];
 
-    // The order that each run of entries was sorted into the last time, by camera and by the run's turn in the camera's
-    // sort: where each entry came from. A frame mostly puts them in the same order again, which one pass tells. They are
-    // forgotten as the tree changes, with the cameras that may have gone from it.
-    private readonly Dictionary<Camera, List<int[]>> orders = new(ReferenceEqualityComparer.Instance);
+    // The entries being sorted, those of the camera being sorted for.
+    private List<Entry> entries = [];
     private Entry[] ordering = [];
+
+    // What a camera sees, sorted again to check an order taken as holding.
+    private readonly Seen checking = new();
 
     // The layers of the renderers gathered, and the canvases among them, which their own camera alone shows: a camera
     // that sees none of either has nothing to sort. Changing a node's layer changes the tree.
@@ -31,7 +33,7 @@ internal sealed class DrawList
 
     // Whether the camera being sorted for sees any of the layers gathered: one that sees none sees only canvases.
     private bool seesLayers;
-    private List<int[]>? cameraOrders;
+    private Seen? seen;
     private int turn;
 
     /// <summary>Each mask, with the node of the nearest sorting group around it.</summary>
@@ -47,7 +49,6 @@ internal sealed class DrawList
     /// <param name="version">The run's <see cref="Runtime.TreeVersion"/>.</param>
     public void Gather(IReadOnlyList<Node> roots, int version, bool canvasesOnly = false)
     {
-        entries.Clear();
         sorted.Clear();
         if (gathered == (roots, version, canvasesOnly))
             return;
@@ -55,31 +56,67 @@ internal sealed class DrawList
         masks.Clear();
         layers.Clear();
         canvases.Clear();
-        orders.Clear();
+        byCamera.Clear();
         Array.Clear(ordering);
         this.canvasesOnly = canvasesOnly;
         Gather(roots, null, null);
         gathered = (roots, version, canvasesOnly);
     }
 
-    /// <summary>What a camera sees, back to front: sorted once a frame, however often it is asked.</summary>
+    /// <summary>
+    /// What a camera sees, back to front: looked at once a frame, however often it is asked, and sorted again only
+    /// where something of it may have changed its order since it was last sorted.
+    /// </summary>
     public ReadOnlySpan<Entry> SortedFor(Camera camera)
     {
-        foreach (var (seen, start, count) in sorted)
+        if (!byCamera.TryGetValue(camera, out var them))
+            byCamera[camera] = them = new();
+        if (sorted.Contains(camera))
+            return CollectionsMarshal.AsSpan(them.Entries);
+        var view = camera.View;
+        var now = Runtime.CurrentOrNull?.LookStamp ?? long.MaxValue;
+        if (them.StillHolds(camera, view, canvases, now))
         {
-            if (seen == camera)
-                return CollectionsMarshal.AsSpan(entries).Slice(start, count);
+            if (ScreenLook.ChecksKept)
+                CheckKept(camera, view, them);
         }
-        var first = entries.Count;
-        if (!orders.TryGetValue(camera, out cameraOrders))
-            orders[camera] = cameraOrders = [];
+        else
+        {
+            // A sort that fails, as for a layer of no name known, is tried again whenever it is asked for.
+            them.Forget();
+            SortInto(them, camera, view);
+            them.Sorted(camera, view, canvases, now);
+        }
+        sorted.Add(camera);
+        return CollectionsMarshal.AsSpan(them.Entries);
+    }
+
+    private void SortInto(Seen them, Camera camera, in Matrix4x4 view)
+    {
+        (seen, entries) = (them, them.Entries);
+        entries.Clear();
+        them.Grouped.Clear();
+        them.Groups.Clear();
         turn = 0;
         lastLayer = (null, false);
         seesLayers = SeesLayers(camera);
         if (seesLayers || SeesCanvases(camera))
-            Sort(camera, camera.View, 0, found.Count);
-        sorted.Add((camera, first, entries.Count - first));
-        return CollectionsMarshal.AsSpan(entries)[first..];
+            Sort(camera, view, 0, found.Count);
+    }
+
+    /// <summary>
+    /// Sorts what a camera sees again where the order was taken as holding, and fails loudly where the two differ, as a
+    /// change that did not stamp what it changed would leave them.
+    /// </summary>
+    private void CheckKept(Camera camera, in Matrix4x4 view, Seen them)
+    {
+        // The orders that it keeps are used again only where they still hold, which tells the one order there is.
+        var again = checking;
+        SortInto(again, camera, view);
+        if (!CollectionsMarshal.AsSpan(again.Entries).SequenceEqual(CollectionsMarshal.AsSpan(them.Entries)))
+            throw new StaleLookException(
+                $"What {camera.Node.Path} sees was taken as sorted, but it sorts otherwise now."
+            );
     }
 
     private void Gather(IReadOnlyList<Node> roots, Node? group, KeptRenderers? kept)
@@ -188,7 +225,10 @@ internal sealed class DrawList
             if (renderer is not null)
             {
                 if (Sees(camera, each))
+                {
                     entries.Add(new(renderer, PlaceOf(item, view), entries.Count, kept));
+                    seen!.Grouped.Add(false);
+                }
                 continue;
             }
 
@@ -196,7 +236,11 @@ internal sealed class DrawList
             var firstMember = entries.Count;
             Sort(camera, view, i + 1, i + 1 + members);
             for (var m = firstMember; m < entries.Count; m++)
+            {
                 entries[m] = new(entries[m].Renderer, PlaceOf(item, view), m, null);
+                seen!.Grouped[m] = true;
+            }
+            seen!.Groups.Add(item);
         }
         SortRun(first);
     }
@@ -208,7 +252,7 @@ internal sealed class DrawList
     private void SortRun(int first)
     {
         var run = CollectionsMarshal.AsSpan(entries)[first..];
-        var orders = cameraOrders!;
+        var orders = seen!.Orders;
         if (turn == orders.Count)
             orders.Add([]);
         var order = orders[turn++];
@@ -237,6 +281,92 @@ internal sealed class DrawList
 
     private static (int, int, float) PlaceOf(Sortable item, in Matrix4x4 view) =>
         (item.LayerRank, item.SortingOrder, -MathF.Round(Vector3.Transform(item.Node.World.Translation, view).Z, 3));
+
+    /// <summary>
+    /// What a camera saw when it was last sorted for, and what that sort went by: while the camera looks the same way at
+    /// the same layers and canvases, and nothing that it sees has changed its place in the order, it holds.
+    /// </summary>
+    private sealed class Seen
+    {
+        // The stamp (Runtime.LookStamp) that the order was last found to hold at: whatever has not changed since needs
+        // no asking again.
+        private long stamp = long.MaxValue;
+        private Matrix4x4 view;
+        private readonly List<string> visibleLayers = [];
+        private readonly List<bool> canvasesShown = [];
+
+        public List<Entry> Entries { get; } = [];
+
+        /// <summary>Whether each entry takes the place of a group around it.</summary>
+        public List<bool> Grouped { get; } = [];
+
+        /// <summary>The groups among the entries, each of which sorts its members among themselves.</summary>
+        public List<Sortable> Groups { get; } = [];
+
+        /// <summary>
+        /// The order that each run of entries was sorted into the last time, by the run's turn in the camera's sort:
+        /// where each entry came from. A sort mostly puts them in the same order again, which one pass tells.
+        /// </summary>
+        public List<int[]> Orders { get; } = [];
+
+        /// <summary>Has the entries sorted again when next asked for.</summary>
+        public void Forget() => stamp = long.MaxValue;
+
+        /// <summary>Notes what a sort just made went by.</summary>
+        public void Sorted(Camera camera, in Matrix4x4 seenFrom, List<Canvas> canvases, long now)
+        {
+            (stamp, view) = (now, seenFrom);
+            visibleLayers.Clear();
+            visibleLayers.AddRange(camera.VisibleLayers);
+            canvasesShown.Clear();
+            foreach (var canvas in canvases)
+                canvasesShown.Add(canvas.IsShownBy(camera));
+        }
+
+        /// <summary>
+        /// Whether the entries are still what a sort would make: the camera sees the same, and each entry that has
+        /// changed since the order was last found to hold, apart from any group, lies at the same place in the order.
+        /// </summary>
+        public bool StillHolds(Camera camera, in Matrix4x4 seenFrom, List<Canvas> canvases, long now)
+        {
+            if (stamp == long.MaxValue || seenFrom != view || !SeesAsBefore(camera, canvases))
+                return false;
+            foreach (var group in Groups)
+            {
+                if (!group.OwnLooksAsAt(stamp) || !group.Node.LiesAsAt(stamp))
+                    return false;
+            }
+            var all = CollectionsMarshal.AsSpan(Entries);
+            for (var i = 0; i < all.Length; i++)
+            {
+                var renderer = all[i].Renderer;
+                if (renderer.OwnLooksAsAt(stamp) && renderer.Node.LiesAsAt(stamp))
+                    continue;
+                if (Grouped[i] || PlaceOf(renderer, view) != all[i].Place)
+                    return false;
+            }
+            stamp = now;
+            return true;
+        }
+
+        private bool SeesAsBefore(Camera camera, List<Canvas> canvases)
+        {
+            var layers = camera.VisibleLayers;
+            if (layers.Count != visibleLayers.Count || canvases.Count != canvasesShown.Count)
+                return false;
+            for (var i = 0; i < layers.Count; i++)
+            {
+                if (layers[i] != visibleLayers[i])
+                    return false;
+            }
+            for (var i = 0; i < canvases.Count; i++)
+            {
+                if (canvases[i].IsShownBy(camera) != canvasesShown[i])
+                    return false;
+            }
+            return true;
+        }
+    }
 
     /// <summary>A renderer, or a group that is followed by so many members; with what may keep its picture.</summary>
     /// <param name="Renderer">The item, unless it is a group: known as it is found, so that sorting asks no type.</param>

@@ -39,7 +39,7 @@ internal sealed class ScreenLook
     private static readonly PerRun<List<object>> regionKeys = new(() => []);
 
     /// <summary>
-    /// Whether each part told from the look of the frame before (a branch of widgets or a renderer) is
+    /// Whether each part told from the look of the frame before (a branch of widgets, a renderer, a camera's order) is
     /// looked at again and compared, failing loudly (<see cref="StaleLookException"/>) where the two differ: in builds
     /// for debugging, and wherever LARKSPIRE_CHECK_LOOKS is 1.
     /// </summary>
