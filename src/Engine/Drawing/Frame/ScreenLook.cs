@@ -260,6 +260,40 @@ internal sealed class ScreenLook
         return true;
     }
 
+    /// <summary>
+    /// As <see cref="TryKeep"/>, for a renderer's part, which holds no parts within it and paints nothing over in full,
+    /// of a renderer that vouches for the pictures that it draws: each is read from a file, so never changes.
+    /// </summary>
+    public bool TryKeepRenderer((object, object) key, Gpu gpu)
+    {
+        if (!KeepsBranches || Before is not { } before || before.TakesCovers != TakesCovers)
+            return false;
+        var from = IndexBefore(key, parts.Count);
+        if (from < 0)
+            return false;
+        ref readonly var source = ref before.At(from);
+        if (source.IsUnsteady || source.After != from + 1 || source.Context != 0)
+            return false;
+        var (start, end) = (source.Start, source.Finish);
+        var mark = Look.Mark;
+        var (numbers, things) = (mark.Numbers - start.Item1, mark.Things - start.Item2);
+        Look.AddFrom(before.Look, start, end);
+        var part = source;
+        part.Start = mark;
+        part.Own = (part.Own.Item1 + numbers, part.Own.Item2 + things);
+        part.Finish = (part.Finish.Item1 + numbers, part.Finish.Item2 + things);
+        (part.After, part.Earlier, part.IsKept) = (parts.Count + 1, from, true);
+        hasTwins |= !byKey.TryAdd(key, parts.Count);
+        parts.Add(part);
+        KeptParts++;
+        for (var i = mark.Things; i < Look.Mark.Things; i++)
+        {
+            if (Look.ThingAt(i) is Texture texture)
+                texture.LookFor(gpu);
+        }
+        return true;
+    }
+
     /// <summary>Has the open part, and those around it, looked at again in the next frame, as it may change by itself.</summary>
     public void SetUnsteady() => Top.IsUnsteady = true;
 

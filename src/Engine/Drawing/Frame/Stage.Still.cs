@@ -137,7 +137,11 @@ public sealed partial class Stage
             {
                 var renderer = entries[i].Renderer;
                 var first = screen.PartCount;
-                if (keeps && renderer.LooksAsAt(screen.Before!.Stamp) && screen.TryKeep((camera, renderer), 0, 0, gpu))
+                if (
+                    keeps
+                    && renderer.LooksAsAt(screen.Before!.Stamp)
+                    && screen.TryKeepRenderer((camera, renderer), gpu)
+                )
                 {
                     if (ScreenLook.ChecksKept)
                         CheckKept(painter, renderer, screen, first, ref moved);
