@@ -56,6 +56,12 @@ public abstract class DrawingTest : IDisposable
         return texture;
     }
 
+    /// <summary>As <see cref="Blocks"/>, read from a PNG file, as the game's pictures are.</summary>
+    protected static Texture Png(params string[] rows) => new(Blocks(rows).EncodePng());
+
+    /// <summary>A sprite of <see cref="Png"/> with one world unit to a block.</summary>
+    protected static Sprite FromFile(params string[] rows) => new(Png(rows), pixelsPerUnit: 10);
+
     /// <summary>A sprite with one world unit to a block.</summary>
     protected static Sprite SpriteOf(params string[] rows) => new(Blocks(rows), pixelsPerUnit: 10);
 

@@ -216,22 +216,11 @@ public sealed class KeptBranchesTests() : DrawingTest(Side)
                     clip.Node.Active = true;
                     break;
             }
-            frames.Show();
-            Assert.Equal(0, frames.Difference());
-            Assert.NotEqual(before, frames.Window());
-            // What changes over time goes on being shown as it changes, and the branch is kept again once it holds.
-            for (var frame = 0; frame < 8; frame++)
-            {
-                frames.Show();
-                Assert.Equal(0, frames.Difference());
-            }
+            // The branch is kept again once it holds.
+            frames.ShowChange(before, more: 8);
             Assert.True(stage.KeptLookParts > 0);
         });
     }
-
-    private static Texture Png(params string[] rows) => new(Blocks(rows).EncodePng());
-
-    private static Sprite FromFile(params string[] rows) => new(Png(rows), pixelsPerUnit: 10);
 
     private static Image Box(Node parent, string name, Color color, Vector2 at, float side)
     {

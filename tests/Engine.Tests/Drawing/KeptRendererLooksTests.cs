@@ -185,14 +185,7 @@ public sealed class KeptRendererLooksTests() : DrawingTest(Side)
                     member.SortingOrder = 1;
                     break;
             }
-            frames.Show();
-            Assert.Equal(0, frames.Difference());
-            Assert.NotEqual(before, frames.Window());
-            for (var frame = 0; frame < 4; frame++)
-            {
-                frames.Show();
-                Assert.Equal(0, frames.Difference());
-            }
+            frames.ShowChange(before, more: 4);
             Assert.True(stage.KeptLookParts > 0 || change == Change.CameraSeesLess);
         });
     }
@@ -221,10 +214,6 @@ public sealed class KeptRendererLooksTests() : DrawingTest(Side)
             }
         });
     }
-
-    private static Texture Png(params string[] rows) => new(Blocks(rows).EncodePng());
-
-    private static Sprite FromFile(params string[] rows) => new(Png(rows), pixelsPerUnit: 10);
 
     private static SpriteRenderer At(Node parent, string name, Vector2 at, float scale, Sprite sprite) =>
         new Node(name, parent) { LocalPosition = at.WithZ(), LocalScale = new(scale) }.Add(

@@ -18,6 +18,22 @@ internal sealed class ShownFrames(TestRun run, Gpu gpu, int side) : IDisposable
         Screen.Present(window.Canvas, 1, stage, info.Size, info.Rect, gpu, WindowPresenter.SideFill);
     }
 
+    /// <summary>
+    /// Shows the frame after a change, which must differ from what the window showed before it, and so many more: each
+    /// as drawing the whole screen shows it, as what changes over time goes on being shown as it changes.
+    /// </summary>
+    public void ShowChange(byte[] before, int more)
+    {
+        Show();
+        Assert.Equal(0, Difference());
+        Assert.NotEqual(before, Window());
+        for (var frame = 0; frame < more; frame++)
+        {
+            Show();
+            Assert.Equal(0, Difference());
+        }
+    }
+
     /// <summary>The bytes of the window's pixels as last shown.</summary>
     public byte[] Window() => SurfaceBytes.Of(window, info);
 

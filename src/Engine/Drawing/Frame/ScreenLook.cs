@@ -203,11 +203,10 @@ internal sealed class ScreenLook
     /// </summary>
     public bool TryKeep((object, object) key, float alpha, int flags, Gpu gpu)
     {
-        if (!KeepsBranches || Before is not { } before || before.TakesCovers != TakesCovers)
-            return false;
-        var from = IndexBefore(key, parts.Count);
+        var from = KeptFrom(key);
         if (from < 0)
             return false;
+        var before = Before!;
         ref readonly var source = ref before.At(from);
         if (
             source.IsUnsteady
@@ -266,11 +265,10 @@ internal sealed class ScreenLook
     /// </summary>
     public bool TryKeepRenderer((object, object) key, Gpu gpu)
     {
-        if (!KeepsBranches || Before is not { } before || before.TakesCovers != TakesCovers)
-            return false;
-        var from = IndexBefore(key, parts.Count);
+        var from = KeptFrom(key);
         if (from < 0)
             return false;
+        var before = Before!;
         ref readonly var source = ref before.At(from);
         if (source.IsUnsteady || source.After != from + 1 || source.Context != 0)
             return false;
@@ -292,6 +290,38 @@ internal sealed class ScreenLook
                 texture.LookFor(gpu);
         }
         return true;
+    }
+
+    /// <summary>Where the part with a key lies in the look before, if it may be told from there at all; else -1.</summary>
+    private int KeptFrom((object, object) key) =>
+        KeepsBranches && Before is { } before && before.TakesCovers == TakesCovers ? IndexBefore(key, parts.Count) : -1;
+
+    /// <summary>
+    /// Starts this look as one that looks again, part by part, at what another look told from the look before it, to
+    /// check it with <see cref="CheckAgainst"/>.
+    /// </summary>
+    public void BeginCheckOf(ScreenLook screen)
+    {
+        Clear();
+        (Before, TakesCovers, Frame, Stamp, KeepsBranches) = (
+            screen.Before,
+            screen.TakesCovers,
+            screen.Frame,
+            screen.Stamp,
+            false
+        );
+    }
+
+    /// <summary>
+    /// Ends a look begun with <see cref="BeginCheckOf"/>, and fails loudly where what the other look told from one of its
+    /// parts on differs from it.
+    /// </summary>
+    /// <exception cref="StaleLookException">The two differ, as a change that did not stamp what it changed leaves them.</exception>
+    public void CheckAgainst(ScreenLook screen, int first, string what)
+    {
+        Before = null;
+        if (!screen.HoldsAsFrom(first, this))
+            throw new StaleLookException($"{what} was told from the frame before, but it looks otherwise now.");
     }
 
     /// <summary>Has the open part, and those around it, looked at again in the next frame, as it may change by itself.</summary>

@@ -185,19 +185,9 @@ public sealed partial class Stage
     /// </summary>
     private void CheckKept(in Painter painter, Renderer renderer, ScreenLook screen, int first, ref Painter moved)
     {
-        var again = lookedAgain;
-        again.Clear();
-        (again.Before, again.TakesCovers, again.Frame, again.Stamp) = (
-            screen.Before,
-            screen.TakesCovers,
-            screen.Frame,
-            screen.Stamp
-        );
-        again.KeepsBranches = false;
-        DescribeRenderer(painter, renderer, again, ref moved);
-        again.Before = null;
-        if (!screen.HoldsAsFrom(first, again))
-            throw new StaleLookException($"{renderer} was told from the frame before, but it looks otherwise now.");
+        lookedAgain.BeginCheckOf(screen);
+        DescribeRenderer(painter, renderer, lookedAgain, ref moved);
+        lookedAgain.CheckAgainst(screen, first, renderer.ToString());
     }
 
     private static bool IsShrunk(Renderer renderer) =>

@@ -628,20 +628,11 @@ internal sealed class WidgetPainter : IDisposable
     {
         var screen = looking.Screen!;
         var again = pen.Owner.lookedAgain;
-        again.Clear();
-        (again.Before, again.TakesCovers, again.Frame, again.Stamp) = (
-            screen.Before,
-            screen.TakesCovers,
-            screen.Frame,
-            screen.Stamp
-        );
-        again.KeepsBranches = false;
+        again.BeginCheckOf(screen);
         var ink = SKRect.Empty;
         var held = looking with { Look = again.Look, Screen = again, Keeps = false };
         Describe(node, pen, held, ref ink, filtered: false);
-        again.Before = null;
-        if (!screen.HoldsAsFrom(first, again))
-            throw new StaleLookException($"{node.Path} was told from the frame before, but it looks otherwise now.");
+        again.CheckAgainst(screen, first, node.Path);
     }
 
     /// <summary>
