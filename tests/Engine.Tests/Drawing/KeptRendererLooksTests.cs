@@ -23,7 +23,9 @@ public sealed class KeptRendererLooksTests() : DrawingTest(Side)
         MaterialSwapped,
         SharedMaterialTinted,
         MeshTexture,
+        MeshSecondTexture,
         MeshReshaped,
+        MipmapsOff,
         PicturePainted,
         Order,
         SortingLayer,
@@ -66,6 +68,7 @@ public sealed class KeptRendererLooksTests() : DrawingTest(Side)
         {
             Vertices = [new(-1, -1, 0), new(-1, 1, 0), new(1, 1, 0), new(1, -1, 0)],
             Uv = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)],
+            Uv2 = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)],
             Triangles = [0, 1, 2, 0, 2, 3],
         };
         var meshNode = new Node("Mesh", root) { LocalPosition = new(-2.5f, -2.5f, 0) };
@@ -77,6 +80,8 @@ public sealed class KeptRendererLooksTests() : DrawingTest(Side)
         var member = At(groupNode, "Member", Vector2.Zero, 2, FromFile("B"));
         At(groupNode, "Other", new(0.5f, 0.5f), 1.5f, FromFile("W"));
         At(root, "Outside", new(3.5f, -3.5f), 2, FromFile("R"));
+        // Drawn far smaller than its pixels, from the smaller copies that it keeps.
+        var small = At(root, "Small", new(-4, -0.5f), 0.15f, FromFile("RGRGRGRG", "GRGRGRGR", "RGRGRGRG", "GRGRGRGR"));
         var stage = Run.Runtime.System<Stage>();
 
         OffscreenGl.Use(gpu =>
@@ -127,6 +132,12 @@ public sealed class KeptRendererLooksTests() : DrawingTest(Side)
                     break;
                 case Change.MeshTexture:
                     material.Texture = Png("WR", "BG");
+                    break;
+                case Change.MeshSecondTexture:
+                    material.SecondTexture = Png("BB", "BB");
+                    break;
+                case Change.MipmapsOff:
+                    small.Sprite!.Texture.HasMipmaps = false;
                     break;
                 case Change.MeshReshaped:
                     quad.Vertices = [new(-1, -1, 0), new(-1, 0, 0), new(1, 0, 0), new(1, -1, 0)];
