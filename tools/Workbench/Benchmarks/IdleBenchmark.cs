@@ -99,26 +99,30 @@ internal sealed class IdleBenchmark : IBenchmark
             for (var frame = 0; frame < SettleSeconds * App.TargetFrameRate; frame++)
                 Play(game, stage, presenter, pacer);
 
-            var (wall, processor) = (Stopwatch.StartNew(), Environment.CpuUsage.TotalTime);
-            var (allocated, collections, frames) = (GC.GetTotalAllocatedBytes(precise: true), GC.CollectionCount(0), 0);
+            // Counting the driver's waits reads a file of every thread, which costs more than a still frame: it is
+            // done outside the measure.
             var (shown, waits) = (presenter.FramesShown, DriverWaits());
             var split = new MainThreadSplit();
+            var (allocated, collections, frames) = (GC.GetTotalAllocatedBytes(precise: true), GC.CollectionCount(0), 0);
+            var (wall, processor) = (Stopwatch.StartNew(), Environment.CpuUsage.TotalTime);
             while (wall.Elapsed.TotalSeconds < MeasuredSeconds)
             {
                 Play(game, stage, presenter, pacer, split);
                 frames++;
             }
+            var share = (Environment.CpuUsage.TotalTime - processor) / wall.Elapsed * 100;
+            var (bytes, collected) = (
+                GC.GetTotalAllocatedBytes(precise: true) - allocated,
+                GC.CollectionCount(0) - collections
+            );
             var (drawn, waited) = (presenter.FramesShown - shown, DriverWaits());
-            Alone.Report((Environment.CpuUsage.TotalTime - processor) / wall.Elapsed * 100);
+            Alone.Report(share);
             Alone.Report(width);
             Alone.Report(height);
             Alone.Report(SDL_GetCurrentVideoDriver() == Offscreen ? 0 : 1);
             // What the still screen costs the collector besides, for whoever reads the process's own lines.
-            Alone.Report(
-                "bytes allocated a frame",
-                (GC.GetTotalAllocatedBytes(precise: true) - allocated) / (double)frames
-            );
-            Alone.Report("collections", GC.CollectionCount(0) - collections);
+            Alone.Report("bytes allocated a frame", bytes / (double)frames);
+            Alone.Report("collections", collected);
             Alone.Report("frames", frames);
             Alone.Report("frames drawn", drawn);
             split.Report();
