@@ -78,13 +78,17 @@ internal sealed class ComponentScheduler
                 var component = members[i];
                 if (component.IsRunning)
                 {
-                    members[kept++] = component;
+                    // Most frames drop no one, and a store into the list checks its type each time.
+                    if (kept != i)
+                        members[kept] = component;
+                    kept++;
                     component.CallFrame(kind);
                 }
                 else
                     component.Listed &= ~kind;
             }
-            members.RemoveRange(kept, members.Count - kept);
+            if (kept < members.Count)
+                members.RemoveRange(kept, members.Count - kept);
         }
     }
 }

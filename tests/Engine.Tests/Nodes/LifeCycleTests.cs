@@ -56,6 +56,30 @@ public sealed class LifeCycleTests : IDisposable
     }
 
     [Fact]
+    public void A_component_that_stops_running_leaves_the_others_their_calls_in_order_and_comes_back_in_its_place()
+    {
+        var nodes = new[] { "a", "b", "c", "d" }.Select(name => new Node(name)).ToArray();
+        foreach (var node in nodes)
+            node.Add<Probe>();
+        run.Step(seconds: 0.001);
+        run.TakeLog();
+
+        nodes[1].Active = false;
+        nodes[2].Active = false;
+        run.Step(seconds: 0.001);
+        Assert.Equal("b:disable c:disable a:frame d:frame a:late d:late", run.TakeLog());
+
+        nodes[2].Active = true;
+        run.Step(seconds: 0.001);
+        nodes[1].Active = true;
+        run.Step(seconds: 0.001);
+        Assert.Equal(
+            "c:enable a:frame d:frame c:frame a:late d:late c:late b:enable a:frame d:frame c:frame b:frame a:late d:late c:late b:late",
+            run.TakeLog()
+        );
+    }
+
+    [Fact]
     public void Closing_is_pause_then_quit_and_a_suspension_freezes_game_time()
     {
         new Node("a").Add<Probe>();
