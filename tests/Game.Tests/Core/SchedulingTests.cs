@@ -88,7 +88,7 @@ public sealed class SchedulingTests : IDisposable
     }
 
     [Fact]
-    public void A_timer_added_by_another_starts_in_the_next_frame()
+    public void A_timer_added_by_another_starts_in_the_next_frame_and_each_is_called_once_a_frame()
     {
         TimerManager.Instance.AddDelegate(_ => TimerManager.Instance.AddDelegate(_ => ran.Add("inner")));
 
@@ -96,6 +96,9 @@ public sealed class SchedulingTests : IDisposable
         Assert.Empty(ran);
         game.Step();
         Assert.Single(ran);
+        // The two added so far, once each.
+        game.Step();
+        Assert.Equal(3, ran.Count);
     }
 
     [Fact]

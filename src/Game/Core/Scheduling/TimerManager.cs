@@ -19,9 +19,12 @@ public sealed class TimerManager : Manager<TimerManager>
 
     protected override void OnFrame()
     {
-        updateList.Clear();
+        // Calls are only ever added, so the frame's list takes on those that came since the last.
         lock (timerDelegates)
-            updateList.AddRange(timerDelegates);
+        {
+            for (var i = updateList.Count; i < timerDelegates.Count; i++)
+                updateList.Add(timerDelegates[i]);
+        }
 
         var delta = Time.Delta;
         foreach (var onFrame in updateList)
