@@ -58,6 +58,22 @@ public sealed class KeptScreen : IDisposable
         Gpu gpu,
         SKColor fill,
         bool mustShow = false
+    ) => Present(window, () => age, stage, size, area, gpu, fill, mustShow);
+
+    /// <inheritdoc cref="Present(SKCanvas, int, Stage, SKSizeI, SKRect, Gpu, SKColor, bool)"/>
+    /// <param name="age">
+    /// Tells how many frames ago the back buffer was shown, as above. It is asked only in a frame that draws, and not
+    /// when the window must be shown again: a driver may have to wait for a buffer to tell it.
+    /// </param>
+    public bool Present(
+        SKCanvas window,
+        Func<int> age,
+        Stage stage,
+        SKSizeI size,
+        SKRect area,
+        Gpu gpu,
+        SKColor fill,
+        bool mustShow = false
     )
     {
         try
@@ -80,11 +96,12 @@ public sealed class KeptScreen : IDisposable
                 return false;
             }
 
-            if (age > 0 && age - 1 <= shown.Count)
+            var backAge = mustShow ? 0 : age();
+            if (backAge > 0 && backAge - 1 <= shown.Count)
             {
                 // The back buffer lacks the changes of the frames shown since it was, and those of this one.
                 due.SetRegion(changed);
-                for (var i = 0; i < age - 1; i++)
+                for (var i = 0; i < backAge - 1; i++)
                     due.Op(shown[i], SKRegionOperation.Union);
                 Draw(window, due, stage, area, gpu, fill, size, copied: 0);
                 isPictureCurrent = false;

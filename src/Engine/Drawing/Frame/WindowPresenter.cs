@@ -26,6 +26,9 @@ public sealed unsafe class WindowPresenter : IDisposable
     private readonly KeptScreen kept = new();
     private readonly WindowBuffer? buffer;
     private readonly DriverThreads? threads;
+
+    // Asked only in a frame that draws: a driver may wait for a back buffer to tell its age.
+    private readonly Func<int> backBufferAge;
     private GRBackendRenderTarget? target;
     private SKSurface? surface;
 
@@ -50,6 +53,7 @@ public sealed unsafe class WindowPresenter : IDisposable
         this.screen = screen;
         SDL_GL_SetSwapInterval(1);
         buffer = WindowBuffer.OfCurrentContext();
+        backBufferAge = buffer is null ? static () => 0 : buffer.Age;
         threads = DriverThreads.For(DriverSlots.Apply(window.Gpu));
         if (threads is not null)
             kept.BeforeDrawing = pixels => threads.BeforeFrame(pixels, window.Gpu.IsWorking);
@@ -95,8 +99,7 @@ public sealed unsafe class WindowPresenter : IDisposable
         var gpu = window.Gpu;
         var canvas = SurfaceOf(size).Canvas;
         var mustShow = isStale || settling > 0;
-        var age = mustShow ? 0 : buffer?.Age() ?? 0;
-        if (!kept.Present(canvas, age, stage, size, AreaIn(size), gpu, SideFill, mustShow))
+        if (!kept.Present(canvas, backBufferAge, stage, size, AreaIn(size), gpu, SideFill, mustShow))
         {
             threads?.BeforeFrame(0, gpu.IsWorking);
             return;
