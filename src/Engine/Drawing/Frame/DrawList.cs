@@ -16,6 +16,10 @@ internal sealed class DrawList
     private readonly Dictionary<Camera, Seen> byCamera = new(ReferenceEqualityComparer.Instance);
     private readonly List<Camera> sorted = [];
 
+    // What cameras saw before the tree last changed, emptied, so that their lists are used again rather than made anew
+    // whenever the tree changes, as it does in most frames of a busy board.
+    private readonly Stack<Seen> spare = [];
+
     // The entries being sorted, those of the camera being sorted for.
     private List<Entry> entries = [];
     private Entry[] ordering = [];
@@ -56,6 +60,11 @@ internal sealed class DrawList
         masks.Clear();
         layers.Clear();
         canvases.Clear();
+        foreach (var them in byCamera.Values)
+        {
+            them.Empty();
+            spare.Push(them);
+        }
         byCamera.Clear();
         Array.Clear(ordering);
         this.canvasesOnly = canvasesOnly;
@@ -70,7 +79,7 @@ internal sealed class DrawList
     public ReadOnlySpan<Entry> SortedFor(Camera camera)
     {
         if (!byCamera.TryGetValue(camera, out var them))
-            byCamera[camera] = them = new();
+            byCamera[camera] = them = spare.TryPop(out var emptied) ? emptied : new();
         if (sorted.Contains(camera))
             return CollectionsMarshal.AsSpan(them.Entries);
         var view = camera.View;
@@ -311,6 +320,16 @@ internal sealed class DrawList
 
         /// <summary>Has the entries sorted again when next asked for.</summary>
         public void Forget() => stamp = long.MaxValue;
+
+        /// <summary>Lets go of all that was seen, keeping the room of its lists, for another camera or another tree.</summary>
+        public void Empty()
+        {
+            Forget();
+            Entries.Clear();
+            Grouped.Clear();
+            Groups.Clear();
+            Orders.Clear();
+        }
 
         /// <summary>Notes what a sort just made went by.</summary>
         public void Sorted(Camera camera, in Matrix4x4 seenFrom, List<Canvas> canvases, long now)
